@@ -1,0 +1,335 @@
+using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Audio;
+using FamilyDays.Platform.Device;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Logging;
+using FamilyDays.Platform.Physics;
+using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Routines;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Timing;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Platform.Core;
+
+/// <summary>
+/// The component runtime: scenes of objects and components, moments in a fixed order, game time,
+/// routines, physics, UI, audio model and stored settings. One frame (<see cref="RunFrame"/>):
+/// <list type="number">
+/// <item>first-frame moments due;</item>
+/// <item>physics steps (fixed, in game time), each followed by trigger enter and leave;</item>
+/// <item>input sampled, UI pointer and hot keys routed;</item>
+/// <item>every-frame moments;</item>
+/// <item>routines and delayed calls that are due;</item>
+/// <item>every-frame-after-updates moments;</item>
+/// <item>drawing, then end-of-frame routines;</item>
+/// <item>deferred destruction, scene loads, stored settings flushed when due.</item>
+/// </list>
+/// Everything runs on one thread.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    private readonly bool ownsLog;
+    private bool disposed;
+
+    public GameRuntime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        ownsLog = options.Log is null;
+        Log = options.Log ?? new GameLog(options.LogFolder is null ? null : Path.Combine(options.LogFolder, RuntimeOptions.LogFileName), options.LogToConsole);
+        Time = new GameTime();
+        Log.BindFrameCounter(() => Time.FrameCount);
+        Settings = new StoredSettings(options.DataFolder is null ? null : Path.Combine(options.DataFolder, RuntimeOptions.SettingsFileName), Log);
+        DataFolder = options.DataFolder;
+        Input = new InputState(options.Input ?? new ScriptedInput());
+        Screen = new ScreenInfo();
+        Quality = new QualitySettings();
+        var cache = options.CacheFolder ?? Path.Combine(Path.GetTempPath(), "family-days-cache");
+        Application = new AppShell(Log, options.UrlOpener ?? new RecordingUrlOpener(), cache);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem();
+        Rendering = new RenderWorld();
+    }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public StoredSettings Settings { get; }
+
+    public GameLog Log { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public QualitySettings Quality { get; }
+
+    public AppShell Application { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public RenderWorld Rendering { get; }
+
+    /// <summary>The data folder given at start, or null when running in memory.</summary>
+    public string? DataFolder { get; }
+
+    /// <summary>Draws each frame; null when headless.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Faults caught from components since start (for tests and the crash note).</summary>
+    public int FaultCount { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void RunFrame(double realDelta)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (Application.IsPaused)
+        {
+            // The window is away: game time and routines hold, the screen still redraws.
+            Time.BeginPausedFrame(realDelta);
+            Input.Sample();
+            Renderer?.Draw(this);
+            Settings.FlushIfDue(Time.RealTimeSinceStart);
+            return;
+        }
+
+        Time.BeginFrame(realDelta);
+
+        // 1. First-frame moments.
+        Lifecycle.RunStarts();
+
+        // 2. Physics.
+        while (Time.TakePhysicsStep())
+        {
+            Time.InPhysicsStep = true;
+            var list = Lifecycle.PhysicsSteps;
+            var n = list.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var c = list.Items[i];
+                if (c is null)
+                {
+                    continue;
+                }
+                try
+                {
+                    c.OnPhysicsStep();
+                }
+                catch (Exception e)
+                {
+                    ReportFault(c, nameof(Component.OnPhysicsStep), e);
+                }
+            }
+            Physics.Step(Time.FixedDeltaTime);
+            Time.InPhysicsStep = false;
+        }
+
+        // 3. Input.
+        Input.Sample();
+        Ui.ProcessInput();
+
+        // 4. Every frame.
+        {
+            var list = Lifecycle.Updates;
+            var n = list.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var c = list.Items[i];
+                if (c is null)
+                {
+                    continue;
+                }
+                try
+                {
+                    c.OnUpdate();
+                }
+                catch (Exception e)
+                {
+                    ReportFault(c, nameof(Component.OnUpdate), e);
+                }
+            }
+        }
+
+        // 5. Routines and delayed calls.
+        Routines.RunDue();
+
+        // 6. After updates.
+        {
+            var list = Lifecycle.LateUpdates;
+            var n = list.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var c = list.Items[i];
+                if (c is null)
+                {
+                    continue;
+                }
+                try
+                {
+                    c.OnLateUpdate();
+                }
+                catch (Exception e)
+                {
+                    ReportFault(c, nameof(Component.OnLateUpdate), e);
+                }
+            }
+        }
+
+        Audio.Advance(Time.UnscaledDeltaTime);
+
+        // 7. Draw, then end-of-frame routines.
+        Renderer?.Draw(this);
+        Routines.RunEndOfFrame();
+
+        // 8. Destruction, scene changes, persistence.
+        Lifecycle.ProcessDestroys();
+        Scenes.EndOfFrame();
+        Lifecycle.ProcessDestroys();
+        Lifecycle.CompactLists();
+        Settings.FlushIfDue(Time.RealTimeSinceStart);
+    }
+
+    /// <summary>Destroys an object or component at the end of the frame.</summary>
+    public void Destroy(RuntimeObject? obj)
+    {
+        if (obj is null)
+        {
+            return;
+        }
+        Lifecycle.RequestDestroy(obj);
+    }
+
+    /// <summary>Marks a root object to survive scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj) => Scenes.KeepAcrossLoads(obj);
+
+    /// <summary>First object active in the hierarchy with that tag, in scene order (active scene first).</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        return FindWithTag(Scenes.ActiveScene, tag) ?? FindWithTag(Scenes.PersistentScene, tag);
+    }
+
+    /// <summary>First object with that name in the active then the persistent scene, active or not.</summary>
+    public SceneObject? Find(string name) => Scenes.ActiveScene.Find(name) ?? Scenes.PersistentScene.Find(name);
+
+    /// <summary>All live components of a kind in the active and persistent scenes, in scene order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.PersistentScene })
+        {
+            foreach (var root in scene.Roots)
+            {
+                list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            }
+        }
+        return list;
+    }
+
+    /// <summary>The window went away (true) or came back (false): pause moments run, game time holds.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (Application.IsPaused == paused)
+        {
+            return;
+        }
+        Application.IsPaused = paused;
+        if (paused)
+        {
+            Input.Reset();
+        }
+        Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+        Application.RaiseFocusChanged(!paused);
+    }
+
+    /// <summary>Runs the quit moment and flushes the stored settings.</summary>
+    public void Quit()
+    {
+        Broadcast(c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+        Settings.Save();
+    }
+
+    /// <summary>Logs an exception from a component's moment, routine or handler; the game goes on.</summary>
+    public void ReportFault(Component component, string where, Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        ArgumentNullException.ThrowIfNull(e);
+        FaultCount++;
+        var obj = component.IsDestroyed ? "(destroyed)" : component.SceneObject.Name;
+        Log.Error($"{component.GetType().Name}.{where} on '{obj}' threw {e.GetType().Name}: {e.Message}");
+        Log.Detail(e.ToString());
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        // Destroy everything so single instances held in static fields read as empty afterwards.
+        Scenes.UnloadAll();
+        Lifecycle.ProcessDestroys();
+        Routines.Clear();
+        Settings.Save();
+        if (ownsLog)
+        {
+            Log.Dispose();
+        }
+    }
+
+    private static SceneObject? FindWithTag(Scene scene, string tag)
+    {
+        foreach (var o in scene.AllObjects())
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.CompareTag(tag))
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    private void Broadcast(Action<Component> moment, string name)
+    {
+        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.PersistentScene })
+        {
+            foreach (var o in scene.AllObjects().ToArray())
+            {
+                if (!o.ActiveInHierarchy || o.IsDestroyed)
+                {
+                    continue;
+                }
+                foreach (var c in o.Components.ToArray())
+                {
+                    if (!c.State.EnabledEffective)
+                    {
+                        continue;
+                    }
+                    try
+                    {
+                        moment(c);
+                    }
+                    catch (Exception e)
+                    {
+                        ReportFault(c, name, e);
+                    }
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using FamilyDays.Platform.Device;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Logging;
+
+namespace FamilyDays.Platform.Core;
+
+/// <summary>How a runtime is set up: where files go and where input comes from.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Folder of the stored settings and other data; null keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Folder of the log file; null writes no log file.</summary>
+    public string? LogFolder { get; init; }
+
+    /// <summary>Folder for throw-away files; defaults to a folder under the system's temporary folder.</summary>
+    public string? CacheFolder { get; init; }
+
+    public bool LogToConsole { get; init; }
+
+    public IInputSource? Input { get; init; }
+
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>An existing log to write to (tests share one to read lines back).</summary>
+    public GameLog? Log { get; init; }
+
+    public const string SettingsFileName = "settings.json";
+
+    public const string LogFileName = "family-days.log";
+}

@@ -1,0 +1,80 @@
+using FamilyDays.Platform.Logging;
+
+namespace FamilyDays.Platform.Device;
+
+/// <summary>
+/// The application around the game: open an address, quit, the temporary cache folder, focus and
+/// pause, device memory and vibration.
+/// </summary>
+public sealed class AppShell
+{
+    private readonly GameLog log;
+
+    internal AppShell(GameLog log, IUrlOpener opener, string cacheFolder)
+    {
+        this.log = log;
+        UrlOpener = opener;
+        TemporaryCachePath = cacheFolder;
+    }
+
+    public IUrlOpener UrlOpener { get; set; }
+
+    /// <summary>A folder for throw-away files.</summary>
+    public string TemporaryCachePath { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True while the window is away (unfocused or minimised): game time holds.</summary>
+    public bool IsPaused { get; internal set; }
+
+    /// <summary>Total memory of the device in megabytes.</summary>
+    public int SystemMemorySize { get; set; } = (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+
+    public int VibrationCount { get; private set; }
+
+    /// <summary>Raised by <see cref="Vibrate"/>; the window backend rumbles a pad or shakes the camera.</summary>
+    public event Action? Vibrated;
+
+    /// <summary>Raised when the window comes back (true) or goes away (false).</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>
+    public bool OpenUrl(string? address)
+    {
+        if (string.IsNullOrWhiteSpace(address)
+            || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            log.Error($"Refused to open '{address}': only http and https addresses are opened.");
+            return false;
+        }
+        try
+        {
+            UrlOpener.Open(uri);
+            log.Info($"Opened {uri.AbsoluteUri}");
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            log.Error($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Quit()
+    {
+        if (!QuitRequested)
+        {
+            log.Info("Quit requested.");
+        }
+        QuitRequested = true;
+    }
+
+    public void Vibrate()
+    {
+        VibrationCount++;
+        Vibrated?.Invoke();
+    }
+
+    internal void RaiseFocusChanged(bool focused) => FocusChanged?.Invoke(focused);
+}

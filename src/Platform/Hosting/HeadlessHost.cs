@@ -1,0 +1,101 @@
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Platform.Hosting;
+
+/// <summary>
+/// Runs the runtime without a window on a fixed real delta per frame (default 1/60 s): step frames
+/// or until a condition (with a frame cap instead of a hang), inject input, read objects and UI back.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(IEnumerable<SceneDefinition> buildList, RuntimeOptions? options = null, double frameDelta = 1.0 / 60.0, int? startScene = 0)
+    {
+        ArgumentNullException.ThrowIfNull(buildList);
+        if (!(frameDelta > 0))
+        {
+            throw new ArgumentOutOfRangeException(nameof(frameDelta), frameDelta, "The frame delta must be positive.");
+        }
+        Input = options?.Input as ScriptedInput ?? new ScriptedInput();
+        var o = options ?? new RuntimeOptions();
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataFolder = o.DataFolder,
+            LogFolder = o.LogFolder,
+            CacheFolder = o.CacheFolder,
+            LogToConsole = o.LogToConsole,
+            Input = Input,
+            UrlOpener = o.UrlOpener,
+            Log = o.Log,
+        });
+        FrameDelta = frameDelta;
+        Runtime.Scenes.SetBuildList(buildList);
+        if (startScene is { } s)
+        {
+            Runtime.Scenes.LoadNow(s);
+        }
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public ScriptedInput Input { get; }
+
+    /// <summary>Real seconds per frame.</summary>
+    public double FrameDelta { get; set; }
+
+    public long Frame => Runtime.Time.FrameCount;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.RunFrame(FrameDelta);
+        }
+    }
+
+    /// <summary>Runs frames covering <paramref name="seconds"/> of real time.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameDelta - 1e-9));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; returns the frames taken. Fails after <paramref name="maxFrames"/>.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 10_000, string? what = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (var i = 1; i <= maxFrames; i++)
+        {
+            Step();
+            if (condition())
+            {
+                return i;
+            }
+        }
+        throw new TimeoutException($"Condition {what ?? "(unnamed)"} did not hold within {maxFrames} frames.");
+    }
+
+    public void Press(Key key) => Input.Press(key);
+
+    public void Hold(Key key) => Input.Hold(key);
+
+    public void Release(Key key) => Input.Release(key);
+
+    public void SetAxis(string axis, float value) => Input.SetAxis(axis, value);
+
+    public SceneObject? Find(string name) => Runtime.Find(name);
+
+    public SceneObject Get(string name) => Find(name) ?? throw new KeyNotFoundException($"No object named '{name}' in scene '{Runtime.Scenes.ActiveSceneName}'.");
+
+    public T Get<T>(string name) where T : class =>
+        Get(name).GetComponent<T>() ?? throw new KeyNotFoundException($"Object '{name}' has no {typeof(T).Name}.");
+
+    /// <summary>The first component of a kind anywhere in the loaded scenes, active or not.</summary>
+    public T? FindComponent<T>() where T : class => Runtime.FindAll<T>(includeInactive: true).FirstOrDefault();
+
+    /// <summary>Text of the named label.</summary>
+    public string Text(string name) => Get<UiText>(name).Text;
+
+    /// <summary>Clicks the named button as the player would (only if it is active and interactable); true when it took the click.</summary>
+    public bool Click(string buttonName) => Get<UiButton>(buttonName).Click();
+
+    public void Dispose() => Runtime.Dispose();
+}

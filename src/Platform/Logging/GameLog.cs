@@ -1,0 +1,134 @@
+using System.Text;
+
+namespace FamilyDays.Platform.Logging;
+
+/// <summary>
+/// Info and error lines to the console and to a log file; the most recent lines are kept in memory
+/// for tests and the crash note. The previous session's file is kept as "*.prev.log".
+/// </summary>
+public sealed class GameLog : IDisposable
+{
+    private const int Keep = 5000;
+    private readonly Queue<LogLine> recent = new();
+    private readonly bool console;
+    private StreamWriter? file;
+    private Func<long> frame = () => 0;
+
+    /// <param name="logFile">File to append to, or null for none.</param>
+    /// <param name="console">Echo lines to standard output (errors to standard error).</param>
+    public GameLog(string? logFile = null, bool console = false)
+    {
+        this.console = console;
+        if (logFile is null)
+        {
+            return;
+        }
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(logFile));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            if (File.Exists(logFile))
+            {
+                File.Move(logFile, Path.ChangeExtension(logFile, ".prev.log"), overwrite: true);
+            }
+            file = new StreamWriter(new FileStream(logFile, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+            {
+                AutoFlush = true,
+            };
+            FilePath = logFile;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            Write(LogLevel.Error, $"Log file '{logFile}' cannot be written ({e.Message}); logging to the console only.");
+        }
+    }
+
+    /// <summary>Raised for every line, on the main thread.</summary>
+    public event Action<LogLine>? LineWritten;
+
+    public string? FilePath { get; }
+
+    /// <summary>The most recent lines, oldest first.</summary>
+    public IReadOnlyCollection<LogLine> Lines => recent;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Extra detail (stack traces) for the file only.</summary>
+    public void Detail(string text)
+    {
+        try
+        {
+            file?.WriteLine("    " + text.Replace("\n", "\n    ", StringComparison.Ordinal));
+        }
+        catch (IOException)
+        {
+            // a full disk must not take the game down with it
+        }
+    }
+
+    /// <summary>True when some line contains <paramref name="text"/>.</summary>
+    public bool Contains(string text)
+    {
+        foreach (var l in recent)
+        {
+            if (l.Text.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How many lines equal <paramref name="text"/> exactly.</summary>
+    public int Count(string text)
+    {
+        var n = 0;
+        foreach (var l in recent)
+        {
+            if (l.Text == text)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    internal void BindFrameCounter(Func<long> counter) => frame = counter;
+
+    private void Write(LogLevel level, string text)
+    {
+        text ??= string.Empty;
+        var line = new LogLine(level, text, frame());
+        recent.Enqueue(line);
+        if (recent.Count > Keep)
+        {
+            recent.Dequeue();
+        }
+        var stamped = level == LogLevel.Error ? "ERROR " + text : "INFO  " + text;
+        if (console)
+        {
+            (level == LogLevel.Error ? System.Console.Error : System.Console.Out).WriteLine(stamped);
+        }
+        try
+        {
+            file?.WriteLine(stamped);
+        }
+        catch (IOException)
+        {
+            // a full disk must not take the game down with it
+        }
+        LineWritten?.Invoke(line);
+    }
+}

@@ -1,0 +1,7 @@
+namespace FamilyDays.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

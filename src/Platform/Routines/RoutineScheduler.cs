@@ -1,0 +1,420 @@
+using System.Reflection;
+using FamilyDays.Platform.Core;
+
+namespace FamilyDays.Platform.Routines;
+
+/// <summary>
+/// Runs timed routines and delayed calls. Game-time waits sit in one heap, real-time waits in
+/// another; both resume in the order they became due. Nothing here allocates per frame while
+/// routines only wait.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    private readonly GameRuntime runtime;
+    private readonly TimerHeap gameHeap = new();
+    private readonly TimerHeap realHeap = new();
+    private readonly List<(Routine Routine, int Token)> endOfFrame = new();
+    private readonly List<(Routine Routine, int Token)> endOfFrameBatch = new();
+    private readonly List<Routine> untilWaits = new();
+    private readonly Dictionary<(Type, string, int), MethodInfo?> routineMethods = new();
+    private readonly Dictionary<(Type, string), MethodInfo?> callMethods = new();
+    private readonly Dictionary<Component, List<DelayedCall>> invokes = new(ReferenceEqualityComparer.Instance);
+
+    public RoutineScheduler(GameRuntime runtime) => this.runtime = runtime;
+
+    private long Frame => runtime.Time.FrameCount;
+
+    private double Now => runtime.Time.TimeSinceStartPrecise;
+
+    public Routine Start(Component host, IEnumerator<Wait> body, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(body);
+        var r = new Routine(host, body, name);
+        if (host.IsDestroyed || host.IsDestroyPending || !host.SceneObject.ActiveInHierarchy || !host.SceneObject.Scene.IsLive)
+        {
+            runtime.Log.Error($"Routine '{name ?? "(iterator)"}' was not started: {host} is inactive or destroyed.");
+            body.Dispose();
+            return r;
+        }
+        r.IsRunning = true;
+        (host.Routines ??= new List<Routine>()).Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public Routine StartByName(Component host, Component owner, string methodName, object? argument, bool hasArgument)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(methodName);
+        var arity = hasArgument ? 1 : 0;
+        var method = FindRoutineMethod(owner.GetType(), methodName, arity)
+            ?? (hasArgument ? null : FindRoutineMethod(owner.GetType(), methodName, 1));
+        if (method is null)
+        {
+            throw new ArgumentException(
+                $"{owner.GetType().Name} on '{owner.SceneObject.Name}' has no routine '{methodName}' " +
+                $"(a method returning IEnumerator<Wait> with at most one argument).", nameof(methodName));
+        }
+        object?[]? args = null;
+        var parameters = method.GetParameters();
+        if (parameters.Length == 1)
+        {
+            args = new[] { ConvertArgument(argument, parameters[0], owner, methodName) };
+        }
+        IEnumerator<Wait> body;
+        try
+        {
+            body = (IEnumerator<Wait>)method.Invoke(owner, args)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            runtime.ReportFault(owner, methodName, e.InnerException);
+            return new Routine(host, null, methodName);
+        }
+        return Start(host, body, methodName);
+    }
+
+    public void Stop(Routine r)
+    {
+        if (!r.IsRunning)
+        {
+            return;
+        }
+        try
+        {
+            r.Body?.Dispose();
+        }
+        catch (Exception e)
+        {
+            runtime.ReportFault(r.Host, r.Name ?? "routine", e);
+        }
+        Finish(r);
+    }
+
+    public void StopByName(Component host, string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (host.Routines is null)
+        {
+            return;
+        }
+        foreach (var r in host.Routines.ToArray())
+        {
+            if (r.Name == name)
+            {
+                Stop(r);
+            }
+        }
+    }
+
+    public void StopAll(Component host)
+    {
+        if (host.Routines is null || host.Routines.Count == 0)
+        {
+            return;
+        }
+        foreach (var r in host.Routines.ToArray())
+        {
+            Stop(r);
+        }
+    }
+
+    public void Invoke(Component host, string name, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var method = FindCallMethod(host.GetType(), name)
+            ?? throw new ArgumentException($"{host.GetType().Name} on '{host.SceneObject.Name}' has no method '{name}' without arguments to call later.", nameof(name));
+        var call = new DelayedCall(host, name, method);
+        if (!invokes.TryGetValue(host, out var list))
+        {
+            invokes[host] = list = new List<DelayedCall>();
+        }
+        list.Add(call);
+        var s = float.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
+        gameHeap.Push(Now + s, Frame + 1, call, 0);
+    }
+
+    public void CancelInvoke(Component host, string? name)
+    {
+        if (!invokes.TryGetValue(host, out var list))
+        {
+            return;
+        }
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (name is null || list[i].Name == name)
+            {
+                list[i].Cancelled = true;
+                list.RemoveAt(i);
+            }
+        }
+        if (list.Count == 0)
+        {
+            invokes.Remove(host);
+        }
+    }
+
+    public bool IsInvoking(Component host, string name) =>
+        invokes.TryGetValue(host, out var list) && list.Exists(c => c.Name == name);
+
+    /// <summary>Step 5 of the frame: everything due now, in the order it became due.</summary>
+    public void RunDue()
+    {
+        var frame = Frame;
+        var now = Now;
+        while (gameHeap.TryPopDue(now, frame, out var e))
+        {
+            Dispatch(e);
+        }
+        var real = runtime.Time.RealTimeSinceStart;
+        while (realHeap.TryPopDue(real, frame, out var e))
+        {
+            Dispatch(e);
+        }
+        if (untilWaits.Count > 0)
+        {
+            for (var i = 0; i < untilWaits.Count; i++)
+            {
+                var r = untilWaits[i];
+                if (!r.IsRunning || r.Until is null)
+                {
+                    untilWaits.RemoveAt(i--);
+                    continue;
+                }
+                bool ready;
+                try
+                {
+                    ready = r.Until();
+                }
+                catch (Exception ex)
+                {
+                    runtime.ReportFault(r.Host, r.Name ?? "routine", ex);
+                    untilWaits.RemoveAt(i--);
+                    Finish(r);
+                    continue;
+                }
+                if (ready)
+                {
+                    r.Until = null;
+                    untilWaits.RemoveAt(i--);
+                    Advance(r);
+                }
+            }
+        }
+    }
+
+    /// <summary>Step 7 of the frame, after drawing.</summary>
+    public void RunEndOfFrame()
+    {
+        if (endOfFrame.Count == 0)
+        {
+            return;
+        }
+        endOfFrameBatch.AddRange(endOfFrame);
+        endOfFrame.Clear();
+        foreach (var (r, token) in endOfFrameBatch)
+        {
+            if (r.IsRunning && r.Token == token)
+            {
+                Advance(r);
+            }
+        }
+        endOfFrameBatch.Clear();
+    }
+
+    public void Clear()
+    {
+        gameHeap.Clear();
+        realHeap.Clear();
+        endOfFrame.Clear();
+        untilWaits.Clear();
+        invokes.Clear();
+    }
+
+    private void Dispatch(in TimerHeap.Entry e)
+    {
+        switch (e.Work)
+        {
+            case Routine r when r.IsRunning && r.Token == e.Token:
+                Advance(r);
+                break;
+            case DelayedCall d when !d.Cancelled:
+                d.Cancelled = true;
+                if (invokes.TryGetValue(d.Host, out var list))
+                {
+                    list.Remove(d);
+                    if (list.Count == 0)
+                    {
+                        invokes.Remove(d.Host);
+                    }
+                }
+                if (d.Host.IsDestroyed)
+                {
+                    break;
+                }
+                try
+                {
+                    d.Method.Invoke(d.Host, null);
+                }
+                catch (TargetInvocationException ex) when (ex.InnerException is not null)
+                {
+                    runtime.ReportFault(d.Host, d.Name, ex.InnerException);
+                }
+                break;
+        }
+    }
+
+    private void Advance(Routine r)
+    {
+        while (true)
+        {
+            bool moved;
+            try
+            {
+                moved = r.Body!.MoveNext();
+            }
+            catch (Exception e)
+            {
+                runtime.ReportFault(r.Host, r.Name ?? "routine", e);
+                Finish(r);
+                return;
+            }
+            if (!r.IsRunning)
+            {
+                return; // the step stopped its own routine
+            }
+            if (!moved)
+            {
+                Finish(r);
+                return;
+            }
+            var w = r.Body.Current;
+            r.Token++;
+            switch (w.Kind)
+            {
+                case WaitKind.NextFrame:
+                    gameHeap.Push(Now, Frame + 1, r, r.Token);
+                    return;
+                case WaitKind.GameSeconds:
+                    gameHeap.Push(Now + w.Duration, Frame + 1, r, r.Token);
+                    return;
+                case WaitKind.RealSeconds:
+                    realHeap.Push(runtime.Time.RealTimeSinceStart + w.Duration, Frame + 1, r, r.Token);
+                    return;
+                case WaitKind.EndOfFrame:
+                    endOfFrame.Add((r, r.Token));
+                    return;
+                case WaitKind.Routine:
+                    var other = w.Other!;
+                    if (!other.IsRunning)
+                    {
+                        continue;
+                    }
+                    (other.Waiters ??= new List<Routine>()).Add(r);
+                    r.WaitingOn = other;
+                    return;
+                case WaitKind.Until:
+                    r.Until = w.Condition;
+                    untilWaits.Add(r);
+                    return;
+            }
+        }
+    }
+
+    private void Finish(Routine r)
+    {
+        if (!r.IsRunning)
+        {
+            return;
+        }
+        r.IsRunning = false;
+        r.Token++;
+        r.Until = null;
+        r.Host.Routines?.Remove(r);
+        if (r.WaitingOn is { } waitedOn)
+        {
+            waitedOn.Waiters?.Remove(r);
+            r.WaitingOn = null;
+        }
+        if (r.Waiters is { Count: > 0 } waiters)
+        {
+            r.Waiters = null;
+            foreach (var w in waiters)
+            {
+                if (w.IsRunning && w.WaitingOn == r)
+                {
+                    w.WaitingOn = null;
+                    // Resume in this frame's routine pass (or the next one's if that pass is over).
+                    gameHeap.Push(Now, Frame, w, w.Token);
+                }
+            }
+        }
+    }
+
+    private MethodInfo? FindRoutineMethod(Type type, string name, int arity)
+    {
+        if (routineMethods.TryGetValue((type, name, arity), out var cached))
+        {
+            return cached;
+        }
+        MethodInfo? found = null;
+        for (var t = type; t is not null && found is null; t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name == name && m.GetParameters().Length == arity && typeof(IEnumerator<Wait>).IsAssignableFrom(m.ReturnType))
+                {
+                    found = m;
+                    break;
+                }
+            }
+        }
+        routineMethods[(type, name, arity)] = found;
+        return found;
+    }
+
+    private MethodInfo? FindCallMethod(Type type, string name)
+    {
+        if (callMethods.TryGetValue((type, name), out var cached))
+        {
+            return cached;
+        }
+        MethodInfo? found = null;
+        for (var t = type; t is not null && found is null; t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name == name && m.GetParameters().Length == 0)
+                {
+                    found = m;
+                    break;
+                }
+            }
+        }
+        callMethods[(type, name)] = found;
+        return found;
+    }
+
+    private static object? ConvertArgument(object? argument, ParameterInfo p, Component owner, string name)
+    {
+        if (argument is null)
+        {
+            return p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null;
+        }
+        if (p.ParameterType.IsInstanceOfType(argument))
+        {
+            return argument;
+        }
+        try
+        {
+            return Convert.ChangeType(argument, p.ParameterType, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
+        {
+            throw new ArgumentException(
+                $"Routine '{name}' of {owner.GetType().Name} takes a {p.ParameterType.Name}, not a {argument.GetType().Name}.", nameof(argument), e);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+namespace FamilyDays.Platform.Routines;
+
+/// <summary>A binary min-heap of scheduled work, ordered by due time then by the order it was scheduled.</summary>
+internal sealed class TimerHeap
+{
+    private Entry[] items = new Entry[256];
+    private long seq;
+
+    public int Count { get; private set; }
+
+    public void Push(double due, long notBeforeFrame, object work, int token)
+    {
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        var e = new Entry(due, seq++, notBeforeFrame, work, token);
+        var i = Count++;
+        while (i > 0)
+        {
+            var p = (i - 1) >> 1;
+            if (!Less(e, items[p]))
+            {
+                break;
+            }
+            items[i] = items[p];
+            i = p;
+        }
+        items[i] = e;
+    }
+
+    /// <summary>Takes the first entry when it is due at <paramref name="now"/> and allowed in <paramref name="frame"/>.</summary>
+    public bool TryPopDue(double now, long frame, out Entry entry)
+    {
+        if (Count == 0)
+        {
+            entry = default;
+            return false;
+        }
+        ref var top = ref items[0];
+        if (top.Due > now + Epsilon || top.NotBeforeFrame > frame)
+        {
+            entry = default;
+            return false;
+        }
+        entry = top;
+        var last = items[--Count];
+        items[Count] = default;
+        if (Count > 0)
+        {
+            SiftDown(last);
+        }
+        return true;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(items, 0, Count);
+        Count = 0;
+    }
+
+    // Sums of frame deltas drift by a few ulps; a wait of exactly 2 s at 60 fps must end at frame 120.
+    private const double Epsilon = 1e-7;
+
+    private void SiftDown(Entry e)
+    {
+        var i = 0;
+        while (true)
+        {
+            var l = 2 * i + 1;
+            if (l >= Count)
+            {
+                break;
+            }
+            var r = l + 1;
+            var m = r < Count && Less(items[r], items[l]) ? r : l;
+            if (!Less(items[m], e))
+            {
+                break;
+            }
+            items[i] = items[m];
+            i = m;
+        }
+        items[i] = e;
+    }
+
+    private static bool Less(in Entry a, in Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Seq < b.Seq);
+
+    internal readonly record struct Entry(double Due, long Seq, long NotBeforeFrame, object Work, int Token);
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using System.Reflection;
+using FamilyDays.Platform.Core;
+
+namespace FamilyDays.Platform.Scenes;
+
+/// <summary>
+/// Declares a scene in code: objects, hierarchy, tags and components with their fields. Objects
+/// built here get no moments until the whole scene goes live. Parts of one load share
+/// <see cref="Items"/> to hand references from one part to a later one.
+/// </summary>
+public sealed class SceneBuilder
+{
+    private readonly List<(Component Component, string Field)> required = new();
+
+    internal SceneBuilder(Scene scene) => Scene = scene;
+
+    public Scene Scene { get; }
+
+    public GameRuntime Runtime => Scene.Runtime;
+
+    /// <summary>References shared between the parts of one load.</summary>
+    public Dictionary<string, object> Items { get; } = new(StringComparer.Ordinal);
+
+    public T Item<T>(string key) where T : class =>
+        Items.TryGetValue(key, out var v) && v is T t ? t : throw new KeyNotFoundException($"Scene '{Scene.Name}': no item '{key}' of type {typeof(T).Name} was built by an earlier part.");
+
+    /// <summary>A new object (active unless told otherwise) at a local position.</summary>
+    public SceneObject Object(string name, SceneObject? parent = null, Vector3? position = null, bool active = true, string? tag = null)
+    {
+        var o = Scene.CreateObject(name, parent, active);
+        if (position is { } p)
+        {
+            o.Transform.LocalPosition = p;
+        }
+        if (tag is not null)
+        {
+            o.Tag = tag;
+        }
+        return o;
+    }
+
+    /// <summary>Adds a component and sets its fields.</summary>
+    public T Add<T>(SceneObject target, Action<T>? configure = null) where T : Component, new()
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return target.AddComponent(configure);
+    }
+
+    /// <summary>Reports <paramref name="field"/> of <paramref name="component"/> at build time when it is left empty.</summary>
+    public void Require(Component component, string field)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        ArgumentNullException.ThrowIfNull(field);
+        required.Add((component, field));
+    }
+
+    /// <summary>Every field marked <see cref="RequiredAttribute"/> or named by <see cref="Require"/> that is empty.</summary>
+    internal List<string> FindMissing()
+    {
+        var problems = new List<string>();
+        foreach (var o in Scene.AllObjects())
+        {
+            foreach (var c in o.Components)
+            {
+                foreach (var f in RequiredFields(c.GetType()))
+                {
+                    if (IsEmpty(f.GetValue(c)))
+                    {
+                        problems.Add($"object '{o.Name}' leaves {c.GetType().Name}.{f.Name} empty");
+                    }
+                }
+            }
+        }
+        foreach (var (c, name) in required)
+        {
+            var f = c.GetType().GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+            if (f is null)
+            {
+                problems.Add($"{c.GetType().Name} has no field '{name}' (object '{c.SceneObject.Name}')");
+            }
+            else if (IsEmpty(f.GetValue(c)))
+            {
+                problems.Add($"object '{c.SceneObject.Name}' leaves {c.GetType().Name}.{name} empty");
+            }
+        }
+        return problems;
+    }
+
+    private static IEnumerable<FieldInfo> RequiredFields(Type t) =>
+        t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(f => f.IsDefined(typeof(RequiredAttribute), inherit: true));
+
+    private static bool IsEmpty(object? value) => value switch
+    {
+        null => true,
+        RuntimeObject r => !r.Exists(),
+        string s => s.Length == 0,
+        Array a => a.Length == 0 || a.Cast<object?>().Any(IsEmpty),
+        _ => false,
+    };
+}

@@ -1,0 +1,86 @@
+namespace FamilyDays.Platform.Timing;
+
+/// <summary>
+/// Game time and real time. The frame delta is the real delta (clamped to <see cref="MaximumDeltaTime"/>)
+/// times <see cref="TimeScale"/>; physics runs in fixed steps of game time.
+/// </summary>
+public sealed class GameTime
+{
+    private float timeScale = 1f;
+    private double physicsAccumulator;
+
+    /// <summary>Game-time factor: 1 normal, 0 stopped. Negative or NaN values count as 0.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsNaN(value) || value < 0 ? 0 : value;
+    }
+
+    /// <summary>Seconds of game time in this frame; inside a physics step, the fixed step.</summary>
+    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDelta;
+
+    /// <summary>The frame's game-time delta, even inside a physics step.</summary>
+    public float FrameDelta { get; private set; }
+
+    /// <summary>Seconds of real time in this frame (clamped).</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game seconds since start.</summary>
+    public float TimeSinceStart => (float)TimeSinceStartPrecise;
+
+    public double TimeSinceStartPrecise { get; private set; }
+
+    /// <summary>Real seconds since start; runs regardless of the time scale.</summary>
+    public double RealTimeSinceStart { get; private set; }
+
+    /// <summary>Length of one physics step in game seconds (50 per second by default).</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Longest real delta one frame may take; a stall beyond it is dropped.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Frames run so far; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    public bool InPhysicsStep { get; internal set; }
+
+    internal void BeginFrame(double realDelta)
+    {
+        if (double.IsNaN(realDelta) || realDelta < 0)
+        {
+            realDelta = 0;
+        }
+        FrameCount++;
+        RealTimeSinceStart += realDelta;
+        var clamped = Math.Min(realDelta, MaximumDeltaTime);
+        UnscaledDeltaTime = (float)clamped;
+        var scaled = clamped * timeScale;
+        FrameDelta = (float)scaled;
+        TimeSinceStartPrecise += scaled;
+        physicsAccumulator += scaled;
+    }
+
+    /// <summary>Real time passes but game time holds (the application is paused).</summary>
+    internal void BeginPausedFrame(double realDelta)
+    {
+        if (double.IsNaN(realDelta) || realDelta < 0)
+        {
+            realDelta = 0;
+        }
+        RealTimeSinceStart += realDelta;
+        UnscaledDeltaTime = 0;
+        FrameDelta = 0;
+    }
+
+    /// <summary>True while another fixed step fits into the game time that has passed.</summary>
+    internal bool TakePhysicsStep()
+    {
+        // A hair of tolerance so 50 steps fit into exactly one second of summed float deltas.
+        if (physicsAccumulator + 1e-9 < FixedDeltaTime)
+        {
+            return false;
+        }
+        physicsAccumulator -= FixedDeltaTime;
+        return true;
+    }
+}

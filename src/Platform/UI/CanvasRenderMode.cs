@@ -1,0 +1,7 @@
+namespace FamilyDays.Platform.UI;
+
+public enum CanvasRenderMode
+{
+    ScreenSpaceOverlay,
+    ScreenSpaceCamera,
+}

@@ -1,0 +1,8 @@
+namespace FamilyDays.Platform.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

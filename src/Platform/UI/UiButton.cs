@@ -1,0 +1,32 @@
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+
+namespace FamilyDays.Platform.UI;
+
+/// <summary>A clickable widget; the pointer's click or its <see cref="HotKey"/> raises <see cref="OnClick"/>.</summary>
+public sealed class UiButton : Component
+{
+    public bool Interactable = true;
+
+    /// <summary>A key that clicks this button while it is active (shown on it as a small cap).</summary>
+    public Key HotKey = Key.None;
+
+    public WiredEvent OnClick { get; } = new();
+
+    /// <summary>Pointer over it (for the hover look); set by the UI system.</summary>
+    public bool Hovered { get; internal set; }
+
+    /// <summary>Pointer held down on it (for the pressed look); set by the UI system.</summary>
+    public bool Pressed { get; internal set; }
+
+    /// <summary>Clicks it as the player would: only when active and interactable.</summary>
+    public bool Click()
+    {
+        if (!IsActiveAndEnabled || !Interactable)
+        {
+            return false;
+        }
+        OnClick.Invoke();
+        return true;
+    }
+}
