@@ -1,0 +1,73 @@
+using FamilyDays.Game.Audio;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Tests.Audio;
+
+public class SoundManagerForSlidersTests
+{
+    private const string Key = "musicSourceVolume";
+
+    [Theory]
+    [InlineData(null, 1.0f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0f, 0f)]
+    public void A_new_slider_starts_at_the_stored_volume_storing_1_0_first_when_there_is_none(float? stored, float expected)
+    {
+        using var f = new SoundFixture();
+        if (stored is { } v)
+        {
+            f.Host.Runtime.Settings.SetFloat(Key, v);
+        }
+
+        f.LoadMenu();
+
+        Assert.Equal(expected, f.Host.Get<UiSlider>("MusicSlider").Value);
+        Assert.True(f.Host.Runtime.Settings.HasKey(Key));
+        Assert.Equal(expected, f.Host.Runtime.Settings.GetFloat(Key));
+    }
+
+    [Fact]
+    public void Moving_the_slider_drives_the_music_volume_and_is_remembered_across_runs()
+    {
+        var folder = Directory.CreateTempSubdirectory("family-days-sliders-").FullName;
+        try
+        {
+            using (var f = new SoundFixture(dataFolder: folder))
+            {
+                f.Manager.playMainMenuSounds(1.0f);
+                f.LoadMenu();
+
+                f.Host.Get<UiSlider>("MusicSlider").Value = 0.4f;
+
+                Assert.Equal(0.4f, f.Music.Volume);
+                Assert.Equal(0.4f, f.Host.Runtime.Settings.GetFloat(Key));
+                Assert.True(f.Music.IsPlaying);
+            }
+
+            using var again = new SoundFixture(dataFolder: folder);
+            again.LoadMenu();
+            Assert.Equal(0.4f, again.Host.Get<UiSlider>("MusicSlider").Value);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Load_shows_the_stored_volume_and_save_stores_the_slider_value()
+    {
+        using var f = new SoundFixture();
+        f.LoadMenu();
+        var slider = f.Host.Get<UiSlider>("MusicSlider");
+        var sliders = f.Host.Get<SoundManagerForSliders>("MusicVolume");
+
+        f.Host.Runtime.Settings.SetFloat(Key, 0.7f);
+        sliders.Load();
+        Assert.Equal(0.7f, slider.Value);
+
+        slider.SetValueWithoutNotify(0.2f);
+        sliders.save();
+        Assert.Equal(0.2f, f.Host.Runtime.Settings.GetFloat(Key));
+    }
+}
