@@ -1,6 +1,8 @@
 using FamilyDays.Game.Audio;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
+using FamilyDays.Platform.Scenes;
 
 namespace FamilyDays.Game.Tests.Audio;
 
@@ -183,5 +185,15 @@ public class SoundManagerTests
             Assert.Equal(expected, f.Host.Runtime.Audio.MasterVolume);
             Assert.Equal(0.5f, f.Sfx.Volume);
         }
+    }
+
+    [Fact]
+    public void Scene_data_that_gives_no_sources_fails_to_build_naming_them()
+    {
+        var e = Assert.Throws<SceneBuildException>(() =>
+            new HeadlessHost(new[] { new SceneDefinition("Boot", b => b.Add<SoundManager>(b.Object("SoundManager"))) }));
+
+        Assert.Contains("object 'SoundManager' leaves SoundManager.musicSource empty", e.Problems);
+        Assert.Contains("object 'SoundManager' leaves SoundManager.levelFail_CompleteSource empty", e.Problems);
     }
 }

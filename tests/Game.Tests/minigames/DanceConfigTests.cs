@@ -1,4 +1,7 @@
+using FamilyDays.Game.Minigames;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Logging;
+using FamilyDays.Platform.Scenes;
 
 namespace FamilyDays.Game.Tests.Minigames;
 
@@ -285,5 +288,15 @@ public class DanceConfigTests
         f.Dance.MarkPoint();
 
         Assert.Equal(8f, f.Mark.Value);
+    }
+
+    [Fact]
+    public void Scene_data_that_leaves_the_needle_or_the_marks_empty_fails_to_build_naming_them()
+    {
+        var e = Assert.Throws<SceneBuildException>(() =>
+            new HeadlessHost(new[] { new SceneDefinition("Level", b => b.Add<DanceConfig>(b.Object("DanceGame"))) }));
+
+        Assert.Contains("object 'DanceGame' leaves DanceConfig.slider empty", e.Problems);
+        Assert.Contains("object 'DanceGame' leaves DanceConfig.points empty", e.Problems);
     }
 }
