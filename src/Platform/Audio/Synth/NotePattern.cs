@@ -10,6 +10,8 @@ namespace FamilyDays.Platform.Audio.Synth;
 /// </summary>
 public static class NotePattern
 {
+    private static readonly char[] Separators = { ' ', '\t', '\r', '\n', '|' };
+
     /// <summary>Parses <paramref name="text"/> into notes starting at <paramref name="startBeat"/>.</summary>
     /// <exception cref="FormatException">A token is not a pitch, chord or rest with a valid length and velocity.</exception>
     public static List<Note> Parse(string text, float startBeat = 0f)
@@ -18,12 +20,8 @@ public static class NotePattern
         var notes = new List<Note>();
         var beat = startBeat;
         var length = 1f;
-        foreach (var token in text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var token in text.Split(Separators, StringSplitOptions.RemoveEmptyEntries))
         {
-            if (token == "|")
-            {
-                continue;
-            }
             var body = token;
             var velocity = 1f;
             var at = body.IndexOf('@');

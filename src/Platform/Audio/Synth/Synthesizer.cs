@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FamilyDays.Platform.Audio.Synth;
 
 /// <summary>
@@ -16,8 +18,16 @@ public sealed class Synthesizer
     private const float MinAttack = 0.002f;
     private const float MinRelease = 0.006f;
 
+    // One cycle of a sine, read with linear interpolation: much cheaper than MathF.Sin per sample.
+    private const int TableSize = 4096;
+    private readonly float[] sine = new float[TableSize + 1];
+
     public Synthesizer(int sampleRate = 22050)
     {
+        for (var i = 0; i <= TableSize; i++)
+        {
+            sine[i] = MathF.Sin(2f * MathF.PI * i / TableSize);
+        }
         if (sampleRate is < 8000 or > 192000)
         {
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be between 8000 and 192000.");
@@ -69,13 +79,33 @@ public sealed class Synthesizer
             length = Math.Max(1, (int)MathF.Ceiling(end * SampleRate) + 1);
         }
 
-        var mix = new float[length];
+        // Notes render in parallel, each into its own buffer; the buffers are then added in track and
+        // note order, so the result never depends on scheduling.
+        var jobs = new List<(Instrument Instrument, Note Note, int Index)>();
         foreach (var track in tracks)
         {
-            var notes = track.Notes;
-            for (var i = 0; i < notes.Count; i++)
+            for (var i = 0; i < track.Notes.Count; i++)
             {
-                RenderNote(mix, loop, track.Instrument, notes[i], i, secondsPerBeat);
+                jobs.Add((track.Instrument, track.Notes[i], i));
+            }
+        }
+        var rendered = new (int Start, float[]? Samples)[jobs.Count];
+        Parallel.For(0, jobs.Count, j => rendered[j] = RenderNote(length, loop, jobs[j].Instrument, jobs[j].Note, jobs[j].Index, secondsPerBeat));
+        var mix = new float[length];
+        foreach (var (start, samples) in rendered)
+        {
+            if (samples is null)
+            {
+                continue;
+            }
+            var direct = Math.Min(samples.Length, length - start);
+            for (var i = 0; i < direct; i++)
+            {
+                mix[start + i] += samples[i];
+            }
+            for (var i = direct; loop && i < samples.Length; i++)
+            {
+                mix[(start + i) % length] += samples[i];
             }
         }
         Limit(mix);
@@ -86,11 +116,12 @@ public sealed class Synthesizer
 
     private static float Release(Instrument inst) => MathF.Max(MinRelease, inst.Envelope.Tail);
 
-    private void RenderNote(float[] mix, bool loop, Instrument inst, Note note, int index, float secondsPerBeat)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private (int Start, float[]? Samples) RenderNote(int length, bool loop, Instrument inst, Note note, int index, float secondsPerBeat)
     {
         if (!(note.Length > 0) || !(note.Velocity > 0) || note.Start < 0)
         {
-            return;
+            return (0, null);
         }
         var sr = (float)SampleRate;
         var env = inst.Envelope with
@@ -99,73 +130,119 @@ public sealed class Synthesizer
             Release = Release(inst),
         };
         var held = note.Length * secondsPerBeat * Gate(inst);
-        var count = (int)MathF.Ceiling((held + env.Release) * sr);
-        var start = (int)Math.Round(note.Start * secondsPerBeat * sr);
-        if (!loop && start >= mix.Length)
+        var sounding = held;
+        if (env.Sustain <= 0)
         {
-            return;
+            // Nothing is left to hold once the decay has run out.
+            sounding = MathF.Min(held, env.Attack + MathF.Max(0, env.Decay));
         }
+        var count = (int)MathF.Ceiling((sounding + env.Release) * sr);
+        var start = (int)Math.Round(note.Start * secondsPerBeat * sr);
+        if (start >= length)
+        {
+            if (!loop)
+            {
+                return (0, null);
+            }
+            start %= length;
+        }
+        if (!loop)
+        {
+            count = Math.Min(count, length - start);
+        }
+        var output = new float[count];
 
-        var baseFreq = Frequency(note.Pitch + inst.Transpose);
+        var wave = inst.Wave;
+        var step = Frequency(note.Pitch + inst.Transpose) / sr; // cycles per sample
         var detune = inst.Detune != 0 ? MathF.Pow(2f, inst.Detune / 1200f) : 0f;
         var gain = Math.Clamp(inst.Volume, 0f, 1f) * Math.Clamp(note.Velocity, 0f, 1f);
         var lpA = inst.LowPass > 0 ? 1f - MathF.Exp(-2f * MathF.PI * inst.LowPass / sr) : 0f;
         var hpA = inst.HighPass > 0 ? 1f - MathF.Exp(-2f * MathF.PI * inst.HighPass / sr) : 0f;
-        var dropTime = MathF.Max(1e-4f, inst.PitchDropTime);
         var pw = Math.Clamp(inst.PulseWidth, 0.01f, 0.99f);
         var noise = new NoiseSource(unchecked(inst.Seed * 7919 + index + 1));
-        double phase = 0, phase2 = 0.25;
-        float lp = 0, hpLow = 0;
 
-        for (var i = 0; i < count; i++)
+        // The pitch drop is exponential: one constant factor per sample until it is done.
+        var dropSamples = inst.PitchDrop != 0 ? (int)(MathF.Max(1e-4f, inst.PitchDropTime) * sr) : 0;
+        var dropFactor = dropSamples > 0 ? MathF.Pow(2f, -inst.PitchDrop / 12f / dropSamples) : 1f;
+        var vibrato = inst.VibratoDepth != 0;
+        var vibratoStep = inst.VibratoRate / sr;
+        var vibratoLn = inst.VibratoDepth / 12f * MathF.Log(2f);
+        float vibratoPhase = 0, phase = 0, phase2 = 0.25f, lp = 0, hpLow = 0;
+
+        // The envelope is exact at every block edge and linear in between.
+        const int block = 32;
+        for (var b0 = 0; b0 < count; b0 += block)
         {
-            var t = i / sr;
-            var level = env.Level(t, held);
-            var f = baseFreq;
-            if (inst.PitchDrop != 0)
+            var b1 = Math.Min(count, b0 + block);
+            var level = env.Level(b0 / sr, held) * gain;
+            var slope = (env.Level(b1 / sr, held) * gain - level) / (b1 - b0);
+            for (var i = b0; i < b1; i++, level += slope)
             {
-                f *= MathF.Pow(2f, -inst.PitchDrop / 12f * MathF.Min(1f, t / dropTime));
-            }
-            if (inst.VibratoDepth != 0)
-            {
-                f *= MathF.Pow(2f, inst.VibratoDepth / 12f * MathF.Sin(2f * MathF.PI * inst.VibratoRate * t));
-            }
-            phase += f / sr;
-            phase -= Math.Floor(phase);
-            var x = Oscillator(inst.Wave, (float)phase, pw, ref noise);
-            if (detune != 0)
-            {
-                phase2 += f * detune / sr;
-                phase2 -= Math.Floor(phase2);
-                x = 0.5f * (x + Oscillator(inst.Wave, (float)phase2, pw, ref noise));
-            }
-            if (lpA > 0)
-            {
-                lp += lpA * (x - lp);
-                x = lp;
-            }
-            if (hpA > 0)
-            {
-                hpLow += hpA * (x - hpLow);
-                x -= hpLow;
-            }
-
-            var at = start + i;
-            if (at >= mix.Length)
-            {
-                if (!loop)
+                var f = step;
+                if (i < dropSamples)
                 {
-                    break;
+                    step *= dropFactor;
                 }
-                at %= mix.Length;
+                if (vibrato)
+                {
+                    // e^x for the small x of a vibrato, to second order.
+                    var x = vibratoLn * Sine(vibratoPhase);
+                    f *= 1f + x + 0.5f * x * x;
+                    vibratoPhase += vibratoStep;
+                    if (vibratoPhase >= 1f)
+                    {
+                        vibratoPhase -= 1f;
+                    }
+                }
+                phase += f;
+                if (phase >= 1f)
+                {
+                    phase -= MathF.Floor(phase);
+                }
+                var y = Oscillator(wave, phase, pw, ref noise);
+                if (detune != 0)
+                {
+                    phase2 += f * detune;
+                    if (phase2 >= 1f)
+                    {
+                        phase2 -= MathF.Floor(phase2);
+                    }
+                    y = 0.5f * (y + Oscillator(wave, phase2, pw, ref noise));
+                }
+                if (lpA > 0)
+                {
+                    lp += lpA * (y - lp);
+                    y = lp;
+                }
+                if (hpA > 0)
+                {
+                    hpLow += hpA * (y - hpLow);
+                    y -= hpLow;
+                }
+                output[i] = y * level;
             }
-            mix[at] += x * level * gain;
         }
+        return (start, output);
     }
 
-    private static float Oscillator(Waveform wave, float phase, float pulseWidth, ref NoiseSource noise) => wave switch
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Sine(float phase)
     {
-        Waveform.Sine => MathF.Sin(2f * MathF.PI * phase),
+        var x = phase * TableSize;
+        var i = (int)x;
+        if ((uint)i >= TableSize)
+        {
+            i = 0;
+            x = 0;
+        }
+        var a = sine[i];
+        return a + (sine[i + 1] - a) * (x - i);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Oscillator(Waveform wave, float phase, float pulseWidth, ref NoiseSource noise) => wave switch
+    {
+        Waveform.Sine => Sine(phase),
         Waveform.Square => phase < pulseWidth ? 1f : -1f,
         Waveform.Triangle => phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase,
         Waveform.Saw => 2f * phase - 1f,
