@@ -52,7 +52,11 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The draw order as last built by <see cref="BuildDrawOrder"/> (input routing builds it every frame).</summary>
+    /// <summary>
+    /// The draw order as last built by <see cref="BuildDrawOrder"/>. Input routing builds it early in
+    /// each frame; a renderer calls <see cref="BuildDrawOrder"/> itself so changes made by the frame's
+    /// updates show at once.
+    /// </summary>
     public IReadOnlyList<UiDrawItem> DrawOrder => drawOrder;
 
     /// <summary>The button under the pointer, if any.</summary>
@@ -207,11 +211,17 @@ public sealed class UiSystem
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             var b = drawOrder[i].Button;
-            if (b is null || b.HotKey == Key.None || b.HotKey >= Key.Count || keyTaken[(int)b.HotKey])
+            if (b is null || (b.HotKey == Key.None && b.ExtraHotKeys is not { Length: > 0 }))
             {
                 continue;
             }
-            if (!input.GetKeyDown(b.HotKey) || !b.Interactable || !b.IsActiveAndEnabled)
+            var pressedKey = FreshKey(input, b.HotKey);
+            var extra = b.ExtraHotKeys;
+            for (var k = 0; extra is not null && k < extra.Length && pressedKey == Key.None; k++)
+            {
+                pressedKey = FreshKey(input, extra[k]);
+            }
+            if (pressedKey == Key.None || !b.Interactable || !b.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -221,8 +231,24 @@ public sealed class UiSystem
             {
                 continue;
             }
-            keyTaken[(int)b.HotKey] = true;
+            // Every key of this button pressed now is used up by this one click.
+            Take(input, b.HotKey);
+            for (var k = 0; extra is not null && k < extra.Length; k++)
+            {
+                Take(input, extra[k]);
+            }
             Click(b);
+        }
+    }
+
+    private Key FreshKey(InputState input, Key key) =>
+        key > Key.None && key < Key.Count && !keyTaken[(int)key] && input.GetKeyDown(key) ? key : Key.None;
+
+    private void Take(InputState input, Key key)
+    {
+        if (key > Key.None && key < Key.Count && input.GetKeyDown(key))
+        {
+            keyTaken[(int)key] = true;
         }
     }
 

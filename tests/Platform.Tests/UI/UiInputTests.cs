@@ -306,6 +306,35 @@ public class UiInputTests
     }
 
     [Fact]
+    public void ExtraHotKeysClickTheSameButtonOncePerPress()
+    {
+        var (host, clicks) = Build((b, count) =>
+        {
+            var hud = UiFactory.Canvas(b, "Hud").SceneObject;
+            var task = UiFactory.Button(b, "Task", hud, "t", At(1600, 800), hotKey: Key.E);
+            task.ExtraHotKeys = new[] { Key.Space, Key.PadSouth };
+            count(task);
+            var dance = UiFactory.Canvas(b, "Dance", sortOrder: 1, active: false).SceneObject;
+            count(UiFactory.Button(b, "Nach", dance, "d", At(1600, 600), hotKey: Key.Space));
+        });
+        using var _ = host;
+
+        host.Press(Key.PadSouth);
+        host.Step(2);
+        host.Press(Key.E);
+        host.Press(Key.Space); // both keys of one button in one frame: one click
+        host.Step(2);
+        Assert.Equal(new Dictionary<string, int> { ["Task"] = 2 }, clicks);
+
+        // The dance button lies on top and takes Space; E still reaches the task button.
+        host.Get("Dance").SetActive(true);
+        host.Press(Key.Space);
+        host.Press(Key.E);
+        host.Step(2);
+        Assert.Equal(new Dictionary<string, int> { ["Task"] = 3, ["Nach"] = 1 }, clicks);
+    }
+
+    [Fact]
     public void AHotKeyDoesNotReachAButtonHiddenUnderADialog()
     {
         var (host, clicks) = Build((b, count) =>
