@@ -37,6 +37,7 @@ public sealed class UiSystem
     private long enableCounter;
     private UiButton? hovered;
     private UiButton? pressed;
+    private UiButton? pressedLook;
     private UiSlider? dragging;
     private bool pressOnUi;
 
@@ -192,6 +193,7 @@ public sealed class UiSystem
             if (target is not null && target == hitButton)
             {
                 Click(target);
+                BuildDrawOrder(); // the click may have opened or closed a screen: keys go to what shows now
             }
         }
         else if (!input.PointerHeld && !input.PointerDown)
@@ -307,8 +309,6 @@ public sealed class UiSystem
             b.Hovered = true;
         }
     }
-
-    private UiButton? pressedLook;
 
     private void SetPressedLook(UiButton? b)
     {
