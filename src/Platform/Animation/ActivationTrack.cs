@@ -2,12 +2,18 @@ using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Platform.Animation;
 
-/// <summary>Keeps an object active from <see cref="Start"/> to <see cref="Until"/> and inactive outside.</summary>
+/// <summary>
+/// Keeps an object active from <see cref="Start"/> to <see cref="Until"/> and inactive outside while
+/// the cutscene plays; when it stops the object is left as <see cref="PostPlayback"/> says (by
+/// default as it was before the cutscene).
+/// </summary>
 public sealed class ActivationTrack : TimelineTrack
 {
+    private bool? activeBefore;
+
     public ActivationTrack(SceneObject target, double start, double until)
     {
-        Target = target;
+        Target = target ?? throw new ArgumentNullException(nameof(target));
         Start = start;
         Until = until;
     }
@@ -18,7 +24,11 @@ public sealed class ActivationTrack : TimelineTrack
 
     public double Until { get; }
 
+    public ActivationPostPlayback PostPlayback { get; init; } = ActivationPostPlayback.Revert;
+
     public override double End => Until;
+
+    public override void OnPlay(TimelinePlayer player) => activeBefore = Target.Exists() ? Target.ActiveSelf : null;
 
     public override void Evaluate(double previous, double t, TimelinePlayer player)
     {
@@ -30,9 +40,23 @@ public sealed class ActivationTrack : TimelineTrack
 
     public override void OnStop(TimelinePlayer player)
     {
-        if (Target.Exists())
+        var before = activeBefore;
+        activeBefore = null;
+        if (!Target.Exists())
         {
-            Target.SetActive(false);
+            return;
+        }
+        switch (PostPlayback)
+        {
+            case ActivationPostPlayback.Revert when before is { } b:
+                Target.SetActive(b);
+                break;
+            case ActivationPostPlayback.Active:
+                Target.SetActive(true);
+                break;
+            case ActivationPostPlayback.Inactive:
+                Target.SetActive(false);
+                break;
         }
     }
 }

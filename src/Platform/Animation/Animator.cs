@@ -2,17 +2,24 @@ using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Platform.Animation;
 
-/// <summary>Bool parameters by name and a swappable controller; the renderer poses the character from <see cref="CurrentPose"/>.</summary>
+/// <summary>
+/// Bool parameters by name and a swappable controller; the renderer poses the character from
+/// <see cref="CurrentPose"/> and <see cref="PoseTime"/>. Parameters survive a controller swap, so the
+/// new controller picks its pose from the same flags at once.
+/// </summary>
 public sealed class Animator : Component
 {
+    /// <summary>The pose of an animator without a controller.</summary>
+    public const string DefaultPose = "Idle";
+
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private string lastPose = string.Empty;
+    private float poseTime;
 
     public AnimatorController? Controller;
 
-    /// <summary>Seconds since the pose last changed (drives swings and bounces).</summary>
-    public float PoseTime { get; private set; }
-
-    private string lastPose = string.Empty;
+    /// <summary>Seconds of game time since the pose last changed (drives swings and bounces); 0 in the frame it changes.</summary>
+    public float PoseTime => CurrentPose == lastPose ? poseTime : 0f;
 
     public void SetBool(string name, bool value)
     {
@@ -20,6 +27,7 @@ public sealed class Animator : Component
         bools[name] = value;
     }
 
+    /// <summary>The parameter's value; false for one never set.</summary>
     public bool GetBool(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -32,18 +40,20 @@ public sealed class Animator : Component
     {
         get
         {
-            if (Controller is null)
+            var controller = Controller;
+            if (controller is null)
             {
-                return "Idle";
+                return DefaultPose;
             }
-            foreach (var (p, pose) in Controller.Poses)
+            var poses = controller.Poses;
+            for (var i = 0; i < poses.Count; i++)
             {
-                if (GetBool(p))
+                if (poses[i].Parameter is { } p && GetBool(p))
                 {
-                    return pose;
+                    return poses[i].Pose ?? controller.DefaultPose;
                 }
             }
-            return Controller.DefaultPose;
+            return controller.DefaultPose;
         }
     }
 
@@ -53,11 +63,11 @@ public sealed class Animator : Component
         if (pose != lastPose)
         {
             lastPose = pose;
-            PoseTime = 0;
+            poseTime = 0;
         }
         else
         {
-            PoseTime += Time.DeltaTime;
+            poseTime += Time.DeltaTime;
         }
     }
 }

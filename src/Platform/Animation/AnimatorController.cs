@@ -10,8 +10,8 @@ public sealed class AnimatorController
     {
         ArgumentNullException.ThrowIfNull(name);
         Name = name;
-        DefaultPose = defaultPose;
-        Poses = poses;
+        DefaultPose = defaultPose ?? "Idle";
+        Poses = poses ?? Array.Empty<(string, string)>();
     }
 
     public string Name { get; }

@@ -1,6 +1,6 @@
 namespace FamilyDays.Platform.Animation;
 
-/// <summary>A signal: calls an action once when playback passes <see cref="At"/>.</summary>
+/// <summary>A signal: calls an action once when playback passes <see cref="At"/> (a time of 0 fires as playback starts).</summary>
 public sealed class CallTrack : TimelineTrack
 {
     public CallTrack(double at, Action action)

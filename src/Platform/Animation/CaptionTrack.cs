@@ -1,12 +1,12 @@
 namespace FamilyDays.Platform.Animation;
 
-/// <summary>Shows a caption (with its speaker) between two times.</summary>
+/// <summary>Shows a caption (with its speaker) from <see cref="Start"/> until just before <see cref="Until"/>; the player's <see cref="TimelinePlayer.CurrentCaption"/> is the one to draw.</summary>
 public sealed class CaptionTrack : TimelineTrack
 {
     public CaptionTrack(string speaker, string text, double start, double until)
     {
-        Speaker = speaker;
-        Text = text;
+        Speaker = speaker ?? string.Empty;
+        Text = text ?? string.Empty;
         Start = start;
         Until = until;
     }

@@ -3,12 +3,16 @@ using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Platform.Animation;
 
-/// <summary>Moves a transform from one pose to another between two times, eased in and out.</summary>
+/// <summary>
+/// Moves a transform (in world space) from one pose to another between two times, eased in and out.
+/// Before its start it leaves the transform alone; once past its end it has put it at the end pose and
+/// leaves it there (a frame that jumps over the whole move still lands on the end pose).
+/// </summary>
 public sealed class MoveTrack : TimelineTrack
 {
     public MoveTrack(Transform target, double start, double until, Vector3 fromPosition, Vector3 toPosition, Quaternion? fromRotation = null, Quaternion? toRotation = null)
     {
-        Target = target;
+        Target = target ?? throw new ArgumentNullException(nameof(target));
         Start = start;
         Until = until;
         FromPosition = fromPosition;

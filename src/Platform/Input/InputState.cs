@@ -36,7 +36,7 @@ public sealed class InputState
 
     public float Scroll => current.Scroll;
 
-    /// <summary>Set by the UI when the pointer went down over a widget this frame, so the world ignores it.</summary>
+    /// <summary>Set by the UI each frame while the pointer is over a widget that takes it, or a press that began on one lasts, so the world ignores it.</summary>
     public bool PointerOverUi { get; internal set; }
 
     internal void Sample()

@@ -11,6 +11,9 @@ public sealed class UiButton : Component
     /// <summary>A key that clicks this button while it is active (shown on it as a small cap).</summary>
     public Key HotKey = Key.None;
 
+    /// <summary>Further keys that click it the same way (a gamepad button, a second key); the cap shows <see cref="HotKey"/>.</summary>
+    public Key[] ExtraHotKeys = Array.Empty<Key>();
+
     public WiredEvent OnClick { get; } = new();
 
     /// <summary>Pointer over it (for the hover look); set by the UI system.</summary>

@@ -20,7 +20,7 @@ public sealed class UiSlider : Component
         get => value;
         set
         {
-            var v = float.IsNaN(value) ? MinValue : Math.Clamp(value, MinValue, MaxValue);
+            var v = Limit(value);
             if (v == this.value)
             {
                 return;
@@ -31,8 +31,16 @@ public sealed class UiSlider : Component
     }
 
     /// <summary>Sets the value without raising the event.</summary>
-    public void SetValueWithoutNotify(float v) => value = float.IsNaN(v) ? MinValue : Math.Clamp(v, MinValue, MaxValue);
+    public void SetValueWithoutNotify(float v) => value = Limit(v);
 
     /// <summary>Value as a share of the range, 0..1.</summary>
-    public float Normalized => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0;
+    public float Normalized => MaxValue > MinValue ? Math.Clamp((value - MinValue) / (MaxValue - MinValue), 0f, 1f) : 0;
+
+    // A range given the wrong way round is read as the range between the two ends, not an error.
+    private float Limit(float v)
+    {
+        var lo = MathF.Min(MinValue, MaxValue);
+        var hi = MathF.Max(MinValue, MaxValue);
+        return float.IsNaN(v) ? lo : Math.Clamp(v, lo, hi);
+    }
 }
