@@ -14,6 +14,9 @@ public sealed class CharacterController : Collider
 
     public float Height = 1.8f;
 
+    /// <summary>Tallest ledge (a kerb, a stair) the character walks up without stopping.</summary>
+    public float StepOffset = 0.3f;
+
     public CharacterController() => Center = new Vector3(0, 0.9f, 0);
 
     /// <summary>Standing on something after the last <see cref="Move"/>.</summary>

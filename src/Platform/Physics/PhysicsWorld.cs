@@ -475,14 +475,93 @@ public sealed class PhysicsWorld
         {
             motion = Vector3.Zero;
         }
+        var step = float.IsFinite(cc.StepOffset) ? Math.Clamp(cc.StepOffset, 0f, cc.Height) : 0f;
         var start = cc.Transform.Position;
         var shape = cc.ShapeAt(start);
-        var reach = motion.Length() + GroundProbe + 0.1f;
+        var reach = motion.Length() + step + GroundProbe + 0.1f;
         var area = new Bounds(shape.Bounds.Min - new Vector3(reach), shape.Bounds.Max + new Vector3(reach));
         GatherStatics(area, cc.SceneObject);
 
-        var offset = Vector3.Zero;
         var grounded = false;
+        var moved = shape;
+        var offset = Slide(ref moved, motion, ref grounded);
+
+        // Blocked while walking on the ground: try stepping up onto what is in the way (a kerb, a stair).
+        var flat = new Vector3(motion.X, 0, motion.Z);
+        var wanted = flat.Length();
+        if (step > 0 && cc.IsGrounded && wanted > 1e-5f && Flat(offset) < wanted * 0.9f)
+        {
+            var lifted = shape;
+            var ignored = false;
+            var climb = Slide(ref lifted, new Vector3(0, step, 0), ref ignored);
+            climb += Slide(ref lifted, flat, ref ignored);
+            if (Flat(climb) > Flat(offset) + 1e-4f)
+            {
+                // Straight down again until the feet meet something.
+                var drop = DropDistance(lifted, climb.Y + MathF.Max(-motion.Y, 0));
+                lifted.Translate(new Vector3(0, -drop, 0));
+                climb.Y -= drop;
+                var probe = lifted;
+                probe.Translate(new Vector3(0, -GroundProbe, 0));
+                // Resting on the ledge's rounded edge counts: the next strides carry the character on top.
+                if (climb.Y <= step + 1e-3f && Touches(probe, groundOnly: false))
+                {
+                    offset = climb;
+                    moved = lifted;
+                    grounded = true;
+                }
+            }
+        }
+
+        // Ground check: would a small step down touch something standing-on-able?
+        if (!grounded && motion.Y <= 0)
+        {
+            var probe = moved;
+            probe.Translate(new Vector3(0, -GroundProbe, 0));
+            grounded = Touches(probe, groundOnly: true);
+        }
+
+        if (offset != Vector3.Zero)
+        {
+            cc.Transform.Position = start + offset;
+        }
+        cc.IsGrounded = grounded;
+        return offset;
+    }
+
+    /// <summary>How far a shape can drop straight down (at most <paramref name="max"/>) before it touches a static.</summary>
+    private float DropDistance(in PhysicsShape shape, float max)
+    {
+        var at = shape;
+        at.Translate(new Vector3(0, -max, 0));
+        if (!Touches(at, groundOnly: false))
+        {
+            return max;
+        }
+        float lo = 0, hi = max;
+        for (var i = 0; i < 14; i++)
+        {
+            var mid = (lo + hi) * 0.5f;
+            at = shape;
+            at.Translate(new Vector3(0, -mid, 0));
+            if (Touches(at, groundOnly: false))
+            {
+                hi = mid;
+            }
+            else
+            {
+                lo = mid;
+            }
+        }
+        return lo;
+    }
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+
+    /// <summary>Moves a character shape by <paramref name="motion"/> in short strides, pushed out of the gathered statics.</summary>
+    private Vector3 Slide(ref PhysicsShape shape, Vector3 motion, ref bool grounded)
+    {
+        var offset = Vector3.Zero;
         var strides = Math.Clamp((int)MathF.Ceiling(motion.Length() / MathF.Min(MaxStride, shape.Radius)), 1, 256);
         var piece = motion / strides;
         for (var s = 0; s < strides; s++)
@@ -497,20 +576,6 @@ public sealed class PhysicsWorld
                 }
             }
         }
-
-        // Ground check: would a small step down touch something standing-on-able?
-        if (!grounded && motion.Y <= 0)
-        {
-            var probe = shape;
-            probe.Translate(new Vector3(0, -GroundProbe, 0));
-            grounded = Touches(probe, groundOnly: true);
-        }
-
-        if (offset != Vector3.Zero)
-        {
-            cc.Transform.Position = start + offset;
-        }
-        cc.IsGrounded = grounded;
         return offset;
     }
 
