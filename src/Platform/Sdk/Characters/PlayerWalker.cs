@@ -123,9 +123,10 @@ public sealed class PlayerWalker : Component
     private void SetWalking(bool moving)
     {
         IsMoving = moving;
+        // The look worn may change (another child with its own animator); an inactive one still hears "stop".
         if (!animator.Exists() || !animator.IsActiveAndEnabled)
         {
-            animator = SceneObject.GetComponentInChildren<Animator>();
+            animator = SceneObject.GetComponentInChildren<Animator>() ?? (animator.Exists() ? animator : null);
         }
         if (animator is not null && !string.IsNullOrEmpty(WalkParameter) && animator.GetBool(WalkParameter) != moving)
         {
