@@ -45,6 +45,7 @@ public sealed class PhysicsWorld
     private readonly Dictionary<ContactKey, int> contacts = new();
     private readonly List<ContactKey> ended = new();
     private readonly List<ContactKey> begun = new();
+    private readonly List<ContactKey> forgotten = new();
     private readonly List<Component> receivers = new();
     private readonly List<int> own = new();
     private readonly List<int> candidates = new();
@@ -140,19 +141,20 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        ended.Clear();
+        // Its own list: this may run from a trigger handler while the step's lists are being delivered.
+        forgotten.Clear();
         foreach (var key in contacts.Keys)
         {
             if (key.Involves(c))
             {
-                ended.Add(key);
+                forgotten.Add(key);
             }
         }
-        foreach (var key in ended)
+        foreach (var key in forgotten)
         {
             contacts.Remove(key);
         }
-        ended.Clear();
+        forgotten.Clear();
     }
 
     // ---- the step ---------------------------------------------------------------------------

@@ -240,4 +240,24 @@ public class TriggerTests
         host.Step(10);
         Assert.Equal(1, host.Get<TriggerProbe>("zone").Enters);
     }
+
+    [Fact]
+    public void AHandlerSwitchingOffAnotherColliderDoesNotSwallowTheRemainingLeaves()
+    {
+        using var host = Host(b =>
+        {
+            b.Add<SwitchOffOnExit>(Box(b, "first", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true), s => s.Victim = "bystander");
+            b.Add<TriggerProbe>(Box(b, "second", new Vector3(0.5f, 1, 0), new Vector3(2, 2, 2), trigger: true));
+            Box(b, "third", new Vector3(20, 1, 0), new Vector3(2, 2, 2), trigger: true);
+            KinematicBall(b, "bystander", new Vector3(20, 1, 0));
+            KinematicBall(b, "mover", Inside);
+        });
+        host.Step(10);
+        var second = host.Get<TriggerProbe>("second");
+        Assert.Equal(1, second.Enters);
+        host.Get("mover").Transform.Position = Outside;
+        host.Step(10);
+        Assert.False(host.Get("bystander").ActiveSelf);
+        Assert.Equal(1, second.Exits);
+    }
 }
