@@ -76,6 +76,12 @@ public sealed class PhysicsWorld
     /// <summary>Colliders taking part, in the order they were switched on.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
 
+    /// <summary>Enabled rigid bodies, kinematic ones included.</summary>
+    public IReadOnlyList<Rigidbody> Bodies => bodies;
+
+    /// <summary>Enabled character controllers (for blob shadows, minimaps and the like).</summary>
+    public IReadOnlyList<CharacterController> Characters => characters;
+
     /// <summary>Trigger pairs inside each other after the last step.</summary>
     public int ContactCount => contacts.Count;
 
