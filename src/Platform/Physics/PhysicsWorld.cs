@@ -295,6 +295,16 @@ public sealed class PhysicsWorld
                         }
                         if (Collision.Penetration(shapes[oi], shapes[j], out var normal, out var depth))
                         {
+                            if (body.StepOffset > 0 && normal.Y < GroundNormalY)
+                            {
+                                // A ledge lower than the body's step is ridden up rather than run into.
+                                var up = shapes[j].Bounds.Max.Y - shapes[oi].Bottom;
+                                if (up > 0 && up <= body.StepOffset)
+                                {
+                                    normal = Vector3.UnitY;
+                                    depth = up;
+                                }
+                            }
                             var push = normal * (depth + Skin);
                             MoveOwn(push);
                             total += push;

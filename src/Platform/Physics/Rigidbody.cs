@@ -22,6 +22,9 @@ public sealed class Rigidbody : Component
     /// <summary>Linear damping per second (0: none).</summary>
     public float Drag;
 
+    /// <summary>Ledges up to this height (a kerb) are ridden up instead of stopping the body; 0: none.</summary>
+    public float StepOffset;
+
     /// <summary>True while the physics world counts this body.</summary>
     internal bool InWorld;
 

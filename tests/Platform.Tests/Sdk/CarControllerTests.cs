@@ -111,6 +111,18 @@ public class CarControllerTests
         Assert.InRange(car.Speed, 0f, 0.5f);
     }
 
+    [Theory]
+    [InlineData(0.15f, true)]
+    [InlineData(0.6f, false)]
+    public void ACarDrivesOverAKerbButNotOverAWall(float height, bool over)
+    {
+        using var host = CarScene(b => b.Add<BoxCollider>(b.Object("ledge", position: new Vector3(0, height / 2, 15)), c => c.Size = new Vector3(20, height, 4)));
+        var (_, t) = Car(host);
+        host.SetAxis(InputAxis.Vertical, 1);
+        host.StepSeconds(5);
+        Assert.Equal(over, t.Position.Z > 20);
+    }
+
     [Fact]
     public void ACarHittingAWallAtAnAngleSlidesAlongItRatherThanThrough()
     {

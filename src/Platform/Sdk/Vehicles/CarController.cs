@@ -35,6 +35,9 @@ public sealed class CarController : Component
     /// <summary>Below this speed steering turns the car proportionally less (none at a standstill).</summary>
     public float FullSteerSpeed = 4f;
 
+    /// <summary>Kerbs up to this height are driven over (handed to the body while driving).</summary>
+    public float KerbHeight = 0.25f;
+
     /// <summary>For <see cref="WheelSpin"/>.</summary>
     public float WheelRadius = 0.35f;
 
@@ -74,6 +77,7 @@ public sealed class CarController : Component
             Park();
             return;
         }
+        body.StepOffset = MathF.Max(0, KerbHeight);
         var dt = Time.DeltaTime;
         var forward = Transform.Forward;
         forward.Y = 0;
