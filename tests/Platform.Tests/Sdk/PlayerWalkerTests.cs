@@ -103,4 +103,21 @@ public class PlayerWalkerTests
         Assert.Equal(1, host.Runtime.Log.Count("PlayerWalker on 'player' has no CharacterController to walk."));
         Assert.Equal(Vector3.Zero, host.Get("player").Transform.Position);
     }
+
+    [Fact]
+    public void WalkingThroughAVolumeEntersAndLeavesItOnce()
+    {
+        using var host = WalkScene(0f, world: b =>
+        {
+            var zone = b.Object("zone", position: new Vector3(0, 1, 3));
+            b.Add<BoxCollider>(zone, c => { c.Size = new Vector3(2, 2, 1); c.IsTrigger = true; });
+            b.Add<Physics.TriggerProbe>(zone);
+        });
+        var zone = host.Get<Physics.TriggerProbe>("zone");
+        host.SetAxis(InputAxis.Vertical, 1);
+        host.StepUntil(() => zone.Enters == 1, 120);
+        Assert.Equal("player", zone.LastOther);
+        host.StepSeconds(2);
+        Assert.Equal((1, 1), (zone.Enters, zone.Exits));
+    }
 }
