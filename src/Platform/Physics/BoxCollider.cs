@@ -2,23 +2,12 @@ using System.Numerics;
 
 namespace FamilyDays.Platform.Physics;
 
+/// <summary>A box of <see cref="Size"/> (local units) that turns and scales with its object.</summary>
 public sealed class BoxCollider : Collider
 {
     public Vector3 Size = Vector3.One;
 
-    public override Bounds WorldBounds
-    {
-        get
-        {
-            // Bounds of the rotated, scaled box.
-            var m = Transform.WorldMatrix;
-            var c = Vector3.Transform(Center, m);
-            var h = Size * 0.5f;
-            var ex = new Vector3(
-                MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
-                MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
-                MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
-            return new Bounds(c - ex, c + ex);
-        }
-    }
+    public override Bounds WorldBounds => ComputeShape().Bounds;
+
+    internal override PhysicsShape ComputeShape() => PhysicsShape.FromMatrix(Transform.WorldMatrix, Center, Size);
 }

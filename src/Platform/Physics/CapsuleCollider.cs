@@ -2,21 +2,27 @@ using System.Numerics;
 
 namespace FamilyDays.Platform.Physics;
 
-/// <summary>An upright capsule (along the object's Y axis).</summary>
+/// <summary>A capsule along the object's Y axis: <see cref="Height"/> end to end, caps included.</summary>
 public sealed class CapsuleCollider : Collider
 {
     public float Radius = 0.5f;
 
     public float Height = 2f;
 
-    public override Bounds WorldBounds
+    public override Bounds WorldBounds => ComputeShape().Bounds;
+
+    internal override PhysicsShape ComputeShape()
     {
-        get
-        {
-            var s = Transform.LossyScale;
-            var r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
-            var h = MathF.Max(Height * MathF.Abs(s.Y), 2 * r);
-            return Bounds.FromCenterSize(Transform.TransformPoint(Center), new Vector3(2 * r, h, 2 * r));
-        }
+        var m = Transform.WorldMatrix;
+        var up = new Vector3(m.M21, m.M22, m.M23);
+        var sy = up.Length();
+        up = sy > 1e-12f ? up / sy : Vector3.UnitY;
+        var sx = new Vector3(m.M11, m.M12, m.M13).Length();
+        var sz = new Vector3(m.M31, m.M32, m.M33).Length();
+        var r = MathF.Abs(Radius) * MathF.Max(sx, sz);
+        var h = MathF.Max(MathF.Abs(Height) * sy, 2 * r);
+        var c = Vector3.Transform(Center, m);
+        var half = (h * 0.5f - r) * up;
+        return PhysicsShape.Capsule(c - half, c + half, r);
     }
 }

@@ -3,7 +3,10 @@ using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Platform.Physics;
 
-/// <summary>A collision shape. Triggers report enter and leave instead of blocking.</summary>
+/// <summary>
+/// A collision shape. Triggers report enter and leave instead of blocking. Colliders take part
+/// only while enabled on an object active in the hierarchy.
+/// </summary>
 public abstract class Collider : Component
 {
     public bool IsTrigger;
@@ -16,6 +19,14 @@ public abstract class Collider : Component
 
     /// <summary>World-space bounds of the shape.</summary>
     public abstract Bounds WorldBounds { get; }
+
+    /// <summary>True while the physics world counts this collider.</summary>
+    internal bool InWorld;
+
+    /// <summary>Stable order of registration; orders the two sides of a contact.</summary>
+    internal int PhysicsId;
+
+    internal abstract PhysicsShape ComputeShape();
 
     protected internal override void OnEnable() => Runtime.Physics.Register(this);
 

@@ -3,16 +3,30 @@ using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Platform.Physics;
 
-/// <summary>A body the simulation moves, unless kinematic (then only code moves it).</summary>
+/// <summary>
+/// A body the simulation moves, unless kinematic (then only code moves it, and it blocks other bodies
+/// and characters like a static collider). Its colliders are those on its object and children.
+/// Bodies do not turn by themselves and pass through each other; they stop on static colliders.
+/// </summary>
 public sealed class Rigidbody : Component
 {
     public bool IsKinematic;
 
     public bool UseGravity = true;
 
+    /// <summary>World units per second. Zeroed while kinematic, so a body switched back starts at rest.</summary>
     public Vector3 Velocity;
 
     public float Mass = 1f;
+
+    /// <summary>Linear damping per second (0: none).</summary>
+    public float Drag;
+
+    /// <summary>Ledges up to this height (a kerb) are ridden up instead of stopping the body; 0: none.</summary>
+    public float StepOffset;
+
+    /// <summary>True while the physics world counts this body.</summary>
+    internal bool InWorld;
 
     protected internal override void OnEnable() => Runtime.Physics.Register(this);
 

@@ -11,18 +11,17 @@ public sealed class SphereCollider : Collider
         get
         {
             var s = Transform.LossyScale;
-            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            return MathF.Abs(Radius) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         }
     }
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 
-    public override Bounds WorldBounds
+    public override Bounds WorldBounds => ComputeShape().Bounds;
+
+    internal override PhysicsShape ComputeShape()
     {
-        get
-        {
-            var r = WorldRadius;
-            return Bounds.FromCenterSize(WorldCenter, new Vector3(2 * r));
-        }
+        var c = WorldCenter;
+        return PhysicsShape.Capsule(c, c, WorldRadius);
     }
 }
