@@ -1,6 +1,6 @@
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
-using FamilyDays.Game.Tests.Fixtures;
+using FamilyDays.Game.Level;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.UI;
@@ -173,6 +173,23 @@ public class GameplayStartTest
         host.StepUntil(() => GameplayScript_Handler.gsh != controller && GameplayScript_Handler.gsh is not null, 20);
 
         Assert.Equal(0, host.Runtime.FaultCount);
+    }
+
+    [Fact]
+    public void ShowlevelsShowsTheButtonsAndEnablesOnlyTheSelectedLevelsTasks()
+    {
+        using var host = new F().StartLevel(1);
+        host.Step();
+        // Added once live so the task list's own scene checks stay out of this test.
+        var tasks = Enumerable.Range(0, 3)
+            .Select(i => host.Get(F.Level(i)).AddComponent<TaskHandeler>(t => t.Enabled = false))
+            .ToArray();
+
+        GameplayScript_Handler.gsh!.showlevels();
+
+        Assert.True(Active(host, F.GpButton(0)));
+        Assert.True(Active(host, F.GpButton(1)));
+        Assert.Equal(new[] { false, true, false }, tasks.Select(t => t.Enabled));
     }
 
     [Fact]
