@@ -61,10 +61,10 @@ public sealed class GameplayFixture
     public static string Countdown(int i) => $"Countdown{i}";
 
     /// <summary>One level: its objective text, its opening cutscene, and a countdown start value if it has one.</summary>
-    public sealed record LevelSpec(string Objective, bool CutScene = false, float CutSceneDuration = 0f, float? Countdown = null);
+    public sealed record LevelSetup(string Objective, bool CutScene = false, float CutSceneDuration = 0f, float? Countdown = null);
 
     /// <summary>Three tiny levels by default: a plain one, one with a 2 s cutscene, one with a 30 s countdown.</summary>
-    public List<LevelSpec> Levels { get; set; } = new()
+    public List<LevelSetup> Levels { get; set; } = new()
     {
         new("Find the keys"),
         new("Wake the kids", CutScene: true, CutSceneDuration: 2f),
@@ -184,15 +184,15 @@ public sealed class GameplayFixture
         var levels = new SceneObject[Levels.Count];
         for (var i = 0; i < Levels.Count; i++)
         {
-            var spec = Levels[i];
+            var setup = Levels[i];
             var level = b.Object(Level(i), world, active: false);
             b.Add<LevelModel_Handler>(level, m =>
             {
-                m.primaryObjective = spec.Objective;
-                m.containsCutScene = spec.CutScene;
-                m.cutSceneDuration = spec.CutSceneDuration;
+                m.primaryObjective = setup.Objective;
+                m.containsCutScene = setup.CutScene;
+                m.cutSceneDuration = setup.CutSceneDuration;
             });
-            if (spec.Countdown is { } start)
+            if (setup.Countdown is { } start)
             {
                 var countdown = b.Object(Countdown(i), level, active: false);
                 var text = b.Add<UiText>(countdown);

@@ -16,7 +16,7 @@ public class CountdownTest
     private static HeadlessHost WithCountdown(float start, double frameDelta = 1.0 / 60.0, bool stopSpinner = false)
     {
         var fixture = new F();
-        fixture.Levels[CountdownLevel] = new F.LevelSpec("Catch the bus", Countdown: start);
+        fixture.Levels[CountdownLevel] = new F.LevelSetup("Catch the bus", Countdown: start);
         fixture.LevelExtras = (b, level, i) =>
         {
             if (i == CountdownLevel)

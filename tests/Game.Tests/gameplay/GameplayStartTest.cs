@@ -21,7 +21,7 @@ public class GameplayStartTest
     [InlineData(5, true, true)]
     public void GuardsFromLevelTwoAndCarFromLevelFour(int level, bool guards, bool car)
     {
-        var fixture = new F { Levels = Enumerable.Range(0, 6).Select(i => new F.LevelSpec($"Objective {i}")).ToList() };
+        var fixture = new F { Levels = Enumerable.Range(0, 6).Select(i => new F.LevelSetup($"Objective {i}")).ToList() };
         using var host = fixture.StartLevel(level);
         host.Step();
 
