@@ -1,0 +1,109 @@
+using FamilyDays.Game.Ads;
+using FamilyDays.Game.Frontend;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Routines;
+
+namespace FamilyDays.Game.Gameplay;
+
+// Pause, resume and leaving the level: restart, home and next.
+public partial class GameplayScript_Handler
+{
+    private const int MainMenuBuildIndex = 1;
+    private const float PausedTimeScale = 0.01f;
+
+    /// <summary>
+    /// Pause screen with an interstitial and banner 1; game time slowed almost to a stop. Also the
+    /// back key's action, so pressing it again while paused repeats every step.
+    /// </summary>
+    public void pauseGameDialoug()
+    {
+        playButtonSound();
+        var ads = AdsController.Instance;
+        if (ads.Exists())
+        {
+            ads.ShowInterstitialAd_Loading_Admob();
+            ads.ShowBanner(1);
+        }
+        pauseScreen.SetActive(true);
+        Time.TimeScale = PausedTimeScale;
+    }
+
+    public void resumeGameplay()
+    {
+        playButtonSound();
+        var ads = AdsController.Instance;
+        if (ads.Exists())
+        {
+            ads.HideBanner(1);
+        }
+        pauseScreen.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>Reloads the gameplay scene for the same level, showing the load's progress.</summary>
+    public void restartGame()
+    {
+        playButtonSound();
+        LeaveAds();
+        loadingScreen.SetActive(true);
+        Time.TimeScale = 1f;
+        StartRoutine(nameof(LoadScene));
+    }
+
+    /// <summary>Back to the main menu, loaded in the background without progress.</summary>
+    public void home()
+    {
+        playButtonSound();
+        LeaveAds();
+        loadingScreen.SetActive(true);
+        Time.TimeScale = 1f;
+        Scenes.LoadSceneAsync(MainMenuBuildIndex);
+    }
+
+    /// <summary>Reloads the gameplay scene for the next level; after the last level it goes home.</summary>
+    public void next()
+    {
+        var ads = AdsController.Instance;
+        if (ads.Exists())
+        {
+            ads.HideBanner(1);
+        }
+        playButtonSound();
+        Time.TimeScale = 1f;
+        var level = Settings.GetInt(GameKeys.SelectedLevel, 0);
+        if (level >= Levels.Length - 1)
+        {
+            home();
+            return;
+        }
+        Settings.SetInt(GameKeys.SelectedLevel, level + 1);
+        Scenes.LoadScene(Scenes.ActiveSceneName);
+    }
+
+    /// <summary>Restart's reload: progress as a whole percentage and on the loading bar, once a frame.</summary>
+    private IEnumerator<Wait> LoadScene()
+    {
+        loadingScreen.SetActive(true);
+        var load = Scenes.LoadSceneAsync(Scenes.ActiveSceneName);
+        // A later load request replaces this one; stop showing its progress then.
+        while (!load.IsDone && !load.IsCancelled)
+        {
+            loading_Text.Text = ((int)(load.Progress * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+            if (LoadingImage.Exists())
+            {
+                LoadingImage.FillAmount = load.Progress;
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void LeaveAds()
+    {
+        var ads = AdsController.Instance;
+        if (ads.Exists())
+        {
+            ads.ShowInterstitialAd_Loading_Admob();
+            ads.HideBanner(1);
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Routines;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Gameplay;
+
+/// <summary>
+/// A level's countdown, shown as "Time Left: MM:SS". It starts when its object is first activated.
+/// At timeout it shows the controller's extra-time offer and fills the offer ring once per frame;
+/// a full ring fails the level and switches this object off for good.
+/// </summary>
+public class TimerScript : Component
+{
+    [Required] public UiText timerText = null!;
+    /// <summary>Remaining seconds of game time.</summary>
+    public float time = 1200f;
+    /// <summary>While set the count holds and the offer ring runs.</summary>
+    public bool stopTimer;
+    /// <summary>While set the offer ring does not fill.</summary>
+    public bool stopSpinner;
+
+    // Game time of the previous tick's subtraction; empty before the first tick of a run.
+    private double? lastTickTime;
+    private bool reportedNoController;
+
+    private const string Prefix = "Time Left: ";
+    private const float TimeoutAt = 0.5f;
+    private const float RingStep = 0.004f;
+    private const float RingFull = 0.99f;
+    private const float TickSeconds = 0.01f;
+
+    protected override void OnStart() => StartRoutine(nameof(StartCoundownTimer));
+
+    // Routines stop with the object; a later run must not count the time spent switched off.
+    protected override void OnDisable() => lastTickTime = null;
+
+    /// <summary>
+    /// One tick: subtract the game time since the previous tick, wait 0.01 s, write the text, start
+    /// the next tick. Subtracting the elapsed time (not one frame's delta) keeps the count on game
+    /// time even when a tick spans several frames.
+    /// </summary>
+    public IEnumerator<Wait> StartCoundownTimer()
+    {
+        if (stopTimer)
+        {
+            lastTickTime = null;
+            yield break;
+        }
+        var now = Time.TimeSinceStartPrecise;
+        time -= lastTickTime is { } last ? (float)(now - last) : Time.DeltaTime;
+        lastTickTime = now;
+        yield return Wait.Seconds(TickSeconds);
+        timerText.Text = Prefix + Clock(time);
+        if (time < 10f)
+        {
+            timerText.Color = Rgba.Red;
+        }
+        StartRoutine(nameof(StartCoundownTimer));
+    }
+
+    /// <summary>Minutes and seconds of the remaining time, rounded to whole seconds as one value so 59.5 s carries into the minute.</summary>
+    internal static string Clock(float seconds)
+    {
+        var whole = seconds > 0 ? (long)Math.Round(seconds, MidpointRounding.AwayFromZero) : 0;
+        return (whole / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (time > TimeoutAt && !stopTimer)
+        {
+            return;
+        }
+        var gsh = GameplayScript_Handler.gsh;
+        if (!gsh.Exists())
+        {
+            if (!reportedNoController)
+            {
+                reportedNoController = true;
+                Log.Error($"TimerScript on '{SceneObject.Name}' ran out with no gameplay controller; it cannot offer time or fail the level.");
+            }
+            stopTimer = true;
+            return;
+        }
+        if (time <= TimeoutAt && !stopTimer)
+        {
+            stopTimer = true;
+            gsh.rewardedAd.SetActive(true);
+        }
+        if (stopSpinner)
+        {
+            return;
+        }
+        gsh.spinnerImage.FillAmount += RingStep;
+        if (gsh.spinnerImage.FillAmount > RingFull)
+        {
+            gsh.StartRoutine(nameof(GameplayScript_Handler.levelFail_CompleteStatus), false);
+            SceneObject.SetActive(false);
+        }
+    }
+}

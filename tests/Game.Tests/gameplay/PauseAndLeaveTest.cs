@@ -1,0 +1,143 @@
+using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Gameplay;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.UI;
+using F = FamilyDays.Game.Tests.Fixtures.GameplayFixture;
+
+namespace FamilyDays.Game.Tests.Gameplay;
+
+public class PauseAndLeaveTest
+{
+    private static bool Active(HeadlessHost host, string name) => host.Get(name).ActiveSelf;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackKeyPausesEvenWhenPausedAndResumeRestoresNormalTime(bool withAds)
+    {
+        using var host = new F { WithAds = withAds }.StartLevel(0);
+        host.StepSeconds(2);
+
+        host.Press(Key.Escape);
+        host.Step();
+        Assert.True(Active(host, F.PauseScreen));
+        Assert.Equal(0.01f, host.Runtime.Time.TimeScale);
+
+        host.Press(Key.Escape);
+        host.Step();
+        host.StepSeconds(5);
+        Assert.True(Active(host, F.PauseScreen));
+        Assert.Equal(0.01f, host.Runtime.Time.TimeScale);
+
+        GameplayScript_Handler.gsh!.resumeGameplay();
+        Assert.False(Active(host, F.PauseScreen));
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        Assert.Equal(0, host.Runtime.FaultCount);
+    }
+
+    [Fact]
+    public void PauseSlowsTheLevelAlmostToAStop()
+    {
+        using var host = new F().StartLevel(0);
+        host.Press(Key.Escape);
+        host.Step();
+
+        // The 1 s loading screen now needs 100 s of real time.
+        host.StepSeconds(90);
+        Assert.True(Active(host, F.LoadingScreen));
+        host.StepSeconds(11);
+        Assert.False(Active(host, F.LoadingScreen));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RestartShowsWholePercentagesWhileTheSameLevelReloads(bool withLoadingImage)
+    {
+        // 11 build parts: progress moves in elevenths, so 5 parts built reads 45%.
+        var fixture = new F { ExtraLoadParts = 10, WithLoadingImage = withLoadingImage };
+        using var host = fixture.StartLevel(2);
+        host.StepSeconds(2);
+        var old = GameplayScript_Handler.gsh!;
+        var text = host.Get<UiText>(F.LoadingText);
+        var bar = host.Get<UiImage>(F.LoadingBar);
+        host.Runtime.Time.TimeScale = 0.01f;
+
+        old.restartGame();
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        Assert.True(Active(host, F.LoadingScreen));
+        var shown = new List<string> { text.Text };
+        var fillAt45 = -1f;
+        while (GameplayScript_Handler.gsh == old)
+        {
+            host.Step();
+            // Read back even in the frame the old scene went away: its last text is still there.
+            shown.Add(text.Text);
+            if (text.Text == "45%")
+            {
+                fillAt45 = bar.FillAmount;
+            }
+            Assert.True(shown.Count < 30, "the reload did not finish");
+        }
+
+        Assert.Equal(new[] { "0%", "0%", "9%", "18%", "27%", "36%", "45%", "54%", "63%", "72%", "81%", "90%", "100%" }, shown);
+        Assert.Equal(withLoadingImage ? 5f / 11f : 0f, fillAt45, 5);
+        host.Step();
+        Assert.True(host.Get(F.Level(2)).ActiveSelf);
+        Assert.NotSame(old, GameplayScript_Handler.gsh);
+        Assert.Equal(0, host.Runtime.FaultCount);
+    }
+
+    [Fact]
+    public void HomeLoadsTheMainMenuAndTheEconomySurvives()
+    {
+        using var host = new F().StartLevel(1);
+        host.StepSeconds(2);
+        GameplayScript_Handler.gsh!.pauseGameDialoug();
+
+        GameplayScript_Handler.gsh.home();
+        Assert.True(Active(host, F.LoadingScreen));
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        host.StepUntil(() => host.Runtime.Scenes.ActiveSceneName == F.MainMenuScene, 10);
+
+        Assert.NotNull(host.Find(F.MainMenuMarker));
+        Assert.True(StoreScriptHandler.storeScript.Exists());
+        Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.SelectedLevel));
+    }
+
+    [Fact]
+    public void NextStoresTheNextLevelAndReloadsTheSceneForIt()
+    {
+        using var host = new F().StartLevel(0);
+        host.StepSeconds(2);
+        var old = GameplayScript_Handler.gsh!;
+        host.Runtime.Time.TimeScale = 0.01f;
+
+        old.next();
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.SelectedLevel));
+        host.Step();
+
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(F.GameplayScene, host.Runtime.Scenes.ActiveSceneName);
+        host.Step();
+        Assert.Equal(1, GameplayScript_Handler.gsh!.selectedLevel);
+        Assert.True(Active(host, F.Level(1)));
+        Assert.False(Active(host, F.Level(0)));
+    }
+
+    [Fact]
+    public void NextOnTheLastLevelGoesHomeAndStoresNothing()
+    {
+        using var host = new F().StartLevel(2);
+        host.StepSeconds(2);
+
+        GameplayScript_Handler.gsh!.next();
+        Assert.True(Active(host, F.LoadingScreen));
+        host.StepUntil(() => host.Runtime.Scenes.ActiveSceneName == F.MainMenuScene, 10);
+
+        Assert.Equal(2, host.Runtime.Settings.GetInt(GameKeys.SelectedLevel));
+    }
+}
