@@ -136,10 +136,10 @@ public sealed class LevelFixture : IDisposable
     /// <summary>Loads <paramref name="definition"/> alone; for scenes that are meant to fail their build.</summary>
     public static HeadlessHost Load(SceneDefinition definition) => new(new[] { definition });
 
-    /// <summary>Runs the sequencer's start as the controller would, then steps past its delay.</summary>
+    /// <summary>Enables the sequencer as the controller's showlevels does, then steps until the first task shows.</summary>
     public void StartTasks()
     {
-        Director.EnableTaskHandelerScript();
+        Sequencer.Enabled = true;
         Host.StepUntil(() => Get("TaskBanner").ActiveSelf, 600, "first task shown");
     }
 
