@@ -10,6 +10,7 @@ using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Navigation;
+using FamilyDays.Platform.Sdk.Vehicles;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Tests.Fixtures;
@@ -144,6 +145,34 @@ public sealed class LevelFixture : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>
+    /// Car slots "Parked{i}" (shown) and "Drivable{i}" (hidden, kinematic, controller off, no gravity),
+    /// a guard "CarGuard" and the vehicle entry on "CarEnter", using the director's "PlayerUi" and "CarCamera".
+    /// </summary>
+    public static void AddCarEnter(SceneBuilder b, int carNumber, int slots = 6, bool active = true, Action<CarEnter>? configure = null)
+    {
+        var parked = new SceneObject[slots];
+        var drivable = new SceneObject[slots];
+        for (var i = 0; i < slots; i++)
+        {
+            parked[i] = b.Object($"Parked{i}", position: new Vector3(i * 6, 0, 30));
+            drivable[i] = b.Object($"Drivable{i}", position: new Vector3(i * 6, 0, 30), active: false);
+            b.Add<Rigidbody>(drivable[i], r => { r.IsKinematic = true; r.UseGravity = false; });
+            b.Add<CarController>(drivable[i], c => c.Enabled = false);
+        }
+        var guard = b.Object("CarGuard");
+        b.Add<CarEnter>(b.Object("CarEnter", active: active), c =>
+        {
+            c.playerUi = b.Scene.Find("PlayerUi")!;
+            c.carNumber = carNumber;
+            c.dummyCars = drivable;
+            c.inDummyCars = parked;
+            c.guard = guard;
+            c.carcamera = b.Scene.Find("CarCamera")!.GetComponent<Camera>()!;
+            configure?.Invoke(c);
+        });
+    }
 
     private static void Build(SceneBuilder b, LevelOptions o)
     {
