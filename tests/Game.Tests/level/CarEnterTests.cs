@@ -1,0 +1,112 @@
+using System.Numerics;
+using FamilyDays.Game.Level;
+using FamilyDays.Game.Tests.Fixtures;
+using FamilyDays.Platform.Physics;
+using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Sdk.Navigation;
+using FamilyDays.Platform.Sdk.Vehicles;
+
+namespace FamilyDays.Game.Tests.Level;
+
+public class CarEnterTests
+{
+    private static LevelFixture WithCars(int carNumber, int slots = 6, bool active = true, Action<CarEnter>? configure = null) =>
+        LevelFixture.Create(o => o.Extra = b => LevelFixture.AddCarEnter(b, carNumber, slots, active, configure));
+
+    private static bool Driving(LevelFixture f, int slot) =>
+        !f.Get<Rigidbody>($"Drivable{slot}").IsKinematic && f.Get<CarController>($"Drivable{slot}").Enabled;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Driving_starts_in_the_chosen_slot_only(int carNumber)
+    {
+        var switched = 0;
+        using var f = WithCars(carNumber, configure: c => c.objectsOnOf.AddListener(() => switched++));
+
+        f.Host.Step();
+
+        for (var i = 0; i < 6; i++)
+        {
+            Assert.Equal(i != carNumber, f.Get($"Parked{i}").ActiveSelf);
+            Assert.Equal(i == carNumber, f.Get($"Drivable{i}").ActiveSelf);
+            Assert.Equal(i == carNumber, Driving(f, i));
+        }
+        Assert.False(f.Get("CarGuard").ActiveSelf);
+        Assert.Equal(1, switched);
+        Assert.Equal(Vector3.Zero, f.Get("PlayerUi").Transform.LocalScale);
+        Assert.Same(f.Get<Camera>("CarCamera"), RadarNavigator.Instance!.PlayerCamera);
+        Assert.Same(f.Get($"Drivable{carNumber}").Transform, RadarNavigator.Instance.PlayerTransform);
+        Assert.Same(f.Get<CarEnter>("CarEnter"), CarEnter.instance);
+    }
+
+    [Fact]
+    public void A_parked_car_stays_where_it_stopped_and_drives_again_without_moving()
+    {
+        using var f = WithCars(3);
+        f.Host.Step();
+        var car = f.Get("Drivable3").Transform;
+        car.Position = new Vector3(11, 0, 44);
+        var enter = f.Get<CarEnter>("CarEnter");
+
+        enter.DummyCarOn();
+
+        Assert.False(Driving(f, 3));
+        Assert.True(f.Get<Rigidbody>("Drivable3").IsKinematic);
+        Assert.False(f.Get<CarController>("Drivable3").Enabled);
+        Assert.True(f.Get("CarGuard").ActiveSelf);
+        Assert.True(f.Get("Drivable3").ActiveSelf);
+        Assert.False(f.Get("Parked3").ActiveSelf);
+        Assert.Equal(Vector3.Zero, f.Get("PlayerUi").Transform.LocalScale);
+        Assert.Same(car, RadarNavigator.Instance!.PlayerTransform);
+
+        enter.Start();
+
+        Assert.True(Driving(f, 3));
+        Assert.Equal(new Vector3(11, 0, 44), car.Position);
+        Assert.False(f.Get("CarGuard").ActiveSelf);
+    }
+
+    [Fact]
+    public void An_inactive_vehicle_entry_switches_nothing_until_its_object_is_activated()
+    {
+        using var f = WithCars(2, active: false);
+        f.Host.Step(3);
+        Assert.True(f.Get("Parked2").ActiveSelf);
+        Assert.False(Driving(f, 2));
+        Assert.True(f.Get("CarGuard").ActiveSelf);
+
+        f.Get("CarEnter").SetActive(true);
+        f.Host.Step();
+
+        Assert.True(Driving(f, 2));
+        Assert.False(f.Get("Parked2").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_car_number_beyond_the_six_slots_skips_the_swap_but_drives_that_car()
+    {
+        using var f = WithCars(6, slots: 7);
+        f.Host.Step();
+
+        Assert.True(f.Get("Parked6").ActiveSelf);
+        Assert.False(f.Get("Drivable6").ActiveSelf);
+        Assert.True(Driving(f, 6));
+        Assert.False(f.Get("CarGuard").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_car_number_without_a_car_is_reported_and_nothing_is_driven()
+    {
+        using var f = WithCars(9);
+        f.Host.Step();
+
+        Assert.True(f.Logged("CarEnter on 'CarEnter': carNumber 9 has no drivable car"));
+        Assert.All(Enumerable.Range(0, 6), i => Assert.False(Driving(f, i)));
+        Assert.Equal(0, f.Runtime.FaultCount);
+
+        f.Get<CarEnter>("CarEnter").DummyCarOn();
+        Assert.Equal(0, f.Runtime.FaultCount);
+    }
+}

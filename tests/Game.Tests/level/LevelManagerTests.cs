@@ -1,0 +1,292 @@
+using System.Numerics;
+using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Level;
+using FamilyDays.Game.Tests.Fixtures;
+using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Audio;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Sdk.Navigation;
+
+namespace FamilyDays.Game.Tests.Level;
+
+public class LevelManagerTests
+{
+    [Fact]
+    public void Creation_registers_the_newest_director_activates_the_environment_and_first_frame_shows_the_balance()
+    {
+        using var f = LevelFixture.Create(o => o.Coins = 1234);
+
+        Assert.Same(f.Director, LevelManager.instance);
+        Assert.True(f.Get("Environment").ActiveSelf);
+        Assert.Equal("", f.Host.Text("CoinsHud"));
+
+        f.Host.Step();
+        Assert.Equal("1234", f.Host.Text("CoinsHud"));
+        Assert.Equal("1234", f.Host.Text("CoinsPause"));
+
+        var second = f.Get("Ball").AddComponent<LevelManager>(d => d.environemnt = f.Get("Environment"));
+        Assert.Same(second, LevelManager.instance);
+    }
+
+    [Theory]
+    [InlineData(0, "Mother camera setting chnage")]
+    [InlineData(1, "Kids camera setting chnage")]
+    [InlineData(2, "Kids camera setting chnage")]
+    public void PlayerEnable_logs_at_once_and_switches_the_character_on_the_next_frame(int playerNumber, string line)
+    {
+        using var f = LevelFixture.Create(o => o.DirectorPlayer = playerNumber);
+        f.Host.Step();
+        f.Director.PlayerUIDisable();
+
+        f.Director.PlayerEnable(0);
+
+        Assert.True(f.Logged(line));
+        Assert.False(f.Character(playerNumber).ActiveSelf);
+        f.Host.Step();
+        Assert.True(f.Character(playerNumber).ActiveSelf);
+        Assert.Equal(Vector3.One, f.Get("PlayerUi").Transform.LocalScale);
+        Assert.True(f.Get("PlayerCam").ActiveSelf);
+        Assert.Equal(0, f.Runtime.FaultCount);
+    }
+
+    [Fact]
+    public void Character_routines_act_on_the_character_selected_when_their_wait_ends()
+    {
+        using var f = LevelFixture.Create();
+        f.Host.Step();
+
+        f.Director.PlayerEnable(0.5f);
+        f.Director.playerNumber = 2;
+        f.Host.Step(29);
+        Assert.False(f.Character(2).ActiveSelf);
+        f.Host.Step();
+        Assert.True(f.Character(2).ActiveSelf);
+        Assert.False(f.Character(0).ActiveSelf);
+
+        f.Director.PlayerDisable(1);
+        f.Director.playerNumber = 1;
+        f.Character(1).SetActive(true);
+        f.Host.Step(59);
+        Assert.True(f.Character(1).ActiveSelf);
+        Assert.True(f.Get("PlayerCam").ActiveSelf);
+        f.Host.Step();
+        Assert.False(f.Character(1).ActiveSelf);
+        Assert.True(f.Character(2).ActiveSelf);
+        Assert.Equal(Vector3.Zero, f.Get("PlayerUi").Transform.LocalScale);
+        Assert.False(f.Get("PlayerCam").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_press_carries_out_the_second_of_two_armings()
+    {
+        using var f = LevelFixture.Create();
+        f.StartTasks();
+        var fired = new List<string>();
+        WiredEvent Event(string name)
+        {
+            var e = new WiredEvent();
+            e.AddListener(() => fired.Add(name));
+            return e;
+        }
+
+        f.Director.TaskButtonEnable(0.25f, Event("first1"), 0.5f, Event("first2"));
+        f.Director.TaskButtonEnable(1f, Event("second1"), 2f, Event("second2"));
+        Assert.True(f.Get("TaskButton").ActiveSelf);
+
+        f.Director.TaskButtonPress();
+
+        Assert.True(f.Logged("TaskButtonPress"));
+        Assert.Equal(new[] { "second1" }, fired);
+        Assert.Equal(1, f.Sequencer.taskNo);
+        Assert.True(f.Get("TaskButton").ActiveSelf);
+
+        f.Host.Step(59);
+        Assert.False(f.Get("TaskBanner").ActiveSelf);
+        f.Host.Step();
+        Assert.True(f.Get("TaskBanner").ActiveSelf);
+        Assert.Equal("Task 1", f.Host.Text("TaskText"));
+
+        f.Host.Step(59);
+        Assert.Equal(new[] { "second1" }, fired);
+        f.Host.Step();
+        Assert.Equal(new[] { "second1", "second2" }, fired);
+    }
+
+    [Fact]
+    public void A_press_with_nothing_armed_uses_the_scene_values_and_the_delayed_event_is_read_when_it_fires()
+    {
+        var fired = new List<string>();
+        using var f = LevelFixture.Create(o => o.Director = d =>
+        {
+            d.TaskDelay2 = 1f;
+            d.triggerEvent1.AddListener(() => fired.Add("scene1"));
+            d.triggerEvent2.AddListener(() => fired.Add("scene2"));
+        });
+        f.StartTasks();
+
+        f.Director.TaskButtonPress();
+        Assert.Equal(new[] { "scene1" }, fired);
+
+        // Re-armed before the delayed call fires: it invokes what is armed then.
+        var later = new WiredEvent();
+        later.AddListener(() => fired.Add("later2"));
+        f.Director.TaskButtonEnable(0, new WiredEvent(), 5, later);
+        f.Host.Step(60);
+        Assert.Equal(new[] { "scene1", "later2" }, fired);
+    }
+
+    [Fact]
+    public void FadeScreens_hides_the_overlay_three_seconds_after_the_first_call()
+    {
+        using var f = LevelFixture.Create();
+        f.Host.Step();
+
+        f.Director.FadeScreens();
+        Assert.True(f.Get("FadeOverlay").ActiveSelf);
+        f.Host.Step(60);
+        f.Director.FadeScreens();
+        f.Host.Step(119);
+        Assert.True(f.Get("FadeOverlay").ActiveSelf);
+        f.Host.Step();
+        Assert.False(f.Get("FadeOverlay").ActiveSelf);
+
+        f.Director.FadeScreen();
+        Assert.True(f.Get<TimelinePlayer>("Fade").IsPlaying);
+    }
+
+    [Fact]
+    public void WatchAndWin_locks_for_four_seconds()
+    {
+        using var f = LevelFixture.Create();
+        f.Host.Step();
+
+        f.Director.WatchAndWin();
+        Assert.False(f.Director.rewadedVideoFlag);
+        f.Host.Step(120);
+        f.Director.WatchAndWin();
+        f.Host.Step(119);
+        Assert.False(f.Director.rewadedVideoFlag);
+        f.Host.Step();
+        Assert.True(f.Director.rewadedVideoFlag);
+        Assert.False(f.Director.IsInvoking(nameof(LevelManager.UpdateRewardVideoFlag)));
+    }
+
+    [FactNeeding(typeof(StoreScriptHandler), "firstTimeComing")]
+    public void RewadedVideoSuccess_adds_exactly_100_coins_and_refreshes_every_coin_text()
+    {
+        using var f = LevelFixture.Create(o => o.Coins = 250);
+        f.Host.Step();
+
+        f.Director.RewadedVideoSuccess();
+
+        Assert.Equal(350, f.Runtime.Settings.GetInt(GameKeys.TotalCoinsEarned));
+        Assert.Equal("350", f.Host.Text("CoinsHud"));
+        Assert.Equal("350", f.Host.Text("CoinsPause"));
+    }
+
+    [Fact]
+    public void RewadedVideoSuccess_without_a_coin_economy_says_so_and_keeps_the_balance()
+    {
+        using var f = LevelFixture.Create(o => { o.WithEconomy = false; o.Coins = 250; });
+        f.Host.Step();
+        f.Runtime.Settings.SetInt(GameKeys.TotalCoinsEarned, 300);
+
+        f.Director.RewadedVideoSuccess();
+
+        Assert.True(f.Logged("Reward of 100 coins not paid: no coin economy"));
+        Assert.Equal(300, f.Runtime.Settings.GetInt(GameKeys.TotalCoinsEarned));
+        Assert.Equal("300", f.Host.Text("CoinsHud"));
+        Assert.Equal(0, f.Runtime.FaultCount);
+    }
+
+    [Fact]
+    public void The_radar_follows_the_character_on_foot_and_the_car_while_driving()
+    {
+        using var f = LevelFixture.Create(o => o.DirectorPlayer = 1);
+        f.Host.Step();
+        var radar = RadarNavigator.Instance!;
+
+        f.Director.CarEnableEnter();
+        Assert.Same(f.Get<Camera>("CarCamera"), radar.PlayerCamera);
+        Assert.Same(f.Get("Car0").Transform, radar.PlayerTransform);
+
+        f.Director.PlayerEnableAfterCar();
+        Assert.Same(f.Get<Camera>("PlayerCamera"), radar.PlayerCamera);
+        Assert.Same(f.Character(1).Transform, radar.PlayerTransform);
+
+        f.Director.RadarDisable();
+        Assert.Equal(Vector3.Zero, f.Get("Radar").Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Without_a_radar_or_a_path_sound_the_director_still_runs()
+    {
+        using var f = LevelFixture.Create(o => { o.WithRadar = false; o.WithPathSound = false; });
+        f.Host.Step();
+
+        f.Director.CarEnableEnter();
+        f.Director.PlayerEnableAfterCar();
+        f.Director.PlayPathSound();
+        f.Director.PlayPickUpSound();
+
+        Assert.True(f.Get<AudioSource>("PickUpSound").IsPlaying);
+        Assert.Equal(0, f.Runtime.FaultCount);
+    }
+
+    [Fact]
+    public void ChangePlayerCOntroller_swaps_only_the_active_characters_controller()
+    {
+        using var f = LevelFixture.Create(o => o.DirectorPlayer = 2);
+        var dance = new AnimatorController("Dance", "Dance");
+
+        f.Director.ChangePlayerCOntroller(dance);
+
+        Assert.Same(dance, f.Character(2).GetComponent<Animator>()!.Controller);
+        Assert.Null(f.Character(0).GetComponent<Animator>()!.Controller);
+    }
+
+    [Fact]
+    public void EnableTaskHandelerScript_starts_the_stored_levels_sequence()
+    {
+        using var f = LevelFixture.Create(o => o.SelectedLevel = 1);
+        f.Host.Step();
+        Assert.False(f.Sequencer.Enabled);
+
+        f.Director.EnableTaskHandelerScript();
+
+        Assert.True(f.Sequencer.Enabled);
+        f.Host.Step(2);
+        Assert.True(f.TaskObject(0).ActiveSelf);
+        Assert.False(f.Get("L0Task0").ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_gameplay_controller_the_director_reports_what_it_cannot_do()
+    {
+        using var f = LevelFixture.Create(o => o.WithController = false);
+        f.Host.Step();
+
+        f.Director.EnableTaskHandelerScript();
+        f.Director.TaskButtonPress();
+
+        Assert.True(f.Logged("Task sequence not started: no gameplay controller in the scene"));
+        Assert.True(f.Logged("Task not advanced: no gameplay controller in the scene"));
+        Assert.True(f.Logged("TaskButtonPress"));
+        Assert.Equal(0, f.Runtime.FaultCount);
+    }
+
+    [Fact]
+    public void LevelCompleteWithDelay_reports_the_completion_after_its_delay()
+    {
+        using var f = LevelFixture.Create(o => o.WithController = false);
+        f.Host.Step();
+        const string line = "Level end not reported: no gameplay controller in the scene";
+
+        f.Director.LevelCompleteWithDelay(2);
+        f.Host.Step(119);
+        Assert.False(f.Logged(line));
+        f.Host.Step();
+        Assert.Equal(1, f.Runtime.Log.Count(line));
+    }
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Level;
+using FamilyDays.Game.Tests.Fixtures;
+using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Physics;
+
+namespace FamilyDays.Game.Tests.Level;
+
+public class TaskTrigerTests
+{
+    private const string NotReported = "Level end not reported: no gameplay controller in the scene";
+
+    private static LevelFixture Level(Action<LevelOptions>? configure = null) => LevelFixture.Create(o =>
+    {
+        o.Extra = b =>
+        {
+            b.Object("ClosingCutScene", active: false);
+            b.Object("SpareArrow", active: false, tag: "Arrow");
+            b.Object("GuideArrow", position: new Vector3(0, 5, 0), tag: "Arrow");
+        };
+        configure?.Invoke(o);
+    });
+
+    private static WiredEvent Recording(List<string> fired, string name)
+    {
+        var e = new WiredEvent();
+        e.AddListener(() => fired.Add(name));
+        return e;
+    }
+
+    [Fact]
+    public void The_trigger_of_the_latest_task_shown_is_the_registered_one()
+    {
+        using var f = Level();
+        f.StartTasks();
+        Assert.Same(f.Trigger(0), TaskTriger.intance);
+
+        f.Sequencer.StartNewTask(0);
+
+        Assert.Same(f.Trigger(1), TaskTriger.intance);
+    }
+
+    [Theory]
+    [InlineData(0f, 1, false)]
+    [InlineData(5f, 300, true)]
+    public void A_level_complete_trigger_reports_after_delay1_and_starts_the_closing_cutscene_only_with_a_delay(float delay1, int frames, bool cutScene)
+    {
+        using var f = Level(o => o.WithController = false);
+        f.StartTasks();
+        var trigger = f.Trigger(0);
+        trigger.levelComplet = true;
+        trigger.delay1 = delay1;
+        trigger.LastCutScene = f.Get("ClosingCutScene");
+
+        Moments.TriggerEnter(trigger, f.PlayerBody);
+
+        Assert.Equal(cutScene, f.Get("ClosingCutScene").ActiveSelf);
+        f.Host.Step(frames - 1);
+        Assert.False(f.Logged(NotReported));
+        f.Host.Step();
+        Assert.Equal(1, f.Runtime.Log.Count(NotReported));
+        // A level-complete trigger never arms or confirms a task.
+        Assert.Equal(0, f.Sequencer.taskNo);
+        Assert.False(f.Get("TaskButton").ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_collider_entering_a_level_complete_trigger_starts_its_own_completion()
+    {
+        using var f = Level(o => o.WithController = false);
+        f.StartTasks();
+        var trigger = f.Trigger(0);
+        trigger.levelComplet = true;
+        trigger.delay1 = 1;
+
+        Moments.TriggerEnter(trigger, f.PlayerBody);
+        f.Host.Step(30);
+        Moments.TriggerEnter(trigger, f.Ball);
+        f.Host.Step(30);
+        Assert.Equal(1, f.Runtime.Log.Count(NotReported));
+        f.Host.Step(30);
+        Assert.Equal(2, f.Runtime.Log.Count(NotReported));
+    }
+
+    [Fact]
+    public void Deactivating_a_level_complete_trigger_during_its_wait_cancels_the_completion()
+    {
+        using var f = Level(o => o.WithController = false);
+        f.StartTasks();
+        var trigger = f.Trigger(0);
+        trigger.levelComplet = true;
+        trigger.delay1 = 1;
+        trigger.LastCutScene = null;
+
+        Moments.TriggerEnter(trigger, f.PlayerBody);
+        f.Host.Step(30);
+        f.TaskObject(0).SetActive(false);
+        f.Host.Step(60);
+
+        Assert.False(f.Logged(NotReported));
+        Assert.Equal(0, f.Runtime.FaultCount);
+    }
+
+    [FactNeeding(typeof(GameplayScript_Handler), "levelFail_CompleteStatus")]
+    public void A_level_complete_trigger_brings_the_complete_screen_two_seconds_after_its_delay()
+    {
+        using var f = Level();
+        f.StartTasks();
+        var trigger = f.Trigger(0);
+        trigger.levelComplet = true;
+        trigger.delay1 = 1;
+        var button = f.Get("GpButton");
+        button.SetActive(true);
+
+        Moments.TriggerEnter(trigger, f.PlayerBody);
+        f.Host.Step(59);
+        Assert.True(button.ActiveSelf);
+        f.Host.Step();
+        Assert.False(button.ActiveSelf);
+        f.Host.Step(119);
+        Assert.False(f.Get("CompleteScreen").ActiveSelf);
+        f.Host.Step();
+        Assert.True(f.Get("CompleteScreen").ActiveSelf);
+        Assert.Equal(0, f.Runtime.FaultCount);
+    }
+
+    [Fact]
+    public void A_button_enabler_arms_the_button_for_the_player_only_and_any_leaving_collider_hides_it()
+    {
+        using var f = Level();
+        f.StartTasks();
+        var fired = new List<string>();
+        var trigger = f.Trigger(0);
+        trigger.isButtonEnabler = true;
+        trigger.delay1 = 0.5f;
+        trigger.delay2 = 1.5f;
+        trigger.trigerEvent1 = Recording(fired, "one");
+        trigger.trigerEvent2 = Recording(fired, "two");
+
+        Moments.TriggerEnter(trigger, f.Ball);
+        Assert.False(f.Get("TaskButton").ActiveSelf);
+
+        Moments.TriggerEnter(trigger, f.PlayerBody);
+        Assert.True(f.Get("TaskButton").ActiveSelf);
+        Assert.Equal(0.5f, f.Director.TaskDelay1);
+        Assert.Same(trigger.trigerEvent1, f.Director.triggerEvent1);
+        Assert.Equal(1.5f, f.Director.TaskDelay2);
+        Assert.Same(trigger.trigerEvent2, f.Director.triggerEvent2);
+        Assert.Empty(fired);
+        Assert.Equal(0, f.Sequencer.taskNo);
+
+        // The player is still inside, yet the ball leaving hides the button.
+        Moments.TriggerExit(trigger, f.Ball);
+        Assert.False(f.Get("TaskButton").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_immediate_trigger_confirms_the_task_and_plays_the_fade_when_asked(bool fadeFlag)
+    {
+        using var f = Level();
+        f.StartTasks();
+        var fired = new List<string>();
+        var trigger = f.Trigger(0);
+        trigger.fadeFlag = fadeFlag;
+        trigger.delay2 = 1;
+        trigger.trigerEvent1 = Recording(fired, "one");
+        trigger.trigerEvent2 = Recording(fired, "two");
+
+        Moments.TriggerEnter(trigger, f.PlayerBody);
+
+        Assert.Equal(1, f.Sequencer.taskNo);
+        Assert.True(f.TaskObject(1).ActiveSelf);
+        Assert.True(f.Logged("TaskButtonPress"));
+        Assert.Equal(new[] { "one" }, fired);
+        Assert.Equal(fadeFlag, f.Get<TimelinePlayer>("Fade").IsPlaying);
+        Assert.False(f.Get("TaskButton").ActiveSelf);
+        f.Host.Step(60);
+        Assert.Equal(new[] { "one", "two" }, fired);
+    }
+
+    [Fact]
+    public void Entering_two_task_triggers_in_a_row_leaves_the_second_arming()
+    {
+        using var f = Level();
+        f.StartTasks();
+        var fired = new List<string>();
+        var first = f.Trigger(0);
+        var second = f.Trigger(1);
+        f.TaskObject(1).SetActive(true);
+        foreach (var (t, name) in new[] { (first, "first"), (second, "second") })
+        {
+            t.isButtonEnabler = true;
+            t.trigerEvent1 = Recording(fired, name);
+        }
+
+        Moments.TriggerEnter(first, f.PlayerBody);
+        Moments.TriggerEnter(second, f.PlayerBody);
+        f.Director.TaskButtonPress();
+
+        Assert.Equal(new[] { "second" }, fired);
+    }
+
+    [Fact]
+    public void GetTarget_takes_the_first_active_arrow_and_keeps_it_pointing_at_the_trigger()
+    {
+        using var f = Level();
+        f.StartTasks();
+        f.Sequencer.StartNewTask(0);
+
+        // What the controller's ArrowSet does: equip the newest trigger.
+        TaskTriger.intance!.GetTarget();
+        f.Host.Step();
+
+        var trigger = f.Trigger(1);
+        Assert.Same(f.Get("GuideArrow"), trigger.arrow);
+        Assert.Null(f.Trigger(0).arrow);
+        var arrow = f.Get("GuideArrow").Transform;
+        var toTrigger = Vector3.Normalize(trigger.Transform.Position - arrow.Position);
+        Assert.True(Vector3.Dot(arrow.Forward, toTrigger) > 0.9999f);
+
+        trigger.Transform.Position += new Vector3(10, 0, 0);
+        f.Host.Step();
+        toTrigger = Vector3.Normalize(trigger.Transform.Position - arrow.Position);
+        Assert.True(Vector3.Dot(arrow.Forward, toTrigger) > 0.9999f);
+    }
+
+    [Fact]
+    public void GetTarget_without_an_arrow_leaves_the_trigger_without_one()
+    {
+        using var f = LevelFixture.Create();
+        f.StartTasks();
+        var trigger = f.Trigger(0);
+        trigger.arrow = f.Get("Ball");
+
+        trigger.GetTarget();
+        f.Host.Step(3);
+
+        Assert.Null(trigger.arrow);
+        Assert.Equal(0, f.Runtime.FaultCount);
+    }
+
+    [Fact]
+    public void An_arrow_faces_its_target_with_its_up_axis_towards_the_world_left()
+    {
+        using var f = LevelFixture.Create(o => o.Extra = b =>
+        {
+            var target = b.Object("Target", position: new Vector3(3, 4, 12));
+            b.Add<Arrow>(b.Object("Pointer", position: new Vector3(1, 1, 1)), a => a.target = target.Transform);
+        });
+
+        f.Host.Step();
+
+        var pointer = f.Get("Pointer").Transform;
+        var forward = Vector3.Normalize(new Vector3(3, 4, 12) - new Vector3(1, 1, 1));
+        Assert.True(Vector3.Dot(pointer.Forward, forward) > 0.9999f);
+        var left = new Vector3(-1, 0, 0);
+        var bestUp = Vector3.Normalize(left - Vector3.Dot(left, forward) * forward);
+        Assert.True(Vector3.Dot(pointer.Up, bestUp) > 0.9999f);
+    }
+
+    [Fact]
+    public void The_car_fail_trigger_shows_the_failed_screen_and_stops_game_time_at_once()
+    {
+        using var f = LevelFixture.Create(o => o.Extra = b =>
+        {
+            b.Add<BoxCollider>(b.Object("Wall", tag: "fail"));
+            b.Add<CarTrigger>(b.Object("CarBumper"), c => c.failedScreen = b.Object("CarFailedScreen", active: false));
+        });
+        f.Host.Step();
+        var bumper = f.Get<CarTrigger>("CarBumper");
+
+        Moments.TriggerEnter(bumper, f.Ball);
+        Assert.False(f.Get("CarFailedScreen").ActiveSelf);
+        Assert.Equal(1f, f.Runtime.Time.TimeScale);
+
+        Moments.TriggerEnter(bumper, f.Get<Collider>("Wall"));
+
+        Assert.True(f.Logged("working"));
+        Assert.True(f.Get("CarFailedScreen").ActiveSelf);
+        Assert.Equal(0f, f.Runtime.Time.TimeScale);
+        var gameTime = f.Runtime.Time.TimeSinceStartPrecise;
+        f.Host.Step(10);
+        Assert.Equal(gameTime, f.Runtime.Time.TimeSinceStartPrecise);
+    }
+}
