@@ -172,7 +172,7 @@ public class LevelManagerTests
         Assert.False(f.Director.IsInvoking(nameof(LevelManager.UpdateRewardVideoFlag)));
     }
 
-    [FactNeeding(typeof(StoreScriptHandler), "firstTimeComing")]
+    [Fact]
     public void RewadedVideoSuccess_adds_exactly_100_coins_and_refreshes_every_coin_text()
     {
         using var f = LevelFixture.Create(o => o.Coins = 250);

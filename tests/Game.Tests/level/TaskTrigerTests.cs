@@ -103,7 +103,7 @@ public class TaskTrigerTests
         Assert.Equal(0, f.Runtime.FaultCount);
     }
 
-    [FactNeeding(typeof(GameplayScript_Handler), "levelFail_CompleteStatus")]
+    [Fact]
     public void A_level_complete_trigger_brings_the_complete_screen_two_seconds_after_its_delay()
     {
         using var f = Level();
