@@ -69,6 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vertices = 0;
         var top = camera?.Background ?? Rgba.FromHex("#8ECAE6");
         var bottom = Rgba.FromHex("#F1F7FB");
+        ClearBackground(ToColor(bottom)); // clears depth too
         DrawRectangleGradientV(0, 0, width, height, ToColor(top), ToColor(bottom));
         if (camera is null)
         {

@@ -18,7 +18,7 @@ public static class DemoRoom
     private static void BuildWorld(SceneBuilder b)
     {
         var sun = b.Object("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(52, 35, 0);
+        sun.Transform.LocalEulerAngles = new Vector3(50, -32, 0);
         b.Add<DirectionalLight>(sun, l =>
         {
             l.Color = Rgba.FromHex("#FFF3DD");
