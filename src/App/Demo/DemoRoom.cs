@@ -115,6 +115,7 @@ public static class DemoRoom
             c.Background = Palette.Sky;
         });
         b.Add<FollowCamera>(cam, f => f.Target = mum.Transform);
+        b.Add<QualityKey>(cam);
         walker.CameraRig = cam.Transform;
         b.Items["walker"] = walker;
     }
