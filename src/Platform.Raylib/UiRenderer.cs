@@ -252,7 +252,10 @@ internal sealed class UiRenderer : IDisposable
         var f = fonts.Get(px, true);
         var size = MeasureTextEx(f, label, px, 0);
         var pad = 8 * scale;
-        var cap = new Rectangle(r.X + r.Width - size.X - pad * 2 - 10 * scale, r.Y + 10 * scale, size.X + pad * 2, px + pad);
+        // A badge straddling the top-right corner, clear of the button's icon and word.
+        var w = size.X + pad * 2;
+        var h = px + pad;
+        var cap = new Rectangle(r.X + r.Width - w * 0.75f, r.Y - h * 0.45f, w, h);
         DrawRectangleRounded(cap, 0.45f, 6, Fade(CapFill, alpha));
         DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + pad), MathF.Round(cap.Y + pad / 2)), px, 0, Fade(Color.White, alpha));
     }

@@ -74,11 +74,11 @@ public static class DemoRoom
         var books = new[] { Palette.Coral, Palette.Teal, Palette.Sun, Palette.Navy, Rgba.FromHex("#9B5DE5"), Palette.Coral, Palette.Leaf };
         for (var shelf = 0; shelf < 3; shelf++)
         {
-            Box(b, room, "Board", new Vector3(-5.28f, 0.35f + shelf * 0.65f, 4.3f), new Vector3(0.08f, 0.05f, 1.7f), Palette.Wood);
+            Box(b, room, "Board", new Vector3(-5.25f, 0.35f + shelf * 0.65f, 4.3f), new Vector3(0.12f, 0.05f, 1.7f), Palette.Wood);
             for (var k = 0; k < 6; k++)
             {
                 var h = 0.38f + (k * 37 % 5) * 0.03f;
-                Box(b, room, "Book", new Vector3(-5.34f, 0.38f + shelf * 0.65f + h / 2, 3.65f + k * 0.22f), new Vector3(0.05f, h, 0.17f), books[(k + shelf * 2) % books.Length]);
+                Box(b, room, "Book", new Vector3(-5.24f, 0.38f + shelf * 0.65f + h / 2, 3.65f + k * 0.22f), new Vector3(0.12f, h, 0.17f), books[(k + shelf * 2) % books.Length]);
             }
         }
 
@@ -142,7 +142,7 @@ public static class DemoRoom
         DemoUi.Panel(b, button, "WaveIcon", new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(34, 0), new Vector2(0, 0.5f), Rgba.White, 0, "star");
         var label = DemoUi.Label(b, button, "WaveLabel", "Wave", 44, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
         b.Add<UiButton>(button, u => u.HotKey = Key.Space);
-        var status = DemoUi.Label(b, canvas, "Status", "Press Space or click Wave", 32, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-560, -220), new Vector2(-48, -170), align: TextAlign.Right, color: Rgba.White);
+        var status = DemoUi.Label(b, canvas, "Status", "Press Space or click Wave", 32, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-560, -220), new Vector2(-48, -170), align: TextAlign.Right, color: Palette.Text);
         b.Add<WaveButton>(button, w =>
         {
             w.Walker = b.Item<Walker>("walker");
