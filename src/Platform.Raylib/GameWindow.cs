@@ -264,6 +264,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (focus.Update(IsWindowFocused(), IsWindowMinimized()))
         {
+            runtime.Log.Info(focus.Away ? "Window away: paused." : "Window back: resumed.");
             runtime.SetApplicationPaused(focus.Away);
         }
     }
