@@ -2,11 +2,16 @@ using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Platform.Rendering;
 
-/// <summary>Draws a primitive or generated mesh at its object's transform.</summary>
+/// <summary>
+/// Draws a primitive or generated mesh at its object's transform. Primitive sizes: cube 1 on each side,
+/// sphere 1 across, cylinder and capsule 1 across and 2 tall, cone 1 across and 1 tall, plane 10 by 10
+/// facing up; all centred on the object.
+/// </summary>
 public sealed class MeshRenderer : Component
 {
     public PrimitiveShape Shape = PrimitiveShape.Cube;
 
+    /// <summary>A generated mesh; when set it is drawn whatever <see cref="Shape"/> says.</summary>
     public Mesh? Mesh;
 
     public Material Material = new();
@@ -22,4 +27,8 @@ public sealed class MeshRenderer : Component
         get => Material.Color;
         set => Material.Color = value;
     }
+
+    protected internal override void OnEnable() => Runtime.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Rendering.Remove(this);
 }

@@ -1,0 +1,27 @@
+namespace FamilyDays.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Headless { get; init; }
+
+    public long? Frames { get; init; }
+
+    public string? ScreenshotDir { get; init; }
+
+    /// <summary>Reserved for a scripted player; for now it only marks a tool run.</summary>
+    public bool Autoplay { get; init; }
+
+    public double? BenchSeconds { get; init; }
+
+    /// <summary>Runs that must not pause when the window loses focus.</summary>
+    public bool ToolMode => Headless || ScreenshotDir is not null || Autoplay || BenchSeconds is not null;
+}

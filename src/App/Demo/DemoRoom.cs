@@ -1,0 +1,157 @@
+using System.Numerics;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.UI;
+using static FamilyDays.App.Demo.Props;
+
+namespace FamilyDays.App.Demo;
+
+/// <summary>A bright living room with a walking figure, a panel and a button: shown until the game's scenes land.</summary>
+public static class DemoRoom
+{
+    public const string Name = "DemoRoom";
+
+    public static SceneDefinition Scene() => new(Name, BuildWorld, BuildUi);
+
+    private static void BuildWorld(SceneBuilder b)
+    {
+        var sun = b.Object("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(50, -32, 0);
+        b.Add<DirectionalLight>(sun, l =>
+        {
+            l.Color = Rgba.FromHex("#FFF3DD");
+            l.Intensity = 1.05f;
+            l.Ambient = new Rgba(0.52f, 0.54f, 0.6f);
+        });
+
+        var room = b.Object("Room");
+        Shape(b, room, "Grass", PrimitiveShape.Plane, new Vector3(0, -0.02f, 0), new Vector3(8, 1, 8), Palette.Grass);
+        Box(b, room, "Floor", new Vector3(0, -0.05f, 0), new Vector3(12, 0.1f, 12), Palette.Wood);
+        for (var i = -5; i <= 5; i += 2)
+        {
+            Box(b, room, "Plank" + i, new Vector3(i, 0.002f, 0), new Vector3(0.04f, 0.01f, 12), Palette.DarkWood);
+        }
+        // Walls: back and left, with a window and a door.
+        Box(b, room, "WallBack", new Vector3(0, 1.6f, 6.1f), new Vector3(12.4f, 3.2f, 0.2f), Palette.Wall);
+        Box(b, room, "WallLeft", new Vector3(-6.1f, 1.6f, 0), new Vector3(0.2f, 3.2f, 12.4f), Palette.Wall);
+        Box(b, room, "SkirtBack", new Vector3(0, 0.1f, 5.98f), new Vector3(12, 0.2f, 0.06f), Palette.DarkWood);
+        Box(b, room, "SkirtLeft", new Vector3(-5.98f, 0.1f, 0), new Vector3(0.06f, 0.2f, 12), Palette.DarkWood);
+        Box(b, room, "Window", new Vector3(1.8f, 1.85f, 5.99f), new Vector3(2.6f, 1.5f, 0.04f), Palette.Glass);
+        Box(b, room, "WindowBarH", new Vector3(1.8f, 1.85f, 5.96f), new Vector3(2.7f, 0.08f, 0.06f), Rgba.White);
+        Box(b, room, "WindowBarV", new Vector3(1.8f, 1.85f, 5.96f), new Vector3(0.08f, 1.6f, 0.06f), Rgba.White);
+        Box(b, room, "WindowSill", new Vector3(1.8f, 1.06f, 5.9f), new Vector3(2.9f, 0.08f, 0.24f), Rgba.White);
+        Box(b, room, "Door", new Vector3(-5.98f, 1.05f, -2.5f), new Vector3(0.06f, 2.1f, 1.1f), Palette.DarkWood);
+        Shape(b, room, "DoorKnob", PrimitiveShape.Sphere, new Vector3(-5.92f, 1.0f, -2.1f), new Vector3(0.1f), Palette.Coin);
+        Box(b, room, "Picture", new Vector3(-5.98f, 1.9f, 2.2f), new Vector3(0.05f, 0.9f, 1.3f), Palette.Coin);
+        Box(b, room, "PictureArt", new Vector3(-5.94f, 1.9f, 2.2f), new Vector3(0.03f, 0.7f, 1.1f), Rgba.FromHex("#8ECAE6"));
+        Shape(b, room, "PictureSun", PrimitiveShape.Sphere, new Vector3(-5.92f, 2.05f, 2.5f), new Vector3(0.05f, 0.22f, 0.22f), Palette.Sun);
+        Shape(b, room, "PictureHill", PrimitiveShape.Sphere, new Vector3(-5.92f, 1.6f, 2.0f), new Vector3(0.05f, 0.4f, 0.7f), Palette.Grass);
+
+        // Rug, sofa and table.
+        Shape(b, room, "Rug", PrimitiveShape.Cylinder, new Vector3(0.5f, 0.012f, 1.6f), new Vector3(4.2f, 0.01f, 3f), Palette.Coral);
+        Shape(b, room, "RugInner", PrimitiveShape.Cylinder, new Vector3(0.5f, 0.026f, 1.6f), new Vector3(3.4f, 0.01f, 2.3f), Rgba.FromHex("#FFB4A2"));
+        var sofa = Palette.Teal;
+        Box(b, room, "SofaBase", new Vector3(0.5f, 0.3f, 4.6f), new Vector3(3.4f, 0.5f, 1.1f), sofa);
+        Box(b, room, "SofaBack", new Vector3(0.5f, 0.85f, 5.05f), new Vector3(3.4f, 0.8f, 0.3f), sofa);
+        Box(b, room, "SofaArmL", new Vector3(-1.3f, 0.55f, 4.6f), new Vector3(0.3f, 0.6f, 1.1f), Rgba.FromHex("#23867A"));
+        Box(b, room, "SofaArmR", new Vector3(2.3f, 0.55f, 4.6f), new Vector3(0.3f, 0.6f, 1.1f), Rgba.FromHex("#23867A"));
+        Box(b, room, "CushionL", new Vector3(-0.3f, 0.62f, 4.5f), new Vector3(1.5f, 0.16f, 0.9f), Rgba.FromHex("#48B3A5"));
+        Box(b, room, "CushionR", new Vector3(1.3f, 0.62f, 4.5f), new Vector3(1.5f, 0.16f, 0.9f), Rgba.FromHex("#48B3A5"));
+        Box(b, room, "Pillow", new Vector3(-0.7f, 0.9f, 4.75f), new Vector3(0.6f, 0.45f, 0.18f), Palette.Sun);
+        Box(b, room, "TableTop", new Vector3(0.5f, 0.55f, 2.2f), new Vector3(1.8f, 0.1f, 1f), Palette.DarkWood);
+        foreach (var (x, z) in new[] { (-0.25f, 1.8f), (1.25f, 1.8f), (-0.25f, 2.6f), (1.25f, 2.6f) })
+        {
+            Post(b, room, "TableLeg", new Vector3(x, 0, z), 0.1f, 0.5f, Palette.DarkWood);
+        }
+        Shape(b, room, "Mug", PrimitiveShape.Cylinder, new Vector3(0.1f, 0.7f, 2.2f), new Vector3(0.16f, 0.1f, 0.16f), Palette.Coral);
+        Shape(b, room, "Fruit1", PrimitiveShape.Sphere, new Vector3(0.8f, 0.68f, 2.3f), new Vector3(0.18f), Rgba.FromHex("#FF9F1C"));
+        Shape(b, room, "Fruit2", PrimitiveShape.Sphere, new Vector3(0.98f, 0.68f, 2.15f), new Vector3(0.16f), Rgba.FromHex("#E63946"));
+
+        // Bookshelf against the left wall.
+        Box(b, room, "Shelf", new Vector3(-5.6f, 1.1f, 4.3f), new Vector3(0.6f, 2.2f, 1.8f), Palette.DarkWood);
+        var books = new[] { Palette.Coral, Palette.Teal, Palette.Sun, Palette.Navy, Rgba.FromHex("#9B5DE5"), Palette.Coral, Palette.Leaf };
+        for (var shelf = 0; shelf < 3; shelf++)
+        {
+            Box(b, room, "Board", new Vector3(-5.25f, 0.35f + shelf * 0.65f, 4.3f), new Vector3(0.12f, 0.05f, 1.7f), Palette.Wood);
+            for (var k = 0; k < 6; k++)
+            {
+                var h = 0.38f + (k * 37 % 5) * 0.03f;
+                Box(b, room, "Book", new Vector3(-5.24f, 0.38f + shelf * 0.65f + h / 2, 3.65f + k * 0.22f), new Vector3(0.12f, h, 0.17f), books[(k + shelf * 2) % books.Length]);
+            }
+        }
+
+        // Lamp and plants.
+        Post(b, room, "LampFoot", new Vector3(3.4f, 0, 4.8f), 0.5f, 0.06f, Palette.Ink);
+        Post(b, room, "LampPole", new Vector3(3.4f, 0, 4.8f), 0.07f, 1.7f, Palette.Ink);
+        Shape(b, room, "LampShade", PrimitiveShape.Cone, new Vector3(3.4f, 1.85f, 4.8f), new Vector3(0.9f, 0.5f, 0.9f), Palette.Sun);
+        foreach (var (x, z, s) in new[] { (-5.2f, -4.8f, 1.2f), (4.8f, 5.3f, 0.9f) })
+        {
+            Post(b, room, "Pot", new Vector3(x, 0, z), 0.55f * s, 0.5f * s, Palette.Terracotta);
+            Shape(b, room, "Leaves", PrimitiveShape.Sphere, new Vector3(x, 0.85f * s, z), new Vector3(0.8f * s), Palette.Leaf);
+            Shape(b, room, "LeavesTop", PrimitiveShape.Sphere, new Vector3(x + 0.1f, 1.25f * s, z - 0.05f), new Vector3(0.55f * s), Rgba.FromHex("#74C365"));
+        }
+        // Toy blocks on the floor.
+        Box(b, room, "ToyA", new Vector3(-2.6f, 0.2f, 0.5f), new Vector3(0.4f, 0.4f, 0.4f), Palette.Coral);
+        Box(b, room, "ToyB", new Vector3(-2.1f, 0.15f, 0.3f), new Vector3(0.3f, 0.3f, 0.3f), Palette.Sun);
+        Shape(b, room, "ToyBall", PrimitiveShape.Sphere, new Vector3(2.8f, 0.25f, 0.2f), new Vector3(0.5f), Rgba.FromHex("#4EA8DE"));
+        Shape(b, room, "ToyCone", PrimitiveShape.Cone, new Vector3(-2.35f, 0.6f, 0.45f), new Vector3(0.35f, 0.4f, 0.35f), Palette.Teal);
+
+        var mum = Figure.Build(b, "Mother", new Vector3(0.5f, 0, -1f), Palette.Coral, Palette.Navy, Palette.Hair);
+        var walker = b.Add<Walker>(mum);
+        var kid = Figure.Build(b, "Daughter", new Vector3(-3f, 0, -2f), Palette.Sun, Palette.Teal, Rgba.FromHex("#2B1B12"), 0.7f);
+        b.Add<Walker>(kid, w =>
+        {
+            w.CircleCentre = new Vector3(-2.5f, 0, -1.5f);
+            w.CircleRadius = 1.6f;
+            w.Speed = 1.6f;
+        });
+
+        var cam = b.Object("Camera", null, new Vector3(4, 5, -7));
+        b.Add<Camera>(cam, c =>
+        {
+            c.FieldOfView = 50f;
+            c.Background = Palette.Sky;
+        });
+        b.Add<FollowCamera>(cam, f => f.Target = mum.Transform);
+        b.Add<QualityKey>(cam);
+        walker.CameraRig = cam.Transform;
+        b.Items["walker"] = walker;
+    }
+
+    private static void BuildUi(SceneBuilder b)
+    {
+        var canvas = DemoUi.Canvas(b);
+        var card = DemoUi.Panel(b, canvas, "WelcomeCard", new Vector2(0, 0), new Vector2(620, 230), new Vector2(40, 40), new Vector2(0, 0), Palette.Panel);
+        DemoUi.Label(b, card, "Title", "Family Days", 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 100), bold: true);
+        DemoUi.Label(b, card, "Hint", "Walk with WASD or the arrow keys, turn the camera with Q and E.", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 200));
+
+        var coins = DemoUi.Panel(b, canvas, "CoinPill", new Vector2(1, 0), new Vector2(250, 84), new Vector2(-40, 40), new Vector2(1, 0), Palette.Panel, 42);
+        DemoUi.Panel(b, coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
+        DemoUi.Label(b, coins, "CoinText", "1 250", 40, new Vector2(0, 0), new Vector2(1, 1), new Vector2(90, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Right);
+
+        var progress = DemoUi.Panel(b, canvas, "DayBar", new Vector2(0.5f, 0), new Vector2(520, 34), new Vector2(0, 60), new Vector2(0.5f, 0), Rgba.FromHex("#FFFFFF").WithAlpha(0.8f), 17);
+        var fill = DemoUi.Panel(b, progress, "DayFill", new Vector2(0, 0), new Vector2(520, 34), Vector2.Zero, Vector2.Zero, Palette.Teal, 17);
+        var img = fill.GetComponent<UiImage>()!;
+        img.Fill = FillMethod.Horizontal;
+        img.FillAmount = 0.62f;
+        fill.GetComponent<UiRect>()!.Stretch();
+
+        var button = DemoUi.Panel(b, canvas, "WaveButton", new Vector2(1, 1), new Vector2(340, 110), new Vector2(-48, -48), new Vector2(1, 1), Palette.Coral, 28);
+        DemoUi.Panel(b, button, "WaveIcon", new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(34, 0), new Vector2(0, 0.5f), Rgba.White, 0, "star");
+        var label = DemoUi.Label(b, button, "WaveLabel", "Wave", 44, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
+        b.Add<UiButton>(button, u => u.HotKey = Key.Space);
+        var status = DemoUi.Label(b, canvas, "Status", "Press Space or click Wave", 32, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-560, -220), new Vector2(-48, -170), align: TextAlign.Right, color: Palette.Text);
+        b.Add<WaveButton>(button, w =>
+        {
+            w.Walker = b.Item<Walker>("walker");
+            w.Label = status;
+        });
+        _ = label;
+
+        var pause = DemoUi.Panel(b, canvas, "PauseButton", new Vector2(0, 1), new Vector2(96, 96), new Vector2(40, -48), new Vector2(0, 1), Palette.Panel, 48);
+        DemoUi.Panel(b, pause, "PauseIcon", new Vector2(0.5f, 0.5f), new Vector2(50, 50), Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Text, 0, "pause");
+        b.Add<UiButton>(pause, u => u.HotKey = Key.Escape);
+    }
+}

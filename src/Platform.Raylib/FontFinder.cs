@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace FamilyDays.Platform.Raylib;
+
+/// <summary>Finds a TTF font on the system: fontconfig first (run directly, no shell), then known paths.</summary>
+public static class FontFinder
+{
+    private static readonly string[] RegularPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+    };
+
+    private static readonly string[] BoldPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+    };
+
+    /// <summary>Path of a sans font file, or null when none is found (the built-in font is used then).</summary>
+    public static string? Find(bool bold)
+    {
+        var fromConfig = AskFontconfig(bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans");
+        if (IsTtf(fromConfig))
+        {
+            return fromConfig;
+        }
+        return (bold ? BoldPaths : RegularPaths).FirstOrDefault(File.Exists);
+    }
+
+    /// <summary>True for an existing .ttf or .otf file.</summary>
+    public static bool IsTtf(string? path) =>
+        !string.IsNullOrEmpty(path) && File.Exists(path)
+        && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+
+    private static string? AskFontconfig(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            psi.ArgumentList.Add("--format=%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p is null)
+            {
+                return null;
+            }
+            var output = p.StandardOutput.ReadToEnd().Trim();
+            if (!p.WaitForExit(3000))
+            {
+                p.Kill();
+                return null;
+            }
+            return p.ExitCode == 0 ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null; // no fontconfig here
+        }
+    }
+}

@@ -1,0 +1,302 @@
+using System.Diagnostics;
+using System.Numerics;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Device;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FamilyDays.Platform.Raylib;
+
+/// <summary>
+/// The game's window: runs the runtime's frames, draws the scene and UI, mirrors sound, samples
+/// input, follows focus and fullscreen. Only this assembly talks to raylib.
+/// </summary>
+public sealed class GameWindow : IFrameRenderer, IDisposable
+{
+    public const string Title = "Family Days";
+
+    private const float LowQualityScale = 0.6f;
+
+    private readonly GameRuntime runtime;
+    private readonly WindowOptions options;
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly RaylibAudio audio;
+    private readonly FocusPause focus;
+    private RenderTexture2D lowTarget;
+    private bool hasLowTarget;
+    private bool borderless;
+    private int appliedFps = int.MinValue;
+    private string? capturePath;
+    private bool captureOk;
+    private bool disposed;
+
+    public GameWindow(GameRuntime runtime, WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        this.runtime = runtime;
+        this.options = options;
+        if (!WindowOptions.HasDisplay())
+        {
+            throw new InvalidOperationException("No display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+        }
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, Title);
+        SetWindowMinSize(320, 180);
+        SetExitKey(KeyboardKey.Null);
+        var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        runtime.Screen.RefreshRate = refresh > 0 ? refresh : 60;
+        if (options.Fullscreen)
+        {
+            runtime.Screen.FullScreen = true;
+        }
+        focus = new FocusPause { Disabled = options.ToolMode };
+        audio = new RaylibAudio(runtime);
+        scene = new SceneRenderer(runtime);
+        ui = new UiRenderer(runtime);
+        runtime.Renderer = this;
+        runtime.Application.Vibrated += OnVibrated;
+        UpdateWindowState();
+    }
+
+    /// <summary>Background after a long time away, Foreground on return (for app-open style features).</summary>
+    public AppStateNotifier AppState { get; } = new();
+
+    /// <summary>Drawn last each frame, over everything (the bench's figures).</summary>
+    public Action<int, int>? Overlay { get; set; }
+
+    public int LastDrawCalls => scene.DrawCalls;
+
+    public int LastVertices => scene.Vertices;
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent.</summary>
+    public void Run()
+    {
+        long frames = 0;
+        while (!WindowShouldClose() && !runtime.Application.QuitRequested)
+        {
+            Frame();
+            frames++;
+            if (options.Frames is { } n && frames >= n)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Visits every scene of the build list, lets each settle, saves one PNG per scene named after it.
+    /// Returns the files written; a scene whose picture could not be saved is reported and skipped.
+    /// </summary>
+    public List<string> RunScreenshots(string folder, int settleFrames, Action<string> report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        var written = new List<string>();
+        var list = runtime.Scenes.BuildList;
+        for (var i = 0; i < list.Count && !WindowShouldClose(); i++)
+        {
+            if (runtime.Scenes.ActiveSceneIndex != i)
+            {
+                runtime.Scenes.LoadScene(i);
+                for (var k = 0; k < 600 && runtime.Scenes.ActiveSceneIndex != i; k++)
+                {
+                    Frame();
+                }
+            }
+            for (var k = 0; k < settleFrames; k++)
+            {
+                Frame();
+            }
+            var path = Path.Combine(folder, SafeFileName(list[i].Name) + ".png");
+            capturePath = path;
+            captureOk = false;
+            Frame();
+            capturePath = null;
+            if (captureOk && File.Exists(path))
+            {
+                written.Add(path);
+                report($"Saved {path}");
+            }
+            else
+            {
+                report($"Could not save the picture of scene '{list[i].Name}' to {path}.");
+            }
+        }
+        return written;
+    }
+
+    /// <summary>An empty clear, then the scene at <paramref name="sceneIndex"/>, each for <paramref name="seconds"/> after a second of warm-up, uncapped.</summary>
+    public (FrameStats Empty, FrameStats Scene) RunBench(double seconds, int sceneIndex)
+    {
+        SetTargetFPS(0);
+        appliedFps = 0;
+        var empty = Measure(seconds, () =>
+        {
+            BeginDrawing();
+            ClearBackground(new Color(142, 202, 230, 255));
+            EndDrawing();
+        });
+        runtime.Scenes.LoadNow(sceneIndex);
+        var sw = Stopwatch.StartNew();
+        var last = 0.0;
+        var stress = Measure(seconds, () =>
+        {
+            var now = sw.Elapsed.TotalSeconds;
+            runtime.RunFrame(now - last);
+            last = now;
+            audio.Sync(false);
+        });
+        return (empty, stress);
+    }
+
+    public static string SafeFileName(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var bad = Path.GetInvalidFileNameChars();
+        var s = new string(name.Select(c => bad.Contains(c) || char.IsWhiteSpace(c) ? '_' : c).ToArray());
+        return s.Length == 0 || s.Trim('.').Length == 0 ? "scene" : s;
+    }
+
+    /// <summary>Draws the frame (the runtime calls this in its draw step).</summary>
+    public void Draw(GameRuntime rt)
+    {
+        var w = GetScreenWidth();
+        var h = GetScreenHeight();
+        var quality = runtime.Quality.Level;
+        var camera = Rendering.Camera.Main(runtime);
+        var delta = GetFrameTime();
+        if (quality == 0)
+        {
+            var tw = Math.Max(1, (int)(w * LowQualityScale));
+            var th = Math.Max(1, (int)(h * LowQualityScale));
+            if (!hasLowTarget || lowTarget.Texture.Width != tw || lowTarget.Texture.Height != th)
+            {
+                if (hasLowTarget)
+                {
+                    UnloadRenderTexture(lowTarget);
+                }
+                lowTarget = LoadRenderTexture(tw, th);
+                SetTextureFilter(lowTarget.Texture, TextureFilter.Bilinear);
+                hasLowTarget = true;
+            }
+            BeginTextureMode(lowTarget);
+            scene.Draw(camera, tw, th, quality, delta);
+            EndTextureMode();
+            BeginDrawing();
+            DrawTexturePro(lowTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
+        }
+        else
+        {
+            BeginDrawing();
+            scene.Draw(camera, w, h, quality, delta);
+        }
+        ui.Draw();
+        if (runtime.Application.IsPaused)
+        {
+            ui.DrawVeil("Paused", "Come back to the window to go on", w, h);
+        }
+        Overlay?.Invoke(w, h);
+        EndDrawing();
+        if (capturePath is { } path)
+        {
+            var img = LoadImageFromScreen();
+            captureOk = ExportImage(img, path);
+            UnloadImage(img);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        runtime.Application.Vibrated -= OnVibrated;
+        runtime.Renderer = null;
+        if (hasLowTarget)
+        {
+            UnloadRenderTexture(lowTarget);
+        }
+        ui.Dispose();
+        scene.Dispose();
+        audio.Dispose();
+        CloseWindow();
+    }
+
+    private void Frame()
+    {
+        UpdateWindowState();
+        var delta = options.ToolMode ? options.FixedDelta : GetFrameTime();
+        runtime.RunFrame(delta);
+        audio.Sync(runtime.Application.IsPaused);
+        AppState.Update(focus.Away, GetTime());
+    }
+
+    private void UpdateWindowState()
+    {
+        var target = runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60;
+        if (options.ToolMode)
+        {
+            target = 0; // tools run as fast as they go
+        }
+        if (target != appliedFps)
+        {
+            SetTargetFPS(target);
+            appliedFps = target;
+        }
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            runtime.Screen.FullScreen = !runtime.Screen.FullScreen;
+        }
+        if (runtime.Screen.FullScreen != borderless)
+        {
+            ToggleBorderlessWindowed();
+            borderless = !borderless;
+        }
+        runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        if (focus.Update(IsWindowFocused(), IsWindowMinimized()))
+        {
+            runtime.Log.Info(focus.Away ? "Window away: paused." : "Window back: resumed.");
+            runtime.SetApplicationPaused(focus.Away);
+        }
+    }
+
+    private void OnVibrated()
+    {
+        if (IsGamepadAvailable(0))
+        {
+            SetGamepadVibration(0, 0.6f, 0.6f, 0.25f);
+        }
+        else
+        {
+            runtime.Rendering.Shake = MathF.Max(runtime.Rendering.Shake, 0.3f);
+        }
+    }
+
+    private static FrameStats Measure(double seconds, Action frame)
+    {
+        var times = new List<double>();
+        var sw = Stopwatch.StartNew();
+        var warm = 1.0;
+        var last = sw.Elapsed.TotalMilliseconds;
+        while (sw.Elapsed.TotalSeconds < warm + seconds && !WindowShouldClose())
+        {
+            frame();
+            var now = sw.Elapsed.TotalMilliseconds;
+            if (now / 1000.0 > warm)
+            {
+                times.Add(now - last);
+            }
+            last = now;
+        }
+        return FrameStats.From(times);
+    }
+}

@@ -1,0 +1,83 @@
+using FamilyDays.Platform.Input;
+using Raylib_cs;
+
+namespace FamilyDays.Platform.Raylib;
+
+/// <summary>How the window's keys and pad buttons become the game's keys, and the names shown on key caps.</summary>
+public static class KeyMap
+{
+    /// <summary>Every game key that comes from the keyboard, with its window key.</summary>
+    public static IReadOnlyList<(Key Key, KeyboardKey Window)> Keyboard { get; } = BuildKeyboard();
+
+    /// <summary>Pad buttons (first pad) and the game keys they press.</summary>
+    public static IReadOnlyList<(GamepadButton Button, Key Key)> Pad { get; } = new[]
+    {
+        (GamepadButton.RightFaceDown, Key.PadSouth),
+        (GamepadButton.RightFaceRight, Key.PadEast),
+        (GamepadButton.RightFaceLeft, Key.PadWest),
+        (GamepadButton.RightFaceUp, Key.PadNorth),
+        (GamepadButton.MiddleRight, Key.PadStart),
+        (GamepadButton.MiddleLeft, Key.PadSelect),
+        (GamepadButton.LeftTrigger1, Key.PadLeftShoulder),
+        (GamepadButton.RightTrigger1, Key.PadRightShoulder),
+        // Start and B are the pad's back button.
+        (GamepadButton.MiddleRight, Key.Escape),
+        (GamepadButton.RightFaceRight, Key.Escape),
+    };
+
+    /// <summary>Short label for a key cap: "E", "Esc", "Space", "Enter", "F11", "1".</summary>
+    public static string CapLabel(Key key) => key switch
+    {
+        >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        >= Key.F1 and <= Key.F12 => $"F{key - Key.F1 + 1}",
+        Key.Escape => "Esc",
+        Key.Space => "Space",
+        Key.Enter => "Enter",
+        Key.Tab => "Tab",
+        Key.Backspace => "Bksp",
+        Key.Left => "←",
+        Key.Right => "→",
+        Key.Up => "↑",
+        Key.Down => "↓",
+        Key.LeftShift or Key.RightShift => "Shift",
+        Key.LeftControl or Key.RightControl => "Ctrl",
+        Key.LeftAlt or Key.RightAlt => "Alt",
+        Key.PadSouth => "A",
+        Key.PadEast => "B",
+        Key.PadWest => "X",
+        Key.PadNorth => "Y",
+        Key.PadStart => "Start",
+        Key.PadSelect => "Select",
+        Key.PadLeftShoulder => "LB",
+        Key.PadRightShoulder => "RB",
+        _ => string.Empty,
+    };
+
+    private static (Key, KeyboardKey)[] BuildKeyboard()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (var i = 0; i < 26; i++)
+        {
+            list.Add((Key.A + i, KeyboardKey.A + i));
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            list.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        }
+        for (var i = 0; i < 12; i++)
+        {
+            list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        }
+        list.AddRange(new[]
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter),
+            (Key.Escape, KeyboardKey.Escape), (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        });
+        return list.ToArray();
+    }
+}

@@ -1,7 +1,0 @@
-namespace FamilyDays.Platform.Raylib;
-
-/// <summary>Placeholder until the window backend lands.</summary>
-public static class RaylibInfo
-{
-    public const string Backend = "raylib";
-}

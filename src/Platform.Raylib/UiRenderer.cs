@@ -1,0 +1,291 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FamilyDays.Platform.Raylib;
+
+/// <summary>Draws every enabled canvas: panels, sprites, fills, texts, sliders and button looks.</summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private static readonly Color CapFill = new(35, 49, 63, 215);
+
+    private readonly GameRuntime runtime;
+    private readonly FontLibrary fonts;
+    private readonly ConditionalWeakTable<UiText, TextLayout> layouts = new();
+
+    public UiRenderer(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        fonts = new FontLibrary(runtime.Log);
+    }
+
+    /// <summary>Texts laid out again since start (for checks that caching works).</summary>
+    public int LayoutCount { get; private set; }
+
+    public void Draw()
+    {
+        foreach (var canvas in runtime.Ui.Canvases.ToArray())
+        {
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var scale = runtime.Ui.Scale(canvas);
+            Walk(canvas.SceneObject, scale, Vector2.Zero, 1f);
+        }
+    }
+
+    /// <summary>Big centred text over a dark veil (the "Paused" screen).</summary>
+    public void DrawVeil(string title, string line, int width, int height)
+    {
+        DrawRectangle(0, 0, width, height, new Color(20, 28, 40, 150));
+        var s = MathF.Min(width / 1920f, height / 1080f);
+        DrawCentered(title, new Rectangle(0, height / 2f - 90 * s, width, 110 * s), 96 * s, true, Color.White);
+        DrawCentered(line, new Rectangle(0, height / 2f + 30 * s, width, 60 * s), 40 * s, false, new Color(235, 240, 245, 255));
+    }
+
+    public void DrawCentered(string text, Rectangle r, float px, bool bold, Color color)
+    {
+        var f = fonts.Get(px, bold);
+        var size = MeasureTextEx(f, text, px, 0);
+        DrawTextEx(f, text, new Vector2(MathF.Round(r.X + (r.Width - size.X) / 2), MathF.Round(r.Y + (r.Height - size.Y) / 2)), px, 0, color);
+    }
+
+    public void Dispose() => fonts.Dispose();
+
+    private void Walk(SceneObject o, float scale, Vector2 offset, float alpha)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return;
+        }
+        var rf = runtime.Ui.GetScreenRect(o);
+        var button = o.GetComponent<UiButton>();
+        if (button is not null && button.Enabled)
+        {
+            if (!button.Interactable)
+            {
+                alpha *= 0.55f;
+            }
+            else if (button.Pressed)
+            {
+                offset += new Vector2(0, 4 * scale);
+            }
+            else if (button.Hovered)
+            {
+                offset += new Vector2(0, -5 * scale);
+            }
+        }
+        var rect = new Rectangle(rf.X + offset.X, rf.Y + offset.Y, rf.Width, rf.Height);
+        foreach (var c in o.Components)
+        {
+            if (!c.Enabled)
+            {
+                continue;
+            }
+            switch (c)
+            {
+                case UiImage img:
+                    DrawImage(img, rect, scale, alpha, button);
+                    break;
+                case UiSlider slider:
+                    DrawSlider(slider, rect, scale, alpha);
+                    break;
+                case UiText text:
+                    DrawText(text, rect, scale, alpha);
+                    break;
+            }
+        }
+        if (button is { Enabled: true } && button.HotKey != Input.Key.None)
+        {
+            DrawKeyCap(KeyMap.CapLabel(button.HotKey), rect, scale, alpha);
+        }
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            Walk(t.GetChild(i).SceneObject, scale, offset, alpha);
+        }
+    }
+
+    private void DrawImage(UiImage img, Rectangle r, float scale, float alpha, UiButton? button)
+    {
+        var color = Fade(SceneRenderer.ToColor(img.Color), alpha);
+        if (button is { Interactable: true })
+        {
+            if (button.Pressed)
+            {
+                color = ColorBrightness(color, -0.12f);
+            }
+            else if (button.Hovered)
+            {
+                color = ColorBrightness(color, 0.08f);
+            }
+        }
+        if (color.A == 0 || r.Width <= 0 || r.Height <= 0)
+        {
+            return;
+        }
+        if (img.Fill == FillMethod.Radial360)
+        {
+            var m = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            var rad = MathF.Min(r.Width, r.Height) / 2;
+            var end = -90 + 360 * img.FillAmount;
+            if (img.Sprite is null)
+            {
+                DrawCircleSector(m, rad, -90, end, 48, color);
+            }
+            else
+            {
+                DrawRing(m, rad * 0.72f, rad, -90, end, 48, color);
+            }
+            return;
+        }
+        var clip = r;
+        if (img.Fill == FillMethod.Horizontal)
+        {
+            clip.Width *= img.FillAmount;
+        }
+        else if (img.Fill == FillMethod.Vertical)
+        {
+            clip.Y += clip.Height * (1 - img.FillAmount);
+            clip.Height *= img.FillAmount;
+        }
+        if (clip.Width <= 0.5f || clip.Height <= 0.5f)
+        {
+            return;
+        }
+        var clipped = img.Fill is FillMethod.Horizontal or FillMethod.Vertical && img.FillAmount < 1f;
+        if (clipped)
+        {
+            BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        }
+        if (img.Sprite is { } sprite)
+        {
+            IconPainter.Draw(sprite.Name, r, color);
+        }
+        else
+        {
+            var radius = img.CornerRadius * scale;
+            if (radius > 0.5f && color.A > 200 && r.Width > 40 * scale && r.Height > 40 * scale)
+            {
+                // A soft shadow lifts panels and buttons off the scene.
+                var shadow = new Rectangle(r.X, r.Y + 6 * scale, r.Width, r.Height);
+                DrawRectangleRounded(shadow, Roundness(shadow, radius), 8, new Color(20, 30, 45, (int)(45 * alpha)));
+            }
+            if (radius > 0.5f)
+            {
+                DrawRectangleRounded(r, Roundness(r, radius), 10, color);
+            }
+            else
+            {
+                DrawRectangleRec(r, color);
+            }
+        }
+        if (clipped)
+        {
+            EndScissorMode();
+        }
+    }
+
+    private static void DrawSlider(UiSlider slider, Rectangle r, float scale, float alpha)
+    {
+        var h = MathF.Max(6, MathF.Min(r.Height * 0.3f, 18 * scale));
+        var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
+        DrawRectangleRounded(track, 1f, 8, Fade(new Color(221, 227, 234, 255), alpha));
+        var fill = track with { Width = track.Width * slider.Normalized };
+        if (fill.Width > 1)
+        {
+            DrawRectangleRounded(fill, 1f, 8, Fade(new Color(42, 157, 143, 255), alpha * (slider.Interactable ? 1f : 0.6f)));
+        }
+        var knob = new Vector2(track.X + fill.Width, track.Y + h / 2);
+        var kr = MathF.Max(h * 1.1f, 14 * scale);
+        DrawCircleV(knob + new Vector2(0, 2 * scale), kr, Fade(new Color(20, 30, 45, 60), alpha));
+        DrawCircleV(knob, kr, Fade(Color.White, alpha));
+        DrawRing(knob, kr * 0.8f, kr, 0, 360, 24, Fade(new Color(42, 157, 143, 255), alpha));
+    }
+
+    private void DrawText(UiText text, Rectangle r, float scale, float alpha)
+    {
+        if (text.Text.Length == 0)
+        {
+            return;
+        }
+        var px = MathF.Max(6, text.FontSize * scale);
+        var layout = layouts.GetOrCreateValue(text);
+        if (!layout.Matches(text.Version, px, r.Width, text.Bold, text.Wrap))
+        {
+            var font = fonts.Get(px, text.Bold);
+            var clean = fonts.Clean(text.Text);
+            var lines = TextWrap.Lines(clean, r.Width, s => MeasureTextEx(font, s, px, 0).X, text.Wrap);
+            layout.Set(text.Version, px, r.Width, text.Bold, text.Wrap, lines, lines.Select(l => MeasureTextEx(font, l, px, 0).X).ToArray());
+            LayoutCount++;
+        }
+        var f = fonts.Get(px, text.Bold);
+        var lineHeight = px * 1.15f;
+        var total = lineHeight * layout.Lines.Count;
+        var y = r.Y + (r.Height - total) / 2 + (lineHeight - px) / 2;
+        var color = Fade(SceneRenderer.ToColor(text.Color), alpha);
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var w = layout.Widths[i];
+            var x = text.Align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - w,
+                _ => r.X + (r.Width - w) / 2,
+            };
+            DrawTextEx(f, layout.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), px, 0, color);
+            y += lineHeight;
+        }
+    }
+
+    private void DrawKeyCap(string label, Rectangle r, float scale, float alpha)
+    {
+        if (label.Length == 0)
+        {
+            return;
+        }
+        var px = MathF.Max(10, 22 * scale);
+        var f = fonts.Get(px, true);
+        var size = MeasureTextEx(f, label, px, 0);
+        var pad = 8 * scale;
+        // A badge straddling the top-right corner, clear of the button's icon and word.
+        var w = size.X + pad * 2;
+        var h = px + pad;
+        var cap = new Rectangle(r.X + r.Width - w * 0.75f, r.Y - h * 0.45f, w, h);
+        DrawRectangleRounded(cap, 0.45f, 6, Fade(CapFill, alpha));
+        DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + pad), MathF.Round(cap.Y + pad / 2)), px, 0, Fade(Color.White, alpha));
+    }
+
+    private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius * 2 / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0f, 1f);
+
+    private sealed class TextLayout
+    {
+        private int version = -1;
+        private float px;
+        private float width;
+        private bool bold;
+        private bool wrap;
+
+        public List<string> Lines { get; private set; } = new();
+
+        public float[] Widths { get; private set; } = Array.Empty<float>();
+
+        public bool Matches(int v, float p, float w, bool b, bool wr) =>
+            v == version && MathF.Abs(p - px) < 0.01f && MathF.Abs(w - width) < 0.5f && b == bold && wr == wrap;
+
+        public void Set(int v, float p, float w, bool b, bool wr, List<string> lines, float[] widths)
+        {
+            version = v;
+            px = p;
+            width = w;
+            bold = b;
+            wrap = wr;
+            Lines = lines;
+            Widths = widths;
+        }
+    }
+}

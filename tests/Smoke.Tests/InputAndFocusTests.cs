@@ -1,0 +1,133 @@
+using FamilyDays.Platform.Device;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Raylib;
+using Raylib_cs;
+
+namespace FamilyDays.Smoke.Tests;
+
+public sealed class InputAndFocusTests
+{
+    [Fact]
+    public void EveryKeyboardKeyOfTheGameHasAWindowKey()
+    {
+        var mapped = KeyMap.Keyboard.Select(k => k.Key).ToHashSet();
+        for (var k = Key.A; k < Key.PadSouth; k++)
+        {
+            Assert.Contains(k, mapped);
+        }
+        Assert.DoesNotContain(Key.None, mapped);
+    }
+
+    [Theory]
+    [InlineData(Key.A, KeyboardKey.A)]
+    [InlineData(Key.W, KeyboardKey.W)]
+    [InlineData(Key.Z, KeyboardKey.Z)]
+    [InlineData(Key.Digit0, KeyboardKey.Zero)]
+    [InlineData(Key.Digit9, KeyboardKey.Nine)]
+    [InlineData(Key.F11, KeyboardKey.F11)]
+    [InlineData(Key.Escape, KeyboardKey.Escape)]
+    [InlineData(Key.Space, KeyboardKey.Space)]
+    [InlineData(Key.Enter, KeyboardKey.KpEnter)]
+    [InlineData(Key.Left, KeyboardKey.Left)]
+    public void KeysMapToTheirWindowKeys(Key key, KeyboardKey window) => Assert.Contains((key, window), KeyMap.Keyboard);
+
+    [Fact]
+    public void PadStartAndBAreTheBackButton()
+    {
+        Assert.Contains((GamepadButton.MiddleRight, Key.Escape), KeyMap.Pad);
+        Assert.Contains((GamepadButton.RightFaceRight, Key.Escape), KeyMap.Pad);
+    }
+
+    [Theory]
+    [InlineData(Key.E, "E")]
+    [InlineData(Key.Escape, "Esc")]
+    [InlineData(Key.Space, "Space")]
+    [InlineData(Key.F11, "F11")]
+    [InlineData(Key.Digit3, "3")]
+    [InlineData(Key.None, "")]
+    public void KeyCapsAreShort(Key key, string label) => Assert.Equal(label, KeyMap.CapLabel(key));
+
+    [Theory]
+    [InlineData(true, false, 0f, 1f)]
+    [InlineData(false, true, 0f, -1f)]
+    [InlineData(true, true, 0f, 0f)]
+    [InlineData(false, false, 0.1f, 0f)]   // inside the dead zone
+    [InlineData(false, false, 1f, 1f)]
+    [InlineData(true, false, 1f, 1f)]      // keys and stick together stay in range
+    [InlineData(false, false, float.NaN, 0f)]
+    public void AxesCombineKeysAndSticks(bool pos, bool neg, float stick, float expected) =>
+        Assert.Equal(expected, AxisMath.Combine(AxisMath.FromKeys(pos, neg), stick), 4);
+
+    [Fact]
+    public void AWindowNeverFocusedIsNeverAway()
+    {
+        var f = new FocusPause();
+        Assert.False(f.Update(focused: false, minimized: false));
+        Assert.False(f.Update(focused: false, minimized: true));
+        Assert.False(f.Away);
+    }
+
+    [Fact]
+    public void LosingFocusOrMinimisingAfterFirstFocusIsAway()
+    {
+        var f = new FocusPause();
+        f.Update(true, false);
+        Assert.True(f.Update(false, false));
+        Assert.True(f.Away);
+        Assert.False(f.Update(false, false)); // no change reported twice
+        Assert.True(f.Update(true, false));
+        Assert.False(f.Away);
+        Assert.True(f.Update(true, true));
+        Assert.True(f.Away);
+    }
+
+    [Fact]
+    public void ToolRunsNeverGoAway()
+    {
+        var f = new FocusPause { Disabled = true };
+        f.Update(true, false);
+        f.Update(false, true);
+        Assert.False(f.Away);
+    }
+
+    [Fact]
+    public void AQuickSwitchIsNotBackground()
+    {
+        var n = new AppStateNotifier();
+        var events = new List<string>();
+        n.Background.AddListener(() => events.Add("bg"));
+        n.Foreground.AddListener(() => events.Add("fg"));
+        n.Update(false, 0);
+        n.Update(true, 1);
+        n.Update(true, 29.9);
+        n.Update(false, 30);
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void ALongAbsenceIsBackgroundOnceThenForegroundOnReturn()
+    {
+        var n = new AppStateNotifier();
+        var events = new List<string>();
+        n.Background.AddListener(() => events.Add("bg"));
+        n.Foreground.AddListener(() => events.Add("fg"));
+        n.Update(true, 100);
+        n.Update(true, 130);
+        n.Update(true, 200);
+        Assert.True(n.InBackground);
+        n.Update(false, 201);
+        n.Update(false, 202);
+        Assert.Equal(new[] { "bg", "fg" }, events);
+    }
+
+    [Fact]
+    public void TheBackgroundDelayIsASetting()
+    {
+        var n = new AppStateNotifier { BackgroundAfterSeconds = 5 };
+        var count = 0;
+        n.Background.AddListener(() => count++);
+        n.Update(true, 0);
+        n.Update(true, 5);
+        Assert.Equal(1, count);
+    }
+}

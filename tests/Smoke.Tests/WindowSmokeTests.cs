@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using FamilyDays.App;
+using FamilyDays.Platform.Raylib;
+
+namespace FamilyDays.Smoke.Tests;
+
+public sealed class WindowSmokeTests
+{
+    [ScreenshotFact]
+    public void ScreenshotCheckEverySceneShowsAPicture() =>
+        AssertPictures(Environment.GetEnvironmentVariable(ScreenshotFactAttribute.Variable)!);
+
+    [DisplayFact]
+    public void TheWindowVisitsEverySceneAndSavesItsPicture()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "fd-smoke-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shots = Path.Combine(root, "shots");
+            var (code, output) = RunApp("--screenshots", shots, "--data-dir", Path.Combine(root, "data"));
+            Assert.True(code == 0, $"exit {code}: {output}");
+            AssertPictures(shots);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowRefusesClearly()
+    {
+        var (code, output) = RunApp(env: new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "fd-nodisplay"));
+        Assert.Equal(Program.NoDisplay, code);
+        Assert.Contains("No display", output);
+    }
+
+    [Fact]
+    public void HeadlessRunsTheFramesAndQuits()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "fd-headless-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, output) = RunApp("--headless", "--frames", "30", "--data-dir", data);
+            Assert.True(code == 0, output);
+            Assert.Contains("Ran 30 frames headless", output);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AnUnwritableDataFolderIsAPlainError()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var (code, output) = RunApp("--headless", "--frames", "1", "--data-dir", Path.Combine(file, "data"));
+            Assert.Equal(Program.FolderError, code);
+            Assert.Contains("Cannot use the data folder", output);
+            Assert.DoesNotContain("   at ", output); // no stack trace
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static void AssertPictures(string folder)
+    {
+        foreach (var scene in BuildList.Scenes())
+        {
+            var path = Path.Combine(folder, GameWindow.SafeFileName(scene.Name) + ".png");
+            Assert.True(File.Exists(path), $"No screenshot of scene '{scene.Name}' at {path}.");
+            Assert.True(PngPixels.ShowsSomething(path), $"The screenshot of scene '{scene.Name}' is blank (one colour).");
+        }
+    }
+
+    private static (int Code, string Output) RunApp(params string[] args) => RunApp(null, args);
+
+    private static (int Code, string Output) RunApp(Dictionary<string, string?>? env, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "FamilyDays.dll");
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        foreach (var (k, v) in env ?? new())
+        {
+            if (v is null)
+            {
+                psi.Environment.Remove(k);
+            }
+            else
+            {
+                psi.Environment[k] = v;
+            }
+        }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            return (-1, "timed out");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
