@@ -73,6 +73,9 @@ public abstract class Component : RuntimeObject
 
     internal List<Routine>? Routines;
 
+    /// <summary>Names of routines this component has hosted, so it can stop them by name.</summary>
+    internal HashSet<string>? RoutineNames;
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
@@ -116,7 +119,10 @@ public abstract class Component : RuntimeObject
     /// <summary>Starts a routine method of <paramref name="owner"/> (another component) hosted by this one.</summary>
     public Routine StartRoutineOf(Component owner, string methodName, object? argument = null) => Runtime.Routines.StartByName(this, owner, methodName, argument, hasArgument: argument is not null);
 
-    /// <summary>Stops every routine of that name hosted by this component.</summary>
+    /// <summary>
+    /// Stops every routine of that name hosted by this component. A name that is neither a routine
+    /// method of this component nor one it has hosted is an error.
+    /// </summary>
     public void StopRoutine(string methodName) => Runtime.Routines.StopByName(this, methodName);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
@@ -128,7 +134,12 @@ public abstract class Component : RuntimeObject
     /// <summary>Calls the method <paramref name="methodName"/> of this component once after <paramref name="seconds"/> of game time.</summary>
     public void Invoke(string methodName, float seconds) => Runtime.Routines.Invoke(this, methodName, seconds);
 
-    public void CancelInvoke(string methodName) => Runtime.Routines.CancelInvoke(this, methodName);
+    /// <summary>Cancels the pending delayed calls of <paramref name="methodName"/>; an unknown name is an error.</summary>
+    public void CancelInvoke(string methodName)
+    {
+        ArgumentNullException.ThrowIfNull(methodName);
+        Runtime.Routines.CancelInvoke(this, methodName);
+    }
 
     public void CancelInvoke() => Runtime.Routines.CancelInvoke(this, null);
 

@@ -102,7 +102,7 @@ public sealed class GameRuntime : IDisposable
             // The window is away: game time and routines hold, the screen still redraws.
             Time.BeginPausedFrame(realDelta);
             Input.Sample();
-            Renderer?.Draw(this);
+            DrawFrame();
             Settings.FlushIfDue(Time.RealTimeSinceStart);
             return;
         }
@@ -134,13 +134,27 @@ public sealed class GameRuntime : IDisposable
                     ReportFault(c, nameof(Component.OnPhysicsStep), e);
                 }
             }
-            Physics.Step(Time.FixedDeltaTime);
+            try
+            {
+                Physics.Step(Time.FixedDeltaTime);
+            }
+            catch (Exception e)
+            {
+                ReportFault("physics step", e);
+            }
             Time.InPhysicsStep = false;
         }
 
         // 3. Input.
         Input.Sample();
-        Ui.ProcessInput();
+        try
+        {
+            Ui.ProcessInput();
+        }
+        catch (Exception e)
+        {
+            ReportFault("UI input", e);
+        }
 
         // 4. Every frame.
         {
@@ -189,10 +203,17 @@ public sealed class GameRuntime : IDisposable
             }
         }
 
-        Audio.Advance(Time.UnscaledDeltaTime);
+        try
+        {
+            Audio.Advance(Time.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            ReportFault("audio", e);
+        }
 
         // 7. Draw, then end-of-frame routines.
-        Renderer?.Draw(this);
+        DrawFrame();
         Routines.RunEndOfFrame();
 
         // 8. Destruction, scene changes, persistence.
@@ -274,6 +295,19 @@ public sealed class GameRuntime : IDisposable
         Log.Detail(e.ToString());
     }
 
+    /// <summary>
+    /// Logs an exception from a part of the frame no single component owns (a subsystem step); the
+    /// frame goes on. Subsystems report their components' faults with the other overload.
+    /// </summary>
+    public void ReportFault(string step, Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        ArgumentNullException.ThrowIfNull(e);
+        FaultCount++;
+        Log.Error($"The {step} of frame {Time.FrameCount} threw {e.GetType().Name}: {e.Message}");
+        Log.Detail(e.ToString());
+    }
+
     public void Dispose()
     {
         if (disposed)
@@ -289,6 +323,22 @@ public sealed class GameRuntime : IDisposable
         if (ownsLog)
         {
             Log.Dispose();
+        }
+    }
+
+    private void DrawFrame()
+    {
+        if (Renderer is null)
+        {
+            return;
+        }
+        try
+        {
+            Renderer.Draw(this);
+        }
+        catch (Exception e)
+        {
+            ReportFault("drawing", e);
         }
     }
 

@@ -5,7 +5,9 @@ namespace FamilyDays.Platform.Routines;
 
 /// <summary>
 /// Runs timed routines and delayed calls. Game-time waits sit in one heap, real-time waits in
-/// another; both resume in the order they became due. Nothing here allocates per frame while
+/// another; each resumes in the order it became due (game-time work first, then real-time work,
+/// then conditions). Work scheduled in a frame is held back until the next frame's pass, so a wait
+/// of 0 never resumes in the frame that asked for it. Nothing here allocates per frame while
 /// routines only wait.
 /// </summary>
 internal sealed class RoutineScheduler
@@ -16,6 +18,8 @@ internal sealed class RoutineScheduler
     private readonly List<(Routine Routine, int Token)> endOfFrame = new();
     private readonly List<(Routine Routine, int Token)> endOfFrameBatch = new();
     private readonly List<Routine> untilWaits = new();
+    private readonly List<Incoming> incomingGame = new();
+    private readonly List<Incoming> incomingReal = new();
     private readonly Dictionary<(Type, string, int), MethodInfo?> routineMethods = new();
     private readonly Dictionary<(Type, string), MethodInfo?> callMethods = new();
     private readonly Dictionary<Component, List<DelayedCall>> invokes = new(ReferenceEqualityComparer.Instance);
@@ -31,7 +35,8 @@ internal sealed class RoutineScheduler
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(body);
         var r = new Routine(host, body, name);
-        if (host.IsDestroyed || host.IsDestroyPending || !host.SceneObject.ActiveInHierarchy || !host.SceneObject.Scene.IsLive)
+        // A host waiting for destruction may still start one: it stops with the host at the end of the frame.
+        if (host.IsDestroyed || !host.SceneObject.ActiveInHierarchy || !host.SceneObject.Scene.IsLive)
         {
             runtime.Log.Error($"Routine '{name ?? "(iterator)"}' was not started: {host} is inactive or destroyed.");
             body.Dispose();
@@ -53,9 +58,12 @@ internal sealed class RoutineScheduler
             ?? (hasArgument ? null : FindRoutineMethod(owner.GetType(), methodName, 1));
         if (method is null)
         {
+            var takesNone = hasArgument && FindRoutineMethod(owner.GetType(), methodName, 0) is not null;
             throw new ArgumentException(
-                $"{owner.GetType().Name} on '{owner.SceneObject.Name}' has no routine '{methodName}' " +
-                $"(a method returning IEnumerator<Wait> with at most one argument).", nameof(methodName));
+                takesNone
+                    ? $"Routine '{methodName}' of {owner} takes no argument; start it without one."
+                    : $"{owner} has no routine '{methodName}' (a method returning IEnumerator<Wait> with at most one argument).",
+                nameof(methodName));
         }
         object?[]? args = null;
         var parameters = method.GetParameters();
@@ -73,6 +81,7 @@ internal sealed class RoutineScheduler
             runtime.ReportFault(owner, methodName, e.InnerException);
             return new Routine(host, null, methodName);
         }
+        (host.RoutineNames ??= new HashSet<string>(StringComparer.Ordinal)).Add(methodName);
         return Start(host, body, methodName);
     }
 
@@ -96,6 +105,13 @@ internal sealed class RoutineScheduler
     public void StopByName(Component host, string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        // A routine of another component's method may be hosted here, so names it hosted count too.
+        if (host.RoutineNames?.Contains(name) != true
+            && FindRoutineMethod(host.GetType(), name, 0) is null
+            && FindRoutineMethod(host.GetType(), name, 1) is null)
+        {
+            throw new ArgumentException($"{host} has no routine '{name}' to stop, and hosts none of that name.", nameof(name));
+        }
         if (host.Routines is null)
         {
             return;
@@ -124,8 +140,7 @@ internal sealed class RoutineScheduler
     public void Invoke(Component host, string name, float seconds)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var method = FindCallMethod(host.GetType(), name)
-            ?? throw new ArgumentException($"{host.GetType().Name} on '{host.SceneObject.Name}' has no method '{name}' without arguments to call later.", nameof(name));
+        var method = CallMethod(host, name);
         var call = new DelayedCall(host, name, method);
         if (!invokes.TryGetValue(host, out var list))
         {
@@ -133,11 +148,15 @@ internal sealed class RoutineScheduler
         }
         list.Add(call);
         var s = float.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
-        gameHeap.Push(Now + s, Frame + 1, call, 0);
+        Schedule(incomingGame, Now + s, call, 0);
     }
 
     public void CancelInvoke(Component host, string? name)
     {
+        if (name is not null)
+        {
+            CallMethod(host, name);
+        }
         if (!invokes.TryGetValue(host, out var list))
         {
             return;
@@ -156,20 +175,26 @@ internal sealed class RoutineScheduler
         }
     }
 
-    public bool IsInvoking(Component host, string name) =>
-        invokes.TryGetValue(host, out var list) && list.Exists(c => c.Name == name);
+    public bool IsInvoking(Component host, string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        CallMethod(host, name);
+        return invokes.TryGetValue(host, out var list) && list.Exists(c => c.Name == name);
+    }
 
     /// <summary>Step 5 of the frame: everything due now, in the order it became due.</summary>
     public void RunDue()
     {
         var frame = Frame;
+        Admit(incomingGame, gameHeap, frame);
+        Admit(incomingReal, realHeap, frame);
         var now = Now;
-        while (gameHeap.TryPopDue(now, frame, out var e))
+        while (gameHeap.TryPopDue(now, out var e))
         {
             Dispatch(e);
         }
         var real = runtime.Time.RealTimeSinceStart;
-        while (realHeap.TryPopDue(real, frame, out var e))
+        while (realHeap.TryPopDue(real, out var e))
         {
             Dispatch(e);
         }
@@ -182,6 +207,10 @@ internal sealed class RoutineScheduler
                 {
                     untilWaits.RemoveAt(i--);
                     continue;
+                }
+                if (r.UntilFrame == frame)
+                {
+                    continue; // asked for in this frame: checked from the next one on
                 }
                 bool ready;
                 try
@@ -230,6 +259,8 @@ internal sealed class RoutineScheduler
         realHeap.Clear();
         endOfFrame.Clear();
         untilWaits.Clear();
+        incomingGame.Clear();
+        incomingReal.Clear();
         invokes.Clear();
     }
 
@@ -295,13 +326,13 @@ internal sealed class RoutineScheduler
             switch (w.Kind)
             {
                 case WaitKind.NextFrame:
-                    gameHeap.Push(Now, Frame + 1, r, r.Token);
+                    Schedule(incomingGame, Now, r, r.Token);
                     return;
                 case WaitKind.GameSeconds:
-                    gameHeap.Push(Now + w.Duration, Frame + 1, r, r.Token);
+                    Schedule(incomingGame, Now + w.Duration, r, r.Token);
                     return;
                 case WaitKind.RealSeconds:
-                    realHeap.Push(runtime.Time.RealTimeSinceStart + w.Duration, Frame + 1, r, r.Token);
+                    Schedule(incomingReal, runtime.Time.RealTimeSinceStart + w.Duration, r, r.Token);
                     return;
                 case WaitKind.EndOfFrame:
                     endOfFrame.Add((r, r.Token));
@@ -317,6 +348,7 @@ internal sealed class RoutineScheduler
                     return;
                 case WaitKind.Until:
                     r.Until = w.Condition;
+                    r.UntilFrame = Frame;
                     untilWaits.Add(r);
                     return;
             }
@@ -347,11 +379,38 @@ internal sealed class RoutineScheduler
                 {
                     w.WaitingOn = null;
                     // Resume in this frame's routine pass (or the next one's if that pass is over).
-                    gameHeap.Push(Now, Frame, w, w.Token);
+                    gameHeap.Push(Now, w, w.Token);
                 }
             }
         }
     }
+
+    private void Schedule(List<Incoming> incoming, double due, object work, int token) =>
+        incoming.Add(new Incoming(due, Frame, work, token));
+
+    /// <summary>Moves work scheduled in earlier frames into its heap; work of this frame waits for the next pass.</summary>
+    private static void Admit(List<Incoming> incoming, TimerHeap heap, long frame)
+    {
+        var n = 0;
+        while (n < incoming.Count && incoming[n].Frame < frame)
+        {
+            var e = incoming[n];
+            heap.Push(e.Due, e.Work, e.Token);
+            n++;
+        }
+        if (n == incoming.Count)
+        {
+            incoming.Clear();
+        }
+        else if (n > 0)
+        {
+            incoming.RemoveRange(0, n);
+        }
+    }
+
+    private MethodInfo CallMethod(Component host, string name) =>
+        FindCallMethod(host.GetType(), name)
+            ?? throw new ArgumentException($"{host} has no method '{name}' without arguments to call later.", nameof(name));
 
     private MethodInfo? FindRoutineMethod(Type type, string name, int arity)
     {
@@ -414,7 +473,9 @@ internal sealed class RoutineScheduler
         catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
         {
             throw new ArgumentException(
-                $"Routine '{name}' of {owner.GetType().Name} takes a {p.ParameterType.Name}, not a {argument.GetType().Name}.", nameof(argument), e);
+                $"Routine '{name}' of {owner} takes a {p.ParameterType.Name}, not a {argument.GetType().Name}.", nameof(argument), e);
         }
     }
+
+    private readonly record struct Incoming(double Due, long Frame, object Work, int Token);
 }

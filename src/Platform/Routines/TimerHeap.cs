@@ -8,13 +8,13 @@ internal sealed class TimerHeap
 
     public int Count { get; private set; }
 
-    public void Push(double due, long notBeforeFrame, object work, int token)
+    public void Push(double due, object work, int token)
     {
         if (Count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
         }
-        var e = new Entry(due, seq++, notBeforeFrame, work, token);
+        var e = new Entry(due, seq++, work, token);
         var i = Count++;
         while (i > 0)
         {
@@ -29,8 +29,8 @@ internal sealed class TimerHeap
         items[i] = e;
     }
 
-    /// <summary>Takes the first entry when it is due at <paramref name="now"/> and allowed in <paramref name="frame"/>.</summary>
-    public bool TryPopDue(double now, long frame, out Entry entry)
+    /// <summary>Takes the first entry when it is due at <paramref name="now"/>.</summary>
+    public bool TryPopDue(double now, out Entry entry)
     {
         if (Count == 0)
         {
@@ -38,7 +38,7 @@ internal sealed class TimerHeap
             return false;
         }
         ref var top = ref items[0];
-        if (top.Due > now + Epsilon || top.NotBeforeFrame > frame)
+        if (top.Due > now + Epsilon)
         {
             entry = default;
             return false;
@@ -86,5 +86,5 @@ internal sealed class TimerHeap
 
     private static bool Less(in Entry a, in Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Seq < b.Seq);
 
-    internal readonly record struct Entry(double Due, long Seq, long NotBeforeFrame, object Work, int Token);
+    internal readonly record struct Entry(double Due, long Seq, object Work, int Token);
 }

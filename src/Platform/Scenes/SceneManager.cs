@@ -117,9 +117,10 @@ public sealed class SceneManager
             {
                 LoadNow(index);
             }
-            catch (SceneBuildException e)
+            catch (Exception e)
             {
-                runtime.Log.Error(e.Message);
+                // Bad scene data must not end the game: the old scene stays.
+                ReportLoadFailure(buildList[index].Name, e);
             }
             return;
         }
@@ -141,7 +142,7 @@ public sealed class SceneManager
             }
             catch (Exception e)
             {
-                runtime.Log.Error($"Building scene '{op.Definition.Name}' failed: {e.Message}");
+                op.Error = ReportLoadFailure(op.Definition.Name, e);
                 Discard(op);
                 return;
             }
@@ -155,11 +156,19 @@ public sealed class SceneManager
             Replace(op.Staging, op.Builder!);
             op.IsDone = true;
         }
-        catch (SceneBuildException e)
+        catch (Exception e)
         {
-            runtime.Log.Error(e.Message);
+            op.Error = ReportLoadFailure(op.Definition.Name, e);
             Discard(op);
         }
+    }
+
+    private string ReportLoadFailure(string scene, Exception e)
+    {
+        var text = e is SceneBuildException ? e.Message : $"Building scene '{scene}' failed: {e.GetType().Name}: {e.Message}";
+        runtime.Log.Error(text + " The current scene stays.");
+        runtime.Log.Detail(e.ToString());
+        return text;
     }
 
     internal void UnloadAll()
