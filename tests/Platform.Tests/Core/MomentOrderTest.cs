@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
 
@@ -54,7 +55,7 @@ public class MomentOrderTest
     public void LoadingSceneCreatesEveryObjectBeforeAnyFirstFrameMoment()
     {
         var journal = new Journal();
-        using var host = new Hosting.HeadlessHost(new[]
+        using var host = new HeadlessHost(new[]
         {
             new SceneDefinition("Main", b =>
             {
@@ -82,7 +83,7 @@ public class MomentOrderTest
     public void AsyncLoadCreatesEveryNewObjectBeforeAnyFirstFrameMoment()
     {
         var journal = new Journal();
-        using var host = new Hosting.HeadlessHost(new[]
+        using var host = new HeadlessHost(new[]
         {
             new SceneDefinition("First", b => b.Object("old")),
             new SceneDefinition("Second",
