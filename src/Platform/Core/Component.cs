@@ -33,6 +33,8 @@ public abstract class Component : RuntimeObject
 
     public Transform Transform => SceneObject.Transform;
 
+    internal bool HasObject => sceneObject is not null;
+
     public GameRuntime Runtime => SceneObject.Runtime;
 
     protected GameTime Time => Runtime.Time;

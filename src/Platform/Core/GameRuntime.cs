@@ -290,7 +290,7 @@ public sealed class GameRuntime : IDisposable
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(e);
         FaultCount++;
-        var obj = component.IsDestroyed ? "(destroyed)" : component.SceneObject.Name;
+        var obj = component.HasObject ? component.SceneObject.Name : "(no object)";
         Log.Error($"{component.GetType().Name}.{where} on '{obj}' threw {e.GetType().Name}: {e.Message}");
         Log.Detail(e.ToString());
     }

@@ -44,6 +44,9 @@ public sealed class SceneObject : RuntimeObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Asked to survive loads while its scene was still being built.</summary>
+    internal bool KeepWhenLive;
+
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     public bool CompareTag(string value) => string.Equals(tag, value, StringComparison.Ordinal);

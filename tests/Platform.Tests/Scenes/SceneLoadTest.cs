@@ -115,6 +115,28 @@ public class SceneLoadTest
     }
 
     [Fact]
+    public void ObjectMarkedToSurviveWhileItsSceneIsBuiltIsCreatedWithItAndLivesOn()
+    {
+        using var host = new HeadlessHost(new[]
+        {
+            new SceneDefinition("Boot", b =>
+            {
+                var manager = b.Object("manager");
+                b.Add<Probe>(manager);
+                b.Runtime.KeepAcrossLoads(manager);
+            }),
+            Named("Next", "thing"),
+        });
+        var probe = host.Get<Probe>("manager");
+        Assert.Equal(0, probe.createdIn);
+        Assert.Same(host.Runtime.Scenes.PersistentScene, probe.SceneObject.Scene);
+
+        host.Runtime.Scenes.LoadScene("Next");
+        host.Step();
+        Assert.True(probe.Exists());
+    }
+
+    [Fact]
     public void UnloadingASceneStopsItsRoutines()
     {
         using var host = FiveScenes();
