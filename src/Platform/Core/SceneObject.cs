@@ -65,6 +65,10 @@ public sealed class SceneObject : RuntimeObject
     /// <summary>Adds a component; it is created (and enabled) at once when this object is live and active.</summary>
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
     {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{Name}' was destroyed; add {typeof(T).Name} to a live object instead.");
+        }
         var c = new T();
         c.Attach(this);
         components.Add(c);

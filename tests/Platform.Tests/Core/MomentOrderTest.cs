@@ -132,6 +132,34 @@ public class MomentOrderTest
         Assert.Equal(new[] { "t.start", "t.update", "t.late" }, journal.Frame(3));
     }
 
+    /// <summary>Has its own overloads of moment names next to the real overrides.</summary>
+    private sealed class Overloader : MomentSpy
+    {
+        public void OnUpdate(int times) => Note($"own update {times}");
+
+        public void OnStart(string why) => Note($"own start {why}");
+    }
+
+    [Fact]
+    public void OverloadsOfMomentNamesDoNotConfuseTheRuntime()
+    {
+        var journal = new Journal();
+        using var host = TestHosts.One(b => b.Add<Overloader>(b.Object("o"), s => s.journal = journal));
+        host.Step();
+        Assert.Equal(new[] { "o.start", "o.update", "o.late" }, journal.Frame(1));
+    }
+
+    [Fact]
+    public void AddingToADestroyedObjectIsAClearError()
+    {
+        using var host = TestHosts.One(b => b.Object("gone"));
+        var gone = host.Get("gone");
+        gone.Destroy();
+        host.Step();
+        var e = Assert.Throws<InvalidOperationException>(() => gone.AddComponent<MomentSpy>());
+        Assert.Contains("'gone'", e.Message);
+    }
+
     [Fact]
     public void EnableAndDisableFollowTheEffectiveState()
     {
