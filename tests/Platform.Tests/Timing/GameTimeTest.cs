@@ -73,6 +73,21 @@ public class GameTimeTest
         Assert.Equal((int)Math.Floor(expected / 0.02f + 1e-4), host.Get<StepCounter>("c").steps);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void StepLengthsMustBePositive(float value)
+    {
+        using var host = TestHosts.One(b => b.Object("x"));
+        var time = host.Runtime.Time;
+        Assert.Throws<ArgumentOutOfRangeException>(() => time.FixedDeltaTime = value);
+        Assert.Throws<ArgumentOutOfRangeException>(() => time.MaximumDeltaTime = value);
+        Assert.Equal(0.02f, time.FixedDeltaTime);
+        Assert.Equal(1f / 3f, time.MaximumDeltaTime);
+    }
+
     [Fact]
     public void BadRealDeltaCountsAsNoTime()
     {
