@@ -10,17 +10,23 @@ public class FrameBenchmark
     public const int Count = 1000;
 
     private HeadlessHost host = null!;
+    private HeadlessHost busyHost = null!;
     private BaselineWorker[] workers = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         host = FrameScene.Create(Count);
+        busyHost = FrameScene.Create(Count, everyFrame: true);
         workers = FrameScene.Baseline(Count);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        host.Dispose();
+        busyHost.Dispose();
+    }
 
     [Benchmark(Baseline = true, Description = "1,000 virtual calls (plain array)")]
     public void VirtualCalls()
@@ -34,4 +40,7 @@ public class FrameBenchmark
 
     [Benchmark(Description = "frame: 1,000 updates + 1,000 waiting routines")]
     public void Frame() => host.Runtime.RunFrame(FrameScene.FrameDelta);
+
+    [Benchmark(Description = "busiest: 1,000 updates + 1,000 routines waking every frame")]
+    public void BusyFrame() => busyHost.Runtime.RunFrame(FrameScene.FrameDelta);
 }

@@ -12,7 +12,8 @@ public static class FrameScene
     /// A host in steady state: every component started, every routine waiting (periods spread over
     /// 1..2 s, so about one routine in ninety wakes per frame), every list grown to its working size.
     /// </summary>
-    public static HeadlessHost Create(int count)
+    /// <param name="everyFrame">Let every routine wake in every frame instead (the busiest case).</param>
+    public static HeadlessHost Create(int count, bool everyFrame = false)
     {
         var host = new HeadlessHost(new[]
         {
@@ -20,7 +21,7 @@ public static class FrameScene
             {
                 for (var i = 0; i < count; i++)
                 {
-                    var period = 1.0 + i / (double)count;
+                    var period = everyFrame ? 0 : 1.0 + i / (double)count;
                     b.Add<BusyComponent>(b.Object($"busy{i}"), c => c.period = period);
                 }
             }),

@@ -7,8 +7,9 @@ namespace FamilyDays.Platform.Routines;
 /// Runs timed routines and delayed calls. Game-time waits sit in one heap, real-time waits in
 /// another; each resumes in the order it became due (game-time work first, then real-time work,
 /// then conditions). Work scheduled in a frame is held back until the next frame's pass, so a wait
-/// of 0 never resumes in the frame that asked for it. Nothing here allocates per frame while
-/// routines only wait.
+/// of 0 never resumes in the frame that asked for it. Waits of 0 (next frame) skip the heap: they
+/// queue in a lane that is already in due order and is merged with the heap during the pass.
+/// Nothing here allocates per frame once its lists have grown to their working size.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -20,6 +21,8 @@ internal sealed class RoutineScheduler
     private readonly List<Routine> untilWaits = new();
     private readonly List<Incoming> incomingGame = new();
     private readonly List<Incoming> incomingReal = new();
+    private readonly List<Incoming> nextFrame = new();
+    private long seq;
     private readonly Dictionary<(Type, string, int), MethodInfo?> routineMethods = new();
     private readonly Dictionary<(Type, string), MethodInfo?> callMethods = new();
     private readonly Dictionary<Component, List<DelayedCall>> invokes = new(ReferenceEqualityComparer.Instance);
@@ -148,7 +151,7 @@ internal sealed class RoutineScheduler
         }
         list.Add(call);
         var s = float.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
-        Schedule(incomingGame, Now + s, call, 0);
+        ScheduleGame(s, call, 0);
     }
 
     public void CancelInvoke(Component host, string? name)
@@ -189,14 +192,39 @@ internal sealed class RoutineScheduler
         Admit(incomingGame, gameHeap, frame);
         Admit(incomingReal, realHeap, frame);
         var now = Now;
-        while (gameHeap.TryPopDue(now, out var e))
+
+        // The next-frame lane's entries of earlier frames are all due; merge them with the heap in due order.
+        var laneDue = 0;
+        while (laneDue < nextFrame.Count && nextFrame[laneDue].Frame < frame)
         {
-            Dispatch(e);
+            laneDue++;
         }
+        var taken = 0;
+        while (true)
+        {
+            var laneReady = taken < laneDue && taken < nextFrame.Count;
+            var heapReady = gameHeap.IsDue(now);
+            if (!laneReady && !heapReady)
+            {
+                break;
+            }
+            if (laneReady && (!heapReady || Before(nextFrame[taken], gameHeap.Top)))
+            {
+                var e = nextFrame[taken++];
+                Dispatch(e.Work, e.Token);
+            }
+            else
+            {
+                var e = gameHeap.Pop();
+                Dispatch(e.Work, e.Token);
+            }
+        }
+        nextFrame.RemoveRange(0, Math.Min(laneDue, nextFrame.Count));
+
         var real = runtime.Time.RealTimeSinceStart;
         while (realHeap.TryPopDue(real, out var e))
         {
-            Dispatch(e);
+            Dispatch(e.Work, e.Token);
         }
         if (untilWaits.Count > 0)
         {
@@ -261,14 +289,15 @@ internal sealed class RoutineScheduler
         untilWaits.Clear();
         incomingGame.Clear();
         incomingReal.Clear();
+        nextFrame.Clear();
         invokes.Clear();
     }
 
-    private void Dispatch(in TimerHeap.Entry e)
+    private void Dispatch(object work, int token)
     {
-        switch (e.Work)
+        switch (work)
         {
-            case Routine r when r.IsRunning && r.Token == e.Token:
+            case Routine r when r.IsRunning && r.Token == token:
                 Advance(r);
                 break;
             case DelayedCall d when !d.Cancelled:
@@ -326,13 +355,13 @@ internal sealed class RoutineScheduler
             switch (w.Kind)
             {
                 case WaitKind.NextFrame:
-                    Schedule(incomingGame, Now, r, r.Token);
+                    ScheduleGame(0, r, r.Token);
                     return;
                 case WaitKind.GameSeconds:
-                    Schedule(incomingGame, Now + w.Duration, r, r.Token);
+                    ScheduleGame(w.Duration, r, r.Token);
                     return;
                 case WaitKind.RealSeconds:
-                    Schedule(incomingReal, runtime.Time.RealTimeSinceStart + w.Duration, r, r.Token);
+                    incomingReal.Add(new Incoming(runtime.Time.RealTimeSinceStart + w.Duration, Frame, seq++, r, r.Token));
                     return;
                 case WaitKind.EndOfFrame:
                     endOfFrame.Add((r, r.Token));
@@ -379,14 +408,20 @@ internal sealed class RoutineScheduler
                 {
                     w.WaitingOn = null;
                     // Resume in this frame's routine pass (or the next one's if that pass is over).
-                    gameHeap.Push(Now, w, w.Token);
+                    gameHeap.Push(Now, seq++, w, w.Token);
                 }
             }
         }
     }
 
-    private void Schedule(List<Incoming> incoming, double due, object work, int token) =>
-        incoming.Add(new Incoming(due, Frame, work, token));
+    private void ScheduleGame(double seconds, object work, int token)
+    {
+        var entry = new Incoming(Now + seconds, Frame, seq++, work, token);
+        // Game time never runs backwards, so the lane stays in due order.
+        (seconds == 0 ? nextFrame : incomingGame).Add(entry);
+    }
+
+    private static bool Before(in Incoming a, in TimerHeap.Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Seq < b.Seq);
 
     /// <summary>Moves work scheduled in earlier frames into its heap; work of this frame waits for the next pass.</summary>
     private static void Admit(List<Incoming> incoming, TimerHeap heap, long frame)
@@ -395,7 +430,7 @@ internal sealed class RoutineScheduler
         while (n < incoming.Count && incoming[n].Frame < frame)
         {
             var e = incoming[n];
-            heap.Push(e.Due, e.Work, e.Token);
+            heap.Push(e.Due, e.Seq, e.Work, e.Token);
             n++;
         }
         if (n == incoming.Count)
@@ -477,5 +512,5 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private readonly record struct Incoming(double Due, long Frame, object Work, int Token);
+    private readonly record struct Incoming(double Due, long Frame, long Seq, object Work, int Token);
 }

@@ -1,20 +1,19 @@
 namespace FamilyDays.Platform.Routines;
 
-/// <summary>A binary min-heap of scheduled work, ordered by due time then by the order it was scheduled.</summary>
+/// <summary>A binary min-heap of scheduled work, ordered by due time then by the order it was scheduled (its sequence number).</summary>
 internal sealed class TimerHeap
 {
     private Entry[] items = new Entry[256];
-    private long seq;
 
     public int Count { get; private set; }
 
-    public void Push(double due, object work, int token)
+    public void Push(double due, long seq, object work, int token)
     {
         if (Count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
         }
-        var e = new Entry(due, seq++, work, token);
+        var e = new Entry(due, seq, work, token);
         var i = Count++;
         while (i > 0)
         {
@@ -32,25 +31,32 @@ internal sealed class TimerHeap
     /// <summary>Takes the first entry when it is due at <paramref name="now"/>.</summary>
     public bool TryPopDue(double now, out Entry entry)
     {
-        if (Count == 0)
+        if (!IsDue(now))
         {
             entry = default;
             return false;
         }
-        ref var top = ref items[0];
-        if (top.Due > now + Epsilon)
-        {
-            entry = default;
-            return false;
-        }
-        entry = top;
+        entry = Pop();
+        return true;
+    }
+
+    /// <summary>True when the first entry is due at <paramref name="now"/>.</summary>
+    public bool IsDue(double now) => Count > 0 && items[0].Due <= now + Epsilon;
+
+    /// <summary>The first entry; only valid while <see cref="Count"/> is above 0.</summary>
+    public ref readonly Entry Top => ref items[0];
+
+    /// <summary>Takes the first entry; only valid while <see cref="Count"/> is above 0.</summary>
+    public Entry Pop()
+    {
+        var entry = items[0];
         var last = items[--Count];
         items[Count] = default;
         if (Count > 0)
         {
             SiftDown(last);
         }
-        return true;
+        return entry;
     }
 
     public void Clear()

@@ -1,3 +1,4 @@
+using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Tests.Core;
 
 namespace FamilyDays.Platform.Tests.Routines;
@@ -52,13 +53,33 @@ public class DelayedCallTest
         var r = host.Get<Runner>("r");
         host.Step();
         r.Invoke("Pong", 0.25f);
-        r.StartRoutine(r.Once(Wait(0.1)));
+        r.StartRoutine(r.Once(Wait.Seconds(0.1)));
         r.Invoke("Ping", 0.1f);
         host.Step(20);
 
         Assert.Equal(new[] { "before", "after", "ping", "pong" }, r.Seen);
+    }
 
-        static FamilyDays.Platform.Routines.Wait Wait(double s) => FamilyDays.Platform.Routines.Wait.Seconds(s);
+    [Fact]
+    public void NextFrameWorkAndTimedWorkResumeInTheOrderTheyBecameDue()
+    {
+        using var host = TestHosts.One(b => b.Add<Runner>(b.Object("r")));
+        var r = host.Get<Runner>("r");
+        host.Step();
+        r.StartRoutine(Labelled(r, "tiny wait", Wait.Seconds(0.001)));
+        r.Invoke("Ping", 0);
+        r.StartRoutine(Labelled(r, "next frame", Wait.NextFrame));
+        r.Invoke("Pong", 0.001f);
+        r.journal.Clear();
+        host.Step();
+
+        Assert.Equal(new[] { "ping", "next frame", "tiny wait", "pong" }, r.Seen);
+
+        static IEnumerator<Wait> Labelled(Runner r, string label, Wait wait)
+        {
+            yield return wait;
+            r.Note(label);
+        }
     }
 
     [Fact]
