@@ -112,13 +112,20 @@ public abstract class Component : RuntimeObject
 
     // ---- timed routines ------------------------------------------------------------------
 
-    /// <summary>Starts a routine hosted by this component; its steps up to the first wait run inside this call.</summary>
+    /// <summary>
+    /// Starts a routine hosted by this component; its steps up to the first wait run inside this call.
+    /// It stops when this component's object is deactivated or destroyed (not when the component is
+    /// only disabled). On an inactive host nothing runs and a line is logged.
+    /// </summary>
     public Routine StartRoutine(IEnumerator<Wait> routine) => Runtime.Routines.Start(this, routine, null);
 
     /// <summary>Starts the routine method <paramref name="methodName"/> of this component, with at most one argument.</summary>
     public Routine StartRoutine(string methodName, object? argument = null) => Runtime.Routines.StartByName(this, this, methodName, argument, hasArgument: argument is not null);
 
-    /// <summary>Starts a routine method of <paramref name="owner"/> (another component) hosted by this one.</summary>
+    /// <summary>
+    /// Starts a routine method of <paramref name="owner"/> (another component) hosted by this one: it
+    /// lives and dies with this component's object, and <see cref="StopRoutine(string)"/> on this one stops it.
+    /// </summary>
     public Routine StartRoutineOf(Component owner, string methodName, object? argument = null) => Runtime.Routines.StartByName(this, owner, methodName, argument, hasArgument: argument is not null);
 
     /// <summary>

@@ -21,12 +21,15 @@ namespace FamilyDays.Platform.Core;
 /// <item>physics steps (fixed, in game time), each followed by trigger enter and leave;</item>
 /// <item>input sampled, UI pointer and hot keys routed;</item>
 /// <item>every-frame moments;</item>
-/// <item>routines and delayed calls that are due;</item>
+/// <item>routines and delayed calls that are due, in the order they became due (game-time work, then
+/// real-time work, then conditions); work asked for in this frame waits for the next one;</item>
 /// <item>every-frame-after-updates moments;</item>
 /// <item>drawing, then end-of-frame routines;</item>
 /// <item>deferred destruction, scene loads, stored settings flushed when due.</item>
 /// </list>
-/// Everything runs on one thread.
+/// Everything runs on one thread. An exception from a component's moment, routine or handler is
+/// logged with the component's and object's names; one from a subsystem step is logged with the
+/// step's name; either way the frame goes on.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
@@ -342,13 +345,38 @@ public sealed class GameRuntime : IDisposable
         }
     }
 
+    // Depth first without an enumerator: components tend to look things up every frame.
     private static SceneObject? FindWithTag(Scene scene, string tag)
     {
-        foreach (var o in scene.AllObjects())
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (o.ActiveInHierarchy && !o.IsDestroyed && o.CompareTag(tag))
+            var found = FindWithTag(roots[i], tag);
+            if (found is not null)
             {
-                return o;
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindWithTag(SceneObject o, string tag)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return null; // nothing below an inactive object is active in the hierarchy
+        }
+        if (o.CompareTag(tag))
+        {
+            return o;
+        }
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindWithTag(children[i].SceneObject, tag);
+            if (found is not null)
+            {
+                return found;
             }
         }
         return null;
