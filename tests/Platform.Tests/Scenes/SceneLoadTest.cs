@@ -194,6 +194,23 @@ public class SceneLoadTest
     }
 
     [Fact]
+    public void RequiredFieldsOfBaseTypesAndPrivateOnesAreCheckedToo()
+    {
+        var scenes = new[]
+        {
+            new SceneDefinition("Broken", b =>
+            {
+                b.Add<NeedsMore>(b.Object("half"), c => c.Label("named"));
+                b.Add<NeedsMore>(b.Object("full"), c => { c.Label("x"); c.Fill(b.Object("t")); });
+            }),
+        };
+
+        var e = Assert.Throws<SceneBuildException>(() => new HeadlessHost(scenes));
+
+        Assert.Equal(new[] { "object 'half' leaves NeedsMore.hidden empty" }, e.Problems);
+    }
+
+    [Fact]
     public void SceneThatFailsToBuildAtTheEndOfAFrameLeavesTheCurrentSceneAndSaysWhy()
     {
         using var host = new HeadlessHost(new[]
