@@ -275,6 +275,11 @@ public sealed class GameRuntime : IDisposable
         if (paused)
         {
             Input.Reset();
+            // A window sent away is often closed for good from the outside.
+            if (Settings.IsDirty)
+            {
+                Settings.Save();
+            }
         }
         Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
         Application.RaiseFocusChanged(!paused);

@@ -25,4 +25,15 @@ public class AppShellTest
         Assert.Equal(opened ? 1 : 0, urls.Opened.Count);
         Assert.True(host.Runtime.Log.Contains(opened ? "Opened" : "Refused"));
     }
+
+    [Fact]
+    public void TemporaryCacheFolderExistsFromTheStart()
+    {
+        using var folder = new Hosting.TempFolder();
+        var cache = folder.File("cache");
+        using var host = TestHosts.One(b => b.Object("o"), new RuntimeOptions { CacheFolder = cache });
+
+        Assert.Equal(cache, host.Runtime.Application.TemporaryCachePath);
+        Assert.True(Directory.Exists(cache));
+    }
 }

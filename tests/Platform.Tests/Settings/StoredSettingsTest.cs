@@ -56,6 +56,19 @@ public class StoredSettingsTest
         Assert.False(host.Runtime.Settings.IsDirty);
     }
 
+    [Fact]
+    public void PendingChangeIsWrittenWhenTheWindowGoesAway()
+    {
+        using var folder = new TempFolder();
+        using var host = HostOn(folder);
+        host.Step();
+        host.Runtime.Settings.SetInt("Coins", 40);
+        host.Runtime.Settings.SetInt("Coins", 41);
+        host.Runtime.SetApplicationPaused(true);
+
+        Assert.Equal(41, new StoredSettings(SettingsFile(folder), new GameLog()).GetInt("Coins"));
+    }
+
     public static TheoryData<string, string> BadFiles => new()
     {
         { "empty", "" },
