@@ -23,11 +23,15 @@ internal sealed class RoutineScheduler
     private readonly List<Incoming> incomingReal = new();
     private readonly List<Incoming> nextFrame = new();
     private long seq;
+    private int abandoned;
     private readonly Dictionary<(Type, string, int), MethodInfo?> routineMethods = new();
     private readonly Dictionary<(Type, string), MethodInfo?> callMethods = new();
     private readonly Dictionary<Component, List<DelayedCall>> invokes = new(ReferenceEqualityComparer.Instance);
 
     public RoutineScheduler(GameRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>Timer entries held, live or abandoned (for tests of the sweep).</summary>
+    internal int TimerEntries => gameHeap.Count + realHeap.Count + incomingGame.Count + incomingReal.Count + nextFrame.Count;
 
     private long Frame => runtime.Time.FrameCount;
 
@@ -103,6 +107,7 @@ internal sealed class RoutineScheduler
             runtime.ReportFault(r.Host, r.Name ?? "routine", e);
         }
         Finish(r);
+        abandoned++;
     }
 
     public void StopByName(Component host, string name)
@@ -170,6 +175,7 @@ internal sealed class RoutineScheduler
             {
                 list[i].Cancelled = true;
                 list.RemoveAt(i);
+                abandoned++;
             }
         }
         if (list.Count == 0)
@@ -260,7 +266,37 @@ internal sealed class RoutineScheduler
                 }
             }
         }
+        SweepAbandoned();
     }
+
+    /// <summary>
+    /// Stopped routines and cancelled calls leave their entries behind until those come due, and an
+    /// entry keeps its routine (and so its scene) reachable. Once they pile up, sweep them out.
+    /// </summary>
+    private void SweepAbandoned()
+    {
+        if (abandoned < 256 || abandoned < (gameHeap.Count + realHeap.Count + incomingGame.Count) / 2)
+        {
+            return;
+        }
+        abandoned = 0;
+        gameHeap.RemoveWhere(IsStale);
+        realHeap.RemoveWhere(IsStale);
+        incomingGame.RemoveAll(IsStale);
+        incomingReal.RemoveAll(IsStale);
+        nextFrame.RemoveAll(IsStale);
+    }
+
+    private static bool IsStale(TimerHeap.Entry e) => IsStale(e.Work, e.Token);
+
+    private static bool IsStale(Incoming e) => IsStale(e.Work, e.Token);
+
+    private static bool IsStale(object work, int token) => work switch
+    {
+        Routine r => !r.IsRunning || r.Token != token,
+        DelayedCall d => d.Cancelled,
+        _ => true,
+    };
 
     /// <summary>Step 7 of the frame, after drawing.</summary>
     public void RunEndOfFrame()

@@ -54,9 +54,28 @@ internal sealed class TimerHeap
         items[Count] = default;
         if (Count > 0)
         {
-            SiftDown(last);
+            SiftDown(0, last);
         }
         return entry;
+    }
+
+    /// <summary>Drops every entry <paramref name="stale"/> picks and restores the heap order.</summary>
+    public void RemoveWhere(Func<Entry, bool> stale)
+    {
+        var w = 0;
+        for (var r = 0; r < Count; r++)
+        {
+            if (!stale(items[r]))
+            {
+                items[w++] = items[r];
+            }
+        }
+        Array.Clear(items, w, Count - w);
+        Count = w;
+        for (var i = Count / 2 - 1; i >= 0; i--)
+        {
+            SiftDown(i, items[i]);
+        }
     }
 
     public void Clear()
@@ -68,9 +87,9 @@ internal sealed class TimerHeap
     // Sums of frame deltas drift by a few ulps; a wait of exactly 2 s at 60 fps must end at frame 120.
     private const double Epsilon = 1e-7;
 
-    private void SiftDown(Entry e)
+    private void SiftDown(int start, Entry e)
     {
-        var i = 0;
+        var i = start;
         while (true)
         {
             var l = 2 * i + 1;

@@ -325,6 +325,31 @@ public class RoutineTest
     }
 
     [Fact]
+    public void StoppedRoutinesAndCancelledCallsDoNotPileUpInTheTimers()
+    {
+        using var host = HostWithRunners("r");
+        var r = host.Get<Runner>("r");
+        var scheduler = host.Runtime.Routines;
+        for (var round = 0; round < 20; round++)
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                r.StartRoutine(r.Once(Wait.Seconds(3600)));
+                r.StartRoutine(r.Once(Wait.RealSeconds(3600)));
+                r.Invoke("Ping", 3600);
+            }
+            r.StopAllRoutines();
+            r.CancelInvoke();
+            host.Step();
+        }
+
+        Assert.True(scheduler.TimerEntries < 1000, $"{scheduler.TimerEntries} entries left");
+        var survivor = r.StartRoutine(r.Once(Wait.Seconds(0.5)));
+        host.StepSeconds(1);
+        Assert.False(survivor.IsRunning);
+    }
+
+    [Fact]
     public void StartingOnAnInactiveHostRunsNothingAndSaysSo()
     {
         using var host = HostWithRunners("r");
