@@ -161,6 +161,19 @@ public class MomentOrderTest
     }
 
     [Fact]
+    public void ComponentDisabledInSceneDataIsCreatedButNotEnabledUntilSwitchedOn()
+    {
+        var journal = new Journal();
+        using var host = TestHosts.One(b => b.Add<MomentSpy>(b.Object("o"), s => { s.journal = journal; s.Enabled = false; }));
+        host.Step(2);
+        Assert.Equal(new[] { "o.create" }, journal.Plain());
+
+        host.Get<MomentSpy>("o").Enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "2:o.enable", "3:o.start", "3:o.update", "3:o.late" }, journal.Lines.Skip(1));
+    }
+
+    [Fact]
     public void EnableAndDisableFollowTheEffectiveState()
     {
         var journal = new Journal();
