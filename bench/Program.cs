@@ -16,7 +16,8 @@ public static class Program
     {
         if (args.Contains("--quick"))
         {
-            return QuickHarness.Run();
+            var empty = args.Contains("--empty");
+            return QuickHarness.Run(count: empty ? 0 : FrameBenchmark.Count);
         }
         // In process: the runtime is plain managed code, and this needs no second build of the project.
         var config = DefaultConfig.Instance

@@ -8,9 +8,9 @@ namespace FamilyDays.Bench;
 /// </summary>
 public static class QuickHarness
 {
-    public static int Run(int samples = 3000)
+    public static int Run(int samples = 3000, int count = FrameBenchmark.Count)
     {
-        using var host = FrameScene.Create(FrameBenchmark.Count);
+        using var host = FrameScene.Create(count);
         var workers = FrameScene.Baseline(FrameBenchmark.Count);
         var runtime = host.Runtime;
 
@@ -45,7 +45,7 @@ public static class QuickHarness
 
         var f = Median(frame);
         var b = Median(baseline);
-        Console.WriteLine($"frame (1,000 updates + 1,000 waiting routines): median {f:F2} us");
+        Console.WriteLine($"frame ({count:N0} updates + {count:N0} waiting routines): median {f:F2} us");
         Console.WriteLine($"baseline (1,000 virtual calls):                 median {b:F2} us");
         Console.WriteLine($"ratio frame / baseline:                         {f / b:F1}");
         Console.WriteLine($"allocated per steady-state frame:               {bytes:F2} B");
