@@ -1,6 +1,30 @@
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+
 namespace FamilyDays.Bench;
 
+/// <summary>
+/// `dotnet run -c Release --project bench` runs the BenchmarkDotNet suite;
+/// `... -- --quick` runs the hand-rolled check in a few seconds (exit code 1 when outside the goal).
+/// </summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        if (args.Contains("--quick"))
+        {
+            var empty = args.Contains("--empty");
+            return QuickHarness.Run(count: empty ? 0 : FrameBenchmark.Count);
+        }
+        // In process: the runtime is plain managed code, and this needs no second build of the project.
+        var config = DefaultConfig.Instance
+            .AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance))
+            .AddColumn(StatisticColumn.Median)
+            .WithArtifactsPath(Path.Combine(AppContext.BaseDirectory, "BenchmarkDotNet.Artifacts"));
+        BenchmarkRunner.Run<FrameBenchmark>(config, args);
+        return 0;
+    }
 }

@@ -33,6 +33,8 @@ public abstract class Component : RuntimeObject
 
     public Transform Transform => SceneObject.Transform;
 
+    internal bool HasObject => sceneObject is not null;
+
     public GameRuntime Runtime => SceneObject.Runtime;
 
     protected GameTime Time => Runtime.Time;
@@ -73,6 +75,9 @@ public abstract class Component : RuntimeObject
 
     internal List<Routine>? Routines;
 
+    /// <summary>Names of routines this component has hosted, so it can stop them by name.</summary>
+    internal HashSet<string>? RoutineNames;
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
@@ -107,16 +112,26 @@ public abstract class Component : RuntimeObject
 
     // ---- timed routines ------------------------------------------------------------------
 
-    /// <summary>Starts a routine hosted by this component; its steps up to the first wait run inside this call.</summary>
+    /// <summary>
+    /// Starts a routine hosted by this component; its steps up to the first wait run inside this call.
+    /// It stops when this component's object is deactivated or destroyed (not when the component is
+    /// only disabled). On an inactive host nothing runs and a line is logged.
+    /// </summary>
     public Routine StartRoutine(IEnumerator<Wait> routine) => Runtime.Routines.Start(this, routine, null);
 
     /// <summary>Starts the routine method <paramref name="methodName"/> of this component, with at most one argument.</summary>
     public Routine StartRoutine(string methodName, object? argument = null) => Runtime.Routines.StartByName(this, this, methodName, argument, hasArgument: argument is not null);
 
-    /// <summary>Starts a routine method of <paramref name="owner"/> (another component) hosted by this one.</summary>
+    /// <summary>
+    /// Starts a routine method of <paramref name="owner"/> (another component) hosted by this one: it
+    /// lives and dies with this component's object, and <see cref="StopRoutine(string)"/> on this one stops it.
+    /// </summary>
     public Routine StartRoutineOf(Component owner, string methodName, object? argument = null) => Runtime.Routines.StartByName(this, owner, methodName, argument, hasArgument: argument is not null);
 
-    /// <summary>Stops every routine of that name hosted by this component.</summary>
+    /// <summary>
+    /// Stops every routine of that name hosted by this component. A name that is neither a routine
+    /// method of this component nor one it has hosted is an error.
+    /// </summary>
     public void StopRoutine(string methodName) => Runtime.Routines.StopByName(this, methodName);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
@@ -128,7 +143,12 @@ public abstract class Component : RuntimeObject
     /// <summary>Calls the method <paramref name="methodName"/> of this component once after <paramref name="seconds"/> of game time.</summary>
     public void Invoke(string methodName, float seconds) => Runtime.Routines.Invoke(this, methodName, seconds);
 
-    public void CancelInvoke(string methodName) => Runtime.Routines.CancelInvoke(this, methodName);
+    /// <summary>Cancels the pending delayed calls of <paramref name="methodName"/>; an unknown name is an error.</summary>
+    public void CancelInvoke(string methodName)
+    {
+        ArgumentNullException.ThrowIfNull(methodName);
+        Runtime.Routines.CancelInvoke(this, methodName);
+    }
 
     public void CancelInvoke() => Runtime.Routines.CancelInvoke(this, null);
 

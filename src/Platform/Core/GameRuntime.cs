@@ -21,12 +21,15 @@ namespace FamilyDays.Platform.Core;
 /// <item>physics steps (fixed, in game time), each followed by trigger enter and leave;</item>
 /// <item>input sampled, UI pointer and hot keys routed;</item>
 /// <item>every-frame moments;</item>
-/// <item>routines and delayed calls that are due;</item>
+/// <item>routines and delayed calls that are due, in the order they became due (game-time work, then
+/// real-time work, then conditions); work asked for in this frame waits for the next one;</item>
 /// <item>every-frame-after-updates moments;</item>
 /// <item>drawing, then end-of-frame routines;</item>
 /// <item>deferred destruction, scene loads, stored settings flushed when due.</item>
 /// </list>
-/// Everything runs on one thread.
+/// Everything runs on one thread. An exception from a component's moment, routine or handler is
+/// logged with the component's and object's names; one from a subsystem step is logged with the
+/// step's name; either way the frame goes on.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
@@ -102,7 +105,7 @@ public sealed class GameRuntime : IDisposable
             // The window is away: game time and routines hold, the screen still redraws.
             Time.BeginPausedFrame(realDelta);
             Input.Sample();
-            Renderer?.Draw(this);
+            DrawFrame();
             Settings.FlushIfDue(Time.RealTimeSinceStart);
             return;
         }
@@ -134,13 +137,27 @@ public sealed class GameRuntime : IDisposable
                     ReportFault(c, nameof(Component.OnPhysicsStep), e);
                 }
             }
-            Physics.Step(Time.FixedDeltaTime);
+            try
+            {
+                Physics.Step(Time.FixedDeltaTime);
+            }
+            catch (Exception e)
+            {
+                ReportFault("physics step", e);
+            }
             Time.InPhysicsStep = false;
         }
 
         // 3. Input.
         Input.Sample();
-        Ui.ProcessInput();
+        try
+        {
+            Ui.ProcessInput();
+        }
+        catch (Exception e)
+        {
+            ReportFault("UI input", e);
+        }
 
         // 4. Every frame.
         {
@@ -189,10 +206,17 @@ public sealed class GameRuntime : IDisposable
             }
         }
 
-        Audio.Advance(Time.UnscaledDeltaTime);
+        try
+        {
+            Audio.Advance(Time.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            ReportFault("audio", e);
+        }
 
         // 7. Draw, then end-of-frame routines.
-        Renderer?.Draw(this);
+        DrawFrame();
         Routines.RunEndOfFrame();
 
         // 8. Destruction, scene changes, persistence.
@@ -251,6 +275,11 @@ public sealed class GameRuntime : IDisposable
         if (paused)
         {
             Input.Reset();
+            // A window sent away is often closed for good from the outside.
+            if (Settings.IsDirty)
+            {
+                Settings.Save();
+            }
         }
         Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
         Application.RaiseFocusChanged(!paused);
@@ -269,8 +298,21 @@ public sealed class GameRuntime : IDisposable
         ArgumentNullException.ThrowIfNull(component);
         ArgumentNullException.ThrowIfNull(e);
         FaultCount++;
-        var obj = component.IsDestroyed ? "(destroyed)" : component.SceneObject.Name;
+        var obj = component.HasObject ? component.SceneObject.Name : "(no object)";
         Log.Error($"{component.GetType().Name}.{where} on '{obj}' threw {e.GetType().Name}: {e.Message}");
+        Log.Detail(e.ToString());
+    }
+
+    /// <summary>
+    /// Logs an exception from a part of the frame no single component owns (a subsystem step); the
+    /// frame goes on. Subsystems report their components' faults with the other overload.
+    /// </summary>
+    public void ReportFault(string step, Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        ArgumentNullException.ThrowIfNull(e);
+        FaultCount++;
+        Log.Error($"The {step} of frame {Time.FrameCount} threw {e.GetType().Name}: {e.Message}");
         Log.Detail(e.ToString());
     }
 
@@ -292,13 +334,54 @@ public sealed class GameRuntime : IDisposable
         }
     }
 
+    private void DrawFrame()
+    {
+        if (Renderer is null)
+        {
+            return;
+        }
+        try
+        {
+            Renderer.Draw(this);
+        }
+        catch (Exception e)
+        {
+            ReportFault("drawing", e);
+        }
+    }
+
+    // Depth first without an enumerator: components tend to look things up every frame.
     private static SceneObject? FindWithTag(Scene scene, string tag)
     {
-        foreach (var o in scene.AllObjects())
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (o.ActiveInHierarchy && !o.IsDestroyed && o.CompareTag(tag))
+            var found = FindWithTag(roots[i], tag);
+            if (found is not null)
             {
-                return o;
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindWithTag(SceneObject o, string tag)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return null; // nothing below an inactive object is active in the hierarchy
+        }
+        if (o.CompareTag(tag))
+        {
+            return o;
+        }
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindWithTag(children[i].SceneObject, tag);
+            if (found is not null)
+            {
+                return found;
             }
         }
         return null;

@@ -458,7 +458,7 @@ internal sealed class Lifecycle
         {
             m |= MomentMask.Start;
         }
-        if (Overrides(type, nameof(Component.OnTriggerEnter)) || Overrides(type, nameof(Component.OnTriggerExit)))
+        if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Physics.Collider)) || Overrides(type, nameof(Component.OnTriggerExit), typeof(Physics.Collider)))
         {
             m |= MomentMask.Triggers;
         }
@@ -466,9 +466,10 @@ internal sealed class Lifecycle
         return m;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides(Type type, string method, params Type[] parameters)
     {
-        var mi = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        // By signature, so a component's own overload of a moment's name cannot make this ambiguous.
+        var mi = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
         return mi is not null && mi.GetBaseDefinition().DeclaringType == typeof(Component) && mi.DeclaringType != typeof(Component);
     }
 }

@@ -44,6 +44,9 @@ public sealed class SceneObject : RuntimeObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Asked to survive loads while its scene was still being built.</summary>
+    internal bool KeepWhenLive;
+
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     public bool CompareTag(string value) => string.Equals(tag, value, StringComparison.Ordinal);
@@ -62,6 +65,10 @@ public sealed class SceneObject : RuntimeObject
     /// <summary>Adds a component; it is created (and enabled) at once when this object is live and active.</summary>
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
     {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{Name}' was destroyed; add {typeof(T).Name} to a live object instead.");
+        }
         var c = new T();
         c.Attach(this);
         components.Add(c);

@@ -15,11 +15,20 @@ public sealed class AppShell
         this.log = log;
         UrlOpener = opener;
         TemporaryCachePath = cacheFolder;
+        // Callers write straight into it, as into a phone's cache folder, so it must exist.
+        try
+        {
+            Directory.CreateDirectory(cacheFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Cache folder '{cacheFolder}' cannot be created: {e.Message}");
+        }
     }
 
     public IUrlOpener UrlOpener { get; set; }
 
-    /// <summary>A folder for throw-away files.</summary>
+    /// <summary>A folder for throw-away files; created at start.</summary>
     public string TemporaryCachePath { get; }
 
     public bool QuitRequested { get; private set; }

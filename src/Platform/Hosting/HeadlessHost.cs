@@ -26,7 +26,8 @@ public sealed class HeadlessHost : IDisposable
             LogFolder = o.LogFolder,
             CacheFolder = o.CacheFolder,
             LogToConsole = o.LogToConsole,
-            Input = Input,
+            // A source of the test's own wins; the scripted one then stays idle.
+            Input = o.Input ?? Input,
             UrlOpener = o.UrlOpener,
             Log = o.Log,
         });

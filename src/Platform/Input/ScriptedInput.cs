@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<Key> pressNext = new();
     private readonly HashSet<Key> releaseNext = new();
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly List<Key> deferredRelease = new();
     private Vector2 pointer;
     private bool pointerHeld;
     private bool pointerPress;
@@ -45,7 +46,6 @@ public sealed class ScriptedInput : IInputSource
         {
             frame.SetHeld(k, true);
         }
-        var deferredRelease = new List<Key>();
         foreach (var k in pressNext)
         {
             if (!held.Contains(k))
@@ -73,6 +73,7 @@ public sealed class ScriptedInput : IInputSource
         {
             releaseNext.Add(k);
         }
+        deferredRelease.Clear();
         foreach (var kv in axes)
         {
             frame.SetAxis(kv.Key, kv.Value);

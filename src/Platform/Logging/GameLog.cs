@@ -64,9 +64,12 @@ public sealed class GameLog : IDisposable
     {
         try
         {
-            file?.WriteLine("    " + text.Replace("\n", "\n    ", StringComparison.Ordinal));
+            lock (recent)
+            {
+                file?.WriteLine("    " + text.Replace("\n", "\n    ", StringComparison.Ordinal));
+            }
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
             // a full disk must not take the game down with it
         }
@@ -75,11 +78,14 @@ public sealed class GameLog : IDisposable
     /// <summary>True when some line contains <paramref name="text"/>.</summary>
     public bool Contains(string text)
     {
-        foreach (var l in recent)
+        lock (recent)
         {
-            if (l.Text.Contains(text, StringComparison.Ordinal))
+            foreach (var l in recent)
             {
-                return true;
+                if (l.Text.Contains(text, StringComparison.Ordinal))
+                {
+                    return true;
+                }
             }
         }
         return false;
@@ -89,11 +95,14 @@ public sealed class GameLog : IDisposable
     public int Count(string text)
     {
         var n = 0;
-        foreach (var l in recent)
+        lock (recent)
         {
-            if (l.Text == text)
+            foreach (var l in recent)
             {
-                n++;
+                if (l.Text == text)
+                {
+                    n++;
+                }
             }
         }
         return n;
@@ -111,10 +120,14 @@ public sealed class GameLog : IDisposable
     {
         text ??= string.Empty;
         var line = new LogLine(level, text, frame());
-        recent.Enqueue(line);
-        if (recent.Count > Keep)
+        // The game runs on one thread, but a sound or window backend may report from its own.
+        lock (recent)
         {
-            recent.Dequeue();
+            recent.Enqueue(line);
+            if (recent.Count > Keep)
+            {
+                recent.Dequeue();
+            }
         }
         var stamped = level == LogLevel.Error ? "ERROR " + text : "INFO  " + text;
         if (console)
@@ -123,11 +136,14 @@ public sealed class GameLog : IDisposable
         }
         try
         {
-            file?.WriteLine(stamped);
+            lock (recent)
+            {
+                file?.WriteLine(stamped);
+            }
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
-            // a full disk must not take the game down with it
+            // a full disk (or a line after shutdown) must not take the game down with it
         }
         LineWritten?.Invoke(line);
     }

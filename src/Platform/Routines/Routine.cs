@@ -25,6 +25,7 @@ public sealed class Routine
     internal List<Routine>? Waiters;
     internal Routine? WaitingOn;
     internal Func<bool>? Until;
+    internal long UntilFrame;
 
     /// <summary>Stops the routine; anything waiting on it resumes.</summary>
     public void Stop() => Host.Runtime.Routines.Stop(this);

@@ -5,8 +5,11 @@ namespace FamilyDays.Platform.Routines;
 
 /// <summary>
 /// Runs timed routines and delayed calls. Game-time waits sit in one heap, real-time waits in
-/// another; both resume in the order they became due. Nothing here allocates per frame while
-/// routines only wait.
+/// another; each resumes in the order it became due (game-time work first, then real-time work,
+/// then conditions). Work scheduled in a frame is held back until the next frame's pass, so a wait
+/// of 0 never resumes in the frame that asked for it. Waits of 0 (next frame) skip the heap: they
+/// queue in a lane that is already in due order and is merged with the heap during the pass.
+/// Nothing here allocates per frame once its lists have grown to their working size.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -16,11 +19,19 @@ internal sealed class RoutineScheduler
     private readonly List<(Routine Routine, int Token)> endOfFrame = new();
     private readonly List<(Routine Routine, int Token)> endOfFrameBatch = new();
     private readonly List<Routine> untilWaits = new();
+    private readonly List<Incoming> incomingGame = new();
+    private readonly List<Incoming> incomingReal = new();
+    private readonly List<Incoming> nextFrame = new();
+    private long seq;
+    private int abandoned;
     private readonly Dictionary<(Type, string, int), MethodInfo?> routineMethods = new();
     private readonly Dictionary<(Type, string), MethodInfo?> callMethods = new();
     private readonly Dictionary<Component, List<DelayedCall>> invokes = new(ReferenceEqualityComparer.Instance);
 
     public RoutineScheduler(GameRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>Timer entries held, live or abandoned (for tests of the sweep).</summary>
+    internal int TimerEntries => gameHeap.Count + realHeap.Count + incomingGame.Count + incomingReal.Count + nextFrame.Count;
 
     private long Frame => runtime.Time.FrameCount;
 
@@ -31,7 +42,8 @@ internal sealed class RoutineScheduler
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(body);
         var r = new Routine(host, body, name);
-        if (host.IsDestroyed || host.IsDestroyPending || !host.SceneObject.ActiveInHierarchy || !host.SceneObject.Scene.IsLive)
+        // A host waiting for destruction may still start one: it stops with the host at the end of the frame.
+        if (host.IsDestroyed || !host.SceneObject.ActiveInHierarchy || !host.SceneObject.Scene.IsLive)
         {
             runtime.Log.Error($"Routine '{name ?? "(iterator)"}' was not started: {host} is inactive or destroyed.");
             body.Dispose();
@@ -53,9 +65,12 @@ internal sealed class RoutineScheduler
             ?? (hasArgument ? null : FindRoutineMethod(owner.GetType(), methodName, 1));
         if (method is null)
         {
+            var takesNone = hasArgument && FindRoutineMethod(owner.GetType(), methodName, 0) is not null;
             throw new ArgumentException(
-                $"{owner.GetType().Name} on '{owner.SceneObject.Name}' has no routine '{methodName}' " +
-                $"(a method returning IEnumerator<Wait> with at most one argument).", nameof(methodName));
+                takesNone
+                    ? $"Routine '{methodName}' of {owner} takes no argument; start it without one."
+                    : $"{owner} has no routine '{methodName}' (a method returning IEnumerator<Wait> with at most one argument).",
+                nameof(methodName));
         }
         object?[]? args = null;
         var parameters = method.GetParameters();
@@ -73,6 +88,7 @@ internal sealed class RoutineScheduler
             runtime.ReportFault(owner, methodName, e.InnerException);
             return new Routine(host, null, methodName);
         }
+        (host.RoutineNames ??= new HashSet<string>(StringComparer.Ordinal)).Add(methodName);
         return Start(host, body, methodName);
     }
 
@@ -91,11 +107,19 @@ internal sealed class RoutineScheduler
             runtime.ReportFault(r.Host, r.Name ?? "routine", e);
         }
         Finish(r);
+        abandoned++;
     }
 
     public void StopByName(Component host, string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        // A routine of another component's method may be hosted here, so names it hosted count too.
+        if (host.RoutineNames?.Contains(name) != true
+            && FindRoutineMethod(host.GetType(), name, 0) is null
+            && FindRoutineMethod(host.GetType(), name, 1) is null)
+        {
+            throw new ArgumentException($"{host} has no routine '{name}' to stop, and hosts none of that name.", nameof(name));
+        }
         if (host.Routines is null)
         {
             return;
@@ -124,8 +148,7 @@ internal sealed class RoutineScheduler
     public void Invoke(Component host, string name, float seconds)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var method = FindCallMethod(host.GetType(), name)
-            ?? throw new ArgumentException($"{host.GetType().Name} on '{host.SceneObject.Name}' has no method '{name}' without arguments to call later.", nameof(name));
+        var method = CallMethod(host, name);
         var call = new DelayedCall(host, name, method);
         if (!invokes.TryGetValue(host, out var list))
         {
@@ -133,11 +156,15 @@ internal sealed class RoutineScheduler
         }
         list.Add(call);
         var s = float.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
-        gameHeap.Push(Now + s, Frame + 1, call, 0);
+        ScheduleGame(s, call, 0);
     }
 
     public void CancelInvoke(Component host, string? name)
     {
+        if (name is not null)
+        {
+            CallMethod(host, name);
+        }
         if (!invokes.TryGetValue(host, out var list))
         {
             return;
@@ -148,6 +175,7 @@ internal sealed class RoutineScheduler
             {
                 list[i].Cancelled = true;
                 list.RemoveAt(i);
+                abandoned++;
             }
         }
         if (list.Count == 0)
@@ -156,22 +184,53 @@ internal sealed class RoutineScheduler
         }
     }
 
-    public bool IsInvoking(Component host, string name) =>
-        invokes.TryGetValue(host, out var list) && list.Exists(c => c.Name == name);
+    public bool IsInvoking(Component host, string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        CallMethod(host, name);
+        return invokes.TryGetValue(host, out var list) && list.Exists(c => c.Name == name);
+    }
 
     /// <summary>Step 5 of the frame: everything due now, in the order it became due.</summary>
     public void RunDue()
     {
         var frame = Frame;
+        Admit(incomingGame, gameHeap, frame);
+        Admit(incomingReal, realHeap, frame);
         var now = Now;
-        while (gameHeap.TryPopDue(now, frame, out var e))
+
+        // The next-frame lane's entries of earlier frames are all due; merge them with the heap in due order.
+        var laneDue = 0;
+        while (laneDue < nextFrame.Count && nextFrame[laneDue].Frame < frame)
         {
-            Dispatch(e);
+            laneDue++;
         }
-        var real = runtime.Time.RealTimeSinceStart;
-        while (realHeap.TryPopDue(real, frame, out var e))
+        var taken = 0;
+        while (true)
         {
-            Dispatch(e);
+            var laneReady = taken < laneDue && taken < nextFrame.Count;
+            var heapReady = gameHeap.IsDue(now);
+            if (!laneReady && !heapReady)
+            {
+                break;
+            }
+            if (laneReady && (!heapReady || Before(nextFrame[taken], gameHeap.Top)))
+            {
+                var e = nextFrame[taken++];
+                Dispatch(e.Work, e.Token);
+            }
+            else
+            {
+                var e = gameHeap.Pop();
+                Dispatch(e.Work, e.Token);
+            }
+        }
+        nextFrame.RemoveRange(0, Math.Min(laneDue, nextFrame.Count));
+
+        var real = runtime.Time.RealTimeSinceStart;
+        while (realHeap.TryPopDue(real, out var e))
+        {
+            Dispatch(e.Work, e.Token);
         }
         if (untilWaits.Count > 0)
         {
@@ -182,6 +241,10 @@ internal sealed class RoutineScheduler
                 {
                     untilWaits.RemoveAt(i--);
                     continue;
+                }
+                if (r.UntilFrame == frame)
+                {
+                    continue; // asked for in this frame: checked from the next one on
                 }
                 bool ready;
                 try
@@ -203,7 +266,37 @@ internal sealed class RoutineScheduler
                 }
             }
         }
+        SweepAbandoned();
     }
+
+    /// <summary>
+    /// Stopped routines and cancelled calls leave their entries behind until those come due, and an
+    /// entry keeps its routine (and so its scene) reachable. Once they pile up, sweep them out.
+    /// </summary>
+    private void SweepAbandoned()
+    {
+        if (abandoned < 256 || abandoned < (gameHeap.Count + realHeap.Count + incomingGame.Count) / 2)
+        {
+            return;
+        }
+        abandoned = 0;
+        gameHeap.RemoveWhere(IsStale);
+        realHeap.RemoveWhere(IsStale);
+        incomingGame.RemoveAll(IsStale);
+        incomingReal.RemoveAll(IsStale);
+        nextFrame.RemoveAll(IsStale);
+    }
+
+    private static bool IsStale(TimerHeap.Entry e) => IsStale(e.Work, e.Token);
+
+    private static bool IsStale(Incoming e) => IsStale(e.Work, e.Token);
+
+    private static bool IsStale(object work, int token) => work switch
+    {
+        Routine r => !r.IsRunning || r.Token != token,
+        DelayedCall d => d.Cancelled,
+        _ => true,
+    };
 
     /// <summary>Step 7 of the frame, after drawing.</summary>
     public void RunEndOfFrame()
@@ -230,14 +323,17 @@ internal sealed class RoutineScheduler
         realHeap.Clear();
         endOfFrame.Clear();
         untilWaits.Clear();
+        incomingGame.Clear();
+        incomingReal.Clear();
+        nextFrame.Clear();
         invokes.Clear();
     }
 
-    private void Dispatch(in TimerHeap.Entry e)
+    private void Dispatch(object work, int token)
     {
-        switch (e.Work)
+        switch (work)
         {
-            case Routine r when r.IsRunning && r.Token == e.Token:
+            case Routine r when r.IsRunning && r.Token == token:
                 Advance(r);
                 break;
             case DelayedCall d when !d.Cancelled:
@@ -295,13 +391,13 @@ internal sealed class RoutineScheduler
             switch (w.Kind)
             {
                 case WaitKind.NextFrame:
-                    gameHeap.Push(Now, Frame + 1, r, r.Token);
+                    ScheduleGame(0, r, r.Token);
                     return;
                 case WaitKind.GameSeconds:
-                    gameHeap.Push(Now + w.Duration, Frame + 1, r, r.Token);
+                    ScheduleGame(w.Duration, r, r.Token);
                     return;
                 case WaitKind.RealSeconds:
-                    realHeap.Push(runtime.Time.RealTimeSinceStart + w.Duration, Frame + 1, r, r.Token);
+                    incomingReal.Add(new Incoming(runtime.Time.RealTimeSinceStart + w.Duration, Frame, seq++, r, r.Token));
                     return;
                 case WaitKind.EndOfFrame:
                     endOfFrame.Add((r, r.Token));
@@ -317,6 +413,7 @@ internal sealed class RoutineScheduler
                     return;
                 case WaitKind.Until:
                     r.Until = w.Condition;
+                    r.UntilFrame = Frame;
                     untilWaits.Add(r);
                     return;
             }
@@ -347,11 +444,44 @@ internal sealed class RoutineScheduler
                 {
                     w.WaitingOn = null;
                     // Resume in this frame's routine pass (or the next one's if that pass is over).
-                    gameHeap.Push(Now, Frame, w, w.Token);
+                    gameHeap.Push(Now, seq++, w, w.Token);
                 }
             }
         }
     }
+
+    private void ScheduleGame(double seconds, object work, int token)
+    {
+        var entry = new Incoming(Now + seconds, Frame, seq++, work, token);
+        // Game time never runs backwards, so the lane stays in due order.
+        (seconds == 0 ? nextFrame : incomingGame).Add(entry);
+    }
+
+    private static bool Before(in Incoming a, in TimerHeap.Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Seq < b.Seq);
+
+    /// <summary>Moves work scheduled in earlier frames into its heap; work of this frame waits for the next pass.</summary>
+    private static void Admit(List<Incoming> incoming, TimerHeap heap, long frame)
+    {
+        var n = 0;
+        while (n < incoming.Count && incoming[n].Frame < frame)
+        {
+            var e = incoming[n];
+            heap.Push(e.Due, e.Seq, e.Work, e.Token);
+            n++;
+        }
+        if (n == incoming.Count)
+        {
+            incoming.Clear();
+        }
+        else if (n > 0)
+        {
+            incoming.RemoveRange(0, n);
+        }
+    }
+
+    private MethodInfo CallMethod(Component host, string name) =>
+        FindCallMethod(host.GetType(), name)
+            ?? throw new ArgumentException($"{host} has no method '{name}' without arguments to call later.", nameof(name));
 
     private MethodInfo? FindRoutineMethod(Type type, string name, int arity)
     {
@@ -414,7 +544,9 @@ internal sealed class RoutineScheduler
         catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
         {
             throw new ArgumentException(
-                $"Routine '{name}' of {owner.GetType().Name} takes a {p.ParameterType.Name}, not a {argument.GetType().Name}.", nameof(argument), e);
+                $"Routine '{name}' of {owner} takes a {p.ParameterType.Name}, not a {argument.GetType().Name}.", nameof(argument), e);
         }
     }
+
+    private readonly record struct Incoming(double Due, long Frame, long Seq, object Work, int Token);
 }

@@ -87,9 +87,20 @@ public sealed class SceneBuilder
         return problems;
     }
 
-    private static IEnumerable<FieldInfo> RequiredFields(Type t) =>
-        t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            .Where(f => f.IsDefined(typeof(RequiredAttribute), inherit: true));
+    // Walks the base types too: their private fields are not listed on the derived type.
+    private static IEnumerable<FieldInfo> RequiredFields(Type type)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsDefined(typeof(RequiredAttribute), inherit: true))
+                {
+                    yield return f;
+                }
+            }
+        }
+    }
 
     private static bool IsEmpty(object? value) => value switch
     {

@@ -19,8 +19,11 @@ public sealed class SceneLoadOperation
     /// <summary>True once the new scene has replaced the old one.</summary>
     public bool IsDone { get; internal set; }
 
-    /// <summary>True when a later load request replaced this one before it finished.</summary>
+    /// <summary>True when a later load request replaced this one, or building it failed (see <see cref="Error"/>).</summary>
     public bool IsCancelled { get; internal set; }
+
+    /// <summary>Why building the scene failed, or null. The current scene stays in that case.</summary>
+    public string? Error { get; internal set; }
 
     internal Scene? Staging;
     internal int PartsBuilt;

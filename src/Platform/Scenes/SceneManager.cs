@@ -78,13 +78,26 @@ public sealed class SceneManager
 
     public SceneLoadOperation LoadSceneAsync(string name) => LoadSceneAsync(ResolveName(name));
 
-    /// <summary>Moves a root object into the persistent scene so it survives loads.</summary>
+    /// <summary>
+    /// Moves a root object into the persistent scene so it survives loads. Asked for while its scene
+    /// is still being built, the move happens once that scene goes live, so the object still gets
+    /// its creation moments with the rest of its scene.
+    /// </summary>
     public void KeepAcrossLoads(SceneObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
         if (obj.Parent is not null)
         {
             runtime.Log.Error($"'{obj.Name}' is not a root object; only root objects can survive scene loads.");
+            return;
+        }
+        if (!obj.Scene.IsLive)
+        {
+            obj.KeepWhenLive = true;
             return;
         }
         runtime.Lifecycle.MoveToScene(obj, PersistentScene);
@@ -117,9 +130,10 @@ public sealed class SceneManager
             {
                 LoadNow(index);
             }
-            catch (SceneBuildException e)
+            catch (Exception e)
             {
-                runtime.Log.Error(e.Message);
+                // Bad scene data must not end the game: the old scene stays.
+                ReportLoadFailure(buildList[index].Name, e);
             }
             return;
         }
@@ -141,7 +155,7 @@ public sealed class SceneManager
             }
             catch (Exception e)
             {
-                runtime.Log.Error($"Building scene '{op.Definition.Name}' failed: {e.Message}");
+                op.Error = ReportLoadFailure(op.Definition.Name, e);
                 Discard(op);
                 return;
             }
@@ -155,11 +169,19 @@ public sealed class SceneManager
             Replace(op.Staging, op.Builder!);
             op.IsDone = true;
         }
-        catch (SceneBuildException e)
+        catch (Exception e)
         {
-            runtime.Log.Error(e.Message);
+            op.Error = ReportLoadFailure(op.Definition.Name, e);
             Discard(op);
         }
+    }
+
+    private string ReportLoadFailure(string scene, Exception e)
+    {
+        var text = e is SceneBuildException ? e.Message : $"Building scene '{scene}' failed: {e.GetType().Name}: {e.Message}";
+        runtime.Log.Error(text + " The current scene stays.");
+        runtime.Log.Detail(e.ToString());
+        return text;
     }
 
     internal void UnloadAll()
@@ -196,8 +218,23 @@ public sealed class SceneManager
         runtime.Lifecycle.ProcessDestroys();
         ActiveScene = scene;
         runtime.Lifecycle.GoLive(scene);
+        foreach (var root in scene.Roots.ToArray())
+        {
+            if (root.KeepWhenLive)
+            {
+                root.KeepWhenLive = false;
+                KeepAcrossLoads(root);
+            }
+        }
         runtime.Log.Info($"Scene '{scene.Name}' loaded.");
-        SceneLoaded?.Invoke(scene);
+        try
+        {
+            SceneLoaded?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            runtime.ReportFault("scene-loaded handler", e);
+        }
     }
 
     private void CancelAsync()

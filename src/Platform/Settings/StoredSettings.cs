@@ -7,8 +7,9 @@ namespace FamilyDays.Platform.Settings;
 /// The persistent key/value store: 32-bit integers and floats under case-sensitive keys, one
 /// namespace (writing a key as one kind replaces it as the other). Kept in one JSON file shaped
 /// {"int": {...}, "float": {...}}, replaced atomically (temporary file, flush, rename) soon after a
-/// change and on save and quit. A missing, truncated or corrupt file yields defaults, is kept aside,
-/// and writes one log line.
+/// change and on save and quit. A missing file yields defaults; a truncated or corrupt one yields
+/// defaults, is kept aside as "*.corrupt-N" and writes one log line. A file that cannot be read is
+/// never overwritten: the store then keeps its changes in memory for the session.
 /// </summary>
 public sealed class StoredSettings
 {
@@ -19,6 +20,8 @@ public sealed class StoredSettings
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly GameLog log;
     private bool dirty;
+    private bool writable = true;
+    private bool writeFailureLogged;
     private double lastFlush = double.NegativeInfinity;
 
     /// <param name="filePath">The store's file, or null to keep everything in memory.</param>
@@ -34,6 +37,12 @@ public sealed class StoredSettings
     }
 
     public string? FilePath { get; }
+
+    /// <summary>
+    /// False when the store keeps its changes in memory only: no file, or a file that could not be
+    /// read (or kept aside) at start, which is then left untouched rather than overwritten.
+    /// </summary>
+    public bool IsPersistent => FilePath is not null && writable;
 
     /// <summary>Writes since the last flush that have not reached the disk.</summary>
     public bool IsDirty => dirty;
@@ -96,23 +105,28 @@ public sealed class StoredSettings
         }
     }
 
-    /// <summary>Flushes to disk now.</summary>
+    /// <summary>Flushes to disk now (a no-op for a store that is not <see cref="IsPersistent"/>).</summary>
     public void Save()
     {
-        if (FilePath is null)
+        if (!IsPersistent)
         {
             dirty = false;
             return;
         }
         try
         {
-            WriteAtomically(FilePath);
+            WriteAtomically(FilePath!);
             dirty = false;
+            writeFailureLogged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the change in memory and try again later; the old file stays intact.
-            log.Error($"Stored settings could not be written to '{FilePath}': {e.Message}");
+            if (!writeFailureLogged)
+            {
+                writeFailureLogged = true;
+                log.Error($"Stored settings could not be written to '{FilePath}': {e.Message}");
+            }
         }
     }
 
@@ -161,22 +175,9 @@ public sealed class StoredSettings
     {
         if (!File.Exists(path))
         {
-            var backup = path + ".bak";
-            if (File.Exists(backup) && TryParse(File.ReadAllBytes(backup), out _))
-            {
-                log.Info($"Stored settings '{path}' are missing; restored from the backup.");
-                dirty = true;
-                return;
-            }
-            ints.Clear();
-            floats.Clear();
+            log.Info($"Stored settings '{path}' not found; starting from defaults.");
             return;
         }
-        LoadFrom(path);
-    }
-
-    private void LoadFrom(string path)
-    {
         byte[] bytes;
         try
         {
@@ -184,34 +185,24 @@ public sealed class StoredSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Stored settings '{path}' cannot be read ({e.Message}); starting from defaults.");
+            // The file may be fine and only locked or unreadable now: never write over it.
+            writable = false;
+            log.Error($"Stored settings '{path}' cannot be read ({e.Message}); starting from defaults, and changes stay in memory this session.");
             return;
         }
         if (TryParse(bytes, out var error))
         {
-            // A known-good copy, for the day the main file goes bad.
-            try
-            {
-                File.Copy(path, FilePath + ".bak", overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"Stored settings backup could not be written: {e.Message}");
-            }
             return;
         }
         ints.Clear();
         floats.Clear();
         var aside = KeepAside(path);
-        var backupPath = FilePath + ".bak";
-        if (path != backupPath && File.Exists(backupPath) && TryParse(File.ReadAllBytes(backupPath), out _))
+        if (aside is null)
         {
-            log.Error($"Stored settings '{path}' are corrupt ({error}); kept aside as '{aside}' and restored from the backup.");
-            dirty = true;
+            writable = false;
+            log.Error($"Stored settings '{path}' are corrupt ({error}) and could not be kept aside; starting from defaults, and changes stay in memory this session.");
             return;
         }
-        ints.Clear();
-        floats.Clear();
         log.Error($"Stored settings '{path}' are corrupt ({error}); kept aside as '{aside}', starting from defaults.");
     }
 
@@ -263,7 +254,8 @@ public sealed class StoredSettings
         }
     }
 
-    private static string KeepAside(string path)
+    /// <summary>Moves a bad file to the first free "*.corrupt-N" name; null when it cannot be moved.</summary>
+    private static string? KeepAside(string path)
     {
         for (var n = 1; ; n++)
         {
@@ -276,7 +268,7 @@ public sealed class StoredSettings
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    return $"(not moved: {e.Message})";
+                    return null;
                 }
                 return aside;
             }

@@ -7,6 +7,8 @@ namespace FamilyDays.Platform.Timing;
 public sealed class GameTime
 {
     private float timeScale = 1f;
+    private float fixedDeltaTime = 0.02f;
+    private float maximumDeltaTime = 1f / 3f;
     private double physicsAccumulator;
 
     /// <summary>Game-time factor: 1 normal, 0 stopped. Negative or NaN values count as 0.</summary>
@@ -33,11 +35,19 @@ public sealed class GameTime
     /// <summary>Real seconds since start; runs regardless of the time scale.</summary>
     public double RealTimeSinceStart { get; private set; }
 
-    /// <summary>Length of one physics step in game seconds (50 per second by default).</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Length of one physics step in game seconds (50 per second by default); must be positive.</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set => fixedDeltaTime = Positive(value, nameof(FixedDeltaTime));
+    }
 
-    /// <summary>Longest real delta one frame may take; a stall beyond it is dropped.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    /// <summary>Longest real delta one frame may take (1/3 s by default); a stall beyond it is dropped.</summary>
+    public float MaximumDeltaTime
+    {
+        get => maximumDeltaTime;
+        set => maximumDeltaTime = Positive(value, nameof(MaximumDeltaTime));
+    }
 
     /// <summary>Frames run so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
@@ -71,6 +81,10 @@ public sealed class GameTime
         UnscaledDeltaTime = 0;
         FrameDelta = 0;
     }
+
+    // A step of 0 would loop forever and a negative one would run time backwards.
+    private static float Positive(float value, string name) =>
+        float.IsFinite(value) && value > 0 ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a positive number of seconds.");
 
     /// <summary>True while another fixed step fits into the game time that has passed.</summary>
     internal bool TakePhysicsStep()

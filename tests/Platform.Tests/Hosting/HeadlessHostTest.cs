@@ -1,0 +1,56 @@
+using FamilyDays.Platform.Hosting;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Tests.Core;
+
+namespace FamilyDays.Platform.Tests.Hosting;
+
+public class HeadlessHostTest
+{
+    [Fact]
+    public void StepUntilStopsAtTheFirstFrameThatHoldsAndFailsAfterItsCap()
+    {
+        using var host = TestHosts.One(b => b.Object("o"));
+
+        Assert.Equal(5, host.StepUntil(() => host.Frame == 5));
+        var e = Assert.Throws<TimeoutException>(() => host.StepUntil(() => false, 20, "never"));
+        Assert.Contains("never", e.Message);
+        Assert.Equal(25, host.Frame);
+    }
+
+    [Fact]
+    public void StepSecondsRunsTheFramesOfThatMuchRealTime()
+    {
+        using var host = TestHosts.One(b => b.Object("o"));
+        host.StepSeconds(1);
+        Assert.Equal(60, host.Frame);
+        Assert.Equal(1.0, host.Runtime.Time.RealTimeSinceStart, 9);
+    }
+
+    [Fact]
+    public void BadArgumentsAreClearErrors()
+    {
+        var scenes = new[] { new SceneDefinition("A", b => b.Object("o")) };
+        Assert.Throws<ArgumentNullException>(() => new HeadlessHost(null!));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessHost(scenes, frameDelta: 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessHost(scenes, startScene: 3));
+        Assert.Throws<ArgumentException>(() => new HeadlessHost(new[] { scenes[0], new SceneDefinition("A", b => b.Object("p")) }));
+        Assert.Throws<ArgumentException>(() => new SceneDefinition("Empty"));
+
+        using var host = new HeadlessHost(scenes);
+        Assert.Throws<KeyNotFoundException>(() => host.Get("nobody"));
+        Assert.Throws<KeyNotFoundException>(() => host.Get<MomentSpy>("o"));
+    }
+
+    [Theory]
+    [InlineData(null, "/data", "/state", "/data/family-days", "/state/family-days")]
+    [InlineData(null, null, null, "/home/p/.local/share/family-days", "/home/p/.local/state/family-days")]
+    [InlineData(null, "relative/dir", null, "/home/p/.local/share/family-days", "/home/p/.local/state/family-days")]
+    [InlineData("/tmp/fd", "/data", "/state", "/tmp/fd", "/tmp/fd/logs")]
+    public void DataPathsFollowTheXdgFoldersOrTheDataDirOption(string? dataDir, string? xdgData, string? xdgState, string data, string logs)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = xdgData, ["XDG_STATE_HOME"] = xdgState };
+        var paths = DataPaths.Resolve(dataDir, k => env.GetValueOrDefault(k));
+        Assert.Equal(data, paths.DataFolder);
+        Assert.Equal(logs, paths.LogFolder);
+    }
+}

@@ -1,0 +1,32 @@
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Tests.Core;
+
+namespace FamilyDays.Platform.Tests.Hosting;
+
+public class LogFileTest
+{
+    private sealed class Complainer : Component
+    {
+        protected internal override void OnStart() => Log.Error("something is off");
+    }
+
+    [Fact]
+    public void LinesGoToTheLogFileAndThePreviousSessionIsKept()
+    {
+        using var folder = new TempFolder();
+        var options = new RuntimeOptions { LogFolder = folder.Path };
+        var file = folder.File(RuntimeOptions.LogFileName);
+        using (var first = TestHosts.One(b => b.Add<Complainer>(b.Object("c")), options))
+        {
+            first.Step();
+        }
+        using (TestHosts.One(b => b.Object("quiet"), options))
+        {
+        }
+
+        var previous = File.ReadAllLines(Path.ChangeExtension(file, ".prev.log"));
+        Assert.Contains("INFO  Scene 'Main' loaded.", previous);
+        Assert.Contains("ERROR something is off", previous);
+        Assert.DoesNotContain("ERROR something is off", File.ReadAllLines(file));
+    }
+}

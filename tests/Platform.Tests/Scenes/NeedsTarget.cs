@@ -1,0 +1,13 @@
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Scenes;
+
+namespace FamilyDays.Platform.Tests.Scenes;
+
+/// <summary>A component whose scene data must fill <see cref="target"/>.</summary>
+public sealed class NeedsTarget : Component
+{
+    [Required]
+    public SceneObject? target;
+
+    public int optional;
+}
