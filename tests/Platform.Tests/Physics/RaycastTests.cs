@@ -15,9 +15,9 @@ public class RaycastTests
         switch (target)
         {
             case "box": b.Add<BoxCollider>(o, c => c.Size = new Vector3(2, 2, 2)); break;
-            case "turned box": o.Transform.LocalRotation = Core.Angles.FromEuler(0, 45, 0); b.Add<BoxCollider>(o, c => c.Size = new Vector3(2, 2, 2)); break;
+            case "turned box": o.Transform.LocalRotation = Platform.Core.Angles.FromEuler(0, 45, 0); b.Add<BoxCollider>(o, c => c.Size = new Vector3(2, 2, 2)); break;
             case "sphere": b.Add<SphereCollider>(o, c => c.Radius = 1); break;
-            case "lying capsule": o.Transform.LocalRotation = Core.Angles.FromEuler(0, 0, 90); b.Add<CapsuleCollider>(o, c => { c.Radius = 0.5f; c.Height = 3; }); break;
+            case "lying capsule": o.Transform.LocalRotation = Platform.Core.Angles.FromEuler(0, 0, 90); b.Add<CapsuleCollider>(o, c => { c.Radius = 0.5f; c.Height = 3; }); break;
             case "standing capsule": b.Add<CapsuleCollider>(o, c => { c.Radius = 0.5f; c.Height = 3; }); break;
             case "character": o.Transform.LocalPosition = new Vector3(5, 0, 0); b.Add<CharacterController>(o); break;
             case "trigger": b.Add<BoxCollider>(o, c => { c.Size = new Vector3(2, 2, 2); c.IsTrigger = true; }); break;

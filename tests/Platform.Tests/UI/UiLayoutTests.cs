@@ -45,7 +45,7 @@ public class UiLayoutTests
     [MemberData(nameof(Rects))]
     public void ScreenRectsFollowAnchorsAndScale(int w, int h, Action<UiRect> layout, RectangleF expected)
     {
-        using var host = Host(b => UiFactory.Panel(b, "P", UiFactory.Canvas(b, "C").SceneObject, Core.Rgba.White, layout));
+        using var host = Host(b => UiFactory.Panel(b, "P", UiFactory.Canvas(b, "C").SceneObject, Platform.Core.Rgba.White, layout));
         host.Runtime.Screen.SetSize(w, h);
         AssertRect(expected, host.Runtime.Ui.GetScreenRect(host.Get("P")));
     }
@@ -56,9 +56,9 @@ public class UiLayoutTests
         using var host = Host(b =>
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
-            var panel = UiFactory.Panel(b, "Panel", c, Core.Rgba.White, r => r.Place(new(0.5f, 0.5f), new(1000, 600)));
+            var panel = UiFactory.Panel(b, "Panel", c, Platform.Core.Rgba.White, r => r.Place(new(0.5f, 0.5f), new(1000, 600)));
             var group = b.Object("Group", panel.SceneObject); // no rectangle: takes the panel's
-            UiFactory.Panel(b, "Inner", group, Core.Rgba.White, r => r.Place(new(0, 0), new(100, 100), new(50, 50)));
+            UiFactory.Panel(b, "Inner", group, Platform.Core.Rgba.White, r => r.Place(new(0, 0), new(100, 100), new(50, 50)));
         });
         var ui = host.Runtime.Ui;
         host.Runtime.Screen.SetSize(1920, 1080);
@@ -78,14 +78,14 @@ public class UiLayoutTests
         using var host = Host(b =>
         {
             var top = UiFactory.Canvas(b, "Top", sortOrder: 5).SceneObject;
-            UiFactory.Panel(b, "TopPanel", top, Core.Rgba.White);
+            UiFactory.Panel(b, "TopPanel", top, Platform.Core.Rgba.White);
             var a = UiFactory.Canvas(b, "A").SceneObject;
-            var a1 = UiFactory.Panel(b, "A1", a, Core.Rgba.White).SceneObject;
-            UiFactory.Panel(b, "A1a", a1, Core.Rgba.White);
-            UiFactory.Panel(b, "A2", a, Core.Rgba.White);
-            UiFactory.Panel(b, "Hidden", a, Core.Rgba.White, active: false);
+            var a1 = UiFactory.Panel(b, "A1", a, Platform.Core.Rgba.White).SceneObject;
+            UiFactory.Panel(b, "A1a", a1, Platform.Core.Rgba.White);
+            UiFactory.Panel(b, "A2", a, Platform.Core.Rgba.White);
+            UiFactory.Panel(b, "Hidden", a, Platform.Core.Rgba.White, active: false);
             var bc = UiFactory.Canvas(b, "B").SceneObject; // same sort order as A, enabled after it
-            UiFactory.Panel(b, "B1", bc, Core.Rgba.White);
+            UiFactory.Panel(b, "B1", bc, Platform.Core.Rgba.White);
             UiFactory.Canvas(b, "Under", sortOrder: -1);
         });
         var ui = host.Runtime.Ui;
