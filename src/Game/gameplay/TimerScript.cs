@@ -89,11 +89,11 @@ public class TimerScript : Component
             stopTimer = true;
             gsh.rewardedAd.SetActive(true);
         }
-        if (stopSpinner)
+        if (!stopSpinner)
         {
-            return;
+            gsh.spinnerImage.FillAmount += RingStep;
         }
-        gsh.spinnerImage.FillAmount += RingStep;
+        // A frozen ring only stops filling: one the scene left full still fails the level.
         if (gsh.spinnerImage.FillAmount > RingFull)
         {
             gsh.StartRoutine(nameof(GameplayScript_Handler.levelFail_CompleteStatus), false);
