@@ -33,8 +33,15 @@ public class TimerScript : Component
 
     protected override void OnStart() => StartRoutine(nameof(StartCoundownTimer));
 
-    // Routines stop with the object; a later run must not count the time spent switched off.
-    protected override void OnDisable() => lastTickTime = null;
+    // Ticks stop only with the object (a disabled component keeps ticking); a later run must not
+    // count the time the object spent switched off.
+    protected override void OnDisable()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            lastTickTime = null;
+        }
+    }
 
     /// <summary>
     /// One tick: subtract the game time since the previous tick, wait 0.01 s, write the text, start

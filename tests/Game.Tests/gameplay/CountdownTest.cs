@@ -88,6 +88,7 @@ public class CountdownTest
     [InlineData(144, false)]
     [InlineData(240, false)]
     [InlineData(500, false)]
+    [InlineData(240, true)] // a disabled component still ticks
     public void CountdownFollowsGameTimeAtAnyFrameRate(int fps, bool disableComponent)
     {
         var delta = 1.0 / fps;
