@@ -81,6 +81,20 @@ public class GameplayStartTest
         Assert.False(Active(host, F.GpButton(0)));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void ButtonsShownDuringLoadingAreHiddenAgainOnlyWhenACutsceneFollows(int level, bool visibleAfter)
+    {
+        using var host = new F().StartLevel(level);
+        host.Step();
+        GameplayScript_Handler.gsh!.showButtons();
+
+        host.StepUntil(() => !Active(host, F.LoadingScreen), 200);
+        Assert.Equal(visibleAfter, Active(host, F.GpButton(0)));
+        Assert.Equal(visibleAfter, Active(host, F.GpButton(1)));
+    }
+
     [Fact]
     public void SkippingAtHalfShowsTheObjectiveOnceAndTheCutsceneEndChangesNothing()
     {
