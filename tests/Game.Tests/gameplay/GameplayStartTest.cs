@@ -22,9 +22,10 @@ public class GameplayStartTest
     public void GuardsFromLevelTwoAndCarFromLevelFour(int level, bool guards, bool car)
     {
         var fixture = new F { Levels = Enumerable.Range(0, 6).Select(i => new F.LevelSetup($"Objective {i}")).ToList() };
-        using var host = fixture.StartLevel(level);
+        using var host = fixture.StartLevel(level, s => s.SetInt(GameKeys.TotalLevelsUnlocked, 5));
         host.Step();
 
+        Assert.Equal(5, GameplayScript_Handler.gsh!.unlockedLevel);
         Assert.Equal(guards, Active(host, F.Guards));
         Assert.Equal(car, Active(host, F.Car));
         Assert.Equal(car, Active(host, F.CarEnter));
@@ -32,7 +33,7 @@ public class GameplayStartTest
         {
             Assert.Equal(i == level, Active(host, F.Level(i)));
         }
-        Assert.Equal(level, GameplayScript_Handler.gsh!.selectedLevel);
+        Assert.Equal(level, GameplayScript_Handler.gsh.selectedLevel);
         Assert.Same(host.Get<LevelModel_Handler>(F.Level(level)), GameplayScript_Handler.gsh.returnLevelModelHandler());
         Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.ComingFromGP));
     }
