@@ -208,12 +208,38 @@ public class GameplayStartTest
     }
 
     [Fact]
-    public void GirlSpwansPlacesTheGirlAtHerSpawnPoint()
+    public void ArrowSetEquipsTheTriggerActivatedLastWithTheArrow()
+    {
+        var fixture = new F
+        {
+            GameplayExtras = (b, _) =>
+            {
+                b.Object("GuideArrow", tag: "Arrow");
+                b.Add<TaskTriger>(b.Object("EarlyTrigger"));
+                b.Add<TaskTriger>(b.Object("LateTrigger", active: false));
+            },
+        };
+        using var host = fixture.StartLevel(0);
+        host.Step();
+        host.Get("LateTrigger").SetActive(true);
+
+        GameplayScript_Handler.gsh!.ArrowSet();
+
+        Assert.Same(host.Get("GuideArrow"), host.Get<TaskTriger>("LateTrigger").arrow);
+        Assert.Null(host.Get<TaskTriger>("EarlyTrigger").arrow);
+    }
+
+    [Fact]
+    public void GirlSpwansPlacesAndTurnsTheGirlAsHerSpawnPoint()
     {
         using var host = new F().StartLevel(0);
         host.Step();
+        var spawn = host.Get(F.GirlSpawn).Transform;
+        spawn.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(1.2f, 0f, 0f);
+
         GameplayScript_Handler.gsh!.GirlSpwans();
-        Assert.Equal(host.Get(F.GirlSpawn).Transform.Position, host.Get(F.Girl).Transform.Position);
+        Assert.Equal(spawn.Position, host.Get(F.Girl).Transform.Position);
+        Assert.Equal(spawn.Rotation, host.Get(F.Girl).Transform.Rotation);
     }
 
     [Theory]
