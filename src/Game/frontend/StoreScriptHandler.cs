@@ -24,9 +24,12 @@ public class StoreScriptHandler : Component
         if (storeScript.Exists())
         {
             SceneObject.Destroy();
-            return;
         }
-        storeScript = this;
+        else
+        {
+            storeScript = this;
+        }
+        // Marked either way; a copy goes at the end of this frame, before any load.
         Scenes.KeepAcrossLoads(SceneObject);
     }
 

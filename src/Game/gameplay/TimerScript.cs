@@ -33,8 +33,15 @@ public class TimerScript : Component
 
     protected override void OnStart() => StartRoutine(nameof(StartCoundownTimer));
 
-    // Routines stop with the object; a later run must not count the time spent switched off.
-    protected override void OnDisable() => lastTickTime = null;
+    // Ticks stop only with the object (a disabled component keeps ticking); a later run must not
+    // count the time the object spent switched off.
+    protected override void OnDisable()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            lastTickTime = null;
+        }
+    }
 
     /// <summary>
     /// One tick: subtract the game time since the previous tick, wait 0.01 s, write the text, start
@@ -89,11 +96,11 @@ public class TimerScript : Component
             stopTimer = true;
             gsh.rewardedAd.SetActive(true);
         }
-        if (stopSpinner)
+        if (!stopSpinner)
         {
-            return;
+            gsh.spinnerImage.FillAmount += RingStep;
         }
-        gsh.spinnerImage.FillAmount += RingStep;
+        // A frozen ring only stops filling: one the scene left full still fails the level.
         if (gsh.spinnerImage.FillAmount > RingFull)
         {
             gsh.StartRoutine(nameof(GameplayScript_Handler.levelFail_CompleteStatus), false);

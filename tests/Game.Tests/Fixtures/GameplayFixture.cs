@@ -1,7 +1,9 @@
 using System.Numerics;
 using FamilyDays.Game.Ads;
+using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
+using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
@@ -34,6 +36,7 @@ public sealed class GameplayFixture
     public const string MainMenuMarker = "MainMenuMarker";
     public const string Controller = "Controller";
     public const string Services = "Services";
+    public const string Sound = "Sound";
     public const string ObjectiveDialog = "ObjectiveDialog";
     public const string ObjectiveText = "ObjectiveText";
     public const string LoadingScreen = "LoadingScreen";
@@ -83,6 +86,22 @@ public sealed class GameplayFixture
 
     /// <summary>Put the ads facade in the gameplay scene.</summary>
     public bool WithAds { get; set; }
+
+    /// <summary>
+    /// Put the sound manager in the gameplay scene on its own object "Sound", with its music,
+    /// effects and result sources in that order and the clips below (a reload brings a copy that
+    /// removes itself).
+    /// </summary>
+    public bool WithSound { get; set; }
+
+    public static readonly AudioClip MenuMusic = Clip("menu", 2f);
+    public static readonly AudioClip GameplayMusic = Clip("gameplay", 2f);
+    public static readonly AudioClip ButtonClick = Clip("click", 0.05f);
+    public static readonly AudioClip LevelFailedJingle = Clip("failed", 1f);
+    public static readonly AudioClip LevelCompleteJingle = Clip("complete", 1f);
+
+    /// <summary>The sound manager's music (0), effects (1) or result (2) source.</summary>
+    public static AudioSource SoundSource(HeadlessHost host, int i) => host.Get(Sound).Components.OfType<AudioSource>().ElementAt(i);
 
     /// <summary>Coins per level index for the coin economy.</summary>
     public int[] RewardPerLevels { get; set; } = [50, 60, 70, 80, 90, 100, 110, 120];
@@ -155,6 +174,23 @@ public sealed class GameplayFixture
             {
                 b.Add<AdsController>(services);
             }
+        }
+
+        if (WithSound)
+        {
+            var o = b.Object(Sound);
+            var music = b.Add<AudioSource>(o);
+            var sfx = b.Add<AudioSource>(o);
+            var result = b.Add<AudioSource>(o);
+            b.Add<SoundManager>(o, m =>
+            {
+                m.mainMenuSound = MenuMusic;
+                m.gamePlaySound = GameplayMusic;
+                m.buttonClick = ButtonClick;
+                m.levelFailed = LevelFailedJingle;
+                m.levelComplete = LevelCompleteJingle;
+                m.SetSources(music, sfx, result);
+            });
         }
 
         var hud = b.Object("Hud");
@@ -235,4 +271,6 @@ public sealed class GameplayFixture
         });
         GameplayExtras?.Invoke(b, controller);
     }
+
+    private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(44100 * seconds)]);
 }

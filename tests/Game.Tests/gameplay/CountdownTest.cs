@@ -83,18 +83,24 @@ public class CountdownTest
     }
 
     [Theory]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
-    [InlineData(240)]
-    [InlineData(500)]
-    public void CountdownFollowsGameTimeAtAnyFrameRate(int fps)
+    [InlineData(30, false)]
+    [InlineData(60, false)]
+    [InlineData(144, false)]
+    [InlineData(240, false)]
+    [InlineData(500, false)]
+    [InlineData(240, true)] // a disabled component still ticks
+    public void CountdownFollowsGameTimeAtAnyFrameRate(int fps, bool disableComponent)
     {
         var delta = 1.0 / fps;
         using var host = WithCountdown(100f, delta);
         var timer = Timer(host);
         var started = host.Runtime.Time.TimeSinceStartPrecise;
         StartCountdown(host);
+        if (disableComponent)
+        {
+            host.Step(2);
+            timer.Enabled = false;
+        }
 
         host.StepSeconds(3);
 
@@ -183,17 +189,20 @@ public class CountdownTest
         Assert.Equal(0.5f - 1f / 60f, Timer(host).time, 4);
     }
 
-    [Fact]
-    public void FrozenRingNeverFailsTheLevel()
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.995f, true)] // frozen, but the scene left it full
+    public void FrozenRingFailsTheLevelOnlyWhenAlreadyFull(float ringFill, bool fails)
     {
         using var host = WithCountdown(1f, stopSpinner: true);
+        host.Get<UiImage>(F.Spinner).FillAmount = ringFill;
         StartCountdown(host);
         host.StepSeconds(12);
 
         Assert.True(host.Get(F.RewardedAd).ActiveSelf);
-        Assert.Equal(0f, host.Get<UiImage>(F.Spinner).FillAmount);
-        Assert.True(Timer(host).SceneObject.ActiveSelf);
-        Assert.False(host.Get(F.FailedScreen).ActiveSelf);
+        Assert.Equal(ringFill, host.Get<UiImage>(F.Spinner).FillAmount);
+        Assert.Equal(!fails, Timer(host).SceneObject.ActiveSelf);
+        Assert.Equal(fails, host.Get(F.FailedScreen).ActiveSelf);
     }
 
     [Fact]

@@ -22,9 +22,10 @@ public class GameplayStartTest
     public void GuardsFromLevelTwoAndCarFromLevelFour(int level, bool guards, bool car)
     {
         var fixture = new F { Levels = Enumerable.Range(0, 6).Select(i => new F.LevelSetup($"Objective {i}")).ToList() };
-        using var host = fixture.StartLevel(level);
+        using var host = fixture.StartLevel(level, s => s.SetInt(GameKeys.TotalLevelsUnlocked, 5));
         host.Step();
 
+        Assert.Equal(5, GameplayScript_Handler.gsh!.unlockedLevel);
         Assert.Equal(guards, Active(host, F.Guards));
         Assert.Equal(car, Active(host, F.Car));
         Assert.Equal(car, Active(host, F.CarEnter));
@@ -32,7 +33,7 @@ public class GameplayStartTest
         {
             Assert.Equal(i == level, Active(host, F.Level(i)));
         }
-        Assert.Equal(level, GameplayScript_Handler.gsh!.selectedLevel);
+        Assert.Equal(level, GameplayScript_Handler.gsh.selectedLevel);
         Assert.Same(host.Get<LevelModel_Handler>(F.Level(level)), GameplayScript_Handler.gsh.returnLevelModelHandler());
         Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.ComingFromGP));
     }
@@ -79,6 +80,20 @@ public class GameplayStartTest
         Assert.Equal(60, host.StepUntil(() => Active(host, F.ObjectiveDialog), 300));
         Assert.Equal("Wake the kids", host.Text(F.ObjectiveText));
         Assert.False(Active(host, F.GpButton(0)));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void ButtonsShownDuringLoadingAreHiddenAgainOnlyWhenACutsceneFollows(int level, bool visibleAfter)
+    {
+        using var host = new F().StartLevel(level);
+        host.Step();
+        GameplayScript_Handler.gsh!.showButtons();
+
+        host.StepUntil(() => !Active(host, F.LoadingScreen), 200);
+        Assert.Equal(visibleAfter, Active(host, F.GpButton(0)));
+        Assert.Equal(visibleAfter, Active(host, F.GpButton(1)));
     }
 
     [Fact]
@@ -193,12 +208,38 @@ public class GameplayStartTest
     }
 
     [Fact]
-    public void GirlSpwansPlacesTheGirlAtHerSpawnPoint()
+    public void ArrowSetEquipsTheTriggerActivatedLastWithTheArrow()
+    {
+        var fixture = new F
+        {
+            GameplayExtras = (b, _) =>
+            {
+                b.Object("GuideArrow", tag: "Arrow");
+                b.Add<TaskTriger>(b.Object("EarlyTrigger"));
+                b.Add<TaskTriger>(b.Object("LateTrigger", active: false));
+            },
+        };
+        using var host = fixture.StartLevel(0);
+        host.Step();
+        host.Get("LateTrigger").SetActive(true);
+
+        GameplayScript_Handler.gsh!.ArrowSet();
+
+        Assert.Same(host.Get("GuideArrow"), host.Get<TaskTriger>("LateTrigger").arrow);
+        Assert.Null(host.Get<TaskTriger>("EarlyTrigger").arrow);
+    }
+
+    [Fact]
+    public void GirlSpwansPlacesAndTurnsTheGirlAsHerSpawnPoint()
     {
         using var host = new F().StartLevel(0);
         host.Step();
+        var spawn = host.Get(F.GirlSpawn).Transform;
+        spawn.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(1.2f, 0f, 0f);
+
         GameplayScript_Handler.gsh!.GirlSpwans();
-        Assert.Equal(host.Get(F.GirlSpawn).Transform.Position, host.Get(F.Girl).Transform.Position);
+        Assert.Equal(spawn.Position, host.Get(F.Girl).Transform.Position);
+        Assert.Equal(spawn.Rotation, host.Get(F.Girl).Transform.Rotation);
     }
 
     [Theory]
