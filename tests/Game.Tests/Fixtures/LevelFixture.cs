@@ -303,7 +303,8 @@ public sealed class LevelFixture : IDisposable
             }
             tasks[i] = new LevelTask { TaskDiscription = $"Task {i}", Tasks = taskObject, PLayerPosition = position };
         }
-        var spawn = b.Object($"L{index}Spawn", level, new Vector3(-3, 0, 2));
+        // In line with the first trigger, so walking straight ahead reaches it.
+        var spawn = b.Object($"L{index}Spawn", level, new Vector3(0, 0, 2));
         spawn.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
         var guards = b.Object($"L{index}Guards", level);
         b.Add<TaskHandeler>(level, t =>
