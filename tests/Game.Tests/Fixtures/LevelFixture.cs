@@ -61,7 +61,7 @@ public sealed class LevelOptions
 /// A gameplay scene cut down to what level scripting touches: a controller (kept disabled so only
 /// its fields serve), the director with three characters (mother, son, daughter), two level objects
 /// whose task objects each hold a trigger volume, a radar and a coin economy. The characters are
-/// tagged "Player" and walk on a CharacterController, so the physics reports them to the triggers
+/// tagged "Player" and carry a CharacterController, so the physics reports them to the triggers
 /// while they are switched on; "Ball" is an untagged body for the colliders that are not the player.
 /// </summary>
 public sealed class LevelFixture : IDisposable
