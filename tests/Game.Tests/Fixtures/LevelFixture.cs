@@ -60,8 +60,9 @@ public sealed class LevelOptions
 /// <summary>
 /// A gameplay scene cut down to what level scripting touches: a controller (kept disabled so only
 /// its fields serve), the director with three characters (mother, son, daughter), two level objects
-/// whose task objects each hold a trigger volume, a radar, a coin economy and two colliders to walk
-/// into triggers with: "PlayerBody" (tag "Player") and "Ball" (untagged).
+/// whose task objects each hold a trigger volume, a radar and a coin economy. The characters are
+/// tagged "Player" and carry a CharacterController, so the physics reports them to the triggers
+/// while they are switched on; "Ball" is an untagged body for the colliders that are not the player.
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
@@ -112,9 +113,10 @@ public sealed class LevelFixture : IDisposable
 
     public TaskTriger Trigger(int i) => Host.Get<TaskTriger>($"L{Options.SelectedLevel}Task{i}Trigger");
 
-    public Collider PlayerBody => Host.Get<Collider>("PlayerBody");
+    /// <summary>The director's active character.</summary>
+    public SceneObject Player => Character(Director.playerNumber);
 
-    public Collider Ball => Host.Get<Collider>("Ball");
+    public SceneObject Ball => Host.Get("Ball");
 
     public bool Logged(string line) => Runtime.Log.Contains(line);
 
@@ -137,17 +139,18 @@ public sealed class LevelFixture : IDisposable
     /// <summary>Loads <paramref name="definition"/> alone; for scenes that are meant to fail their build.</summary>
     public static HeadlessHost Load(SceneDefinition definition) => new(new[] { definition });
 
-    /// <summary>Enables the sequencer as the controller's showlevels does, then steps until the first task shows.</summary>
+    /// <summary>Enables the sequencer as the controller's showlevels does, then steps until the first task shows and the chosen character is on.</summary>
     public void StartTasks()
     {
         Sequencer.Enabled = true;
-        Host.StepUntil(() => Get("TaskBanner").ActiveSelf, 600, "first task shown");
+        Host.StepUntil(() => Get("TaskBanner").ActiveSelf && Player.ActiveSelf, 600, "first task shown");
     }
 
     public void Dispose() => Host.Dispose();
 
     /// <summary>
-    /// Car slots "Parked{i}" (shown) and "Drivable{i}" (hidden, kinematic, controller off, no gravity),
+    /// Car slots "Parked{i}" (shown) and "Drivable{i}" (hidden, kinematic, controller off, no gravity,
+    /// a 2 x 1 x 4 box facing +Z),
     /// a guard "CarGuard" and the vehicle entry on "CarEnter", using the director's "PlayerUi" and "CarCamera".
     /// </summary>
     public static void AddCarEnter(SceneBuilder b, int carNumber, int slots = 6, bool active = true, Action<CarEnter>? configure = null)
@@ -159,6 +162,7 @@ public sealed class LevelFixture : IDisposable
             parked[i] = b.Object($"Parked{i}", position: new Vector3(i * 6, 0, 30));
             drivable[i] = b.Object($"Drivable{i}", position: new Vector3(i * 6, 0, 30), active: false);
             b.Add<Rigidbody>(drivable[i], r => { r.IsKinematic = true; r.UseGravity = false; });
+            b.Add<BoxCollider>(drivable[i], c => { c.Center = new Vector3(0, 0.5f, 0); c.Size = new Vector3(2, 1, 4); });
             b.Add<CarController>(drivable[i], c => c.Enabled = false);
         }
         var guard = b.Object("CarGuard");
@@ -237,8 +241,9 @@ public sealed class LevelFixture : IDisposable
         var characters = new SceneObject[Characters.Length];
         for (var i = 0; i < characters.Length; i++)
         {
-            characters[i] = b.Object(Characters[i], position: new Vector3(i * 10, 0, -20), active: false);
+            characters[i] = b.Object(Characters[i], position: new Vector3(i * 10, 0, -20), active: false, tag: "Player");
             b.Add<Animator>(characters[i]);
+            b.Add<CharacterController>(characters[i]);
         }
 
         var banner = Screen("TaskBanner");
@@ -255,7 +260,7 @@ public sealed class LevelFixture : IDisposable
         {
             d.scoreText = new[] { Text("CoinsHud"), Text("CoinsPause") };
             d.environemnt = Screen("Environment");
-            d.fadeScreen = b.Add<TimelinePlayer>(b.Object("Fade"));
+            d.fadeScreen = b.Add<TimelinePlayer>(b.Object("Fade"), t => t.Duration = 1);
             d.fadeScreens = Screen("FadeOverlay");
             d.screenUi = banner;
             d.taskDisc = taskText;
@@ -273,9 +278,9 @@ public sealed class LevelFixture : IDisposable
             o.Director?.Invoke(d);
         });
 
-        var body = b.Object("PlayerBody", position: new Vector3(0, -50, 0), tag: "Player");
-        b.Add<BoxCollider>(body);
-        b.Add<BoxCollider>(b.Object("Ball", position: new Vector3(5, -50, 0)));
+        var ball = b.Object("Ball", position: new Vector3(5, 0.5f, -5));
+        b.Add<Rigidbody>(ball, r => r.UseGravity = false);
+        b.Add<BoxCollider>(ball);
 
         o.Extra?.Invoke(b);
     }
@@ -298,7 +303,8 @@ public sealed class LevelFixture : IDisposable
             }
             tasks[i] = new LevelTask { TaskDiscription = $"Task {i}", Tasks = taskObject, PLayerPosition = position };
         }
-        var spawn = b.Object($"L{index}Spawn", level, new Vector3(-3, 0, 2));
+        // In line with the first trigger, so walking straight ahead reaches it.
+        var spawn = b.Object($"L{index}Spawn", level, new Vector3(0, 0, 2));
         spawn.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
         var guards = b.Object($"L{index}Guards", level);
         b.Add<TaskHandeler>(level, t =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Tests.Fixtures;
+using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Sdk.Navigation;
@@ -23,7 +24,16 @@ public class CarEnterTests
     public void Driving_starts_in_the_chosen_slot_only(int carNumber)
     {
         var switched = 0;
-        using var f = WithCars(carNumber, configure: c => c.objectsOnOf.AddListener(() => switched++));
+        (bool Driving, bool UiShown, bool RadarOnCar) atSwitch = default;
+        using var f = WithCars(carNumber, configure: c => c.objectsOnOf.AddListener(() =>
+        {
+            switched++;
+            var car = c.dummyCars[c.carNumber];
+            atSwitch = (
+                !car.GetComponent<Rigidbody>()!.IsKinematic && car.GetComponent<CarController>()!.Enabled,
+                c.playerUi.Transform.LocalScale == Vector3.One,
+                RadarNavigator.Instance!.PlayerTransform == car.Transform);
+        }));
 
         f.Host.Step();
 
@@ -35,6 +45,8 @@ public class CarEnterTests
         }
         Assert.False(f.Get("CarGuard").ActiveSelf);
         Assert.Equal(1, switched);
+        // The scene's switch runs with the car already under control, before the controls and the radar change.
+        Assert.Equal((true, true, false), atSwitch);
         Assert.Equal(Vector3.Zero, f.Get("PlayerUi").Transform.LocalScale);
         Assert.Same(f.Get<Camera>("CarCamera"), RadarNavigator.Instance!.PlayerCamera);
         Assert.Same(f.Get($"Drivable{carNumber}").Transform, RadarNavigator.Instance.PlayerTransform);
@@ -69,6 +81,46 @@ public class CarEnterTests
     }
 
     [Fact]
+    public void The_car_drives_on_the_throttle_parks_where_it_stops_and_a_fail_wall_stops_the_game()
+    {
+        using var f = LevelFixture.Create(o => o.Extra = b =>
+        {
+            LevelFixture.AddCarEnter(b, 3);
+            // A bumper volume ahead of the car's box, and a wall tagged "fail" down the road.
+            var bumper = b.Object("Bumper3", b.Scene.Find("Drivable3"), new Vector3(0, 0.5f, 2.25f));
+            b.Add<BoxCollider>(bumper, c => { c.IsTrigger = true; c.Size = new Vector3(1.8f, 0.8f, 0.5f); });
+            b.Add<CarTrigger>(bumper, c => c.failedScreen = b.Object("CarFailedScreen", active: false));
+            b.Add<BoxCollider>(b.Object("FailWall", position: new Vector3(18, 1, 60), tag: "fail"), c => c.Size = new Vector3(6, 2, 1));
+        });
+        var enter = f.Get<CarEnter>("CarEnter");
+        var car = f.Get("Drivable3").Transform;
+        f.Host.Step(30);
+        var start = car.Position;
+        Assert.True(Driving(f, 3));
+
+        f.Host.SetAxis(InputAxis.Vertical, 1);
+        f.Host.StepSeconds(1);
+        Assert.True(car.Position.Z > start.Z + 2, $"the car only reached {car.Position}");
+        Assert.Equal(start.X, car.Position.X, 3);
+
+        // Parked with the throttle still held: it stays where it stopped.
+        enter.DummyCarOn();
+        var parked = car.Position;
+        f.Host.StepSeconds(1);
+        Assert.Equal(parked, car.Position);
+        Assert.False(f.Get("CarFailedScreen").ActiveSelf);
+
+        enter.Start();
+        f.Host.StepUntil(() => f.Get("CarFailedScreen").ActiveSelf, 600, "the car reaching the fail wall");
+        Assert.Equal(1, f.Runtime.Log.Count("working"));
+        Assert.Equal(0f, f.Runtime.Time.TimeScale);
+        var crashed = car.Position;
+        f.Host.Step(30);
+        Assert.Equal(crashed, car.Position);
+        Assert.True(crashed.Z < 59.5f - 2, $"the car's box went into the wall: {crashed}");
+    }
+
+    [Fact]
     public void An_inactive_vehicle_entry_switches_nothing_until_its_object_is_activated()
     {
         using var f = WithCars(2, active: false);
@@ -85,7 +137,7 @@ public class CarEnterTests
     }
 
     [Fact]
-    public void A_car_number_beyond_the_six_slots_skips_the_swap_but_drives_that_car()
+    public void A_car_number_beyond_the_six_slots_skips_the_swap_but_hands_that_car_the_controls()
     {
         using var f = WithCars(6, slots: 7);
         f.Host.Step();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Animation;
@@ -111,6 +112,25 @@ public class LevelManagerTests
         Assert.Equal(new[] { "second1" }, fired);
         f.Host.Step();
         Assert.Equal(new[] { "second1", "second2" }, fired);
+    }
+
+    [Fact]
+    public void A_press_moves_to_the_next_task_before_its_first_event_runs()
+    {
+        using var f = LevelFixture.Create(o => o.Extra = b => b.Object("GuideArrow", tag: "Arrow"));
+        f.StartTasks();
+        var logged = false;
+        var first = new WiredEvent();
+        // A common wiring: the confirmation hands the arrow to the trigger of the task it brings up.
+        first.AddListener(() => logged = f.Logged("TaskButtonPress"));
+        first.AddListener(GameplayScript_Handler.gsh!.ArrowSet);
+        f.Director.TaskButtonEnable(0, first, 0, new WiredEvent());
+
+        f.Director.TaskButtonPress();
+
+        Assert.True(logged);
+        Assert.Same(f.Get("GuideArrow"), f.Trigger(1).arrow);
+        Assert.Null(f.Trigger(0).arrow);
     }
 
     [Fact]

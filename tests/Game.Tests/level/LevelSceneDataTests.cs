@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Core;
@@ -45,14 +46,15 @@ public class LevelSceneDataTests
 
         f.Director.PlayPathSound();
         f.Director.PlayerEnableAfterCar();
-        Moments.TriggerEnter(f.Trigger(0), f.PlayerBody);
+        Moments.Enter(f.Host, f.Trigger(0), f.Player);
         f.Host.Step();
         f.Trigger(1).isButtonEnabler = true;
-        Moments.TriggerEnter(f.Trigger(1), f.PlayerBody);
-        Moments.TriggerExit(f.Trigger(1), f.Ball);
+        Moments.Enter(f.Host, f.Trigger(1), f.Ball);
+        Moments.Enter(f.Host, f.Trigger(1), f.Player);
+        Moments.Leave(f.Host, f.Trigger(1), f.Ball, new Vector3(5, 0.5f, -5));
         f.Director.TaskButtonPress();
         f.Host.Step();
-        Moments.TriggerEnter(f.Trigger(2), f.PlayerBody);
+        Moments.Enter(f.Host, f.Trigger(2), f.Player);
         f.Host.Step(120);
 
         Assert.Equal(2, f.Sequencer.taskNo);

@@ -54,7 +54,7 @@ public class TaskTrigerTests
         trigger.delay1 = delay1;
         trigger.LastCutScene = f.Get("ClosingCutScene");
 
-        Moments.TriggerEnter(trigger, f.PlayerBody);
+        Moments.Enter(f.Host, trigger, f.Player);
 
         Assert.Equal(cutScene, f.Get("ClosingCutScene").ActiveSelf);
         f.Host.Step(frames - 1);
@@ -75,13 +75,16 @@ public class TaskTrigerTests
         trigger.levelComplet = true;
         trigger.delay1 = 1;
 
-        Moments.TriggerEnter(trigger, f.PlayerBody);
+        Moments.Enter(f.Host, trigger, f.Player);
+        var playerIn = f.Host.Frame;
         f.Host.Step(30);
-        Moments.TriggerEnter(trigger, f.Ball);
-        f.Host.Step(30);
-        Assert.Equal(1, f.Runtime.Log.Count(NotReported));
-        f.Host.Step(30);
-        Assert.Equal(2, f.Runtime.Log.Count(NotReported));
+        Moments.Enter(f.Host, trigger, f.Ball);
+        var ballIn = f.Host.Frame;
+
+        f.Host.StepUntil(() => f.Runtime.Log.Count(NotReported) == 1, 120);
+        Assert.Equal(playerIn + 60, f.Host.Frame);
+        f.Host.StepUntil(() => f.Runtime.Log.Count(NotReported) == 2, 120);
+        Assert.Equal(ballIn + 60, f.Host.Frame);
     }
 
     [Fact]
@@ -94,7 +97,7 @@ public class TaskTrigerTests
         trigger.delay1 = 1;
         trigger.LastCutScene = null;
 
-        Moments.TriggerEnter(trigger, f.PlayerBody);
+        Moments.Enter(f.Host, trigger, f.Player);
         f.Host.Step(30);
         f.TaskObject(0).SetActive(false);
         f.Host.Step(60);
@@ -114,7 +117,7 @@ public class TaskTrigerTests
         var button = f.Get("GpButton");
         button.SetActive(true);
 
-        Moments.TriggerEnter(trigger, f.PlayerBody);
+        Moments.Enter(f.Host, trigger, f.Player);
         f.Host.Step(59);
         Assert.True(button.ActiveSelf);
         f.Host.Step();
@@ -139,10 +142,10 @@ public class TaskTrigerTests
         trigger.trigerEvent1 = Recording(fired, "one");
         trigger.trigerEvent2 = Recording(fired, "two");
 
-        Moments.TriggerEnter(trigger, f.Ball);
+        Moments.Enter(f.Host, trigger, f.Ball);
         Assert.False(f.Get("TaskButton").ActiveSelf);
 
-        Moments.TriggerEnter(trigger, f.PlayerBody);
+        Moments.Enter(f.Host, trigger, f.Player);
         Assert.True(f.Get("TaskButton").ActiveSelf);
         Assert.Equal(0.5f, f.Director.TaskDelay1);
         Assert.Same(trigger.trigerEvent1, f.Director.triggerEvent1);
@@ -152,8 +155,9 @@ public class TaskTrigerTests
         Assert.Equal(0, f.Sequencer.taskNo);
 
         // The player is still inside, yet the ball leaving hides the button.
-        Moments.TriggerExit(trigger, f.Ball);
+        Moments.Leave(f.Host, trigger, f.Ball, new Vector3(5, 0.5f, -5));
         Assert.False(f.Get("TaskButton").ActiveSelf);
+        Assert.Equal(0, f.Sequencer.taskNo);
     }
 
     [Theory]
@@ -170,7 +174,7 @@ public class TaskTrigerTests
         trigger.trigerEvent1 = Recording(fired, "one");
         trigger.trigerEvent2 = Recording(fired, "two");
 
-        Moments.TriggerEnter(trigger, f.PlayerBody);
+        Moments.Enter(f.Host, trigger, f.Player);
 
         Assert.Equal(1, f.Sequencer.taskNo);
         Assert.True(f.TaskObject(1).ActiveSelf);
@@ -197,8 +201,10 @@ public class TaskTrigerTests
             t.trigerEvent1 = Recording(fired, name);
         }
 
-        Moments.TriggerEnter(first, f.PlayerBody);
-        Moments.TriggerEnter(second, f.PlayerBody);
+        Moments.Enter(f.Host, first, f.Player);
+        // Stepping from one volume into the next: the leave comes first, so the button stays up.
+        Moments.Enter(f.Host, second, f.Player);
+        Assert.True(f.Get("TaskButton").ActiveSelf);
         f.Director.TaskButtonPress();
 
         Assert.Equal(new[] { "second" }, fired);
@@ -267,19 +273,25 @@ public class TaskTrigerTests
     {
         using var f = LevelFixture.Create(o => o.Extra = b =>
         {
-            b.Add<BoxCollider>(b.Object("Wall", tag: "fail"));
-            b.Add<CarTrigger>(b.Object("CarBumper"), c => c.failedScreen = b.Object("CarFailedScreen", active: false));
+            b.Add<BoxCollider>(b.Object("Wall", position: new Vector3(40, 1, 0), tag: "fail"));
+            // A volume on a car: the car's body makes the physics report what the volume touches.
+            var bumper = b.Object("CarBumper", position: new Vector3(20, 1, 0));
+            b.Add<Rigidbody>(bumper, r => r.IsKinematic = true);
+            b.Add<BoxCollider>(bumper, c => c.IsTrigger = true);
+            b.Add<CarTrigger>(bumper, c => c.failedScreen = b.Object("CarFailedScreen", active: false));
         });
         f.Host.Step();
         var bumper = f.Get<CarTrigger>("CarBumper");
 
-        Moments.TriggerEnter(bumper, f.Ball);
+        Moments.Enter(f.Host, bumper, f.Ball);
         Assert.False(f.Get("CarFailedScreen").ActiveSelf);
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
+        Assert.False(f.Logged("working"));
 
-        Moments.TriggerEnter(bumper, f.Get<Collider>("Wall"));
+        bumper.Transform.Position = new Vector3(40.8f, 1, 0);
+        f.Host.StepUntil(() => f.Logged("working"), 3);
 
-        Assert.True(f.Logged("working"));
+        Assert.Equal(1, f.Runtime.Log.Count("working"));
         Assert.True(f.Get("CarFailedScreen").ActiveSelf);
         Assert.Equal(0f, f.Runtime.Time.TimeScale);
         var gameTime = f.Runtime.Time.TimeSinceStartPrecise;
