@@ -119,24 +119,7 @@ public sealed class GameRuntime : IDisposable
         while (Time.TakePhysicsStep())
         {
             Time.InPhysicsStep = true;
-            var list = Lifecycle.PhysicsSteps;
-            var n = list.Count;
-            for (var i = 0; i < n; i++)
-            {
-                var c = list.Items[i];
-                if (c is null)
-                {
-                    continue;
-                }
-                try
-                {
-                    c.OnPhysicsStep();
-                }
-                catch (Exception e)
-                {
-                    ReportFault(c, nameof(Component.OnPhysicsStep), e);
-                }
-            }
+            RunMoment(Lifecycle.PhysicsSteps, MomentMask.PhysicsStep);
             try
             {
                 Physics.Step(Time.FixedDeltaTime);
@@ -160,51 +143,13 @@ public sealed class GameRuntime : IDisposable
         }
 
         // 4. Every frame.
-        {
-            var list = Lifecycle.Updates;
-            var n = list.Count;
-            for (var i = 0; i < n; i++)
-            {
-                var c = list.Items[i];
-                if (c is null)
-                {
-                    continue;
-                }
-                try
-                {
-                    c.OnUpdate();
-                }
-                catch (Exception e)
-                {
-                    ReportFault(c, nameof(Component.OnUpdate), e);
-                }
-            }
-        }
+        RunMoment(Lifecycle.Updates, MomentMask.Update);
 
         // 5. Routines and delayed calls.
         Routines.RunDue();
 
         // 6. After updates.
-        {
-            var list = Lifecycle.LateUpdates;
-            var n = list.Count;
-            for (var i = 0; i < n; i++)
-            {
-                var c = list.Items[i];
-                if (c is null)
-                {
-                    continue;
-                }
-                try
-                {
-                    c.OnLateUpdate();
-                }
-                catch (Exception e)
-                {
-                    ReportFault(c, nameof(Component.OnLateUpdate), e);
-                }
-            }
-        }
+        RunMoment(Lifecycle.LateUpdates, MomentMask.LateUpdate);
 
         try
         {
@@ -225,6 +170,45 @@ public sealed class GameRuntime : IDisposable
         Lifecycle.ProcessDestroys();
         Lifecycle.CompactLists();
         Settings.FlushIfDue(Time.RealTimeSinceStart);
+    }
+
+    /// <summary>One per-frame moment for every component in <paramref name="list"/>; components added meanwhile wait for the next frame.</summary>
+    private void RunMoment(ComponentList list, MomentMask moment)
+    {
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = list.Items[i];
+            if (c is null)
+            {
+                continue;
+            }
+            try
+            {
+                switch (moment)
+                {
+                    case MomentMask.Update:
+                        c.OnUpdate();
+                        break;
+                    case MomentMask.LateUpdate:
+                        c.OnLateUpdate();
+                        break;
+                    default:
+                        c.OnPhysicsStep();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                var name = moment switch
+                {
+                    MomentMask.Update => nameof(Component.OnUpdate),
+                    MomentMask.LateUpdate => nameof(Component.OnLateUpdate),
+                    _ => nameof(Component.OnPhysicsStep),
+                };
+                ReportFault(c, name, e);
+            }
+        }
     }
 
     /// <summary>Destroys an object or component at the end of the frame.</summary>
