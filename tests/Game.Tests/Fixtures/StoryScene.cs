@@ -191,8 +191,16 @@ public sealed class StoryScene : IDisposable
             hotKey: Key.P, onClick: () => controller.pauseGameDialoug());
         var banner = UiFactory.Panel(b, "TaskBanner", hud, Rgba.White, r => r.Place(new(0.5f, 0), new(900, 100), new(0, 60)), active: false).SceneObject;
         var bannerText = UiFactory.Text(b, "TaskText", banner, "");
-        var taskButton = UiFactory.Button(b, TaskButton, hud, "E", r => r.Place(new(1, 1), new(160, 160), new(-120, -120)),
-            hotKey: Key.E, onClick: () => director.TaskButtonPress(), active: false).SceneObject;
+        // The press itself leaves the button up, and the trigger that showed it goes off with its task
+        // (so it never hears the player leave): the button hides itself, or a second press would
+        // confirm the next task unseen.
+        SceneObject taskButton = null!;
+        taskButton = UiFactory.Button(b, TaskButton, hud, "E", r => r.Place(new(1, 1), new(160, 160), new(-120, -120)),
+            hotKey: Key.E, onClick: () =>
+            {
+                director.TaskButtonPress();
+                taskButton.SetActive(false);
+            }, active: false).SceneObject;
         var countdownText = UiFactory.Text(b, "CountdownText", hud, "", layout: r => r.Place(new(0.5f, 0), new(500, 80), new(0, 170)));
 
         var objDialog = UiFactory.Panel(b, "ObjectiveDialog", hud, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(1000, 500), Vector2.Zero), active: false).SceneObject;
@@ -321,6 +329,8 @@ public sealed class StoryScene : IDisposable
             }, trigger => trigger.Size = new Vector3(3, 2, 3)),
             new LevelTask { TaskDiscription = DanceTasks[2], Tasks = danceGame },
         };
+        // Parked, the mother steps out beside the car.
+        danceTasks[1].PLayerPosition = b.Object("ParkingExit", level2, new Vector3(0.5f, 0, 16)).Transform;
         // Getting in: the drive task's object carries the vehicle entry, so it starts with that task.
         carEnter = b.Add<CarEnter>(b.Object("CarEnter", danceTasks[1].Tasks), c =>
         {

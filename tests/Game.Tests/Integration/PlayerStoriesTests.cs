@@ -1,6 +1,7 @@
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Tests.Fixtures;
@@ -82,6 +83,9 @@ public sealed class PlayerStoriesTests : IClassFixture<GameAudioClips>
         Assert.Single(s.Host.Runtime.FindAll<SoundManager>(includeInactive: true));
         Assert.Single(s.Host.Runtime.FindAll<StoreScriptHandler>(includeInactive: true));
         AssertGameplayMusic(s);
+        // And the next level plays: its own objective, its first task.
+        Assert.Equal(StoryScene.ShoppingObjective, s.ReadObjectiveAndStart());
+        Assert.Equal(new[] { StoryScene.ShoppingTasks[0] }, s.Watch.BannerTexts);
     }
 
     [Fact]
@@ -150,10 +154,18 @@ public sealed class PlayerStoriesTests : IClassFixture<GameAudioClips>
         Assert.True(s.Get<CarController>("Car").Enabled);
         Assert.Same(car.Transform, RadarNavigator.Instance!.PlayerTransform);
         Assert.Equal(Vector3.Zero, s.Get("PlayerUi").Transform.LocalScale);
+        // Another E on the way does not confirm the drive unseen.
+        s.Host.Press(Key.E);
+        s.Host.Step();
+        Assert.Equal(1, s.Get<TaskHandeler>("Level2").taskNo);
 
         var startZ = car.Transform.Position.Z;
         s.WalkForwardUntil(() => s.Get<Rigidbody>("Car").IsKinematic, "parked in the spot");
         Assert.True(car.Transform.Position.Z > startZ + 8, $"the car stopped at z {car.Transform.Position.Z}");
+        s.Host.Step(2);
+        Assert.True(s.Showing("Mother"));
+        Assert.InRange(Vector3.Distance(s.Get("ParkingExit").Transform.Position, s.Get("Mother").Transform.Position), 0f, 0.01f);
+        Assert.Same(s.Get("Mother").Transform, RadarNavigator.Instance!.PlayerTransform);
         Assert.False(s.Get<CarController>("Car").Enabled);
         Assert.True(s.Showing("CarGuard"));
         // Parked means parked: the throttle no longer moves it.
@@ -162,7 +174,6 @@ public sealed class PlayerStoriesTests : IClassFixture<GameAudioClips>
         s.Host.Step(30);
         s.Host.SetAxis(InputAxis.Vertical, 0);
         Assert.Equal(parkedAt, car.Transform.Position);
-        Assert.True(s.Showing("Mother"));
         Assert.Equal(Vector3.One, s.Get("PlayerUi").Transform.LocalScale);
 
         // The dance starts with its task, before the banner names it.
@@ -214,6 +225,7 @@ public sealed class PlayerStoriesTests : IClassFixture<GameAudioClips>
     {
         s.WalkForwardUntil(() => s.Showing(StoryScene.TaskButton), "task button at the car door");
         s.PressTaskButton();
+        Assert.False(s.Showing(StoryScene.TaskButton));
         s.Host.StepUntil(() => s.Get<CarController>("Car").Enabled && !s.Showing("Mother"), 10, "in the car");
     }
 
