@@ -201,6 +201,8 @@ public sealed class StoryScene : IDisposable
                 director.TaskButtonPress();
                 taskButton.SetActive(false);
             }, active: false).SceneObject;
+        // Space works the task button too, as it does in the game; the dance button sits above it.
+        taskButton.GetComponent<UiButton>()!.ExtraHotKeys = new[] { Key.Space };
         var countdownText = UiFactory.Text(b, "CountdownText", hud, "", layout: r => r.Place(new(0.5f, 0), new(500, 80), new(0, 170)));
 
         var objDialog = UiFactory.Panel(b, "ObjectiveDialog", hud, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(1000, 500), Vector2.Zero), active: false).SceneObject;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
@@ -11,7 +12,6 @@ using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Sdk.Navigation;
 using FamilyDays.Platform.Sdk.Vehicles;
-using System.Numerics;
 
 namespace FamilyDays.Game.Tests.Integration;
 
