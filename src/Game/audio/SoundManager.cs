@@ -33,6 +33,10 @@ public sealed class SoundManager : Component
 
     [Required] private AudioSource levelFail_CompleteSource = null!;
 
+#pragma warning disable CS0169 // declared for the scene's data; the listener's volume is reached through the runtime
+    private AudioSystem? audioListener;
+#pragma warning restore CS0169
+
     /// <summary>The single instance; a copy brought by a later scene destroys its own object.</summary>
     public static SoundManager? _SoundManager;
 
@@ -65,6 +69,26 @@ public sealed class SoundManager : Component
         sfxSource.Loop = false;
         levelFail_CompleteSource.PlayOnAwake = false;
         levelFail_CompleteSource.Loop = false;
+
+        if (_SoundManager == this)
+        {
+            WarnIfLeftBehind(musicSource, nameof(musicSource));
+            WarnIfLeftBehind(sfxSource, nameof(sfxSource));
+            WarnIfLeftBehind(levelFail_CompleteSource, nameof(levelFail_CompleteSource));
+        }
+    }
+
+    // A source outside this object is unloaded with its scene, and the music would stop at the first load.
+    private void WarnIfLeftBehind(AudioSource source, string field)
+    {
+        for (var o = source.SceneObject; o is not null; o = o.Parent)
+        {
+            if (o == SceneObject)
+            {
+                return;
+            }
+        }
+        Log.Error($"SoundManager: {field} sits on '{source.SceneObject.Name}', outside '{SceneObject.Name}'; it will not survive a scene load.");
     }
 
     /// <summary>Menu music from the start, then at <paramref name="volume"/>.</summary>

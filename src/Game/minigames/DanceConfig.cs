@@ -142,8 +142,12 @@ public sealed class DanceConfig : Component
         return points[i < 0 ? i + n : i];
     }
 
-    // The character model may lack an animator; the game still has to judge and report.
-    private Animator? PlayerAnimator() => player.GetComponent<Animator>();
+    /// <summary>
+    /// The dancer's animator: on the character itself or on the look it wears (a child with its own
+    /// animator), the one showing first. The model may have none; the game still judges and reports.
+    /// </summary>
+    private Animator? PlayerAnimator() =>
+        player.GetComponentInChildren<Animator>() ?? player.GetComponentInChildren<Animator>(includeInactive: true);
 
     private IEnumerator<Wait> newTrun()
     {
