@@ -1,14 +1,20 @@
 using System.Numerics;
+using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Sdk.Characters;
+using FamilyDays.Platform.Sdk.Navigation;
 using FamilyDays.Platform.UI;
 using static FamilyDays.App.Demo.Props;
 
 namespace FamilyDays.App.Demo;
 
-/// <summary>A bright living room with a walking figure, a panel and a button: shown until the game's scenes land.</summary>
+/// <summary>
+/// A bright living room: the player walks the mother, a daughter strolls, a son dances, a car waits
+/// outside; a panel, a radar, a caption and a button. Shown until the game's scenes land.
+/// </summary>
 public static class DemoRoom
 {
     public const string Name = "DemoRoom";
@@ -34,8 +40,8 @@ public static class DemoRoom
             Box(b, room, "Plank" + i, new Vector3(i, 0.002f, 0), new Vector3(0.04f, 0.01f, 12), Palette.DarkWood);
         }
         // Walls: back and left, with a window and a door.
-        Box(b, room, "WallBack", new Vector3(0, 1.6f, 6.1f), new Vector3(12.4f, 3.2f, 0.2f), Palette.Wall);
-        Box(b, room, "WallLeft", new Vector3(-6.1f, 1.6f, 0), new Vector3(0.2f, 3.2f, 12.4f), Palette.Wall);
+        Solid(b, Box(b, room, "WallBack", new Vector3(0, 1.6f, 6.1f), new Vector3(12.4f, 3.2f, 0.2f), Palette.Wall));
+        Solid(b, Box(b, room, "WallLeft", new Vector3(-6.1f, 1.6f, 0), new Vector3(0.2f, 3.2f, 12.4f), Palette.Wall));
         Box(b, room, "SkirtBack", new Vector3(0, 0.1f, 5.98f), new Vector3(12, 0.2f, 0.06f), Palette.DarkWood);
         Box(b, room, "SkirtLeft", new Vector3(-5.98f, 0.1f, 0), new Vector3(0.06f, 0.2f, 12), Palette.DarkWood);
         Box(b, room, "Window", new Vector3(1.8f, 1.85f, 5.99f), new Vector3(2.6f, 1.5f, 0.04f), Palette.Glass);
@@ -53,14 +59,14 @@ public static class DemoRoom
         Shape(b, room, "Rug", PrimitiveShape.Cylinder, new Vector3(0.5f, 0.012f, 1.6f), new Vector3(4.2f, 0.01f, 3f), Palette.Coral);
         Shape(b, room, "RugInner", PrimitiveShape.Cylinder, new Vector3(0.5f, 0.026f, 1.6f), new Vector3(3.4f, 0.01f, 2.3f), Rgba.FromHex("#FFB4A2"));
         var sofa = Palette.Teal;
-        Box(b, room, "SofaBase", new Vector3(0.5f, 0.3f, 4.6f), new Vector3(3.4f, 0.5f, 1.1f), sofa);
-        Box(b, room, "SofaBack", new Vector3(0.5f, 0.85f, 5.05f), new Vector3(3.4f, 0.8f, 0.3f), sofa);
-        Box(b, room, "SofaArmL", new Vector3(-1.3f, 0.55f, 4.6f), new Vector3(0.3f, 0.6f, 1.1f), Rgba.FromHex("#23867A"));
-        Box(b, room, "SofaArmR", new Vector3(2.3f, 0.55f, 4.6f), new Vector3(0.3f, 0.6f, 1.1f), Rgba.FromHex("#23867A"));
+        b.Items["sofa"] = Solid(b, Box(b, room, "SofaBase", new Vector3(0.5f, 0.3f, 4.6f), new Vector3(3.4f, 0.5f, 1.1f), sofa));
+        Solid(b, Box(b, room, "SofaBack", new Vector3(0.5f, 0.85f, 5.05f), new Vector3(3.4f, 0.8f, 0.3f), sofa));
+        Solid(b, Box(b, room, "SofaArmL", new Vector3(-1.3f, 0.55f, 4.6f), new Vector3(0.3f, 0.6f, 1.1f), Rgba.FromHex("#23867A")));
+        Solid(b, Box(b, room, "SofaArmR", new Vector3(2.3f, 0.55f, 4.6f), new Vector3(0.3f, 0.6f, 1.1f), Rgba.FromHex("#23867A")));
         Box(b, room, "CushionL", new Vector3(-0.3f, 0.62f, 4.5f), new Vector3(1.5f, 0.16f, 0.9f), Rgba.FromHex("#48B3A5"));
         Box(b, room, "CushionR", new Vector3(1.3f, 0.62f, 4.5f), new Vector3(1.5f, 0.16f, 0.9f), Rgba.FromHex("#48B3A5"));
         Box(b, room, "Pillow", new Vector3(-0.7f, 0.9f, 4.75f), new Vector3(0.6f, 0.45f, 0.18f), Palette.Sun);
-        Box(b, room, "TableTop", new Vector3(0.5f, 0.55f, 2.2f), new Vector3(1.8f, 0.1f, 1f), Palette.DarkWood);
+        Solid(b, Box(b, room, "TableTop", new Vector3(0.5f, 0.55f, 2.2f), new Vector3(1.8f, 0.1f, 1f), Palette.DarkWood));
         foreach (var (x, z) in new[] { (-0.25f, 1.8f), (1.25f, 1.8f), (-0.25f, 2.6f), (1.25f, 2.6f) })
         {
             Post(b, room, "TableLeg", new Vector3(x, 0, z), 0.1f, 0.5f, Palette.DarkWood);
@@ -70,7 +76,7 @@ public static class DemoRoom
         Shape(b, room, "Fruit2", PrimitiveShape.Sphere, new Vector3(0.98f, 0.68f, 2.15f), new Vector3(0.16f), Rgba.FromHex("#E63946"));
 
         // Bookshelf against the left wall.
-        Box(b, room, "Shelf", new Vector3(-5.6f, 1.1f, 4.3f), new Vector3(0.6f, 2.2f, 1.8f), Palette.DarkWood);
+        Solid(b, Box(b, room, "Shelf", new Vector3(-5.6f, 1.1f, 4.3f), new Vector3(0.6f, 2.2f, 1.8f), Palette.DarkWood));
         var books = new[] { Palette.Coral, Palette.Teal, Palette.Sun, Palette.Navy, Rgba.FromHex("#9B5DE5"), Palette.Coral, Palette.Leaf };
         for (var shelf = 0; shelf < 3; shelf++)
         {
@@ -84,40 +90,85 @@ public static class DemoRoom
 
         // Lamp and plants.
         Post(b, room, "LampFoot", new Vector3(3.4f, 0, 4.8f), 0.5f, 0.06f, Palette.Ink);
-        Post(b, room, "LampPole", new Vector3(3.4f, 0, 4.8f), 0.07f, 1.7f, Palette.Ink);
+        Solid(b, Post(b, room, "LampPole", new Vector3(3.4f, 0, 4.8f), 0.07f, 1.7f, Palette.Ink), cylinder: true);
         Shape(b, room, "LampShade", PrimitiveShape.Cone, new Vector3(3.4f, 1.85f, 4.8f), new Vector3(0.9f, 0.5f, 0.9f), Palette.Sun);
         foreach (var (x, z, s) in new[] { (-5.2f, -4.8f, 1.2f), (4.8f, 5.3f, 0.9f) })
         {
-            Post(b, room, "Pot", new Vector3(x, 0, z), 0.55f * s, 0.5f * s, Palette.Terracotta);
+            Solid(b, Post(b, room, "Pot", new Vector3(x, 0, z), 0.55f * s, 0.5f * s, Palette.Terracotta), cylinder: true);
             Shape(b, room, "Leaves", PrimitiveShape.Sphere, new Vector3(x, 0.85f * s, z), new Vector3(0.8f * s), Palette.Leaf);
             Shape(b, room, "LeavesTop", PrimitiveShape.Sphere, new Vector3(x + 0.1f, 1.25f * s, z - 0.05f), new Vector3(0.55f * s), Rgba.FromHex("#74C365"));
         }
         // Toy blocks on the floor.
-        Box(b, room, "ToyA", new Vector3(-2.6f, 0.2f, 0.5f), new Vector3(0.4f, 0.4f, 0.4f), Palette.Coral);
-        Box(b, room, "ToyB", new Vector3(-2.1f, 0.15f, 0.3f), new Vector3(0.3f, 0.3f, 0.3f), Palette.Sun);
+        Solid(b, Box(b, room, "ToyA", new Vector3(-2.6f, 0.2f, 0.5f), new Vector3(0.4f, 0.4f, 0.4f), Palette.Coral));
+        Solid(b, Box(b, room, "ToyB", new Vector3(-2.1f, 0.15f, 0.3f), new Vector3(0.3f, 0.3f, 0.3f), Palette.Sun));
         Shape(b, room, "ToyBall", PrimitiveShape.Sphere, new Vector3(2.8f, 0.25f, 0.2f), new Vector3(0.5f), Rgba.FromHex("#4EA8DE"));
         Shape(b, room, "ToyCone", PrimitiveShape.Cone, new Vector3(-2.35f, 0.6f, 0.45f), new Vector3(0.35f, 0.4f, 0.35f), Palette.Teal);
 
-        var mum = Figure.Build(b, "Mother", new Vector3(0.5f, 0, -1f), Palette.Coral, Palette.Navy, Palette.Hair);
-        var walker = b.Add<Walker>(mum);
-        var kid = Figure.Build(b, "Daughter", new Vector3(-3f, 0, -2f), Palette.Sun, Palette.Teal, Rgba.FromHex("#2B1B12"), 0.7f);
-        b.Add<Walker>(kid, w =>
-        {
-            w.CircleCentre = new Vector3(-2.5f, 0, -1.5f);
-            w.CircleRadius = 1.6f;
-            w.Speed = 1.6f;
-        });
+        // The open edges of the floor keep walkers in without hiding the view.
+        Barrier(b, room, "EdgeRight", new Vector3(6.3f, 0.5f, 0), new Vector3(0.4f, 1f, 12.8f));
+        Barrier(b, room, "EdgeFront", new Vector3(0, 0.5f, -6.3f), new Vector3(12.8f, 1f, 0.4f));
 
         var cam = b.Object("Camera", null, new Vector3(4, 5, -7));
-        b.Add<Camera>(cam, c =>
+        var view = b.Add<Camera>(cam, c =>
         {
             c.FieldOfView = 50f;
             c.Background = Palette.Sky;
         });
-        b.Add<FollowCamera>(cam, f => f.Target = mum.Transform);
+
+        var mum = Figure.Build(b, "Mother", new Vector3(0.5f, 0, -1.2f), Palette.Coral, Palette.Navy, Palette.Hair, yaw: -28f);
+        b.Add<PlayerWalker>(mum, w =>
+        {
+            w.CameraTransform = cam.Transform;
+            w.WalkSpeed = 3.2f;
+        });
+        b.Items["mum"] = mum;
+        var daughter = Figure.Build(b, "Daughter", new Vector3(-2.8f, 0, -0.5f), Palette.Sun, Palette.Teal, Rgba.FromHex("#2B1B12"), 0.7f);
+        b.Add<Stroller>(daughter, w =>
+        {
+            w.Centre = new Vector3(-2.8f, 0, -2.1f);
+            w.Radius = 1.6f;
+            w.Speed = 1.6f;
+        });
+        var son = Figure.Build(b, "Son", new Vector3(2.9f, 0, 1.1f), Palette.Teal, Palette.Ink, Palette.Hair, 0.75f, yaw: -140f);
+        son.GetComponent<Animator>()!.SetBool(FigureRig.Dance, true);
+
+        // Parked on the grass outside, and two places on the radar: the sofa and the park far away.
+        Car.Build(b, "FamilyCar", new Vector3(8.4f, 0, 0.6f), 8f, Rgba.FromHex("#4EA8DE"));
+        b.Add<RadarMarker>(b.Item<SceneObject>("sofa"), m =>
+        {
+            m.Color = Palette.Coin;
+            m.Icon = "star";
+        });
+        var park = b.Object("Park", null, new Vector3(-30, 0, 40));
+        b.Add<RadarMarker>(park, m =>
+        {
+            m.Color = Palette.Leaf;
+            m.Icon = "flag";
+        });
+        var radar = b.Object("Radar");
+        b.Add<RadarNavigator>(radar, r =>
+        {
+            r.PlayerTransform = mum.Transform;
+            r.PlayerCamera = view;
+            r.Range = 14f;
+        });
+
+        b.Add<FollowCamera>(cam, f =>
+        {
+            f.Target = mum.Transform;
+            f.Distance = 7.2f;
+            f.Height = 4.4f;
+            f.LookHeight = 1.0f;
+        });
         b.Add<QualityKey>(cam);
-        walker.CameraRig = cam.Transform;
-        b.Items["walker"] = walker;
+
+        // A short opening line, as a cutscene would show it.
+        var intro = b.Object("Intro");
+        b.Add<TimelinePlayer>(intro, t =>
+        {
+            t.Tracks.Add(new CaptionTrack("Mum", "What a sunny morning! Let's wake everyone up.", 0.2, 7));
+            t.PlayOnAwake = true;
+        });
     }
 
     private static void BuildUi(SceneBuilder b)
@@ -145,7 +196,7 @@ public static class DemoRoom
         var status = DemoUi.Label(b, canvas, "Status", "Press Space or click Wave", 32, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-560, -220), new Vector2(-48, -170), align: TextAlign.Right, color: Palette.Text);
         b.Add<WaveButton>(button, w =>
         {
-            w.Walker = b.Item<Walker>("walker");
+            w.Figure = b.Item<SceneObject>("mum").GetComponent<Animator>();
             w.Label = status;
         });
         _ = label;
