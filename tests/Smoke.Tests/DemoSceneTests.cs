@@ -44,12 +44,13 @@ public sealed class DemoSceneTests
         using var host = new HeadlessHost(BuildList.Scenes());
         host.Step(2);
         var mum = host.Get("Mother").Transform;
-        // The camera looks past her left shoulder, so straight ahead meets the wall at a slant.
+        // The camera looks over her shoulder a little to the right, so straight ahead meets the wall at a slant.
+        mum.Position = new Vector3(-3.5f, 0, 3f);
         host.SetAxis(InputAxis.Vertical, 1);
         host.StepUntil(() => mum.Position.Z > 5.4f, 600, "her reaching the back wall");
         var x = mum.Position.X;
-        host.StepSeconds(0.3);
-        Assert.True(mum.Position.X < x - 0.2f, $"stuck at x {mum.Position.X}");
+        host.StepSeconds(0.6);
+        Assert.True(mum.Position.X > x + 0.3f, $"stuck at x {mum.Position.X}");
         Assert.InRange(mum.Position.Z, 5.4f, 6.0f - 0.34f);
     }
 

@@ -115,7 +115,7 @@ public static class DemoRoom
             c.Background = Palette.Sky;
         });
 
-        var mum = Figure.Build(b, "Mother", new Vector3(0.5f, 0, -1.2f), Palette.Coral, Palette.Navy, Palette.Hair, yaw: -28f);
+        var mum = Figure.Build(b, "Mother", new Vector3(0.5f, 0, -1.2f), Palette.Coral, Palette.Navy, Palette.Hair, yaw: 15f);
         b.Add<PlayerWalker>(mum, w =>
         {
             w.CameraTransform = cam.Transform;
@@ -133,7 +133,7 @@ public static class DemoRoom
         son.GetComponent<Animator>()!.SetBool(FigureRig.Dance, true);
 
         // Parked on the grass outside, and two places on the radar: the sofa and the park far away.
-        Car.Build(b, "FamilyCar", new Vector3(8.4f, 0, 0.6f), 8f, Rgba.FromHex("#4EA8DE"));
+        Car.Build(b, "FamilyCar", new Vector3(8.2f, 0, 1.2f), 205f, Rgba.FromHex("#4EA8DE"));
         b.Add<RadarMarker>(b.Item<SceneObject>("sofa"), m =>
         {
             m.Color = Palette.Coin;
@@ -174,7 +174,7 @@ public static class DemoRoom
     private static void BuildUi(SceneBuilder b)
     {
         var canvas = DemoUi.Canvas(b);
-        var card = DemoUi.Panel(b, canvas, "WelcomeCard", new Vector2(0, 0), new Vector2(620, 230), new Vector2(40, 40), new Vector2(0, 0), Palette.Panel);
+        var card = DemoUi.Panel(b, canvas, "WelcomeCard", new Vector2(0, 0), new Vector2(620, 280), new Vector2(40, 40), new Vector2(0, 0), Palette.Panel);
         DemoUi.Label(b, card, "Title", "Family Days", 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 100), bold: true);
         DemoUi.Label(b, card, "Hint", "Walk with WASD or the arrow keys, turn the camera with Q and E.", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 200));
 
@@ -193,7 +193,7 @@ public static class DemoRoom
         DemoUi.Panel(b, button, "WaveIcon", new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(34, 0), new Vector2(0, 0.5f), Rgba.White, 0, "star");
         var label = DemoUi.Label(b, button, "WaveLabel", "Wave", 44, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
         b.Add<UiButton>(button, u => u.HotKey = Key.Space);
-        var status = DemoUi.Label(b, canvas, "Status", "Press Space or click Wave", 32, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-560, -220), new Vector2(-48, -170), align: TextAlign.Right, color: Palette.Text);
+        var status = DemoUi.Label(b, card, "Status", "Press Space or click Wave", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 204), new Vector2(-36, 252), bold: true, color: Palette.Teal);
         b.Add<WaveButton>(button, w =>
         {
             w.Figure = b.Item<SceneObject>("mum").GetComponent<Animator>();
