@@ -124,7 +124,7 @@ internal sealed class HudPainter
         var px = MathF.Max(12, 38 * s);
         var speakerPx = MathF.Max(10, 30 * s);
         var pad = 28 * s;
-        var boxWidth = MathF.Min(1240 * s, width - 80 * s);
+        var boxWidth = MathF.Min(1100 * s, width - 80 * s);
         var textWidth = boxWidth - pad * 2;
         var font = fonts.Get(px, false);
         if (!ReferenceEquals(caption, laidOut) || MathF.Abs(textWidth - laidOutWidth) > 0.5f || MathF.Abs(px - laidOutPx) > 0.01f)

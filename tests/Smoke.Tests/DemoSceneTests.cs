@@ -5,6 +5,8 @@ using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Sdk.Navigation;
+using FamilyDays.Platform.Sdk.Vehicles;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Smoke.Tests;
@@ -31,6 +33,7 @@ public sealed class DemoSceneTests
             host.StepSeconds(6);
             Assert.InRange(mum.Position.X, -5.9f, 6.1f);
             Assert.InRange(mum.Position.Z, -6.1f, 5.9f);
+            Assert.InRange(mum.Position.Y, -0.05f, 0.05f); // on the floor
         }
         host.SetAxis(InputAxis.Horizontal, 0);
         host.SetAxis(InputAxis.Vertical, 0);
@@ -80,6 +83,36 @@ public sealed class DemoSceneTests
 
         host.StepSeconds(WaveButton.CheerSeconds + 0.1);
         Assert.Equal(FigureRig.Idle, host.Get<Animator>("Mother").CurrentPose);
+    }
+
+    [Fact]
+    public void TheDriveKeyPutsTheMotherInTheCarAndOutAgain()
+    {
+        using var host = new HeadlessHost(BuildList.Scenes());
+        host.Step(2);
+        var car = host.Get("FamilyCar").Transform;
+        var start = car.Position;
+        host.Press(Key.C);
+        host.Step(2);
+        Assert.False(host.Get("Mother").ActiveSelf);
+        Assert.Same(car, RadarNavigator.Instance!.PlayerTransform);
+        Assert.Equal("Walk", host.Text("DriveLabel"));
+        host.SetAxis(InputAxis.Vertical, 1);
+        host.StepSeconds(1.5);
+        host.SetAxis(InputAxis.Vertical, 0);
+        Assert.True(Vector3.Distance(start, car.Position) > 2f, $"the car did not drive: {car.Position} speed {host.Get<CarController>("FamilyCar").Speed} driving {host.Get<CarController>("FamilyCar").IsDriving}");
+        Assert.True(host.Get<CarController>("FamilyCar").WheelSpin > 0);
+
+        host.Press(Key.C);
+        host.Step(2);
+        var mum = host.Get("Mother");
+        Assert.True(mum.ActiveSelf);
+        Assert.InRange(Vector3.Distance(mum.Transform.Position, car.Position), 1f, 2.5f);
+        Assert.Same(mum.Transform, RadarNavigator.Instance!.PlayerTransform);
+        var parked = car.Position;
+        host.SetAxis(InputAxis.Vertical, 1);
+        host.StepSeconds(0.5);
+        Assert.Equal(parked, car.Position);
     }
 
     [Fact]

@@ -19,9 +19,10 @@ public static class Car
         var car = b.Object(name, null, position);
         car.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         var trim = Rgba.FromHex("#2B2B33");
-        Props.Part(b, car, "Body", PrimitiveShape.Cube, new Vector3(0, 0.62f, 0), new Vector3(1.7f, 0.56f, 3.6f), paint, shadow: true);
+        Props.Part(b, car, "Body", PrimitiveShape.Cube, new Vector3(0, 0.62f, 0), new Vector3(1.7f, 0.56f, 3.6f), paint);
         Props.Part(b, car, "Bumper", PrimitiveShape.Cube, new Vector3(0, 0.42f, 0), new Vector3(1.78f, 0.16f, 3.72f), trim);
-        Props.Part(b, car, "Cabin", PrimitiveShape.Cube, new Vector3(0, 1.18f, -0.25f), new Vector3(1.5f, 0.56f, 1.9f), paint);
+        // The cabin casts the blob shadow: the long body's bounds would pool it far past the car.
+        Props.Part(b, car, "Cabin", PrimitiveShape.Cube, new Vector3(0, 1.18f, -0.25f), new Vector3(1.5f, 0.56f, 1.9f), paint, shadow: true);
         Props.Part(b, car, "Roof", PrimitiveShape.Cube, new Vector3(0, 1.48f, -0.25f), new Vector3(1.56f, 0.07f, 1.96f), Rgba.White);
         Props.Part(b, car, "Windscreen", PrimitiveShape.Cube, new Vector3(0, 1.18f, 0.71f), new Vector3(1.36f, 0.42f, 0.03f), Palette.Glass);
         Props.Part(b, car, "RearWindow", PrimitiveShape.Cube, new Vector3(0, 1.18f, -1.21f), new Vector3(1.36f, 0.42f, 0.03f), Palette.Glass);

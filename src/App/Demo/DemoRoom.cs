@@ -105,6 +105,7 @@ public static class DemoRoom
         Shape(b, room, "ToyCone", PrimitiveShape.Cone, new Vector3(-2.35f, 0.6f, 0.45f), new Vector3(0.35f, 0.4f, 0.35f), Palette.Teal);
 
         // The open edges of the floor keep walkers in without hiding the view.
+        Barrier(b, room, "Ground", new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80));
         Barrier(b, room, "EdgeRight", new Vector3(6.3f, 0.5f, 0), new Vector3(0.4f, 1f, 12.8f));
         Barrier(b, room, "EdgeFront", new Vector3(0, 0.5f, -6.3f), new Vector3(12.8f, 1f, 0.4f));
 
@@ -133,7 +134,7 @@ public static class DemoRoom
         son.GetComponent<Animator>()!.SetBool(FigureRig.Dance, true);
 
         // Parked on the grass outside, and two places on the radar: the sofa and the park far away.
-        Car.Build(b, "FamilyCar", new Vector3(8.2f, 0, 1.2f), 205f, Rgba.FromHex("#4EA8DE"));
+        b.Items["car"] = Car.Build(b, "FamilyCar", new Vector3(8.4f, 0, 1.2f), 160f, Rgba.FromHex("#4EA8DE"));
         b.Add<RadarMarker>(b.Item<SceneObject>("sofa"), m =>
         {
             m.Color = Palette.Coin;
@@ -153,7 +154,7 @@ public static class DemoRoom
             r.Range = 14f;
         });
 
-        b.Add<FollowCamera>(cam, f =>
+        b.Items["camera"] = b.Add<FollowCamera>(cam, f =>
         {
             f.Target = mum.Transform;
             f.Distance = 7.2f;
@@ -176,7 +177,7 @@ public static class DemoRoom
         var canvas = DemoUi.Canvas(b);
         var card = DemoUi.Panel(b, canvas, "WelcomeCard", new Vector2(0, 0), new Vector2(620, 280), new Vector2(40, 40), new Vector2(0, 0), Palette.Panel);
         DemoUi.Label(b, card, "Title", "Family Days", 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 100), bold: true);
-        DemoUi.Label(b, card, "Hint", "Walk with WASD or the arrow keys, turn the camera with Q and E.", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 200));
+        DemoUi.Label(b, card, "Hint", "WASD or arrows walk, Q and E turn the camera, C takes the car.", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 200));
 
         var coins = DemoUi.Panel(b, canvas, "CoinPill", new Vector2(1, 0), new Vector2(250, 84), new Vector2(-40, 40), new Vector2(1, 0), Palette.Panel, 42);
         DemoUi.Panel(b, coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
@@ -200,6 +201,18 @@ public static class DemoRoom
             w.Label = status;
         });
         _ = label;
+
+        var drive = DemoUi.Panel(b, canvas, "DriveButton", new Vector2(1, 1), new Vector2(300, 96), new Vector2(-48, -196), new Vector2(1, 1), Palette.Teal, 28);
+        DemoUi.Panel(b, drive, "DriveIcon", new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(34, 0), new Vector2(0, 0.5f), Rgba.White, 0, "play");
+        var driveLabel = DemoUi.Label(b, drive, "DriveLabel", "Drive", 40, Vector2.Zero, Vector2.One, new Vector2(96, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
+        b.Add<UiButton>(drive, u => u.HotKey = Key.C);
+        b.Add<DriveSwitch>(drive, d =>
+        {
+            d.Walker = b.Item<SceneObject>("mum");
+            d.Car = b.Item<SceneObject>("car");
+            d.Camera = b.Item<FollowCamera>("camera");
+            d.Label = driveLabel;
+        });
 
         var pause = DemoUi.Panel(b, canvas, "PauseButton", new Vector2(0, 1), new Vector2(96, 96), new Vector2(40, -48), new Vector2(0, 1), Palette.Panel, 48);
         DemoUi.Panel(b, pause, "PauseIcon", new Vector2(0.5f, 0.5f), new Vector2(50, 50), Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Text, 0, "pause");
