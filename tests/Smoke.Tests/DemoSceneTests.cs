@@ -73,12 +73,14 @@ public sealed class DemoSceneTests
         host.Input.PointerRelease();
         host.Step(3);
         Assert.Equal(1, wave.Waves);
+        Assert.Equal(1, host.Runtime.Audio.OneShotCount); // one click sound per click
         Assert.Equal("Hello there!", host.Text("Status"));
         Assert.Equal(FigureRig.Celebrate, host.Get<Animator>("Mother").CurrentPose);
 
         host.Press(Key.Space);
         host.Step(3);
         Assert.Equal(2, wave.Waves);
+        Assert.Equal(2, host.Runtime.Audio.OneShotCount);
         Assert.Equal("Waved 2 times", host.Text("Status"));
 
         host.StepSeconds(WaveButton.CheerSeconds + 0.1);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Rendering;
@@ -163,6 +165,19 @@ public static class DemoRoom
         });
         b.Add<QualityKey>(cam);
 
+        // Synthesised like the game's own: the gameplay loop softly, and a click for the buttons.
+        var clips = new GameAudioClips();
+        b.Add<AudioSource>(cam, a =>
+        {
+            a.Clip = clips.GameplayMusic;
+            a.Loop = true;
+            a.Volume = 0.35f;
+            a.PlayOnAwake = true;
+        });
+        var sfx = b.Object("Sfx", cam);
+        b.Items["sfx"] = b.Add<AudioSource>(sfx);
+        b.Items["click"] = clips.ButtonClick;
+
         // A short opening line, as a cutscene would show it.
         var intro = b.Object("Intro");
         b.Add<TimelinePlayer>(intro, t =>
@@ -198,6 +213,8 @@ public static class DemoRoom
         b.Add<WaveButton>(button, w =>
         {
             w.Figure = b.Item<SceneObject>("mum").GetComponent<Animator>();
+            w.Sound = b.Item<AudioSource>("sfx");
+            w.Click = b.Item<AudioClip>("click");
             w.Label = status;
         });
         _ = label;
@@ -212,6 +229,8 @@ public static class DemoRoom
             d.Car = b.Item<SceneObject>("car");
             d.Camera = b.Item<FollowCamera>("camera");
             d.Label = driveLabel;
+            d.Sound = b.Item<AudioSource>("sfx");
+            d.Click = b.Item<AudioClip>("click");
         });
 
         var pause = DemoUi.Panel(b, canvas, "PauseButton", new Vector2(0, 1), new Vector2(96, 96), new Vector2(40, -48), new Vector2(0, 1), Palette.Panel, 48);

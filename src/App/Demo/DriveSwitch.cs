@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Sdk.Characters;
@@ -18,6 +19,10 @@ public sealed class DriveSwitch : Component
 
     public UiText? Label;
 
+    public AudioSource? Sound;
+
+    public AudioClip? Click;
+
     /// <summary>In the car now.</summary>
     public bool Driving { get; private set; }
 
@@ -30,6 +35,10 @@ public sealed class DriveSwitch : Component
             return;
         }
         Driving = !Driving;
+        if (Sound.Exists())
+        {
+            Sound.PlayOneShot(Click);
+        }
         body.IsKinematic = !Driving;
         body.Velocity = Vector3.Zero;
         if (!Driving)

@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.UI;
@@ -15,6 +16,10 @@ public sealed class WaveButton : Component
 
     public UiText? Label;
 
+    public AudioSource? Sound;
+
+    public AudioClip? Click;
+
     private int waves;
 
     /// <summary>Clicks seen so far.</summary>
@@ -25,6 +30,10 @@ public sealed class WaveButton : Component
     private void OnClicked()
     {
         waves++;
+        if (Sound.Exists())
+        {
+            Sound.PlayOneShot(Click);
+        }
         if (Figure.Exists())
         {
             Figure.SetBool(FigureRig.Celebrate, true);
