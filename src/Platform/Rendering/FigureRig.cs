@@ -50,7 +50,9 @@ public sealed class FigureRig : Component
 
     /// <summary>
     /// An animator controller for figures: the bools "Celebrate", "Bad", "Dance" and "Walk" select
-    /// their poses (in that order of precedence), else the figure stands idle.
+    /// their poses (in that order of precedence), else the figure stands idle. A character whose
+    /// scripts set other bools maps them the same way: <c>new AnimatorController(name, FigureRig.Idle,
+    /// (theirBool, FigureRig.Celebrate), ...)</c>.
     /// </summary>
     public static AnimatorController Controller(string name = "Figure") =>
         new(name, Idle, (Celebrate, Celebrate), (Bad, Bad), (Dance, Dance), (Walk, Walk));
