@@ -21,6 +21,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     private readonly WindowOptions options;
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
+    private readonly HudPainter hud;
     private readonly RaylibAudio audio;
     private readonly FocusPause focus;
     private RenderTexture2D lowTarget;
@@ -61,6 +62,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         audio = new RaylibAudio(runtime);
         scene = new SceneRenderer(runtime);
         ui = new UiRenderer(runtime);
+        hud = new HudPainter(runtime, ui.Fonts);
         runtime.Renderer = this;
         runtime.Application.Vibrated += OnVibrated;
         UpdateWindowState();
@@ -197,7 +199,10 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             BeginDrawing();
             scene.Draw(camera, w, h, quality, delta);
         }
+        // The radar lies under the UI (a dialog covers it); a cutscene's caption stays readable over it.
+        hud.DrawRadar(w, h);
         ui.Draw();
+        hud.DrawCaption(w, h);
         if (runtime.Application.IsPaused)
         {
             ui.DrawVeil("Paused", "Come back to the window to go on", w, h);

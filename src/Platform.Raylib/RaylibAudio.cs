@@ -18,10 +18,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, (Sound[] Voices, int Next)> oneShots = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> gone = new();
+    private readonly Action<AudioClip, float> startOneShot;
 
     public RaylibAudio(GameRuntime runtime)
     {
         this.runtime = runtime;
+        startOneShot = PlayOneShot;
         InitAudioDevice();
         Ready = IsAudioDeviceReady();
         runtime.Audio.DeviceAvailable = Ready;
@@ -33,30 +35,26 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     public bool Ready { get; }
 
-    /// <summary>Brings the device in line with the sources; one-shots are drained either way.</summary>
+    /// <summary>
+    /// Brings the device in line with the sources and starts their queued one-shots. Without a device
+    /// there is nothing to do: the audio system drops the one-shots itself. While the application is
+    /// paused the one-shots wait in their queues and start when it comes back.
+    /// </summary>
     public void Sync(bool applicationPaused)
     {
         var sources = runtime.Audio.Sources;
         if (!Ready)
         {
-            foreach (var s in sources)
-            {
-                s.OneShots.Clear();
-            }
             return;
         }
         SetMasterVolume(runtime.Audio.MasterVolume);
         foreach (var s in sources)
         {
             Mirror(s, applicationPaused);
-            foreach (var (clip, scale) in s.OneShots)
+            if (!applicationPaused)
             {
-                if (!applicationPaused)
-                {
-                    PlayOneShot(clip, s.Volume * scale);
-                }
+                OneShotQueue.Drain(s, startOneShot);
             }
-            s.OneShots.Clear();
         }
         gone.Clear();
         foreach (var (s, v) in voices)

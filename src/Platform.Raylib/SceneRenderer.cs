@@ -1,6 +1,8 @@
 using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Sdk.Vehicles;
+using Transform = FamilyDays.Platform.Core.Transform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -21,6 +23,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<PrimitiveShape, Rendering.Mesh> primitives = new();
     private readonly List<(GpuMesh Mesh, Vector3 Center, float Radius)> batches = new();
     private readonly List<MeshRenderer> transparent = new();
+    private readonly List<(Vector3 Pos, float Radius)> shadows = new();
+    private readonly SceneCache<CarController> cars = new();
+    private readonly Dictionary<Transform, Matrix4x4> wheelTurns = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<MeshRenderer> unbatched = new(ReferenceEqualityComparer.Instance);
     private readonly Random shakeNoise = new(7);
     private readonly Raylib_cs.Material litMaterial;
     private readonly Raylib_cs.Material flatMaterial;
@@ -126,17 +132,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         transparent.Clear();
-        var shadows = new List<(Vector3 Pos, float Radius)>();
+        shadows.Clear();
+        WheelPose.Collect(cars.Get(runtime), wheelTurns);
         foreach (var r in runtime.Rendering.Renderers)
         {
+            var batched = r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r);
+            if (batched && !r.BlobShadow)
+            {
+                continue;
+            }
             var gpu = MeshFor(r);
             var world = r.Transform.WorldMatrix;
+            if (wheelTurns.Count > 0 && WheelOf(r.Transform) is { } wheel)
+            {
+                world *= wheelTurns[wheel];
+            }
             var (c, rad) = gpu.Bounds.Transform(world);
             if (r.BlobShadow)
             {
                 shadows.Add((c, rad));
             }
-            if ((r.IsStatic && r.Color.A >= 1f) || !frustum.Intersects(c, rad))
+            if (batched || !frustum.Intersects(c, rad))
             {
                 continue;
             }
@@ -161,8 +177,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var r in transparent)
             {
                 var gpu = MeshFor(r);
+                var world = r.Transform.WorldMatrix;
+                if (wheelTurns.Count > 0 && WheelOf(r.Transform) is { } wheel)
+                {
+                    world *= wheelTurns[wheel];
+                }
                 SetTint(litMaterial, r.Color);
-                DrawMesh(gpu.Native, litMaterial, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+                DrawMesh(gpu.Native, litMaterial, Matrix4x4.Transpose(world));
                 Count(gpu);
             }
         }
@@ -224,14 +245,59 @@ internal sealed unsafe class SceneRenderer : IDisposable
         batchedVersion = runtime.Rendering.StaticVersion;
         batchedScene = scene;
         ClearBatches();
+        // Wheels turn, so they stay out of the merged geometry even when marked static.
+        unbatched.Clear();
+        var wheels = new HashSet<Transform>(ReferenceEqualityComparer.Instance);
+        foreach (var car in cars.Get(runtime))
+        {
+            foreach (var w in car.Wheels)
+            {
+                wheels.Add(w);
+            }
+        }
+        if (wheels.Count > 0)
+        {
+            foreach (var r in runtime.Rendering.Renderers)
+            {
+                if (r.IsStatic && Under(r.Transform, wheels))
+                {
+                    unbatched.Add(r);
+                }
+            }
+        }
         var items = runtime.Rendering.Renderers
-            .Where(r => r.IsStatic && r.Color.A >= 1f)
+            .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r))
             .Select(r => new StaticBatcher.Item(r.Mesh ?? Primitive(r.Shape), r.Transform.WorldMatrix, r.Color, r.Material.Pattern));
         foreach (var b in StaticBatcher.Build(items))
         {
             var gpu = GpuMesh.Upload(b.Mesh);
             batches.Add((gpu, gpu.Bounds.Center, gpu.Bounds.Radius));
         }
+    }
+
+    /// <summary>The turning wheel this transform belongs to (itself or an ancestor), if any.</summary>
+    private Transform? WheelOf(Transform t)
+    {
+        for (Transform? p = t; p is not null; p = p.Parent)
+        {
+            if (wheelTurns.ContainsKey(p))
+            {
+                return p;
+            }
+        }
+        return null;
+    }
+
+    private static bool Under(Transform t, HashSet<Transform> set)
+    {
+        for (Transform? p = t; p is not null; p = p.Parent)
+        {
+            if (set.Contains(p))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void ClearBatches()

@@ -15,6 +15,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly GameRuntime runtime;
     private readonly FontLibrary fonts;
     private readonly ConditionalWeakTable<UiText, TextLayout> layouts = new();
+    private readonly ConditionalWeakTable<UiButton, CapCache> capLabels = new();
+    private readonly List<PendingCap> caps = new();
 
     public UiRenderer(GameRuntime runtime)
     {
@@ -25,16 +27,81 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Texts laid out again since start (for checks that caching works).</summary>
     public int LayoutCount { get; private set; }
 
+    /// <summary>
+    /// Draws the UI in the UI system's own draw order (the one hit testing uses), so what shows on
+    /// top is what takes the click. A button's subtree lifts while hovered and dips while pressed;
+    /// its key cap is drawn over its subtree.
+    /// </summary>
     public void Draw()
     {
-        foreach (var canvas in runtime.Ui.Canvases.ToArray())
+        var items = runtime.Ui.BuildDrawOrder();
+        caps.Clear();
+        for (var i = 0; i < items.Count; i++)
         {
-            if (!canvas.IsActiveAndEnabled)
+            var item = items[i];
+            FlushCaps(item.Canvas, item.Depth);
+            if (item.Object.IsDestroyed)
             {
                 continue;
             }
-            var scale = runtime.Ui.Scale(canvas);
-            Walk(canvas.SceneObject, scale, Vector2.Zero, 1f);
+            var scale = item.Scale;
+            var offset = Vector2.Zero;
+            var alpha = 1f;
+            if (item.OwnerButton is { } owner)
+            {
+                if (!owner.Interactable)
+                {
+                    alpha = 0.55f;
+                }
+                else if (owner.Pressed)
+                {
+                    offset.Y = 4 * scale;
+                }
+                else if (owner.Hovered)
+                {
+                    offset.Y = -5 * scale;
+                }
+            }
+            var rf = item.Rect;
+            var rect = new Rectangle(rf.X + offset.X, rf.Y + offset.Y, rf.Width, rf.Height);
+            if (item.Image is { } img)
+            {
+                DrawImage(img, rect, scale, alpha, item.Button);
+            }
+            if (item.Slider is { } slider)
+            {
+                DrawSlider(slider, rect, scale, alpha);
+            }
+            if (item.Text is { } text)
+            {
+                DrawText(text, rect, scale, alpha);
+            }
+            if (item.Button is { } button && CapLabel(button) is { Length: > 0 } label)
+            {
+                caps.Add(new PendingCap(item.Canvas, item.Depth, label, rect, scale, alpha));
+            }
+        }
+        FlushCaps(null, 0);
+    }
+
+    /// <summary>The cap a button shows: its hot key, then any further keys, each named once ("E / Space").</summary>
+    internal static string KeyCapText(Input.Key hotKey, IReadOnlyList<Input.Key>? extra)
+    {
+        var names = new List<string>();
+        Add(hotKey);
+        for (var i = 0; extra is not null && i < extra.Count; i++)
+        {
+            Add(extra[i]);
+        }
+        return string.Join(" / ", names);
+
+        void Add(Input.Key k)
+        {
+            var n = k == Input.Key.None ? string.Empty : KeyMap.CapLabel(k);
+            if (n.Length > 0 && !names.Contains(n))
+            {
+                names.Add(n);
+            }
         }
     }
 
@@ -54,59 +121,46 @@ internal sealed class UiRenderer : IDisposable
         DrawTextEx(f, text, new Vector2(MathF.Round(r.X + (r.Width - size.X) / 2), MathF.Round(r.Y + (r.Height - size.Y) / 2)), px, 0, color);
     }
 
+    /// <summary>The fonts the UI draws with (the radar and captions share them).</summary>
+    public FontLibrary Fonts => fonts;
+
     public void Dispose() => fonts.Dispose();
 
-    private void Walk(SceneObject o, float scale, Vector2 offset, float alpha)
+    private string CapLabel(UiButton button)
     {
-        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        var cached = capLabels.GetOrCreateValue(button);
+        if (cached.Key != button.HotKey || !ReferenceEquals(cached.Extra, button.ExtraHotKeys) || cached.ExtraSum != Sum(button.ExtraHotKeys))
         {
-            return;
+            cached.Key = button.HotKey;
+            cached.Extra = button.ExtraHotKeys;
+            cached.ExtraSum = Sum(button.ExtraHotKeys);
+            cached.Label = KeyCapText(button.HotKey, button.ExtraHotKeys);
         }
-        var rf = runtime.Ui.GetScreenRect(o);
-        var button = o.GetComponent<UiButton>();
-        if (button is not null && button.Enabled)
+        return cached.Label;
+
+        static int Sum(Input.Key[]? keys)
         {
-            if (!button.Interactable)
+            var h = 17;
+            for (var i = 0; keys is not null && i < keys.Length; i++)
             {
-                alpha *= 0.55f;
+                h = h * 31 + (int)keys[i];
             }
-            else if (button.Pressed)
-            {
-                offset += new Vector2(0, 4 * scale);
-            }
-            else if (button.Hovered)
-            {
-                offset += new Vector2(0, -5 * scale);
-            }
+            return h;
         }
-        var rect = new Rectangle(rf.X + offset.X, rf.Y + offset.Y, rf.Width, rf.Height);
-        foreach (var c in o.Components)
+    }
+
+    /// <summary>Draws the caps of buttons whose subtree has ended (the next entry is no deeper, or on another canvas).</summary>
+    private void FlushCaps(Canvas? canvas, int depth)
+    {
+        while (caps.Count > 0)
         {
-            if (!c.Enabled)
+            var top = caps[^1];
+            if (canvas is not null && ReferenceEquals(top.Canvas, canvas) && top.Depth < depth)
             {
-                continue;
+                return;
             }
-            switch (c)
-            {
-                case UiImage img:
-                    DrawImage(img, rect, scale, alpha, button);
-                    break;
-                case UiSlider slider:
-                    DrawSlider(slider, rect, scale, alpha);
-                    break;
-                case UiText text:
-                    DrawText(text, rect, scale, alpha);
-                    break;
-            }
-        }
-        if (button is { Enabled: true } && button.HotKey != Input.Key.None)
-        {
-            DrawKeyCap(KeyMap.CapLabel(button.HotKey), rect, scale, alpha);
-        }
-        var t = o.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            Walk(t.GetChild(i).SceneObject, scale, offset, alpha);
+            caps.RemoveAt(caps.Count - 1);
+            DrawKeyCap(top.Label, top.Rect, top.Scale, top.Alpha);
         }
     }
 
@@ -287,5 +341,15 @@ internal sealed class UiRenderer : IDisposable
             Lines = lines;
             Widths = widths;
         }
+    }
+
+    private readonly record struct PendingCap(Canvas Canvas, int Depth, string Label, Rectangle Rect, float Scale, float Alpha);
+
+    private sealed class CapCache
+    {
+        public Input.Key Key = Input.Key.None;
+        public Input.Key[]? Extra;
+        public int ExtraSum = int.MinValue;
+        public string Label = string.Empty;
     }
 }

@@ -1,45 +1,50 @@
 using System.Numerics;
+using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 
 namespace FamilyDays.App.Demo;
 
-/// <summary>Builds a person from primitives: capsule body, sphere head, hair cap, swinging limbs.</summary>
+/// <summary>
+/// Builds a person from primitives (capsule body, sphere head, hair cap, cylinder limbs) laid out the
+/// way <see cref="FigureRig"/> poses it, with a character controller to walk and an animator to pose it.
+/// </summary>
 public static class Figure
 {
-    public static SceneObject Build(SceneBuilder b, string name, Vector3 position, Rgba shirt, Rgba trousers, Rgba hair, float scale = 1f)
+    public static SceneObject Build(SceneBuilder b, string name, Vector3 position, Rgba shirt, Rgba trousers, Rgba hair, float scale = 1f, float yaw = 0f)
     {
         ArgumentNullException.ThrowIfNull(b);
         var root = b.Object(name, null, position);
-        root.Transform.LocalScale = new Vector3(scale);
-        Part(b, root, "Body", PrimitiveShape.Capsule, new Vector3(0, 0.97f, 0), new Vector3(0.56f, 0.42f, 0.44f), shirt, shadow: true);
-        Part(b, root, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.64f, 0), new Vector3(0.52f), Palette.Skin);
-        Part(b, root, "Hair", PrimitiveShape.Sphere, new Vector3(0, 1.74f, -0.05f), new Vector3(0.56f, 0.36f, 0.56f), hair);
-        Part(b, root, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.1f, 1.67f, 0.23f), new Vector3(0.075f), Palette.Ink);
-        Part(b, root, "EyeR", PrimitiveShape.Sphere, new Vector3(0.1f, 1.67f, 0.23f), new Vector3(0.075f), Palette.Ink);
-        Part(b, root, "Smile", PrimitiveShape.Cube, new Vector3(0, 1.55f, 0.245f), new Vector3(0.12f, 0.03f, 0.02f), Rgba.FromHex("#B5454B"));
+        root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        // The visible parts live under one group, so bounces and slumps never move the collider.
+        var model = b.Object("Model", root);
+        model.Transform.LocalScale = new Vector3(scale);
+        Props.Part(b, model, "Body", PrimitiveShape.Capsule, new Vector3(0, 0.97f, 0), new Vector3(0.56f, 0.42f, 0.44f), shirt, shadow: true);
+        var neck = b.Object("Neck", model, new Vector3(0, 1.38f, 0));
+        Props.Part(b, neck, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.26f, 0), new Vector3(0.52f), Palette.Skin);
+        Props.Part(b, neck, "Hair", PrimitiveShape.Sphere, new Vector3(0, 0.36f, -0.05f), new Vector3(0.56f, 0.36f, 0.56f), hair);
+        Props.Part(b, neck, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.1f, 0.29f, 0.23f), new Vector3(0.075f), Palette.Ink);
+        Props.Part(b, neck, "EyeR", PrimitiveShape.Sphere, new Vector3(0.1f, 0.29f, 0.23f), new Vector3(0.075f), Palette.Ink);
+        Props.Part(b, neck, "Smile", PrimitiveShape.Cube, new Vector3(0, 0.17f, 0.245f), new Vector3(0.12f, 0.03f, 0.02f), Rgba.FromHex("#B5454B"));
         foreach (var (side, x) in new[] { ("L", -0.36f), ("R", 0.36f) })
         {
-            var arm = b.Object("Arm" + side, root, new Vector3(x, 1.3f, 0));
-            Part(b, arm, "Sleeve" + side, PrimitiveShape.Cylinder, new Vector3(0, -0.25f, 0), new Vector3(0.15f, 0.25f, 0.15f), shirt);
-            Part(b, arm, "Hand" + side, PrimitiveShape.Sphere, new Vector3(0, -0.53f, 0), new Vector3(0.14f), Palette.Skin);
-            var leg = b.Object("Leg" + side, root, new Vector3(x * 0.38f, 0.64f, 0));
-            Part(b, leg, "Trouser" + side, PrimitiveShape.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(0.18f, 0.3f, 0.18f), trousers);
-            Part(b, leg, "Shoe" + side, PrimitiveShape.Cube, new Vector3(0, -0.6f, 0.05f), new Vector3(0.19f, 0.1f, 0.28f), Palette.Ink);
+            var arm = b.Object("Arm" + side, model, new Vector3(x, 1.3f, 0));
+            Props.Part(b, arm, "Sleeve" + side, PrimitiveShape.Cylinder, new Vector3(0, -0.25f, 0), new Vector3(0.15f, 0.25f, 0.15f), shirt);
+            Props.Part(b, arm, "Hand" + side, PrimitiveShape.Sphere, new Vector3(0, -0.53f, 0), new Vector3(0.14f), Palette.Skin);
+            var leg = b.Object("Leg" + side, model, new Vector3(x * 0.38f, 0.64f, 0));
+            Props.Part(b, leg, "Trouser" + side, PrimitiveShape.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(0.18f, 0.3f, 0.18f), trousers);
+            Props.Part(b, leg, "Shoe" + side, PrimitiveShape.Cube, new Vector3(0, -0.6f, 0.05f), new Vector3(0.19f, 0.1f, 0.28f), Palette.Ink);
         }
-        return root;
-    }
-
-    private static void Part(SceneBuilder b, SceneObject parent, string name, PrimitiveShape shape, Vector3 pos, Vector3 scale, Rgba color, bool shadow = false)
-    {
-        var o = b.Object(name, parent, pos);
-        o.Transform.LocalScale = scale;
-        b.Add<MeshRenderer>(o, r =>
+        b.Add<CharacterController>(root, c =>
         {
-            r.Shape = shape;
-            r.Color = color;
-            r.BlobShadow = shadow;
+            c.Radius = 0.35f * scale;
+            c.Height = 1.9f * scale;
+            c.Center = new Vector3(0, 0.95f * scale, 0);
         });
+        b.Add<Animator>(root, a => a.Controller = FigureRig.Controller(name));
+        b.Add<FigureRig>(root);
+        return root;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 
@@ -8,7 +9,7 @@ namespace FamilyDays.App.Demo;
 /// <summary>Static props: furniture and walls built from primitives, merged by the renderer.</summary>
 public static class Props
 {
-    public static SceneObject Shape(SceneBuilder b, SceneObject? parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Rgba color, bool isStatic = true, Vector3? euler = null)
+    public static SceneObject Shape(SceneBuilder b, SceneObject? parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Rgba color, bool isStatic = true, Vector3? euler = null, bool shadow = false)
     {
         ArgumentNullException.ThrowIfNull(b);
         var o = b.Object(name, parent, position);
@@ -22,9 +23,14 @@ public static class Props
             r.Shape = shape;
             r.Color = color;
             r.IsStatic = isStatic;
+            r.BlobShadow = shadow;
         });
         return o;
     }
+
+    /// <summary>A part of something that moves (a figure, a car): never merged with the static props.</summary>
+    public static SceneObject Part(SceneBuilder b, SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Rgba color, bool shadow = false) =>
+        Shape(b, parent, name, shape, position, scale, color, isStatic: false, shadow: shadow);
 
     /// <summary>A box by its centre and full size.</summary>
     public static SceneObject Box(SceneBuilder b, SceneObject? parent, string name, Vector3 center, Vector3 size, Rgba color) =>
@@ -33,4 +39,21 @@ public static class Props
     /// <summary>A cylinder standing on <paramref name="baseCenter"/>.</summary>
     public static SceneObject Post(SceneBuilder b, SceneObject? parent, string name, Vector3 baseCenter, float diameter, float height, Rgba color) =>
         Shape(b, parent, name, PrimitiveShape.Cylinder, baseCenter + new Vector3(0, height / 2, 0), new Vector3(diameter, height / 2, diameter), color);
+
+    /// <summary>Makes a prop solid: a box collider filling its primitive (a cylinder's is 2 tall before scaling).</summary>
+    public static SceneObject Solid(SceneBuilder b, SceneObject prop, bool cylinder = false)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        b.Add<BoxCollider>(prop, c => c.Size = cylinder ? new Vector3(1, 2, 1) : Vector3.One);
+        return prop;
+    }
+
+    /// <summary>An invisible wall: keeps walkers in without hiding the view.</summary>
+    public static SceneObject Barrier(SceneBuilder b, SceneObject? parent, string name, Vector3 center, Vector3 size)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        var o = b.Object(name, parent, center);
+        b.Add<BoxCollider>(o, c => c.Size = size);
+        return o;
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Sdk.Characters;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.App.Demo;
@@ -44,10 +45,10 @@ public static class StressScene
         {
             var a = i * MathF.Tau / Figures;
             var f = Figure.Build(b, "Walker" + i, new Vector3(MathF.Sin(a) * 4, 0, MathF.Cos(a) * 4), colors[i % colors.Length], Palette.Navy, Palette.Hair, i % 2 == 0 ? 1f : 0.7f);
-            b.Add<Walker>(f, w =>
+            b.Add<Stroller>(f, w =>
             {
-                w.CircleCentre = Vector3.Zero;
-                w.CircleRadius = 4f + i * 0.3f;
+                w.Centre = Vector3.Zero;
+                w.Radius = 4f + i * 0.3f;
                 w.Speed = 2f;
             });
             first ??= f;
@@ -59,8 +60,11 @@ public static class StressScene
             f.Target = first!.Transform;
             f.Distance = 16f;
             f.Height = 10f;
+            f.LookHeight = 1f;
             f.TurnSpeed = 0;
-            f.AutoTurn = 12f;
+            f.FollowHeading = true;
+            f.HeadingSmoothing = 0.5f;
+            f.AvoidWalls = false;
         });
     }
 

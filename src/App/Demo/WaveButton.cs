@@ -1,64 +1,56 @@
+using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.App.Demo;
 
-/// <summary>
-/// The demo's button: the figure waves and the label counts. Until the UI system routes the pointer,
-/// a click over the button (or its key) is passed on here, once per frame at most.
-/// </summary>
+/// <summary>The demo's button: each click (pointer or key, routed by the UI system) cheers the figure and counts.</summary>
 public sealed class WaveButton : Component
 {
-    public Walker? Walker;
+    /// <summary>Seconds the figure celebrates after a wave.</summary>
+    public const float CheerSeconds = 1.4f;
+
+    public Animator? Figure;
 
     public UiText? Label;
 
-    private UiButton? button;
-    private long clickedFrame = -1;
-    private bool downInside;
+    public AudioSource? Sound;
+
+    public AudioClip? Click;
+
     private int waves;
 
-    protected override void OnCreate()
-    {
-        button = GetComponent<UiButton>();
-        button?.OnClick.AddListener(OnClicked);
-    }
+    /// <summary>Clicks seen so far.</summary>
+    public int Waves => waves;
 
-    protected override void OnUpdate()
-    {
-        if (button is null || clickedFrame == Time.FrameCount)
-        {
-            return;
-        }
-        var rect = Runtime.Ui.GetScreenRect(SceneObject);
-        var over = rect.Contains(Input.PointerPosition.X, Input.PointerPosition.Y);
-        if (Input.PointerDown)
-        {
-            downInside = over;
-        }
-        var clicked = Input.PointerUp && downInside && over;
-        if (Input.PointerUp)
-        {
-            downInside = false;
-        }
-        if (clicked || (button.HotKey != Platform.Input.Key.None && Input.GetKeyDown(button.HotKey)))
-        {
-            button.Click();
-        }
-    }
+    protected override void OnCreate() => GetComponent<UiButton>()?.OnClick.AddListener(OnClicked);
 
     private void OnClicked()
     {
-        if (clickedFrame == Time.FrameCount)
-        {
-            return;
-        }
-        clickedFrame = Time.FrameCount;
         waves++;
-        Walker?.Wave();
+        if (Sound.Exists())
+        {
+            Sound.PlayOneShot(Click);
+        }
+        if (Figure.Exists())
+        {
+            Figure.SetBool(FigureRig.Celebrate, true);
+            CancelInvoke(nameof(EndCheer));
+            Invoke(nameof(EndCheer), CheerSeconds);
+        }
         if (Label is not null)
         {
             Label.Text = waves == 1 ? "Hello there!" : $"Waved {waves} times";
+        }
+    }
+
+    private void EndCheer()
+    {
+        if (Figure.Exists())
+        {
+            Figure.SetBool(FigureRig.Celebrate, false);
         }
     }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Physics;
+using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Sdk.Navigation;
+using FamilyDays.Platform.Sdk.Vehicles;
+
+namespace FamilyDays.App.Demo;
+
+/// <summary>A small family car from primitives: body, cabin, windows, lights and four wheels that turn.</summary>
+public static class Car
+{
+    public const float WheelRadius = 0.34f;
+
+    public static SceneObject Build(SceneBuilder b, string name, Vector3 position, float yaw, Rgba paint, bool parked = true)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        var car = b.Object(name, null, position);
+        car.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        var trim = Rgba.FromHex("#2B2B33");
+        Props.Part(b, car, "Body", PrimitiveShape.Cube, new Vector3(0, 0.62f, 0), new Vector3(1.7f, 0.56f, 3.6f), paint);
+        Props.Part(b, car, "Bumper", PrimitiveShape.Cube, new Vector3(0, 0.42f, 0), new Vector3(1.78f, 0.16f, 3.72f), trim);
+        // The cabin casts the blob shadow: the long body's bounds would pool it far past the car.
+        Props.Part(b, car, "Cabin", PrimitiveShape.Cube, new Vector3(0, 1.18f, -0.25f), new Vector3(1.5f, 0.56f, 1.9f), paint, shadow: true);
+        Props.Part(b, car, "Roof", PrimitiveShape.Cube, new Vector3(0, 1.48f, -0.25f), new Vector3(1.56f, 0.07f, 1.96f), Rgba.White);
+        Props.Part(b, car, "Windscreen", PrimitiveShape.Cube, new Vector3(0, 1.18f, 0.71f), new Vector3(1.36f, 0.42f, 0.03f), Palette.Glass);
+        Props.Part(b, car, "RearWindow", PrimitiveShape.Cube, new Vector3(0, 1.18f, -1.21f), new Vector3(1.36f, 0.42f, 0.03f), Palette.Glass);
+        Props.Part(b, car, "SideWindows", PrimitiveShape.Cube, new Vector3(0, 1.18f, -0.25f), new Vector3(1.53f, 0.4f, 1.6f), Palette.Glass);
+        foreach (var x in new[] { -0.55f, 0.55f })
+        {
+            Props.Part(b, car, "Headlight", PrimitiveShape.Cube, new Vector3(x, 0.68f, 1.8f), new Vector3(0.34f, 0.14f, 0.04f), Rgba.FromHex("#FFF6CC"));
+            Props.Part(b, car, "TailLight", PrimitiveShape.Cube, new Vector3(x, 0.68f, -1.8f), new Vector3(0.34f, 0.14f, 0.04f), Rgba.FromHex("#E63946"));
+        }
+        var wheels = b.Object("Wheels", car);
+        foreach (var (wheelName, x, z) in new[] { ("WheelFL", -0.82f, 1.15f), ("WheelFR", 0.82f, 1.15f), ("WheelRL", -0.82f, -1.15f), ("WheelRR", 0.82f, -1.15f) })
+        {
+            // The wheel's own frame: axle along X. The tyre is a cylinder laid on its side, the hub
+            // bar shows the spin.
+            var wheel = b.Object(wheelName, wheels, new Vector3(x, WheelRadius, z));
+            var tyre = Props.Part(b, wheel, "Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(WheelRadius * 2, 0.13f, WheelRadius * 2), trim);
+            tyre.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+            var side = MathF.Sign(x) * 0.14f;
+            var hub = Props.Part(b, wheel, "Hub", PrimitiveShape.Cylinder, new Vector3(side, 0, 0), new Vector3(WheelRadius * 1.1f, 0.01f, WheelRadius * 1.1f), Rgba.FromHex("#C9D1D9"));
+            hub.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+            Props.Part(b, wheel, "Spoke", PrimitiveShape.Cube, new Vector3(side * 1.1f, 0, 0), new Vector3(0.02f, WheelRadius * 1.05f, 0.09f), trim);
+        }
+        b.Add<Rigidbody>(car, r => r.IsKinematic = parked);
+        b.Add<BoxCollider>(car, c =>
+        {
+            c.Size = new Vector3(1.8f, 1.3f, 3.8f);
+            c.Center = new Vector3(0, 0.8f, 0);
+        });
+        b.Add<CarController>(car, c => c.WheelRadius = WheelRadius);
+        b.Add<RadarMarker>(car, m =>
+        {
+            m.Color = Palette.Coral;
+            m.Icon = "car";
+        });
+        return car;
+    }
+}
