@@ -58,7 +58,7 @@ public sealed class RaylibInput : IInputSource
 
         frame.SetAxis(InputAxis.Horizontal, AxisMath.Combine(AxisMath.FromKeys(K(KeyboardKey.D) || K(KeyboardKey.Right), K(KeyboardKey.A) || K(KeyboardKey.Left)), Stick(GamepadAxis.LeftX)));
         frame.SetAxis(InputAxis.Vertical, AxisMath.Combine(AxisMath.FromKeys(K(KeyboardKey.W) || K(KeyboardKey.Up), K(KeyboardKey.S) || K(KeyboardKey.Down)), -Stick(GamepadAxis.LeftY)));
-        var turn = AxisMath.FromKeys(K(KeyboardKey.E), K(KeyboardKey.Q)) + (dragging ? delta.X * MouseTurnPerPixel : 0);
+        var turn = AxisMath.FromKeys(K(KeyboardKey.R), K(KeyboardKey.Q)) + (dragging ? delta.X * MouseTurnPerPixel : 0);
         frame.SetAxis(InputAxis.CameraTurn, AxisMath.Combine(turn, Stick(GamepadAxis.RightX)));
         frame.SetAxis(InputAxis.CameraTilt, AxisMath.Combine(dragging ? -delta.Y * MouseTurnPerPixel : 0, -Stick(GamepadAxis.RightY)));
 

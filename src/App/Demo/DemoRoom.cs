@@ -192,7 +192,7 @@ public static class DemoRoom
         var canvas = DemoUi.Canvas(b);
         var card = DemoUi.Panel(b, canvas, "WelcomeCard", new Vector2(0, 0), new Vector2(620, 280), new Vector2(40, 40), new Vector2(0, 0), Palette.Panel);
         DemoUi.Label(b, card, "Title", "Family Days", 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 100), bold: true);
-        DemoUi.Label(b, card, "Hint", "WASD or arrows walk, Q and E turn the camera, C takes the car.", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 200));
+        DemoUi.Label(b, card, "Hint", "WASD or arrows walk, Q and R turn the camera, C takes the car.", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 200));
 
         var coins = DemoUi.Panel(b, canvas, "CoinPill", new Vector2(1, 0), new Vector2(250, 84), new Vector2(-40, 40), new Vector2(1, 0), Palette.Panel, 42);
         DemoUi.Panel(b, coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");

@@ -9,7 +9,7 @@ public static class InputAxis
     /// <summary>Walk and throttle: W/S, Up/Down, left stick Y (forward positive).</summary>
     public const string Vertical = "Vertical";
 
-    /// <summary>Turn the camera: Q/E, mouse drag, right stick X.</summary>
+    /// <summary>Turn the camera: Q/R (E is the task key), right-mouse drag, right stick X.</summary>
     public const string CameraTurn = "CameraTurn";
 
     /// <summary>Tilt the camera: mouse drag, right stick Y.</summary>
