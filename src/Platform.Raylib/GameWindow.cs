@@ -68,9 +68,6 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         UpdateWindowState();
     }
 
-    /// <summary>Background after a long time away, Foreground on return (for app-open style features).</summary>
-    public AppStateNotifier AppState { get; } = new();
-
     /// <summary>Drawn last each frame, over everything (the bench's figures).</summary>
     public Action<int, int>? Overlay { get; set; }
 
@@ -242,7 +239,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         var delta = options.ToolMode ? options.FixedDelta : GetFrameTime();
         runtime.RunFrame(delta);
         audio.Sync(runtime.Application.IsPaused);
-        AppState.Update(focus.Away, GetTime());
+        runtime.Application.AppState.Update(focus.Away, GetTime());
     }
 
     private void UpdateWindowState()

@@ -33,6 +33,9 @@ public sealed class AppShell
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Background after a long time away, Foreground on return; the window backend feeds it every frame.</summary>
+    public AppStateNotifier AppState { get; } = new();
+
     /// <summary>True while the window is away (unfocused or minimised): game time holds.</summary>
     public bool IsPaused { get; internal set; }
 
