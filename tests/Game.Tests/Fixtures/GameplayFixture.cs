@@ -94,15 +94,6 @@ public sealed class GameplayFixture
     /// </summary>
     public bool WithSound { get; set; }
 
-    public static readonly AudioClip MenuMusic = Clip("menu", 2f);
-    public static readonly AudioClip GameplayMusic = Clip("gameplay", 2f);
-    public static readonly AudioClip ButtonClick = Clip("click", 0.05f);
-    public static readonly AudioClip LevelFailedJingle = Clip("failed", 1f);
-    public static readonly AudioClip LevelCompleteJingle = Clip("complete", 1f);
-
-    /// <summary>The sound manager's music (0), effects (1) or result (2) source.</summary>
-    public static AudioSource SoundSource(HeadlessHost host, int i) => host.Get(Sound).Components.OfType<AudioSource>().ElementAt(i);
-
     /// <summary>Coins per level index for the coin economy.</summary>
     public int[] RewardPerLevels { get; set; } = [50, 60, 70, 80, 90, 100, 110, 120];
 
@@ -178,19 +169,7 @@ public sealed class GameplayFixture
 
         if (WithSound)
         {
-            var o = b.Object(Sound);
-            var music = b.Add<AudioSource>(o);
-            var sfx = b.Add<AudioSource>(o);
-            var result = b.Add<AudioSource>(o);
-            b.Add<SoundManager>(o, m =>
-            {
-                m.mainMenuSound = MenuMusic;
-                m.gamePlaySound = GameplayMusic;
-                m.buttonClick = ButtonClick;
-                m.levelFailed = LevelFailedJingle;
-                m.levelComplete = LevelCompleteJingle;
-                m.SetSources(music, sfx, result);
-            });
+            SoundRig.Add(b, Sound, SoundRig.SilentClips);
         }
 
         var hud = b.Object("Hud");
@@ -271,6 +250,4 @@ public sealed class GameplayFixture
         });
         GameplayExtras?.Invoke(b, controller);
     }
-
-    private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(44100 * seconds)]);
 }

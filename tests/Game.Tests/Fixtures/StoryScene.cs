@@ -97,7 +97,7 @@ public sealed class StoryScene : IDisposable
 
     public AudioSource Music => SoundManager._SoundManager!.MusicSource;
 
-    public AudioSource Effects => Host.Get("SoundManager").Components.OfType<AudioSource>().ElementAt(1);
+    public AudioSource Effects => SoundRig.Source(Host, "SoundManager", 1);
 
     public void Dispose() => Host.Dispose();
 
@@ -169,19 +169,7 @@ public sealed class StoryScene : IDisposable
             s.costOfProduct = new[] { 0, 500 };
         });
 
-        var soundObject = b.Object("SoundManager");
-        var music = b.Add<AudioSource>(soundObject);
-        var sfx = b.Add<AudioSource>(soundObject);
-        var result = b.Add<AudioSource>(soundObject);
-        b.Add<SoundManager>(soundObject, m =>
-        {
-            m.mainMenuSound = clips.MenuMusic;
-            m.gamePlaySound = clips.GameplayMusic;
-            m.buttonClick = clips.ButtonClick;
-            m.levelFailed = clips.LevelFailed;
-            m.levelComplete = clips.LevelComplete;
-            m.SetSources(music, sfx, result);
-        });
+        SoundRig.Add(b, "SoundManager", SoundRig.GameClips(clips));
 
         // ---- HUD ----
         var hud = UiFactory.Canvas(b, "Hud").SceneObject;

@@ -1,4 +1,5 @@
 using FamilyDays.Game.Audio;
+using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
@@ -14,16 +15,10 @@ namespace FamilyDays.Game.Tests.Audio;
 /// </summary>
 internal sealed class SoundFixture : IDisposable
 {
-    public static readonly AudioClip Menu = Clip("menu", 2);
-    public static readonly AudioClip Gameplay = Clip("gameplay", 2);
-    public static readonly AudioClip Click = Clip("click", 0.05f);
-    public static readonly AudioClip Failed = Clip("failed", 1);
-    public static readonly AudioClip Complete = Clip("complete", 1);
-
     public SoundFixture(Action<SoundManager>? clips = null, string? dataFolder = null)
     {
         Host = new HeadlessHost(
-            new[] { BootScene(clips ?? AllClips), MenuScene() },
+            new[] { BootScene(clips ?? SoundRig.SilentClips), MenuScene() },
             new RuntimeOptions { DataFolder = dataFolder });
         Host.Step();
     }
@@ -38,15 +33,6 @@ internal sealed class SoundFixture : IDisposable
 
     public AudioSource Result => Source(2);
 
-    public static void AllClips(SoundManager m)
-    {
-        m.mainMenuSound = Menu;
-        m.gamePlaySound = Gameplay;
-        m.buttonClick = Click;
-        m.levelFailed = Failed;
-        m.levelComplete = Complete;
-    }
-
     /// <summary>Loads "Menu" and runs the frame it goes live in and its first frame.</summary>
     public void LoadMenu()
     {
@@ -56,22 +42,10 @@ internal sealed class SoundFixture : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private AudioSource Source(int i) => Host.Get("SoundManager").Components.OfType<AudioSource>().ElementAt(i);
-
-    private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(44100 * seconds)]);
+    private AudioSource Source(int i) => SoundRig.Source(Host, "SoundManager", i);
 
     private static SceneDefinition BootScene(Action<SoundManager> clips) => new("Boot", b =>
-    {
-        var o = b.Object("SoundManager");
-        var music = b.Add<AudioSource>(o, s => s.Loop = false);
-        var sfx = b.Add<AudioSource>(o, s => { s.Loop = true; s.PlayOnAwake = true; });
-        var result = b.Add<AudioSource>(o, s => { s.Loop = true; s.PlayOnAwake = true; });
-        b.Add<SoundManager>(o, m =>
-        {
-            clips(m);
-            m.SetSources(music, sfx, result);
-        });
-    });
+        SoundRig.Add(b, "SoundManager", clips, s => s.Loop = false, s => { s.Loop = true; s.PlayOnAwake = true; }));
 
     private static SceneDefinition MenuScene() => new("Menu", b =>
     {

@@ -1,4 +1,5 @@
 using FamilyDays.Game.Audio;
+using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
@@ -24,7 +25,7 @@ public class SoundManagerTests
         Assert.True(manager.Exists());
         Assert.Same(manager, SoundManager._SoundManager);
         Assert.True(f.Music.IsPlaying);
-        Assert.Same(SoundFixture.Menu, f.Music.Clip);
+        Assert.Same(SoundRig.Menu, f.Music.Clip);
         Assert.Equal(version, f.Music.PlayVersion);
     }
 
@@ -43,7 +44,7 @@ public class SoundManagerTests
         Assert.Same(first, SoundManager._SoundManager);
         Assert.Same(first, Assert.Single(f.Host.Runtime.FindAll<SoundManager>(includeInactive: true)));
         Assert.True(f.Music.IsPlaying);
-        Assert.Same(SoundFixture.Gameplay, f.Music.Clip);
+        Assert.Same(SoundRig.Gameplay, f.Music.Clip);
         Assert.Equal(version, f.Music.PlayVersion);
     }
 
@@ -117,19 +118,19 @@ public class SoundManagerTests
         f.Manager.playButtonClickSound();
         f.Manager.playLevelCompleteSound();
 
-        Assert.Same(SoundFixture.Click, f.Sfx.Clip);
+        Assert.Same(SoundRig.Click, f.Sfx.Clip);
         Assert.True(f.Sfx.IsPlaying);
-        Assert.Same(SoundFixture.Complete, f.Result.Clip);
+        Assert.Same(SoundRig.Complete, f.Result.Clip);
         Assert.True(f.Result.IsPlaying);
 
         f.Manager.playLevelFailedSound();
-        Assert.Same(SoundFixture.Failed, f.Result.Clip);
-        Assert.Same(SoundFixture.Click, f.Sfx.Clip);
+        Assert.Same(SoundRig.Failed, f.Result.Clip);
+        Assert.Same(SoundRig.Click, f.Sfx.Clip);
 
         f.Host.Step(6); // the click has ended, the music has not
         Assert.False(f.Sfx.IsPlaying);
         Assert.True(f.Music.IsPlaying);
-        Assert.Same(SoundFixture.Menu, f.Music.Clip);
+        Assert.Same(SoundRig.Menu, f.Music.Clip);
         Assert.Equal(version, f.Music.PlayVersion);
         Assert.True(f.Music.PlaybackTime > 0.5f);
     }

@@ -1,4 +1,5 @@
 using FamilyDays.Game.Audio;
+using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
@@ -23,7 +24,7 @@ public sealed class SoundSourcePlacementTests
                 var result = b.Add<AudioSource>(b.Object("Child", o));
                 b.Add<SoundManager>(o, m =>
                 {
-                    SoundFixture.AllClips(m);
+                    SoundRig.SilentClips(m);
                     m.SetSources(music, sfx, result);
                 });
             }),

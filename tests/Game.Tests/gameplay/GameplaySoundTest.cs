@@ -2,17 +2,18 @@ using FamilyDays.Game.Audio;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Hosting;
+using FamilyDays.Game.Tests.Fixtures;
 using F = FamilyDays.Game.Tests.Fixtures.GameplayFixture;
 
 namespace FamilyDays.Game.Tests.Gameplay;
 
 public class GameplaySoundTest
 {
-    private static AudioSource Music(HeadlessHost host) => F.SoundSource(host, 0);
+    private static AudioSource Music(HeadlessHost host) => SoundRig.Source(host, F.Sound, 0);
 
-    private static AudioSource Sfx(HeadlessHost host) => F.SoundSource(host, 1);
+    private static AudioSource Sfx(HeadlessHost host) => SoundRig.Source(host, F.Sound, 1);
 
-    private static AudioSource Result(HeadlessHost host) => F.SoundSource(host, 2);
+    private static AudioSource Result(HeadlessHost host) => SoundRig.Source(host, F.Sound, 2);
 
     [Fact]
     public void GameplayMusicStartsAtSixtyFivePercentWithTheSceneAndAgainAfterAReload()
@@ -20,12 +21,12 @@ public class GameplaySoundTest
         using var host = new F { WithSound = true }.StartLevel(0);
         var music = Music(host);
         // The main menu left the menu track playing at full volume.
-        music.Clip = F.MenuMusic;
+        music.Clip = SoundRig.Menu;
         music.Volume = 1f;
         music.Play();
 
         host.Step();
-        Assert.Same(F.GameplayMusic, music.Clip);
+        Assert.Same(SoundRig.Gameplay, music.Clip);
         Assert.True(music.IsPlaying);
         Assert.Equal(0.65f, music.Volume);
 
@@ -77,11 +78,11 @@ public class GameplaySoundTest
         Assert.Equal(before + clicks, sfx.PlayVersion);
         if (clicks > 0)
         {
-            Assert.Same(F.ButtonClick, sfx.Clip);
+            Assert.Same(SoundRig.Click, sfx.Clip);
             Assert.True(sfx.IsPlaying);
         }
         Assert.True(Music(host).IsPlaying);
-        Assert.Same(F.GameplayMusic, Music(host).Clip);
+        Assert.Same(SoundRig.Gameplay, Music(host).Clip);
         Assert.Equal(0, Result(host).PlayVersion);
         Assert.Equal(0, host.Runtime.FaultCount);
     }
