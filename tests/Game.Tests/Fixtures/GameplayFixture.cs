@@ -118,25 +118,40 @@ public sealed class GameplayFixture
         {
             gameplayParts.Add(_ => { });
         }
-        return
-        [
-            new SceneDefinition(SplashScene, b => b.Object("SplashPlaceholder")),
-            new SceneDefinition(MainMenuScene, b => b.Object(MainMenuMarker)),
-            new SceneDefinition(LevelSelectionScene, b => b.Object("LevelSelectionPlaceholder")),
-            new SceneDefinition(StoreScene, b => b.Object("StorePlaceholder")),
-            new SceneDefinition(GameplayScene, gameplayParts.ToArray()),
-        ];
+        return BuildListAround(gameplayParts.ToArray());
     }
+
+    /// <summary>The build list with placeholders for the front-end scenes and <paramref name="gameplayParts"/> as the gameplay scene.</summary>
+    public static SceneDefinition[] BuildListAround(params Action<SceneBuilder>[] gameplayParts) =>
+    [
+        new SceneDefinition(SplashScene, b => b.Object("SplashPlaceholder")),
+        new SceneDefinition(MainMenuScene, b => b.Object(MainMenuMarker)),
+        new SceneDefinition(LevelSelectionScene, b => b.Object("LevelSelectionPlaceholder")),
+        new SceneDefinition(StoreScene, b => b.Object("StorePlaceholder")),
+        new SceneDefinition(GameplayScene, gameplayParts),
+    ];
 
     /// <summary>
     /// A host on the fixed 60 fps clock (or <paramref name="frameDelta"/>) with the gameplay scene
     /// loaded after <paramref name="presets"/> wrote the store; no frame has run yet.
     /// </summary>
-    public HeadlessHost Start(Action<StoredSettings>? presets = null, double frameDelta = 1.0 / 60.0)
+    public HeadlessHost Start(Action<StoredSettings>? presets = null, double frameDelta = 1.0 / 60.0) =>
+        Launch(BuildList(), presets, frameDelta);
+
+    /// <summary>A host on <paramref name="buildList"/> with its gameplay scene loaded after <paramref name="presets"/> wrote the store.</summary>
+    public static HeadlessHost Launch(SceneDefinition[] buildList, Action<StoredSettings>? presets = null, double frameDelta = 1.0 / 60.0)
     {
-        var host = new HeadlessHost(BuildList(), frameDelta: frameDelta, startScene: null);
-        presets?.Invoke(host.Runtime.Settings);
-        host.Runtime.Scenes.LoadNow(GameplayIndex);
+        var host = new HeadlessHost(buildList, frameDelta: frameDelta, startScene: null);
+        try
+        {
+            presets?.Invoke(host.Runtime.Settings);
+            host.Runtime.Scenes.LoadNow(GameplayIndex);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
         return host;
     }
 

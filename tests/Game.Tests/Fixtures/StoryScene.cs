@@ -38,9 +38,6 @@ namespace FamilyDays.Game.Tests.Fixtures;
 /// </summary>
 public sealed class StoryScene : IDisposable
 {
-    public const string GameplayScene = "Gameplay";
-    public const int GameplayIndex = 4;
-
     public const string ObjectiveOk = "ObjectiveOk";
     public const string SkipButton = "SkipCutScene";
     public const string TaskButton = "TaskButton";
@@ -67,9 +64,7 @@ public sealed class StoryScene : IDisposable
     private StoryScene(GameAudioClips clips, Action<StoredSettings> presets)
     {
         Clips = clips;
-        Host = new HeadlessHost(BuildList(clips), frameDelta: 1.0 / 60.0, startScene: null);
-        presets(Host.Runtime.Settings);
-        Host.Runtime.Scenes.LoadNow(GameplayIndex);
+        Host = GameplayFixture.Launch(GameplayFixture.BuildListAround(b => BuildGameplay(b, clips)), presets);
     }
 
     public HeadlessHost Host { get; }
@@ -147,15 +142,6 @@ public sealed class StoryScene : IDisposable
     }
 
     // ---- the scenes ------------------------------------------------------------------------
-
-    private static SceneDefinition[] BuildList(GameAudioClips clips) =>
-    [
-        new SceneDefinition("Splash", b => b.Object("SplashPlaceholder")),
-        new SceneDefinition("MainMenu", b => b.Object("MainMenuMarker")),
-        new SceneDefinition("LevelSelection", b => b.Object("LevelSelectionPlaceholder")),
-        new SceneDefinition("CharacterStore", b => b.Object("StorePlaceholder")),
-        new SceneDefinition(GameplayScene, b => BuildGameplay(b, clips)),
-    ];
 
     private static void BuildGameplay(SceneBuilder b, GameAudioClips clips)
     {

@@ -71,7 +71,7 @@ public sealed class PlayerStoriesTests : IClassFixture<GameAudioClips>
         Assert.True(s.Host.Click(StoryScene.NextButton));
         s.Host.Step(2);
 
-        Assert.Equal(StoryScene.GameplayScene, s.Host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(GameplayFixture.GameplayScene, s.Host.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(1, s.Settings.GetInt(GameKeys.SelectedLevel));
         Assert.NotSame(finished, GameplayScript_Handler.gsh);
         Assert.Equal(1, GameplayScript_Handler.gsh!.selectedLevel);
