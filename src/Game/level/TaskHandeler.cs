@@ -32,7 +32,7 @@ public sealed class TaskHandeler : Component
         // The character placed is the one selected before the switch below.
         Place(director.player[director.playerNumber], playerSpawn);
         director.playerNumber = playerNumber;
-        director.StartRoutine("PlayerEnableDelay", 0f);
+        director.PlayerEnable(0f);
         director.screenUi.SetActive(true);
         director.taskDisc.Text = levelTask[taskNo].TaskDiscription;
         levelTask[taskNo].Tasks.SetActive(true);
