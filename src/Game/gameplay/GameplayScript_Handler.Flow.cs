@@ -18,12 +18,7 @@ public partial class GameplayScript_Handler
     public void pauseGameDialoug()
     {
         playButtonSound();
-        var ads = AdsController.Instance;
-        if (ads.Exists())
-        {
-            ads.ShowInterstitialAd_Loading_Admob();
-            ads.ShowBanner(1);
-        }
+        ShowInterstitialAndBanner();
         pauseScreen.SetActive(true);
         Time.TimeScale = PausedTimeScale;
     }
@@ -31,11 +26,7 @@ public partial class GameplayScript_Handler
     public void resumeGameplay()
     {
         playButtonSound();
-        var ads = AdsController.Instance;
-        if (ads.Exists())
-        {
-            ads.HideBanner(1);
-        }
+        WithAds(a => a.HideBanner(1));
         pauseScreen.SetActive(false);
         Time.TimeScale = 1f;
     }
@@ -63,11 +54,7 @@ public partial class GameplayScript_Handler
     /// <summary>Reloads the gameplay scene for the next level; after the last level it goes home.</summary>
     public void next()
     {
-        var ads = AdsController.Instance;
-        if (ads.Exists())
-        {
-            ads.HideBanner(1);
-        }
+        WithAds(a => a.HideBanner(1));
         playButtonSound();
         Time.TimeScale = 1f;
         var level = Settings.GetInt(GameKeys.SelectedLevel, 0);
@@ -97,13 +84,25 @@ public partial class GameplayScript_Handler
         }
     }
 
-    private void LeaveAds()
+    private static void LeaveAds() => WithAds(a =>
+    {
+        a.ShowInterstitialAd_Loading_Admob();
+        a.HideBanner(1);
+    });
+
+    private static void ShowInterstitialAndBanner() => WithAds(a =>
+    {
+        a.ShowInterstitialAd_Loading_Admob();
+        a.ShowBanner(1);
+    });
+
+    // Every ad request is skipped while the facade is absent.
+    private static void WithAds(Action<AdsController> request)
     {
         var ads = AdsController.Instance;
         if (ads.Exists())
         {
-            ads.ShowInterstitialAd_Loading_Admob();
-            ads.HideBanner(1);
+            request(ads);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using FamilyDays.Game.Ads;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
@@ -73,12 +72,7 @@ public partial class GameplayScript_Handler
             StartRoutine(nameof(delayedTotalCoinAdder));
         }
 
-        var ads = AdsController.Instance;
-        if (ads.Exists())
-        {
-            ads.ShowInterstitialAd_Loading_Admob();
-            ads.ShowBanner(1);
-        }
+        ShowInterstitialAndBanner();
     }
 
     /// <summary>Counts the complete screen's coin text up to the whole balance, 25 per step, ending on it.</summary>
@@ -97,12 +91,7 @@ public partial class GameplayScript_Handler
     /// <summary>Failed screen; game time slowed almost to a stop.</summary>
     private void levelFailedDialoug()
     {
-        var ads = AdsController.Instance;
-        if (ads.Exists())
-        {
-            ads.ShowInterstitialAd_Loading_Admob();
-            ads.ShowBanner(1);
-        }
+        ShowInterstitialAndBanner();
         failedScreen.SetActive(true);
         Time.TimeScale = PausedTimeScale;
     }

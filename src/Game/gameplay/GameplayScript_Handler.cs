@@ -1,4 +1,3 @@
-using FamilyDays.Game.Ads;
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Level;
@@ -92,12 +91,11 @@ public partial class GameplayScript_Handler : Component
 
     protected override void OnStart()
     {
-        var ads = AdsController.Instance;
-        if (ads.Exists())
+        WithAds(a =>
         {
-            ads.HideAllBanners();
-            ads.ShowBanner(0);
-        }
+            a.HideAllBanners();
+            a.ShowBanner(0);
+        });
 
         selectedLevel = ReadSelectedLevel();
         unlockedLevel = Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0);
