@@ -94,54 +94,39 @@ public sealed class SoundManager : Component
     /// <summary>Menu music from the start, then at <paramref name="volume"/>.</summary>
     public void playMainMenuSounds(float volume)
     {
-        musicSource.Clip = mainMenuSound;
-        musicSource.Play();
+        playMainMenuSounds();
         musicSource.Volume = volume;
     }
 
     /// <summary>Menu music from the start at the music source's current volume.</summary>
-    public void playMainMenuSounds()
-    {
-        musicSource.Clip = mainMenuSound;
-        musicSource.Play();
-    }
+    public void playMainMenuSounds() => Play(musicSource, mainMenuSound);
 
     /// <summary>Gameplay music from the start, then at <paramref name="volume"/>.</summary>
     public void playGameplaySounds(float volume)
     {
-        musicSource.Clip = gamePlaySound;
-        musicSource.Play();
+        playGameplaySounds();
         musicSource.Volume = volume;
     }
 
     /// <summary>Gameplay music from the start at the music source's current volume.</summary>
-    public void playGameplaySounds()
-    {
-        musicSource.Clip = gamePlaySound;
-        musicSource.Play();
-    }
+    public void playGameplaySounds() => Play(musicSource, gamePlaySound);
 
-    public void playButtonClickSound()
-    {
-        sfxSource.Clip = buttonClick;
-        sfxSource.Play();
-    }
+    public void playButtonClickSound() => Play(sfxSource, buttonClick);
 
-    public void playLevelFailedSound()
-    {
-        levelFail_CompleteSource.Clip = levelFailed;
-        levelFail_CompleteSource.Play();
-    }
+    public void playLevelFailedSound() => Play(levelFail_CompleteSource, levelFailed);
 
-    public void playLevelCompleteSound()
-    {
-        levelFail_CompleteSource.Clip = levelComplete;
-        levelFail_CompleteSource.Play();
-    }
+    public void playLevelCompleteSound() => Play(levelFail_CompleteSource, levelComplete);
 
     /// <summary>Effects volume from the stored "SFXVol".</summary>
     public void sfxVolume() => sfxSource.Volume = Settings.GetFloat(GameKeys.SFXVol, GameKeys.SFXVolDefault);
 
     /// <summary>Master (listener) volume from the stored "Vol".</summary>
     public void changeVolume() => Runtime.Audio.MasterVolume = Settings.GetFloat(GameKeys.Vol, GameKeys.VolDefault);
+
+    // The clip replaces whatever the source was playing, from its start.
+    private static void Play(AudioSource source, AudioClip? clip)
+    {
+        source.Clip = clip;
+        source.Play();
+    }
 }
