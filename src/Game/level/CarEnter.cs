@@ -40,16 +40,7 @@ public sealed class CarEnter : Component
         {
             return;
         }
-        var body = car.GetComponent<Rigidbody>();
-        if (body is not null)
-        {
-            body.IsKinematic = false;
-        }
-        var controller = car.GetComponent<CarController>();
-        if (controller is not null)
-        {
-            controller.Enabled = true;
-        }
+        SetDriven(car, true);
         objectsOnOf.Invoke();
         playerUi.Transform.LocalScale = Vector3.Zero;
         var radarNavigator = RadarNavigator.Instance;
@@ -68,17 +59,23 @@ public sealed class CarEnter : Component
         {
             return;
         }
+        SetDriven(car, false);
+        guard.SetActive(true);
+    }
+
+    // Driven: the physics moves the body and the controller takes the player's input; parked: neither.
+    private static void SetDriven(SceneObject car, bool driven)
+    {
         var body = car.GetComponent<Rigidbody>();
-        if (body is not null)
+        if (body.Exists())
         {
-            body.IsKinematic = true;
+            body.IsKinematic = !driven;
         }
         var controller = car.GetComponent<CarController>();
-        if (controller is not null)
+        if (controller.Exists())
         {
-            controller.Enabled = false;
+            controller.Enabled = driven;
         }
-        guard.SetActive(true);
     }
 
     private SceneObject? Car()
