@@ -97,7 +97,7 @@ public sealed class DanceConfig : Component
             slider.Value = 0;
             StartRoutine(nameof(newTrun));
             againTry += 1;
-            pointSlider.Value = CurrentMark();
+            MarkPoint();
         }
         if (perfectTry == HitsToWin && !isCompeleted)
         {
@@ -162,27 +162,27 @@ public sealed class DanceConfig : Component
     private IEnumerator<Wait> check()
     {
         yield return Wait.Seconds(0.1);
-        if (slider.Value == CurrentMark())
+        var hit = slider.Value == CurrentMark();
+        StartRoutine(nameof(coroutineA));
+        if (hit)
         {
-            StartRoutine(nameof(coroutineA));
             imgDanceSlider.FillAmount += ProgressPerHit;
             Log.Error("perfect");
             perfectTry += 1;
             againTry += 1;
-            pointSlider.Value = CurrentMark();
+            MarkPoint();
             gareenPanel.SetActive(true);
             perfect.SetActive(true);
         }
         else
         {
-            StartRoutine(nameof(coroutineA));
             var animator = PlayerAnimator();
             animator?.SetBool(IdleParameter, false);
             animator?.SetBool(BadParameter, true);
             Log.Error("bad");
             badTry += 1;
             againTry += 1;
-            pointSlider.Value = CurrentMark();
+            MarkPoint();
             redPanel.SetActive(true);
             bad.SetActive(true);
             Application.Vibrate();
