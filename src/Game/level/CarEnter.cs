@@ -3,7 +3,6 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
-using FamilyDays.Platform.Sdk.Navigation;
 using FamilyDays.Platform.Sdk.Vehicles;
 
 namespace FamilyDays.Game.Level;
@@ -43,12 +42,7 @@ public sealed class CarEnter : Component
         SetDriven(car, true);
         objectsOnOf.Invoke();
         playerUi.Transform.LocalScale = Vector3.Zero;
-        var radarNavigator = RadarNavigator.Instance;
-        if (radarNavigator.Exists())
-        {
-            radarNavigator.PlayerCamera = carcamera;
-            radarNavigator.PlayerTransform = car.Transform;
-        }
+        LevelManager.PointRadar(carcamera, car.Transform);
     }
 
     /// <summary>Park the car where it stands; the on-foot controls and the radar are left to the scene's wiring.</summary>

@@ -252,7 +252,8 @@ public sealed class LevelManager : Component
         return handeler;
     }
 
-    private static void PointRadar(Camera camera, Transform target)
+    /// <summary>Hands the radar the camera it projects through and the transform it treats as the player, when there is a radar.</summary>
+    internal static void PointRadar(Camera camera, Transform target)
     {
         var radarNavigator = RadarNavigator.Instance;
         if (radarNavigator.Exists())
