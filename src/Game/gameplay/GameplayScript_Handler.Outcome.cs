@@ -14,6 +14,9 @@ public partial class GameplayScript_Handler
     private const int CoinCountStep = 25;
     private const float HintSeconds = 8f;
 
+    /// <summary>Whether this level run already has its outcome (complete or failed).</summary>
+    internal bool OutcomeDecided => levelCompleteTest || levelFailedTest;
+
     /// <summary>Every outcome report goes through here: triggers, the director, wired events.</summary>
     public void levelFail_CompleteStatusEvent(bool complete) => StartRoutine(nameof(levelFail_CompleteStatus), complete);
 
@@ -24,7 +27,7 @@ public partial class GameplayScript_Handler
     /// </summary>
     public IEnumerator<Wait> levelFail_CompleteStatus(bool complete)
     {
-        if (levelCompleteTest || levelFailedTest)
+        if (OutcomeDecided)
         {
             Log.Info($"Level {selectedLevel} already ended as {(levelCompleteTest ? "complete" : "failed")}; a later {(complete ? "complete" : "failed")} report is ignored.");
             yield break;

@@ -9,7 +9,8 @@ namespace FamilyDays.Game.Gameplay;
 /// <summary>
 /// A level's countdown, shown as "Time Left: MM:SS". It starts when its object is first activated.
 /// At timeout it shows the controller's extra-time offer and fills the offer ring once per frame;
-/// a full ring fails the level and switches this object off for good.
+/// a full ring fails the level and switches this object off for good. Running out after the level
+/// already has its outcome only stops the count.
 /// </summary>
 public class TimerScript : Component
 {
@@ -88,6 +89,12 @@ public class TimerScript : Component
                 reportedNoController = true;
                 Log.Error($"TimerScript on '{SceneObject.Name}' ran out with no gameplay controller; it cannot offer time or fail the level.");
             }
+            stopTimer = true;
+            return;
+        }
+        if (gsh.OutcomeDecided)
+        {
+            // A won or lost level has no time left to buy: the count stops without the offer.
             stopTimer = true;
             return;
         }

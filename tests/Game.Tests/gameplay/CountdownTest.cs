@@ -205,6 +205,28 @@ public class CountdownTest
         Assert.Equal(fails, host.Get(F.FailedScreen).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACountdownRunningOutAfterTheOutcomeOffersNoTimeAndReportsNothing(bool complete)
+    {
+        using var host = WithCountdown(3f);
+        StartCountdown(host);
+        GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(complete);
+        host.StepSeconds(2.5);
+        var logged = host.Runtime.Log.Lines.Count;
+
+        // Failing slows the game to 0.01, so the countdown needs far longer there.
+        host.StepSeconds(complete ? 10 : 1000);
+
+        Assert.True(Timer(host).stopTimer);
+        Assert.False(host.Get(F.RewardedAd).ActiveSelf);
+        Assert.Equal(0f, host.Get<UiImage>(F.Spinner).FillAmount);
+        Assert.Equal(complete, host.Get(F.CompleteScreen).ActiveSelf);
+        Assert.Equal(!complete, host.Get(F.FailedScreen).ActiveSelf);
+        Assert.Equal(logged, host.Runtime.Log.Lines.Count);
+    }
+
     [Fact]
     public void CountdownWithoutAControllerReportsOnceInsteadOfFaulting()
     {
