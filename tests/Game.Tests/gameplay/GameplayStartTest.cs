@@ -131,7 +131,8 @@ public class GameplayStartTest
     [InlineData(7, 2)]
     [InlineData(3, 2)]
     [InlineData(-4, 0)]
-    public void StoredLevelOutsideTheListIsClampedWithOneLogLine(int stored, int played)
+    [InlineData(2, 2)]
+    public void StoredLevelIsKeptInsideTheListWithOneLogLineOnlyWhenClamped(int stored, int played)
     {
         using var host = new F().StartLevel(stored);
         host.StepSeconds(2);
@@ -140,15 +141,9 @@ public class GameplayStartTest
         Assert.True(Active(host, F.Level(played)));
         Assert.Equal(played, GameplayScript_Handler.gsh!.selectedLevel);
         Assert.Equal(played, host.Runtime.Settings.GetInt(GameKeys.SelectedLevel));
-        Assert.Equal(1, host.Runtime.Log.Count($"Stored SelectedLevel {stored} is outside the 3 levels; playing level {played}."));
-    }
-
-    [Fact]
-    public void ValidStoredLevelWritesNoClampLine()
-    {
-        using var host = new F().StartLevel(2);
-        host.Step();
-        Assert.False(host.Runtime.Log.Contains("is outside the"));
+        // A valid stored level writes no such line.
+        var expected = stored == played ? [] : new[] { $"Stored SelectedLevel {stored} is outside the 3 levels; playing level {played}." };
+        Assert.Equal(expected, host.Runtime.Log.Lines.Select(l => l.Text).Where(t => t.Contains("is outside the")));
     }
 
     [Fact]

@@ -23,6 +23,16 @@ public class TaskTrigerTests
         configure?.Invoke(o);
     });
 
+    /// <summary>Starts the tasks and makes the first task's trigger a level-complete one.</summary>
+    private static TaskTriger LevelCompleteTrigger(LevelFixture f, float delay1)
+    {
+        f.StartTasks();
+        var trigger = f.Trigger(0);
+        trigger.levelComplet = true;
+        trigger.delay1 = delay1;
+        return trigger;
+    }
+
     private static WiredEvent Recording(List<string> fired, string name)
     {
         var e = new WiredEvent();
@@ -48,10 +58,7 @@ public class TaskTrigerTests
     public void A_level_complete_trigger_reports_after_delay1_and_starts_the_closing_cutscene_only_with_a_delay(float delay1, int frames, bool cutScene)
     {
         using var f = Level(o => o.WithController = false);
-        f.StartTasks();
-        var trigger = f.Trigger(0);
-        trigger.levelComplet = true;
-        trigger.delay1 = delay1;
+        var trigger = LevelCompleteTrigger(f, delay1);
         trigger.LastCutScene = f.Get("ClosingCutScene");
 
         Moments.Enter(f.Host, trigger, f.Player);
@@ -70,10 +77,7 @@ public class TaskTrigerTests
     public void Every_collider_entering_a_level_complete_trigger_starts_its_own_completion()
     {
         using var f = Level(o => o.WithController = false);
-        f.StartTasks();
-        var trigger = f.Trigger(0);
-        trigger.levelComplet = true;
-        trigger.delay1 = 1;
+        var trigger = LevelCompleteTrigger(f, 1);
 
         Moments.Enter(f.Host, trigger, f.Player);
         var playerIn = f.Host.Frame;
@@ -91,10 +95,7 @@ public class TaskTrigerTests
     public void Deactivating_a_level_complete_trigger_during_its_wait_cancels_the_completion()
     {
         using var f = Level(o => o.WithController = false);
-        f.StartTasks();
-        var trigger = f.Trigger(0);
-        trigger.levelComplet = true;
-        trigger.delay1 = 1;
+        var trigger = LevelCompleteTrigger(f, 1);
         trigger.LastCutScene = null;
 
         Moments.Enter(f.Host, trigger, f.Player);
@@ -110,10 +111,7 @@ public class TaskTrigerTests
     public void A_level_complete_trigger_brings_the_complete_screen_two_seconds_after_its_delay()
     {
         using var f = Level();
-        f.StartTasks();
-        var trigger = f.Trigger(0);
-        trigger.levelComplet = true;
-        trigger.delay1 = 1;
+        var trigger = LevelCompleteTrigger(f, 1);
         var button = f.Get("GpButton");
         button.SetActive(true);
 
