@@ -57,6 +57,9 @@ public sealed class GameplayFixture
     public const string TaskPanel = "TaskPanel";
     public const string HintButton = "HintButton";
 
+    /// <summary>Whether the object <paramref name="name"/> is switched on itself.</summary>
+    public static bool Active(HeadlessHost host, string name) => host.Get(name).ActiveSelf;
+
     public static string GpButton(int i) => $"GpButton{i}";
 
     public static string Level(int i) => $"Level{i}";

@@ -10,8 +10,6 @@ namespace FamilyDays.Game.Tests.Gameplay;
 
 public class GameplayStartTest
 {
-    private static bool Active(HeadlessHost host, string name) => host.Get(name).ActiveSelf;
-
     [Theory]
     [InlineData(0, false, false)]
     [InlineData(1, false, false)]
@@ -26,12 +24,12 @@ public class GameplayStartTest
         host.Step();
 
         Assert.Equal(5, GameplayScript_Handler.gsh!.unlockedLevel);
-        Assert.Equal(guards, Active(host, F.Guards));
-        Assert.Equal(car, Active(host, F.Car));
-        Assert.Equal(car, Active(host, F.CarEnter));
+        Assert.Equal(guards, F.Active(host, F.Guards));
+        Assert.Equal(car, F.Active(host, F.Car));
+        Assert.Equal(car, F.Active(host, F.CarEnter));
         for (var i = 0; i < 6; i++)
         {
-            Assert.Equal(i == level, Active(host, F.Level(i)));
+            Assert.Equal(i == level, F.Active(host, F.Level(i)));
         }
         Assert.Equal(level, GameplayScript_Handler.gsh.selectedLevel);
         Assert.Same(host.Get<LevelModel_Handler>(F.Level(level)), GameplayScript_Handler.gsh.returnLevelModelHandler());
@@ -47,8 +45,8 @@ public class GameplayStartTest
 
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
         Assert.Same(host.Get<GameplayScript_Handler>(F.Controller), GameplayScript_Handler.gsh);
-        Assert.False(Active(host, F.GpButton(0)));
-        Assert.False(Active(host, F.GpButton(1)));
+        Assert.False(F.Active(host, F.GpButton(0)));
+        Assert.False(F.Active(host, F.GpButton(1)));
     }
 
     [Fact]
@@ -56,30 +54,30 @@ public class GameplayStartTest
     {
         using var host = new F().StartLevel(0);
         host.Step();
-        Assert.True(Active(host, F.LoadingScreen));
+        Assert.True(F.Active(host, F.LoadingScreen));
 
         // Loading screen up for 1 s of game time from the first frame.
-        var frames = host.StepUntil(() => !Active(host, F.LoadingScreen), 200);
+        var frames = host.StepUntil(() => !F.Active(host, F.LoadingScreen), 200);
         Assert.Equal(60, frames);
-        Assert.True(Active(host, F.ObjectiveDialog));
+        Assert.True(F.Active(host, F.ObjectiveDialog));
         Assert.Equal("Find the keys", host.Text(F.ObjectiveText));
 
         host.StepSeconds(5);
-        Assert.False(Active(host, F.SkipButton));
-        Assert.False(Active(host, F.GpButton(0)));
+        Assert.False(F.Active(host, F.SkipButton));
+        Assert.False(F.Active(host, F.GpButton(0)));
     }
 
     [Fact]
     public void CutsceneShowsSkipAtHalfAndTheObjectiveAtItsEnd()
     {
         using var host = new F().StartLevel(1);
-        host.StepUntil(() => !Active(host, F.LoadingScreen), 200);
+        host.StepUntil(() => !F.Active(host, F.LoadingScreen), 200);
 
-        Assert.Equal(60, host.StepUntil(() => Active(host, F.SkipButton), 300));
-        Assert.False(Active(host, F.ObjectiveDialog));
-        Assert.Equal(60, host.StepUntil(() => Active(host, F.ObjectiveDialog), 300));
+        Assert.Equal(60, host.StepUntil(() => F.Active(host, F.SkipButton), 300));
+        Assert.False(F.Active(host, F.ObjectiveDialog));
+        Assert.Equal(60, host.StepUntil(() => F.Active(host, F.ObjectiveDialog), 300));
         Assert.Equal("Wake the kids", host.Text(F.ObjectiveText));
-        Assert.False(Active(host, F.GpButton(0)));
+        Assert.False(F.Active(host, F.GpButton(0)));
     }
 
     [Theory]
@@ -91,19 +89,19 @@ public class GameplayStartTest
         host.Step();
         GameplayScript_Handler.gsh!.showButtons();
 
-        host.StepUntil(() => !Active(host, F.LoadingScreen), 200);
-        Assert.Equal(visibleAfter, Active(host, F.GpButton(0)));
-        Assert.Equal(visibleAfter, Active(host, F.GpButton(1)));
+        host.StepUntil(() => !F.Active(host, F.LoadingScreen), 200);
+        Assert.Equal(visibleAfter, F.Active(host, F.GpButton(0)));
+        Assert.Equal(visibleAfter, F.Active(host, F.GpButton(1)));
     }
 
     [Fact]
     public void SkippingAtHalfShowsTheObjectiveOnceAndTheCutsceneEndChangesNothing()
     {
         using var host = new F().StartLevel(1);
-        host.StepUntil(() => Active(host, F.SkipButton), 400);
+        host.StepUntil(() => F.Active(host, F.SkipButton), 400);
 
         host.Get<LevelModel_Handler>(F.Level(1)).skipCutSceneHandler();
-        Assert.True(Active(host, F.ObjectiveDialog));
+        Assert.True(F.Active(host, F.ObjectiveDialog));
         Assert.Equal("Wake the kids", host.Text(F.ObjectiveText));
 
         // The player closes the dialog; neither the cutscene's end nor a bound call brings it back.
@@ -111,7 +109,7 @@ public class GameplayStartTest
         host.Get<UiText>(F.ObjectiveText).Text = "closed";
         host.StepSeconds(2);
         GameplayScript_Handler.gsh!.ObjectiveDialoug();
-        Assert.False(Active(host, F.ObjectiveDialog));
+        Assert.False(F.Active(host, F.ObjectiveDialog));
         Assert.Equal("closed", host.Text(F.ObjectiveText));
     }
 
@@ -119,12 +117,12 @@ public class GameplayStartTest
     public void SkipButtonAloneMarksTheCutsceneSoItsEndShowsNoObjective()
     {
         using var host = new F().StartLevel(1);
-        host.StepUntil(() => Active(host, F.SkipButton), 400);
+        host.StepUntil(() => F.Active(host, F.SkipButton), 400);
 
         GameplayScript_Handler.gsh!.skipButtonPressed();
         Assert.True(host.Get<LevelModel_Handler>(F.Level(1)).skipCutScene);
         host.StepSeconds(3);
-        Assert.False(Active(host, F.ObjectiveDialog));
+        Assert.False(F.Active(host, F.ObjectiveDialog));
     }
 
     [Theory]
@@ -138,7 +136,7 @@ public class GameplayStartTest
         host.StepSeconds(2);
 
         Assert.Equal(0, host.Runtime.FaultCount);
-        Assert.True(Active(host, F.Level(played)));
+        Assert.True(F.Active(host, F.Level(played)));
         Assert.Equal(played, GameplayScript_Handler.gsh!.selectedLevel);
         Assert.Equal(played, host.Runtime.Settings.GetInt(GameKeys.SelectedLevel));
         // A valid stored level writes no such line.
@@ -178,7 +176,7 @@ public class GameplayStartTest
         controller.resumeGameplay();
         controller.levelFail_CompleteStatusEvent(true);
         host.StepSeconds(3);
-        Assert.True(Active(host, F.CompleteScreen));
+        Assert.True(F.Active(host, F.CompleteScreen));
         controller.restartGame();
         host.StepUntil(() => GameplayScript_Handler.gsh != controller && GameplayScript_Handler.gsh is not null, 20);
 
@@ -197,8 +195,8 @@ public class GameplayStartTest
 
         GameplayScript_Handler.gsh!.showlevels();
 
-        Assert.True(Active(host, F.GpButton(0)));
-        Assert.True(Active(host, F.GpButton(1)));
+        Assert.True(F.Active(host, F.GpButton(0)));
+        Assert.True(F.Active(host, F.GpButton(1)));
         Assert.Equal(new[] { false, true, false }, tasks.Select(t => t.Enabled));
     }
 

@@ -7,8 +7,6 @@ namespace FamilyDays.Game.Tests.Gameplay;
 
 public class LevelOutcomeTest
 {
-    private static bool Active(HeadlessHost host, string name) => host.Get(name).ActiveSelf;
-
     private static HeadlessHost Playing(F fixture, int level, int unlocked = 0, int balance = 100)
     {
         var host = fixture.StartLevel(level, s =>
@@ -29,16 +27,16 @@ public class LevelOutcomeTest
         using var host = Playing(new F(), 0);
 
         GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(complete);
-        Assert.False(Active(host, F.GpButton(0)));
-        Assert.False(Active(host, F.GpButton(1)));
+        Assert.False(F.Active(host, F.GpButton(0)));
+        Assert.False(F.Active(host, F.GpButton(1)));
 
         host.Step(119);
-        Assert.False(Active(host, screen));
+        Assert.False(F.Active(host, screen));
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
         host.Step();
-        Assert.True(Active(host, screen));
+        Assert.True(F.Active(host, screen));
         Assert.Equal(scaleAfter, host.Runtime.Time.TimeScale);
-        Assert.False(Active(host, complete ? F.FailedScreen : F.CompleteScreen));
+        Assert.False(F.Active(host, complete ? F.FailedScreen : F.CompleteScreen));
     }
 
     [Theory]
@@ -107,8 +105,8 @@ public class LevelOutcomeTest
         controller.levelFail_CompleteStatusEvent(second);
         host.StepSeconds(3);
 
-        Assert.Equal(first, Active(host, F.CompleteScreen));
-        Assert.Equal(!first, Active(host, F.FailedScreen));
+        Assert.Equal(first, F.Active(host, F.CompleteScreen));
+        Assert.Equal(!first, F.Active(host, F.FailedScreen));
         Assert.Equal(100 + (first ? 50 : 0), GameKeys.Coins(host.Runtime.Settings));
         Assert.Equal(first ? 1 : 0, host.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked));
         var line = $"Level 0 already ended as {(first ? "complete" : "failed")}; a later {(second ? "complete" : "failed")} report is ignored.";
@@ -127,7 +125,7 @@ public class LevelOutcomeTest
         GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
         host.StepSeconds(3);
 
-        Assert.True(Active(host, F.CompleteScreen));
+        Assert.True(F.Active(host, F.CompleteScreen));
         Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked));
         Assert.Equal(100, GameKeys.Coins(host.Runtime.Settings));
         Assert.Equal("-", host.Text(F.CoinText));

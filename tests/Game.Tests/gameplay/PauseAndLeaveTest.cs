@@ -10,8 +10,6 @@ namespace FamilyDays.Game.Tests.Gameplay;
 
 public class PauseAndLeaveTest
 {
-    private static bool Active(HeadlessHost host, string name) => host.Get(name).ActiveSelf;
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -22,17 +20,17 @@ public class PauseAndLeaveTest
 
         host.Press(Key.Escape);
         host.Step();
-        Assert.True(Active(host, F.PauseScreen));
+        Assert.True(F.Active(host, F.PauseScreen));
         Assert.Equal(0.01f, host.Runtime.Time.TimeScale);
 
         host.Press(Key.Escape);
         host.Step();
         host.StepSeconds(5);
-        Assert.True(Active(host, F.PauseScreen));
+        Assert.True(F.Active(host, F.PauseScreen));
         Assert.Equal(0.01f, host.Runtime.Time.TimeScale);
 
         GameplayScript_Handler.gsh!.resumeGameplay();
-        Assert.False(Active(host, F.PauseScreen));
+        Assert.False(F.Active(host, F.PauseScreen));
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
         Assert.Equal(0, host.Runtime.FaultCount);
     }
@@ -46,9 +44,9 @@ public class PauseAndLeaveTest
 
         // The 1 s loading screen now needs 100 s of real time.
         host.StepSeconds(90);
-        Assert.True(Active(host, F.LoadingScreen));
+        Assert.True(F.Active(host, F.LoadingScreen));
         host.StepSeconds(11);
-        Assert.False(Active(host, F.LoadingScreen));
+        Assert.False(F.Active(host, F.LoadingScreen));
     }
 
     [Theory]
@@ -67,7 +65,7 @@ public class PauseAndLeaveTest
 
         old.restartGame();
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
-        Assert.True(Active(host, F.LoadingScreen));
+        Assert.True(F.Active(host, F.LoadingScreen));
         var shown = new List<string> { text.Text };
         var fillAt45 = -1f;
         while (GameplayScript_Handler.gsh == old)
@@ -98,7 +96,7 @@ public class PauseAndLeaveTest
         GameplayScript_Handler.gsh!.pauseGameDialoug();
 
         GameplayScript_Handler.gsh.home();
-        Assert.True(Active(host, F.LoadingScreen));
+        Assert.True(F.Active(host, F.LoadingScreen));
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
         host.StepUntil(() => host.Runtime.Scenes.ActiveSceneName == F.MainMenuScene, 10);
 
@@ -124,8 +122,8 @@ public class PauseAndLeaveTest
         Assert.Equal(F.GameplayScene, host.Runtime.Scenes.ActiveSceneName);
         host.Step();
         Assert.Equal(1, GameplayScript_Handler.gsh!.selectedLevel);
-        Assert.True(Active(host, F.Level(1)));
-        Assert.False(Active(host, F.Level(0)));
+        Assert.True(F.Active(host, F.Level(1)));
+        Assert.False(F.Active(host, F.Level(0)));
     }
 
     [Fact]
@@ -135,7 +133,7 @@ public class PauseAndLeaveTest
         host.StepSeconds(2);
 
         GameplayScript_Handler.gsh!.next();
-        Assert.True(Active(host, F.LoadingScreen));
+        Assert.True(F.Active(host, F.LoadingScreen));
         host.StepUntil(() => host.Runtime.Scenes.ActiveSceneName == F.MainMenuScene, 10);
 
         Assert.Equal(2, host.Runtime.Settings.GetInt(GameKeys.SelectedLevel));
