@@ -91,9 +91,8 @@ public sealed class GameplayFixture
     public bool WithAds { get; set; }
 
     /// <summary>
-    /// Put the sound manager in the gameplay scene on its own object "Sound", with its music,
-    /// effects and result sources in that order and the clips below (a reload brings a copy that
-    /// removes itself).
+    /// Put the sound manager in the gameplay scene on its own object "Sound", rigged with the silent
+    /// clips of <see cref="SoundRig"/> (a reload brings a copy that removes itself).
     /// </summary>
     public bool WithSound { get; set; }
 
