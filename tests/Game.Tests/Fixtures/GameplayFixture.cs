@@ -165,6 +165,19 @@ public sealed class GameplayFixture
             presets?.Invoke(s);
         }, frameDelta);
 
+    /// <summary>The inactive level object "Level{index}" with the level model <paramref name="setup"/> describes.</summary>
+    public static SceneObject LevelObject(SceneBuilder b, int index, SceneObject? parent, LevelSetup setup)
+    {
+        var level = b.Object(Level(index), parent, active: false);
+        b.Add<LevelModel_Handler>(level, m =>
+        {
+            m.primaryObjective = setup.Objective;
+            m.containsCutScene = setup.CutScene;
+            m.cutSceneDuration = setup.CutSceneDuration;
+        });
+        return level;
+    }
+
     private void BuildGameplay(SceneBuilder b)
     {
         if (WithStore || WithAds)
@@ -217,13 +230,7 @@ public sealed class GameplayFixture
         for (var i = 0; i < Levels.Count; i++)
         {
             var setup = Levels[i];
-            var level = b.Object(Level(i), world, active: false);
-            b.Add<LevelModel_Handler>(level, m =>
-            {
-                m.primaryObjective = setup.Objective;
-                m.containsCutScene = setup.CutScene;
-                m.cutSceneDuration = setup.CutSceneDuration;
-            });
+            var level = LevelObject(b, i, world, setup);
             if (setup.Countdown is { } start)
             {
                 var countdown = b.Object(Countdown(i), level, active: false);

@@ -233,7 +233,7 @@ public sealed class StoryScene : IDisposable
         var carEnterSlot = b.Object("CarEnterSlot", active: false);
 
         // ---- level 0: cutscene, task button, level-complete gate ----
-        var level0 = LevelObject(b, 0, SchoolObjective, cutScene: true);
+        var level0 = GameplayFixture.LevelObject(b, 0, null, new(SchoolObjective, CutScene: true, CutSceneDuration: CutSceneDuration));
         var cutsceneCam = b.Object("CutsceneCamera", level0, active: false);
         b.Add<TimelinePlayer>(b.Object("Level0Cutscene", level0), t =>
         {
@@ -248,7 +248,7 @@ public sealed class StoryScene : IDisposable
         Sequencer(b, level0, schoolTasks);
 
         // ---- level 1: countdown beaten by finishing the tasks ----
-        var level1 = LevelObject(b, 1, ShoppingObjective, cutScene: false);
+        var level1 = GameplayFixture.LevelObject(b, 1, null, new(ShoppingObjective));
         var countdown = b.Object("Countdown", level1);
         b.Add<TimerScript>(countdown, t =>
         {
@@ -274,7 +274,7 @@ public sealed class StoryScene : IDisposable
         Sequencer(b, level1, shoppingTasks);
 
         // ---- level 2: the car, then the dance game ----
-        var level2 = LevelObject(b, 2, DanceObjective, cutScene: false);
+        var level2 = GameplayFixture.LevelObject(b, 2, null, new(DanceObjective));
         var parkedCar = b.Object("ParkedCar", level2, new Vector3(3, 0.01f, 4));
         var car = b.Object("Car", level2, new Vector3(3, 0.01f, 4), active: false, tag: "Player");
         b.Add<BoxCollider>(car, c => { c.Center = new Vector3(0, 0.5f, 0); c.Size = new Vector3(2, 1, 4); });
@@ -377,18 +377,6 @@ public sealed class StoryScene : IDisposable
             w.bannerText = bannerText;
             w.objectiveDialog = objDialog;
         });
-    }
-
-    private static SceneObject LevelObject(SceneBuilder b, int index, string objective, bool cutScene)
-    {
-        var level = b.Object($"Level{index}", active: false);
-        b.Add<LevelModel_Handler>(level, m =>
-        {
-            m.primaryObjective = objective;
-            m.containsCutScene = cutScene;
-            m.cutSceneDuration = cutScene ? CutSceneDuration : 0f;
-        });
-        return level;
     }
 
     /// <summary>One task: its object holds a 2 m trigger volume at <paramref name="at"/>.</summary>
