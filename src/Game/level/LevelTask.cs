@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Scenes;
 
 namespace FamilyDays.Game.Level;
 
@@ -9,6 +10,7 @@ public sealed class LevelTask
     public string TaskDiscription = string.Empty;
 
     /// <summary>Scene content that is active only while the task is current (its trigger, markers).</summary>
+    [Required]
     public SceneObject Tasks = null!;
 
     /// <summary>Where the active character goes when the task is confirmed; empty leaves it in place.</summary>

@@ -70,6 +70,7 @@ public sealed class SceneBuilder
                         problems.Add($"object '{o.Name}' leaves {c.GetType().Name}.{f.Name} empty");
                     }
                 }
+                FindMissingInRecords(o, c, problems);
             }
         }
         foreach (var (c, name) in required)
@@ -87,10 +88,40 @@ public sealed class SceneBuilder
         return problems;
     }
 
+    /// <summary>
+    /// Plain records a component lists (a level's tasks, say) can mark their own fields required:
+    /// each entry is checked like a component field, and reported with its index.
+    /// </summary>
+    private static void FindMissingInRecords(SceneObject o, Component c, List<string> problems)
+    {
+        foreach (var f in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (f.GetValue(c) is not System.Collections.IList list)
+            {
+                continue;
+            }
+            for (var i = 0; i < list.Count; i++)
+            {
+                var entry = list[i];
+                if (entry is null or RuntimeObject or string || entry.GetType().IsValueType)
+                {
+                    continue;
+                }
+                foreach (var rf in RequiredFields(entry.GetType()))
+                {
+                    if (IsEmpty(rf.GetValue(entry)))
+                    {
+                        problems.Add($"object '{o.Name}' leaves {c.GetType().Name}.{f.Name}[{i}].{rf.Name} empty");
+                    }
+                }
+            }
+        }
+    }
+
     // Walks the base types too: their private fields are not listed on the derived type.
     private static IEnumerable<FieldInfo> RequiredFields(Type type)
     {
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {

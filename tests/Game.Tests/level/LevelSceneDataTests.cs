@@ -15,6 +15,7 @@ public class LevelSceneDataTests
         { "object 'Director' leaves LevelManager.carCamera empty", o => o.Director = d => d.carCamera = null! },
         { "object 'Level0' leaves TaskHandeler.playerSpawn empty", o => o.Sequencer = t => t.playerSpawn = null! },
         { "object 'Level0' leaves TaskHandeler.levelTask empty", o => o.Sequencer = t => t.levelTask = Array.Empty<LevelTask>() },
+        { "object 'Level0' leaves TaskHandeler.levelTask[1].Tasks empty", o => o.Sequencer = t => t.levelTask[1].Tasks = null! },
         { "object 'CarEnter' leaves CarEnter.carcamera empty", o => o.Extra = b => LevelFixture.AddCarEnter(b, 0, configure: c => c.carcamera = null!) },
         { "object 'Bumper' leaves CarTrigger.failedScreen empty", o => o.Extra = b => b.Add<CarTrigger>(b.Object("Bumper")) },
         { "object 'Pointer' leaves Arrow.target empty", o => o.Extra = b => b.Add<Arrow>(b.Object("Pointer")) },

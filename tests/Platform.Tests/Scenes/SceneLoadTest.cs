@@ -211,6 +211,29 @@ public class SceneLoadTest
     }
 
     [Fact]
+    public void RequiredFieldsOfListedRecordsAreCheckedWithTheirIndex()
+    {
+        var scenes = new[]
+        {
+            new SceneDefinition("Broken", b =>
+            {
+                var there = b.Object("there");
+                b.Add<StepList>(b.Object("steps"), c =>
+                {
+                    c.steps = new[] { new Step { Target = there }, new Step { Note = "no target" } };
+                    c.more.Add(new Step());
+                });
+            }),
+        };
+
+        var e = Assert.Throws<SceneBuildException>(() => new HeadlessHost(scenes));
+
+        Assert.Equal(
+            new[] { "object 'steps' leaves StepList.steps[1].Target empty", "object 'steps' leaves StepList.more[0].Target empty" },
+            e.Problems);
+    }
+
+    [Fact]
     public void SceneThatFailsToBuildAtTheEndOfAFrameLeavesTheCurrentSceneAndSaysWhy()
     {
         using var host = new HeadlessHost(new[]
