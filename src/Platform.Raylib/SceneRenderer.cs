@@ -203,10 +203,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadowLow?.Unload();
         shadowMid?.Unload();
         shadowHigh?.Unload();
-        if (shaderValid)
-        {
-            UnloadShader(shader);
-        }
+        // A material takes its shader with it unless that is the default one.
+        UnloadMaterial(litMaterial);
+        UnloadMaterial(flatMaterial);
     }
 
     private void DrawShadows(List<(Vector3 Pos, float Radius)> shadows, int quality, Frustum frustum)
