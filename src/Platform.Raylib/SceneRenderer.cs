@@ -142,11 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var gpu = MeshFor(r);
-            var world = r.Transform.WorldMatrix;
-            if (wheelTurns.Count > 0 && WheelOf(r.Transform) is { } wheel)
-            {
-                world *= wheelTurns[wheel];
-            }
+            var world = DrawnWorld(r);
             var (c, rad) = gpu.Bounds.Transform(world);
             if (r.BlobShadow)
             {
@@ -177,13 +173,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var r in transparent)
             {
                 var gpu = MeshFor(r);
-                var world = r.Transform.WorldMatrix;
-                if (wheelTurns.Count > 0 && WheelOf(r.Transform) is { } wheel)
-                {
-                    world *= wheelTurns[wheel];
-                }
                 SetTint(litMaterial, r.Color);
-                DrawMesh(gpu.Native, litMaterial, Matrix4x4.Transpose(world));
+                DrawMesh(gpu.Native, litMaterial, Matrix4x4.Transpose(DrawnWorld(r)));
                 Count(gpu);
             }
         }
@@ -272,6 +263,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = GpuMesh.Upload(b.Mesh);
             batches.Add((gpu, gpu.Bounds.Center, gpu.Bounds.Radius));
         }
+    }
+
+    /// <summary>Where the renderer is drawn: its world matrix, carried along by the wheel it sits on.</summary>
+    private Matrix4x4 DrawnWorld(MeshRenderer r)
+    {
+        var world = r.Transform.WorldMatrix;
+        if (wheelTurns.Count > 0 && WheelOf(r.Transform) is { } wheel)
+        {
+            world *= wheelTurns[wheel];
+        }
+        return world;
     }
 
     /// <summary>The turning wheel this transform belongs to (itself or an ancestor), if any.</summary>
