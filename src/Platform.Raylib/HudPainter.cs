@@ -29,6 +29,7 @@ internal sealed class HudPainter
     private float laidOutWidth;
     private float laidOutPx;
     private List<string> captionLines = new();
+    private string captionSpeaker = string.Empty;
 
     public HudPainter(GameRuntime runtime, FontLibrary fonts)
     {
@@ -133,6 +134,7 @@ internal sealed class HudPainter
             laidOutWidth = textWidth;
             laidOutPx = px;
             captionLines = TextWrap.Lines(fonts.Clean(caption.Text), textWidth, l => MeasureTextEx(font, l, px, 0).X);
+            captionSpeaker = fonts.Clean(caption.Speaker);
         }
         var lineHeight = px * 1.2f;
         var hasSpeaker = caption.Speaker.Length > 0;
@@ -143,7 +145,7 @@ internal sealed class HudPainter
         var y = box.Y + pad;
         if (hasSpeaker)
         {
-            DrawTextEx(fonts.Get(speakerPx, true), fonts.Clean(caption.Speaker), new Vector2(MathF.Round(box.X + pad), MathF.Round(y)), speakerPx, 0, Speaker);
+            DrawTextEx(fonts.Get(speakerPx, true), captionSpeaker, new Vector2(MathF.Round(box.X + pad), MathF.Round(y)), speakerPx, 0, Speaker);
             y += speakerPx * 1.3f;
         }
         foreach (var line in captionLines)
