@@ -66,8 +66,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int Vertices { get; private set; }
 
-    public int StaticBatchCount => batches.Count;
-
     /// <summary>Draws the 3D part of the frame into the current target (sky included).</summary>
     public void Draw(Camera? camera, int width, int height, int quality, float realDelta)
     {

@@ -24,9 +24,6 @@ internal sealed class UiRenderer : IDisposable
         fonts = new FontLibrary(runtime.Log);
     }
 
-    /// <summary>Texts laid out again since start (for checks that caching works).</summary>
-    public int LayoutCount { get; private set; }
-
     /// <summary>
     /// Draws the UI in the UI system's own draw order (the one hit testing uses), so what shows on
     /// top is what takes the click. A button's subtree lifts while hovered and dips while pressed;
@@ -275,7 +272,6 @@ internal sealed class UiRenderer : IDisposable
             var clean = fonts.Clean(text.Text);
             var lines = TextWrap.Lines(clean, r.Width, s => MeasureTextEx(font, s, px, 0).X, text.Wrap);
             layout.Set(text.Version, px, r.Width, text.Bold, text.Wrap, lines, lines.Select(l => MeasureTextEx(font, l, px, 0).X).ToArray());
-            LayoutCount++;
         }
         var f = fonts.Get(px, text.Bold);
         var lineHeight = px * 1.15f;
