@@ -69,8 +69,10 @@ internal sealed class HudPainter
         DrawTextEx(f, "N", new Vector2(MathF.Round(n.X - size.X / 2), MathF.Round(n.Y - size.Y / 2)), px, 0, Color.White);
 
         var inner = r - 16 * s;
-        foreach (var blip in radar.GetBlips())
+        var blips = radar.GetBlips();
+        for (var i = 0; i < blips.Count; i++)
         {
+            var blip = blips[i];
             var p = RadarDial.ToScreen(c, inner, blip.Offset);
             var color = SceneRenderer.ToColor(blip.Marker.Color);
             var size2 = (blip.Clamped ? 9f : 12f) * s;
@@ -109,8 +111,10 @@ internal sealed class HudPainter
     public void DrawCaption(int width, int height)
     {
         CaptionTrack? caption = null;
-        foreach (var t in timelines.Get(runtime))
+        var players = timelines.Get(runtime);
+        for (var i = 0; i < players.Count; i++)
         {
+            var t = players[i];
             if (t.Exists() && t.IsPlaying && t.IsActiveAndEnabled && t.CurrentCaption is { } c)
             {
                 caption = c;
@@ -133,7 +137,7 @@ internal sealed class HudPainter
             laidOut = caption;
             laidOutWidth = textWidth;
             laidOutPx = px;
-            captionLines = TextWrap.Lines(fonts.Clean(caption.Text), textWidth, l => MeasureTextEx(font, l, px, 0).X);
+            captionLines = UiRenderer.WrapLines(fonts.Clean(caption.Text), textWidth, font, px);
             captionSpeaker = fonts.Clean(caption.Speaker);
         }
         var lineHeight = px * 1.2f;

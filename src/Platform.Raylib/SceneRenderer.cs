@@ -32,14 +32,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material flatMaterial;
     private readonly Shader shader;
     private readonly bool shaderValid;
+    private readonly Comparison<MeshRenderer> farthestFirst;
     private readonly int locLightDir, locLightColor, locAmbient, locSky, locGround, locViewPos, locFogColor, locFogDensity;
     private int batchedVersion = -1;
     private object? batchedScene;
     private GpuMesh? shadowLow, shadowMid, shadowHigh;
+    private Vector3 sortFrom;
 
     public SceneRenderer(GameRuntime runtime)
     {
         this.runtime = runtime;
+        farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, sortFrom).CompareTo(Vector3.DistanceSquared(a.Transform.Position, sortFrom));
         flatMaterial = LoadMaterialDefault();
         litMaterial = LoadMaterialDefault();
         shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
@@ -96,7 +99,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var far = MathF.Max(near + 0.1f, camera.FarClip);
         var frustum = Frustum.ForCamera(position, forward, up, camera.FieldOfView, width / (float)Math.Max(1, height), near, far);
 
-        var light = runtime.Rendering.Lights.FirstOrDefault(l => l.IsActiveAndEnabled);
+        var light = FirstActiveLight();
         if (shaderValid)
         {
             var dir = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.35f)) : SafeNormalize(light.Direction);
@@ -167,7 +170,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (transparent.Count > 0)
         {
-            transparent.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, position).CompareTo(Vector3.DistanceSquared(a.Transform.Position, position)));
+            sortFrom = position;
+            transparent.Sort(farthestFirst);
             foreach (var r in transparent)
             {
                 var gpu = MeshFor(r);
@@ -261,6 +265,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = GpuMesh.Upload(b.Mesh);
             batches.Add((gpu, gpu.Bounds.Center, gpu.Bounds.Radius));
         }
+    }
+
+    private DirectionalLight? FirstActiveLight()
+    {
+        var lights = runtime.Rendering.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].IsActiveAndEnabled)
+            {
+                return lights[i];
+            }
+        }
+        return null;
     }
 
     /// <summary>Where the renderer is drawn: its world matrix, carried along by the wheel it sits on.</summary>
