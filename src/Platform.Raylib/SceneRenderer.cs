@@ -18,6 +18,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
 
+    private static readonly Rgba SkyTop = Rgba.FromHex("#8ECAE6");
+    private static readonly Rgba SkyBottom = Rgba.FromHex("#F1F7FB");
+
     private readonly GameRuntime runtime;
     private readonly Dictionary<Rendering.Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, Rendering.Mesh> primitives = new();
@@ -74,8 +77,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Vertices = 0;
-        var top = camera?.Background ?? Rgba.FromHex("#8ECAE6");
-        var bottom = Rgba.FromHex("#F1F7FB");
+        var top = camera?.Background ?? SkyTop;
+        var bottom = SkyBottom;
         ClearBackground(ToColor(bottom)); // clears depth too
         DrawRectangleGradientV(0, 0, width, height, ToColor(top), ToColor(bottom));
         if (camera is null)
