@@ -54,13 +54,15 @@ public static class FontFinder
             {
                 return null;
             }
-            var output = p.StandardOutput.ReadToEnd().Trim();
+            // Both pipes are read in the background, so a stalled fc-match cannot outlast the wait.
+            var output = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
             if (!p.WaitForExit(3000))
             {
                 p.Kill();
                 return null;
             }
-            return p.ExitCode == 0 ? output : null;
+            return p.ExitCode == 0 ? output.GetAwaiter().GetResult().Trim() : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

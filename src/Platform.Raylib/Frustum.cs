@@ -1,27 +1,32 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace FamilyDays.Platform.Raylib;
 
 /// <summary>The six planes of a view volume, for throwing away objects the camera cannot see.</summary>
 public readonly struct Frustum
 {
-    private readonly Plane[] planes;
+    // Held inline, so a frustum made every frame costs no allocation.
+    private readonly Planes planes;
+    private readonly bool hasPlanes;
 
-    private Frustum(Plane[] planes) => this.planes = planes;
+    private Frustum(Planes planes)
+    {
+        this.planes = planes;
+        hasPlanes = true;
+    }
 
     /// <summary>Planes of a row-vector view-projection matrix (points transform as p * M), normals pointing inwards.</summary>
     public static Frustum FromViewProjection(Matrix4x4 m)
     {
-        var p = new[]
-        {
-            new Plane(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41), // left
-            new Plane(m.M14 - m.M11, m.M24 - m.M21, m.M34 - m.M31, m.M44 - m.M41), // right
-            new Plane(m.M14 + m.M12, m.M24 + m.M22, m.M34 + m.M32, m.M44 + m.M42), // bottom
-            new Plane(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42), // top
-            new Plane(m.M13, m.M23, m.M33, m.M43),                                 // near (0..1 depth)
-            new Plane(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43), // far
-        };
-        for (var i = 0; i < p.Length; i++)
+        var p = new Planes();
+        p[0] = new Plane(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41); // left
+        p[1] = new Plane(m.M14 - m.M11, m.M24 - m.M21, m.M34 - m.M31, m.M44 - m.M41); // right
+        p[2] = new Plane(m.M14 + m.M12, m.M24 + m.M22, m.M34 + m.M32, m.M44 + m.M42); // bottom
+        p[3] = new Plane(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42); // top
+        p[4] = new Plane(m.M13, m.M23, m.M33, m.M43);                                 // near (0..1 depth)
+        p[5] = new Plane(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43); // far
+        for (var i = 0; i < Planes.Count; i++)
         {
             p[i] = Plane.Normalize(p[i]);
         }
@@ -42,7 +47,7 @@ public readonly struct Frustum
     /// <summary>False only when the sphere lies wholly outside one of the planes.</summary>
     public bool Intersects(Vector3 center, float radius)
     {
-        if (planes is null)
+        if (!hasPlanes)
         {
             return true;
         }
@@ -54,5 +59,13 @@ public readonly struct Frustum
             }
         }
         return true;
+    }
+
+    [InlineArray(Count)]
+    private struct Planes
+    {
+        public const int Count = 6;
+
+        private Plane first;
     }
 }

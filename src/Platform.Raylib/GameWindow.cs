@@ -108,6 +108,12 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
                 {
                     Frame();
                 }
+                if (runtime.Scenes.ActiveSceneIndex != i)
+                {
+                    // The previous scene is still up: its picture must not pass for this one's.
+                    report($"Scene '{list[i].Name}' did not load; no picture of it.");
+                    continue;
+                }
             }
             for (var k = 0; k < settleFrames; k++)
             {

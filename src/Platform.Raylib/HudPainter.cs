@@ -29,6 +29,7 @@ internal sealed class HudPainter
     private float laidOutWidth;
     private float laidOutPx;
     private List<string> captionLines = new();
+    private string captionSpeaker = string.Empty;
 
     public HudPainter(GameRuntime runtime, FontLibrary fonts)
     {
@@ -68,8 +69,10 @@ internal sealed class HudPainter
         DrawTextEx(f, "N", new Vector2(MathF.Round(n.X - size.X / 2), MathF.Round(n.Y - size.Y / 2)), px, 0, Color.White);
 
         var inner = r - 16 * s;
-        foreach (var blip in radar.GetBlips())
+        var blips = radar.GetBlips();
+        for (var i = 0; i < blips.Count; i++)
         {
+            var blip = blips[i];
             var p = RadarDial.ToScreen(c, inner, blip.Offset);
             var color = SceneRenderer.ToColor(blip.Marker.Color);
             var size2 = (blip.Clamped ? 9f : 12f) * s;
@@ -108,8 +111,10 @@ internal sealed class HudPainter
     public void DrawCaption(int width, int height)
     {
         CaptionTrack? caption = null;
-        foreach (var t in timelines.Get(runtime))
+        var players = timelines.Get(runtime);
+        for (var i = 0; i < players.Count; i++)
         {
+            var t = players[i];
             if (t.Exists() && t.IsPlaying && t.IsActiveAndEnabled && t.CurrentCaption is { } c)
             {
                 caption = c;
@@ -132,7 +137,8 @@ internal sealed class HudPainter
             laidOut = caption;
             laidOutWidth = textWidth;
             laidOutPx = px;
-            captionLines = TextWrap.Lines(fonts.Clean(caption.Text), textWidth, l => MeasureTextEx(font, l, px, 0).X);
+            captionLines = UiRenderer.WrapLines(fonts.Clean(caption.Text), textWidth, font, px);
+            captionSpeaker = fonts.Clean(caption.Speaker);
         }
         var lineHeight = px * 1.2f;
         var hasSpeaker = caption.Speaker.Length > 0;
@@ -143,7 +149,7 @@ internal sealed class HudPainter
         var y = box.Y + pad;
         if (hasSpeaker)
         {
-            DrawTextEx(fonts.Get(speakerPx, true), fonts.Clean(caption.Speaker), new Vector2(MathF.Round(box.X + pad), MathF.Round(y)), speakerPx, 0, Speaker);
+            DrawTextEx(fonts.Get(speakerPx, true), captionSpeaker, new Vector2(MathF.Round(box.X + pad), MathF.Round(y)), speakerPx, 0, Speaker);
             y += speakerPx * 1.3f;
         }
         foreach (var line in captionLines)

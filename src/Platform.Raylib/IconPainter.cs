@@ -7,12 +7,13 @@ namespace FamilyDays.Platform.Raylib;
 /// <summary>The game's sprites, drawn in code from their names; an unknown name gets a plain badge.</summary>
 public static class IconPainter
 {
+    private static readonly string[] Known = { "coin", "pause", "sound", "mute", "lock", "star", "arrow_left", "arrow", "play", "home", "restart", "next", "hint", "ring", "check", "close", "music", "settings" };
+
     /// <summary>The icon a sprite name picks (by the first known word in it), or "fallback".</summary>
     public static string Classify(string? name)
     {
         var n = (name ?? string.Empty).ToLowerInvariant();
-        string[] known = { "coin", "pause", "sound", "mute", "lock", "star", "arrow_left", "arrow", "play", "home", "restart", "next", "hint", "ring", "check", "close", "music", "settings" };
-        foreach (var k in known)
+        foreach (var k in Known)
         {
             if (n.Contains(k, StringComparison.Ordinal))
             {
@@ -34,7 +35,8 @@ public static class IconPainter
         var s = MathF.Min(r.Width, r.Height);
         var m = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         var dark = ColorBrightness(c, -0.35f);
-        switch (Classify(sprite))
+        var icon = Classify(sprite);
+        switch (icon)
         {
             case "coin":
                 {
@@ -56,7 +58,7 @@ public static class IconPainter
                     DrawRectangleRec(new Rectangle(m.X - s * 0.38f, m.Y - s * 0.14f, s * 0.18f, s * 0.28f), c);
                     DrawTriangle(new Vector2(m.X - s * 0.22f, m.Y - s * 0.14f), new Vector2(m.X - s * 0.22f, m.Y + s * 0.14f), new Vector2(m.X + s * 0.02f, m.Y + s * 0.36f), c);
                     DrawTriangle(new Vector2(m.X - s * 0.22f, m.Y - s * 0.14f), new Vector2(m.X + s * 0.02f, m.Y + s * 0.36f), new Vector2(m.X + s * 0.02f, m.Y - s * 0.36f), c);
-                    if (Classify(sprite) == "mute")
+                    if (icon == "mute")
                     {
                         DrawLineEx(new Vector2(m.X + s * 0.12f, m.Y - s * 0.15f), new Vector2(m.X + s * 0.4f, m.Y + s * 0.15f), s * 0.07f, c);
                         DrawLineEx(new Vector2(m.X + s * 0.12f, m.Y + s * 0.15f), new Vector2(m.X + s * 0.4f, m.Y - s * 0.15f), s * 0.07f, c);

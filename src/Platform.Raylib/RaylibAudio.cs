@@ -18,7 +18,9 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, (Sound[] Voices, int Next)> oneShots = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> gone = new();
+    private readonly List<AudioClip> idle = new();
     private readonly Action<AudioClip, float> startOneShot;
+    private object? scene;
 
     public RaylibAudio(GameRuntime runtime)
     {
@@ -47,28 +49,21 @@ internal sealed unsafe class RaylibAudio : IDisposable
         {
             return;
         }
-        SetMasterVolume(runtime.Audio.MasterVolume);
-        foreach (var s in sources)
+        DropGoneVoices(sources);
+        if (!ReferenceEquals(scene, runtime.Scenes.ActiveScene))
         {
+            scene = runtime.Scenes.ActiveScene;
+            ReleaseIdleClips();
+        }
+        SetMasterVolume(runtime.Audio.MasterVolume);
+        for (var i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
             Mirror(s, applicationPaused);
             if (!applicationPaused)
             {
                 OneShotQueue.Drain(s, startOneShot);
             }
-        }
-        gone.Clear();
-        foreach (var (s, v) in voices)
-        {
-            if (s.IsDestroyed || !sources.Contains(s))
-            {
-                StopSound(v.Sound);
-                UnloadSoundAlias(v.Sound);
-                gone.Add(s);
-            }
-        }
-        foreach (var s in gone)
-        {
-            voices.Remove(s);
         }
     }
 
@@ -98,6 +93,56 @@ internal sealed unsafe class RaylibAudio : IDisposable
         clips.Clear();
         oneShots.Clear();
     }
+
+    private void DropGoneVoices(IReadOnlyList<AudioSource> sources)
+    {
+        gone.Clear();
+        foreach (var (s, v) in voices)
+        {
+            if (s.IsDestroyed || !sources.Contains(s))
+            {
+                StopSound(v.Sound);
+                UnloadSoundAlias(v.Sound);
+                gone.Add(s);
+            }
+        }
+        foreach (var s in gone)
+        {
+            voices.Remove(s);
+        }
+    }
+
+    /// <summary>
+    /// After a scene change, frees the uploads of clips no remaining source holds and no one-shot
+    /// still rings on, so clips made for scenes that are gone do not pile up; one used again later
+    /// is simply uploaded again.
+    /// </summary>
+    private void ReleaseIdleClips()
+    {
+        idle.Clear();
+        foreach (var clip in clips.Keys)
+        {
+            if (!voices.Values.Any(v => ReferenceEquals(v.Clip, clip)) && !RingsOn(clip))
+            {
+                idle.Add(clip);
+            }
+        }
+        foreach (var clip in idle)
+        {
+            if (oneShots.Remove(clip, out var pool))
+            {
+                foreach (var a in pool.Voices)
+                {
+                    UnloadSoundAlias(a);
+                }
+            }
+            UnloadSound(clips[clip]);
+            clips.Remove(clip);
+        }
+    }
+
+    private bool RingsOn(AudioClip clip) =>
+        oneShots.TryGetValue(clip, out var pool) && pool.Voices.Any(a => IsSoundPlaying(a));
 
     private void Mirror(AudioSource s, bool applicationPaused)
     {

@@ -17,38 +17,8 @@ public sealed class RaylibInput : IInputSource
     {
         ArgumentNullException.ThrowIfNull(frame);
         var pad = IsGamepadAvailable(Pad);
-        foreach (var (key, window) in KeyMap.Keyboard)
-        {
-            // Pressed counts as held too, so a tap shorter than a frame is not lost.
-            var pressed = IsKeyPressed(window);
-            if (pressed)
-            {
-                frame.SetDown(key, true);
-            }
-            if (IsKeyReleased(window))
-            {
-                frame.SetUp(key, true);
-            }
-            frame.SetHeld(key, IsKeyDown(window) || pressed || IsPairHeld(key, window));
-        }
-        if (pad)
-        {
-            foreach (var (button, key) in KeyMap.Pad)
-            {
-                if (IsGamepadButtonPressed(Pad, button))
-                {
-                    frame.SetDown(key, true);
-                }
-                if (IsGamepadButtonReleased(Pad, button))
-                {
-                    frame.SetUp(key, true);
-                }
-                if (IsGamepadButtonDown(Pad, button))
-                {
-                    frame.SetHeld(key, true);
-                }
-            }
-        }
+        SampleKeys(frame, static k => (IsKeyPressed(k), IsKeyReleased(k), IsKeyDown(k)),
+            pad ? static b => (IsGamepadButtonPressed(Pad, b), IsGamepadButtonReleased(Pad, b), IsGamepadButtonDown(Pad, b)) : null);
 
         var mouse = GetMousePosition();
         var delta = GetMouseDelta();
@@ -70,7 +40,52 @@ public sealed class RaylibInput : IInputSource
         frame.Scroll = GetMouseWheelMove();
     }
 
-    // Enter has two window keys; either one holds it.
-    private static bool IsPairHeld(Key key, KeyboardKey window) =>
-        key == Key.Enter && window == KeyboardKey.KpEnter && IsKeyDown(KeyboardKey.Enter);
+    /// <summary>
+    /// Keys and pad buttons into the frame. A game key reached by several window keys or buttons
+    /// (Enter and the keypad's Enter, Escape and the pad's back buttons) is held while any one is;
+    /// each is worked out afresh every frame, so a key is never left held after its button lets go.
+    /// </summary>
+    internal static void SampleKeys(
+        InputSnapshot frame,
+        Func<KeyboardKey, (bool Pressed, bool Released, bool Down)> keyboard,
+        Func<GamepadButton, (bool Pressed, bool Released, bool Down)>? pad)
+    {
+        var keys = KeyMap.Keyboard;
+        var buttons = KeyMap.Pad;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            frame.SetHeld(keys[i].Key, false);
+        }
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            frame.SetHeld(buttons[i].Key, false);
+        }
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var (key, window) = keys[i];
+            Apply(frame, key, keyboard(window));
+        }
+        for (var i = 0; pad is not null && i < buttons.Count; i++)
+        {
+            var (button, key) = buttons[i];
+            Apply(frame, key, pad(button));
+        }
+    }
+
+    private static void Apply(InputSnapshot frame, Key key, (bool Pressed, bool Released, bool Down) state)
+    {
+        if (state.Pressed)
+        {
+            frame.SetDown(key, true);
+        }
+        if (state.Released)
+        {
+            frame.SetUp(key, true);
+        }
+        // Pressed counts as held too, so a tap shorter than a frame is not lost.
+        if (state.Down || state.Pressed)
+        {
+            frame.SetHeld(key, true);
+        }
+    }
 }

@@ -11,7 +11,7 @@ internal sealed class SceneCache<T> where T : Component
 {
     public const int RefreshFrames = 30;
 
-    private List<T> found = new();
+    private readonly List<T> found = new();
     private object? scene;
     private long frame = long.MinValue;
 
@@ -23,7 +23,7 @@ internal sealed class SceneCache<T> where T : Component
         {
             scene = active;
             frame = now;
-            found = runtime.FindAll<T>(includeInactive: true);
+            runtime.FindAll(found, includeInactive: true);
         }
         return found;
     }

@@ -18,6 +18,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
 
+    private static readonly Rgba SkyTop = Rgba.FromHex("#8ECAE6");
+    private static readonly Rgba SkyBottom = Rgba.FromHex("#F1F7FB");
+
     private readonly GameRuntime runtime;
     private readonly Dictionary<Rendering.Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, Rendering.Mesh> primitives = new();
@@ -32,14 +35,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material flatMaterial;
     private readonly Shader shader;
     private readonly bool shaderValid;
+    private readonly Comparison<MeshRenderer> farthestFirst;
     private readonly int locLightDir, locLightColor, locAmbient, locSky, locGround, locViewPos, locFogColor, locFogDensity;
     private int batchedVersion = -1;
     private object? batchedScene;
     private GpuMesh? shadowLow, shadowMid, shadowHigh;
+    private Vector3 sortFrom;
 
     public SceneRenderer(GameRuntime runtime)
     {
         this.runtime = runtime;
+        farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, sortFrom).CompareTo(Vector3.DistanceSquared(a.Transform.Position, sortFrom));
         flatMaterial = LoadMaterialDefault();
         litMaterial = LoadMaterialDefault();
         shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
@@ -66,15 +72,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int Vertices { get; private set; }
 
-    public int StaticBatchCount => batches.Count;
-
     /// <summary>Draws the 3D part of the frame into the current target (sky included).</summary>
     public void Draw(Camera? camera, int width, int height, int quality, float realDelta)
     {
         DrawCalls = 0;
         Vertices = 0;
-        var top = camera?.Background ?? Rgba.FromHex("#8ECAE6");
-        var bottom = Rgba.FromHex("#F1F7FB");
+        var top = camera?.Background ?? SkyTop;
+        var bottom = SkyBottom;
         ClearBackground(ToColor(bottom)); // clears depth too
         DrawRectangleGradientV(0, 0, width, height, ToColor(top), ToColor(bottom));
         if (camera is null)
@@ -98,7 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var far = MathF.Max(near + 0.1f, camera.FarClip);
         var frustum = Frustum.ForCamera(position, forward, up, camera.FieldOfView, width / (float)Math.Max(1, height), near, far);
 
-        var light = runtime.Rendering.Lights.FirstOrDefault(l => l.IsActiveAndEnabled);
+        var light = FirstActiveLight();
         if (shaderValid)
         {
             var dir = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.35f)) : SafeNormalize(light.Direction);
@@ -142,11 +146,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var gpu = MeshFor(r);
-            var world = r.Transform.WorldMatrix;
-            if (wheelTurns.Count > 0 && WheelOf(r.Transform) is { } wheel)
-            {
-                world *= wheelTurns[wheel];
-            }
+            var world = DrawnWorld(r);
             var (c, rad) = gpu.Bounds.Transform(world);
             if (r.BlobShadow)
             {
@@ -173,17 +173,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (transparent.Count > 0)
         {
-            transparent.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, position).CompareTo(Vector3.DistanceSquared(a.Transform.Position, position)));
+            sortFrom = position;
+            transparent.Sort(farthestFirst);
             foreach (var r in transparent)
             {
                 var gpu = MeshFor(r);
-                var world = r.Transform.WorldMatrix;
-                if (wheelTurns.Count > 0 && WheelOf(r.Transform) is { } wheel)
-                {
-                    world *= wheelTurns[wheel];
-                }
                 SetTint(litMaterial, r.Color);
-                DrawMesh(gpu.Native, litMaterial, Matrix4x4.Transpose(world));
+                DrawMesh(gpu.Native, litMaterial, Matrix4x4.Transpose(DrawnWorld(r)));
                 Count(gpu);
             }
         }
@@ -203,10 +199,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadowLow?.Unload();
         shadowMid?.Unload();
         shadowHigh?.Unload();
-        if (shaderValid)
-        {
-            UnloadShader(shader);
-        }
+        // A material takes its shader with it unless that is the default one.
+        UnloadMaterial(litMaterial);
+        UnloadMaterial(flatMaterial);
     }
 
     private void DrawShadows(List<(Vector3 Pos, float Radius)> shadows, int quality, Frustum frustum)
@@ -273,6 +268,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = GpuMesh.Upload(b.Mesh);
             batches.Add((gpu, gpu.Bounds.Center, gpu.Bounds.Radius));
         }
+    }
+
+    private DirectionalLight? FirstActiveLight()
+    {
+        var lights = runtime.Rendering.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].IsActiveAndEnabled)
+            {
+                return lights[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Where the renderer is drawn: its world matrix, carried along by the wheel it sits on.</summary>
+    private Matrix4x4 DrawnWorld(MeshRenderer r)
+    {
+        var world = r.Transform.WorldMatrix;
+        if (wheelTurns.Count > 0 && WheelOf(r.Transform) is { } wheel)
+        {
+            world *= wheelTurns[wheel];
+        }
+        return world;
     }
 
     /// <summary>The turning wheel this transform belongs to (itself or an ancestor), if any.</summary>

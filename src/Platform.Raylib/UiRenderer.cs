@@ -24,9 +24,6 @@ internal sealed class UiRenderer : IDisposable
         fonts = new FontLibrary(runtime.Log);
     }
 
-    /// <summary>Texts laid out again since start (for checks that caching works).</summary>
-    public int LayoutCount { get; private set; }
-
     /// <summary>
     /// Draws the UI in the UI system's own draw order (the one hit testing uses), so what shows on
     /// top is what takes the click. A button's subtree lifts while hovered and dips while pressed;
@@ -269,15 +266,11 @@ internal sealed class UiRenderer : IDisposable
         }
         var px = MathF.Max(6, text.FontSize * scale);
         var layout = layouts.GetOrCreateValue(text);
+        var f = fonts.Get(px, text.Bold);
         if (!layout.Matches(text.Version, px, r.Width, text.Bold, text.Wrap))
         {
-            var font = fonts.Get(px, text.Bold);
-            var clean = fonts.Clean(text.Text);
-            var lines = TextWrap.Lines(clean, r.Width, s => MeasureTextEx(font, s, px, 0).X, text.Wrap);
-            layout.Set(text.Version, px, r.Width, text.Bold, text.Wrap, lines, lines.Select(l => MeasureTextEx(font, l, px, 0).X).ToArray());
-            LayoutCount++;
+            LayOut(layout, text, r.Width, f, px);
         }
-        var f = fonts.Get(px, text.Bold);
         var lineHeight = px * 1.15f;
         var total = lineHeight * layout.Lines.Count;
         var y = r.Y + (r.Height - total) / 2 + (lineHeight - px) / 2;
@@ -294,6 +287,24 @@ internal sealed class UiRenderer : IDisposable
             DrawTextEx(f, layout.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), px, 0, color);
             y += lineHeight;
         }
+    }
+
+    /// <summary>
+    /// Lines of <paramref name="text"/> that fit <paramref name="width"/> in that font. Kept out of the
+    /// draw methods, whose every call would otherwise allocate the measuring closure.
+    /// </summary>
+    internal static List<string> WrapLines(string text, float width, Font font, float px, bool wrap = true) =>
+        TextWrap.Lines(text, width, l => MeasureTextEx(font, l, px, 0).X, wrap);
+
+    private void LayOut(TextLayout layout, UiText text, float width, Font font, float px)
+    {
+        var lines = WrapLines(fonts.Clean(text.Text), width, font, px, text.Wrap);
+        var widths = new float[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            widths[i] = MeasureTextEx(font, lines[i], px, 0).X;
+        }
+        layout.Set(text.Version, px, width, text.Bold, text.Wrap, lines, widths);
     }
 
     private void DrawKeyCap(string label, Rectangle r, float scale, float alpha)

@@ -38,6 +38,39 @@ public sealed class InputAndFocusTests
         Assert.Contains((GamepadButton.RightFaceRight, Key.Escape), KeyMap.Pad);
     }
 
+    [Fact]
+    public void APadButtonLetGoNoLongerHoldsItsKey()
+    {
+        var frame = new InputSnapshot();
+        var held = new HashSet<GamepadButton> { GamepadButton.RightFaceDown, GamepadButton.RightFaceRight };
+        (bool, bool, bool) NoKey(KeyboardKey k) => (false, false, false);
+        (bool, bool, bool) Pad(GamepadButton b) => (false, false, held.Contains(b));
+
+        RaylibInput.SampleKeys(frame, NoKey, Pad);
+        Assert.True(frame.IsHeld(Key.PadSouth));
+        Assert.True(frame.IsHeld(Key.Escape));
+
+        held.Clear();
+        RaylibInput.SampleKeys(frame, NoKey, Pad);
+        Assert.False(frame.IsHeld(Key.PadSouth));
+        Assert.False(frame.IsHeld(Key.Escape));
+
+        held.Add(GamepadButton.RightFaceDown);
+        RaylibInput.SampleKeys(frame, NoKey, Pad);
+        RaylibInput.SampleKeys(frame, NoKey, null); // the pad unplugged
+        Assert.False(frame.IsHeld(Key.PadSouth));
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.Enter)]
+    [InlineData(KeyboardKey.KpEnter)]
+    public void EitherEnterKeyHoldsEnter(KeyboardKey window)
+    {
+        var frame = new InputSnapshot();
+        RaylibInput.SampleKeys(frame, k => (false, false, k == window), null);
+        Assert.True(frame.IsHeld(Key.Enter));
+    }
+
     [Theory]
     [InlineData(Key.E, "E")]
     [InlineData(Key.Escape, "Esc")]

@@ -238,14 +238,24 @@ public sealed class GameRuntime : IDisposable
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.PersistentScene })
+        FindAll(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The same into a list the caller keeps (cleared first), for lookups repeated while the game runs.</summary>
+    internal void FindAll<T>(List<T> into, bool includeInactive) where T : class
+    {
+        into.Clear();
+        Collect(Scenes.ActiveScene.Roots);
+        Collect(Scenes.PersistentScene.Roots);
+
+        void Collect(IReadOnlyList<SceneObject> roots)
         {
-            foreach (var root in scene.Roots)
+            for (var i = 0; i < roots.Count; i++)
             {
-                list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+                roots[i].CollectInChildren(into, includeInactive);
             }
         }
-        return list;
     }
 
     /// <summary>The window went away (true) or came back (false): pause moments run, game time holds.</summary>

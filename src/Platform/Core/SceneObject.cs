@@ -198,7 +198,7 @@ public sealed class SceneObject : RuntimeObject
 
     internal void OnParentChanged(SceneObject? oldParent) => Runtime.Lifecycle.OnParentChanged(this, oldParent);
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeSelf)
         {
@@ -211,9 +211,10 @@ public sealed class SceneObject : RuntimeObject
                 list.Add(t);
             }
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.CollectInChildren(list, includeInactive);
+            children[i].SceneObject.CollectInChildren(list, includeInactive);
         }
     }
 }

@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace FamilyDays.Platform.Device;
 
-/// <summary>Hands an address to the desktop's opener, as one argument and without a shell.</summary>
+/// <summary>
+/// Hands an address to the desktop's opener, as one argument and without a shell. Its output goes
+/// to the game's own console: pipes nobody reads would break the opener and the browser it starts.
+/// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
     public void Open(Uri address)
@@ -12,8 +15,6 @@ public sealed class DesktopUrlOpener : IUrlOpener
         {
             FileName = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open",
             UseShellExecute = false,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
         };
         psi.ArgumentList.Add(address.AbsoluteUri);
         using var p = Process.Start(psi);

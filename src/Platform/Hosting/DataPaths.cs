@@ -14,7 +14,8 @@ public sealed record DataPaths(string DataFolder, string LogFolder, string Cache
             var full = Path.GetFullPath(dataDir);
             return new DataPaths(full, Path.Combine(full, "logs"), Path.Combine(full, "cache"));
         }
-        var home = environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // An empty HOME would put the player's files under whatever folder the game was started in.
+        var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return new DataPaths(
             Path.Combine(XdgHome(environment, "XDG_DATA_HOME", home, ".local/share"), AppFolder),
             Path.Combine(XdgHome(environment, "XDG_STATE_HOME", home, ".local/state"), AppFolder),

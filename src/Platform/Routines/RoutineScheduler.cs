@@ -24,8 +24,7 @@ internal sealed class RoutineScheduler
     private readonly List<Incoming> nextFrame = new();
     private long seq;
     private int abandoned;
-    private readonly Dictionary<(Type, string, int), MethodInfo?> routineMethods = new();
-    private readonly Dictionary<(Type, string), MethodInfo?> callMethods = new();
+    private readonly Dictionary<(Type Type, string Name, int Arity, bool Routine), MethodInfo?> methods = new();
     private readonly Dictionary<Component, List<DelayedCall>> invokes = new(ReferenceEqualityComparer.Instance);
 
     public RoutineScheduler(GameRuntime runtime) => this.runtime = runtime;
@@ -483,31 +482,15 @@ internal sealed class RoutineScheduler
         FindCallMethod(host.GetType(), name)
             ?? throw new ArgumentException($"{host} has no method '{name}' without arguments to call later.", nameof(name));
 
-    private MethodInfo? FindRoutineMethod(Type type, string name, int arity)
-    {
-        if (routineMethods.TryGetValue((type, name, arity), out var cached))
-        {
-            return cached;
-        }
-        MethodInfo? found = null;
-        for (var t = type; t is not null && found is null; t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (m.Name == name && m.GetParameters().Length == arity && typeof(IEnumerator<Wait>).IsAssignableFrom(m.ReturnType))
-                {
-                    found = m;
-                    break;
-                }
-            }
-        }
-        routineMethods[(type, name, arity)] = found;
-        return found;
-    }
+    private MethodInfo? FindRoutineMethod(Type type, string name, int arity) => FindMethod(type, name, arity, routine: true);
 
-    private MethodInfo? FindCallMethod(Type type, string name)
+    private MethodInfo? FindCallMethod(Type type, string name) => FindMethod(type, name, 0, routine: false);
+
+    /// <summary>The nearest declaration up the type chain; a routine must also return a routine. Cached, misses too.</summary>
+    private MethodInfo? FindMethod(Type type, string name, int arity, bool routine)
     {
-        if (callMethods.TryGetValue((type, name), out var cached))
+        var key = (type, name, arity, routine);
+        if (methods.TryGetValue(key, out var cached))
         {
             return cached;
         }
@@ -516,14 +499,15 @@ internal sealed class RoutineScheduler
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.Name == name && m.GetParameters().Length == 0)
+                if (m.Name == name && m.GetParameters().Length == arity
+                    && (!routine || typeof(IEnumerator<Wait>).IsAssignableFrom(m.ReturnType)))
                 {
                     found = m;
                     break;
                 }
             }
         }
-        callMethods[(type, name)] = found;
+        methods[key] = found;
         return found;
     }
 

@@ -53,4 +53,13 @@ public class HeadlessHostTest
         Assert.Equal(data, paths.DataFolder);
         Assert.Equal(logs, paths.LogFolder);
     }
+
+    [Fact]
+    public void AnEmptyHomeStillGivesFoldersOutsideTheWorkingFolder()
+    {
+        var paths = DataPaths.Resolve(null, k => k == "HOME" ? string.Empty : null);
+        Assert.True(Path.IsPathRooted(paths.DataFolder), paths.DataFolder);
+        Assert.True(Path.IsPathRooted(paths.LogFolder), paths.LogFolder);
+        Assert.True(Path.IsPathRooted(paths.CacheFolder), paths.CacheFolder);
+    }
 }

@@ -54,17 +54,7 @@ public sealed class RadarNavigator : Component
         {
             return Vector2.Zero;
         }
-        var forward = ViewForward();
-        var right = new Vector3(forward.Z, 0, -forward.X);
-        var d = worldPoint - centre;
-        var range = float.IsFinite(Range) && Range > 0 ? Range : 40f;
-        var p = new Vector2(Vector3.Dot(d, right), Vector3.Dot(d, forward)) / range;
-        if (p.LengthSquared() > 1f)
-        {
-            p = Vector2.Normalize(p);
-            clamped = true;
-        }
-        return p;
+        return Project(worldPoint, centre, ViewForward(), out clamped);
     }
 
     /// <summary>
@@ -78,6 +68,7 @@ public sealed class RadarNavigator : Component
         {
             return blips;
         }
+        var forward = ViewForward();
         foreach (var m in markers)
         {
             if (!m.Exists() || !m.Shown || !m.IsActiveAndEnabled || (PlayerTransform is { } pt && ReferenceEquals(m.Transform, pt)))
@@ -85,7 +76,7 @@ public sealed class RadarNavigator : Component
                 continue;
             }
             var pos = m.Transform.Position;
-            var offset = ToRadar(pos, out var clamped);
+            var offset = Project(pos, centre, forward, out var clamped);
             var flat = pos - centre;
             flat.Y = 0;
             blips.Add(new RadarBlip(m, offset, clamped, flat.Length()));
@@ -140,6 +131,21 @@ public sealed class RadarNavigator : Component
         }
         centre = default;
         return false;
+    }
+
+    private Vector2 Project(Vector3 worldPoint, Vector3 centre, Vector3 forward, out bool clamped)
+    {
+        clamped = false;
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        var d = worldPoint - centre;
+        var range = float.IsFinite(Range) && Range > 0 ? Range : 40f;
+        var p = new Vector2(Vector3.Dot(d, right), Vector3.Dot(d, forward)) / range;
+        if (p.LengthSquared() > 1f)
+        {
+            p = Vector2.Normalize(p);
+            clamped = true;
+        }
+        return p;
     }
 
     /// <summary>The camera's looking direction on the ground plane; the player's when no camera; else +Z.</summary>
