@@ -25,10 +25,6 @@ internal sealed class Lifecycle
 
     public ComponentList PhysicsSteps { get; } = new(MomentMask.PhysicsStep);
 
-    public bool IsLive(SceneObject o) => o.Scene.IsLive;
-
-    public bool HasPendingDestroys => pendingDestroy.Count > 0;
-
     // ---- structural notifications -------------------------------------------------------
 
     public void OnComponentAdded(Component c)
