@@ -7,22 +7,22 @@ namespace FamilyDays.Bench;
 public sealed class BusyComponent : Component
 {
     /// <summary>Seconds of game time between the routine's steps.</summary>
-    public double period = 1;
+    public double Period = 1;
 
-    public long updates;
+    public long Updates;
 
-    public long wakes;
+    public long Wakes;
 
     protected internal override void OnStart() => StartRoutine(WaitAround());
 
-    protected internal override void OnUpdate() => updates++;
+    protected internal override void OnUpdate() => Updates++;
 
     private IEnumerator<Wait> WaitAround()
     {
         while (true)
         {
-            yield return Wait.Seconds(period);
-            wakes++;
+            yield return Wait.Seconds(Period);
+            Wakes++;
         }
     }
 }

@@ -2,7 +2,7 @@ namespace FamilyDays.Bench;
 
 public sealed class CountingWorker : BaselineWorker
 {
-    public long ticks;
+    public long Ticks;
 
-    public override void Tick() => ticks++;
+    public override void Tick() => Ticks++;
 }

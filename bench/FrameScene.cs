@@ -22,7 +22,7 @@ public static class FrameScene
                 for (var i = 0; i < count; i++)
                 {
                     var period = everyFrame ? 0 : 1.0 + i / (double)count;
-                    b.Add<BusyComponent>(b.Object($"busy{i}"), c => c.period = period);
+                    b.Add<BusyComponent>(b.Object($"busy{i}"), c => c.Period = period);
                 }
             }),
         }, frameDelta: FrameDelta);

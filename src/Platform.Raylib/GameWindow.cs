@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using FamilyDays.Platform.Core;
-using FamilyDays.Platform.Device;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -39,14 +39,14 @@ public static class IconPainter
         switch (icon)
         {
             case "coin":
-                {
-                    var gold = IsWhite(c) ? new Color(255, 201, 74, 255) : c;
-                    DrawCircleV(m + new Vector2(0, s * 0.04f), s * 0.46f, ColorBrightness(gold, -0.3f));
-                    DrawCircleV(m, s * 0.46f, gold);
-                    DrawRing(m, s * 0.3f, s * 0.36f, 0, 360, 24, ColorBrightness(gold, -0.15f));
-                    DrawRectangleRec(new Rectangle(m.X - s * 0.05f, m.Y - s * 0.18f, s * 0.1f, s * 0.36f), ColorBrightness(gold, -0.15f));
-                    break;
-                }
+            {
+                var gold = IsWhite(c) ? new Color(255, 201, 74, 255) : c;
+                DrawCircleV(m + new Vector2(0, s * 0.04f), s * 0.46f, ColorBrightness(gold, -0.3f));
+                DrawCircleV(m, s * 0.46f, gold);
+                DrawRing(m, s * 0.3f, s * 0.36f, 0, 360, 24, ColorBrightness(gold, -0.15f));
+                DrawRectangleRec(new Rectangle(m.X - s * 0.05f, m.Y - s * 0.18f, s * 0.1f, s * 0.36f), ColorBrightness(gold, -0.15f));
+                break;
+            }
             case "pause":
                 DrawRectangleRounded(new Rectangle(m.X - s * 0.3f, m.Y - s * 0.35f, s * 0.2f, s * 0.7f), 0.4f, 4, c);
                 DrawRectangleRounded(new Rectangle(m.X + s * 0.1f, m.Y - s * 0.35f, s * 0.2f, s * 0.7f), 0.4f, 4, c);
@@ -54,22 +54,22 @@ public static class IconPainter
             case "sound":
             case "music":
             case "mute":
+            {
+                DrawRectangleRec(new Rectangle(m.X - s * 0.38f, m.Y - s * 0.14f, s * 0.18f, s * 0.28f), c);
+                DrawTriangle(new Vector2(m.X - s * 0.22f, m.Y - s * 0.14f), new Vector2(m.X - s * 0.22f, m.Y + s * 0.14f), new Vector2(m.X + s * 0.02f, m.Y + s * 0.36f), c);
+                DrawTriangle(new Vector2(m.X - s * 0.22f, m.Y - s * 0.14f), new Vector2(m.X + s * 0.02f, m.Y + s * 0.36f), new Vector2(m.X + s * 0.02f, m.Y - s * 0.36f), c);
+                if (icon == "mute")
                 {
-                    DrawRectangleRec(new Rectangle(m.X - s * 0.38f, m.Y - s * 0.14f, s * 0.18f, s * 0.28f), c);
-                    DrawTriangle(new Vector2(m.X - s * 0.22f, m.Y - s * 0.14f), new Vector2(m.X - s * 0.22f, m.Y + s * 0.14f), new Vector2(m.X + s * 0.02f, m.Y + s * 0.36f), c);
-                    DrawTriangle(new Vector2(m.X - s * 0.22f, m.Y - s * 0.14f), new Vector2(m.X + s * 0.02f, m.Y + s * 0.36f), new Vector2(m.X + s * 0.02f, m.Y - s * 0.36f), c);
-                    if (icon == "mute")
-                    {
-                        DrawLineEx(new Vector2(m.X + s * 0.12f, m.Y - s * 0.15f), new Vector2(m.X + s * 0.4f, m.Y + s * 0.15f), s * 0.07f, c);
-                        DrawLineEx(new Vector2(m.X + s * 0.12f, m.Y + s * 0.15f), new Vector2(m.X + s * 0.4f, m.Y - s * 0.15f), s * 0.07f, c);
-                    }
-                    else
-                    {
-                        DrawRing(new Vector2(m.X + s * 0.02f, m.Y), s * 0.16f, s * 0.22f, -50, 50, 10, c);
-                        DrawRing(new Vector2(m.X + s * 0.02f, m.Y), s * 0.3f, s * 0.36f, -50, 50, 12, c);
-                    }
-                    break;
+                    DrawLineEx(new Vector2(m.X + s * 0.12f, m.Y - s * 0.15f), new Vector2(m.X + s * 0.4f, m.Y + s * 0.15f), s * 0.07f, c);
+                    DrawLineEx(new Vector2(m.X + s * 0.12f, m.Y + s * 0.15f), new Vector2(m.X + s * 0.4f, m.Y - s * 0.15f), s * 0.07f, c);
                 }
+                else
+                {
+                    DrawRing(new Vector2(m.X + s * 0.02f, m.Y), s * 0.16f, s * 0.22f, -50, 50, 10, c);
+                    DrawRing(new Vector2(m.X + s * 0.02f, m.Y), s * 0.3f, s * 0.36f, -50, 50, 12, c);
+                }
+                break;
+            }
             case "lock":
                 DrawRing(new Vector2(m.X, m.Y - s * 0.08f), s * 0.17f, s * 0.25f, 180, 360, 14, c);
                 DrawRectangleRec(new Rectangle(m.X - s * 0.25f, m.Y - s * 0.1f, s * 0.08f, s * 0.06f), c);

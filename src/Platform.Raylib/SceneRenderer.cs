@@ -2,9 +2,9 @@ using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Sdk.Vehicles;
-using Transform = FamilyDays.Platform.Core.Transform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Transform = FamilyDays.Platform.Core.Transform;
 
 namespace FamilyDays.Platform.Raylib;
 

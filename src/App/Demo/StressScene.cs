@@ -3,7 +3,6 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Characters;
-using FamilyDays.Platform.UI;
 
 namespace FamilyDays.App.Demo;
 

@@ -9,7 +9,6 @@ namespace FamilyDays.Game.Gameplay;
 public partial class GameplayScript_Handler
 {
     private const int MainMenuBuildIndex = 1;
-    private const float PausedTimeScale = 0.01f;
 
     /// <summary>
     /// Pause screen with an interstitial and banner 1; game time slowed almost to a stop. Also the
@@ -20,7 +19,7 @@ public partial class GameplayScript_Handler
         playButtonSound();
         ShowInterstitialAndBanner();
         pauseScreen.SetActive(true);
-        Time.TimeScale = PausedTimeScale;
+        Time.TimeScale = TimeScales.Screens;
     }
 
     public void resumeGameplay()
@@ -28,7 +27,7 @@ public partial class GameplayScript_Handler
         playButtonSound();
         WithAds(a => a.HideBanner(1));
         pauseScreen.SetActive(false);
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Normal;
     }
 
     /// <summary>Reloads the gameplay scene for the same level, showing the load's progress.</summary>
@@ -37,7 +36,7 @@ public partial class GameplayScript_Handler
         playButtonSound();
         LeaveAds();
         loadingScreen.SetActive(true);
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Normal;
         StartRoutine(nameof(LoadScene));
     }
 
@@ -47,7 +46,7 @@ public partial class GameplayScript_Handler
         playButtonSound();
         LeaveAds();
         loadingScreen.SetActive(true);
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Normal;
         Scenes.LoadSceneAsync(MainMenuBuildIndex);
     }
 
@@ -56,7 +55,7 @@ public partial class GameplayScript_Handler
     {
         WithAds(a => a.HideBanner(1));
         playButtonSound();
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Normal;
         var level = Settings.GetInt(GameKeys.SelectedLevel, 0);
         if (level >= Levels.Length - 1)
         {

@@ -96,7 +96,7 @@ public partial class GameplayScript_Handler
     {
         ShowInterstitialAndBanner();
         failedScreen.SetActive(true);
-        Time.TimeScale = PausedTimeScale;
+        Time.TimeScale = TimeScales.Screens;
     }
 
     /// <summary>Reward of the extra-time offer: hides the offer and empties its ring. The countdown stays stopped.</summary>

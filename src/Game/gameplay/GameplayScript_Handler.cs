@@ -80,7 +80,7 @@ public partial class GameplayScript_Handler : Component
 
     protected override void OnCreate()
     {
-        Time.TimeScale = 1f;
+        Time.TimeScale = TimeScales.Normal;
         // After a reload the old controller is destroyed, so the new one takes over.
         if (!gsh.Exists())
         {

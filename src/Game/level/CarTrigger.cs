@@ -1,3 +1,4 @@
+using FamilyDays.Game.Gameplay;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Scenes;
@@ -18,6 +19,6 @@ public sealed class CarTrigger : Component
         Log.Info("working");
         failedScreen.SetActive(true);
         // A crash stops the world completely, unlike the slowed pause screens.
-        Time.TimeScale = 0;
+        Time.TimeScale = TimeScales.Stopped;
     }
 }

@@ -103,8 +103,14 @@ public sealed class GameAudioClips
         const float bpm = 120f;
         var lead = new Instrument
         {
-            Wave = Waveform.Square, PulseWidth = 0.3f, LowPass = 2600f, Volume = 0.11f, Gate = 0.85f,
-            Envelope = new Envelope(0.005f, 0.12f, 0.55f, 0.07f), VibratoDepth = 0.08f, VibratoRate = 5.5f,
+            Wave = Waveform.Square,
+            PulseWidth = 0.3f,
+            LowPass = 2600f,
+            Volume = 0.11f,
+            Gate = 0.85f,
+            Envelope = new Envelope(0.005f, 0.12f, 0.55f, 0.07f),
+            VibratoDepth = 0.08f,
+            VibratoRate = 5.5f,
         };
         var melody = SynthTrack.Parse(lead,
             "G4:0.5 B4 D5 B4 D5:1 G5:1 | F#5:0.5 E5 D5 A4 D5:2 | E5:0.5 G5 B5 G5 E5:1 D5:1 | C5:0.5 D5 E5 G5 E5:1 D5:1 |" +

@@ -1,4 +1,3 @@
-using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Input;

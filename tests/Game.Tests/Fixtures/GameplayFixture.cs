@@ -1,9 +1,7 @@
 using System.Numerics;
 using FamilyDays.Game.Ads;
-using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
-using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;

@@ -28,7 +28,7 @@ public sealed class PlayerStoriesTests : IClassFixture<GameAudioClips>
     public PlayerStoriesTests(GameAudioClips clips) => this.clips = clips;
 
     [Fact]
-    public void A_cutscene_level_is_skipped_played_through_its_task_button_and_gate_and_next_opens_the_following_level()
+    public void ACutsceneLevelIsSkippedPlayedThroughItsTaskButtonAndGateAndNextOpensTheFollowingLevel()
     {
         using var s = StoryScene.Play(clips, level: 0, unlocked: 0, coins: 1000);
         s.Host.Step();
@@ -89,7 +89,7 @@ public sealed class PlayerStoriesTests : IClassFixture<GameAudioClips>
     }
 
     [Fact]
-    public void A_countdown_is_beaten_by_finishing_the_tasks_and_then_never_fails_the_level()
+    public void ACountdownIsBeatenByFinishingTheTasksAndThenNeverFailsTheLevel()
     {
         using var s = StoryScene.Play(clips, level: 1, unlocked: 1, coins: 500);
         Assert.Equal(StoryScene.ShoppingObjective, s.ReadObjectiveAndStart());
@@ -118,7 +118,7 @@ public sealed class PlayerStoriesTests : IClassFixture<GameAudioClips>
     }
 
     [Fact]
-    public void A_countdown_left_to_run_out_offers_extra_time_and_then_fails_the_level()
+    public void ACountdownLeftToRunOutOffersExtraTimeAndThenFailsTheLevel()
     {
         using var s = StoryScene.Play(clips, level: 1, unlocked: 1, coins: 500);
         s.ReadObjectiveAndStart();
@@ -140,7 +140,7 @@ public sealed class PlayerStoriesTests : IClassFixture<GameAudioClips>
     }
 
     [Fact]
-    public void The_car_is_entered_driven_into_the_spot_and_parked_then_the_dance_is_won_and_next_after_the_last_level_goes_home()
+    public void TheCarIsEnteredDrivenIntoTheSpotAndParkedThenTheDanceIsWonAndNextAfterTheLastLevelGoesHome()
     {
         using var s = StoryScene.Play(clips, level: 2, unlocked: 2, coins: 0);
         Assert.Equal(StoryScene.DanceObjective, s.ReadObjectiveAndStart());
@@ -200,7 +200,7 @@ public sealed class PlayerStoriesTests : IClassFixture<GameAudioClips>
     }
 
     [Fact]
-    public void Reversing_the_car_into_a_fail_barrier_shows_the_failed_screen_at_once_and_stops_time()
+    public void ReversingTheCarIntoAFailBarrierShowsTheFailedScreenAtOnceAndStopsTime()
     {
         using var s = StoryScene.Play(clips, level: 2, unlocked: 2, coins: 0);
         s.ReadObjectiveAndStart();

@@ -11,7 +11,7 @@ public class SoundManagerForSlidersTests
     [InlineData(null, 1.0f)]
     [InlineData(0.3f, 0.3f)]
     [InlineData(0f, 0f)]
-    public void A_new_slider_starts_at_the_stored_volume_storing_1_0_first_when_there_is_none(float? stored, float expected)
+    public void ANewSliderStartsAtTheStoredVolumeStoring10FirstWhenThereIsNone(float? stored, float expected)
     {
         using var f = new SoundFixture();
         if (stored is { } v)
@@ -27,7 +27,7 @@ public class SoundManagerForSlidersTests
     }
 
     [Fact]
-    public void Moving_the_slider_drives_the_music_volume_and_is_remembered_across_runs()
+    public void MovingTheSliderDrivesTheMusicVolumeAndIsRememberedAcrossRuns()
     {
         var folder = Directory.CreateTempSubdirectory("family-days-sliders-").FullName;
         try
@@ -55,7 +55,7 @@ public class SoundManagerForSlidersTests
     }
 
     [Fact]
-    public void Load_shows_the_stored_volume_and_save_stores_the_slider_value()
+    public void LoadShowsTheStoredVolumeAndSaveStoresTheSliderValue()
     {
         using var f = new SoundFixture();
         f.LoadMenu();

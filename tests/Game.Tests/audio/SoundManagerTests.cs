@@ -1,6 +1,5 @@
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Tests.Fixtures;
-using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
@@ -10,7 +9,7 @@ namespace FamilyDays.Game.Tests.Audio;
 public class SoundManagerTests
 {
     [Fact]
-    public void The_first_manager_registers_and_its_music_plays_on_through_a_scene_load()
+    public void TheFirstManagerRegistersAndItsMusicPlaysOnThroughASceneLoad()
     {
         using var f = new SoundFixture();
         var manager = f.Manager;
@@ -30,7 +29,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void A_second_manager_brought_by_reloading_its_scene_destroys_itself_and_the_music_goes_on()
+    public void ASecondManagerBroughtByReloadingItsSceneDestroysItselfAndTheMusicGoesOn()
     {
         using var f = new SoundFixture();
         var first = f.Manager;
@@ -49,7 +48,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void A_manager_registers_when_the_field_still_names_one_destroyed_by_an_earlier_run()
+    public void AManagerRegistersWhenTheFieldStillNamesOneDestroyedByAnEarlierRun()
     {
         SoundManager old;
         using (var earlier = new SoundFixture())
@@ -65,7 +64,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Creation_sets_the_music_looping_and_no_source_playing_by_itself()
+    public void CreationSetsTheMusicLoopingAndNoSourcePlayingByItself()
     {
         using var f = new SoundFixture();
 
@@ -85,7 +84,7 @@ public class SoundManagerTests
 
     [Theory]
     [MemberData(nameof(MusicCalls))]
-    public void Music_calls_switch_the_track_from_its_start_and_set_the_volume_only_when_given(string call, string clip, float volume)
+    public void MusicCallsSwitchTheTrackFromItsStartAndSetTheVolumeOnlyWhenGiven(string call, string clip, float volume)
     {
         using var f = new SoundFixture();
         f.Manager.playMainMenuSounds(0.3f);
@@ -108,7 +107,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Clicks_and_jingles_play_on_their_own_sources_without_touching_the_music()
+    public void ClicksAndJinglesPlayOnTheirOwnSourcesWithoutTouchingTheMusic()
     {
         using var f = new SoundFixture();
         f.Manager.playMainMenuSounds(1.0f);
@@ -139,7 +138,7 @@ public class SoundManagerTests
 
     [Theory]
     [MemberData(nameof(Plays))]
-    public void A_source_given_no_clip_plays_nothing(string play)
+    public void ASourceGivenNoClipPlaysNothing(string play)
     {
         using var f = new SoundFixture(clips: _ => { });
 
@@ -164,7 +163,7 @@ public class SoundManagerTests
     [InlineData("SFXVol", 0.25f, 0.25f)]
     [InlineData("Vol", null, 1.0f)]
     [InlineData("Vol", 0.4f, 0.4f)]
-    public void Effects_and_master_volumes_come_from_the_store_with_1_0_when_absent(string key, float? stored, float expected)
+    public void EffectsAndMasterVolumesComeFromTheStoreWith10WhenAbsent(string key, float? stored, float expected)
     {
         using var f = new SoundFixture();
         if (stored is { } v)
@@ -189,7 +188,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Scene_data_that_gives_no_sources_fails_to_build_naming_them()
+    public void SceneDataThatGivesNoSourcesFailsToBuildNamingThem()
     {
         var e = Assert.Throws<SceneBuildException>(() =>
             new HeadlessHost(new[] { new SceneDefinition("Boot", b => b.Add<SoundManager>(b.Object("SoundManager"))) }));

@@ -12,7 +12,7 @@ namespace FamilyDays.Game.Tests.Audio;
 public sealed class SoundSourcePlacementTests
 {
     [Fact]
-    public void A_music_source_outside_the_manager_is_reported_and_it_stops_with_its_scene()
+    public void AMusicSourceOutsideTheManagerIsReportedAndItStopsWithItsScene()
     {
         using var host = new HeadlessHost(new[]
         {
@@ -43,7 +43,7 @@ public sealed class SoundSourcePlacementTests
     }
 
     [Fact]
-    public void Sources_on_the_manager_and_below_it_are_not_reported()
+    public void SourcesOnTheManagerAndBelowItAreNotReported()
     {
         using var f = new SoundFixture();
         Assert.DoesNotContain(f.Host.Runtime.Log.Lines, l => l.Text.StartsWith("SoundManager:", StringComparison.Ordinal));

@@ -21,7 +21,7 @@ public class CarEnterTests
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(5)]
-    public void Driving_starts_in_the_chosen_slot_only(int carNumber)
+    public void DrivingStartsInTheChosenSlotOnly(int carNumber)
     {
         var switched = 0;
         (bool Driving, bool UiShown, bool RadarOnCar) atSwitch = default;
@@ -54,7 +54,7 @@ public class CarEnterTests
     }
 
     [Fact]
-    public void A_parked_car_stays_where_it_stopped_and_drives_again_without_moving()
+    public void AParkedCarStaysWhereItStoppedAndDrivesAgainWithoutMoving()
     {
         using var f = WithCars(3);
         f.Host.Step();
@@ -81,7 +81,7 @@ public class CarEnterTests
     }
 
     [Fact]
-    public void The_car_drives_on_the_throttle_parks_where_it_stops_and_a_fail_wall_stops_the_game()
+    public void TheCarDrivesOnTheThrottleParksWhereItStopsAndAFailWallStopsTheGame()
     {
         using var f = LevelFixture.Create(o => o.Extra = b =>
         {
@@ -121,7 +121,7 @@ public class CarEnterTests
     }
 
     [Fact]
-    public void An_inactive_vehicle_entry_switches_nothing_until_its_object_is_activated()
+    public void AnInactiveVehicleEntrySwitchesNothingUntilItsObjectIsActivated()
     {
         using var f = WithCars(2, active: false);
         f.Host.Step(3);
@@ -137,7 +137,7 @@ public class CarEnterTests
     }
 
     [Fact]
-    public void A_car_number_beyond_the_six_slots_skips_the_swap_but_hands_that_car_the_controls()
+    public void ACarNumberBeyondTheSixSlotsSkipsTheSwapButHandsThatCarTheControls()
     {
         using var f = WithCars(6, slots: 7);
         f.Host.Step();
@@ -149,7 +149,7 @@ public class CarEnterTests
     }
 
     [Fact]
-    public void A_car_number_without_a_car_is_reported_and_nothing_is_driven()
+    public void ACarNumberWithoutACarIsReportedAndNothingIsDriven()
     {
         using var f = WithCars(9);
         f.Host.Step();

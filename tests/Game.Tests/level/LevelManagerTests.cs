@@ -14,7 +14,7 @@ namespace FamilyDays.Game.Tests.Level;
 public class LevelManagerTests
 {
     [Fact]
-    public void Creation_registers_the_newest_director_activates_the_environment_and_first_frame_shows_the_balance()
+    public void CreationRegistersTheNewestDirectorActivatesTheEnvironmentAndFirstFrameShowsTheBalance()
     {
         using var f = LevelFixture.Create(o => o.Coins = 1234);
 
@@ -34,7 +34,7 @@ public class LevelManagerTests
     [InlineData(0, "Mother camera setting chnage")]
     [InlineData(1, "Kids camera setting chnage")]
     [InlineData(2, "Kids camera setting chnage")]
-    public void PlayerEnable_logs_at_once_and_switches_the_character_on_the_next_frame(int playerNumber, string line)
+    public void PlayerEnableLogsAtOnceAndSwitchesTheCharacterOnTheNextFrame(int playerNumber, string line)
     {
         using var f = LevelFixture.Create(o => o.DirectorPlayer = playerNumber);
         f.Host.Step();
@@ -52,7 +52,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void Character_routines_act_on_the_character_selected_when_their_wait_ends()
+    public void CharacterRoutinesActOnTheCharacterSelectedWhenTheirWaitEnds()
     {
         using var f = LevelFixture.Create();
         f.Host.Step();
@@ -79,7 +79,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void A_press_carries_out_the_second_of_two_armings()
+    public void APressCarriesOutTheSecondOfTwoArmings()
     {
         using var f = LevelFixture.Create();
         f.StartTasks();
@@ -115,7 +115,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void A_press_moves_to_the_next_task_before_its_first_event_runs()
+    public void APressMovesToTheNextTaskBeforeItsFirstEventRuns()
     {
         using var f = LevelFixture.Create(o => o.Extra = b => b.Object("GuideArrow", tag: "Arrow"));
         f.StartTasks();
@@ -134,7 +134,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void A_press_with_nothing_armed_uses_the_scene_values_and_the_delayed_event_is_read_when_it_fires()
+    public void APressWithNothingArmedUsesTheSceneValuesAndTheDelayedEventIsReadWhenItFires()
     {
         var fired = new List<string>();
         using var f = LevelFixture.Create(o => o.Director = d =>
@@ -157,7 +157,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void FadeScreens_hides_the_overlay_three_seconds_after_the_first_call()
+    public void FadeScreensHidesTheOverlayThreeSecondsAfterTheFirstCall()
     {
         using var f = LevelFixture.Create();
         f.Host.Step();
@@ -176,7 +176,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void WatchAndWin_locks_for_four_seconds()
+    public void WatchAndWinLocksForFourSeconds()
     {
         using var f = LevelFixture.Create();
         f.Host.Step();
@@ -193,7 +193,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void RewadedVideoSuccess_adds_exactly_100_coins_and_refreshes_every_coin_text()
+    public void RewadedVideoSuccessAddsExactly100CoinsAndRefreshesEveryCoinText()
     {
         using var f = LevelFixture.Create(o => o.Coins = 250);
         f.Host.Step();
@@ -206,7 +206,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void RewadedVideoSuccess_without_a_coin_economy_says_so_and_keeps_the_balance()
+    public void RewadedVideoSuccessWithoutACoinEconomySaysSoAndKeepsTheBalance()
     {
         using var f = LevelFixture.Create(o => { o.WithEconomy = false; o.Coins = 250; });
         f.Host.Step();
@@ -221,7 +221,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void The_radar_follows_the_character_on_foot_and_the_car_while_driving()
+    public void TheRadarFollowsTheCharacterOnFootAndTheCarWhileDriving()
     {
         using var f = LevelFixture.Create(o => o.DirectorPlayer = 1);
         f.Host.Step();
@@ -240,7 +240,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void Without_a_radar_or_a_path_sound_the_director_still_runs()
+    public void WithoutARadarOrAPathSoundTheDirectorStillRuns()
     {
         using var f = LevelFixture.Create(o => { o.WithRadar = false; o.WithPathSound = false; });
         f.Host.Step();
@@ -255,7 +255,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void ChangePlayerCOntroller_swaps_only_the_active_characters_controller()
+    public void ChangePlayerCOntrollerSwapsOnlyTheActiveCharactersController()
     {
         using var f = LevelFixture.Create(o => o.DirectorPlayer = 2);
         var dance = new AnimatorController("Dance", "Dance");
@@ -267,7 +267,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void EnableTaskHandelerScript_starts_the_stored_levels_sequence()
+    public void EnableTaskHandelerScriptStartsTheStoredLevelsSequence()
     {
         using var f = LevelFixture.Create(o => o.SelectedLevel = 1);
         f.Host.Step();
@@ -282,7 +282,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void Without_a_gameplay_controller_the_director_reports_what_it_cannot_do()
+    public void WithoutAGameplayControllerTheDirectorReportsWhatItCannotDo()
     {
         using var f = LevelFixture.Create(o => o.WithController = false);
         f.Host.Step();
@@ -297,7 +297,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void LevelCompleteWithDelay_reports_the_completion_after_its_delay()
+    public void LevelCompleteWithDelayReportsTheCompletionAfterItsDelay()
     {
         using var f = LevelFixture.Create(o => o.WithController = false);
         f.Host.Step();

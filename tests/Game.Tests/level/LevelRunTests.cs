@@ -9,7 +9,7 @@ namespace FamilyDays.Game.Tests.Level;
 public class LevelRunTests
 {
     [Fact]
-    public void A_level_plays_from_walking_into_its_first_trigger_to_the_complete_screen()
+    public void ALevelPlaysFromWalkingIntoItsFirstTriggerToTheCompleteScreen()
     {
         using var f = LevelFixture.Create(o => o.Coins = 250);
         f.Trigger(0).delay1 = 0.5f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Tests.Fixtures;
-using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Scenes;
 
 namespace FamilyDays.Game.Tests.Level;
@@ -23,7 +22,7 @@ public class LevelSceneDataTests
 
     [Theory]
     [MemberData(nameof(MissingReferences))]
-    public void A_missing_required_reference_fails_the_scene_build_naming_object_and_field(string problem, Action<LevelOptions> leaveEmpty)
+    public void AMissingRequiredReferenceFailsTheSceneBuildNamingObjectAndField(string problem, Action<LevelOptions> leaveEmpty)
     {
         var e = Assert.Throws<SceneBuildException>(() => LevelFixture.Create(leaveEmpty).Dispose());
 
@@ -31,7 +30,7 @@ public class LevelSceneDataTests
     }
 
     [Fact]
-    public void A_level_with_every_optional_reference_empty_plays_through_without_a_fault()
+    public void ALevelWithEveryOptionalReferenceEmptyPlaysThroughWithoutAFault()
     {
         using var f = LevelFixture.Create(o =>
         {

@@ -13,7 +13,7 @@ public class TaskHandelerTests
     }
 
     [Fact]
-    public void The_sequence_starts_after_its_delay_with_the_first_task()
+    public void TheSequenceStartsAfterItsDelayWithTheFirstTask()
     {
         using var f = LevelFixture.Create(o => o.StartDelay = 1.5f);
         f.Host.Step();
@@ -33,7 +33,7 @@ public class TaskHandelerTests
     [InlineData(0, 0)]
     [InlineData(0, 2)]
     [InlineData(1, 0)]
-    public void The_previously_selected_character_goes_to_the_spawn_and_the_chosen_one_is_switched_on_a_frame_later(int directorPlayer, int sequencerPlayer)
+    public void ThePreviouslySelectedCharacterGoesToTheSpawnAndTheChosenOneIsSwitchedOnAFrameLater(int directorPlayer, int sequencerPlayer)
     {
         using var f = LevelFixture.Create(o => { o.DirectorPlayer = directorPlayer; o.SequencerPlayer = sequencerPlayer; });
         var chosenStart = f.Character(sequencerPlayer).Transform.Position;
@@ -56,7 +56,7 @@ public class TaskHandelerTests
     }
 
     [Fact]
-    public void StartNewTask_zero_shows_the_next_task_at_once_and_the_banner_on_the_next_frame()
+    public void StartNewTaskZeroShowsTheNextTaskAtOnceAndTheBannerOnTheNextFrame()
     {
         using var f = LevelFixture.Create();
         f.StartTasks();
@@ -74,7 +74,7 @@ public class TaskHandelerTests
     }
 
     [Fact]
-    public void A_task_without_a_position_leaves_the_character_where_it_is()
+    public void ATaskWithoutAPositionLeavesTheCharacterWhereItIs()
     {
         using var f = LevelFixture.Create(o => { o.TaskCount = 4; o.TasksWithPosition = new() { 0 }; });
         f.StartTasks();
@@ -89,7 +89,7 @@ public class TaskHandelerTests
     }
 
     [Fact]
-    public void Two_quick_confirmations_both_show_the_newest_task()
+    public void TwoQuickConfirmationsBothShowTheNewestTask()
     {
         using var f = LevelFixture.Create(o => o.TaskCount = 4);
         f.StartTasks();
@@ -108,7 +108,7 @@ public class TaskHandelerTests
     }
 
     [Fact]
-    public void Enabling_the_sequencer_again_does_not_restart_the_level()
+    public void EnablingTheSequencerAgainDoesNotRestartTheLevel()
     {
         using var f = LevelFixture.Create();
         f.StartTasks();
@@ -125,7 +125,7 @@ public class TaskHandelerTests
     }
 
     [Fact]
-    public void Confirming_the_last_task_is_ignored_with_one_log_line()
+    public void ConfirmingTheLastTaskIsIgnoredWithOneLogLine()
     {
         using var f = LevelFixture.Create(o => o.TaskCount = 2);
         f.StartTasks();
@@ -153,7 +153,7 @@ public class TaskHandelerTests
     }
 
     [Fact]
-    public void Second_spawn_and_guard_spawn_place_their_objects()
+    public void SecondSpawnAndGuardSpawnPlaceTheirObjects()
     {
         using var f = LevelFixture.Create(o => o.SequencerPlayer = 1);
         f.StartTasks();

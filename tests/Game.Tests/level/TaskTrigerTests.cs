@@ -1,5 +1,4 @@
 using System.Numerics;
-using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Animation;
@@ -41,7 +40,7 @@ public class TaskTrigerTests
     }
 
     [Fact]
-    public void The_trigger_of_the_latest_task_shown_is_the_registered_one()
+    public void TheTriggerOfTheLatestTaskShownIsTheRegisteredOne()
     {
         using var f = Level();
         f.StartTasks();
@@ -55,7 +54,7 @@ public class TaskTrigerTests
     [Theory]
     [InlineData(0f, 1, false)]
     [InlineData(5f, 300, true)]
-    public void A_level_complete_trigger_reports_after_delay1_and_starts_the_closing_cutscene_only_with_a_delay(float delay1, int frames, bool cutScene)
+    public void ALevelCompleteTriggerReportsAfterDelay1AndStartsTheClosingCutsceneOnlyWithADelay(float delay1, int frames, bool cutScene)
     {
         using var f = Level(o => o.WithController = false);
         var trigger = LevelCompleteTrigger(f, delay1);
@@ -74,7 +73,7 @@ public class TaskTrigerTests
     }
 
     [Fact]
-    public void Every_collider_entering_a_level_complete_trigger_starts_its_own_completion()
+    public void EveryColliderEnteringALevelCompleteTriggerStartsItsOwnCompletion()
     {
         using var f = Level(o => o.WithController = false);
         var trigger = LevelCompleteTrigger(f, 1);
@@ -92,7 +91,7 @@ public class TaskTrigerTests
     }
 
     [Fact]
-    public void Deactivating_a_level_complete_trigger_during_its_wait_cancels_the_completion()
+    public void DeactivatingALevelCompleteTriggerDuringItsWaitCancelsTheCompletion()
     {
         using var f = Level(o => o.WithController = false);
         var trigger = LevelCompleteTrigger(f, 1);
@@ -108,7 +107,7 @@ public class TaskTrigerTests
     }
 
     [Fact]
-    public void A_level_complete_trigger_brings_the_complete_screen_two_seconds_after_its_delay()
+    public void ALevelCompleteTriggerBringsTheCompleteScreenTwoSecondsAfterItsDelay()
     {
         using var f = Level();
         var trigger = LevelCompleteTrigger(f, 1);
@@ -128,7 +127,7 @@ public class TaskTrigerTests
     }
 
     [Fact]
-    public void A_button_enabler_arms_the_button_for_the_player_only_and_any_leaving_collider_hides_it()
+    public void AButtonEnablerArmsTheButtonForThePlayerOnlyAndAnyLeavingColliderHidesIt()
     {
         using var f = Level();
         f.StartTasks();
@@ -161,7 +160,7 @@ public class TaskTrigerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_immediate_trigger_confirms_the_task_and_plays_the_fade_when_asked(bool fadeFlag)
+    public void AnImmediateTriggerConfirmsTheTaskAndPlaysTheFadeWhenAsked(bool fadeFlag)
     {
         using var f = Level();
         f.StartTasks();
@@ -185,7 +184,7 @@ public class TaskTrigerTests
     }
 
     [Fact]
-    public void Entering_two_task_triggers_in_a_row_leaves_the_second_arming()
+    public void EnteringTwoTaskTriggersInARowLeavesTheSecondArming()
     {
         using var f = Level();
         f.StartTasks();
@@ -209,7 +208,7 @@ public class TaskTrigerTests
     }
 
     [Fact]
-    public void GetTarget_takes_the_first_active_arrow_and_keeps_it_pointing_at_the_trigger()
+    public void GetTargetTakesTheFirstActiveArrowAndKeepsItPointingAtTheTrigger()
     {
         using var f = Level();
         f.StartTasks();
@@ -233,7 +232,7 @@ public class TaskTrigerTests
     }
 
     [Fact]
-    public void GetTarget_without_an_arrow_leaves_the_trigger_without_one()
+    public void GetTargetWithoutAnArrowLeavesTheTriggerWithoutOne()
     {
         using var f = LevelFixture.Create();
         f.StartTasks();
@@ -248,7 +247,7 @@ public class TaskTrigerTests
     }
 
     [Fact]
-    public void An_arrow_faces_its_target_with_its_up_axis_towards_the_world_left()
+    public void AnArrowFacesItsTargetWithItsUpAxisTowardsTheWorldLeft()
     {
         using var f = LevelFixture.Create(o => o.Extra = b =>
         {
@@ -267,7 +266,7 @@ public class TaskTrigerTests
     }
 
     [Fact]
-    public void The_car_fail_trigger_shows_the_failed_screen_and_stops_game_time_at_once()
+    public void TheCarFailTriggerShowsTheFailedScreenAndStopsGameTimeAtOnce()
     {
         using var f = LevelFixture.Create(o => o.Extra = b =>
         {

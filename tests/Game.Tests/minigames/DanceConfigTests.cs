@@ -1,3 +1,4 @@
+using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Logging;
@@ -8,7 +9,7 @@ namespace FamilyDays.Game.Tests.Minigames;
 public class DanceConfigTests
 {
     [Fact]
-    public void A_hit_is_judged_0_1_s_after_the_press_and_its_feedback_and_restart_follow_on_schedule()
+    public void AHitIsJudged01SAfterThePressAndItsFeedbackAndRestartFollowOnSchedule()
     {
         using var f = new DanceFixture();
         Assert.Equal(4f, f.Mark.Value);
@@ -62,7 +63,7 @@ public class DanceConfigTests
     [InlineData(3.9999998f, 4, false)]
     [InlineData(4.0000005f, 4, false)]
     [InlineData(5f, 4, false)]
-    public void Only_a_needle_exactly_on_the_mark_is_a_hit(float needle, int mark, bool hit)
+    public void OnlyANeedleExactlyOnTheMarkIsAHit(float needle, int mark, bool hit)
     {
         using var f = new DanceFixture(new[] { mark, 7, 2 });
 
@@ -86,7 +87,7 @@ public class DanceConfigTests
     [InlineData(9.97f, true)]
     [InlineData(10f, true)]
     [InlineData(9.96f, false)]
-    public void The_needle_overruns_from_9_97_on(float needle, bool overrun)
+    public void TheNeedleOverrunsFrom997On(float needle, bool overrun)
     {
         using var f = new DanceFixture();
 
@@ -102,7 +103,7 @@ public class DanceConfigTests
     }
 
     [Fact]
-    public void Overruns_are_not_counted_until_the_restart_re_arms_1_2_s_later()
+    public void OverrunsAreNotCountedUntilTheRestartReArms12SLater()
     {
         using var f = new DanceFixture();
         f.Needle.Value = 10;
@@ -118,7 +119,7 @@ public class DanceConfigTests
     }
 
     [Fact]
-    public void Ten_hits_win_once_fill_the_bar_and_set_the_player_celebrating()
+    public void TenHitsWinOnceFillTheBarAndSetThePlayerCelebrating()
     {
         using var f = new DanceFixture();
         var progress = f.Host.Get<Platform.UI.UiImage>("Progress");
@@ -152,7 +153,7 @@ public class DanceConfigTests
 
     [Theory]
     [MemberData(nameof(LossRoutes))]
-    public void Three_misses_or_three_overruns_lose_once_even_when_the_other_count_reaches_three_too(string route)
+    public void ThreeMissesOrThreeOverrunsLoseOnceEvenWhenTheOtherCountReachesThreeToo(string route)
     {
         using var f = new DanceFixture();
         Action first = route == "misses" ? f.Miss : f.Overrun;
@@ -191,7 +192,7 @@ public class DanceConfigTests
     }
 
     [Fact]
-    public void Quick_presses_are_each_judged_against_the_mark_current_when_their_judgement_runs()
+    public void QuickPressesAreEachJudgedAgainstTheMarkCurrentWhenTheirJudgementRuns()
     {
         using var f = new DanceFixture();
 
@@ -207,7 +208,7 @@ public class DanceConfigTests
     }
 
     [Fact]
-    public void A_press_within_the_restart_is_judged_against_the_next_mark()
+    public void APressWithinTheRestartIsJudgedAgainstTheNextMark()
     {
         using var f = new DanceFixture();
         f.Hit();
@@ -222,10 +223,10 @@ public class DanceConfigTests
     }
 
     [Fact]
-    public void With_time_stopped_the_judgement_waits_while_the_per_frame_checks_still_run()
+    public void WithTimeStoppedTheJudgementWaitsWhileThePerFrameChecksStillRun()
     {
         using var f = new DanceFixture();
-        f.Host.Runtime.Time.TimeScale = 0;
+        f.Host.Runtime.Time.TimeScale = TimeScales.Stopped;
 
         f.PressAt(4);
         f.Host.Step(120);
@@ -236,7 +237,7 @@ public class DanceConfigTests
         f.Host.Step();
         Assert.Equal(1, f.Losses);
 
-        f.Host.Runtime.Time.TimeScale = 1;
+        f.Host.Runtime.Time.TimeScale = TimeScales.Normal;
         f.Host.Step(6);
         Assert.Equal(1, f.Dance.perfectTry);
     }
@@ -247,7 +248,7 @@ public class DanceConfigTests
     [InlineData(2, 3f)]
     [InlineData(7, 5f)]
     [InlineData(-1, 5f)]
-    public void Turns_past_the_last_mark_start_over_from_the_first(int againTry, float shown)
+    public void TurnsPastTheLastMarkStartOverFromTheFirst(int againTry, float shown)
     {
         using var f = new DanceFixture(new[] { 3, 5 }, d => d.againTry = againTry);
 
@@ -261,7 +262,7 @@ public class DanceConfigTests
     }
 
     [Fact]
-    public void A_game_outlasting_its_marks_keeps_playing_and_can_still_be_won()
+    public void AGameOutlastingItsMarksKeepsPlayingAndCanStillBeWon()
     {
         using var f = new DanceFixture(new[] { 3, 5, 8 });
 
@@ -279,7 +280,7 @@ public class DanceConfigTests
     }
 
     [Fact]
-    public void MarkPoint_shows_the_current_mark_again()
+    public void MarkPointShowsTheCurrentMarkAgain()
     {
         using var f = new DanceFixture();
         f.Dance.againTry = 3;
@@ -291,7 +292,7 @@ public class DanceConfigTests
     }
 
     [Fact]
-    public void Scene_data_that_leaves_the_needle_or_the_marks_empty_fails_to_build_naming_them()
+    public void SceneDataThatLeavesTheNeedleOrTheMarksEmptyFailsToBuildNamingThem()
     {
         var e = Assert.Throws<SceneBuildException>(() =>
             new HeadlessHost(new[] { new SceneDefinition("Level", b => b.Add<DanceConfig>(b.Object("DanceGame"))) }));

@@ -1,6 +1,5 @@
 using FamilyDays.Game.Minigames;
 using FamilyDays.Platform.Animation;
-using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;

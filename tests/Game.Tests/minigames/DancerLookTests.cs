@@ -8,7 +8,7 @@ public sealed class DancerLookTests
     [Theory]
     [InlineData("win")]
     [InlineData("miss")]
-    public void The_pose_goes_to_the_animator_of_the_worn_look(string outcome)
+    public void ThePoseGoesToTheAnimatorOfTheWornLook(string outcome)
     {
         using var f = new DanceFixture();
         var scene = f.Host.Runtime.Scenes.ActiveScene;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using FamilyDays.Platform.Animation;
-using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
 

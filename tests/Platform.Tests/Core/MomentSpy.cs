@@ -5,14 +5,14 @@ namespace FamilyDays.Platform.Tests.Core;
 /// <summary>Records every lifecycle and per-frame moment it receives as "object.moment".</summary>
 public class MomentSpy : Component
 {
-    public Journal journal = new();
+    public Journal Journal = new();
 
     /// <summary>Also record physics steps (off by default: they do not come every frame at 60 fps).</summary>
-    public bool notePhysics;
+    public bool NotePhysics;
 
     public int Updates { get; private set; }
 
-    protected void Note(string moment) => journal.Add(Time.FrameCount, $"{Name}.{moment}");
+    protected void Note(string moment) => Journal.Add(Time.FrameCount, $"{Name}.{moment}");
 
     protected internal override void OnCreate() => Note("create");
 
@@ -32,7 +32,7 @@ public class MomentSpy : Component
 
     protected internal override void OnPhysicsStep()
     {
-        if (notePhysics)
+        if (NotePhysics)
         {
             Note("physics");
         }

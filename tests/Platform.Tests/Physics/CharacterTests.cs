@@ -1,5 +1,4 @@
 using System.Numerics;
-using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Scenes;

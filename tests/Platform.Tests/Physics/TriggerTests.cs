@@ -1,5 +1,4 @@
 using System.Numerics;
-using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
 using static FamilyDays.Platform.Tests.Physics.PhysicsScene;
 

@@ -7,18 +7,18 @@ namespace FamilyDays.Platform.Tests.Routines;
 /// <summary>A host of routines and delayed calls that records each step as "what@frame".</summary>
 public class Runner : Component
 {
-    public Journal journal = new();
+    public Journal Journal = new();
 
-    /// <summary>Which moment starts <see cref="waitToStart"/>: "none", "create", "start", "update" or "late".</summary>
-    public string startIn = "none";
+    /// <summary>Which moment starts <see cref="WaitToStart"/>: "none", "create", "start", "update" or "late".</summary>
+    public string StartIn = "none";
 
-    public Wait waitToStart = Wait.NextFrame;
+    public Wait WaitToStart = Wait.NextFrame;
 
-    public Routine? started;
+    public Routine? Started;
 
-    public List<string> Seen => journal.Plain();
+    public List<string> Seen => Journal.Plain();
 
-    public void Note(string what) => journal.Add(Time.FrameCount, what);
+    public void Note(string what) => Journal.Add(Time.FrameCount, what);
 
     /// <summary>Records a step, waits once, records the resumption.</summary>
     public IEnumerator<Wait> Once(Wait wait)
@@ -67,10 +67,10 @@ public class Runner : Component
 
     private void Begin(string moment)
     {
-        if (startIn == moment)
+        if (StartIn == moment)
         {
-            startIn = "none";
-            started = StartRoutine(Once(waitToStart));
+            StartIn = "none";
+            Started = StartRoutine(Once(WaitToStart));
         }
     }
 }

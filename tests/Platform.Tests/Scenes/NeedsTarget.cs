@@ -3,11 +3,11 @@ using FamilyDays.Platform.Scenes;
 
 namespace FamilyDays.Platform.Tests.Scenes;
 
-/// <summary>A component whose scene data must fill <see cref="target"/>.</summary>
+/// <summary>A component whose scene data must fill <see cref="Target"/>.</summary>
 public sealed class NeedsTarget : Component
 {
     [Required]
-    public SceneObject? target;
+    public SceneObject? Target;
 
-    public int optional;
+    public int Optional;
 }

@@ -5,7 +5,7 @@ namespace FamilyDays.Platform.Tests.Scenes;
 /// <summary>Lists records in an array and in a list.</summary>
 public sealed class StepList : Component
 {
-    public Step[] steps = System.Array.Empty<Step>();
+    public Step[] Steps = System.Array.Empty<Step>();
 
-    public List<Step> more = new();
+    public List<Step> More = new();
 }

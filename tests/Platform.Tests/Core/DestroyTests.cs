@@ -2,18 +2,18 @@ using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Platform.Tests.Core;
 
-public class DestroyTest
+public class DestroyTests
 {
     /// <summary>Destroys what it is told to in its update of frame 2.</summary>
     private sealed class Destroyer : Component
     {
-        public RuntimeObject? victim;
+        public RuntimeObject? Victim;
 
         protected internal override void OnUpdate()
         {
             if (Time.FrameCount == 2)
             {
-                Runtime.Destroy(victim);
+                Runtime.Destroy(Victim);
             }
         }
     }
@@ -25,9 +25,9 @@ public class DestroyTest
         using var host = TestHosts.One(b =>
         {
             var parent = b.Object("parent");
-            b.Add<MomentSpy>(parent, s => s.journal = journal);
-            b.Add<MomentSpy>(b.Object("child", parent), s => s.journal = journal);
-            b.Add<Destroyer>(b.Object("destroyer"), d => d.victim = parent);
+            b.Add<MomentSpy>(parent, s => s.Journal = journal);
+            b.Add<MomentSpy>(b.Object("child", parent), s => s.Journal = journal);
+            b.Add<Destroyer>(b.Object("destroyer"), d => d.Victim = parent);
         });
         var parent = host.Get("parent");
         var child = host.Get("child");
@@ -64,7 +64,7 @@ public class DestroyTest
 
         host.Step();
         Assert.False(o.Exists());
-        Assert.Equal(1, spy.journal.Plain().Count(l => l == "o.destroy"));
+        Assert.Equal(1, spy.Journal.Plain().Count(l => l == "o.destroy"));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class DestroyTest
         Assert.True(o.Exists());
         Assert.False(spy.Exists());
         Assert.Null(o.GetComponent<MomentSpy>());
-        Assert.Equal(new[] { "o.disable", "o.destroy" }, spy.journal.Frame(2)[^2..]);
+        Assert.Equal(new[] { "o.disable", "o.destroy" }, spy.Journal.Frame(2)[^2..]);
     }
 
     [Fact]

@@ -1,14 +1,13 @@
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Platform.Core;
-using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.UI;
 using F = FamilyDays.Game.Tests.Fixtures.GameplayFixture;
 
 namespace FamilyDays.Game.Tests.Gameplay;
 
-public class PauseAndLeaveTest
+public class PauseAndLeaveTests
 {
     [Theory]
     [InlineData(false)]
@@ -61,7 +60,7 @@ public class PauseAndLeaveTest
         var old = GameplayScript_Handler.gsh!;
         var text = host.Get<UiText>(F.LoadingText);
         var bar = host.Get<UiImage>(F.LoadingBar);
-        host.Runtime.Time.TimeScale = 0.01f;
+        host.Runtime.Time.TimeScale = TimeScales.Screens;
 
         old.restartGame();
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
@@ -111,7 +110,7 @@ public class PauseAndLeaveTest
         using var host = new F().StartLevel(0);
         host.StepSeconds(2);
         var old = GameplayScript_Handler.gsh!;
-        host.Runtime.Time.TimeScale = 0.01f;
+        host.Runtime.Time.TimeScale = TimeScales.Screens;
 
         old.next();
         Assert.Equal(1f, host.Runtime.Time.TimeScale);

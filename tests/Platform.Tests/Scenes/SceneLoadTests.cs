@@ -6,7 +6,7 @@ using FamilyDays.Platform.Tests.Routines;
 
 namespace FamilyDays.Platform.Tests.Scenes;
 
-public class SceneLoadTest
+public class SceneLoadTests
 {
     private static SceneDefinition Named(string name, params string[] objects) =>
         new(name, b =>
@@ -53,9 +53,9 @@ public class SceneLoadTest
         Assert.Equal(scene, scenes.ActiveSceneName);
         Assert.Equal(scenes.IndexOf(scene), scenes.ActiveSceneIndex);
         Assert.False(logo.Exists());
-        Assert.Equal(2, logo.destroyedIn);
+        Assert.Equal(2, logo.DestroyedIn);
         var first = host.Runtime.Scenes.ActiveScene.Roots[0].GetComponent<Probe>()!;
-        Assert.Equal(2, first.createdIn);
+        Assert.Equal(2, first.CreatedIn);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class SceneLoadTest
             Named("Next", "thing"),
         });
         var probe = host.Get<Probe>("manager");
-        Assert.Equal(0, probe.createdIn);
+        Assert.Equal(0, probe.CreatedIn);
         Assert.Same(host.Runtime.Scenes.PersistentScene, probe.SceneObject.Scene);
 
         host.Runtime.Scenes.LoadScene("Next");
@@ -180,7 +180,7 @@ public class SceneLoadTest
         {
             new SceneDefinition("Broken", b =>
             {
-                b.Add<NeedsTarget>(b.Object("filled"), c => c.target = b.Object("somewhere"));
+                b.Add<NeedsTarget>(b.Object("filled"), c => c.Target = b.Object("somewhere"));
                 b.Add<NeedsTarget>(b.Object("forgotten"));
             }),
         };
@@ -190,7 +190,7 @@ public class SceneLoadTest
         Assert.Equal("Broken", e.SceneName);
         var problem = Assert.Single(e.Problems);
         Assert.Contains("'forgotten'", problem);
-        Assert.Contains("NeedsTarget.target", problem);
+        Assert.Contains("NeedsTarget.Target", problem);
     }
 
     [Fact]
@@ -220,8 +220,8 @@ public class SceneLoadTest
                 var there = b.Object("there");
                 b.Add<StepList>(b.Object("steps"), c =>
                 {
-                    c.steps = new[] { new Step { Target = there }, new Step { Note = "no target" } };
-                    c.more.Add(new Step());
+                    c.Steps = new[] { new Step { Target = there }, new Step { Note = "no target" } };
+                    c.More.Add(new Step());
                 });
             }),
         };
@@ -229,7 +229,7 @@ public class SceneLoadTest
         var e = Assert.Throws<SceneBuildException>(() => new HeadlessHost(scenes));
 
         Assert.Equal(
-            new[] { "object 'steps' leaves StepList.steps[1].Target empty", "object 'steps' leaves StepList.more[0].Target empty" },
+            new[] { "object 'steps' leaves StepList.Steps[1].Target empty", "object 'steps' leaves StepList.More[0].Target empty" },
             e.Problems);
     }
 
@@ -247,7 +247,7 @@ public class SceneLoadTest
         scenes.LoadScene("Missing");
         host.Step();
         Assert.Equal("Good", scenes.ActiveSceneName);
-        Assert.True(host.Runtime.Log.Contains("'gap' leaves NeedsTarget.target empty"));
+        Assert.True(host.Runtime.Log.Contains("'gap' leaves NeedsTarget.Target empty"));
 
         scenes.LoadScene("Throws");
         host.Step();

@@ -5,7 +5,7 @@ using FamilyDays.Platform.Scenes;
 
 namespace FamilyDays.Platform.Tests.Core;
 
-public class MomentOrderTest
+public class MomentOrderTests
 {
     /// <summary>Starts a next-frame and an end-of-frame routine at start, and records their steps.</summary>
     private sealed class FrameSpy : MomentSpy
@@ -39,14 +39,14 @@ public class MomentOrderTest
     /// <summary>Adds a component to another object in its first update.</summary>
     private sealed class Spawner : Component
     {
-        public Journal journal = new();
-        public SceneObject? target;
+        public Journal Journal = new();
+        public SceneObject? Target;
 
         protected internal override void OnUpdate()
         {
             if (Time.FrameCount == 2)
             {
-                target!.AddComponent<MomentSpy>(s => s.journal = journal);
+                Target!.AddComponent<MomentSpy>(s => s.Journal = Journal);
             }
         }
     }
@@ -60,10 +60,10 @@ public class MomentOrderTest
             new SceneDefinition("Main", b =>
             {
                 var a = b.Object("a");
-                b.Add<MomentSpy>(a, s => s.journal = journal);
-                b.Add<MomentSpy>(b.Object("a1", a), s => s.journal = journal);
-                b.Add<MomentSpy>(b.Object("off", active: false), s => s.journal = journal);
-                b.Add<MomentSpy>(b.Object("b"), s => s.journal = journal);
+                b.Add<MomentSpy>(a, s => s.Journal = journal);
+                b.Add<MomentSpy>(b.Object("a1", a), s => s.Journal = journal);
+                b.Add<MomentSpy>(b.Object("off", active: false), s => s.Journal = journal);
+                b.Add<MomentSpy>(b.Object("b"), s => s.Journal = journal);
             }),
         });
 
@@ -87,8 +87,8 @@ public class MomentOrderTest
         {
             new SceneDefinition("First", b => b.Object("old")),
             new SceneDefinition("Second",
-                b => b.Add<MomentSpy>(b.Object("x"), s => s.journal = journal),
-                b => b.Add<MomentSpy>(b.Object("y"), s => s.journal = journal)),
+                b => b.Add<MomentSpy>(b.Object("x"), s => s.Journal = journal),
+                b => b.Add<MomentSpy>(b.Object("y"), s => s.Journal = journal)),
         });
         var op = host.Runtime.Scenes.LoadSceneAsync("Second");
         host.StepUntil(() => op.IsDone, 10);
@@ -106,8 +106,8 @@ public class MomentOrderTest
         // 50 frames per second: exactly one physics step per frame.
         using var host = TestHosts.One(b =>
         {
-            b.Add<FrameSpy>(b.Object("p"), s => { s.journal = journal; s.notePhysics = true; });
-            b.Add<MomentSpy>(b.Object("q"), s => { s.journal = journal; s.notePhysics = true; });
+            b.Add<FrameSpy>(b.Object("p"), s => { s.Journal = journal; s.NotePhysics = true; });
+            b.Add<MomentSpy>(b.Object("q"), s => { s.Journal = journal; s.NotePhysics = true; });
         }, frameDelta: 0.02);
         host.Step(2);
 
@@ -123,7 +123,7 @@ public class MomentOrderTest
         using var host = TestHosts.One(b =>
         {
             var target = b.Object("t");
-            b.Add<Spawner>(b.Object("spawner"), s => { s.journal = journal; s.target = target; });
+            b.Add<Spawner>(b.Object("spawner"), s => { s.Journal = journal; s.Target = target; });
         });
         host.Step(2);
         Assert.Equal(new[] { "t.create", "t.enable" }, journal.Frame(2));
@@ -144,7 +144,7 @@ public class MomentOrderTest
     public void OverloadsOfMomentNamesDoNotConfuseTheRuntime()
     {
         var journal = new Journal();
-        using var host = TestHosts.One(b => b.Add<Overloader>(b.Object("o"), s => s.journal = journal));
+        using var host = TestHosts.One(b => b.Add<Overloader>(b.Object("o"), s => s.Journal = journal));
         host.Step();
         Assert.Equal(new[] { "o.start", "o.update", "o.late" }, journal.Frame(1));
     }
@@ -164,7 +164,7 @@ public class MomentOrderTest
     public void ComponentDisabledInSceneDataIsCreatedButNotEnabledUntilSwitchedOn()
     {
         var journal = new Journal();
-        using var host = TestHosts.One(b => b.Add<MomentSpy>(b.Object("o"), s => { s.journal = journal; s.Enabled = false; }));
+        using var host = TestHosts.One(b => b.Add<MomentSpy>(b.Object("o"), s => { s.Journal = journal; s.Enabled = false; }));
         host.Step(2);
         Assert.Equal(new[] { "o.create" }, journal.Plain());
 
@@ -180,7 +180,7 @@ public class MomentOrderTest
         using var host = TestHosts.One(b =>
         {
             var parent = b.Object("parent");
-            b.Add<MomentSpy>(b.Object("child", parent), s => s.journal = journal);
+            b.Add<MomentSpy>(b.Object("child", parent), s => s.Journal = journal);
         });
         host.Step();
         var parent = host.Get("parent");

@@ -3,7 +3,7 @@ using FamilyDays.Platform.Tests.Core;
 
 namespace FamilyDays.Platform.Tests.Hosting;
 
-public class LogFileTest
+public class LogFileTests
 {
     private sealed class Complainer : Component
     {

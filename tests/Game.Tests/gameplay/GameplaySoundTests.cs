@@ -1,13 +1,13 @@
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Hosting;
-using FamilyDays.Game.Tests.Fixtures;
 using F = FamilyDays.Game.Tests.Fixtures.GameplayFixture;
 
 namespace FamilyDays.Game.Tests.Gameplay;
 
-public class GameplaySoundTest
+public class GameplaySoundTests
 {
     private static AudioSource Music(HeadlessHost host) => SoundRig.Source(host, F.Sound, 0);
 

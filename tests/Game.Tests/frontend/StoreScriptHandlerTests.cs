@@ -1,13 +1,12 @@
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
-using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
 using F = FamilyDays.Game.Tests.Fixtures.GameplayFixture;
 
 namespace FamilyDays.Game.Tests.Frontend;
 
-public class StoreScriptHandlerTest
+public class StoreScriptHandlerTests
 {
     private static HeadlessHost Economy(int balance = 0)
     {

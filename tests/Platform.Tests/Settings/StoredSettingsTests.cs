@@ -8,7 +8,7 @@ using FamilyDays.Platform.Tests.Hosting;
 
 namespace FamilyDays.Platform.Tests.Settings;
 
-public class StoredSettingsTest
+public class StoredSettingsTests
 {
     private static HeadlessHost HostOn(TempFolder folder) =>
         TestHosts.One(b => b.Object("o"), new RuntimeOptions { DataFolder = folder.Path });

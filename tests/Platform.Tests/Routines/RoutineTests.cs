@@ -1,11 +1,10 @@
-using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Tests.Core;
 
 namespace FamilyDays.Platform.Tests.Routines;
 
-public class RoutineTest
+public class RoutineTests
 {
     private static HeadlessHost HostWithRunners(params string[] names) => TestHosts.One(b =>
     {
@@ -41,9 +40,9 @@ public class RoutineTest
         var journal = new Journal();
         using var host = TestHosts.One(b => b.Add<Runner>(b.Object("r"), r =>
         {
-            r.journal = journal;
-            r.startIn = startedIn;
-            r.waitToStart = Parse(wait);
+            r.Journal = journal;
+            r.StartIn = startedIn;
+            r.WaitToStart = Parse(wait);
         }));
         host.Step(3);
 
@@ -81,7 +80,7 @@ public class RoutineTest
         r.StartRoutine(r.Once(Wait.Seconds(seconds)));
         host.Step(frames + 2);
 
-        Assert.Equal($"{1 + frames}:after", r.journal.Lines.Single(l => l.EndsWith("after", StringComparison.Ordinal)));
+        Assert.Equal($"{1 + frames}:after", r.Journal.Lines.Single(l => l.EndsWith("after", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -94,10 +93,10 @@ public class RoutineTest
 
         // Frames 1..299 pass; in frame 300 (game time 5) another routine asks for the next frame first.
         host.Step(299);
-        lateRunner.startIn = "update";
+        lateRunner.StartIn = "update";
         host.Step();
 
-        Assert.Contains("300:after", longRunner.journal.Lines);
+        Assert.Contains("300:after", longRunner.Journal.Lines);
     }
 
     [Fact]
@@ -176,11 +175,11 @@ public class RoutineTest
         var finished = r.StartRoutine(r.Once(Wait.NextFrame));
         host.Step(40);
 
-        Assert.Contains("31:after", r.journal.Lines);
-        Assert.Contains("31:outer resumed", r.journal.Lines);
+        Assert.Contains("31:after", r.Journal.Lines);
+        Assert.Contains("31:outer resumed", r.Journal.Lines);
 
         // Waiting on a routine that has already ended goes straight on.
-        r.journal.Clear();
+        r.Journal.Clear();
         r.StartRoutine(Outer(r, finished));
         Assert.Equal(new[] { "outer waits", "outer resumed" }, r.Seen);
 
@@ -223,20 +222,20 @@ public class RoutineTest
         host.Step();
         r.StartRoutine(r.Once(Wait.Until(() => true)));
         host.Step();
-        Assert.Equal(new[] { "1:before", "2:after" }, r.journal.Lines);
+        Assert.Equal(new[] { "1:before", "2:after" }, r.Journal.Lines);
 
-        r.journal.Clear();
+        r.Journal.Clear();
         r.StartRoutine(r.Once(Wait.Until(() => open)));
         host.Step(3);
         open = true;
         host.Step();
-        Assert.Equal(new[] { "2:before", "6:after" }, r.journal.Lines);
+        Assert.Equal(new[] { "2:before", "6:after" }, r.Journal.Lines);
 
         // Asked for inside the routine pass itself: still not checked in that pass.
-        r.journal.Clear();
+        r.Journal.Clear();
         r.StartRoutine(Chain(r));
         host.Step(3);
-        Assert.Equal(new[] { "7:mid", "8:end" }, r.journal.Lines);
+        Assert.Equal(new[] { "7:mid", "8:end" }, r.Journal.Lines);
 
         static IEnumerator<Wait> Chain(Runner r)
         {
@@ -253,9 +252,9 @@ public class RoutineTest
         var journal = new Journal();
         using var host = TestHosts.One(b => b.Add<Runner>(b.Object("r"), r =>
         {
-            r.journal = journal;
-            r.startIn = "update";
-            r.waitToStart = Wait.EndOfFrame;
+            r.Journal = journal;
+            r.StartIn = "update";
+            r.WaitToStart = Wait.EndOfFrame;
         }));
         host.Step();
         Assert.Equal(new[] { "1:before", "1:after" }, journal.Lines);

@@ -3,7 +3,7 @@ using FamilyDays.Platform.Tests.Core;
 
 namespace FamilyDays.Platform.Tests.Routines;
 
-public class DelayedCallTest
+public class DelayedCallTests
 {
     [Theory]
     [InlineData(1.0f, 60)]
@@ -20,7 +20,7 @@ public class DelayedCallTest
         Assert.True(r.IsInvoking("Ping"));
         host.Step(frames + 60);
 
-        Assert.Equal(new[] { $"{1 + frames}:ping" }, r.journal.Lines);
+        Assert.Equal(new[] { $"{1 + frames}:ping" }, r.Journal.Lines);
         Assert.False(r.IsInvoking("Ping"));
     }
 
@@ -70,7 +70,7 @@ public class DelayedCallTest
         r.Invoke("Ping", 0);
         r.StartRoutine(Labelled(r, "next frame", Wait.NextFrame));
         r.Invoke("Pong", 0.001f);
-        r.journal.Clear();
+        r.Journal.Clear();
         host.Step();
 
         Assert.Equal(new[] { "ping", "next frame", "tiny wait", "pong" }, r.Seen);

@@ -2,7 +2,7 @@ using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Platform.Tests.Core;
 
-public class FindTest
+public class FindTests
 {
     // Scene order: a(T), b, b/b1(T), c(T); "kept"(T) lives in the persistent scene.
     [Theory]

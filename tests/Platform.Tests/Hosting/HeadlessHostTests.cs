@@ -4,7 +4,7 @@ using FamilyDays.Platform.Tests.Core;
 
 namespace FamilyDays.Platform.Tests.Hosting;
 
-public class HeadlessHostTest
+public class HeadlessHostTests
 {
     [Fact]
     public void StepUntilStopsAtTheFirstFrameThatHoldsAndFailsAfterItsCap()

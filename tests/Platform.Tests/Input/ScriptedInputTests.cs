@@ -4,15 +4,15 @@ using FamilyDays.Platform.Tests.Core;
 
 namespace FamilyDays.Platform.Tests.Input;
 
-public class ScriptedInputTest
+public class ScriptedInputTests
 {
     /// <summary>Records, each frame, what it read of the Escape key.</summary>
     private sealed class KeyWatcher : Component
     {
-        public List<string> seen = new();
+        public List<string> Seen = new();
 
         protected internal override void OnUpdate() =>
-            seen.Add($"{(Input.GetKeyDown(Key.Escape) ? "down" : "")}{(Input.GetKey(Key.Escape) ? "held" : "")}{(Input.GetKeyUp(Key.Escape) ? "up" : "")}");
+            Seen.Add($"{(Input.GetKeyDown(Key.Escape) ? "down" : "")}{(Input.GetKey(Key.Escape) ? "held" : "")}{(Input.GetKeyUp(Key.Escape) ? "up" : "")}");
     }
 
     [Fact]
@@ -21,7 +21,7 @@ public class ScriptedInputTest
         using var host = TestHosts.One(b => b.Add<KeyWatcher>(b.Object("w")));
         host.Press(Key.Escape);
         host.Step(3);
-        Assert.Equal(new[] { "downheld", "up", "" }, host.Get<KeyWatcher>("w").seen);
+        Assert.Equal(new[] { "downheld", "up", "" }, host.Get<KeyWatcher>("w").Seen);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class ScriptedInputTest
         host.Step(3);
         host.Release(Key.Escape);
         host.Step(2);
-        Assert.Equal(new[] { "downheld", "held", "held", "up", "" }, host.Get<KeyWatcher>("w").seen);
+        Assert.Equal(new[] { "downheld", "held", "held", "up", "" }, host.Get<KeyWatcher>("w").Seen);
     }
 
     [Theory]

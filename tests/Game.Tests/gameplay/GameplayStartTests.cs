@@ -8,7 +8,7 @@ using F = FamilyDays.Game.Tests.Fixtures.GameplayFixture;
 
 namespace FamilyDays.Game.Tests.Gameplay;
 
-public class GameplayStartTest
+public class GameplayStartTests
 {
     [Theory]
     [InlineData(0, false, false)]
@@ -40,7 +40,7 @@ public class GameplayStartTest
     public void CreationResetsTimeScaleRegistersAndHidesTheButtons()
     {
         using var host = new HeadlessHost(new F().BuildList(), startScene: null);
-        host.Runtime.Time.TimeScale = 0.01f;
+        host.Runtime.Time.TimeScale = TimeScales.Screens;
         host.Runtime.Scenes.LoadNow(F.GameplayIndex);
 
         Assert.Equal(1f, host.Runtime.Time.TimeScale);

@@ -4,7 +4,7 @@ using FamilyDays.Platform.Tests.Core;
 
 namespace FamilyDays.Platform.Tests.Device;
 
-public class AppShellTest
+public class AppShellTests
 {
     [Theory]
     [InlineData("https://example.org/privacy", true)]

@@ -5,7 +5,7 @@ using F = FamilyDays.Game.Tests.Fixtures.GameplayFixture;
 
 namespace FamilyDays.Game.Tests.Gameplay;
 
-public class LevelOutcomeTest
+public class LevelOutcomeTests
 {
     private static HeadlessHost Playing(F fixture, int level, int unlocked = 0, int balance = 100)
     {

@@ -4,13 +4,13 @@ using FamilyDays.Platform.Routines;
 
 namespace FamilyDays.Platform.Tests.Core;
 
-public class FaultTest
+public class FaultTests
 {
     /// <summary>Throws from the one place it is told to, once everything is running.</summary>
     private sealed class Bomb : Component
     {
-        public string where = "";
-        public WiredEvent wired = new();
+        public string Where = "";
+        public WiredEvent Wired = new();
 
         protected internal override void OnCreate() => Throw("OnCreate");
 
@@ -19,27 +19,27 @@ public class FaultTest
         protected internal override void OnStart()
         {
             Throw("OnStart");
-            if (where == "routine")
+            if (Where == "routine")
             {
                 StartRoutine(Run());
             }
-            if (where == "delayed")
+            if (Where == "delayed")
             {
                 Invoke(nameof(Explode), 0);
             }
-            if (where == "handler")
+            if (Where == "handler")
             {
-                wired.AddListener(Explode);
-                wired.AddListener(() => Note("second listener"));
+                Wired.AddListener(Explode);
+                Wired.AddListener(() => Note("second listener"));
             }
         }
 
         protected internal override void OnUpdate()
         {
             Throw("OnUpdate");
-            if (where == "handler" && Time.FrameCount == 2)
+            if (Where == "handler" && Time.FrameCount == 2)
             {
-                wired.Invoke();
+                Wired.Invoke();
             }
         }
 
@@ -47,17 +47,17 @@ public class FaultTest
 
         protected internal override void OnPhysicsStep() => Throw("OnPhysicsStep");
 
-        public Journal journal = new();
+        public Journal Journal = new();
 
         public void Explode() => throw new InvalidOperationException("boom");
 
-        private void Note(string what) => journal.Add(Time.FrameCount, what);
+        private void Note(string what) => Journal.Add(Time.FrameCount, what);
 
         private void Throw(string moment)
         {
             // Creation comes at load (frame 0), the first-frame moment in frame 1, the rest in frame 2.
             var frame = moment switch { "OnCreate" or "OnEnable" => 0, "OnStart" => 1, _ => 2 };
-            if (where == moment && Time.FrameCount == frame)
+            if (Where == moment && Time.FrameCount == frame)
             {
                 Explode();
             }
@@ -85,9 +85,9 @@ public class FaultTest
         var journal = new Journal();
         using var host = TestHosts.One(b =>
         {
-            b.Add<MomentSpy>(b.Object("before"), s => s.journal = journal);
-            b.Add<Bomb>(b.Object("bomb"), c => { c.where = where; c.journal = journal; });
-            b.Add<MomentSpy>(b.Object("after"), s => s.journal = journal);
+            b.Add<MomentSpy>(b.Object("before"), s => s.Journal = journal);
+            b.Add<Bomb>(b.Object("bomb"), c => { c.Where = where; c.Journal = journal; });
+            b.Add<MomentSpy>(b.Object("after"), s => s.Journal = journal);
         }, frameDelta: 0.02);
         host.Step(3);
 
@@ -114,7 +114,7 @@ public class FaultTest
         host.Step(2);
 
         Assert.Equal(2, host.Runtime.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Text.Contains("drawing", StringComparison.Ordinal)));
-        Assert.Contains("2:o.late", host.Get<MomentSpy>("o").journal.Lines);
+        Assert.Contains("2:o.late", host.Get<MomentSpy>("o").Journal.Lines);
     }
 
     private sealed class ThrowingRenderer : IFrameRenderer

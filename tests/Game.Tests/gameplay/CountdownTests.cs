@@ -8,7 +8,7 @@ using F = FamilyDays.Game.Tests.Fixtures.GameplayFixture;
 
 namespace FamilyDays.Game.Tests.Gameplay;
 
-public class CountdownTest
+public class CountdownTests
 {
     private const int CountdownLevel = 2;
 

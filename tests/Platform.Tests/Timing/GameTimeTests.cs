@@ -3,17 +3,17 @@ using FamilyDays.Platform.Tests.Core;
 
 namespace FamilyDays.Platform.Tests.Timing;
 
-public class GameTimeTest
+public class GameTimeTests
 {
     private sealed class StepCounter : Component
     {
-        public int steps;
-        public float stepDelta;
+        public int Steps;
+        public float StepDelta;
 
         protected internal override void OnPhysicsStep()
         {
-            steps++;
-            stepDelta = Time.DeltaTime;
+            Steps++;
+            StepDelta = Time.DeltaTime;
         }
     }
 
@@ -29,8 +29,8 @@ public class GameTimeTest
         host.StepSeconds(2);
 
         var c = host.Get<StepCounter>("c");
-        Assert.Equal(100, c.steps);
-        Assert.Equal(0.02f, c.stepDelta);
+        Assert.Equal(100, c.Steps);
+        Assert.Equal(0.02f, c.StepDelta);
     }
 
     [Fact]
@@ -41,13 +41,13 @@ public class GameTimeTest
         time.TimeScale = 0.5f;
         host.StepSeconds(1);
         Assert.Equal(0.5, time.TimeSinceStartPrecise, 6);
-        Assert.Equal(25, host.Get<StepCounter>("c").steps);
+        Assert.Equal(25, host.Get<StepCounter>("c").Steps);
 
         time.TimeScale = 0;
         host.StepSeconds(1);
         Assert.Equal(0.5, time.TimeSinceStartPrecise, 6);
         Assert.Equal(0f, time.DeltaTime);
-        Assert.Equal(25, host.Get<StepCounter>("c").steps);
+        Assert.Equal(25, host.Get<StepCounter>("c").Steps);
         Assert.Equal(2.0, time.RealTimeSinceStart, 6);
 
         time.TimeScale = -1;
@@ -69,8 +69,8 @@ public class GameTimeTest
         Assert.Equal(expected, time.DeltaTime, 6);
         Assert.Equal(expected, time.TimeSinceStart, 6);
         Assert.Equal(realDelta, time.RealTimeSinceStart, 9);
-        // A stall never turns into a burst of physics steps beyond the clamped time.
-        Assert.Equal((int)Math.Floor(expected / 0.02f + 1e-4), host.Get<StepCounter>("c").steps);
+        // A stall never turns into a burst of physics Steps beyond the clamped time.
+        Assert.Equal((int)Math.Floor(expected / 0.02f + 1e-4), host.Get<StepCounter>("c").Steps);
     }
 
     [Theory]
