@@ -64,6 +64,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         hud = new HudPainter(runtime, ui.Fonts);
         runtime.Renderer = this;
         runtime.Application.Vibrated += OnVibrated;
+        runtime.Application.Clipboard = new RaylibClipboard();
         UpdateWindowState();
     }
 
@@ -227,6 +228,8 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         }
         disposed = true;
         runtime.Application.Vibrated -= OnVibrated;
+        // The desktop's clipboard goes with the window.
+        runtime.Application.Clipboard = new FamilyDays.Platform.Device.MemoryClipboard();
         runtime.Renderer = null;
         if (hasLowTarget)
         {

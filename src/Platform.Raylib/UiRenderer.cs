@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -17,6 +18,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly ConditionalWeakTable<UiText, TextLayout> layouts = new();
     private readonly ConditionalWeakTable<UiButton, CapCache> capLabels = new();
     private readonly List<PendingCap> caps = new();
+    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> textures = new(ReferenceEqualityComparer.Instance);
 
     public UiRenderer(GameRuntime runtime)
     {
@@ -121,7 +123,15 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The fonts the UI draws with (the radar and captions share them).</summary>
     public FontLibrary Fonts => fonts;
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in textures.Values)
+        {
+            UnloadTexture(gpu);
+        }
+        textures.Clear();
+        fonts.Dispose();
+    }
 
     private string CapLabel(UiButton button)
     {
@@ -213,7 +223,11 @@ internal sealed class UiRenderer : IDisposable
         {
             BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         }
-        if (img.Sprite is { } sprite)
+        if (img.Texture is { } picture)
+        {
+            DrawPicture(picture, r, color);
+        }
+        else if (img.Sprite is { } sprite)
         {
             IconPainter.Draw(sprite.Name, r, color);
         }
@@ -239,6 +253,41 @@ internal sealed class UiRenderer : IDisposable
         {
             EndScissorMode();
         }
+    }
+
+    /// <summary>A painted picture fitted into the rectangle, kept on the GPU until it changes.</summary>
+    private unsafe void DrawPicture(Texture picture, Rectangle r, Color tint)
+    {
+        if (!textures.TryGetValue(picture, out var entry) || entry.Version != picture.Version)
+        {
+            if (textures.TryGetValue(picture, out var old))
+            {
+                UnloadTexture(old.Gpu);
+                textures.Remove(picture);
+            }
+            if (textures.Count >= 8)
+            {
+                // Pictures come and go with dialogs; a handful on the GPU is plenty.
+                foreach (var (gpu, _) in textures.Values)
+                {
+                    UnloadTexture(gpu);
+                }
+                textures.Clear();
+            }
+            fixed (byte* px = picture.Pixels)
+            {
+                var image = new Image { Data = px, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var gpu = LoadTextureFromImage(image);
+                SetTextureFilter(gpu, TextureFilter.Bilinear);
+                entry = (gpu, picture.Version);
+            }
+            textures[picture] = entry;
+        }
+        var fit = MathF.Min(r.Width / picture.Width, r.Height / picture.Height);
+        var w = picture.Width * fit;
+        var h = picture.Height * fit;
+        var dest = new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+        DrawTexturePro(entry.Gpu, new Rectangle(0, 0, picture.Width, picture.Height), dest, Vector2.Zero, 0, tint);
     }
 
     private static void DrawSlider(UiSlider slider, Rectangle r, float scale, float alpha)

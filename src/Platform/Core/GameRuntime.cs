@@ -6,6 +6,8 @@ using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Sdk.Analytics;
+using FamilyDays.Platform.Sdk.Share;
 using FamilyDays.Platform.Settings;
 using FamilyDays.Platform.Timing;
 using FamilyDays.Platform.UI;
@@ -56,6 +58,9 @@ public sealed class GameRuntime : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
         Rendering = new RenderWorld();
+        Analytics = new EventAnalytics(Log, Time, options.DataFolder);
+        Tracking = new TrackingAnalytics(Log);
+        ShareSheet = new ShareSheet(this);
     }
 
     public GameTime Time { get; }
@@ -81,6 +86,15 @@ public sealed class GameRuntime : IDisposable
     public AudioSystem Audio { get; }
 
     public RenderWorld Rendering { get; }
+
+    /// <summary>The first analytics service: events to a local JSON-lines file.</summary>
+    public EventAnalytics Analytics { get; }
+
+    /// <summary>The second analytics service: initialisations and the tracking-authorization listener.</summary>
+    public TrackingAnalytics Tracking { get; }
+
+    /// <summary>The system share sheet, an in-window dialog.</summary>
+    public ShareSheet ShareSheet { get; }
 
     /// <summary>The data folder given at start, or null when running in memory.</summary>
     public string? DataFolder { get; }

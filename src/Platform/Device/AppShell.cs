@@ -28,6 +28,9 @@ public sealed class AppShell
 
     public IUrlOpener UrlOpener { get; set; }
 
+    /// <summary>The system clipboard; the window puts the desktop's in, headless runs keep it in memory.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>A folder for throw-away files; created at start.</summary>
     public string TemporaryCachePath { get; }
 
@@ -69,6 +72,40 @@ public sealed class AppShell
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             log.Error($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Shows an existing local folder in the desktop's file manager, through the same no-shell opener
+    /// as web pages; anything that is not an existing folder is refused with a log line.
+    /// </summary>
+    public bool OpenFolder(string? path)
+    {
+        string full;
+        try
+        {
+            full = string.IsNullOrWhiteSpace(path) ? string.Empty : Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            full = string.Empty;
+        }
+        if (full.Length == 0 || !Directory.Exists(full))
+        {
+            log.Error($"Refused to open folder '{path}': it is not an existing folder.");
+            return false;
+        }
+        var uri = new Uri(full.EndsWith(Path.DirectorySeparatorChar) ? full : full + Path.DirectorySeparatorChar);
+        try
+        {
+            UrlOpener.Open(uri);
+            log.Info($"Opened folder {full}");
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            log.Error($"Could not open folder {full}: {e.Message}");
             return false;
         }
     }

@@ -129,7 +129,9 @@ public sealed class GameLog : IDisposable
                 recent.Dequeue();
             }
         }
-        var stamped = level == LogLevel.Error ? "ERROR " + text : "INFO  " + text;
+        // A text from outside (an event name, say) must not forge a line of its own: later lines are indented.
+        var body = text.Contains('\n') || text.Contains('\r') ? text.ReplaceLineEndings("\n      ") : text;
+        var stamped = level == LogLevel.Error ? "ERROR " + body : "INFO  " + body;
         if (console)
         {
             (level == LogLevel.Error ? System.Console.Error : System.Console.Out).WriteLine(stamped);

@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Rendering;
 
 namespace FamilyDays.Platform.UI;
 
@@ -8,6 +9,9 @@ public sealed class UiImage : Component
     private float fillAmount = 1f;
 
     public Sprite? Sprite;
+
+    /// <summary>A painted picture, drawn fitted into the rectangle (over <see cref="Sprite"/>) and tinted by <see cref="Color"/>.</summary>
+    public Texture? Texture;
 
     public Rgba Color = Rgba.White;
 

@@ -1,0 +1,9 @@
+namespace FamilyDays.Platform.Device;
+
+/// <summary>The system clipboard's text.</summary>
+public interface IClipboard
+{
+    string GetText();
+
+    void SetText(string text);
+}
