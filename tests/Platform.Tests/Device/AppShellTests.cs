@@ -36,4 +36,25 @@ public class AppShellTests
         Assert.Equal(cache, host.Runtime.Application.TemporaryCachePath);
         Assert.True(Directory.Exists(cache));
     }
+
+    [Theory]
+    [InlineData("folder", true)]
+    [InlineData("missing", false)]
+    [InlineData("a-file.txt", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void OnlyExistingFoldersAreShownInTheFileManager(string? name, bool opened)
+    {
+        using var temp = new Hosting.TempFolder();
+        Directory.CreateDirectory(temp.File("folder"));
+        File.WriteAllText(temp.File("a-file.txt"), "x");
+        var urls = new RecordingUrlOpener();
+        using var host = TestHosts.One(b => b.Object("o"), new RuntimeOptions { UrlOpener = urls });
+        var path = string.IsNullOrEmpty(name) ? name : temp.File(name);
+
+        Assert.Equal(opened, host.Runtime.Application.OpenFolder(path));
+
+        Assert.Equal(opened ? [new Uri(temp.File("folder") + "/")] : [], urls.Opened);
+        Assert.True(urls.Opened.All(u => u.IsFile));
+    }
 }

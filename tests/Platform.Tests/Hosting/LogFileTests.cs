@@ -29,4 +29,19 @@ public class LogFileTests
         Assert.Contains("ERROR something is off", previous);
         Assert.DoesNotContain("ERROR something is off", File.ReadAllLines(file));
     }
+
+    [Fact]
+    public void ALineBreakInATextCannotForgeALineOfItsOwn()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("game.log");
+        using (var log = new Logging.GameLog(file))
+        {
+            log.Info("False level_start\nERROR forged\r\nINFO  forged too");
+        }
+
+        var lines = File.ReadAllLines(file);
+        Assert.Equal("INFO  False level_start", lines[0]);
+        Assert.All(lines.Skip(1), l => Assert.StartsWith("      ", l));
+    }
 }
