@@ -1,4 +1,5 @@
 using FamilyDays.Game.Audio;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
@@ -32,9 +33,6 @@ public class LevelSelection : Component
 
     /// <summary>Scene data: the "watch an ad to unlock the next level" offer, shown while a locked level remains and the ads facade is there.</summary>
     public SceneObject? unlockNextOffer;
-
-    private const int MainMenuIndex = 1;
-    private const int CharacterStoreIndex = 3;
 
     /// <summary>The stored unlock index as last read.</summary>
     public int TotalLevelsUnlocked => totalLevelsUnlocked;
@@ -110,7 +108,7 @@ public class LevelSelection : Component
 
     public void PlayButtonClickSound() => SoundManager._SoundManager!.playButtonClickSound();
 
-    public void BackBtn() => Scenes.LoadSceneAsync(MainMenuIndex);
+    public void BackBtn() => Scenes.LoadSceneAsync(GameBuildList.MainMenuIndex);
 
     /// <summary>Whether the button of <paramref name="level"/> shows its lock.</summary>
     public bool IsLocked(int level) => LockOverlay(level) is { ActiveSelf: true };
@@ -128,7 +126,7 @@ public class LevelSelection : Component
     {
         FrontendAds.Interstitial();
         loadingPanel.SetActive(true);
-        var load = Scenes.LoadSceneAsync(CharacterStoreIndex);
+        var load = Scenes.LoadSceneAsync(GameBuildList.CharacterStoreIndex);
         while (!load.IsDone)
         {
             if (load.IsCancelled)

@@ -1,6 +1,7 @@
 using FamilyDays.Game.Ads;
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
@@ -52,9 +53,6 @@ public class MainMenu_Manager : FirstFrameComponent
     /// <summary>Scene data: the settings dialog's "Privacy options" button, shown only when a consent form can be re-opened.</summary>
     public SceneObject? privacyOptionsButton;
 
-    private const int LevelSelectionIndex = 2;
-    private const int MainMenuIndex = 1;
-    private const string LevelSelectionName = "LevelSelection";
     private const int FirstRunCoins = 10000;
     private const float MenuMusicVolume = 1.0f;
     private const float BarStep = 0.006f;
@@ -137,7 +135,7 @@ public class MainMenu_Manager : FirstFrameComponent
 
     public void Exitbtn() => Application.Quit();
 
-    public void ChapterClick() => Scenes.LoadScene(LevelSelectionName);
+    public void ChapterClick() => Scenes.LoadScene(GameBuildList.LevelSelectionName);
 
     /// <summary>
     /// Records the choice and also sets the facade's own flag, and tells a live facade, so a paid
@@ -161,7 +159,7 @@ public class MainMenu_Manager : FirstFrameComponent
     public void UnlockAllLevels()
     {
         Settings.SetInt(GameKeys.TotalLevelsUnlocked, Math.Max(0, numberOfLevels - 1));
-        Scenes.LoadScene(MainMenuIndex);
+        Scenes.LoadScene(GameBuildList.MainMenuIndex);
     }
 
     public void UnlockEveryThings()
@@ -217,7 +215,7 @@ public class MainMenu_Manager : FirstFrameComponent
     private IEnumerator<Wait> LoadScene()
     {
         loadingPanel.SetActive(true);
-        var load = Scenes.LoadSceneAsync(LevelSelectionIndex);
+        var load = Scenes.LoadSceneAsync(GameBuildList.LevelSelectionIndex);
         while (!load.IsDone)
         {
             if (load.IsCancelled)

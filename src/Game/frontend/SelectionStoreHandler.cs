@@ -1,4 +1,5 @@
 using FamilyDays.Game.Audio;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
@@ -38,9 +39,6 @@ public class SelectionStoreHandler : Component
     /// <summary>Scene data: the shown look's name, and the names in store order.</summary>
     public UiText? lookNameText;
     public string[] lookNames = [];
-
-    private const int LevelSelectionIndex = 2;
-    private const int GameplayIndex = 4;
 
     /// <summary>Balance after the last purchase.</summary>
     public int LastBalance => temp;
@@ -160,7 +158,7 @@ public class SelectionStoreHandler : Component
 
     public void PlayButtonClickSound() => SoundManager._SoundManager!.playButtonClickSound();
 
-    public void BackBtn() => Scenes.LoadSceneAsync(LevelSelectionIndex);
+    public void BackBtn() => Scenes.LoadSceneAsync(GameBuildList.LevelSelectionIndex);
 
     /// <summary>The close button of the not-enough-coins message.</summary>
     public void CloseNotEnoughCoins() => notEnoughCoins.SetActive(false);
@@ -170,7 +168,7 @@ public class SelectionStoreHandler : Component
     private IEnumerator<Wait> LoadScene()
     {
         loadingPanel.SetActive(true);
-        var load = Scenes.LoadSceneAsync(GameplayIndex);
+        var load = Scenes.LoadSceneAsync(GameBuildList.GameplayIndex);
         while (!load.IsDone)
         {
             if (load.IsCancelled)

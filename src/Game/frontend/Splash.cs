@@ -1,3 +1,4 @@
+using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Routines;
@@ -18,7 +19,6 @@ public class Splash : Component
     /// <summary>Scene data: the privacy page the notice links to.</summary>
     public WebLinks links = new();
 
-    private const string MainMenuName = "MainMenu";
     private const int FramesPerSecond = 60;
 
     protected override void OnStart()
@@ -60,6 +60,6 @@ public class Splash : Component
     {
         yield return Wait.Seconds(5);
         yield return Wait.Seconds(2);
-        Scenes.LoadScene(MainMenuName);
+        Scenes.LoadScene(GameBuildList.MainMenuName);
     }
 }
