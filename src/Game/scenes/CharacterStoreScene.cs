@@ -100,7 +100,13 @@ public static class CharacterStoreScene
         var buy = FrontendUi.Button(b, info, "BuyButton", "Buy", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -72)), Palette.Coral, Key.Enter, () =>
         {
             Click();
+            var look = store.currentSelected;
+            var owned = store.Runtime.Settings.GetInt(GameKeys.UnlockedPlayer(look), 0) == 1;
             store.buyProduct();
+            if (!owned && store.Runtime.Settings.GetInt(GameKeys.UnlockedPlayer(look), 0) == 1)
+            {
+                AnalyticsMoments.Send(AnalyticsMoments.StorePurchase);
+            }
         }, "coin");
         var select = FrontendUi.Button(b, info, "SelectButton", "Play in this look", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -72)), Palette.Coral, Key.Enter, () =>
         {

@@ -9,7 +9,12 @@ public static class GameBuildList
 
     public const string SplashName = "Splash", MainMenuName = "MainMenu", LevelSelectionName = "LevelSelection", CharacterStoreName = "CharacterStore", GameplayName = "Gameplay";
 
-    /// <summary>The five scenes, the gameplay scene with the game's own levels.</summary>
+    /// <summary>The extras (the menu toolkit's screens), after the five scenes of the game.</summary>
+    public const int ToolkitIndex = 5;
+
+    public const string ToolkitName = "Toolkit";
+
+    /// <summary>The five scenes, the gameplay scene with the game's own levels, then the extras.</summary>
     public static IReadOnlyList<SceneDefinition> Scenes() => new[]
     {
         SplashScene.Definition(),
@@ -17,5 +22,6 @@ public static class GameBuildList
         LevelSelectionScene.Definition(),
         CharacterStoreScene.Definition(),
         GameplayScene.Definition(GameplayLevels.Game()),
+        ToolkitScene.Definition(),
     };
 }

@@ -18,6 +18,9 @@ public static class MainMenuScene
 {
     public const string ManagerName = "MainMenu";
 
+    /// <summary>Opens the extras (the toolkit's screens).</summary>
+    public const string ExtrasButton = "ExtrasButton";
+
     public static SceneDefinition Definition(WebLinks? links = null) => new(GameBuildList.MainMenuName,
         b => FrontYard.Build(b, new Vector3(4.2f, 3.6f, -9.5f), new Vector3(3.4f, 1.7f, 3)),
         b => BuildUi(b, links ?? new WebLinks()));
@@ -43,6 +46,11 @@ public static class MainMenuScene
         KitUi.Label(b, header, "Title", "Family Days", 120, new Vector2(0, 0), new Vector2(0, 0), new Vector2(60, 170), new Vector2(1000, 320), bold: true, color: Rgba.White);
         KitUi.Label(b, header, "Tagline", "Twelve days in the life of a busy family", 40, new Vector2(0, 0), new Vector2(0, 0), new Vector2(66, 320), new Vector2(1000, 380), color: Palette.Text);
         var coins = FrontendUi.CoinPill(b, header);
+        FrontendUi.Button(b, header, ExtrasButton, "Extras", FrontendUi.At(new Vector2(0, 0), new Vector2(250, 100), new Vector2(305, 91)), Palette.Navy, Key.X, () =>
+        {
+            Click();
+            menu.Runtime.Scenes.LoadScene(GameBuildList.ToolkitName);
+        }, "star", 40);
 
         // The menu column on the right.
         var column = UiFactory.Rect(b, "MenuButtons", root, r => r.Place(new Vector2(1, 0), new Vector2(540, 720), new Vector2(-60, 180), new Vector2(1, 0)));
@@ -194,9 +202,9 @@ public static class MainMenuScene
     {
         (string Name, string Title, string Text, string Key, Key Hot, string Icon, Action<MainMenu_Manager> Take)[] offers =
         [
-            ("RemoveAds", "No more ads", "Banners and breaks between screens go away for good.", GameKeys.removeads, Key.A, "check", m => m.RemoveAds()),
+            ("RemoveAds", "No more ads", "Banners and breaks between screens go away for good.", GameKeys.removeads, Key.A, "check", m => WithRemoveAdsEvent(m, m.RemoveAds)),
             ("UnlockAllLevels", "Every day open", "Play the twelve days in any order you like.", "", Key.U, "lock", m => m.UnlockAllLevels()),
-            ("UnlockEveryThing", "The whole bundle", "No ads and every day open, in one go.", "", Key.B, "star", m => m.UnlockEveryThings()),
+            ("UnlockEveryThing", "The whole bundle", "No ads and every day open, in one go.", "", Key.B, "star", m => WithRemoveAdsEvent(m, m.UnlockEveryThings)),
         ];
         for (var i = 0; i < offers.Length; i++)
         {
@@ -228,6 +236,17 @@ public static class MainMenuScene
             click();
             shop.SetActive(false);
         }, "close", 36);
+    }
+
+    /// <summary>Runs an offer and counts the moment the ads go, once.</summary>
+    private static void WithRemoveAdsEvent(MainMenu_Manager menu, Action offer)
+    {
+        var before = menu.Runtime.Settings.GetInt(GameKeys.removeads, 0);
+        offer();
+        if (before == 0 && menu.Runtime.Settings.GetInt(GameKeys.removeads, 0) != 0)
+        {
+            AnalyticsMoments.Send(AnalyticsMoments.RemoveAds);
+        }
     }
 
     private static UiSlider BuildSettings(SceneBuilder b, SceneObject dialog, SceneObject card, Func<MainMenu_Manager> menu, Action click)

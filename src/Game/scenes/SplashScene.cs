@@ -10,15 +10,22 @@ namespace FamilyDays.Game.Scenes;
 
 /// <summary>
 /// Build index 0: the title over a slow circle round the family's house, the privacy notice until
-/// it is accepted once, then the pause before the main menu. The coin economy and the sound
-/// manager are made here and live on.
+/// it is accepted once, then the pause before the main menu. The coin economy, the sound
+/// manager, the toolkit's facade and the analytics start-up objects are made here and live on.
 /// </summary>
 public static class SplashScene
 {
     public const string NoticeName = "PrivacyNotice";
 
     public static SceneDefinition Definition(WebLinks? links = null) => new(GameBuildList.SplashName,
-        b => FrontendServices.Build(b, new GameAudioClips()),
+        b =>
+        {
+            var clips = new GameAudioClips();
+            FrontendServices.Build(b, clips);
+            b.Items[ToolkitFacade.ClipsItem] = clips;
+        },
+        b => ToolkitFacade.Build(b),
+        AnalyticsMoments.Build,
         b => FrontYard.Build(b, new Vector3(-7, 4.2f, -9.5f), new Vector3(0, 1.6f, 3), orbitDegreesPerSecond: 4f),
         b => BuildUi(b, links ?? new WebLinks()));
 

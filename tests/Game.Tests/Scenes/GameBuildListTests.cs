@@ -11,10 +11,11 @@ public class GameBuildListTests
     [InlineData(GameBuildList.LevelSelectionIndex, GameBuildList.LevelSelectionName)]
     [InlineData(GameBuildList.CharacterStoreIndex, GameBuildList.CharacterStoreName)]
     [InlineData(GameBuildList.GameplayIndex, GameBuildList.GameplayName)]
+    [InlineData(GameBuildList.ToolkitIndex, GameBuildList.ToolkitName)]
     public void EachSceneBuildsUnderItsNameAtItsIndex(int index, string name)
     {
         var list = GameBuildList.Scenes();
-        Assert.Equal(5, list.Count);
+        Assert.Equal(6, list.Count);
         Assert.Equal(name, list[index].Name);
         using var host = new HeadlessHost(list, startScene: null);
         host.Runtime.Scenes.LoadNow(name);

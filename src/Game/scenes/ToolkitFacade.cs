@@ -1,0 +1,99 @@
+using System.Numerics;
+using FamilyDays.Game.Audio;
+using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Toolkit;
+using FamilyDays.Platform.Audio;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Scenes;
+
+/// <summary>
+/// The toolkit's long-lived object: its store, sound manager, share component and facade, and the
+/// music and sound toggles, which live on with it and show only while a toolkit screen is open.
+/// The splash makes the one that lives on; the toolkit scene brings a copy that removes itself.
+/// </summary>
+public static class ToolkitFacade
+{
+    public const string RootName = "ToolKit";
+    public const string TogglesName = "ToolKitToggles";
+    public const string MusicButton = "ToolKitMusicButton";
+    public const string SoundButton = "ToolKitSoundButton";
+
+    /// <summary>Where an earlier part of the same load leaves the game's clips for the toolkit to share.</summary>
+    public const string ClipsItem = "GameAudioClips";
+
+    public static readonly Sprite MusicOn = new("music");
+    public static readonly Sprite MusicOff = new("music_muted");
+    public static readonly Sprite SoundOn = new("sound");
+    public static readonly Sprite SoundOff = new("muted");
+
+    public static void Build(SceneBuilder b, ToolkitLinks? links = null)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        links ??= new ToolkitLinks();
+        // The game's own clips: from this load or its sound manager; a tool building this alone makes them.
+        var game = SoundManager._SoundManager;
+        var shared = b.Items.TryGetValue(ClipsItem, out var item) ? item as GameAudioClips : null;
+        var menuMusic = shared?.MenuMusic ?? (game.Exists() ? game.mainMenuSound : null);
+        var click = shared?.ButtonClick ?? (game.Exists() ? game.buttonClick : null);
+        if (menuMusic is null || click is null)
+        {
+            var clips = new GameAudioClips();
+            menuMusic = clips.MenuMusic;
+            click = clips.ButtonClick;
+        }
+
+        var root = b.Object(RootName);
+        var db = b.Add<ToolKit_DB>(root);
+        var music = b.Add<AudioSource>(b.Object("ToolKitMusic", root), s => s.Loop = true);
+        var clickSource = b.Add<AudioSource>(b.Object("ToolKitClick", root));
+
+        var canvas = UiFactory.Canvas(b, TogglesName, sortOrder: 20, parent: root, active: false).SceneObject;
+        var area = UiFactory.Rect(b, "ToolKitTogglesArea", canvas);
+        ToolKit_ToolBox box = null!;
+        var musicButton = FrontendUi.Button(b, area, MusicButton, "Music", FrontendUi.At(new Vector2(1, 0), new Vector2(250, 96), new Vector2(-440, 220)), Palette.Navy, Key.N,
+            () => box.ToolBox_Music_On_Off(), "music", 38);
+        var soundButton = FrontendUi.Button(b, area, SoundButton, "Sound", FrontendUi.At(new Vector2(1, 0), new Vector2(250, 96), new Vector2(-170, 220)), Palette.Navy, Key.M,
+            () => box.ToolBox_Sound_On_Off(), "sound", 38);
+
+        var sound = b.Add<ToolKit_SoundManager>(root, s =>
+        {
+            s.SoundManager_MenuMusicClip = menuMusic;
+            s.SoundManager_Music_AudioSource = music;
+            s.SoundManager_SoundClips = [click];
+            s.SoundManager_Sound_AudioSource = [clickSource];
+            s.Sound_Manager_Music_Image = Icon(musicButton);
+            s.Sound_Manager_Music_On_Off_Btn_Image = [MusicOff, MusicOn];
+            s.Sound_Manager_Sound_Image = Icon(soundButton);
+            s.Sound_Manager_Sound_On_Off_Btn_Image = [SoundOff, SoundOn];
+        });
+        var share = b.Add<ToolKit_Share>(root, s =>
+        {
+            s.GameIcon = GameIcon.Paint();
+            s.GameURL = links.Game;
+            s.MoreGamesURL = links.MoreGames;
+            s.Subject = "Family Days";
+            s.Content = "Twelve busy days with a happy family: come and play Family Days with us!";
+        });
+        box = b.Add<ToolKit_ToolBox>(root, t =>
+        {
+            t.DB = db;
+            t.SoundManager = sound;
+            t.Share = share;
+        });
+    }
+
+    /// <summary>The toggles of the facade that lives on, shown or hidden with a toolkit screen.</summary>
+    public static void ShowToggles(bool shown)
+    {
+        if (ToolKit_ToolBox.Instance.Exists())
+        {
+            ToolKit_ToolBox.Instance.SceneObject.FindChild(TogglesName)?.SetActive(shown);
+        }
+    }
+
+    private static UiImage Icon(UiButton button) => button.SceneObject.FindChild(button.SceneObject.Name + "Icon")!.GetComponent<UiImage>()!;
+}

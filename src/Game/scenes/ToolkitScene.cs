@@ -1,0 +1,246 @@
+using System.Numerics;
+using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Toolkit;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Scenes;
+
+/// <summary>
+/// The extras, after the five scenes of the game: the toolkit's own character screen with its own
+/// coins, a carousel of postcards, its quality screen, share and more games, and the music and sound
+/// toggles, behind the toolkit's privacy gate. Back (Escape) returns to the main menu.
+/// </summary>
+public static class ToolkitScene
+{
+    public const string BackButton = "ToolkitBackButton";
+    public const string PrivacyName = "ToolkitPrivacy";
+    public const string AcceptButton = "ToolkitPrivacyAccept";
+    public const string DeclineButton = "ToolkitPrivacyDecline";
+    public const string ContentName = "ToolkitContent";
+    public const string CoinsText = "ToolkitCoinText";
+    public const string ChosenText = "ToolkitChosen";
+    public const string CollectButton = "ToolkitCollectButton";
+    public const string UnlockAllButton = "ToolkitUnlockAllButton";
+    public const string PreviousButton = "ToolkitPrevious";
+    public const string NextButton = "ToolkitNext";
+    public const string ShareButton = "ToolkitShareButton";
+    public const string MoreGamesButton = "ToolkitMoreGamesButton";
+    public const string SharePicture = "ToolkitSharePicture";
+
+    /// <summary>The tabs, in order; each has a button "Toolkit" + name + "Tab" and a panel "Toolkit" + name + "Panel".</summary>
+    public static readonly string[] Tabs = ["Family", "Postcards", "Quality", "Share"];
+
+    public static readonly string[] CharacterNames = ["Mum", "Dad", "Grandma", "Grandpa"];
+    public static readonly int[] CharacterPrices = [0, 150, 300, 500];
+    public static readonly string[] QualityNames = ["Low", "Medium", "High"];
+
+    public static string CardName(int i) => "ToolkitCard" + i;
+
+    public static string BuyButton(int i) => "ToolkitBuy" + i;
+
+    public static string SelectButton(int i) => "ToolkitSelect" + i;
+
+    public static string QualityButton(int i) => "ToolkitQuality" + QualityNames[i];
+
+    public static string QualityHighlight(int i) => "ToolkitQualityHighlight" + i;
+
+    public static string Postcard(int i) => "ToolkitPostcard" + i;
+
+    public static string TabButton(string tab) => "Toolkit" + tab + "Tab";
+
+    public static string TabPanel(string tab) => "Toolkit" + tab + "Panel";
+
+    private static readonly (string Title, string Text, Rgba Color)[] Postcards =
+    [
+        ("Breakfast together", "Pancakes, orange juice and three sleepy faces round the kitchen table.", Rgba.FromHex("#FFE5B4")),
+        ("The school run", "Bags packed, shoes on, and a race to the car before the bell.", Rgba.FromHex("#CDEAC0")),
+        ("Market day", "Apples, bread and flowers: the list is long and the basket is small.", Rgba.FromHex("#FFD6D1")),
+        ("Dance night", "The studio lights come on and the whole family finds the beat.", Rgba.FromHex("#D7E3FC")),
+    ];
+
+    public static SceneDefinition Definition(ToolkitLinks? links = null) => new(GameBuildList.ToolkitName,
+        b => ToolkitFacade.Build(b, links),
+        b => FrontYard.Build(b, new Vector3(-4.5f, 3.2f, -8.5f), new Vector3(0.5f, 1.6f, 3), orbitDegreesPerSecond: 2f),
+        BuildUi);
+
+    private static ToolKit_ToolBox? Box => ToolKit_ToolBox.Instance.Exists() ? ToolKit_ToolBox.Instance : null;
+
+    private static void Click() => Box?.SoundManager?.Sound_Manager_Play_Sound(0);
+
+    private static void BuildUi(SceneBuilder b)
+    {
+        var root = FrontendUi.Screen(b, "ToolkitCanvas");
+        var screen = b.Add<ToolkitScreen>(b.Object("ToolkitScreen"), s => s.CharacterNames = CharacterNames);
+
+        FrontendUi.Button(b, root, BackButton, "Back", FrontendUi.At(new Vector2(0, 0), new Vector2(240, 100), new Vector2(160, 86)), Palette.Locked, Key.Escape, () =>
+        {
+            Click();
+            b.Runtime.Scenes.LoadScene(GameBuildList.MainMenuName);
+        }, "arrow_left", 40);
+        KitUi.Label(b, root, "ToolkitTitle", "Extras", 96, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 30), new Vector2(0, 150), bold: true, align: TextAlign.Center, color: Rgba.White);
+        var pill = KitUi.Panel(b, root, "ToolkitCoinPill", new Vector2(1, 0), new Vector2(300, 88), new Vector2(-40, 36), new Vector2(1, 0), Palette.Panel, 44);
+        KitUi.Panel(b, pill, "ToolkitCoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Palette.Teal, 0, "star");
+        screen.Coins = KitUi.Label(b, pill, CoinsText, "0", 44, Vector2.Zero, Vector2.One, new Vector2(90, 0), new Vector2(-28, 0), bold: true, align: TextAlign.Right);
+
+        // Everything below waits for the toolkit's privacy gate.
+        var content = UiFactory.Rect(b, ContentName, root, active: false);
+        var card = KitUi.Panel(b, content, "ToolkitCard", new Vector2(0.5f, 0), new Vector2(1560, 700), new Vector2(0, 330), new Vector2(0.5f, 0), Palette.Panel, 32);
+        var panels = new SceneObject[Tabs.Length];
+        for (var i = 0; i < Tabs.Length; i++)
+        {
+            panels[i] = UiFactory.Rect(b, TabPanel(Tabs[i]), card, active: i == 0);
+        }
+        for (var i = 0; i < Tabs.Length; i++)
+        {
+            var index = i;
+            FrontendUi.Button(b, content, TabButton(Tabs[i]), Tabs[i], FrontendUi.At(new Vector2(0.5f, 0), new Vector2(330, 96), new Vector2(-525 + i * 350, 250)), Palette.Teal, Key.Digit1 + i, () =>
+            {
+                Click();
+                for (var k = 0; k < panels.Length; k++)
+                {
+                    panels[k].SetActive(k == index);
+                }
+            }, fontSize: 40);
+        }
+
+        BuildFamily(b, panels[0], screen);
+        BuildPostcards(b, panels[1]);
+        BuildQuality(b, panels[2]);
+        BuildShare(b, panels[3], screen);
+        BuildPrivacy(b, root, content);
+    }
+
+    private static void BuildFamily(SceneBuilder b, SceneObject panel, ToolkitScreen screen)
+    {
+        var selection = b.Add<ToolKit_Character_Selection>(b.Object("ToolkitCharacters", panel));
+        Rgba[] shirts = [Palette.Coral, Palette.Navy, Palette.Leaf, Palette.Terracotta];
+        for (var i = 0; i < CharacterNames.Length; i++)
+        {
+            var id = i;
+            var cardObject = KitUi.Panel(b, panel, CardName(i), new Vector2(0, 0), new Vector2(330, 460), new Vector2(60 + i * 370, 50), Vector2.Zero, Rgba.FromHex("#F1F7FB"), 24);
+            // Children by position: 0 the name, 1 the price, 2 buy (while locked), 3 select (once owned).
+            var name = KitUi.Label(b, cardObject, "ToolkitCardName" + i, CharacterNames[i], 44, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 250), new Vector2(0, 310), bold: true, align: TextAlign.Center);
+            var figure = KitUi.Panel(b, name.SceneObject, "ToolkitCardFigure" + i, new Vector2(0.5f, 0), new Vector2(150, 200), new Vector2(0, -225), new Vector2(0.5f, 0), shirts[i], 60);
+            KitUi.Panel(b, figure, "ToolkitCardHead" + i, new Vector2(0.5f, 0), new Vector2(90, 90), new Vector2(0, -40), new Vector2(0.5f, 0), Palette.Skin, 45);
+            KitUi.Label(b, cardObject, "ToolkitCardPrice" + i, "0", 38, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 310), new Vector2(0, 360), align: TextAlign.Center, color: FrontendUi.Muted);
+            FrontendUi.Button(b, cardObject, BuyButton(i), "Buy", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(270, 86), new Vector2(0, -60)), Palette.Coral, Key.None, () =>
+            {
+                Click();
+                selection.Character_Selection_Buy_Btn(id);
+            }, "coin", 38, active: i != 0);
+            FrontendUi.Button(b, cardObject, SelectButton(i), "Choose", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(270, 86), new Vector2(0, -60)), Palette.Teal, Key.None, () =>
+            {
+                Click();
+                selection.Character_Selection_Select_Btn(id);
+            }, "check", 38, active: i == 0);
+            selection.Characters.Add(new Character_Selection { Character = cardObject, Price = CharacterPrices[i], isLocked = i != 0 });
+        }
+        screen.Chosen = KitUi.Label(b, panel, ChosenText, "Playing as: Mum", 38, new Vector2(0, 1), new Vector2(0, 1), new Vector2(60, -150), new Vector2(700, -60), bold: true);
+        FrontendUi.Button(b, panel, CollectButton, "Collect 100", FrontendUi.At(new Vector2(1, 1), new Vector2(330, 96), new Vector2(-560, -100)), Palette.Coral, Key.C, () =>
+        {
+            Click();
+            Box?.ToolBox_AddCoins(100);
+        }, "star", 38);
+        FrontendUi.Button(b, panel, UnlockAllButton, "Unlock all", FrontendUi.At(new Vector2(1, 1), new Vector2(330, 96), new Vector2(-215, -100)), Palette.Navy, Key.U, () =>
+        {
+            Click();
+            selection.Character_Selection_UnlockAll();
+        }, "lock", 38);
+    }
+
+    private static void BuildPostcards(SceneBuilder b, SceneObject panel)
+    {
+        var cards = new SceneObject[Postcards.Length];
+        for (var i = 0; i < Postcards.Length; i++)
+        {
+            var p = Postcards[i];
+            cards[i] = KitUi.Panel(b, panel, Postcard(i), new Vector2(0.5f, 0.5f), new Vector2(1000, 520), Vector2.Zero, new Vector2(0.5f, 0.5f), p.Color, 28);
+            cards[i].SetActive(i == 0);
+            KitUi.Label(b, cards[i], Postcard(i) + "Title", p.Title, 64, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 90), new Vector2(-40, 190), bold: true, align: TextAlign.Center);
+            KitUi.Label(b, cards[i], Postcard(i) + "Text", p.Text, 40, new Vector2(0, 0), new Vector2(1, 0), new Vector2(80, 230), new Vector2(-80, 400), align: TextAlign.Center);
+            KitUi.Label(b, cards[i], Postcard(i) + "Page", $"{i + 1} / {Postcards.Length}", 32, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -80), new Vector2(0, -30), align: TextAlign.Center, color: FrontendUi.Muted);
+        }
+        ToolKit_Left_Right_Selection carousel = null!;
+        var previous = FrontendUi.Button(b, panel, PreviousButton, "", FrontendUi.At(new Vector2(0, 0.5f), new Vector2(120, 120), new Vector2(130, 0)), Palette.Teal, Key.Left, () =>
+        {
+            Click();
+            carousel.Selection_Left_Btn();
+        }, "arrow_left", active: false);
+        var next = FrontendUi.Button(b, panel, NextButton, "", FrontendUi.At(new Vector2(1, 0.5f), new Vector2(120, 120), new Vector2(-130, 0)), Palette.Teal, Key.Right, () =>
+        {
+            Click();
+            carousel.Selection_Right_Btn();
+        }, "arrow");
+        carousel = b.Add<ToolKit_Left_Right_Selection>(b.Object("ToolkitCarousel", panel), c =>
+        {
+            c.Left_Right_Selection_Id = 0;
+            c.Left_Btn = previous.SceneObject;
+            c.Right_Btn = next.SceneObject;
+            c.Left_Right_Selection_Objects = cards;
+        });
+    }
+
+    private static void BuildQuality(SceneBuilder b, SceneObject panel)
+    {
+        KitUi.Label(b, panel, "ToolkitQualityTitle", "Picture quality", 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 80), new Vector2(0, 160), bold: true, align: TextAlign.Center);
+        KitUi.Label(b, panel, "ToolkitQualityText", "Lower quality draws fewer details and runs faster on older computers.", 36, new Vector2(0, 0), new Vector2(1, 0), new Vector2(80, 170), new Vector2(-80, 230), align: TextAlign.Center, color: FrontendUi.Muted);
+        ToolKit_Quality_Setting quality = null!;
+        var highlights = new SceneObject[QualityNames.Length];
+        Key[] keys = [Key.L, Key.K, Key.H];
+        for (var i = 0; i < QualityNames.Length; i++)
+        {
+            var level = i;
+            var button = FrontendUi.Button(b, panel, QualityButton(i), QualityNames[i], FrontendUi.At(new Vector2(0.5f, 0), new Vector2(360, 130), new Vector2(-400 + i * 400, 380)), Palette.Navy, keys[i], () =>
+            {
+                Click();
+                quality.Quality_Setting_Level(level);
+            }, fontSize: 46);
+            highlights[i] = KitUi.Panel(b, button.SceneObject, QualityHighlight(i), new Vector2(0.5f, 1), new Vector2(300, 16), new Vector2(0, 26), new Vector2(0.5f, 0), Palette.Coin, 8);
+            highlights[i].GetComponent<UiImage>()!.RaycastTarget = false;
+        }
+        quality = b.Add<ToolKit_Quality_Setting>(b.Object("ToolkitQuality", panel), q => q.Quality_Setting_Level_Highlight = highlights);
+    }
+
+    private static void BuildShare(SceneBuilder b, SceneObject panel, ToolkitScreen screen)
+    {
+        var frame = KitUi.Panel(b, panel, "ToolkitShareFrame", new Vector2(0, 0.5f), new Vector2(420, 420), new Vector2(120, 0), new Vector2(0, 0.5f), Rgba.FromHex("#EEF2F6"), 28);
+        var picture = UiFactory.Rect(b, SharePicture, frame, r => r.Stretch(20));
+        screen.Picture = b.Add<UiImage>(picture, i => i.RaycastTarget = false);
+        KitUi.Label(b, panel, "ToolkitShareTitle", "Tell a friend", 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(640, 120), new Vector2(-80, 200), bold: true);
+        KitUi.Label(b, panel, "ToolkitShareText", "Share the game's picture and its page, or find more games from the same makers.", 36, new Vector2(0, 0), new Vector2(1, 0), new Vector2(640, 210), new Vector2(-80, 330), color: FrontendUi.Muted);
+        FrontendUi.Button(b, panel, ShareButton, "Share", FrontendUi.At(new Vector2(0, 0), new Vector2(360, 110), new Vector2(830, 450)), Palette.Coral, Key.S, () =>
+        {
+            Click();
+            AnalyticsMoments.Send(AnalyticsMoments.ToolkitShare);
+            Box?.ToolBox_Share_Btn(0);
+        }, "next", 44);
+        FrontendUi.Button(b, panel, MoreGamesButton, "More games", FrontendUi.At(new Vector2(0, 0), new Vector2(360, 110), new Vector2(1230, 450)), Palette.Navy, Key.G, () =>
+        {
+            Click();
+            Box?.ToolBox_MoreGames();
+        }, "play", 40);
+    }
+
+    private static void BuildPrivacy(SceneBuilder b, SceneObject root, SceneObject content)
+    {
+        var (gate, card) = FrontendUi.Dialog(b, root, PrivacyName, "Extras and your privacy", new Vector2(1180, 640));
+        var text = FrontendUi.Body(b, card, "ToolkitPrivacyText", "", 140, 260, 36);
+        ToolKit_Privacy_Policy policy = null!;
+        FrontendUi.Button(b, card, AcceptButton, "Accept", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(420, 110), new Vector2(-230, -100)), Palette.Coral, Key.Enter, () =>
+        {
+            Click();
+            policy.privacy_Policy_Accept_Btn();
+        }, "check");
+        FrontendUi.Button(b, card, DeclineButton, "Decline and quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(420, 110), new Vector2(230, -100)), Palette.Locked, Key.None, () => policy.privacy_Policy_Refuse_Btn(), "close", 38);
+        policy = b.Add<ToolKit_Privacy_Policy>(b.Object(PrivacyName + "Gate", root), p =>
+        {
+            p.policy = gate;
+            p.privacy_Policy_Context = text;
+            p.privacy_Policy_Text = "The extras keep their own coins, choices and settings on this computer. Sharing writes the game's picture to a temporary folder and shows it to you first; nothing is sent anywhere without your choice. Declining closes the game.";
+            p.onStart.AddListener(() => content.SetActive(true));
+        });
+    }
+}
