@@ -1,0 +1,167 @@
+using System.Text.Json;
+using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Services;
+using FamilyDays.Game.Toolkit;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Device;
+using FamilyDays.Platform.Hosting;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Sdk.Analytics;
+using FamilyDays.Platform.Sdk.Share;
+using FamilyDays.Platform.UI;
+using static FamilyDays.Game.Tests.Fixtures.FrontendHost;
+using T = FamilyDays.Game.Scenes.ToolkitScene;
+
+namespace FamilyDays.Game.Tests.Integration;
+
+/// <summary>The extras through the real scenes: from the main menu into the toolkit's screens and back, by clicks and keys.</summary>
+public sealed class ExtrasFlowTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "family-days-extras-" + Guid.NewGuid().ToString("N"));
+    private readonly RecordingUrlOpener urls = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private HeadlessHost Menu() => At(GameBuildList.MainMenuIndex, s => s.SetInt(GameKeys.PrivacyPolicy, 1), new RuntimeOptions
+    {
+        DataFolder = folder,
+        CacheFolder = Path.Combine(folder, "cache"),
+        UrlOpener = urls,
+    });
+
+    private static void OpenExtras(HeadlessHost host)
+    {
+        ClickOn(host, MainMenuScene.ExtrasButton);
+        StepUntilScene(host, GameBuildList.ToolkitName, 5);
+        host.Step();
+    }
+
+    [Fact]
+    public void FromTheMainMenuThroughEveryToolkitScreenAndBack()
+    {
+        using var host = Menu();
+        var facade = ToolKit_ToolBox.Instance!;
+        Assert.Equal(host.Runtime.Scenes.PersistentScene, facade.SceneObject.Scene);
+        Assert.False(Shown(host, ToolkitFacade.TogglesName));
+
+        OpenExtras(host);
+
+        // The toolkit's own gate comes first, with nothing behind it reachable.
+        Assert.Same(facade, ToolKit_ToolBox.Instance);
+        Assert.True(Shown(host, T.PrivacyName));
+        Assert.False(Shown(host, T.ContentName));
+        ClickOn(host, T.AcceptButton);
+        Assert.True(Shown(host, T.ContentName));
+        Assert.True(Shown(host, ToolkitFacade.TogglesName));
+
+        // Family: earn the toolkit's coins, buy a card, choose it.
+        Assert.Equal("0", host.Text(T.CoinsText));
+        Assert.True(Shown(host, T.BuyButton(1)));
+        ClickOn(host, T.CollectButton);
+        ClickOn(host, T.CollectButton);
+        Assert.Equal("200", host.Text(T.CoinsText));
+        ClickOn(host, T.BuyButton(1));
+        Assert.Equal("50", host.Text(T.CoinsText));
+        Assert.False(Shown(host, T.BuyButton(1)));
+        ClickOn(host, T.SelectButton(1));
+        Assert.Equal("Playing as: Dad", host.Text(T.ChosenText));
+        Assert.Equal(1, host.Runtime.Settings.GetInt("Player1"));
+        Assert.Equal(10000, GameKeys.Coins(host.Runtime.Settings));
+
+        // Postcards: the carousel pages with the arrow keys and stops at the end.
+        Tap(host, Key.Digit2);
+        Assert.True(Shown(host, T.Postcard(0)));
+        Assert.False(Shown(host, T.PreviousButton));
+        for (var i = 0; i < 5; i++)
+        {
+            Tap(host, Key.Right);
+        }
+        Assert.True(Shown(host, T.Postcard(3)));
+        Assert.False(Shown(host, T.NextButton));
+        ClickOn(host, T.PreviousButton);
+        Assert.True(Shown(host, T.Postcard(2)));
+
+        // Quality.
+        ClickOn(host, T.TabButton("Quality"));
+        ClickOn(host, T.QualityButton(0));
+        Assert.Equal(0, host.Runtime.Quality.Level);
+        Assert.True(Shown(host, T.QualityHighlight(0)));
+        Assert.False(Shown(host, T.QualityHighlight(2)));
+        Assert.Equal(0, host.Runtime.Settings.GetInt(GameKeys.DB_Save_Quality_Level, -1));
+
+        // Music and sound toggles.
+        ClickOn(host, ToolkitFacade.MusicButton);
+        Assert.Equal(ToolkitFacade.MusicOff, facade.SoundManager!.Sound_Manager_Music_Image!.Sprite);
+        Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.DB_Set_Music_On_Off));
+
+        // Share: the picture is written, the sheet opens over everything and reports back.
+        ClickOn(host, T.TabButton("Share"));
+        Assert.Same(facade.Share!.GameIcon, host.Get<UiImage>(T.SharePicture).Texture);
+        ClickOn(host, T.ShareButton);
+        Assert.True(host.Runtime.ShareSheet.IsOpen);
+        var shared = Path.Combine(host.Runtime.Application.TemporaryCachePath, ToolKit_Share.SharedFileName);
+        Assert.Equal((256, 256), (Texture.DecodePng(File.ReadAllBytes(shared), out _)!.Width, 256));
+        ClickOn(host, ShareSheet.OpenFolderButton);
+        Assert.False(host.Runtime.ShareSheet.IsOpen);
+        Assert.Equal(1, host.Runtime.Log.Count("Share result: Shared, selected app: " + ShareSheet.FileManagerTarget));
+        ClickOn(host, T.MoreGamesButton);
+        Assert.Equal([new Uri(host.Runtime.Application.TemporaryCachePath + "/"), new Uri(new ToolkitLinks().MoreGames)], urls.Opened);
+
+        // Back to the menu: the toggles go, the menu is whole again, and the extras open straight away next time.
+        Tap(host, Key.Escape);
+        StepUntilScene(host, GameBuildList.MainMenuName, 5);
+        host.Step();
+        Assert.False(Shown(host, ToolkitFacade.TogglesName));
+        Assert.True(Shown(host, "PlayButton"));
+        Assert.False(facade.SoundManager.SoundManager_Music_AudioSource!.IsPlaying);
+        OpenExtras(host);
+        Assert.False(Shown(host, T.PrivacyName));
+        Assert.True(Shown(host, T.ContentName));
+        Assert.False(Shown(host, T.BuyButton(1)));
+        Assert.Equal("50", host.Text(T.CoinsText));
+    }
+
+    [Fact]
+    public void DecliningTheToolkitsPrivacyQuitsAndStoresNothing()
+    {
+        using var host = Menu();
+        OpenExtras(host);
+
+        ClickOn(host, T.DeclineButton);
+
+        Assert.True(host.Runtime.Application.QuitRequested);
+        Assert.False(host.Runtime.Settings.HasKey(GameKeys.ComingFromStart));
+    }
+
+    [Fact]
+    public void AnalyticsStartWithTheGameAndTheShopsMomentsAreRecorded()
+    {
+        using var host = Menu();
+        host.Step();
+
+        Assert.True(FireBaseInitializer.Instance!._firebaseInitialized);
+        Assert.True(FirebaseAnalyticsHandler.Instance!.isInitialized);
+        Assert.Equal(1, host.Runtime.Tracking.InitializeCount);
+
+        ClickOn(host, "ShopButton");
+        ClickOn(host, "RemoveAdsButton");
+        ClickOn(host, "RemoveAdsButton");
+        ClickOn(host, "ShopCloseButton");
+        OpenExtras(host);
+        ClickOn(host, T.AcceptButton);
+        Tap(host, Key.Digit4);
+        Tap(host, Key.S);
+
+        Assert.Equal(1, host.Runtime.Log.Count("True " + AnalyticsMoments.RemoveAds));
+        var lines = File.ReadAllLines(Path.Combine(folder, EventAnalytics.EventsFileName)).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+        Assert.Equal([AnalyticsMoments.RemoveAds, AnalyticsMoments.ToolkitShare], lines);
+    }
+}
