@@ -54,10 +54,10 @@ public static class ToolkitFacade
         var canvas = UiFactory.Canvas(b, TogglesName, sortOrder: 20, parent: root, active: false).SceneObject;
         var area = UiFactory.Rect(b, "ToolKitTogglesArea", canvas);
         ToolKit_ToolBox box = null!;
-        var musicButton = FrontendUi.Button(b, area, MusicButton, "", FrontendUi.At(new Vector2(1, 0), new Vector2(100, 100), new Vector2(-520, 80)), Palette.Navy, Key.N,
-            () => box.ToolBox_Music_On_Off(), "music", 38);
-        var soundButton = FrontendUi.Button(b, area, SoundButton, "", FrontendUi.At(new Vector2(1, 0), new Vector2(100, 100), new Vector2(-400, 80)), Palette.Navy, Key.M,
-            () => box.ToolBox_Sound_On_Off(), "sound", 38);
+        var musicButton = FrontendUi.Button(b, area, MusicButton, "Music", FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-695, 80)), Palette.Navy, Key.N,
+            () => box.ToolBox_Music_On_Off(), "music", 34);
+        var soundButton = FrontendUi.Button(b, area, SoundButton, "Sound", FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-465, 80)), Palette.Navy, Key.M,
+            () => box.ToolBox_Sound_On_Off(), "sound", 34);
 
         var sound = b.Add<ToolKit_SoundManager>(root, s =>
         {

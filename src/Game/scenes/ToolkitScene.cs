@@ -125,7 +125,9 @@ public static class ToolkitScene
             var name = KitUi.Label(b, cardObject, "ToolkitCardName" + i, CharacterNames[i], 44, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 250), new Vector2(0, 310), bold: true, align: TextAlign.Center);
             var figure = KitUi.Panel(b, name.SceneObject, "ToolkitCardFigure" + i, new Vector2(0.5f, 0), new Vector2(150, 200), new Vector2(0, -225), new Vector2(0.5f, 0), shirts[i], 60);
             KitUi.Panel(b, figure, "ToolkitCardHead" + i, new Vector2(0.5f, 0), new Vector2(90, 90), new Vector2(0, -40), new Vector2(0.5f, 0), Palette.Skin, 45);
-            KitUi.Label(b, cardObject, "ToolkitCardPrice" + i, "0", 38, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 310), new Vector2(0, 360), align: TextAlign.Center, color: FrontendUi.Muted);
+            var price = KitUi.Label(b, cardObject, "ToolkitCardPrice" + i, "0", 38, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 310), new Vector2(0, 360), align: TextAlign.Center, color: FrontendUi.Muted);
+            // The first one is free: no price to show.
+            price.SceneObject.SetActive(i != 0);
             FrontendUi.Button(b, cardObject, BuyButton(i), "Buy", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(270, 86), new Vector2(0, -60)), Palette.Coral, Key.None, () =>
             {
                 Click();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.UI;
@@ -10,7 +11,7 @@ namespace FamilyDays.Platform.Sdk.Share;
 /// The desktop's share sheet: a dialog in the game's window, drawn through the UI model like every
 /// screen, showing the shared picture, subject, text and link. "Copy link" puts the link on the
 /// clipboard, "Open folder" shows the picture's folder in the file manager, "Cancel" closes it; then
-/// the request's callback hears the result and the chosen target. The dialog lives in the
+/// the request's callback hears the result and the chosen target (keys C, O and Escape press them). The dialog lives in the
 /// persistent scene, over every canvas, so a scene load behind it does not take it away.
 /// </summary>
 public sealed class ShareSheet
@@ -173,11 +174,11 @@ public sealed class ShareSheet
         UiFactory.Text(b, "ShareSheetText", words, r.Text ?? string.Empty, 32f, l => l.Place(new(0f, 0f), new(640, 220), new(0, 80), Vector2.Zero), TextAlign.Left, Ink);
         UiFactory.Text(b, "ShareSheetLink", words, r.Url ?? string.Empty, 28f, l => l.Place(new(0f, 0f), new(640, 70), new(0, 310), Vector2.Zero), TextAlign.Left, Rgba.FromHex("#2A6F97"));
 
-        var copy = UiFactory.Button(b, CopyLinkButton, card, "Copy link", l => l.Place(new(0.5f, 1f), new(330, 110), new(-360, -100)), Rgba.FromHex("#2A9D8F"), onClick: CopyLink, fontSize: 40f);
+        var copy = UiFactory.Button(b, CopyLinkButton, card, "Copy link", l => l.Place(new(0.5f, 1f), new(330, 110), new(-360, -100)), Rgba.FromHex("#2A9D8F"), Key.C, CopyLink, 40f);
         copy.Interactable = !string.IsNullOrEmpty(r.Url) || !string.IsNullOrEmpty(r.Text);
-        var folder = UiFactory.Button(b, OpenFolderButton, card, "Open folder", l => l.Place(new(0.5f, 1f), new(330, 110), new(0, -100)), Rgba.FromHex("#4C7BD9"), onClick: OpenFolder, fontSize: 40f);
+        var folder = UiFactory.Button(b, OpenFolderButton, card, "Open folder", l => l.Place(new(0.5f, 1f), new(330, 110), new(0, -100)), Rgba.FromHex("#4C7BD9"), Key.O, OpenFolder, 40f);
         folder.Interactable = FolderOf(r) is not null;
-        UiFactory.Button(b, CancelButton, card, "Cancel", l => l.Place(new(0.5f, 1f), new(330, 110), new(360, -100)), Rgba.FromHex("#8A97A6"), onClick: Cancel, fontSize: 40f);
+        UiFactory.Button(b, CancelButton, card, "Cancel", l => l.Place(new(0.5f, 1f), new(330, 110), new(360, -100)), Rgba.FromHex("#8A97A6"), Key.Escape, Cancel, 40f);
 
         canvas.SetActive(true);
         return canvas;
