@@ -31,8 +31,8 @@ public static class CharacterStoreScene
             l.Intensity = 1.1f;
             l.Ambient = new Rgba(0.58f, 0.56f, 0.6f);
         });
-        var cam = b.Object("Camera", null, new Vector3(0, 1.9f, -5.4f));
-        cam.Transform.LookAt(new Vector3(0, 1.05f, 0));
+        var cam = b.Object("Camera", null, new Vector3(0, 2.3f, -7f));
+        cam.Transform.LookAt(new Vector3(0, 1.2f, 0));
         b.Add<Camera>(cam, c =>
         {
             c.FieldOfView = 40f;
@@ -91,18 +91,18 @@ public static class CharacterStoreScene
             icon.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64));
         }
 
-        var info = KitUi.Panel(b, root, "LookInfo", new Vector2(0.5f, 1), new Vector2(760, 300), new Vector2(0, -40), new Vector2(0.5f, 1), Palette.Panel, 32);
-        var name = KitUi.Label(b, info, "LookName", FamilyLooks.All[0].Name, 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(30, 22), new Vector2(-30, 96), bold: true, align: TextAlign.Center);
-        var price = KitUi.Panel(b, info, "Price", new Vector2(0.5f, 0), new Vector2(300, 70), new Vector2(0, 100), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 35);
+        var info = KitUi.Panel(b, root, "LookInfo", new Vector2(0.5f, 1), new Vector2(760, 250), new Vector2(0, -30), new Vector2(0.5f, 1), Rgba.White, 32);
+        var name = KitUi.Label(b, info, "LookName", FamilyLooks.All[0].Name, 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(30, 14), new Vector2(-30, 80), bold: true, align: TextAlign.Center);
+        var price = KitUi.Panel(b, info, "Price", new Vector2(0.5f, 0), new Vector2(300, 64), new Vector2(0, 84), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 35);
         KitUi.Panel(b, price, "PriceCoin", new Vector2(0, 0.5f), new Vector2(50, 50), new Vector2(16, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
         var priceText = KitUi.Label(b, price, "PriceText", "0", 42, Vector2.Zero, Vector2.One, new Vector2(76, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
-        var buttonSize = new Vector2(520, 104);
-        var buy = FrontendUi.Button(b, info, "BuyButton", "Buy", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -72)), Palette.Coral, Key.Enter, () =>
+        var buttonSize = new Vector2(520, 92);
+        var buy = FrontendUi.Button(b, info, "BuyButton", "Buy", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -62)), Palette.Coral, Key.Enter, () =>
         {
             Click();
             store.buyProduct();
         }, "coin");
-        var select = FrontendUi.Button(b, info, "SelectButton", "Play in this look", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -72)), Palette.Coral, Key.Enter, () =>
+        var select = FrontendUi.Button(b, info, "SelectButton", "Play in this look", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -62)), Palette.Coral, Key.Enter, () =>
         {
             Click();
             store.selectedPlayer();
