@@ -68,10 +68,10 @@ internal static class FrontendUi
     }
 
     /// <summary>A modal card: a dim backdrop over the whole screen (it takes the pointer and hides keys beneath) and a card in its centre.</summary>
-    public static (SceneObject Root, SceneObject Card) Dialog(SceneBuilder b, SceneObject parent, string name, string title, Vector2 size, bool active = false)
+    public static (SceneObject Root, SceneObject Card) Dialog(SceneBuilder b, SceneObject parent, string name, string title, Vector2 size, bool active = false, Vector2? offset = null)
     {
         var root = UiFactory.Panel(b, name, parent, Backdrop, null, 0, active).SceneObject;
-        var card = KitUi.Panel(b, root, name + "Card", new Vector2(0.5f, 0.5f), size, Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Panel, 32);
+        var card = KitUi.Panel(b, root, name + "Card", new Vector2(0.5f, 0.5f), size, offset ?? Vector2.Zero, new Vector2(0.5f, 0.5f), Rgba.White, 32);
         KitUi.Label(b, card, name + "Title", title, 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 30), new Vector2(-40, 110), bold: true, align: TextAlign.Center);
         return (root, card);
     }

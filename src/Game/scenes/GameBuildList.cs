@@ -15,13 +15,18 @@ public static class GameBuildList
     public const string ToolkitName = "Toolkit";
 
     /// <summary>The five scenes, the gameplay scene with the game's own levels, then the extras.</summary>
-    public static IReadOnlyList<SceneDefinition> Scenes() => new[]
+    public static IReadOnlyList<SceneDefinition> Scenes()
     {
-        SplashScene.Definition(),
-        MainMenuScene.Definition(),
-        LevelSelectionScene.Definition(),
-        CharacterStoreScene.Definition(),
-        GameplayScene.Definition(GameplayLevels.Game()),
-        ToolkitScene.Definition(),
-    };
+        // Synthesised on first use, not when the list is made: the first frame does not wait for them.
+        var clips = new Lazy<GameAudioClips>(() => new GameAudioClips());
+        return new[]
+        {
+            SplashScene.Definition(clips),
+            MainMenuScene.Definition(),
+            LevelSelectionScene.Definition(),
+            CharacterStoreScene.Definition(),
+            GameplayScene.Definition(GameplayLevels.Game(clips)),
+            ToolkitScene.Definition(clips),
+        };
+    }
 }

@@ -103,6 +103,13 @@ public static class LevelSelectionScene
             selection.WatchAdToUnlockNext();
         }, "play", 38, active: false);
 
+        var hint = KitUi.Label(b, root, "UnlockHint", "Finish a day to open the next one.", 40, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 885), new Vector2(0, 955), bold: true, align: TextAlign.Center);
+        b.Add<OnEnableOnDisable>(offer.SceneObject, e =>
+        {
+            e.OnEnableObjects.AddListener(() => hint.SceneObject.SetActive(false));
+            e.OnDisableObjects.AddListener(() => hint.SceneObject.SetActive(true));
+        });
+
         var loading = FrontendUi.Loading(b, root, "Laying out the family's looks...");
         selection = b.Add<LevelSelection>(managerObject, s =>
         {

@@ -22,7 +22,7 @@ public static class MainMenuScene
     public const string ExtrasButton = "ExtrasButton";
 
     public static SceneDefinition Definition(WebLinks? links = null) => new(GameBuildList.MainMenuName,
-        b => FrontYard.Build(b, new Vector3(4.2f, 3.6f, -9.5f), new Vector3(3.4f, 1.7f, 3)),
+        b => FrontYard.Build(b, new Vector3(4.2f, 4.2f, -10.5f), new Vector3(3.4f, 2.5f, 3)),
         b => BuildUi(b, links ?? new WebLinks()));
 
     private static void BuildUi(SceneBuilder b, WebLinks links)

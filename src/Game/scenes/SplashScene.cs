@@ -17,23 +17,20 @@ public static class SplashScene
 {
     public const string NoticeName = "PrivacyNotice";
 
-    public static SceneDefinition Definition(WebLinks? links = null) => new(GameBuildList.SplashName,
-        b =>
-        {
-            var clips = new GameAudioClips();
-            FrontendServices.Build(b, clips);
-            b.Items[ToolkitFacade.ClipsItem] = clips;
-        },
-        b => ToolkitFacade.Build(b),
+    /// <param name="clips">The game's sounds, for the long-lived sound manager this scene holds.</param>
+    /// <param name="links">The privacy page the notice links to.</param>
+    public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, WebLinks? links = null) => new(GameBuildList.SplashName,
+        b => FrontendServices.Build(b, clips?.Value ?? new GameAudioClips()),
+        b => ToolkitFacade.Build(b, clips),
         AnalyticsMoments.Build,
-        b => FrontYard.Build(b, new Vector3(-7, 4.2f, -9.5f), new Vector3(0, 1.6f, 3), orbitDegreesPerSecond: 4f),
+        b => FrontYard.Build(b, new Vector3(-9, 6.5f, -14), new Vector3(0, 1.8f, 3), orbitDegreesPerSecond: 4f),
         b => BuildUi(b, links ?? new WebLinks()));
 
     private static void BuildUi(SceneBuilder b, WebLinks links)
     {
         var root = FrontendUi.Screen(b);
-        KitUi.Label(b, root, "Title", "Family Days", 150, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 70), new Vector2(0, 250), bold: true, align: TextAlign.Center, color: Rgba.White);
-        KitUi.Label(b, root, "Tagline", "A busy day for a happy family", 46, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 250), new Vector2(0, 320), align: TextAlign.Center, color: Palette.Text);
+        KitUi.Label(b, root, "Title", "Family Days", 150, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 200), bold: true, align: TextAlign.Center, color: Rgba.White);
+        KitUi.Label(b, root, "Tagline", "A busy day for a happy family", 46, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 196), new Vector2(0, 256), align: TextAlign.Center, color: Palette.Text);
 
         // While the pause runs: a strip with a bar at the bottom.
         var strip = KitUi.Panel(b, root, "GettingReady", new Vector2(0.5f, 1), new Vector2(760, 120), new Vector2(0, -60), new Vector2(0.5f, 1), Palette.Panel, 30);
@@ -44,7 +41,7 @@ public static class SplashScene
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0;
 
-        var (notice, card) = FrontendUi.Dialog(b, root, NoticeName, "Before we start", new Vector2(1180, 700));
+        var (notice, card) = FrontendUi.Dialog(b, root, NoticeName, "Before we start", new Vector2(1180, 620), offset: new Vector2(0, 110));
         var splash = b.Add<Splash>(b.Object("Gate"), s =>
         {
             s.privacyPolicy = notice;
@@ -58,12 +55,12 @@ public static class SplashScene
         });
         FrontendUi.Body(b, card, "NoticeText1",
             "Family Days keeps your progress, coins and settings on this computer. The free version shows test adverts, and anonymous play statistics help us make the game better.",
-            130, 170, 36);
+            125, 150, 36);
         FrontendUi.Body(b, card, "NoticeText2",
             "By tapping Accept you agree to our privacy policy. You can read it at any time, and change your privacy choices later in Settings.",
-            320, 130, 32, FrontendUi.Muted);
-        FrontendUi.Button(b, card, "AcceptButton", "Accept", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 110), new Vector2(0, -190)), Palette.Coral, Key.Enter, splash.accept, "check");
-        FrontendUi.Button(b, card, "PrivacyLinkButton", "Privacy policy", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 96), new Vector2(-250, -70)), Palette.Teal, Key.P, splash.OpenPrivacyPage, fontSize: 38);
-        FrontendUi.Button(b, card, "QuitButton", "Quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 96), new Vector2(250, -70)), Palette.Locked, Key.Escape, splash.Quit, "close", fontSize: 38);
+            285, 100, 32, FrontendUi.Muted);
+        FrontendUi.Button(b, card, "AcceptButton", "Accept", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 104), new Vector2(0, -180)), Palette.Coral, Key.Enter, splash.accept, "check");
+        FrontendUi.Button(b, card, "PrivacyLinkButton", "Privacy policy", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 90), new Vector2(-250, -62)), Palette.Teal, Key.P, splash.OpenPrivacyPage, fontSize: 38);
+        FrontendUi.Button(b, card, "QuitButton", "Quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 90), new Vector2(250, -62)), Palette.Locked, Key.Escape, splash.Quit, "close", fontSize: 38);
     }
 }

@@ -22,28 +22,25 @@ public static class ToolkitFacade
     public const string MusicButton = "ToolKitMusicButton";
     public const string SoundButton = "ToolKitSoundButton";
 
-    /// <summary>Where an earlier part of the same load leaves the game's clips for the toolkit to share.</summary>
-    public const string ClipsItem = "GameAudioClips";
-
     public static readonly Sprite MusicOn = new("music");
     public static readonly Sprite MusicOff = new("music_muted");
     public static readonly Sprite SoundOn = new("sound");
     public static readonly Sprite SoundOff = new("muted");
 
-    public static void Build(SceneBuilder b, ToolkitLinks? links = null)
+    /// <param name="clips">The game's sounds, shared with the game's sound manager.</param>
+    public static void Build(SceneBuilder b, Lazy<GameAudioClips>? clips = null, ToolkitLinks? links = null)
     {
         ArgumentNullException.ThrowIfNull(b);
         links ??= new ToolkitLinks();
-        // The game's own clips: from this load or its sound manager; a tool building this alone makes them.
+        // The game's own clips, shared with its sound manager; a tool building this alone makes them.
         var game = SoundManager._SoundManager;
-        var shared = b.Items.TryGetValue(ClipsItem, out var item) ? item as GameAudioClips : null;
-        var menuMusic = shared?.MenuMusic ?? (game.Exists() ? game.mainMenuSound : null);
-        var click = shared?.ButtonClick ?? (game.Exists() ? game.buttonClick : null);
+        var menuMusic = clips?.Value.MenuMusic ?? (game.Exists() ? game.mainMenuSound : null);
+        var click = clips?.Value.ButtonClick ?? (game.Exists() ? game.buttonClick : null);
         if (menuMusic is null || click is null)
         {
-            var clips = new GameAudioClips();
-            menuMusic = clips.MenuMusic;
-            click = clips.ButtonClick;
+            var made = new GameAudioClips();
+            menuMusic = made.MenuMusic;
+            click = made.ButtonClick;
         }
 
         var root = b.Object(RootName);

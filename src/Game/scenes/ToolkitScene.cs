@@ -61,8 +61,8 @@ public static class ToolkitScene
         ("Dance night", "The studio lights come on and the whole family finds the beat.", Rgba.FromHex("#D7E3FC")),
     ];
 
-    public static SceneDefinition Definition(ToolkitLinks? links = null) => new(GameBuildList.ToolkitName,
-        b => ToolkitFacade.Build(b, links),
+    public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, ToolkitLinks? links = null) => new(GameBuildList.ToolkitName,
+        b => ToolkitFacade.Build(b, clips, links),
         b => FrontYard.Build(b, new Vector3(-4.5f, 3.2f, -8.5f), new Vector3(0.5f, 1.6f, 3), orbitDegreesPerSecond: 2f),
         BuildUi);
 
