@@ -123,6 +123,7 @@ internal static class GameplayScreens
             c.playButtonSound();
             objective.Backdrop.SetActive(false);
             c.showlevels();
+            AnalyticsMoments.SendLevel(AnalyticsMoments.LevelStart, c.Runtime);
         });
 
         var pauseScreen = Dialog(b, hud, PauseScreen, new Vector2(760, 560), "Paused");
@@ -133,6 +134,7 @@ internal static class GameplayScreens
 
         var complete = Dialog(b, hud, CompleteScreen, new Vector2(900, 600), "Level complete!");
         s.CompleteScreen = complete.Backdrop;
+        AnalyticsMoments.WhenShown(b, complete.Backdrop, AnalyticsMoments.LevelComplete);
         var earned = KitUi.Panel(b, complete.Card, "EarnedPill", new Vector2(0.5f, 0), new Vector2(420, 110), new Vector2(0, 170), new Vector2(0.5f, 0), Palette.Coin.WithAlpha(0.25f), 55);
         KitUi.Panel(b, earned, "EarnedIcon", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(24, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
         s.CoinText = KitUi.Label(b, earned, CoinText, "-", 56, Vector2.Zero, Vector2.One, new Vector2(110, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Right);
@@ -142,6 +144,7 @@ internal static class GameplayScreens
 
         var failed = Dialog(b, hud, FailedScreen, new Vector2(820, 480), "Oh no, not this time");
         s.FailedScreen = failed.Backdrop;
+        AnalyticsMoments.WhenShown(b, failed.Backdrop, AnalyticsMoments.LevelFailed);
         KitUi.Label(b, failed.Card, "FailedText", "Try the level again?", 40, Vector2.Zero, Vector2.One, new Vector2(50, 150), new Vector2(-50, -180), align: TextAlign.Center);
         IconButton(b, FailedRestart, failed.Card, "Again", "restart", Palette.Coral, Key.R, Bottom(0, 2), () => C().restartGame());
         IconButton(b, FailedHome, failed.Card, "Home", "home", Palette.Teal, Key.M, Bottom(1, 2), () => C().home());

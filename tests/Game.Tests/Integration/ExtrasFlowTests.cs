@@ -164,4 +164,25 @@ public sealed class ExtrasFlowTests : IDisposable
         var lines = File.ReadAllLines(Path.Combine(folder, EventAnalytics.EventsFileName)).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
         Assert.Equal([AnalyticsMoments.RemoveAds, AnalyticsMoments.ToolkitShare], lines);
     }
+
+    [Theory]
+    [InlineData(true, AnalyticsMoments.LevelComplete)]
+    [InlineData(false, AnalyticsMoments.LevelFailed)]
+    public void ALevelsStartAndOutcomeAreRecordedWithItsNumber(bool complete, string outcome)
+    {
+        using var host = At(GameBuildList.GameplayIndex, s =>
+        {
+            s.SetInt(GameKeys.PrivacyPolicy, 1);
+            s.SetInt(GameKeys.SelectedLevel, 0);
+        }, new RuntimeOptions { DataFolder = folder });
+
+        host.StepUntil(() => host.Find(GameplayScene.ObjectiveOk) is { ActiveInHierarchy: true }, 3000, "the objective card");
+        ClickOn(host, GameplayScene.ObjectiveOk);
+        FamilyDays.Game.Gameplay.GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(complete);
+        host.StepSeconds(3);
+
+        var events = File.ReadAllLines(Path.Combine(folder, EventAnalytics.EventsFileName)).Select(l => JsonDocument.Parse(l).RootElement)
+            .Select(e => (e.GetProperty("name").GetString(), e.GetProperty("parameters").GetProperty(AnalyticsMoments.LevelParameter).GetString()));
+        Assert.Equal([(AnalyticsMoments.LevelStart, "1"), (outcome, "1")], events);
+    }
 }
