@@ -9,7 +9,8 @@ namespace FamilyDays.Bench;
 /// <summary>
 /// `dotnet run -c Release --project bench` runs the BenchmarkDotNet suite;
 /// `... -- --quick` runs the hand-rolled check in a few seconds (exit code 1 when outside the goal);
-/// `... -- --window SECONDS` measures drawn frames of the stress scene in a real window.
+/// `... -- --window SECONDS` measures drawn frames of the stress scene in a real window;
+/// `... -- --toolkit` measures a share press's picture work and an analytics event.
 /// </summary>
 public static class Program
 {
@@ -35,6 +36,11 @@ public static class Program
             .AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance))
             .AddColumn(StatisticColumn.Median)
             .WithArtifactsPath(Path.Combine(AppContext.BaseDirectory, "BenchmarkDotNet.Artifacts"));
+        if (args.Contains("--toolkit"))
+        {
+            BenchmarkRunner.Run<ToolkitBenchmark>(config, args.Where(a => a != "--toolkit").ToArray());
+            return 0;
+        }
         BenchmarkRunner.Run<FrameBenchmark>(config, args);
         return 0;
     }
