@@ -19,6 +19,7 @@ public static class ToolkitScene
     public const string PrivacyName = "ToolkitPrivacy";
     public const string AcceptButton = "ToolkitPrivacyAccept";
     public const string DeclineButton = "ToolkitPrivacyDecline";
+    public const string NotNowButton = "ToolkitPrivacyNotNow";
     public const string ContentName = "ToolkitContent";
     public const string CoinsText = "ToolkitCoinText";
     public const string ChosenText = "ToolkitChosen";
@@ -231,17 +232,23 @@ public static class ToolkitScene
         var (gate, card) = FrontendUi.Dialog(b, root, PrivacyName, "Extras and your privacy", new Vector2(1180, 640));
         var text = FrontendUi.Body(b, card, "ToolkitPrivacyText", "", 140, 260, 36);
         ToolKit_Privacy_Policy policy = null!;
-        FrontendUi.Button(b, card, AcceptButton, "Accept", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(420, 110), new Vector2(-230, -100)), Palette.Coral, Key.Enter, () =>
+        FrontendUi.Button(b, card, AcceptButton, "Accept", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(340, 110), new Vector2(-360, -100)), Palette.Coral, Key.Enter, () =>
         {
             Click();
             policy.privacy_Policy_Accept_Btn();
         }, "check");
-        FrontendUi.Button(b, card, DeclineButton, "Decline and quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(420, 110), new Vector2(230, -100)), Palette.Locked, Key.None, () => policy.privacy_Policy_Refuse_Btn(), "close", 38);
+        // A way out that is neither yes nor quitting the game: back to the menu, asked again next time.
+        FrontendUi.Button(b, card, NotNowButton, "Not now", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(340, 110), new Vector2(0, -100)), Palette.Teal, Key.Escape, () =>
+        {
+            Click();
+            b.Runtime.Scenes.LoadScene(GameBuildList.MainMenuName);
+        }, "arrow_left");
+        FrontendUi.Button(b, card, DeclineButton, "Decline, quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(340, 110), new Vector2(360, -100)), Palette.Locked, Key.None, () => policy.privacy_Policy_Refuse_Btn(), "close", 38);
         policy = b.Add<ToolKit_Privacy_Policy>(b.Object(PrivacyName + "Gate", root), p =>
         {
             p.policy = gate;
             p.privacy_Policy_Context = text;
-            p.privacy_Policy_Text = "The extras keep their own coins, choices and settings on this computer. Sharing writes the game's picture to a temporary folder and shows it to you first; nothing is sent anywhere without your choice. Declining closes the game.";
+            p.privacy_Policy_Text = "The extras keep their own coins, choices and settings on this computer. Sharing writes the game's picture to a temporary folder and shows it to you first; nothing is sent anywhere without your choice. Declining closes the game; Not now goes back to the menu.";
             p.onStart.AddListener(() => content.SetActive(true));
         });
     }

@@ -129,15 +129,19 @@ public sealed class ExtrasFlowTests : IDisposable
         Assert.Equal("50", host.Text(T.CoinsText));
     }
 
-    [Fact]
-    public void DecliningTheToolkitsPrivacyQuitsAndStoresNothing()
+    [Theory]
+    [InlineData(T.DeclineButton, true)]
+    [InlineData(T.NotNowButton, false)]
+    public void DecliningTheToolkitsPrivacyQuitsNotNowGoesBackAndNeitherStoresAnything(string button, bool quits)
     {
         using var host = Menu();
         OpenExtras(host);
 
-        ClickOn(host, T.DeclineButton);
+        ClickOn(host, button);
+        host.Step();
 
-        Assert.True(host.Runtime.Application.QuitRequested);
+        Assert.Equal(quits, host.Runtime.Application.QuitRequested);
+        Assert.Equal(quits ? GameBuildList.ToolkitName : GameBuildList.MainMenuName, Scene(host));
         Assert.False(host.Runtime.Settings.HasKey(GameKeys.ComingFromStart));
     }
 
@@ -184,5 +188,43 @@ public sealed class ExtrasFlowTests : IDisposable
         var events = File.ReadAllLines(Path.Combine(folder, EventAnalytics.EventsFileName)).Select(l => JsonDocument.Parse(l).RootElement)
             .Select(e => (e.GetProperty("name").GetString(), e.GetProperty("parameters").GetProperty(AnalyticsMoments.LevelParameter).GetString()));
         Assert.Equal([(AnalyticsMoments.LevelStart, "1"), (outcome, "1")], events);
+    }
+
+    [Fact]
+    public void AStorePurchaseIsRecordedOnceAndARefusedOneNotAtAll()
+    {
+        using var host = At(GameBuildList.CharacterStoreIndex, s =>
+        {
+            s.SetInt(GameKeys.PrivacyPolicy, 1);
+            s.SetInt(GameKeys.TotalCoinsEarned, 1000);
+        }, new RuntimeOptions { DataFolder = folder });
+
+        ClickOn(host, "RightButton");
+        ClickOn(host, "BuyButton");
+        ClickOn(host, "RightButton");
+        ClickOn(host, "BuyButton");
+
+        Assert.Equal(200, GameKeys.Coins(host.Runtime.Settings));
+        Assert.Equal(1, host.Runtime.Analytics.RecentEvents.Count(e => e.Name == AnalyticsMoments.StorePurchase));
+        Assert.Single(host.Runtime.Analytics.RecentEvents);
+    }
+
+    [Fact]
+    public void TheExtrasPlayTheToolkitsMusicInsteadOfTheGamesAndGiveItBack()
+    {
+        using var host = Menu();
+        var game = FamilyDays.Game.Audio.SoundManager._SoundManager!.MusicSource;
+        Assert.True(game.IsPlaying);
+
+        OpenExtras(host);
+        var toolkit = ToolKit_ToolBox.Instance!.SoundManager!.SoundManager_Music_AudioSource!;
+        Assert.True(game.IsPaused);
+        Assert.True(toolkit.IsPlaying);
+
+        Tap(host, Key.Escape);
+        StepUntilScene(host, GameBuildList.MainMenuName, 5);
+        host.Step();
+        Assert.False(toolkit.IsPlaying);
+        Assert.True(game.IsPlaying && !game.IsPaused);
     }
 }
