@@ -249,7 +249,12 @@ public static class ToolkitScene
             p.policy = gate;
             p.privacy_Policy_Context = text;
             p.privacy_Policy_Text = "The extras keep their own coins, choices and settings on this computer. Sharing writes the game's picture to a temporary folder and shows it to you first; nothing is sent anywhere without your choice. Declining closes the game; Not now goes back to the menu.";
-            p.onStart.AddListener(() => content.SetActive(true));
+            // The toggles live on with the facade; they show with the content, never over the gate.
+            p.onStart.AddListener(() =>
+            {
+                content.SetActive(true);
+                ToolkitFacade.ShowToggles(true);
+            });
         });
     }
 }

@@ -58,6 +58,7 @@ public sealed class ExtrasFlowTests : IDisposable
         Assert.Same(facade, ToolKit_ToolBox.Instance);
         Assert.True(Shown(host, T.PrivacyName));
         Assert.False(Shown(host, T.ContentName));
+        Assert.False(Shown(host, ToolkitFacade.TogglesName));
         ClickOn(host, T.AcceptButton);
         Assert.True(Shown(host, T.ContentName));
         Assert.True(Shown(host, ToolkitFacade.TogglesName));

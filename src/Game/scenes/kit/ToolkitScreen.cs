@@ -7,7 +7,7 @@ using FamilyDays.Platform.UI;
 namespace FamilyDays.Game.Scenes.Kit;
 
 /// <summary>
-/// The toolkit scene's own glue: shows the facade's toggles while the scene is up, swaps the game's
+/// The toolkit scene's own glue: hides the facade's toggles again when the scene goes, swaps the game's
 /// music for the toolkit's, shows the icon that is shared, and keeps the coin and choice labels
 /// in step with the toolkit's store.
 /// </summary>
@@ -27,7 +27,6 @@ public sealed class ToolkitScreen : Component
 
     protected override void OnStart()
     {
-        ToolkitFacade.ShowToggles(true);
         var box = ToolKit_ToolBox.Instance;
         if (!box.Exists())
         {
