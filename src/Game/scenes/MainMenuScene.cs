@@ -219,6 +219,7 @@ public static class MainMenuScene
                     s.Label = button.SceneObject.FindChild(o.Name + "ButtonLabel")!.GetComponent<UiText>();
                     s.Offer = "Get it";
                     s.Done = "Done";
+                    s.Button = button;
                 });
             }
         }
