@@ -117,7 +117,7 @@ public class SplashTests
         var list = GameBuildList.Scenes().ToArray();
         list[GameBuildList.SplashIndex] = new SceneDefinition(GameBuildList.SplashName, b =>
         {
-            FrontendServices.Build(b, new GameAudioClips());
+            FrontendServices.Build(b, new Lazy<GameAudioClips>(() => new GameAudioClips()));
             b.Add<SceneLoad>(b.Object("Redirect"));
         });
         using var host = new HeadlessHost(list);
