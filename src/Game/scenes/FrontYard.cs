@@ -89,7 +89,9 @@ internal static class FrontYard
         }
 
         // Clouds drifting over the roof: the scroller moves the band's offset, the drift shows it.
-        var clouds = Props.Shape(b, null, "CloudBand", PrimitiveShape.Sphere, new Vector3(0, 11, 26), new Vector3(0.01f), Palette.Sky, isStatic: false);
+        var clouds = b.Object("CloudBand", null, new Vector3(0, 10, 24));
+        // The band's own renderer only carries the scrolled offset; the clouds below it are what shows.
+        b.Add<MeshRenderer>(clouds, r => r.Enabled = false);
         b.Add<UVScroller_C>(clouds, u =>
         {
             u.scrollSpeed = 1f;
