@@ -115,9 +115,10 @@ public static class CharacterStoreScene
             Click();
             store.CloseNotEnoughCoins();
         }, "check");
-        card.FindChild("NotEnoughCloseButton")!.GetComponent<UiButton>()!.ExtraHotKeys = [Key.Enter];
+        card.FindChild("NotEnoughCloseButton")!.GetComponent<UiButton>()!.ExtraHotKeys = [Key.Enter, Key.PadSouth, Key.PadEast];
 
         var loading = FrontendUi.Loading(b, root, "Off we go...");
+        FrontendUi.Fade(b, root, active: true);
         store = b.Add<SelectionStoreHandler>(managerObject, s =>
         {
             s.objectSelected = b.Item<SceneObject[]>("looks");

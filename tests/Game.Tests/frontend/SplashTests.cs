@@ -60,6 +60,15 @@ public class SplashTests
     }
 
     [Fact]
+    public void PadsSouthButtonAcceptsTheNotice()
+    {
+        using var host = Splash();
+        Tap(host, Key.PadSouth);
+        Assert.False(Shown(host, SplashScene.NoticeName));
+        Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.PrivacyPolicy));
+    }
+
+    [Fact]
     public void LinkOpensThePrivacyPageAndRefusesOtherSchemes()
     {
         var opener = new RecordingUrlOpener();
