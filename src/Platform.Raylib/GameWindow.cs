@@ -37,20 +37,10 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(options);
         this.runtime = runtime;
         this.options = options;
-        if (!WindowOptions.HasDisplay())
+        if (!IsWindowReady())
         {
-            throw new InvalidOperationException("No display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            Open(options);
         }
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (options.Msaa)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-        SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, Title);
-        SetWindowMinSize(320, 180);
-        SetExitKey(KeyboardKey.Null);
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         runtime.Screen.RefreshRate = refresh > 0 ? refresh : 60;
         if (options.Fullscreen)
@@ -65,6 +55,41 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         runtime.Renderer = this;
         runtime.Application.Vibrated += OnVibrated;
         UpdateWindowState();
+    }
+
+    /// <summary>
+    /// Opens the native window and its GL context, touching no runtime, so a caller can build the first
+    /// scene on another thread meanwhile; the constructor then takes this window over.
+    /// </summary>
+    public static void Open(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!WindowOptions.HasDisplay())
+        {
+            throw new InvalidOperationException("No display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+        }
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, Title);
+        SetWindowMinSize(320, 180);
+        SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Opens the sound device; safe to call from a worker while <see cref="Open"/> runs.</summary>
+    public static void OpenSound() => RaylibAudio.OpenDevice();
+
+    /// <summary>Closes a window <see cref="Open"/> opened that no <see cref="GameWindow"/> took over.</summary>
+    public static void Close()
+    {
+        if (IsWindowReady())
+        {
+            CloseWindow();
+        }
     }
 
     /// <summary>Drawn last each frame, over everything (the bench's figures).</summary>
