@@ -58,7 +58,9 @@ public static class Program
         {
             GameWindow.OpenSound();
             var r = CreateRuntime(paths, options);
-            return (Runtime: r, Failed: LoadFirstScene(r));
+            var failed = LoadFirstScene(r);
+            GameWindow.WarmUp();
+            return (Runtime: r, Failed: failed);
         });
         try
         {

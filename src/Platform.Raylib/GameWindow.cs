@@ -80,6 +80,30 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         SetExitKey(KeyboardKey.Null);
     }
 
+    /// <summary>
+    /// Runs the first frame's CPU-side code once on a few throw-away meshes, so the code the JIT still
+    /// has to compile (generic groupings and sorts over our own value types, which no precompiled
+    /// image holds) is ready before the window is. Touches no runtime and no GL: a worker may call it
+    /// while <see cref="Open"/> runs.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var items = new List<StaticBatcher.Item>();
+        foreach (var shape in new[] { Rendering.PrimitiveShape.Cube, Rendering.PrimitiveShape.Sphere, Rendering.PrimitiveShape.Cylinder, Rendering.PrimitiveShape.Cone, Rendering.PrimitiveShape.Capsule, Rendering.PrimitiveShape.Plane })
+        {
+            items.Add(new StaticBatcher.Item(Rendering.PrimitiveMeshes.For(shape), Matrix4x4.CreateTranslation(items.Count * 20f, 0, 0), Rgba.White, items.Count % 2 == 0 ? null : "stripes"));
+        }
+        var frustum = Frustum.ForCamera(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 55f, 16f / 9f, 0.1f, 300f);
+        foreach (var b in StaticBatcher.Build(items))
+        {
+            var bounds = MeshBounds.Of(b.Mesh);
+            _ = frustum.Intersects(bounds.Center, bounds.Radius);
+        }
+        SceneRenderer.WarmUp();
+        UiRenderer.WarmUp();
+        _ = KeyMap.Keyboard.Count + KeyMap.Pad.Count;
+    }
+
     /// <summary>Opens the sound device; safe to call from a worker while <see cref="Open"/> runs.</summary>
     public static void OpenSound() => RaylibAudio.OpenDevice();
 
