@@ -19,18 +19,21 @@ public static class SplashScene
 
     /// <param name="clips">The game's sounds, for the long-lived sound manager this scene holds.</param>
     /// <param name="links">The privacy page the notice links to.</param>
-    public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, WebLinks? links = null) => new(GameBuildList.SplashName,
-        b => FrontendServices.Build(b, clips?.Value ?? new GameAudioClips()),
-        b => ToolkitFacade.Build(b, clips),
-        AnalyticsMoments.Build,
-        b => FrontYard.Build(b, new Vector3(-9, 6.5f, -14), new Vector3(0, 1.8f, 3), orbitDegreesPerSecond: 4f),
-        b => BuildUi(b, links ?? new WebLinks()));
+    public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, WebLinks? links = null)
+    {
+        // One set of sounds for the game's sound manager and the toolkit's.
+        var shared = clips ?? new Lazy<GameAudioClips>(() => new GameAudioClips());
+        return new(GameBuildList.SplashName,
+            b => FrontendServices.Build(b, shared),
+            b => ToolkitFacade.Build(b, shared),
+            AnalyticsMoments.Build,
+            b => FrontYard.Build(b, new Vector3(-9, 6.5f, -14), new Vector3(0, 1.8f, 3), orbitDegreesPerSecond: 4f),
+            b => BuildUi(b, links ?? new WebLinks()));
+    }
 
     private static void BuildUi(SceneBuilder b, WebLinks links)
     {
         var root = FrontendUi.Screen(b);
-        KitUi.Label(b, root, "Title", "Family Days", 150, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 200), bold: true, align: TextAlign.Center, color: Rgba.White);
-        KitUi.Label(b, root, "Tagline", "A busy day for a happy family", 46, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 196), new Vector2(0, 256), align: TextAlign.Center, color: Palette.Text);
 
         // While the pause runs: a strip with a bar at the bottom.
         var strip = KitUi.Panel(b, root, "GettingReady", new Vector2(0.5f, 1), new Vector2(760, 120), new Vector2(0, -60), new Vector2(0.5f, 1), Palette.Panel, 30);
@@ -53,6 +56,9 @@ public static class SplashScene
             w.Strip = strip;
             w.Bar = bar;
         });
+        // The title stays bright above the notice's dimmed backdrop.
+        FrontendUi.Title(b, root, "Title", "Family Days", 150, new Vector2(0, 40), new Vector2(0, 200), TextAlign.Center);
+        KitUi.Label(b, root, "Tagline", "A busy day for a happy family", 46, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 196), new Vector2(0, 256), bold: true, align: TextAlign.Center, color: Rgba.White);
         FrontendUi.Body(b, card, "NoticeText1",
             "Family Days keeps your progress, coins and settings on this computer. The free version shows test adverts, and anonymous play statistics help us make the game better.",
             125, 150, 36);
