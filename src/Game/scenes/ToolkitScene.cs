@@ -32,11 +32,11 @@ public static class ToolkitScene
     public const string SharePicture = "ToolkitSharePicture";
 
     /// <summary>The tabs, in order; each has a button "Toolkit" + name + "Tab" and a panel "Toolkit" + name + "Panel".</summary>
-    public static readonly string[] Tabs = ["Family", "Postcards", "Quality", "Share"];
+    public static readonly IReadOnlyList<string> Tabs = ["Family", "Postcards", "Quality", "Share"];
 
-    public static readonly string[] CharacterNames = ["Mum", "Dad", "Grandma", "Grandpa"];
-    public static readonly int[] CharacterPrices = [0, 150, 300, 500];
-    public static readonly string[] QualityNames = ["Low", "Medium", "High"];
+    public static readonly IReadOnlyList<string> CharacterNames = ["Mum", "Dad", "Grandma", "Grandpa"];
+    public static readonly IReadOnlyList<int> CharacterPrices = [0, 150, 300, 500];
+    public static readonly IReadOnlyList<string> QualityNames = ["Low", "Medium", "High"];
 
     public static string CardName(int i) => "ToolkitCard" + i;
 
@@ -74,7 +74,7 @@ public static class ToolkitScene
     private static void BuildUi(SceneBuilder b)
     {
         var root = FrontendUi.Screen(b, "ToolkitCanvas");
-        var screen = b.Add<ToolkitScreen>(b.Object("ToolkitScreen"), s => s.CharacterNames = CharacterNames);
+        var screen = b.Add<ToolkitScreen>(b.Object("ToolkitScreen"), s => s.CharacterNames = [.. CharacterNames]);
 
         FrontendUi.Button(b, root, BackButton, "Back", FrontendUi.At(new Vector2(0, 0), new Vector2(240, 100), new Vector2(160, 86)), Palette.Locked, Key.Escape, () =>
         {
@@ -89,12 +89,12 @@ public static class ToolkitScene
         // Everything below waits for the toolkit's privacy gate.
         var content = UiFactory.Rect(b, ContentName, root, active: false);
         var card = KitUi.Panel(b, content, "ToolkitCard", new Vector2(0.5f, 0), new Vector2(1560, 700), new Vector2(0, 330), new Vector2(0.5f, 0), Palette.Panel, 32);
-        var panels = new SceneObject[Tabs.Length];
-        for (var i = 0; i < Tabs.Length; i++)
+        var panels = new SceneObject[Tabs.Count];
+        for (var i = 0; i < Tabs.Count; i++)
         {
             panels[i] = UiFactory.Rect(b, TabPanel(Tabs[i]), card, active: i == 0);
         }
-        for (var i = 0; i < Tabs.Length; i++)
+        for (var i = 0; i < Tabs.Count; i++)
         {
             var index = i;
             FrontendUi.Button(b, content, TabButton(Tabs[i]), Tabs[i], FrontendUi.At(new Vector2(0.5f, 0), new Vector2(330, 96), new Vector2(-525 + i * 350, 250)), Palette.Teal, Key.Digit1 + i, () =>
@@ -118,7 +118,7 @@ public static class ToolkitScene
     {
         var selection = b.Add<ToolKit_Character_Selection>(b.Object("ToolkitCharacters", panel));
         Rgba[] shirts = [Palette.Coral, Palette.Navy, Palette.Leaf, Palette.Terracotta];
-        for (var i = 0; i < CharacterNames.Length; i++)
+        for (var i = 0; i < CharacterNames.Count; i++)
         {
             var id = i;
             var cardObject = KitUi.Panel(b, panel, CardName(i), new Vector2(0, 0), new Vector2(330, 460), new Vector2(60 + i * 370, 50), Vector2.Zero, Rgba.FromHex("#F1F7FB"), 24);
@@ -191,9 +191,9 @@ public static class ToolkitScene
         KitUi.Label(b, panel, "ToolkitQualityTitle", "Picture quality", 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 80), new Vector2(0, 160), bold: true, align: TextAlign.Center);
         KitUi.Label(b, panel, "ToolkitQualityText", "Lower quality draws fewer details and runs faster on older computers.", 36, new Vector2(0, 0), new Vector2(1, 0), new Vector2(80, 170), new Vector2(-80, 230), align: TextAlign.Center, color: FrontendUi.Muted);
         ToolKit_Quality_Setting quality = null!;
-        var highlights = new SceneObject[QualityNames.Length];
+        var highlights = new SceneObject[QualityNames.Count];
         Key[] keys = [Key.L, Key.K, Key.H];
-        for (var i = 0; i < QualityNames.Length; i++)
+        for (var i = 0; i < QualityNames.Count; i++)
         {
             var level = i;
             var button = FrontendUi.Button(b, panel, QualityButton(i), QualityNames[i], FrontendUi.At(new Vector2(0.5f, 0), new Vector2(360, 130), new Vector2(-400 + i * 400, 380)), Palette.Navy, keys[i], () =>
