@@ -12,6 +12,8 @@ public sealed class Texture
     /// <summary>Large enough for any icon; keeps a bad size from asking for gigabytes.</summary>
     public const int MaxSide = 4096;
 
+    private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10];
+
     private readonly byte[] pending;
     private byte[] applied;
 
@@ -84,10 +86,36 @@ public sealed class Texture
         return stream.ToArray();
     }
 
-    /// <summary>Reads a PNG file's bytes into an applied texture; null (with the reason) when they are not a readable picture.</summary>
-    public static Texture? DecodePng(byte[] bytes, out string? problem)
+    /// <summary>Largest side <see cref="DecodePng"/> reads by default: a picture to show, not a poster.</summary>
+    public const int DecodeMaxSide = 1024;
+
+    /// <summary>
+    /// Reads a PNG file's bytes into an applied texture; null (with the reason) when they are not a
+    /// readable picture or larger than <paramref name="maxSide"/> on a side.
+    /// </summary>
+    public static Texture? DecodePng(byte[] bytes, out string? problem, int maxSide = DecodeMaxSide)
     {
         ArgumentNullException.ThrowIfNull(bytes);
+        // The size is read from the header first: a damaged or hostile one must not make the decoder
+        // allocate gigabytes.
+        if (bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(PngSignature) || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
+        {
+            problem = "the bytes do not start like a PNG file";
+            return null;
+        }
+        var w = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16, 4));
+        var h = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20, 4));
+        var limit = (uint)Math.Clamp(maxSide, 1, MaxSide);
+        if (w < 1 || w > limit || h < 1 || h > limit)
+        {
+            problem = $"the picture says it is {w}x{h}, outside 1 to {limit} pixels a side";
+            return null;
+        }
+        if (ChunkProblem(bytes) is { } broken)
+        {
+            problem = broken;
+            return null;
+        }
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
@@ -110,11 +138,31 @@ public sealed class Texture
             problem = null;
             return t;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or IndexOutOfRangeException or NotSupportedException or FormatException or OverflowException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or InvalidDataException or IndexOutOfRangeException or NotSupportedException or FormatException or OverflowException)
         {
             problem = e.Message;
             return null;
         }
+    }
+
+    /// <summary>Every chunk must fit in the bytes there are; a length past the end would have the decoder reserve it.</summary>
+    private static string? ChunkProblem(byte[] bytes)
+    {
+        var at = 8L;
+        while (at + 12 <= bytes.Length)
+        {
+            var length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan((int)at, 4));
+            if (length > bytes.Length - at - 12)
+            {
+                return $"a chunk at byte {at} claims {length} bytes, more than the file holds";
+            }
+            if (bytes.AsSpan((int)at + 4, 4).SequenceEqual("IEND"u8))
+            {
+                return null;
+            }
+            at += 12 + length;
+        }
+        return "the file ends before its last chunk";
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round((float.IsNaN(v) ? 0 : v) * 255f), 0, 255);

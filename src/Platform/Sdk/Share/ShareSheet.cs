@@ -28,6 +28,9 @@ public sealed class ShareSheet
     public const string CancelButton = "ShareSheetCancel";
     public const string PictureName = "ShareSheetPicture";
 
+    /// <summary>A shared picture larger than this is not read for the preview.</summary>
+    public const long MaxPictureBytes = 16L * 1024 * 1024;
+
     private static readonly Rgba Ink = Rgba.FromHex("#23313F");
 
     private readonly GameRuntime runtime;
@@ -135,6 +138,12 @@ public sealed class ShareSheet
         var path = r.Files[0];
         try
         {
+            var size = new FileInfo(path).Length;
+            if (size > MaxPictureBytes)
+            {
+                runtime.Log.Error($"Share sheet: '{path}' is {size} bytes, too large to show; sharing without it.");
+                return null;
+            }
             var t = Texture.DecodePng(File.ReadAllBytes(path), out var problem);
             if (t is null)
             {
