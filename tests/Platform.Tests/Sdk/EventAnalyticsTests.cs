@@ -129,6 +129,25 @@ public class EventAnalyticsTests
     }
 
     [Fact]
+    public void AFullEventsFileIsSetAsideAndANewOneBegun()
+    {
+        using var folder = new TempFolder();
+        using var host = Host(folder);
+        host.Runtime.Analytics.MaxFileBytes = 250;
+
+        for (var i = 0; i < 7; i++)
+        {
+            host.Runtime.Analytics.LogEvent("event_" + i);
+        }
+
+        var current = Lines(folder.File(EventAnalytics.EventsFileName));
+        var older = Lines(folder.File(EventAnalytics.OlderEventsFileName));
+        Assert.Equal("event_6", current[^1].GetProperty("name").GetString());
+        Assert.Equal("event_" + (6 - current.Count), older[^1].GetProperty("name").GetString());
+        Assert.True(new FileInfo(folder.File(EventAnalytics.EventsFileName)).Length < 250 + 120);
+    }
+
+    [Fact]
     public void InMemoryRunsKeepEventsWithoutAFile()
     {
         using var host = TestHosts.One(b => b.Object("o"));

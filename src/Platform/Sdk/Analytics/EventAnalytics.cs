@@ -16,6 +16,9 @@ public sealed class EventAnalytics
 {
     public const string EventsFileName = "analytics-events.jsonl";
 
+    /// <summary>The previous events file, kept when the current one reaches <see cref="MaxFileBytes"/>.</summary>
+    public const string OlderEventsFileName = "analytics-events.1.jsonl";
+
     /// <summary>The service's own name of the sign-up-method user property.</summary>
     public const string UserPropertySignUpMethod = "sign_up_method";
 
@@ -42,6 +45,9 @@ public sealed class EventAnalytics
         this.time = time;
         EventsPath = dataFolder is null ? null : Path.Combine(dataFolder, EventsFileName);
     }
+
+    /// <summary>Size at which the events file is set aside and a new one begun, so the record never grows without end.</summary>
+    public long MaxFileBytes { get; set; } = 4L * 1024 * 1024;
 
     /// <summary>The events file, or null when the game keeps its data in memory.</summary>
     public string? EventsPath { get; }
@@ -156,6 +162,7 @@ public sealed class EventAnalytics
             {
                 Directory.CreateDirectory(dir);
             }
+            SetAsideWhenFull();
             using var f = new FileStream(EventsPath!, FileMode.Append, FileAccess.Write, FileShare.Read);
             if (!endChecked && f.Length > 0 && !EndsWithNewline(EventsPath!))
             {
@@ -178,6 +185,16 @@ public sealed class EventAnalytics
                 failing = true;
                 log.Error($"Analytics events cannot be written to {EventsPath}: {ex.Message}");
             }
+        }
+    }
+
+    private void SetAsideWhenFull()
+    {
+        var current = new FileInfo(EventsPath!);
+        if (current.Exists && current.Length >= MaxFileBytes)
+        {
+            File.Move(EventsPath!, Path.Combine(current.DirectoryName!, OlderEventsFileName), overwrite: true);
+            endChecked = false;
         }
     }
 
