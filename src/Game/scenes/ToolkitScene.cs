@@ -243,7 +243,7 @@ public static class ToolkitScene
             Click();
             b.Runtime.Scenes.LoadScene(GameBuildList.MainMenuName);
         }, "arrow_left");
-        FrontendUi.Button(b, card, DeclineButton, "Decline, quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(340, 110), new Vector2(360, -100)), Palette.Locked, Key.None, () => policy.privacy_Policy_Refuse_Btn(), "close", 38);
+        FrontendUi.Button(b, card, DeclineButton, "Decline", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(340, 110), new Vector2(360, -100)), Palette.Locked, Key.None, () => policy.privacy_Policy_Refuse_Btn(), "close", 38);
         policy = b.Add<ToolKit_Privacy_Policy>(b.Object(PrivacyName + "Gate", root), p =>
         {
             p.policy = gate;
