@@ -51,7 +51,7 @@ public static class SplashScene
         });
         // The title stays bright above the notice's dimmed backdrop.
         FrontendUi.Title(b, root, "Title", "Family Days", 150, new Vector2(0, 40), new Vector2(0, 200), TextAlign.Center);
-        KitUi.Label(b, root, "Tagline", "A busy day for a happy family", 46, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 196), new Vector2(0, 256), bold: true, align: TextAlign.Center, color: Rgba.White);
+        FrontendUi.Title(b, root, "Tagline", "A busy day for a happy family", 46, new Vector2(0, 196), new Vector2(0, 256), TextAlign.Center);
         FrontendUi.Body(b, card, "NoticeText1",
             "Family Days keeps your progress, coins and settings on this computer. The free version shows test adverts, and anonymous play statistics help us make the game better.",
             125, 150, 36);
