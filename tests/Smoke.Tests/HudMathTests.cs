@@ -21,6 +21,10 @@ public sealed class HudMathTests
     [InlineData("arrow", "arrow")]
     [InlineData("retry", "restart")]
     [InlineData("nothing", "fallback")]
+    // The toolkit's toggles: off draws the struck-out speaker for music and sound alike.
+    [InlineData("music_muted", "mute")]
+    [InlineData("muted", "mute")]
+    [InlineData("music", "music")]
     public void IconNamesPickTheIconTheyName(string sprite, string icon) => Assert.Equal(icon, IconPainter.Classify(sprite));
 
     [Theory]
