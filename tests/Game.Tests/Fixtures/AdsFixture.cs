@@ -114,6 +114,14 @@ public sealed class AdsFixture
     /// <summary>The consent form of the ad layer.</summary>
     public static ConsentController Form(HeadlessHost host) => host.Get<ConsentController>(AdServices.RootName);
 
+    /// <summary>Started with every full-screen unit loaded but the interstitial (the network fails to fill it).</summary>
+    public HeadlessHost StartLoaded_WithoutInterstitial()
+    {
+        var host = Start();
+        host.StepUntil(() => Manager._rewardedIntertitialAd.All(a => a is not null), 2000, "the rewarded interstitial loaded");
+        return host;
+    }
+
     /// <summary>Full-screen ad on screen now, if any.</summary>
     public static FullScreenAd? Showing(HeadlessHost host) => host.Runtime.Ads.ShowingAd;
 
