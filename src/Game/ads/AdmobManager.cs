@@ -1,3 +1,4 @@
+using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Sdk.Ads;
@@ -11,7 +12,7 @@ namespace FamilyDays.Game.Ads;
 /// tables, applies the low-RAM gate, gathers consent, starts the service and loads the full-screen
 /// units. It sits beside the facade and survives scene loads with it.
 /// </summary>
-public partial class AdmobManager : Component
+public partial class AdmobManager : Component, IPrivacyOptions
 {
     internal bool _TestMode = true;
     public bool StopShowingAdsOnLowEndDevices;
@@ -179,6 +180,9 @@ public partial class AdmobManager : Component
             PrintStatus("Ads cannot be requested without consent; the game goes on without ads.");
         }
     }
+
+    /// <summary>The settings offer "Privacy options" where consent is asked for at all.</summary>
+    public bool PrivacyOptionsAvailable => _consentController.Exists() && Runtime.Consent.IsPrivacyOptionsRequired;
 
     /// <summary>
     /// Shows the privacy-options form (the settings' "Privacy options"); an answer that allows ads

@@ -11,7 +11,7 @@ namespace FamilyDays.Game.Ads;
 /// rewarded ads, and it hands every request to the ad manager. It holds the ads-removed flag, the
 /// test and debug switches and the loading canvas of the countdown.
 /// </summary>
-public partial class AdsController : Component
+public partial class AdsController : Component, IAdsRemovedListener
 {
     public static AdsController? Instance;
 
@@ -55,6 +55,17 @@ public partial class AdsController : Component
     {
         // The front end may remove ads during the run: from then on no banner stays up.
         if (!_adsRemoved && Settings.HasKey(GameKeys.AdsRemoved) && Settings.GetInt(GameKeys.AdsRemoved, 0) == 1)
+        {
+            RemoveAdsNow();
+        }
+    }
+
+    void IAdsRemovedListener.AdsRemovedNow() => RemoveAdsNow();
+
+    /// <summary>Ads were removed during the run: banners and interstitials are refused from now on and the banners go.</summary>
+    public void RemoveAdsNow()
+    {
+        if (!_adsRemoved)
         {
             _adsRemoved = true;
             PrintStatus("Ads removed: banners and interstitials are off.");

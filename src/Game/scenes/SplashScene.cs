@@ -19,6 +19,7 @@ public static class SplashScene
 
     public static SceneDefinition Definition(WebLinks? links = null) => new(GameBuildList.SplashName,
         b => FrontendServices.Build(b, new GameAudioClips()),
+        b => AdServices.Add(b),
         b => FrontYard.Build(b, new Vector3(-9, 6.5f, -14), new Vector3(0, 1.8f, 3), orbitDegreesPerSecond: 4f),
         b => BuildUi(b, links ?? new WebLinks()));
 

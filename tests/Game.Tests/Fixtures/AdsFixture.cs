@@ -76,6 +76,7 @@ public sealed class AdsFixture
         {
             var ads = host.Runtime.Ads.Network;
             ads.InitSeconds = 0.1;
+            ads.InitFails = false;
             ads.ForAll(f =>
             {
                 f.LoadSeconds = 0.5;

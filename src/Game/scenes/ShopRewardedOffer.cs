@@ -1,0 +1,51 @@
+using System.Numerics;
+using FamilyDays.Game.Ads;
+using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Platform.Audio;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Scenes;
+
+namespace FamilyDays.Game.Scenes;
+
+/// <summary>
+/// The shop's rewarded counter: watch three rewarded ads and the "Garden Day" look is yours. The row
+/// hides itself once the goal has been reached.
+/// </summary>
+public static class ShopRewardedOffer
+{
+    public const string RowName = "RewardedLookOffer";
+    public const string ButtonName = "RewardedLookButton";
+    public const string CounterKey = "RewardedLookAds";
+    public const int Goal = 3;
+
+    /// <summary>The look the counter gives away.</summary>
+    public const int FreeLook = 1;
+
+    public static RewardedCounter Add(SceneBuilder b, SceneObject card, float top, Action click)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        var row = KitUi.Panel(b, card, RowName, new Vector2(0.5f, 0), new Vector2(1060, 120), new Vector2(0, top), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 24);
+        b.Add<AudioSource>(row);
+        var look = FamilyLooks.All[FreeLook].Name;
+        KitUi.Label(b, row, "RewardedLookTitle", $"Watch {Goal} ads: get the {look} look free", 38, Vector2.Zero, new Vector2(1, 0), new Vector2(36, 14), new Vector2(-380, 66), bold: true);
+        KitUi.Label(b, row, "RewardedLookWatched", "Ads watched:", 30, Vector2.Zero, new Vector2(1, 0), new Vector2(36, 66), new Vector2(-700, 110), color: FrontendUi.Muted);
+        var watched = KitUi.Label(b, row, "RewardedLookCount", "0", 30, Vector2.Zero, new Vector2(1, 0), new Vector2(236, 66), new Vector2(-620, 110), bold: true);
+        var total = KitUi.Label(b, row, "RewardedLookGoal", Goal.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Vector2.Zero, new Vector2(1, 0), new Vector2(316, 66), new Vector2(-560, 110), color: FrontendUi.Muted);
+        var counter = b.Add<RewardedCounter>(row, c =>
+        {
+            c.key = CounterKey;
+            c._TotalCount = Goal;
+            c._WatchedCountText = watched;
+            c._TotalCountText = total;
+        });
+        counter._OnRewarded.AddListener(() => counter.Runtime.Settings.SetInt(GameKeys.UnlockedPlayer(FreeLook), 1));
+        FrontendUi.Button(b, row, ButtonName, "Watch", FrontendUi.At(new Vector2(1, 0.5f), new Vector2(320, 96), new Vector2(-190, 0)), Palette.Teal, Key.W, () =>
+        {
+            click();
+            counter.ShowRewarded();
+        }, "star", 40);
+        return counter;
+    }
+}
