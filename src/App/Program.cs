@@ -45,6 +45,8 @@ public static class Program
             Input = options.Headless ? null : new RaylibInput(),
             UrlOpener = new DesktopUrlOpener(),
         });
+        // The ad layer measures an app-open ad's four hours on the local clock.
+        runtime.Ads.LocalStart = DateTime.Now;
         try
         {
             runtime.Scenes.SetBuildList(BuildList.Scenes());

@@ -6,6 +6,7 @@ using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes;
 
@@ -29,10 +30,11 @@ public static class ShopRewardedOffer
         var row = KitUi.Panel(b, card, RowName, new Vector2(0.5f, 0), new Vector2(1060, 120), new Vector2(0, top), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 24);
         b.Add<AudioSource>(row);
         var look = FamilyLooks.All[FreeLook].Name;
-        KitUi.Label(b, row, "RewardedLookTitle", $"Watch {Goal} ads: get the {look} look free", 38, Vector2.Zero, new Vector2(1, 0), new Vector2(36, 14), new Vector2(-380, 66), bold: true);
-        KitUi.Label(b, row, "RewardedLookWatched", "Ads watched:", 30, Vector2.Zero, new Vector2(1, 0), new Vector2(36, 66), new Vector2(-700, 110), color: FrontendUi.Muted);
-        var watched = KitUi.Label(b, row, "RewardedLookCount", "0", 30, Vector2.Zero, new Vector2(1, 0), new Vector2(236, 66), new Vector2(-620, 110), bold: true);
-        var total = KitUi.Label(b, row, "RewardedLookGoal", Goal.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Vector2.Zero, new Vector2(1, 0), new Vector2(316, 66), new Vector2(-560, 110), color: FrontendUi.Muted);
+        KitUi.Label(b, row, "RewardedLookTitle", $"Watch {Goal} ads: free {look} look", 38, Vector2.Zero, Vector2.Zero, new Vector2(36, 12), new Vector2(700, 62), bold: true);
+        KitUi.Label(b, row, "RewardedLookWatched", "Ads watched:", 30, Vector2.Zero, Vector2.Zero, new Vector2(36, 66), new Vector2(236, 110), color: FrontendUi.Muted);
+        var watched = KitUi.Label(b, row, "RewardedLookCount", "0", 30, Vector2.Zero, Vector2.Zero, new Vector2(240, 66), new Vector2(280, 110), bold: true, align: TextAlign.Center);
+        KitUi.Label(b, row, "RewardedLookOf", "of", 30, Vector2.Zero, Vector2.Zero, new Vector2(282, 66), new Vector2(322, 110), color: FrontendUi.Muted, align: TextAlign.Center);
+        var total = KitUi.Label(b, row, "RewardedLookGoal", Goal.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Vector2.Zero, Vector2.Zero, new Vector2(324, 66), new Vector2(364, 110), bold: true, align: TextAlign.Center);
         var counter = b.Add<RewardedCounter>(row, c =>
         {
             c.key = CounterKey;

@@ -49,7 +49,7 @@ internal sealed class AdOverlay : Component
         var creative = UiFactory.Panel(b, CreativeName, card, Rgba.FromHex("#8ECAE6"), r => r.Place(new(0.5f, 0f), new(900, 400), new(0, 380)), cornerRadius: 20);
         var click = b.Add<UiButton>(creative.SceneObject);
         click.OnClick.AddListener(overlay.Clicked);
-        UiFactory.Panel(b, "TestAdSun", creative.SceneObject, Rgba.FromHex("#FFC94A"), r => r.Place(new(0.82f, 0.25f), new(120, 120)), cornerRadius: 60);
+        UiFactory.Panel(b, "TestAdSun", creative.SceneObject, Rgba.FromHex("#FFC94A"), r => r.Place(new(0.84f, 0.52f), new(120, 120)), cornerRadius: 60);
         UiFactory.Panel(b, "TestAdHill", creative.SceneObject, Rgba.FromHex("#6FBF73"), r => r.Place(new(0.5f, 1f), new(900, 130), new(0, -65)), cornerRadius: 20);
         UiFactory.Panel(b, "TestAdBasket", creative.SceneObject, Rgba.FromHex("#C98A4B"), r => r.Place(new(0.3f, 0.72f), new(170, 110)), cornerRadius: 16);
         UiFactory.Text(b, "TestAdProduct", creative.SceneObject, "Sunny Picnic Set: a basket for the whole family", 38, r => r.Place(new(0.5f, 0f), new(860, 110), new(0, 70)), bold: true, color: Rgba.FromHex("#23313F"));

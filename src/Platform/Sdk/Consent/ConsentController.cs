@@ -156,15 +156,15 @@ public sealed class ConsentController : Component
             + "You can change your answer at any time under Settings, Privacy options.",
             34, r => r.Place(new(0.5f, 0f), new(1080, 330), new(0, 320)));
         UiFactory.Button(b, ConsentButton, choicePanel, "Consent", r => r.Place(new(0.5f, 1f), new(340, 110), new(-380, -110)),
-            onClick: () => Answer(consented: true, personalised: true));
+            hotKey: Key.Enter, onClick: () => Answer(consented: true, personalised: true));
         UiFactory.Button(b, RefuseButton, choicePanel, "Do not consent", r => r.Place(new(0.5f, 1f), new(340, 110), new(0, -110)),
-            color: Rgba.FromHex("#2A9D8F"), onClick: () => Answer(consented: false, personalised: false), fontSize: 38);
+            color: Rgba.FromHex("#2A9D8F"), hotKey: Key.N, onClick: () => Answer(consented: false, personalised: false), fontSize: 38);
         UiFactory.Button(b, ManageButton, choicePanel, "Manage options", r => r.Place(new(0.5f, 1f), new(340, 110), new(380, -110)),
-            color: Rgba.FromHex("#5B6B7A"), onClick: ManageOptions, fontSize: 38);
+            color: Rgba.FromHex("#5B6B7A"), hotKey: Key.M, onClick: ManageOptions, fontSize: 38);
 
         optionsPanel = UiFactory.Rect(b, "ConsentOptions", card, active: false);
         var storageButton = UiFactory.Button(b, StorageToggle, optionsPanel, string.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 250)),
-            color: Rgba.FromHex("#EEF3F7"), onClick: () =>
+            color: Rgba.FromHex("#EEF3F7"), hotKey: Key.D, onClick: () =>
             {
                 storage = !storage;
                 ShowToggles();
@@ -172,7 +172,7 @@ public sealed class ConsentController : Component
         storageLabel = storageButton.SceneObject.FindChild(StorageToggle + "Label")!.GetComponent<UiText>();
         storageLabel!.Color = Rgba.FromHex("#23313F");
         var personalButton = UiFactory.Button(b, PersonalToggle, optionsPanel, string.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 390)),
-            color: Rgba.FromHex("#EEF3F7"), onClick: () =>
+            color: Rgba.FromHex("#EEF3F7"), hotKey: Key.P, onClick: () =>
             {
                 personal = !personal;
                 ShowToggles();
@@ -180,7 +180,7 @@ public sealed class ConsentController : Component
         personalLabel = personalButton.SceneObject.FindChild(PersonalToggle + "Label")!.GetComponent<UiText>();
         personalLabel!.Color = Rgba.FromHex("#23313F");
         UiFactory.Button(b, ConfirmButton, optionsPanel, "Confirm choices", r => r.Place(new(0.5f, 1f), new(420, 110), new(0, -110)),
-            onClick: () => Answer(consented: storage, personalised: personal));
+            hotKey: Key.Enter, onClick: () => Answer(consented: storage, personalised: personal));
         return root;
     }
 
