@@ -66,6 +66,27 @@ public sealed class AdServiceTests : IDisposable
         Assert.Equal("The ad service has not been started.", error?.Message);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALoadAskedForDuringTheStartWaitsForIt(bool startFails)
+    {
+        var ads = runtime.Ads;
+        ads.Network.InitFails = startFails;
+        ads.Network.InitSeconds = 1;
+        ads.Network.ForAll(b => b.LoadJitterSeconds = 0);
+        ads.Initialize(_ => { });
+        var banner = ads.CreateBannerView(TestAdUnitIds.Banner, AdSize.Banner, AdPosition.Bottom);
+        AdError? error = null;
+        banner.OnBannerAdLoadFailed += e => error = e;
+        banner.LoadAd(new AdRequest());
+        Frames(0.5);
+        Assert.Null(error);
+        Frames(2);
+        Assert.Equal(!startFails, banner.IsVisible);
+        Assert.Equal(startFails ? "The ad service has not been started." : null, error?.Message);
+    }
+
     [Fact]
     public void AShownAdCannotBeShownAgainAndItsEventsComeInOrder()
     {

@@ -25,6 +25,7 @@ public sealed class AdService
     private readonly List<Action> events = new();
     private readonly List<AdLoadRecord> loads = new();
     private readonly List<BannerView> banners = new();
+    private readonly List<Action> waitingForStart = new();
     private AdNetworkDriver? driver;
     private long order;
     private bool starting;
@@ -104,12 +105,20 @@ public sealed class AdService
             if (Network.InitFails)
             {
                 runtime.Log.Info("Test ad network: start failed (as set).");
-                Raise(() => onComplete(null));
-                return;
             }
-            IsInitialized = true;
-            runtime.Log.Info("Test ad network: started.");
-            Raise(() => onComplete(new InitializationStatus("Test network ready.")));
+            else
+            {
+                IsInitialized = true;
+                runtime.Log.Info("Test ad network: started.");
+            }
+            // Loads asked for during the start go out now (and fail at once when it failed).
+            var waiting = waitingForStart.ToArray();
+            waitingForStart.Clear();
+            foreach (var load in waiting)
+            {
+                load();
+            }
+            Raise(() => onComplete(IsInitialized ? new InitializationStatus("Test network ready.") : null));
         });
     }
 
@@ -143,21 +152,32 @@ public sealed class AdService
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(onLoaded);
         Record(format, adUnitId);
-        After(LoadTime(format), () =>
+        WhenStarted(() => After(IsInitialized ? LoadTime(format) : 0, () =>
         {
             var error = LoadError(format, adUnitId);
             Raise(() => onLoaded(error is null ? make() : null, error));
-        });
+        }));
+    }
+
+    // A load asked for while the service is starting waits for the start, as the network's own SDK does.
+    private void WhenStarted(Action load)
+    {
+        if (starting)
+        {
+            waitingForStart.Add(load);
+            return;
+        }
+        load();
     }
 
     internal void LoadBanner(BannerView view)
     {
         Record(AdFormat.Banner, view.AdUnitId);
-        After(LoadTime(AdFormat.Banner), () =>
+        WhenStarted(() => After(IsInitialized ? LoadTime(AdFormat.Banner) : 0, () =>
         {
             var error = LoadError(AdFormat.Banner, view.AdUnitId);
             Raise(() => view.FinishLoad(error));
-        });
+        }));
     }
 
     internal void Forget(BannerView view) => banners.Remove(view);
