@@ -25,6 +25,31 @@ public static class AdServices
     /// <summary>Below the banners and the ads themselves, above every screen of the game.</summary>
     public const int LoadingSortOrder = 29000;
 
+    /// <summary>
+    /// A screen that shows banner <paramref name="unit"/>: the banner goes up whenever the screen is
+    /// enabled and down whenever it is disabled, through the facade (skipped while it is absent).
+    /// </summary>
+    public static AdEventController BannerHooks(SceneBuilder b, SceneObject screen, int unit = 0)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        var hooks = b.Add<AdEventController>(screen);
+        hooks.onEnable.AddListener(() =>
+        {
+            if (AdsController.Instance.Exists())
+            {
+                AdsController.Instance.ShowBanner(unit);
+            }
+        });
+        hooks.onDisable.AddListener(() =>
+        {
+            if (AdsController.Instance.Exists())
+            {
+                AdsController.Instance.HideBanner(unit);
+            }
+        });
+        return hooks;
+    }
+
     /// <summary>Adds the ad layer to the scene being built; <paramref name="configure"/> changes the facade and manager before the scene goes live.</summary>
     public static SceneObject Add(SceneBuilder b, Action<AdsController, AdmobManager>? configure = null)
     {

@@ -25,6 +25,7 @@ public static class MainMenuScene
     private static void BuildUi(SceneBuilder b, WebLinks links)
     {
         var root = FrontendUi.Screen(b);
+        AdServices.BannerHooks(b, root);
         var menuObject = b.Object(ManagerName);
         MainMenu_Manager menu = null!;
         void Click() => menu.PlayButtonClickSound();

@@ -58,6 +58,21 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Fact]
+    public void AnAdGoneWithItsSceneLetsTheGameRunAgain()
+    {
+        var ads = Started();
+        InterstitialAd? ad = null;
+        ads.LoadInterstitialAd(TestAdUnitIds.Interstitial, new AdRequest(), (a, _) => ad = a);
+        Frames(1.5);
+        ad!.Show();
+        Assert.True(runtime.IsGameHeld);
+        runtime.Find("TestAdNetwork")!.Destroy();
+        Frames(0.1);
+        Assert.False(runtime.IsGameHeld);
+        Assert.Null(ads.ShowingAd);
+    }
+
+    [Fact]
     public void NothingLoadsBeforeTheServiceHasStarted()
     {
         AdError? error = null;

@@ -8,8 +8,9 @@ namespace FamilyDays.Platform.Sdk.Ads;
 
 /// <summary>
 /// A banner: a flat strip labelled "Test ad" at its position and size, on a canvas above the game's
-/// screens. Once loaded it is visible until hidden (a view hidden before its load completes stays
-/// hidden); showing, hiding and loading again work at any time until it is destroyed.
+/// screens. A completed load puts it on screen, even after a hide asked for while it loaded (the
+/// loaded event is where a caller hides a banner it no longer wants); it is then visible until
+/// hidden. Showing, hiding and loading again work at any time until it is destroyed.
 /// </summary>
 public sealed class BannerView
 {
@@ -109,6 +110,7 @@ public sealed class BannerView
             return;
         }
         IsLoaded = true;
+        hidden = false;
         Refresh();
         OnBannerAdLoaded?.Invoke();
         if (IsVisible)
