@@ -36,7 +36,11 @@ internal static class FrontendUi
             i.Color = color;
             i.CornerRadius = 24f;
         });
-        var button = b.Add<UiButton>(o, x => x.HotKey = key);
+        var button = b.Add<UiButton>(o, x =>
+        {
+            x.HotKey = key;
+            x.ExtraHotKeys = PadFor(key);
+        });
         button.OnClick.AddListener(onClick);
         var left = 24f;
         if (icon is not null)
@@ -58,6 +62,16 @@ internal static class FrontendUi
         }, TextAlign.Center, textColor ?? Rgba.White, bold: true);
         return button;
     }
+
+    /// <summary>The pad button that does what <paramref name="key"/> does on these screens: A confirms, B goes back, the shoulders browse.</summary>
+    public static Key[] PadFor(Key key) => key switch
+    {
+        Key.Enter => [Key.PadSouth],
+        Key.Escape => [Key.PadEast],
+        Key.Left => [Key.PadLeftShoulder],
+        Key.Right => [Key.PadRightShoulder],
+        _ => [],
+    };
 
     /// <summary>The coin balance pill, top right; returns its number.</summary>
     public static UiText CoinPill(SceneBuilder b, SceneObject parent)
@@ -99,10 +113,10 @@ internal static class FrontendUi
         return (panel, fill, percent);
     }
 
-    /// <summary>The fade overlay, off until something activates it; it hides itself after 1.5 s.</summary>
-    public static SceneObject Fade(SceneBuilder b, SceneObject parent)
+    /// <summary>The fade overlay: on at a screen's start or when a step activates it; it hides itself after 1.5 s.</summary>
+    public static SceneObject Fade(SceneBuilder b, SceneObject parent, bool active = false)
     {
-        var fade = UiFactory.Panel(b, "Fade", parent, Rgba.White.WithAlpha(0.6f), null, 0, active: false);
+        var fade = UiFactory.Panel(b, "Fade", parent, Rgba.White.WithAlpha(0.6f), null, 0, active: active);
         fade.RaycastTarget = false;
         b.Add<Fadein_out>(fade.SceneObject);
         b.Add<FadeLook>(fade.SceneObject);

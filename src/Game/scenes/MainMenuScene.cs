@@ -51,7 +51,7 @@ public static class MainMenuScene
         Action<UiRect> Row(int i) => r => r.Place(new Vector2(0.5f, 0), size, new Vector2(0, i * 134), new Vector2(0.5f, 0));
 
         // Tips before the first day: the option panels, each step behind the fade.
-        var fade = FrontendUi.Fade(b, root);
+        var fade = FrontendUi.Fade(b, root, active: true);
         var tipsRoot = UiFactory.Panel(b, "Tips", root, FrontendUi.Backdrop, null, 0, active: false).SceneObject;
         var tipsSteps = UiFactory.Rect(b, "TipsSteps", root, r => r.Place(new Vector2(0.5f, 1), new Vector2(600, 60), new Vector2(0, -150)), active: false);
         var extra = b.Add<ExtraScreens>(menuObject);
@@ -220,6 +220,7 @@ public static class MainMenuScene
                     s.Label = button.SceneObject.FindChild(o.Name + "ButtonLabel")!.GetComponent<UiText>();
                     s.Offer = "Get it";
                     s.Done = "Done";
+                    s.Button = button;
                 });
             }
         }

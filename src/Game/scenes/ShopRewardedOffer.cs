@@ -11,7 +11,7 @@ using FamilyDays.Platform.UI;
 namespace FamilyDays.Game.Scenes;
 
 /// <summary>
-/// The shop's rewarded counter: watch three rewarded ads and the "Garden Day" look is yours. The row
+/// The shop's rewarded counter: watch three rewarded ads and the second look is yours. The row
 /// hides itself once the goal has been reached.
 /// </summary>
 public static class ShopRewardedOffer
@@ -29,7 +29,7 @@ public static class ShopRewardedOffer
         ArgumentNullException.ThrowIfNull(b);
         var row = KitUi.Panel(b, card, RowName, new Vector2(0.5f, 0), new Vector2(1060, 120), new Vector2(0, top), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 24);
         b.Add<AudioSource>(row);
-        var look = FamilyLooks.All[FreeLook].Name;
+        var look = Looks.At(FreeLook).Name;
         KitUi.Label(b, row, "RewardedLookTitle", $"Watch {Goal} ads: free {look} look", 38, Vector2.Zero, Vector2.Zero, new Vector2(36, 12), new Vector2(700, 62), bold: true);
         KitUi.Label(b, row, "RewardedLookWatched", "Ads watched:", 30, Vector2.Zero, Vector2.Zero, new Vector2(36, 66), new Vector2(236, 110), color: FrontendUi.Muted);
         var watched = KitUi.Label(b, row, "RewardedLookCount", "0", 30, Vector2.Zero, Vector2.Zero, new Vector2(240, 66), new Vector2(280, 110), bold: true, align: TextAlign.Center);
