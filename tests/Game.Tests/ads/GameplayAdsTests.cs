@@ -67,6 +67,21 @@ public class GameplayAdsTests
     }
 
     [Fact]
+    public void TheBackKeyThatClosesTheAdDoesNotReachTheGame()
+    {
+        using var host = Level();
+        host.Press(Key.Escape);
+        host.Step();
+        host.StepSeconds(5.1 + 2.1);
+        Assert.NotNull(A.Showing(host));
+        host.Press(Key.Escape);
+        host.Step(2);
+        Assert.Null(A.Showing(host));
+        Assert.False(A.Facade.IsCountingDown);
+        Assert.False(host.Get(AdServices.LoadingCanvas).ActiveSelf && host.Get(AdServices.TimerPanel).ActiveSelf);
+    }
+
+    [Fact]
     public void BackPressedTwiceDuringTheCountdownBringsOneCountdownAndOneAd()
     {
         using var host = Level();

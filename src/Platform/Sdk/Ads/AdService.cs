@@ -237,9 +237,10 @@ public sealed class AdService
     {
         if (ad.Overlay is { } overlay)
         {
+            // The game stays held to the end of this frame (the overlay goes then), so the key that
+            // closed the ad does not reach the game as well.
             ad.Overlay = null;
             overlay.SceneObject.Destroy();
-            Gone(overlay);
         }
         Raise(ad.RaiseClosed);
     }

@@ -33,6 +33,7 @@ public sealed class ConsentController : Component
     private Action<string?>? pending;
     private bool storage = true;
     private bool personal;
+    private long releaseAfterFrame = -1;
 
     /// <summary>The form is on screen.</summary>
     public bool IsFormShowing => form is { IsDestroyed: false, ActiveSelf: true };
@@ -97,6 +98,9 @@ public sealed class ConsentController : Component
         ShowToggles();
         form.SetActive(true);
         FormShownCount++;
+        // Modal: the game underneath neither moves nor hears keys while the player decides.
+        releaseAfterFrame = -1;
+        Runtime.HoldGame(this);
     }
 
     private void Answer(bool consented, bool personalised)
@@ -114,13 +118,25 @@ public sealed class ConsentController : Component
     private void Finish(string? error)
     {
         form?.SetActive(false);
+        // Let go from the next frame on, so the key that answered does not reach the game too.
+        releaseAfterFrame = Time.FrameCount;
         var done = pending;
         pending = null;
         done?.Invoke(error);
     }
 
+    protected internal override void OnUpdate()
+    {
+        if (releaseAfterFrame >= 0 && Time.FrameCount > releaseAfterFrame)
+        {
+            releaseAfterFrame = -1;
+            Runtime.ReleaseGame(this);
+        }
+    }
+
     protected internal override void OnDestroy()
     {
+        Runtime.ReleaseGame(this);
         // Whoever waits is told once, even when the form goes with its scene.
         var done = pending;
         pending = null;
