@@ -97,6 +97,38 @@ public sealed class AdsFlowTests : IDisposable
         StepUntilScene(host, GameBuildList.LevelSelectionName);
         host.StepSeconds(1);
         AssertBannerClear(host, 0);
+
+        // Day 1: another countdown and interstitial on the way to the store, then play.
+        ClickOn(host, "Level0");
+        host.StepSeconds(5.2);
+        Assert.Equal(AdFormat.Interstitial, host.Runtime.Ads.ShowingAd?.Format);
+        host.StepSeconds(3);
+        Key(host, Platform.Input.Key.Escape);
+        StepUntilScene(host, GameBuildList.CharacterStoreName);
+        host.StepSeconds(1);
+        ClickOn(host, "SelectButton");
+        StepUntilScene(host, GameBuildList.GameplayName);
+        host.StepSeconds(3);
+        AssertBannerClear(host, 0);
+
+        // Pause: the countdown with the game stopped, the interstitial, then banner 1 beside the dialog.
+        Key(host, Platform.Input.Key.Escape);
+        Assert.True(Shown(host, GameplayScene.PauseScreen));
+        Assert.True(facade.IsCountingDown);
+        var gameTime = host.Runtime.Time.TimeSinceStartPrecise;
+        host.StepSeconds(5.2);
+        Assert.Equal(AdFormat.Interstitial, host.Runtime.Ads.ShowingAd?.Format);
+        host.StepSeconds(3);
+        Assert.InRange(host.Runtime.Time.TimeSinceStartPrecise - gameTime, 0, 0.06);
+        Key(host, Platform.Input.Key.Escape);
+        host.StepSeconds(1);
+        Assert.Null(host.Runtime.Ads.ShowingAd);
+        Assert.True(Shown(host, GameplayScene.PauseScreen));
+        AssertBannerClear(host, 0);
+        AssertBannerClear(host, 1);
+
+        ClickOn(host, GameplayScene.ResumeButton);
+        Assert.False(facade._admobManager!._bannerViews[1]!.IsVisible);
         Assert.Equal(0, host.Runtime.FaultCount);
 
         // The answer is kept: the next start asks nothing and starts the ads at once.
