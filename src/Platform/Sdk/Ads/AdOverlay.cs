@@ -26,6 +26,7 @@ internal sealed class AdOverlay : Component
     internal SceneObject? CloseButton;
     internal SceneObject? SkipButton;
     private double watched;
+    private int shownLeft = -1;
     private bool watchedToEnd;
     private bool closed;
 
@@ -102,7 +103,12 @@ internal sealed class AdOverlay : Component
         {
             return;
         }
-        var left = Math.Max(0, (int)Math.Ceiling(WatchSeconds - watched - 1e-6));
+        var left = watchedToEnd ? -2 : Math.Max(0, (int)Math.Ceiling(WatchSeconds - watched - 1e-6));
+        if (left == shownLeft)
+        {
+            return; // the text changes once a second; no new string every frame
+        }
+        shownLeft = left;
         var rewarded = Ad?.Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
         WatchTime.Text = watchedToEnd
             ? (rewarded ? "Reward earned. You can close the ad." : "You can close the ad.")
