@@ -4,7 +4,7 @@ using FamilyDays.Platform.Core;
 namespace FamilyDays.Game.Scenes;
 
 /// <summary>
-/// Synthesises the game's sounds beside the splash instead of before its first frame, and hands
+/// Synthesises the game's sounds beside the splash, once its first frames are up, and hands
 /// them to the sound manager as soon as they are ready, or at the latest when the splash goes
 /// (the main menu's music must be there when it starts).
 /// </summary>
@@ -16,17 +16,17 @@ public sealed class ClipsArrival : Component
 
     private bool handedOver;
 
-    protected override void OnCreate()
-    {
-        var clips = Clips;
-        if (clips is not null)
-        {
-            building = clips.IsValueCreated ? Task.FromResult(clips.Value) : Task.Run(() => clips.Value);
-        }
-    }
+    /// <summary>Frames drawn before the work starts, so it does not compete with the first ones.</summary>
+    public int StartAfterFrames = 2;
+
+    private int frames;
 
     protected override void OnUpdate()
     {
+        if (building is null && Clips is { } clips && ++frames > StartAfterFrames)
+        {
+            building = clips.IsValueCreated ? Task.FromResult(clips.Value) : Task.Run(() => clips.Value);
+        }
         if (building is { IsCompleted: true })
         {
             HandOver();
@@ -37,12 +37,13 @@ public sealed class ClipsArrival : Component
 
     private void HandOver()
     {
-        if (handedOver || building is null)
+        if (handedOver || Clips is null)
         {
             return;
         }
         handedOver = true;
-        var clips = building.GetAwaiter().GetResult();
+        // Leaving before the work began (a tool jumping scenes) builds the sounds here and now.
+        var clips = building is null ? Clips.Value : building.GetAwaiter().GetResult();
         var m = SoundManager._SoundManager;
         if (!m.Exists())
         {

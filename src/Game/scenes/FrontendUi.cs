@@ -90,6 +90,14 @@ internal static class FrontendUi
         return (root, card);
     }
 
+    /// <summary>A big white title with a soft shadow under it, readable over sky, clouds and roofs alike.</summary>
+    public static UiText Title(SceneBuilder b, SceneObject parent, string name, string text, float size, Vector2 offsetMin, Vector2 offsetMax, TextAlign align)
+    {
+        var shadow = new Vector2(0, 5);
+        KitUi.Label(b, parent, name + "Shadow", text, size, Vector2.Zero, new Vector2(align == TextAlign.Center ? 1 : 0, 0), offsetMin + shadow, offsetMax + shadow, bold: true, align: align, color: Rgba.FromHex("#1B2633").WithAlpha(0.35f));
+        return KitUi.Label(b, parent, name, text, size, Vector2.Zero, new Vector2(align == TextAlign.Center ? 1 : 0, 0), offsetMin, offsetMax, bold: true, align: align, color: Rgba.White);
+    }
+
     /// <summary>A line of body text inside a card, from <paramref name="top"/> down <paramref name="height"/>.</summary>
     public static UiText Body(SceneBuilder b, SceneObject card, string name, string text, float top, float height, float size = 34f, Rgba? color = null, TextAlign align = TextAlign.Center) =>
         KitUi.Label(b, card, name, text, size, new Vector2(0, 0), new Vector2(1, 0), new Vector2(48, top), new Vector2(-48, top + height), align: align, color: color ?? Palette.Text);

@@ -41,7 +41,7 @@ public static class MainMenuScene
             Click();
             menu.SoundToggle();
         });
-        KitUi.Label(b, header, "Title", "Family Days", 120, new Vector2(0, 0), new Vector2(0, 0), new Vector2(60, 170), new Vector2(1000, 320), bold: true, color: Rgba.White);
+        FrontendUi.Title(b, header, "Title", "Family Days", 120, new Vector2(60, 170), new Vector2(1000, 320), TextAlign.Left);
         KitUi.Label(b, header, "Tagline", "Twelve days in the life of a busy family", 40, new Vector2(0, 0), new Vector2(0, 0), new Vector2(66, 320), new Vector2(1000, 380), color: Palette.Text);
         var coins = FrontendUi.CoinPill(b, header);
 
