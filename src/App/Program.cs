@@ -83,14 +83,27 @@ public static class Program
         }
     }
 
-    private static GameRuntime CreateRuntime(DataPaths paths, AppOptions options) => new(new RuntimeOptions
+    private static GameRuntime CreateRuntime(DataPaths paths, AppOptions options)
     {
-        DataFolder = paths.DataFolder,
-        LogFolder = paths.LogFolder,
-        CacheFolder = paths.CacheFolder,
-        Input = options.Headless ? null : new RaylibInput(),
-        UrlOpener = new DesktopUrlOpener(),
-    });
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataFolder = paths.DataFolder,
+            LogFolder = paths.LogFolder,
+            CacheFolder = paths.CacheFolder,
+            Input = options.Headless ? null : new RaylibInput(),
+            UrlOpener = new DesktopUrlOpener(),
+        });
+        // The ad layer measures an app-open ad's four hours on the local clock.
+        runtime.Ads.LocalStart = DateTime.Now;
+        if (options.ScreenshotDir is not null)
+        {
+            // Pictures of the scenes, not of the consent form over each of them: ads run as where
+            // consent is not required, and nothing is written to the consent record.
+            runtime.Consent.ConsentRequired = false;
+            runtime.Consent.Refresh();
+        }
+        return runtime;
+    }
 
     /// <summary>Sets the game's build list and loads scene 0; the exit code when it cannot be built.</summary>
     private static int? LoadFirstScene(GameRuntime runtime)

@@ -26,6 +26,7 @@ public static class SplashScene
         return new(GameBuildList.SplashName,
             b => FrontendServices.Build(b, shared),
             b => ToolkitFacade.Build(b, shared),
+            b => AdServices.Add(b),
             AnalyticsMoments.Build,
             b => FrontYard.Build(b, new Vector3(-9, 6.5f, -14), new Vector3(0, 1.8f, 3), orbitDegreesPerSecond: 4f),
             b => BuildUi(b, links ?? new WebLinks()));
