@@ -1,30 +1,67 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
+using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib;
 using FamilyDays.Platform.Scenes;
 
 namespace FamilyDays.App;
 
+/// <summary>The game's entry point. Exit codes are listed in the README.</summary>
 public static class Program
 {
+    public const int Crashed = 1;
     public const int FolderError = 3;
     public const int NoDisplay = 4;
     public const int SceneError = 5;
     public const int ScreenshotFailed = 6;
+    public const int FolderInUse = 7;
+    public const int MonkeyFailed = 8;
 
     /// <summary>Frames each scene runs before its screenshot, so fades and first moves have settled.</summary>
     public const int SettleFrames = 90;
 
     public static int Main(string[] args)
     {
+        // Before anything is written: a closed or full console must not end the game.
+        ConsoleGuard.Install();
         var options = CommandLine.Parse(args, Console.Out, Console.Error, out var code);
         if (options is null)
         {
             return code;
         }
-        var paths = DataPaths.Resolve(options.DataDir);
-        if (!Folders.TryPrepare(paths.DataFolder, "data", out var problem)
+        // A monkey run plays with a throw-away folder unless told otherwise: it must not touch a player's progress.
+        var scratch = options.MonkeyFrames is not null && options.DataDir is null
+            ? Directory.CreateTempSubdirectory("family-days-monkey-").FullName
+            : null;
+        try
+        {
+            return Run(options, scratch ?? options.DataDir);
+        }
+        finally
+        {
+            if (scratch is not null)
+            {
+                try
+                {
+                    Directory.Delete(scratch, recursive: true);
+                }
+                catch (IOException)
+                {
+                    // left for the system to clean
+                }
+            }
+        }
+    }
+
+    private static int Run(AppOptions options, string? dataDir)
+    {
+        if (!DataPaths.TryResolve(dataDir, out var paths, out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return FolderError;
+        }
+        if (!Folders.TryPrepare(paths!.DataFolder, "data", out problem)
             || !Folders.TryPrepare(paths.LogFolder, "log", out problem)
             || (options.ScreenshotDir is { } shots && !Folders.TryPrepare(Path.GetFullPath(shots), "screenshot", out problem)))
         {
@@ -36,48 +73,114 @@ public static class Program
             Console.Error.WriteLine("No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run inside a desktop session (or under xvfb-run), or pass --headless.");
             return NoDisplay;
         }
-
-        using var runtime = new GameRuntime(new RuntimeOptions
+        // Taken before the log opens, so a refused second copy leaves the first one's log alone.
+        using var folderLock = DataFolderLock.TryAcquire(paths.DataFolder, out problem);
+        if (folderLock is null)
         {
-            DataFolder = paths.DataFolder,
-            LogFolder = paths.LogFolder,
-            CacheFolder = paths.CacheFolder,
-            Input = options.Headless ? null : new RaylibInput(),
-            UrlOpener = new DesktopUrlOpener(),
-        });
+            Console.Error.WriteLine(problem);
+            return FolderInUse;
+        }
+
+        GameRuntime? runtime = null;
+        void OnUnhandled(object? sender, UnhandledExceptionEventArgs e) => CrashNote(runtime, e.ExceptionObject as Exception);
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
         {
-            runtime.Scenes.SetBuildList(options.BenchSeconds is null ? BuildList.Scenes() : new[] { BuildList.Stress() });
-            if (options.BenchSeconds is null)
+            var scripted = options.Headless ? new ScriptedInput() : null;
+            runtime = new GameRuntime(new RuntimeOptions
             {
-                runtime.Scenes.LoadNow(0);
+                DataFolder = paths.DataFolder,
+                LogFolder = paths.LogFolder,
+                CacheFolder = paths.CacheFolder,
+                Input = scripted ?? (IInputSource)new RaylibInput(),
+                // Headless runs are tools and tests: they never start a browser.
+                UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),
+            });
+            // Tool runs that cannot stop midway keep the system's default: a signal ends them at once.
+            using var signals = options.ScreenshotDir is null && options.BenchSeconds is null ? new QuitSignals(runtime) : null;
+            try
+            {
+                runtime.Scenes.SetBuildList(options.BenchSeconds is null ? BuildList.Scenes() : new[] { BuildList.Stress() });
+                if (options.BenchSeconds is null)
+                {
+                    runtime.Scenes.LoadNow(0);
+                }
+            }
+            catch (SceneBuildException e)
+            {
+                Console.Error.WriteLine($"The first scene could not be built: {e.Message}");
+                runtime.Log.Error($"The first scene could not be built: {e.Message}");
+                return SceneError;
+            }
+
+            var result = options.MonkeyFrames is { } monkeyFrames ? RunMonkey(runtime, scripted!, options, monkeyFrames)
+                : options.Headless ? RunHeadless(runtime, options)
+                : RunWindow(runtime, options);
+            return signals?.ExitCode(result) ?? result;
+        }
+        catch (Exception e)
+        {
+            CrashNote(runtime, e);
+            return Crashed;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+            try
+            {
+                runtime?.Dispose();
+            }
+            catch (Exception e)
+            {
+                CrashNote(null, e);
             }
         }
-        catch (SceneBuildException e)
-        {
-            Console.Error.WriteLine($"The first scene could not be built: {e.Message}");
-            return SceneError;
-        }
+    }
 
-        return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
+    /// <summary>The exception with its stack into the log and a plain line on standard error; the settings are saved if they can be.</summary>
+    private static void CrashNote(GameRuntime? runtime, Exception? e)
+    {
+        var what = e is null ? "an unknown error" : $"{e.GetType().Name}: {e.Message}";
+        if (runtime is not null)
+        {
+            runtime.Log.Error($"Crash: the game stopped on {what}");
+            runtime.Log.Detail(e?.ToString() ?? "(no exception)");
+            try
+            {
+                runtime.Settings.Save();
+            }
+            catch (Exception saveError)
+            {
+                runtime.Log.Detail("The settings could not be saved after the crash: " + saveError);
+            }
+        }
+        var where = runtime?.Log.FilePath is { } log ? $" The details are in {log}." : string.Empty;
+        Console.Error.WriteLine($"Family Days stopped on an unexpected error ({what}).{where}");
+        if (runtime is null && e is not null)
+        {
+            Console.Error.WriteLine(e);
+        }
+    }
+
+    private static int RunMonkey(GameRuntime runtime, ScriptedInput input, AppOptions options, long frames)
+    {
+        var monkey = new Monkey(runtime, input, options.MonkeySeed, Console.Out);
+        Console.WriteLine($"Monkey: {frames} frames of random input, seed {options.MonkeySeed}, data in {runtime.DataFolder}.");
+        return monkey.Run(frames, () => runtime.QuitSignalled) ? 0 : MonkeyFailed;
     }
 
     private static int RunHeadless(GameRuntime runtime, AppOptions options)
     {
-        var stop = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        if (options.Frames is null)
         {
-            e.Cancel = true;
-            stop = true;
-        };
-        Console.CancelKeyPress += onCancel;
+            Console.WriteLine("Running headless until Ctrl-C, SIGTERM or SIGHUP.");
+        }
         long frames = 0;
-        while (!stop && !runtime.Application.QuitRequested && (options.Frames is not { } n || frames < n))
+        while (!runtime.Application.QuitRequested && (options.Frames is not { } n || frames < n))
         {
             runtime.RunFrame(1.0 / 60.0);
             frames++;
         }
-        Console.CancelKeyPress -= onCancel;
         runtime.Quit();
         Console.WriteLine($"Ran {frames} frames headless; scene '{runtime.Scenes.ActiveSceneName}'.");
         return 0;

@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using FamilyDays.Platform.Device;
 
 namespace FamilyDays.Platform.Raylib;
 
-/// <summary>Finds a TTF font on the system: fontconfig first (run directly, no shell), then known paths.</summary>
+/// <summary>Finds a TTF font on the system: fontconfig first (found on PATH, run directly, no shell), then known paths.</summary>
 public static class FontFinder
 {
     private static readonly string[] RegularPaths =
@@ -39,9 +40,15 @@ public static class FontFinder
 
     private static string? AskFontconfig(string pattern)
     {
+        // An absolute path from PATH: a bare name would run an fc-match planted in the current folder.
+        var program = ProgramFinder.Find("fc-match");
+        if (program is null)
+        {
+            return null;
+        }
         try
         {
-            var psi = new ProcessStartInfo("fc-match")
+            var psi = new ProcessStartInfo(program)
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,

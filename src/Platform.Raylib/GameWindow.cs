@@ -49,7 +49,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         }
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, Title);
-        SetWindowMinSize(320, 180);
+        SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         runtime.Screen.RefreshRate = refresh > 0 ? refresh : 60;

@@ -54,12 +54,28 @@ public class HeadlessHostTests
         Assert.Equal(logs, paths.LogFolder);
     }
 
-    [Fact]
-    public void AnEmptyHomeStillGivesFoldersOutsideTheWorkingFolder()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    public void WithoutAUsableHomeTheAccountsHomeFolderIsUsed(string? home)
     {
-        var paths = DataPaths.Resolve(null, k => k == "HOME" ? string.Empty : null);
-        Assert.True(Path.IsPathRooted(paths.DataFolder), paths.DataFolder);
-        Assert.True(Path.IsPathRooted(paths.LogFolder), paths.LogFolder);
-        Assert.True(Path.IsPathRooted(paths.CacheFolder), paths.CacheFolder);
+        Assert.True(DataPaths.TryResolve(null, out var paths, out _, k => k == "HOME" ? home : null, () => "/home/acct"));
+        Assert.Equal("/home/acct/.local/share/family-days", paths!.DataFolder);
+        Assert.Equal("/home/acct/.local/state/family-days", paths.LogFolder);
+        Assert.Equal("/home/acct/.cache/family-days", paths.CacheFolder);
+    }
+
+    [Fact]
+    public void WithNoHomeAtAllThereIsAPlainMessageInsteadOfTheWorkingFolder()
+    {
+        Assert.False(DataPaths.TryResolve(null, out var paths, out var problem, _ => null, () => null));
+        Assert.Null(paths);
+        Assert.Contains("--data-dir", problem);
+
+        // Absolute XDG folders need no home.
+        var xdg = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "/d", ["XDG_STATE_HOME"] = "/s", ["XDG_CACHE_HOME"] = "/c" };
+        Assert.True(DataPaths.TryResolve(null, out paths, out _, k => xdg.GetValueOrDefault(k), () => null));
+        Assert.Equal("/d/family-days", paths!.DataFolder);
     }
 }
