@@ -55,15 +55,21 @@ public sealed class Monkey
         var coins = GameKeys.Coins(runtime.Settings);
         var faults = runtime.FaultCount;
         long startMemory = 0;
+        long startWorkingSet = 0;
         long frame = 0;
         var warmUp = Math.Min(1_000, frames / 10);
         for (; frame < frames && !stop() && problems.Count < 20; frame++)
         {
             Act();
             runtime.RunFrame(1.0 / 60.0);
+            if (frames >= 100_000 && frame > warmUp && frame % (frames / 10) == 0)
+            {
+                report.WriteLine($"  frame {frame}: managed memory {Mb(GC.GetTotalMemory(forceFullCollection: true))} MB, working set {Mb(Environment.WorkingSet)} MB");
+            }
             if (frame == warmUp)
             {
                 startMemory = GC.GetTotalMemory(forceFullCollection: true);
+                startWorkingSet = Environment.WorkingSet;
             }
             if (frame > 0 && frame % SceneHopFrames == 0 && runtime.Scenes.BuildList.Count > 1)
             {
@@ -82,13 +88,15 @@ public sealed class Monkey
         var endMemory = GC.GetTotalMemory(forceFullCollection: true);
         var ok = problems.Count == 0 && unexpectedErrors == 0;
         report.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Monkey: {frame} frames, {problems.Count} problem(s), {unexpectedErrors} unexpected error line(s); managed memory {startMemory / 1024.0 / 1024.0:F1} MB after warm-up, {endMemory / 1024.0 / 1024.0:F1} MB at the end; scene '{runtime.Scenes.ActiveSceneName}'."));
+            $"Monkey: {frame} frames, {problems.Count} problem(s), {unexpectedErrors} unexpected error line(s); managed memory {Mb(startMemory)} MB after warm-up, {Mb(endMemory)} MB at the end; working set {Mb(startWorkingSet)} MB, then {Mb(Environment.WorkingSet)} MB; scene '{runtime.Scenes.ActiveSceneName}'."));
         foreach (var p in problems)
         {
             report.WriteLine("  " + p);
         }
         return ok;
     }
+
+    private static string Mb(long bytes) => (bytes / 1024.0 / 1024.0).ToString("F1", CultureInfo.InvariantCulture);
 
     private void Act()
     {

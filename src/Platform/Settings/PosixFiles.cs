@@ -65,6 +65,10 @@ internal static class PosixFiles
         return OpenResult.Opened;
     }
 
+    /// <summary>A second name for an existing file (not following a link); false where that cannot be done.</summary>
+    public static bool HardLink(string existing, string newName) =>
+        Supported && Link(CString(existing), CString(newName)) == 0;
+
     /// <summary>Flushes a folder's entries (a rename) to the disk; best effort.</summary>
     public static void FlushFolder(string folder)
     {
@@ -90,6 +94,9 @@ internal static class PosixFiles
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int Open(byte[] path, int flags);
+
+    [DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int Link(byte[] existing, byte[] newName);
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Flock(int fd, int operation);

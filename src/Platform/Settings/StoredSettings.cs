@@ -184,27 +184,40 @@ public sealed class StoredSettings
                 fs.Write(buffer.WrittenSpan);
                 fs.Flush(flushToDisk: true);
             }
-            KeepAsBackup(path);
+            KeepAsBackup(path, tmp);
             File.Move(tmp, path, overwrite: true);
         }
         catch
         {
             TryDelete(tmp);
+            TryDelete(tmp + "-bak");
             throw;
         }
         PosixFiles.FlushFolder(dir);
         WriteCount++;
     }
 
-    /// <summary>The file about to be replaced becomes the backup, so a bad current file loses at most the last change.</summary>
-    private static void KeepAsBackup(string path)
+    /// <summary>
+    /// The file about to be replaced becomes the backup, so a bad current file loses at most the
+    /// last change. A second name for it is made first, so the current file never goes missing.
+    /// </summary>
+    private static void KeepAsBackup(string path, string unique)
     {
+        var backup = path + BackupSuffix;
         try
         {
-            if (File.Exists(path))
+            if (!File.Exists(path))
             {
-                File.Move(path, path + BackupSuffix, overwrite: true);
+                return;
             }
+            var second = unique + "-bak";
+            if (PosixFiles.HardLink(path, second))
+            {
+                File.Move(second, backup, overwrite: true);
+                return;
+            }
+            // No hard links here: for a moment only the backup exists, which the loader also reads.
+            File.Move(path, backup, overwrite: true);
         }
         catch (FileNotFoundException)
         {
