@@ -138,7 +138,7 @@ public static class Program
     }
 
     /// <summary>The exception with its stack into the log and a plain line on standard error; the settings are saved if they can be.</summary>
-    private static void CrashNote(GameRuntime? runtime, Exception? e)
+    internal static void CrashNote(GameRuntime? runtime, Exception? e)
     {
         var what = e is null ? "an unknown error" : $"{e.GetType().Name}: {e.Message}";
         if (runtime is not null)

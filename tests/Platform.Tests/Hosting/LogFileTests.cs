@@ -29,4 +29,28 @@ public class LogFileTests
         Assert.Contains("ERROR something is off", previous);
         Assert.DoesNotContain("ERROR something is off", File.ReadAllLines(file));
     }
+
+    [Fact]
+    public void AFailedStartNeverRotatesTheLastGoodSessionsLogAway()
+    {
+        using var folder = new TempFolder();
+        var options = new RuntimeOptions { LogFolder = folder.Path };
+        var file = folder.File(RuntimeOptions.LogFileName);
+        using (var good = TestHosts.One(b => b.Add<Complainer>(b.Object("c")), options))
+        {
+            good.Step();
+        }
+        // Two starts that fail before their first frame.
+        for (var i = 0; i < 2; i++)
+        {
+            using var failed = new GameRuntime(options);
+            failed.Log.Error($"failed start {i}");
+        }
+        using (var next = new GameRuntime(options))
+        {
+        }
+
+        Assert.Contains("ERROR something is off", File.ReadAllLines(Path.ChangeExtension(file, ".prev.log")));
+        Assert.Contains("ERROR failed start 1", File.ReadAllLines(Path.ChangeExtension(file, ".failed.log")));
+    }
 }
