@@ -16,10 +16,12 @@ public sealed record DataPaths(string DataFolder, string LogFolder, string Cache
     /// started from.
     /// </summary>
     /// <param name="accountHome">The account's home folder from the user database; null when it has none.</param>
-    public static bool TryResolve(string? dataDir, out DataPaths? paths, out string problem, Func<string, string?>? environment = null, Func<string?>? accountHome = null)
+    /// <param name="folderExists">Whether a folder exists (a HOME that names no folder is not used).</param>
+    public static bool TryResolve(string? dataDir, out DataPaths? paths, out string problem, Func<string, string?>? environment = null, Func<string?>? accountHome = null, Func<string, bool>? folderExists = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         accountHome ??= AccountHome;
+        folderExists ??= Directory.Exists;
         problem = string.Empty;
         if (!string.IsNullOrEmpty(dataDir))
         {
@@ -27,14 +29,15 @@ public sealed record DataPaths(string DataFolder, string LogFolder, string Cache
             paths = new DataPaths(full, Path.Combine(full, "logs"), Path.Combine(full, "cache"));
             return true;
         }
-        var home = environment("HOME") is { } h && Path.IsPathRooted(h) ? h : accountHome();
+        // A HOME that names no folder is a broken environment: the game does not create one there.
+        var home = environment("HOME") is { } h && Path.IsPathRooted(h) && folderExists(h) ? h : accountHome();
         var data = XdgHome(environment, "XDG_DATA_HOME", home, ".local/share");
         var state = XdgHome(environment, "XDG_STATE_HOME", home, ".local/state");
         var cache = XdgHome(environment, "XDG_CACHE_HOME", home, ".cache");
         if (data is null || state is null || cache is null)
         {
             paths = null;
-            problem = "No home folder: HOME is not set to an absolute path and this account has no home folder. "
+            problem = "No home folder: HOME is not set to an existing folder and this account has no home folder. "
                 + "Set HOME (or XDG_DATA_HOME, XDG_STATE_HOME and XDG_CACHE_HOME), or pass --data-dir DIR.";
             return false;
         }

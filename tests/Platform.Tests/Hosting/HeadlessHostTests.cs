@@ -49,8 +49,8 @@ public class HeadlessHostTests
     public void DataPathsFollowTheXdgFoldersOrTheDataDirOption(string? dataDir, string? xdgData, string? xdgState, string data, string logs)
     {
         var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = xdgData, ["XDG_STATE_HOME"] = xdgState };
-        var paths = DataPaths.Resolve(dataDir, k => env.GetValueOrDefault(k));
-        Assert.Equal(data, paths.DataFolder);
+        Assert.True(DataPaths.TryResolve(dataDir, out var paths, out _, k => env.GetValueOrDefault(k), () => "/home/acct", _ => true));
+        Assert.Equal(data, paths!.DataFolder);
         Assert.Equal(logs, paths.LogFolder);
     }
 
@@ -58,9 +58,10 @@ public class HeadlessHostTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("relative/home")]
+    [InlineData("/no/such/home")]
     public void WithoutAUsableHomeTheAccountsHomeFolderIsUsed(string? home)
     {
-        Assert.True(DataPaths.TryResolve(null, out var paths, out _, k => k == "HOME" ? home : null, () => "/home/acct"));
+        Assert.True(DataPaths.TryResolve(null, out var paths, out _, k => k == "HOME" ? home : null, () => "/home/acct", f => f != "/no/such/home"));
         Assert.Equal("/home/acct/.local/share/family-days", paths!.DataFolder);
         Assert.Equal("/home/acct/.local/state/family-days", paths.LogFolder);
         Assert.Equal("/home/acct/.cache/family-days", paths.CacheFolder);
