@@ -34,13 +34,19 @@ public static class Program
         var scratch = options.MonkeyFrames is not null && options.DataDir is null
             ? Directory.CreateTempSubdirectory("family-days-monkey-").FullName
             : null;
+        var result = Crashed;
         try
         {
-            return Run(options, scratch ?? options.DataDir);
+            result = Run(options, scratch ?? options.DataDir);
+            return result;
         }
         finally
         {
-            if (scratch is not null)
+            if (scratch is not null && result != 0)
+            {
+                Console.Error.WriteLine($"The monkey's settings and log are kept in {scratch}.");
+            }
+            else if (scratch is not null)
             {
                 try
                 {

@@ -64,7 +64,8 @@ public static class Program
         public int Torn;
         public int Lost;
         public int FromBackup;
-        public int SavesReported;
+        public int KillsAfterASave;
+        public long Saves;
         public List<string> Failures { get; } = new();
     }
 
@@ -80,7 +81,7 @@ public static class Program
             Lane(dir, writers, perLane, new Random(seed * 1000 + lane), tally);
         });
         var leftovers = Directory.GetFiles(root, "settings.json.tmp-*", SearchOption.AllDirectories).Length;
-        Console.WriteLine($"Kill test, {writers} writer(s) per folder, {lanes} folders: {tally.Kills} kills, {tally.SavesReported} saves reported, "
+        Console.WriteLine($"Kill test, {writers} writer(s) per folder, {lanes} folders: {tally.Kills} kills ({tally.KillsAfterASave} while saving, the rest in start-up and load), {tally.Saves} saves reported, "
             + $"{tally.Torn} torn, {tally.Lost} lost, {tally.FromBackup} loads from the backup, {leftovers} temporary files left.");
         foreach (var f in tally.Failures.Take(10))
         {
@@ -100,6 +101,7 @@ public static class Program
         {
             var reported = new int[writers];
             var procs = new Process[writers];
+            using var firstSave = new CountdownEvent(writers);
             for (var w = 0; w < writers; w++)
             {
                 var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -113,14 +115,25 @@ public static class Program
                 {
                     if (int.TryParse(e.Data, NumberStyles.None, CultureInfo.InvariantCulture, out var v))
                     {
-                        reported[index] = v;
+                        if (Interlocked.Exchange(ref reported[index], v) == 0 && !firstSave.IsSet)
+                        {
+                            firstSave.Signal();
+                        }
                     }
                 };
                 p.BeginOutputReadLine();
                 procs[w] = p;
             }
-            // Writers take about 60 ms to start: some kills land in the start-up and load, most in the saves.
-            Thread.Sleep(random.Next(0, 300));
+            // A quarter of the kills land in the start-up and the load, the rest among the saves.
+            if (random.Next(4) == 0)
+            {
+                Thread.Sleep(random.Next(0, 150));
+            }
+            else
+            {
+                firstSave.Wait(TimeSpan.FromSeconds(10));
+                Thread.Sleep(random.Next(0, 40));
+            }
             foreach (var p in procs)
             {
                 p.Kill();
@@ -143,7 +156,8 @@ public static class Program
         lock (tally)
         {
             tally.Kills++;
-            tally.SavesReported += reported.Count(v => v > 0);
+            tally.KillsAfterASave += reported.Any(v => v > 0) ? 1 : 0;
+            tally.Saves += Enumerable.Range(0, keys.Length).Sum(w => reported[w] > 0 ? reported[w] - start[w] : 0);
             if (whole == false || log.Lines.Any(l => l.Level == LogLevel.Error))
             {
                 tally.Torn++;
