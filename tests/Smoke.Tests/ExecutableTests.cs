@@ -242,12 +242,62 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("Ran ", await p.StandardOutput.ReadToEndAsync());
     }
 
+    [DisplayFact]
+    public async Task WindowStoppedBySigtermOrCtrlCRunsTheQuitMomentAndTheFinalSaveAsClosingDoes()
+    {
+        foreach (var (signal, code) in new[] { ("TERM", 143), ("INT", 130) })
+        {
+            var data = Path.Combine(folder, "window-" + signal);
+            var logs = Directory.CreateDirectory(Path.Combine(data, "logs")).FullName;
+            var log = Path.Combine(logs, "family-days.log");
+            var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            using var watcher = new FileSystemWatcher(logs, "family-days.log") { NotifyFilter = NotifyFilters.LastWrite | NotifyFilters.Size | NotifyFilters.FileName };
+            void Look(object? sender, FileSystemEventArgs e)
+            {
+                try
+                {
+                    using var fs = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                    if (new StreamReader(fs).ReadToEnd().Contains(GameLog.StartedLine, StringComparison.Ordinal))
+                    {
+                        started.TrySetResult();
+                    }
+                }
+                catch (IOException)
+                {
+                    // written again soon
+                }
+            }
+            watcher.Changed += Look;
+            watcher.Created += Look;
+            watcher.EnableRaisingEvents = true;
+            using var p = Process.Start(Start(["--data-dir", data], null, null, null))!;
+            var err = p.StandardError.ReadToEndAsync();
+            _ = p.StandardOutput.ReadToEndAsync();
+
+            await started.Task.WaitAsync(Limit);
+            using (var kill = Process.Start(ProgramFinder.Find("kill")!, ["-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                await kill.WaitForExitAsync();
+            }
+            await p.WaitForExitAsync().WaitAsync(Limit);
+
+            Assert.True(p.ExitCode == code, $"SIG{signal}: exit {p.ExitCode}: {await err}");
+            var text = File.ReadAllText(log);
+            Assert.Contains($"Stopping on SIG{signal}.", text);
+            Assert.Contains("Quit requested.", text);
+            Assert.True(File.Exists(Path.Combine(data, "settings.json")), "the final save");
+        }
+    }
+
     [Fact]
     public void MonkeyRunPassesOnTheGameAndLeavesNoFolderBehind()
     {
         var (exit, output, err) = Run(["--headless", "--monkey", "3000", "--seed", "5"]);
         Assert.True(exit == 0, output + err);
         Assert.Contains("Monkey: 3000 frames, 0 problem(s), 0 unexpected error line(s)", output);
+        var scratch = output.Split("data in ")[1].Split(".\n")[0].TrimEnd('.', '\n');
+        Assert.StartsWith(Path.GetTempPath(), scratch);
+        Assert.False(Directory.Exists(scratch), scratch);
     }
 
     [Fact]
