@@ -40,6 +40,12 @@ public static class Program
             result = Run(options, scratch ?? options.DataDir);
             return result;
         }
+        catch (Exception e)
+        {
+            // Before the game's own log exists: the note goes to standard error only.
+            CrashNote(null, e);
+            return Crashed;
+        }
         finally
         {
             if (scratch is not null && result != 0)
