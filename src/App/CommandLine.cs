@@ -28,12 +28,11 @@ public static class CommandLine
         var frames = new Option<long?>("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => Whole(r, "--frames", "a number of frames, e.g. 600") };
         var screenshots = new Option<string>("--screenshots") { Description = "Save one PNG per scene into DIR, then quit", HelpName = "DIR" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted player play (reserved)" };
-        var bench = new Option<double?>("--bench") { Description = "Measure an empty frame and a stress scene for SECONDS each", HelpName = "SECONDS", CustomParser = Seconds };
         var monkey = new Option<long?>("--monkey") { Description = "With --headless: random keys, axes and clicks for FRAMES frames, then check the game held up", HelpName = "FRAMES", CustomParser = r => Whole(r, "--monkey", "a number of frames, e.g. 100000") };
         var seed = new Option<long?>("--seed") { Description = "Seed of --monkey's random input (default 1)", HelpName = "N", CustomParser = r => Whole(r, "--seed", "a whole number") };
         var root = new RootCommand("Family Days: a family life story game.")
         {
-            dataDir, windowed, fullscreen, headless, frames, screenshots, autoplay, bench, monkey, seed,
+            dataDir, windowed, fullscreen, headless, frames, screenshots, autoplay, monkey, seed,
         };
         var result = root.Parse(args);
         var problems = result.Errors.Select(e => e.Message).ToList();
@@ -79,13 +78,9 @@ public static class CommandLine
             {
                 problems.Add("--seed only goes with --monkey.");
             }
-            if (result.GetValue(bench) is { } s && !(s > 0 && s <= 3600))
+            if (result.GetValue(headless) && result.GetValue(screenshots) is not null)
             {
-                problems.Add("--bench needs a number of seconds above 0 (at most 3600).");
-            }
-            if (result.GetValue(headless) && (result.GetValue(screenshots) is not null || result.GetValue(bench) is not null))
-            {
-                problems.Add("--screenshots and --bench need a window; leave out --headless.");
+                problems.Add("--screenshots needs a window; leave out --headless.");
             }
             if (result.GetValue(fullscreen) && size is not null)
             {
@@ -122,7 +117,6 @@ public static class CommandLine
             Frames = result.GetValue(frames),
             ScreenshotDir = result.GetValue(screenshots),
             Autoplay = result.GetValue(autoplay),
-            BenchSeconds = result.GetValue(bench),
             MonkeyFrames = result.GetValue(monkey),
             MonkeySeed = result.GetValue(seed) ?? 1,
         };
@@ -137,17 +131,6 @@ public static class CommandLine
             return v;
         }
         r.AddError($"{option} needs {what}; '{text}' is not a whole number.");
-        return null;
-    }
-
-    private static double? Seconds(ArgumentResult r)
-    {
-        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v))
-        {
-            return v;
-        }
-        r.AddError($"--bench needs a number of seconds, e.g. 5; '{text}' is not a number.");
         return null;
     }
 

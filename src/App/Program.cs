@@ -94,40 +94,59 @@ public static class Program
         }
 
         GameRuntime? runtime = null;
+        QuitSignals? signals = null;
         void OnUnhandled(object? sender, UnhandledExceptionEventArgs e) => CrashNote(runtime, e.ExceptionObject as Exception);
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
         {
-            var scripted = options.Headless ? new ScriptedInput() : null;
-            runtime = new GameRuntime(new RuntimeOptions
+            if (options.Headless)
             {
-                DataFolder = paths.DataFolder,
-                LogFolder = paths.LogFolder,
-                CacheFolder = paths.CacheFolder,
-                Input = scripted ?? (IInputSource)new RaylibInput(),
-                // Headless runs are tools and tests: they never start a browser.
-                UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),
+                var scripted = new ScriptedInput();
+                runtime = CreateRuntime(paths, options, scripted);
+                signals = new QuitSignals(runtime);
+                var code = LoadFirstScene(runtime)
+                    ?? (options.MonkeyFrames is { } monkeyFrames ? RunMonkey(runtime, scripted, options, monkeyFrames) : RunHeadless(runtime, options));
+                return signals.ExitCode(code);
+            }
+            var windowOptions = new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                // The runtime starts on its default quality (a scene applies the stored one later).
+                Msaa = new QualitySettings().Level >= 2,
+                Frames = options.Frames,
+                ToolMode = options.ToolMode,
+            };
+            // Opening the window is mostly the driver's work: meanwhile a worker opens the sound device and
+            // builds the runtime and the first scene. The window touches no runtime until both are done.
+            var starting = Task.Run(() =>
+            {
+                GameWindow.OpenSound();
+                var r = CreateRuntime(paths, options, new RaylibInput());
+                var failed = LoadFirstScene(r);
+                GameWindow.WarmUp();
+                return (Runtime: r, Failed: failed);
             });
-            // Tool runs that cannot stop midway keep the system's default: a signal ends them at once.
-            using var signals = options.ScreenshotDir is null && options.BenchSeconds is null ? new QuitSignals(runtime) : null;
             try
             {
-                runtime.Scenes.SetBuildList(options.BenchSeconds is null ? BuildList.Scenes() : new[] { BuildList.Stress() });
-                if (options.BenchSeconds is null)
-                {
-                    runtime.Scenes.LoadNow(0);
-                }
+                GameWindow.Open(windowOptions);
             }
-            catch (SceneBuildException e)
+            catch
             {
-                Console.Error.WriteLine($"The first scene could not be built: {e.Message}");
-                runtime.Log.Error($"The first scene could not be built: {e.Message}");
-                return SceneError;
+                starting.GetAwaiter().GetResult().Runtime.Dispose();
+                throw;
             }
-
-            var result = options.MonkeyFrames is { } monkeyFrames ? RunMonkey(runtime, scripted!, options, monkeyFrames)
-                : options.Headless ? RunHeadless(runtime, options)
-                : RunWindow(runtime, options);
+            var (started, failedScene) = starting.GetAwaiter().GetResult();
+            runtime = started;
+            if (failedScene is { } sceneError)
+            {
+                GameWindow.Close();
+                return sceneError;
+            }
+            // Screenshots cannot stop midway: a signal ends them at once, as by default.
+            signals = options.ScreenshotDir is null ? new QuitSignals(runtime) : null;
+            var result = RunWindow(runtime, options, windowOptions);
             return signals?.ExitCode(result) ?? result;
         }
         catch (Exception e)
@@ -137,6 +156,7 @@ public static class Program
         }
         finally
         {
+            signals?.Dispose();
             AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
             try
             {
@@ -146,6 +166,33 @@ public static class Program
             {
                 CrashNote(null, e);
             }
+        }
+    }
+
+    private static GameRuntime CreateRuntime(DataPaths paths, AppOptions options, IInputSource input) => new(new RuntimeOptions
+    {
+        DataFolder = paths.DataFolder,
+        LogFolder = paths.LogFolder,
+        CacheFolder = paths.CacheFolder,
+        Input = input,
+        // Headless runs are tools and tests: they never start a browser.
+        UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),
+    });
+
+    /// <summary>Sets the game's build list and loads scene 0; the exit code when it cannot be built.</summary>
+    private static int? LoadFirstScene(GameRuntime runtime)
+    {
+        try
+        {
+            runtime.Scenes.SetBuildList(BuildList.Scenes());
+            runtime.Scenes.LoadNow(0);
+            return null;
+        }
+        catch (SceneBuildException e)
+        {
+            Console.Error.WriteLine($"The first scene could not be built: {e.Message}");
+            runtime.Log.Error($"The first scene could not be built: {e.Message}");
+            return SceneError;
         }
     }
 
@@ -198,27 +245,11 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(GameRuntime runtime, AppOptions options)
+    private static int RunWindow(GameRuntime runtime, AppOptions options, WindowOptions windowOptions)
     {
-        using var window = new GameWindow(runtime, new WindowOptions
-        {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            Msaa = runtime.Quality.Level >= 2,
-            Frames = options.Frames,
-            ToolMode = options.ToolMode,
-        });
+        using var window = new GameWindow(runtime, windowOptions);
         var result = 0;
-        if (options.BenchSeconds is { } seconds)
-        {
-            var (empty, stress) = window.RunBench(seconds, 0);
-            Console.WriteLine($"Bench at {runtime.Screen.Width}x{runtime.Screen.Height}, quality {runtime.Quality.Level}, uncapped:");
-            Console.WriteLine($"  empty clear:  {empty}");
-            Console.WriteLine($"  stress scene: {stress}");
-            Console.WriteLine($"  stress scene draws {window.LastDrawCalls} calls, {window.LastVertices} vertices per frame");
-        }
-        else if (options.ScreenshotDir is { } dir)
+        if (options.ScreenshotDir is { } dir)
         {
             var folder = Path.GetFullPath(dir);
             var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine);

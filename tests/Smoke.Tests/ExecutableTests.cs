@@ -87,7 +87,6 @@ public sealed class ExecutableTests : IDisposable
     {
         { "frames not a number", ["--frames", "abc"], CommandLine.UsageError, "--frames needs a number of frames, e.g. 600; 'abc' is not a whole number." },
         { "frames too large", ["--frames", "99999999999999999999"], CommandLine.UsageError, "is not a whole number" },
-        { "bench not a number", ["--bench", "soon"], CommandLine.UsageError, "--bench needs a number of seconds" },
         { "window below the minimum", ["--windowed", "319x600"], CommandLine.UsageError, "320x180 (the smallest window)" },
         { "window too short", ["--windowed", "800x100"], CommandLine.UsageError, "320x180" },
         { "monkey without headless", ["--monkey", "100"], CommandLine.UsageError, "--monkey runs without a window: add --headless." },

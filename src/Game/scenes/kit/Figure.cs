@@ -5,7 +5,7 @@ using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 
-namespace FamilyDays.App.Demo;
+namespace FamilyDays.Game.Scenes.Kit;
 
 /// <summary>
 /// Builds a person from primitives (capsule body, sphere head, hair cap, cylinder limbs) laid out the
@@ -13,6 +13,13 @@ namespace FamilyDays.App.Demo;
 /// </summary>
 public static class Figure
 {
+    /// <summary>A figure wearing <paramref name="look"/>.</summary>
+    public static SceneObject Build(SceneBuilder b, string name, Vector3 position, Look look, float scale = 1f, float yaw = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        return Build(b, name, position, look.Shirt, look.Trousers, look.Hair, scale, yaw);
+    }
+
     public static SceneObject Build(SceneBuilder b, string name, Vector3 position, Rgba shirt, Rgba trousers, Rgba hair, float scale = 1f, float yaw = 0f)
     {
         ArgumentNullException.ThrowIfNull(b);
