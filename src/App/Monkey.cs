@@ -32,6 +32,8 @@ public sealed class Monkey
     private readonly Random random;
     private readonly TextWriter report;
     private readonly List<string> problems = new();
+    private readonly SortedSet<string> visited = new(StringComparer.Ordinal);
+    private int loads;
     private int unexpectedErrors;
     private bool releasePointer;
 
@@ -45,6 +47,12 @@ public sealed class Monkey
         this.report = report;
         random = new Random(unchecked((int)seed ^ (int)(seed >> 32)));
         runtime.Log.LineWritten += OnLine;
+        runtime.Scenes.SceneLoaded += scene =>
+        {
+            loads++;
+            visited.Add(scene.Name);
+        };
+        visited.Add(runtime.Scenes.ActiveSceneName);
     }
 
     /// <summary>Runs up to <paramref name="frames"/> frames (fewer when <paramref name="stop"/> says so); true when everything held.</summary>
@@ -88,7 +96,7 @@ public sealed class Monkey
         var endMemory = GC.GetTotalMemory(forceFullCollection: true);
         var ok = problems.Count == 0 && unexpectedErrors == 0;
         report.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Monkey: {frame} frames, {problems.Count} problem(s), {unexpectedErrors} unexpected error line(s); managed memory {Mb(startMemory)} MB after warm-up, {Mb(endMemory)} MB at the end; working set {Mb(startWorkingSet)} MB, then {Mb(Environment.WorkingSet)} MB; scene '{runtime.Scenes.ActiveSceneName}'."));
+            $"Monkey: {frame} frames, {problems.Count} problem(s), {unexpectedErrors} unexpected error line(s); managed memory {Mb(startMemory)} MB after warm-up, {Mb(endMemory)} MB at the end; working set {Mb(startWorkingSet)} MB, then {Mb(Environment.WorkingSet)} MB; {loads} scene loads, scenes visited: {string.Join(", ", visited)}; {GameKeys.Coins(runtime.Settings)} coins, levels unlocked to {runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0)}."));
         foreach (var p in problems)
         {
             report.WriteLine("  " + p);
