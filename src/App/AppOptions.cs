@@ -20,6 +20,11 @@ public sealed record AppOptions
     /// <summary>Reserved for a scripted player; for now it only marks a tool run.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Frames of random input in a monkey run (headless only); null for a normal run.</summary>
+    public long? MonkeyFrames { get; init; }
+
+    public long MonkeySeed { get; init; } = 1;
+
     /// <summary>Runs that must not pause when the window loses focus.</summary>
     public bool ToolMode => Headless || ScreenshotDir is not null || Autoplay;
 }

@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using FamilyDays.Platform.Raylib;
 
 namespace FamilyDays.App;
 
@@ -8,7 +10,10 @@ public static class CommandLine
 {
     public const int UsageError = 2;
 
-    public const int MinSize = 200;
+    /// <summary>The smallest window the game opens: the window itself will not shrink below it.</summary>
+    public const int MinWidth = WindowOptions.MinWidth;
+
+    public const int MinHeight = WindowOptions.MinHeight;
 
     public const int MaxSize = 16384;
 
@@ -20,12 +25,14 @@ public static class CommandLine
         var windowed = new Option<string>("--windowed") { Description = "Open a window of this size, e.g. 1280x720", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames on the fixed clock" };
-        var frames = new Option<long?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
+        var frames = new Option<long?>("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => Whole(r, "--frames", "a number of frames, e.g. 600") };
         var screenshots = new Option<string>("--screenshots") { Description = "Save one PNG per scene into DIR, then quit", HelpName = "DIR" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted player play (reserved)" };
+        var monkey = new Option<long?>("--monkey") { Description = "With --headless: random keys, axes and clicks for FRAMES frames, then check the game held up", HelpName = "FRAMES", CustomParser = r => Whole(r, "--monkey", "a number of frames, e.g. 100000") };
+        var seed = new Option<long?>("--seed") { Description = "Seed of --monkey's random input (default 1)", HelpName = "N", CustomParser = r => Whole(r, "--seed", "a whole number") };
         var root = new RootCommand("Family Days: a family life story game.")
         {
-            dataDir, windowed, fullscreen, headless, frames, screenshots, autoplay,
+            dataDir, windowed, fullscreen, headless, frames, screenshots, autoplay, monkey, seed,
         };
         var result = root.Parse(args);
         var problems = result.Errors.Select(e => e.Message).ToList();
@@ -48,12 +55,28 @@ public static class CommandLine
                 }
                 else
                 {
-                    problems.Add($"'{sizeText}' is not a window size: use WIDTHxHEIGHT, each {MinSize} to {MaxSize}, e.g. 1280x720.");
+                    problems.Add($"'{sizeText}' is not a window size: use WIDTHxHEIGHT from {MinWidth}x{MinHeight} (the smallest window) to {MaxSize}x{MaxSize}, e.g. 1280x720.");
                 }
             }
             if (result.GetValue(frames) is { } n && n < 1)
             {
                 problems.Add("--frames needs a number of at least 1.");
+            }
+            if (result.GetValue(monkey) is { } m && m < 1)
+            {
+                problems.Add("--monkey needs a number of frames of at least 1.");
+            }
+            if (result.GetValue(monkey) is not null && !result.GetValue(headless))
+            {
+                problems.Add("--monkey runs without a window: add --headless.");
+            }
+            if (result.GetValue(monkey) is not null && result.GetValue(frames) is not null)
+            {
+                problems.Add("Choose either --monkey FRAMES or --frames N.");
+            }
+            if (result.GetValue(seed) is not null && result.GetValue(monkey) is null)
+            {
+                problems.Add("--seed only goes with --monkey.");
             }
             if (result.GetValue(headless) && result.GetValue(screenshots) is not null)
             {
@@ -94,10 +117,24 @@ public static class CommandLine
             Frames = result.GetValue(frames),
             ScreenshotDir = result.GetValue(screenshots),
             Autoplay = result.GetValue(autoplay),
+            MonkeyFrames = result.GetValue(monkey),
+            MonkeySeed = result.GetValue(seed) ?? 1,
         };
     }
 
-    /// <summary>Reads "1280x720" (an upper-case X too); each side within <see cref="MinSize"/>..<see cref="MaxSize"/>.</summary>
+    // The library's own message names the .NET type ("System.Nullable`1[System.Int64]"): a player needs words.
+    private static long? Whole(ArgumentResult r, string option, string what)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
+        {
+            return v;
+        }
+        r.AddError($"{option} needs {what}; '{text}' is not a whole number.");
+        return null;
+    }
+
+    /// <summary>Reads "1280x720" (an upper-case X too); at least <see cref="MinWidth"/>x<see cref="MinHeight"/>, each side at most <see cref="MaxSize"/>.</summary>
     public static bool TryParseSize(string? text, out int width, out int height)
     {
         width = height = 0;
@@ -109,7 +146,7 @@ public static class CommandLine
         if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            || w < MinSize || h < MinSize || w > MaxSize || h > MaxSize)
+            || w < MinWidth || h < MinHeight || w > MaxSize || h > MaxSize)
         {
             return false;
         }

@@ -1,30 +1,79 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
+using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib;
 using FamilyDays.Platform.Scenes;
 
 namespace FamilyDays.App;
 
+/// <summary>The game's entry point. Exit codes are listed in the README.</summary>
 public static class Program
 {
+    public const int Crashed = 1;
     public const int FolderError = 3;
     public const int NoDisplay = 4;
     public const int SceneError = 5;
     public const int ScreenshotFailed = 6;
+    public const int FolderInUse = 7;
+    public const int MonkeyFailed = 8;
 
     /// <summary>Frames each scene runs before its screenshot, so fades and first moves have settled.</summary>
     public const int SettleFrames = 90;
 
     public static int Main(string[] args)
     {
+        // Before anything is written: a closed or full console must not end the game.
+        ConsoleGuard.Install();
         var options = CommandLine.Parse(args, Console.Out, Console.Error, out var code);
         if (options is null)
         {
             return code;
         }
-        var paths = DataPaths.Resolve(options.DataDir);
-        if (!Folders.TryPrepare(paths.DataFolder, "data", out var problem)
+        // A monkey run plays with a throw-away folder unless told otherwise: it must not touch a player's progress.
+        var scratch = options.MonkeyFrames is not null && options.DataDir is null
+            ? Directory.CreateTempSubdirectory("family-days-monkey-").FullName
+            : null;
+        var result = Crashed;
+        try
+        {
+            result = Run(options, scratch ?? options.DataDir);
+            return result;
+        }
+        catch (Exception e)
+        {
+            // Before the game's own log exists: the note goes to standard error only.
+            CrashNote(null, e);
+            return Crashed;
+        }
+        finally
+        {
+            if (scratch is not null && result != 0)
+            {
+                Console.Error.WriteLine($"The monkey's settings and log are kept in {scratch}.");
+            }
+            else if (scratch is not null)
+            {
+                try
+                {
+                    Directory.Delete(scratch, recursive: true);
+                }
+                catch (IOException)
+                {
+                    // left for the system to clean
+                }
+            }
+        }
+    }
+
+    private static int Run(AppOptions options, string? dataDir)
+    {
+        if (!DataPaths.TryResolve(dataDir, out var paths, out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return FolderError;
+        }
+        if (!Folders.TryPrepare(paths!.DataFolder, "data", out problem)
             || !Folders.TryPrepare(paths.LogFolder, "log", out problem)
             || (options.ScreenshotDir is { } shots && !Folders.TryPrepare(Path.GetFullPath(shots), "screenshot", out problem)))
         {
@@ -36,62 +85,100 @@ public static class Program
             Console.Error.WriteLine("No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run inside a desktop session (or under xvfb-run), or pass --headless.");
             return NoDisplay;
         }
-
-        if (options.Headless)
+        // Taken before the log opens, so a refused second copy leaves the first one's log alone.
+        using var folderLock = DataFolderLock.TryAcquire(paths.DataFolder, out problem);
+        if (folderLock is null)
         {
-            using var headless = CreateRuntime(paths, options);
-            return LoadFirstScene(headless) ?? RunHeadless(headless, options);
+            Console.Error.WriteLine(problem);
+            return FolderInUse;
         }
-        var windowOptions = new WindowOptions
-        {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            // The runtime starts on its default quality (a scene applies the stored one later).
-            Msaa = new QualitySettings().Level >= 2,
-            Frames = options.Frames,
-            ToolMode = options.ToolMode,
-        };
-        // Opening the window is mostly the driver's work: meanwhile a worker opens the sound device and
-        // builds the runtime and the first scene. The window touches no runtime until both are done.
-        var starting = Task.Run(() =>
-        {
-            GameWindow.OpenSound();
-            var r = CreateRuntime(paths, options);
-            var failed = LoadFirstScene(r);
-            GameWindow.WarmUp();
-            return (Runtime: r, Failed: failed);
-        });
+
+        GameRuntime? runtime = null;
+        QuitSignals? signals = null;
+        void OnUnhandled(object? sender, UnhandledExceptionEventArgs e) => CrashNote(runtime, e.ExceptionObject as Exception);
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
         {
-            GameWindow.Open(windowOptions);
-        }
-        catch
-        {
-            starting.GetAwaiter().GetResult().Runtime.Dispose();
-            throw;
-        }
-        var (runtime, failed) = starting.GetAwaiter().GetResult();
-        using (runtime)
-        {
-            if (failed is { } sceneError)
+            if (options.Headless)
+            {
+                var scripted = new ScriptedInput();
+                runtime = CreateRuntime(paths, options, scripted);
+                signals = new QuitSignals(runtime);
+                var code = LoadFirstScene(runtime)
+                    ?? (options.MonkeyFrames is { } monkeyFrames ? RunMonkey(runtime, scripted, options, monkeyFrames) : RunHeadless(runtime, options));
+                return signals.ExitCode(code);
+            }
+            var windowOptions = new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                // The runtime starts on its default quality (a scene applies the stored one later).
+                Msaa = new QualitySettings().Level >= 2,
+                Frames = options.Frames,
+                ToolMode = options.ToolMode,
+            };
+            // Opening the window is mostly the driver's work: meanwhile a worker opens the sound device and
+            // builds the runtime and the first scene. The window touches no runtime until both are done.
+            var starting = Task.Run(() =>
+            {
+                GameWindow.OpenSound();
+                var r = CreateRuntime(paths, options, new RaylibInput());
+                var failed = LoadFirstScene(r);
+                GameWindow.WarmUp();
+                return (Runtime: r, Failed: failed);
+            });
+            try
+            {
+                GameWindow.Open(windowOptions);
+            }
+            catch
+            {
+                starting.GetAwaiter().GetResult().Runtime.Dispose();
+                throw;
+            }
+            var (started, failedScene) = starting.GetAwaiter().GetResult();
+            runtime = started;
+            if (failedScene is { } sceneError)
             {
                 GameWindow.Close();
                 return sceneError;
             }
-            return RunWindow(runtime, options, windowOptions);
+            // Screenshots cannot stop midway: a signal ends them at once, as by default.
+            signals = options.ScreenshotDir is null ? new QuitSignals(runtime) : null;
+            var result = RunWindow(runtime, options, windowOptions);
+            return signals?.ExitCode(result) ?? result;
+        }
+        catch (Exception e)
+        {
+            CrashNote(runtime, e);
+            return Crashed;
+        }
+        finally
+        {
+            signals?.Dispose();
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+            try
+            {
+                runtime?.Dispose();
+            }
+            catch (Exception e)
+            {
+                CrashNote(null, e);
+            }
         }
     }
 
-    private static GameRuntime CreateRuntime(DataPaths paths, AppOptions options)
+    private static GameRuntime CreateRuntime(DataPaths paths, AppOptions options, IInputSource input)
     {
         var runtime = new GameRuntime(new RuntimeOptions
         {
             DataFolder = paths.DataFolder,
             LogFolder = paths.LogFolder,
             CacheFolder = paths.CacheFolder,
-            Input = options.Headless ? null : new RaylibInput(),
-            UrlOpener = new DesktopUrlOpener(),
+            Input = input,
+            // Headless runs are tools and tests: they never start a browser.
+            UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),
         });
         // The ad layer measures an app-open ad's four hours on the local clock.
         runtime.Ads.LocalStart = DateTime.Now;
@@ -117,26 +204,55 @@ public static class Program
         catch (SceneBuildException e)
         {
             Console.Error.WriteLine($"The first scene could not be built: {e.Message}");
+            runtime.Log.Error($"The first scene could not be built: {e.Message}");
             return SceneError;
         }
     }
 
+    /// <summary>The exception with its stack into the log and a plain line on standard error; the settings are saved if they can be.</summary>
+    internal static void CrashNote(GameRuntime? runtime, Exception? e)
+    {
+        var what = e is null ? "an unknown error" : $"{e.GetType().Name}: {e.Message}";
+        if (runtime is not null)
+        {
+            runtime.Log.Error($"Crash: the game stopped on {what}");
+            runtime.Log.Detail(e?.ToString() ?? "(no exception)");
+            try
+            {
+                runtime.Settings.Save();
+            }
+            catch (Exception saveError)
+            {
+                runtime.Log.Detail("The settings could not be saved after the crash: " + saveError);
+            }
+        }
+        var where = runtime?.Log.FilePath is { } log ? $" The details are in {log}." : string.Empty;
+        Console.Error.WriteLine($"Family Days stopped on an unexpected error ({what}).{where}");
+        if (runtime is null && e is not null)
+        {
+            Console.Error.WriteLine(e);
+        }
+    }
+
+    private static int RunMonkey(GameRuntime runtime, ScriptedInput input, AppOptions options, long frames)
+    {
+        var monkey = new Monkey(runtime, input, options.MonkeySeed, Console.Out);
+        Console.WriteLine($"Monkey: {frames} frames of random input, seed {options.MonkeySeed}, data in {runtime.DataFolder}.");
+        return monkey.Run(frames, () => runtime.QuitSignalled) ? 0 : MonkeyFailed;
+    }
+
     private static int RunHeadless(GameRuntime runtime, AppOptions options)
     {
-        var stop = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        if (options.Frames is null)
         {
-            e.Cancel = true;
-            stop = true;
-        };
-        Console.CancelKeyPress += onCancel;
+            Console.WriteLine("Running headless until Ctrl-C, SIGTERM or SIGHUP.");
+        }
         long frames = 0;
-        while (!stop && !runtime.Application.QuitRequested && (options.Frames is not { } n || frames < n))
+        while (!runtime.Application.QuitRequested && (options.Frames is not { } n || frames < n))
         {
             runtime.RunFrame(1.0 / 60.0);
             frames++;
         }
-        Console.CancelKeyPress -= onCancel;
         runtime.Quit();
         Console.WriteLine($"Ran {frames} frames headless; scene '{runtime.Scenes.ActiveSceneName}'.");
         return 0;

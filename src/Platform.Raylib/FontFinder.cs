@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using FamilyDays.Platform.Device;
 
 namespace FamilyDays.Platform.Raylib;
 
-/// <summary>Finds a TTF font on the system: the known paths first, then fontconfig (run directly, no shell).</summary>
+/// <summary>Finds a TTF font on the system: the known paths first, then fontconfig (found on PATH, run directly, no shell).</summary>
 public static class FontFinder
 {
     private static readonly string[] RegularPaths =
@@ -41,9 +42,15 @@ public static class FontFinder
 
     private static string? AskFontconfig(string pattern)
     {
+        // An absolute path from PATH: a bare name would run an fc-match planted in the current folder.
+        var program = ProgramFinder.Find("fc-match");
+        if (program is null)
+        {
+            return null;
+        }
         try
         {
-            var psi = new ProcessStartInfo("fc-match")
+            var psi = new ProcessStartInfo(program)
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,

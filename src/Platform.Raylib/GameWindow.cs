@@ -77,7 +77,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         }
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, Title);
-        SetWindowMinSize(320, 180);
+        SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
     }
 

@@ -3,6 +3,11 @@ namespace FamilyDays.Platform.Raylib;
 /// <summary>How the window opens and runs.</summary>
 public sealed record WindowOptions
 {
+    /// <summary>The window never shrinks below this size (the HUD's layout needs it).</summary>
+    public const int MinWidth = 320;
+
+    public const int MinHeight = 180;
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

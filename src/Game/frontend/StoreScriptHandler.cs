@@ -6,6 +6,7 @@ namespace FamilyDays.Game.Frontend;
 /// The coin economy: the reward per level, the price per store character, and the front of the
 /// stored balance. One instance lives from its creation to the end of the application; a copy
 /// brought by a later scene removes itself. The store is the truth: every read refreshes the cache.
+/// Additions saturate at the integer range instead of wrapping into a large negative balance.
 /// </summary>
 public class StoreScriptHandler : Component
 {
@@ -56,6 +57,18 @@ public class StoreScriptHandler : Component
         totalEarnedCoins = GameKeys.Coins(Settings);
         return totalEarnedCoins;
     }
+
+    /// <summary>Balance + <paramref name="amount"/> (a reward, or a negative price), held at the integer range; returns the new balance.</summary>
+    public int addTotalEarnedCoins(int amount)
+    {
+        setTotalEarnedCoins(SaturatingAdd(getTotalEarnedCoins(), amount));
+        return totalEarnedCoins;
+    }
+
+    /// <summary>The balance this economy last read or stored (the invariant checks compare it with the store).</summary>
+    public int CachedBalance => totalEarnedCoins;
+
+    public static int SaturatingAdd(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 
     /// <summary>The level's reward; 0 (with an error line) for a level the table does not cover.</summary>
     public int getRewardOfLevel(int level)

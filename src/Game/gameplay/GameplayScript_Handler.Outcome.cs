@@ -69,8 +69,7 @@ public partial class GameplayScript_Handler
         var store = StoreScriptHandler.storeScript;
         if (store.Exists())
         {
-            var balance = store.getTotalEarnedCoins() + store.getRewardOfLevel(selectedLevel);
-            store.setTotalEarnedCoins(balance);
+            store.addTotalEarnedCoins(store.getRewardOfLevel(selectedLevel));
             totalCoins = store.getTotalEarnedCoins();
             StartRoutine(nameof(delayedTotalCoinAdder));
         }

@@ -192,7 +192,7 @@ public sealed class LevelManager : Component
         var store = StoreScriptHandler.storeScript;
         if (store.Exists())
         {
-            store.setTotalEarnedCoins(store.getTotalEarnedCoins() + 100);
+            store.addTotalEarnedCoins(100);
         }
         else
         {

@@ -36,6 +36,8 @@ public sealed partial class GameRuntime : IDisposable
 {
     private readonly bool ownsLog;
     private bool disposed;
+    private bool started;
+    private volatile string? quitSignal;
 
     public GameRuntime(RuntimeOptions? options = null)
     {
@@ -113,6 +115,11 @@ public sealed partial class GameRuntime : IDisposable
     public void RunFrame(double realDelta)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (quitSignal is { } why && !Application.QuitRequested)
+        {
+            Log.Info($"Stopping on {why}.");
+            Application.Quit();
+        }
         if (Application.IsPaused)
         {
             // The window is away: game time and routines hold, the screen still redraws.
@@ -183,7 +190,25 @@ public sealed partial class GameRuntime : IDisposable
         Lifecycle.ProcessDestroys();
         Lifecycle.CompactLists();
         Settings.FlushIfDue(Time.RealTimeSinceStart);
+        if (!started)
+        {
+            started = true;
+            Log.MarkStarted();
+        }
     }
+
+    /// <summary>
+    /// Asks the game to quit from any thread (a signal handler): the next frame requests the quit on
+    /// the main thread, so the loop ends and the quit moment and final save run as on a close.
+    /// </summary>
+    public void RequestQuit(string reason)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        quitSignal = reason;
+    }
+
+    /// <summary>True once <see cref="RequestQuit"/> was called, from whichever thread.</summary>
+    public bool QuitSignalled => quitSignal is not null;
 
     /// <summary>One per-frame moment for every component in <paramref name="list"/>; components added meanwhile wait for the next frame.</summary>
     private void RunMoment(ComponentList list, MomentMask moment)

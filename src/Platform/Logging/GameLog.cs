@@ -4,11 +4,17 @@ namespace FamilyDays.Platform.Logging;
 
 /// <summary>
 /// Info and error lines to the console and to a log file; the most recent lines are kept in memory
-/// for tests and the crash note. The previous session's file is kept as "*.prev.log".
+/// for tests and the crash note. The previous session's file is kept as "*.prev.log", but only a
+/// session that got past its start: the log of a start that failed goes to "*.failed.log", so a
+/// game that keeps failing at start never rotates the last good session's log away.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
+    /// <summary>Written once a session's first frame has run; tells a finished session from a failed start.</summary>
+    public const string StartedLine = "INFO  Start-up done, the first frame ran.";
+
     private const int Keep = 5000;
+    private const int MarkerSearchBytes = 1 << 16;
     private readonly Queue<LogLine> recent = new();
     private readonly bool console;
     private StreamWriter? file;
@@ -32,7 +38,8 @@ public sealed class GameLog : IDisposable
             }
             if (File.Exists(logFile))
             {
-                File.Move(logFile, Path.ChangeExtension(logFile, ".prev.log"), overwrite: true);
+                var kept = StartedInFile(logFile) ? ".prev.log" : ".failed.log";
+                File.Move(logFile, Path.ChangeExtension(logFile, kept), overwrite: true);
             }
             file = new StreamWriter(new FileStream(logFile, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
             {
@@ -67,6 +74,22 @@ public sealed class GameLog : IDisposable
             lock (recent)
             {
                 file?.WriteLine("    " + text.Replace("\n", "\n    ", StringComparison.Ordinal));
+            }
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // a full disk must not take the game down with it
+        }
+    }
+
+    /// <summary>Marks the file as the log of a session that started (see <see cref="StartedLine"/>).</summary>
+    public void MarkStarted()
+    {
+        try
+        {
+            lock (recent)
+            {
+                file?.WriteLine(StartedLine);
             }
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
@@ -115,6 +138,21 @@ public sealed class GameLog : IDisposable
     }
 
     internal void BindFrameCounter(Func<long> counter) => frame = counter;
+
+    private static bool StartedInFile(string logFile)
+    {
+        try
+        {
+            using var fs = new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[MarkerSearchBytes];
+            var n = fs.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            return buffer.AsSpan(0, n).IndexOf(Encoding.UTF8.GetBytes(StartedLine)) >= 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
 
     private void Write(LogLevel level, string text)
     {

@@ -1,4 +1,7 @@
-using System.Text.Json;
+using System.Buffers;
+using System.Diagnostics;
+using System.Globalization;
+using System.Security.Cryptography;
 using FamilyDays.Platform.Logging;
 
 namespace FamilyDays.Platform.Settings;
@@ -6,15 +9,30 @@ namespace FamilyDays.Platform.Settings;
 /// <summary>
 /// The persistent key/value store: 32-bit integers and floats under case-sensitive keys, one
 /// namespace (writing a key as one kind replaces it as the other). Kept in one JSON file shaped
-/// {"int": {...}, "float": {...}}, replaced atomically (temporary file, flush, rename) soon after a
-/// change and on save and quit. A missing file yields defaults; a truncated or corrupt one yields
-/// defaults, is kept aside as "*.corrupt-N" and writes one log line. A file that cannot be read is
-/// never overwritten: the store then keeps its changes in memory for the session.
+/// {"int": {...}, "float": {...}}, replaced soon after a change and on save and quit by a file of
+/// its own (a unique name created new, so no planted link or folder is followed), flushed, renamed
+/// over the old one, and the folder flushed. The file it replaces becomes "*.bak".
+/// Loading never throws: a missing file yields defaults; a file that is not a regular file, too
+/// large, or cannot be decoded is kept aside as "*.corrupt-N" (the last few of them are kept), the
+/// backup is used when it is good, else the defaults, with one log line. A file that cannot be
+/// read at all is never overwritten: the store then keeps its changes in memory for the session.
 /// </summary>
 public sealed class StoredSettings
 {
     /// <summary>Shortest real time between two automatic flushes.</summary>
     public const double FlushInterval = 0.25;
+
+    /// <summary>Largest file read; the game's own files hold a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>How many kept-aside corrupt files stay; older ones go.</summary>
+    public const int KeptAsideLimit = 5;
+
+    public const string BackupSuffix = ".bak";
+
+    public const string CorruptSuffix = ".corrupt-";
+
+    private const string TempInfix = ".tmp-";
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
@@ -64,7 +82,7 @@ public sealed class StoredSettings
 
     public void SetInt(string key, int value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        CheckKey(key);
         if (ints.TryGetValue(key, out var old) && old == value)
         {
             return;
@@ -76,7 +94,7 @@ public sealed class StoredSettings
 
     public void SetFloat(string key, float value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        CheckKey(key);
         if (!float.IsFinite(value))
         {
             throw new ArgumentOutOfRangeException(nameof(value), value, $"Stored setting '{key}' must be a finite number.");
@@ -141,61 +159,103 @@ public sealed class StoredSettings
         Save();
     }
 
+    private static void CheckKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!SettingsFormat.IsValidKey(key))
+        {
+            throw new ArgumentException("A stored-settings key must be valid text (no half of a surrogate pair).", nameof(key));
+        }
+    }
+
     private void WriteAtomically(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var buffer = new ArrayBufferWriter<byte>(512);
+        SettingsFormat.Encode(buffer, ints, floats);
+        // A name of our own, created new: a second copy of the game cannot truncate it, and a
+        // link or folder planted under a fixed name is never followed.
+        var tmp = $"{path}{TempInfix}{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{RandomNumberGenerator.GetHexString(12, lowercase: true)}";
+        try
         {
-            using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
-                w.WriteStartObject();
-                w.WriteStartObject("int");
-                foreach (var kv in ints.OrderBy(k => k.Key, StringComparer.Ordinal))
-                {
-                    w.WriteNumber(kv.Key, kv.Value);
-                }
-                w.WriteEndObject();
-                w.WriteStartObject("float");
-                foreach (var kv in floats.OrderBy(k => k.Key, StringComparer.Ordinal))
-                {
-                    w.WriteNumber(kv.Key, kv.Value);
-                }
-                w.WriteEndObject();
-                w.WriteEndObject();
+                fs.Write(buffer.WrittenSpan);
+                fs.Flush(flushToDisk: true);
             }
-            fs.Flush(flushToDisk: true);
+            KeepAsBackup(path, tmp);
+            File.Move(tmp, path, overwrite: true);
         }
-        File.Move(tmp, path, overwrite: true);
+        catch
+        {
+            TryDelete(tmp);
+            TryDelete(tmp + "-bak");
+            throw;
+        }
+        PosixFiles.FlushFolder(dir);
         WriteCount++;
+    }
+
+    /// <summary>
+    /// The file about to be replaced becomes the backup, so a bad current file loses at most the
+    /// last change. A second name for it is made first, so the current file never goes missing.
+    /// </summary>
+    private static void KeepAsBackup(string path, string unique)
+    {
+        var backup = path + BackupSuffix;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return;
+            }
+            var second = unique + "-bak";
+            if (PosixFiles.HardLink(path, second))
+            {
+                File.Move(second, backup, overwrite: true);
+                return;
+            }
+            // No hard links here: for a moment only the backup exists, which the loader also reads.
+            File.Move(path, backup, overwrite: true);
+        }
+        catch (FileNotFoundException)
+        {
+            // another copy moved it first
+        }
     }
 
     private void Load(string path)
     {
-        if (!File.Exists(path))
+        RemoveStaleTemporaryFiles(path);
+        var current = SettingsFileReader.Read(path, MaxFileBytes, out var bytes, out var problem);
+        if (current == SettingsFileReader.Outcome.Missing)
         {
-            log.Info($"Stored settings '{path}' not found; starting from defaults.");
+            if (TryLoadBackup(path, out var backupPath))
+            {
+                log.Info($"Stored settings '{path}' not found; using the backup '{backupPath}' from the last save.");
+            }
+            else
+            {
+                log.Info($"Stored settings '{path}' not found; starting from defaults.");
+            }
             return;
         }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (current == SettingsFileReader.Outcome.Unreadable)
         {
             // The file may be fine and only locked or unreadable now: never write over it.
             writable = false;
-            log.Error($"Stored settings '{path}' cannot be read ({e.Message}); starting from defaults, and changes stay in memory this session.");
+            log.Error($"Stored settings '{path}' cannot be read ({problem}); starting from defaults, and changes stay in memory this session.");
             return;
         }
-        if (TryParse(bytes, out var error))
+        var error = problem;
+        if (current == SettingsFileReader.Outcome.Read)
         {
-            return;
+            if (SettingsFormat.TryDecode(bytes, ints, floats, out error))
+            {
+                return;
+            }
         }
-        ints.Clear();
-        floats.Clear();
         var aside = KeepAside(path);
         if (aside is null)
         {
@@ -203,75 +263,134 @@ public sealed class StoredSettings
             log.Error($"Stored settings '{path}' are corrupt ({error}) and could not be kept aside; starting from defaults, and changes stay in memory this session.");
             return;
         }
-        log.Error($"Stored settings '{path}' are corrupt ({error}); kept aside as '{aside}', starting from defaults.");
+        var from = TryLoadBackup(path, out var backup) ? $"using the backup '{backup}' from the last save" : "starting from defaults";
+        log.Error($"Stored settings '{path}' are corrupt ({error}); kept aside as '{aside}', {from}.");
     }
 
-    private bool TryParse(byte[] bytes, out string error)
+    private bool TryLoadBackup(string path, out string backup)
     {
-        ints.Clear();
-        floats.Clear();
+        backup = path + BackupSuffix;
+        return SettingsFileReader.Read(backup, MaxFileBytes, out var bytes, out _) == SettingsFileReader.Outcome.Read
+            && SettingsFormat.TryDecode(bytes, ints, floats, out _);
+    }
+
+    /// <summary>
+    /// Moves a bad file (or folder, or link) to the next "*.corrupt-N" name and drops the oldest
+    /// beyond <see cref="KeptAsideLimit"/>; null when it cannot be moved.
+    /// </summary>
+    private static string? KeepAside(string path)
+    {
+        var numbers = KeptAsideNumbers(path);
+        var next = numbers.Count == 0 ? 1 : numbers.Max() + 1;
+        string? aside = null;
+        for (var attempt = 0; attempt < 100 && aside is null; attempt++, next++)
+        {
+            var candidate = path + CorruptSuffix + next.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(candidate) || Directory.Exists(candidate))
+            {
+                continue;
+            }
+            try
+            {
+                if (Directory.Exists(path))
+                {
+                    Directory.Move(path, candidate);
+                }
+                else
+                {
+                    File.Move(path, candidate);
+                }
+                aside = candidate;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (File.Exists(candidate))
+                {
+                    continue; // taken meanwhile
+                }
+                return null;
+            }
+        }
+        if (aside is null)
+        {
+            return null;
+        }
+        var kept = next - 1;
+        foreach (var n in numbers.Where(n => n <= kept - KeptAsideLimit))
+        {
+            TryDelete(path + CorruptSuffix + n.ToString(CultureInfo.InvariantCulture));
+        }
+        return aside;
+    }
+
+    private static List<int> KeptAsideNumbers(string path)
+    {
+        var numbers = new List<int>();
+        var name = Path.GetFileName(path) + CorruptSuffix;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            foreach (var entry in Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(Path.GetFullPath(path))!, name + "*"))
             {
-                error = "the top level is not an object";
-                return false;
-            }
-            foreach (var section in root.EnumerateObject())
-            {
-                if (section.Value.ValueKind != JsonValueKind.Object)
+                if (int.TryParse(Path.GetFileName(entry).AsSpan(name.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
                 {
-                    error = $"section '{section.Name}' is not an object";
-                    return false;
-                }
-                foreach (var p in section.Value.EnumerateObject())
-                {
-                    switch (section.Name)
-                    {
-                        case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i):
-                            ints[p.Name] = i;
-                            break;
-                        case "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) && float.IsFinite(f):
-                            floats[p.Name] = f;
-                            break;
-                        case "int" or "float":
-                            error = $"'{p.Name}' is not a valid {section.Name}";
-                            return false;
-                        default:
-                            break; // sections from a newer build are left alone
-                    }
+                    numbers.Add(n);
                 }
             }
-            error = string.Empty;
-            return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = e.Message;
+            // nothing to count
+        }
+        return numbers;
+    }
+
+    /// <summary>Temporary files of copies that died mid-save (killed, power cut) would pile up.</summary>
+    private static void RemoveStaleTemporaryFiles(string path)
+    {
+        var name = Path.GetFileName(path) + TempInfix;
+        try
+        {
+            foreach (var entry in Directory.EnumerateFiles(Path.GetDirectoryName(Path.GetFullPath(path))!, name + "*"))
+            {
+                var rest = Path.GetFileName(entry).AsSpan(name.Length);
+                var dash = rest.IndexOf('-');
+                if (dash > 0
+                    && int.TryParse(rest[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
+                    && pid != Environment.ProcessId
+                    && !IsRunning(pid))
+                {
+                    TryDelete(entry);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // left for a later start
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
             return false;
         }
     }
 
-    /// <summary>Moves a bad file to the first free "*.corrupt-N" name; null when it cannot be moved.</summary>
-    private static string? KeepAside(string path)
+    private static void TryDelete(string file)
     {
-        for (var n = 1; ; n++)
+        try
         {
-            var aside = $"{path}.corrupt-{n}";
-            if (!File.Exists(aside))
-            {
-                try
-                {
-                    File.Move(path, aside);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    return null;
-                }
-                return aside;
-            }
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a folder of that name, or gone already
         }
     }
 }

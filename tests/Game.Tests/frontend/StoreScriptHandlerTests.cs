@@ -96,4 +96,19 @@ public class StoreScriptHandlerTests
         Assert.True(host.Runtime.Log.Contains("No price is set for store character 5 (2 prices)."));
         Assert.Equal(10000, GameKeys.Coins(host.Runtime.Settings));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -100, int.MinValue)]
+    [InlineData(10000, -500, 9500)]
+    public void AdditionsSaturateAtTheIntegerRangeInsteadOfWrapping(int balance, int amount, int expected)
+    {
+        using var host = Economy(balance);
+        var store = StoreScriptHandler.storeScript!;
+
+        Assert.Equal(expected, store.addTotalEarnedCoins(amount));
+        Assert.Equal(expected, GameKeys.Coins(host.Runtime.Settings));
+        Assert.Equal(expected, store.CachedBalance);
+    }
 }

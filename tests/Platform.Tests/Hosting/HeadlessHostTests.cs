@@ -49,17 +49,34 @@ public class HeadlessHostTests
     public void DataPathsFollowTheXdgFoldersOrTheDataDirOption(string? dataDir, string? xdgData, string? xdgState, string data, string logs)
     {
         var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = xdgData, ["XDG_STATE_HOME"] = xdgState };
-        var paths = DataPaths.Resolve(dataDir, k => env.GetValueOrDefault(k));
-        Assert.Equal(data, paths.DataFolder);
+        Assert.True(DataPaths.TryResolve(dataDir, out var paths, out _, k => env.GetValueOrDefault(k), () => "/home/acct", _ => true));
+        Assert.Equal(data, paths!.DataFolder);
         Assert.Equal(logs, paths.LogFolder);
     }
 
-    [Fact]
-    public void AnEmptyHomeStillGivesFoldersOutsideTheWorkingFolder()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    [InlineData("/no/such/home")]
+    public void WithoutAUsableHomeTheAccountsHomeFolderIsUsed(string? home)
     {
-        var paths = DataPaths.Resolve(null, k => k == "HOME" ? string.Empty : null);
-        Assert.True(Path.IsPathRooted(paths.DataFolder), paths.DataFolder);
-        Assert.True(Path.IsPathRooted(paths.LogFolder), paths.LogFolder);
-        Assert.True(Path.IsPathRooted(paths.CacheFolder), paths.CacheFolder);
+        Assert.True(DataPaths.TryResolve(null, out var paths, out _, k => k == "HOME" ? home : null, () => "/home/acct", f => f != "/no/such/home"));
+        Assert.Equal("/home/acct/.local/share/family-days", paths!.DataFolder);
+        Assert.Equal("/home/acct/.local/state/family-days", paths.LogFolder);
+        Assert.Equal("/home/acct/.cache/family-days", paths.CacheFolder);
+    }
+
+    [Fact]
+    public void WithNoHomeAtAllThereIsAPlainMessageInsteadOfTheWorkingFolder()
+    {
+        Assert.False(DataPaths.TryResolve(null, out var paths, out var problem, _ => null, () => null));
+        Assert.Null(paths);
+        Assert.Contains("--data-dir", problem);
+
+        // Absolute XDG folders need no home.
+        var xdg = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "/d", ["XDG_STATE_HOME"] = "/s", ["XDG_CACHE_HOME"] = "/c" };
+        Assert.True(DataPaths.TryResolve(null, out paths, out _, k => xdg.GetValueOrDefault(k), () => null));
+        Assert.Equal("/d/family-days", paths!.DataFolder);
     }
 }

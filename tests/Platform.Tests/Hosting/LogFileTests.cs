@@ -44,4 +44,28 @@ public class LogFileTests
         Assert.Equal("INFO  False level_start", lines[0]);
         Assert.All(lines.Skip(1), l => Assert.StartsWith("      ", l));
     }
+
+    [Fact]
+    public void AFailedStartNeverRotatesTheLastGoodSessionsLogAway()
+    {
+        using var folder = new TempFolder();
+        var options = new RuntimeOptions { LogFolder = folder.Path };
+        var file = folder.File(RuntimeOptions.LogFileName);
+        using (var good = TestHosts.One(b => b.Add<Complainer>(b.Object("c")), options))
+        {
+            good.Step();
+        }
+        // Two starts that fail before their first frame.
+        for (var i = 0; i < 2; i++)
+        {
+            using var failed = new GameRuntime(options);
+            failed.Log.Error($"failed start {i}");
+        }
+        using (var next = new GameRuntime(options))
+        {
+        }
+
+        Assert.Contains("ERROR something is off", File.ReadAllLines(Path.ChangeExtension(file, ".prev.log")));
+        Assert.Contains("ERROR failed start 1", File.ReadAllLines(Path.ChangeExtension(file, ".failed.log")));
+    }
 }

@@ -52,7 +52,7 @@ public class StoredSettingsTests
         // As if the game had crashed here: a second reader sees the last value.
         var reader = new StoredSettings(SettingsFile(folder), new GameLog());
         Assert.Equal(6, reader.GetInt("Coins"));
-        Assert.False(File.Exists(SettingsFile(folder) + ".tmp"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp*"));
         Assert.False(host.Runtime.Settings.IsDirty);
     }
 
@@ -78,7 +78,7 @@ public class StoredSettingsTests
         { "array", "[1, 2]" },
         { "int as text", "{\"int\": {\"Coins\": \"25\"}}" },
         { "fraction as int", "{\"int\": {\"Coins\": 2.5}}" },
-        { "int too big", "{\"int\": {\"Coins\": 4294967296}}" },
+        { "float as text", "{\"float\": {\"Vol\": \"loud\"}}" },
         { "section not object", "{\"int\": 3}" },
     };
 
