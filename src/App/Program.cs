@@ -31,9 +31,9 @@ public static class Program
             Console.Error.WriteLine(problem);
             return FolderError;
         }
-        if (!options.Headless && !WindowOptions.HasDisplay())
+        if (!options.Headless && WindowOptions.DisplayProblem() is { } noDisplay)
         {
-            Console.Error.WriteLine("No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run inside a desktop session (or under xvfb-run), or pass --headless.");
+            Console.Error.WriteLine(noDisplay);
             return NoDisplay;
         }
 
@@ -85,7 +85,24 @@ public static class Program
 
     private static int RunWindow(GameRuntime runtime, AppOptions options)
     {
-        using var window = new GameWindow(runtime, new WindowOptions
+        GameWindow window;
+        try
+        {
+            window = OpenWindow(runtime, options);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return NoDisplay;
+        }
+        using (window)
+        {
+            return RunWindow(runtime, options, window);
+        }
+    }
+
+    private static GameWindow OpenWindow(GameRuntime runtime, AppOptions options) =>
+        new(runtime, new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
@@ -94,6 +111,9 @@ public static class Program
             Frames = options.Frames,
             ToolMode = options.ToolMode,
         });
+
+    private static int RunWindow(GameRuntime runtime, AppOptions options, GameWindow window)
+    {
         var result = 0;
         if (options.BenchSeconds is { } seconds)
         {

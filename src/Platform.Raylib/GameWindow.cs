@@ -14,7 +14,13 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
 {
     public const string Title = "Family Days";
 
+    /// <summary>Shown on the veil once the window is back, until the player goes on.</summary>
+    public const string GoOnLine = "Press any key, click or press a pad button to go on";
+
     private const float LowQualityScale = 0.6f;
+
+    /// <summary>A click that brings the window back is not yet the player's word to go on.</summary>
+    private const double ClickToFocusSeconds = 0.25;
 
     private readonly GameRuntime runtime;
     private readonly WindowOptions options;
@@ -30,6 +36,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     private string? capturePath;
     private bool captureOk;
     private bool disposed;
+    private double backAt;
 
     public GameWindow(GameRuntime runtime, WindowOptions options)
     {
@@ -37,9 +44,14 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(options);
         this.runtime = runtime;
         this.options = options;
-        if (!WindowOptions.HasDisplay())
+        if (WindowOptions.DisplayProblem() is { } problem)
         {
-            throw new InvalidOperationException("No display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            throw new DisplayUnavailableException(problem);
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!XDisplayProbe.CanOpen(display))
+        {
+            throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -49,7 +61,12 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         }
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, Title);
-        SetWindowMinSize(320, 180);
+        if (!IsWindowReady())
+        {
+            // Anything further on a window that never opened crashes the process.
+            throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
+        }
+        SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         runtime.Screen.RefreshRate = refresh > 0 ? refresh : 60;
@@ -207,7 +224,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         hud.DrawCaption(w, h);
         if (runtime.Application.IsPaused)
         {
-            ui.DrawVeil("Paused", "Come back to the window to go on", w, h);
+            ui.DrawVeil("Paused", focus.Waiting ? GoOnLine : "Come back to the window to go on", w, h);
         }
         Overlay?.Invoke(w, h);
         EndDrawing();
@@ -243,6 +260,13 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         UpdateWindowState();
         var delta = options.ToolMode ? options.FixedDelta : GetFrameTime();
         runtime.RunFrame(delta);
+        if (focus.Waiting && runtime.Input.AnyPress && GetTime() - backAt > ClickToFocusSeconds)
+        {
+            // The press that lifts the veil was seen only by this paused frame: it does nothing else.
+            focus.GoOn();
+            runtime.Log.Info("Window back: going on.");
+            runtime.SetApplicationPaused(false);
+        }
         audio.Sync(runtime.Application.IsPaused);
         runtime.Application.AppState.Update(focus.Away, GetTime());
     }
@@ -259,7 +283,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             SetTargetFPS(target);
             appliedFps = target;
         }
-        if (IsKeyPressed(KeyboardKey.F11))
+        if (runtime.Input.GetKeyDown(Input.Key.F11))
         {
             runtime.Screen.FullScreen = !runtime.Screen.FullScreen;
         }
@@ -271,8 +295,9 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (focus.Update(IsWindowFocused(), IsWindowMinimized()))
         {
-            runtime.Log.Info(focus.Away ? "Window away: paused." : "Window back: resumed.");
-            runtime.SetApplicationPaused(focus.Away);
+            runtime.Log.Info(focus.Away ? "Window away: paused." : "Window back: paused until a press.");
+            runtime.SetApplicationPaused(focus.Paused);
+            backAt = GetTime();
         }
     }
 

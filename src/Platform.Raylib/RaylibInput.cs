@@ -5,10 +5,20 @@ using static Raylib_cs.Raylib;
 
 namespace FamilyDays.Platform.Raylib;
 
-/// <summary>Keyboard, mouse and the first gamepad, sampled once per frame.</summary>
+/// <summary>
+/// Keyboard, mouse and the first gamepad, sampled once per frame. A key pressed and let go between
+/// two frames still counts as one press: the window's queue of pressed keys is read as well as
+/// the key states, and such a tap is reported as let go in the next frame.
+/// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private const int Pad = 0;
+
+    private readonly HashSet<KeyboardKey> tapped = new();
+    private readonly bool[] pendingUp = new bool[(int)Key.Count];
+    private readonly Func<KeyboardKey, (bool Pressed, bool Released, bool Down)> keyboard;
+
+    public RaylibInput() => keyboard = k => (IsKeyPressed(k) || tapped.Contains(k), IsKeyReleased(k), IsKeyDown(k));
 
     /// <summary>Camera turn per window pixel of right-button drag.</summary>
     public float MouseTurnPerPixel { get; set; } = 0.02f;
@@ -16,9 +26,15 @@ public sealed class RaylibInput : IInputSource
     public void Sample(InputSnapshot frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        tapped.Clear();
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            tapped.Add((KeyboardKey)k);
+        }
         var pad = IsGamepadAvailable(Pad);
-        SampleKeys(frame, static k => (IsKeyPressed(k), IsKeyReleased(k), IsKeyDown(k)),
-            pad ? static b => (IsGamepadButtonPressed(Pad, b), IsGamepadButtonReleased(Pad, b), IsGamepadButtonDown(Pad, b)) : null);
+        SampleKeys(frame, keyboard,
+            pad ? static b => (IsGamepadButtonPressed(Pad, b), IsGamepadButtonReleased(Pad, b), IsGamepadButtonDown(Pad, b)) : null,
+            pendingUp);
 
         var mouse = GetMousePosition();
         var delta = GetMouseDelta();
@@ -44,11 +60,14 @@ public sealed class RaylibInput : IInputSource
     /// Keys and pad buttons into the frame. A game key reached by several window keys or buttons
     /// (Enter and the keypad's Enter, Escape and the pad's back buttons) is held while any one is;
     /// each is worked out afresh every frame, so a key is never left held after its button lets go.
+    /// A press already let go when sampled (a tap inside one frame) counts as a press and a hold in
+    /// this frame and, through <paramref name="pendingUp"/>, as let go in the next.
     /// </summary>
     internal static void SampleKeys(
         InputSnapshot frame,
         Func<KeyboardKey, (bool Pressed, bool Released, bool Down)> keyboard,
-        Func<GamepadButton, (bool Pressed, bool Released, bool Down)>? pad)
+        Func<GamepadButton, (bool Pressed, bool Released, bool Down)>? pad,
+        bool[]? pendingUp = null)
     {
         var keys = KeyMap.Keyboard;
         var buttons = KeyMap.Pad;
@@ -70,6 +89,48 @@ public sealed class RaylibInput : IInputSource
             var (button, key) = buttons[i];
             Apply(frame, key, pad(button));
         }
+        if (pendingUp is null)
+        {
+            return;
+        }
+        for (var k = 0; k < pendingUp.Length; k++)
+        {
+            var key = (Key)k;
+            if (pendingUp[k] && !frame.WentDown(key))
+            {
+                pendingUp[k] = false;
+                frame.SetUp(key, true);
+            }
+        }
+        for (var k = 0; k < pendingUp.Length; k++)
+        {
+            // Down in this frame's report but no longer held by any key or button: a tap.
+            pendingUp[k] = frame.WentDown((Key)k) && frame.IsHeld((Key)k) && !frame.WentUp((Key)k) && !StillDown(keys, buttons, (Key)k, keyboard, pad);
+        }
+    }
+
+    private static bool StillDown(
+        IReadOnlyList<(Key Key, KeyboardKey Window)> keys,
+        IReadOnlyList<(GamepadButton Button, Key Key)> buttons,
+        Key key,
+        Func<KeyboardKey, (bool Pressed, bool Released, bool Down)> keyboard,
+        Func<GamepadButton, (bool Pressed, bool Released, bool Down)>? pad)
+    {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys[i].Key == key && keyboard(keys[i].Window).Down)
+            {
+                return true;
+            }
+        }
+        for (var i = 0; pad is not null && i < buttons.Count; i++)
+        {
+            if (buttons[i].Key == key && pad(buttons[i].Button).Down)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Apply(InputSnapshot frame, Key key, (bool Pressed, bool Released, bool Down) state)

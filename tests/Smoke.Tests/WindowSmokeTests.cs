@@ -27,12 +27,16 @@ public sealed class WindowSmokeTests
         }
     }
 
-    [Fact]
-    public void WithoutADisplayTheWindowRefusesClearly()
+    [Theory]
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData(null, "wayland-0", "only WAYLAND_DISPLAY")]
+    [InlineData(":9999", null, "could not be opened on the X display ':9999'")]
+    public void WithoutAUsableDisplayTheWindowRefusesClearly(string? display, string? wayland, string says)
     {
-        var (code, output) = RunApp(env: new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "fd-nodisplay"));
+        var (code, output) = RunApp(env: new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, "--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "fd-nodisplay"));
         Assert.Equal(Program.NoDisplay, code);
         Assert.Contains("No display", output);
+        Assert.Contains(says, output);
     }
 
     [Fact]
