@@ -25,7 +25,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<Rendering.Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, Rendering.Mesh> primitives = new();
     private readonly List<(GpuMesh Mesh, Vector3 Center, float Radius)> batches = new();
-    private readonly List<MeshRenderer> transparent = new();
+    private readonly List<(MeshRenderer Renderer, float Alpha)> transparent = new();
+
+    /// <summary>Static renderers once seen through: kept out of the merged geometry so they can fade.</summary>
+    private readonly HashSet<MeshRenderer> faded = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>How much of a renderer standing between the camera and the player still shows.</summary>
+    private const float SeeThroughAlpha = 0.28f;
     private readonly List<(Vector3 Pos, float Radius)> shadows = new();
     private readonly SceneCache<CarController> cars = new();
     private readonly Dictionary<Transform, Matrix4x4> wheelTurns = new(ReferenceEqualityComparer.Instance);
@@ -35,7 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material flatMaterial;
     private readonly Shader shader;
     private readonly bool shaderValid;
-    private readonly Comparison<MeshRenderer> farthestFirst;
+    private readonly Comparison<(MeshRenderer Renderer, float Alpha)> farthestFirst;
     private readonly int locLightDir, locLightColor, locAmbient, locSky, locGround, locViewPos, locFogColor, locFogDensity;
     private int batchedVersion = -1;
     private object? batchedScene;
@@ -45,7 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GameRuntime runtime)
     {
         this.runtime = runtime;
-        farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, sortFrom).CompareTo(Vector3.DistanceSquared(a.Transform.Position, sortFrom));
+        farthestFirst = (a, b) => Vector3.DistanceSquared(b.Renderer.Transform.Position, sortFrom).CompareTo(Vector3.DistanceSquared(a.Renderer.Transform.Position, sortFrom));
         flatMaterial = LoadMaterialDefault();
         litMaterial = LoadMaterialDefault();
         shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
@@ -138,9 +144,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
         shadows.Clear();
         WheelPose.Collect(cars.Get(runtime), wheelTurns);
+        var seeThrough = runtime.Rendering.SeeThrough;
         foreach (var r in runtime.Rendering.Renderers)
         {
-            var batched = r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r);
+            var through = seeThrough.Count > 0 && IsSeenThrough(r.Transform, seeThrough);
+            if (through && r.IsStatic && faded.Add(r))
+            {
+                batchedVersion = -1; // out of the merged geometry from the next frame on
+            }
+            var batched = r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.Contains(r);
             if (batched && !r.BlobShadow)
             {
                 continue;
@@ -156,9 +168,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            if (r.Color.A < 1f)
+            if (r.Color.A < 1f || through)
             {
-                transparent.Add(r);
+                transparent.Add((r, through ? MathF.Min(r.Color.A, SeeThroughAlpha) : r.Color.A));
                 continue;
             }
             SetTint(litMaterial, r.Color);
@@ -175,10 +187,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             sortFrom = position;
             transparent.Sort(farthestFirst);
-            foreach (var r in transparent)
+            foreach (var (r, alpha) in transparent)
             {
                 var gpu = MeshFor(r);
-                SetTint(litMaterial, r.Color);
+                SetTint(litMaterial, r.Color.WithAlpha(alpha));
                 DrawMesh(gpu.Native, litMaterial, Matrix4x4.Transpose(DrawnWorld(r)));
                 Count(gpu);
             }
@@ -238,6 +250,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         batchedVersion = runtime.Rendering.StaticVersion;
+        if (!ReferenceEquals(batchedScene, scene))
+        {
+            faded.Clear();
+        }
         batchedScene = scene;
         ClearBatches();
         // Wheels turn, so they stay out of the merged geometry even when marked static.
@@ -261,7 +277,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         var items = runtime.Rendering.Renderers
-            .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r))
+            .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.Contains(r))
             .Select(r => new StaticBatcher.Item(r.Mesh ?? Primitive(r.Shape), r.Transform.WorldMatrix, r.Color, r.Material.Pattern));
         foreach (var b in StaticBatcher.Build(items))
         {
@@ -305,6 +321,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         return null;
+    }
+
+    private static bool IsSeenThrough(Transform t, HashSet<SceneObject> set)
+    {
+        for (Transform? p = t; p is not null; p = p.Parent)
+        {
+            if (set.Contains(p.SceneObject))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Under(Transform t, HashSet<Transform> set)

@@ -688,6 +688,31 @@ public sealed class PhysicsWorld
 
     // ---- queries ----------------------------------------------------------------------------
 
+    /// <summary>
+    /// True when a ball at <paramref name="center"/> overlaps a solid collider or a character (or
+    /// reaches below the ground plane); those of <paramref name="ignore"/> and its children left out.
+    /// </summary>
+    public bool CheckSphere(Vector3 center, float radius, SceneObject? ignore = null)
+    {
+        if (!float.IsFinite(center.X + center.Y + center.Z))
+        {
+            return false;
+        }
+        var ball = PhysicsShape.Capsule(center, center, MathF.Max(radius, 1e-4f));
+        foreach (var c in colliders)
+        {
+            if ((c.IsTrigger && c is not CharacterController) || IsWithin(c.SceneObject, ignore))
+            {
+                continue;
+            }
+            if (Collision.Overlaps(ball, c.ComputeShape()))
+            {
+                return true;
+            }
+        }
+        return GroundLevel is { } g && Collision.GroundDepth(ball, g) > 0;
+    }
+
     /// <summary>The first solid collider (or the ground plane) along a ray.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
         Raycast(origin, direction, maxDistance, out hit, ignore: null, hitTriggers: false);
