@@ -31,6 +31,13 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     private readonly FocusPause focus;
     private RenderTexture2D lowTarget;
     private bool hasLowTarget;
+    private RenderTexture2D fullTarget;
+    private bool hasFullTarget;
+    private Shader smooth;
+    private bool smoothValid;
+    private int smoothTexel;
+    private int shownQuality = -1;
+    private double qualityShownUntil;
     private bool borderless;
     private int appliedFps = int.MinValue;
     private string? capturePath;
@@ -77,6 +84,16 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         focus = new FocusPause { Disabled = options.ToolMode };
         audio = new RaylibAudio(runtime);
         scene = new SceneRenderer(runtime);
+        smooth = LoadShaderFromMemory(null, EdgeSmoothShader.Fragment);
+        smoothValid = IsShaderValid(smooth);
+        if (smoothValid)
+        {
+            smoothTexel = GetShaderLocation(smooth, "texel");
+        }
+        else
+        {
+            runtime.Log.Error("The anti-aliasing pass did not compile; edges stay as drawn.");
+        }
         ui = new UiRenderer(runtime);
         hud = new HudPainter(runtime, ui.Fonts);
         runtime.Renderer = this;
@@ -153,8 +170,11 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         return written;
     }
 
-    /// <summary>An empty clear, then the scene at <paramref name="sceneIndex"/>, each for <paramref name="seconds"/> after a second of warm-up, uncapped.</summary>
-    public (FrameStats Empty, FrameStats Scene) RunBench(double seconds, int sceneIndex)
+    /// <summary>
+    /// An empty clear, then the scene at <paramref name="sceneIndex"/> at every quality level, each
+    /// for <paramref name="seconds"/> after a second of warm-up, uncapped. The player's level is put back after.
+    /// </summary>
+    public (FrameStats Empty, IReadOnlyList<(string Quality, FrameStats Stats)> Scene) RunBench(double seconds, int sceneIndex)
     {
         SetTargetFPS(0);
         appliedFps = 0;
@@ -167,15 +187,26 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         runtime.Scenes.LoadNow(sceneIndex);
         var sw = Stopwatch.StartNew();
         var last = 0.0;
-        var stress = Measure(seconds, () =>
+        var levels = new List<(string, FrameStats)>();
+        var chosen = runtime.Quality.Level;
+        for (var q = 0; q < runtime.Quality.Names.Count; q++)
         {
-            var now = sw.Elapsed.TotalSeconds;
-            runtime.RunFrame(now - last);
-            last = now;
-            audio.Sync(false);
-        });
-        return (empty, stress);
+            runtime.Quality.Level = q;
+            shownQuality = q; // no note over the measured frames
+            levels.Add((runtime.Quality.Name, Measure(seconds, () =>
+            {
+                var now = sw.Elapsed.TotalSeconds;
+                runtime.RunFrame(now - last);
+                last = now;
+                audio.Sync(false);
+            })));
+        }
+        runtime.Quality.Level = chosen;
+        return (empty, levels);
     }
+
+    /// <summary>True when the window has multisampling (chosen at start); otherwise the medium and high levels smooth edges in a pass of their own.</summary>
+    public bool Multisampled => options.Msaa;
 
     public static string SafeFileName(string name)
     {
@@ -197,21 +228,25 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         {
             var tw = Math.Max(1, (int)(w * LowQualityScale));
             var th = Math.Max(1, (int)(h * LowQualityScale));
-            if (!hasLowTarget || lowTarget.Texture.Width != tw || lowTarget.Texture.Height != th)
-            {
-                if (hasLowTarget)
-                {
-                    UnloadRenderTexture(lowTarget);
-                }
-                lowTarget = LoadRenderTexture(tw, th);
-                SetTextureFilter(lowTarget.Texture, TextureFilter.Bilinear);
-                hasLowTarget = true;
-            }
+            Fit(ref lowTarget, ref hasLowTarget, tw, th);
             BeginTextureMode(lowTarget);
             scene.Draw(camera, tw, th, quality, delta);
             EndTextureMode();
             BeginDrawing();
             DrawTexturePro(lowTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
+        }
+        else if (!options.Msaa && smoothValid)
+        {
+            // No multisampling on this window: the scene is smoothed on its way to the screen; the UI is drawn sharp over it.
+            Fit(ref fullTarget, ref hasFullTarget, w, h);
+            BeginTextureMode(fullTarget);
+            scene.Draw(camera, w, h, quality, delta);
+            EndTextureMode();
+            BeginDrawing();
+            SetShaderValue(smooth, smoothTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+            BeginShaderMode(smooth);
+            DrawTextureRec(fullTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
+            EndShaderMode();
         }
         else
         {
@@ -226,6 +261,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         {
             ui.DrawVeil("Paused", focus.Waiting ? GoOnLine : "Come back to the window to go on", w, h);
         }
+        DrawQualityNote(quality, w, h);
         Overlay?.Invoke(w, h);
         EndDrawing();
         if (capturePath is { } path)
@@ -249,10 +285,51 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         {
             UnloadRenderTexture(lowTarget);
         }
+        if (hasFullTarget)
+        {
+            UnloadRenderTexture(fullTarget);
+        }
+        if (smoothValid)
+        {
+            UnloadShader(smooth);
+        }
         ui.Dispose();
         scene.Dispose();
         audio.Dispose();
         CloseWindow();
+    }
+
+    /// <summary>Says the new quality level on screen for a moment when it changes (not at start).</summary>
+    private void DrawQualityNote(int quality, int w, int h)
+    {
+        if (shownQuality != quality)
+        {
+            if (shownQuality >= 0)
+            {
+                qualityShownUntil = GetTime() + 2.0;
+            }
+            shownQuality = quality;
+        }
+        if (GetTime() < qualityShownUntil)
+        {
+            ui.DrawNote($"Quality: {runtime.Quality.Name}", w, h);
+        }
+    }
+
+    /// <summary>(Re)makes a render target of the given size.</summary>
+    private static void Fit(ref RenderTexture2D target, ref bool has, int width, int height)
+    {
+        if (has && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+        if (has)
+        {
+            UnloadRenderTexture(target);
+        }
+        target = LoadRenderTexture(width, height);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        has = true;
     }
 
     private void Frame()

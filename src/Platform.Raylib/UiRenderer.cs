@@ -111,6 +111,18 @@ internal sealed class UiRenderer : IDisposable
         DrawCentered(line, new Rectangle(0, height / 2f + 30 * s, width, 60 * s), 40 * s, false, new Color(235, 240, 245, 255));
     }
 
+    /// <summary>A short line in a dark pill near the top of the screen (the quality level when it changes).</summary>
+    public void DrawNote(string text, int width, int height)
+    {
+        var s = MathF.Max(0.5f, MathF.Min(width / 1280f, height / 720f));
+        var px = 30 * s;
+        var f = fonts.Get(px, true);
+        var size = MeasureTextEx(f, text, px, 0);
+        var box = new Rectangle((width - size.X) / 2 - 24 * s, height * 0.16f, size.X + 48 * s, px + 24 * s);
+        DrawRectangleRounded(box, 0.5f, 10, new Color(20, 28, 40, 200));
+        DrawCentered(text, box, px, true, Color.White);
+    }
+
     public void DrawCentered(string text, Rectangle r, float px, bool bold, Color color)
     {
         var f = fonts.Get(px, bold);
