@@ -32,7 +32,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>How much of a renderer standing between the camera and the player still shows.</summary>
     private const float SeeThroughAlpha = 0.28f;
-    private readonly List<(Vector3 Pos, float Radius)> shadows = new();
+    private readonly List<(Vector3 Pos, float Radius, SceneObject Caster, float Bottom)> shadows = new();
+    private readonly List<(Vector3 Pos, float Width, float Depth)> footprints = new();
+    private readonly Dictionary<Rendering.Mesh, (Vector3 Min, Vector3 Max)> localBoxes = new(ReferenceEqualityComparer.Instance);
     private readonly SceneCache<CarController> cars = new();
     private readonly Dictionary<Transform, Matrix4x4> wheelTurns = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> unbatched = new(ReferenceEqualityComparer.Instance);
@@ -162,7 +164,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (c, rad) = gpu.Bounds.Transform(world);
             if (r.BlobShadow)
             {
-                shadows.Add((c, rad));
+                var caster = ContactShadows.CasterRoot(r.SceneObject);
+                var feet = caster.GetComponent<Physics.CharacterController>() is not null ? caster.Transform.Position.Y : c.Y - rad * 0.6f;
+                shadows.Add((c, rad, caster, feet));
             }
             if (batched || !frustum.Intersects(c, rad))
             {
@@ -178,7 +182,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Count(gpu);
         }
 
-        if (shadows.Count > 0)
+        if (shadows.Count > 0 || footprints.Count > 0)
         {
             DrawShadows(shadows, quality, frustum);
         }
@@ -216,7 +220,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         UnloadMaterial(flatMaterial);
     }
 
-    private void DrawShadows(List<(Vector3 Pos, float Radius)> shadows, int quality, Frustum frustum)
+    private void DrawShadows(List<(Vector3 Pos, float Radius, SceneObject Caster, float Bottom)> shadows, int quality, Frustum frustum)
     {
         var disc = quality switch
         {
@@ -225,21 +229,75 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _ => shadowHigh ??= GpuMesh.Upload(PrimitiveMeshes.Disc(0.5f, 24, new Rgba(0.1f, 0.12f, 0.2f, 0.42f), new Rgba(0.1f, 0.12f, 0.2f, 0f), 6)),
         };
         Rlgl.DisableDepthMask();
-        SetTint(flatMaterial, Rgba.White);
-        foreach (var (pos, radius) in shadows)
+        // Furniture first: a soft darkening round each foot, so props sit on the floor instead of on top of it.
+        SetTint(flatMaterial, Rgba.White.WithAlpha(0.5f));
+        foreach (var (pos, width, depth) in footprints)
         {
-            var height = MathF.Max(0, pos.Y);
-            var size = radius * 1.3f * Math.Clamp(1.2f - height * 0.15f, 0.4f, 1f);
-            var ground = new Vector3(pos.X, 0.015f, pos.Z);
+            if (!frustum.Intersects(pos, MathF.Max(width, depth)))
+            {
+                continue;
+            }
+            var m = Matrix4x4.CreateScale(width * 1.3f, 1, depth * 1.3f) * Matrix4x4.CreateTranslation(pos);
+            DrawMesh(disc.Native, flatMaterial, Matrix4x4.Transpose(m));
+            Count(disc);
+        }
+        foreach (var (pos, radius, caster, bottom) in shadows)
+        {
+            // On whatever is under the caster (a rug, a step, a car roof), fading as it rises.
+            if (!ContactShadows.Under(runtime.Physics, pos, bottom, caster, out var ground, out var strength))
+            {
+                continue;
+            }
+            var height = MathF.Max(0, bottom - ground.Y);
+            var size = radius * 1.3f * Math.Clamp(1.2f - height * 0.3f, 0.4f, 1f);
             if (!frustum.Intersects(ground, size))
             {
                 continue;
             }
+            SetTint(flatMaterial, Rgba.White.WithAlpha(strength));
             var m = Matrix4x4.CreateScale(size * 2, 1, size * 2) * Matrix4x4.CreateTranslation(ground);
             DrawMesh(disc.Native, flatMaterial, Matrix4x4.Transpose(m));
             Count(disc);
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Finds the static props that stand on a surface, for their contact darkening.</summary>
+    private void FindFootprints(IEnumerable<MeshRenderer> statics)
+    {
+        footprints.Clear();
+        foreach (var r in statics)
+        {
+            var mesh = r.Mesh ?? Primitive(r.Shape);
+            if (!localBoxes.TryGetValue(mesh, out var local))
+            {
+                local = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+                foreach (var p in mesh.Positions)
+                {
+                    local = (Vector3.Min(local.Min, p), Vector3.Max(local.Max, p));
+                }
+                localBoxes[mesh] = local;
+            }
+            if (mesh.Positions.Length == 0)
+            {
+                continue;
+            }
+            var world = r.Transform.WorldMatrix;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var k = 0; k < 8; k++)
+            {
+                var corner = new Vector3((k & 1) == 0 ? local.Min.X : local.Max.X, (k & 2) == 0 ? local.Min.Y : local.Max.Y, (k & 4) == 0 ? local.Min.Z : local.Max.Z);
+                var w = Vector3.Transform(corner, world);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+            var box = new Physics.Bounds(min, max);
+            if (ContactShadows.StandsOnSurface(runtime.Physics, box, r.SceneObject, out var y))
+            {
+                footprints.Add((new Vector3(box.Center.X, y, box.Center.Z), box.Size.X, box.Size.Z));
+            }
+        }
     }
 
     private void RebuildStaticIfNeeded()
@@ -276,6 +334,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
+        FindFootprints(runtime.Rendering.Renderers.Where(r => r.IsStatic && r.Color.A >= 1f));
         var items = runtime.Rendering.Renderers
             .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.Contains(r))
             .Select(r => new StaticBatcher.Item(r.Mesh ?? Primitive(r.Shape), r.Transform.WorldMatrix, r.Color, r.Material.Pattern));
