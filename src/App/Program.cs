@@ -131,10 +131,9 @@ public static class Program
         {
             var folder = Path.GetFullPath(dir);
             var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine);
-            var expected = runtime.Scenes.BuildList.Count;
-            if (written.Count != expected)
+            if (window.ScreenshotProblems > 0 || written.Count < runtime.Scenes.BuildList.Count)
             {
-                Console.Error.WriteLine($"Saved {written.Count} of {expected} screenshots in {folder}.");
+                Console.Error.WriteLine($"Saved {written.Count} screenshots in {folder}; {window.ScreenshotProblems} could not be taken or were wrong.");
                 result = ScreenshotFailed;
             }
         }

@@ -44,6 +44,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     private bool captureOk;
     private bool disposed;
     private double backAt;
+    private bool sceneOnly;
 
     public GameWindow(GameRuntime runtime, WindowOptions options)
     {
@@ -101,6 +102,9 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         UpdateWindowState();
     }
 
+    /// <summary>Pictures the screenshot mode could not take or found wrong (a scene that did not load, a cap off its button).</summary>
+    public int ScreenshotProblems { get; private set; }
+
     /// <summary>Drawn last each frame, over everything (the bench's figures).</summary>
     public Action<int, int>? Overlay { get; set; }
 
@@ -145,6 +149,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
                 {
                     // The previous scene is still up: its picture must not pass for this one's.
                     report($"Scene '{list[i].Name}' did not load; no picture of it.");
+                    ScreenshotProblems++;
                     continue;
                 }
             }
@@ -152,22 +157,113 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             {
                 Frame();
             }
-            var path = Path.Combine(folder, SafeFileName(list[i].Name) + ".png");
-            capturePath = path;
-            captureOk = false;
+            var name = SafeFileName(list[i].Name);
+            Capture(Path.Combine(folder, name + ".png"), list[i].Name, written, report);
+            if (TurnAgainstAWall(settleFrames / 3))
+            {
+                // The 3D view alone: a camera inside a wall would show one colour under the UI.
+                sceneOnly = true;
+                Capture(Path.Combine(folder, name + "-wall.png"), list[i].Name + " (camera turned against a wall)", written, report);
+                sceneOnly = false;
+            }
+            var (w, h) = (GetScreenWidth(), GetScreenHeight());
+            SetWindowSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
+            for (var k = 0; k < 20; k++)
+            {
+                Frame();
+            }
+            Capture(Path.Combine(folder, name + "-small.png"), list[i].Name + " (smallest window)", written, report);
+            SetWindowSize(w, h);
             Frame();
-            capturePath = null;
-            if (captureOk && File.Exists(path))
-            {
-                written.Add(path);
-                report($"Saved {path}");
-            }
-            else
-            {
-                report($"Could not save the picture of scene '{list[i].Name}' to {path}.");
-            }
         }
         return written;
+    }
+
+    /// <summary>Files the screenshot mode writes for a scene: its picture, the camera against a wall (scenes with a follow camera), the smallest window.</summary>
+    public static IReadOnlyList<string> ScreenshotNames(string scene, bool followCamera)
+    {
+        var name = SafeFileName(scene);
+        return followCamera ? new[] { name + ".png", name + "-wall.png", name + "-small.png" } : new[] { name + ".png", name + "-small.png" };
+    }
+
+    /// <summary>Saves the next frame to <paramref name="path"/>; a picture whose key caps leave their buttons counts as failed.</summary>
+    private void Capture(string path, string what, List<string> written, Action<string> report)
+    {
+        capturePath = path;
+        captureOk = false;
+        Frame();
+        capturePath = null;
+        var spilled = ui.DrawnCaps.Where(c => !Inside(c.Cap, c.Button)).Select(c => $"'{c.Label}'").ToList();
+        if (spilled.Count > 0)
+        {
+            report($"In the picture of {what}, key caps leave their buttons: {string.Join(", ", spilled)}.");
+            ScreenshotProblems++;
+        }
+        else if (captureOk && File.Exists(path))
+        {
+            written.Add(path);
+            report($"Saved {path}");
+        }
+        else
+        {
+            report($"Could not save the picture of {what} to {path}.");
+            ScreenshotProblems++;
+        }
+    }
+
+    private static bool Inside(Rectangle inner, Rectangle outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f
+        && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    /// <summary>
+    /// Turns the scene's follow camera round to the heading where something stands closest behind
+    /// its target, over <paramref name="frames"/> frames, as a player turning against a wall would.
+    /// False when the scene has no follow camera with a target.
+    /// </summary>
+    private bool TurnAgainstAWall(int frames)
+    {
+        var cam = runtime.FindAll<Sdk.Characters.FollowCamera>().FirstOrDefault(c => c.IsActiveAndEnabled && c.Target is not null);
+        if (cam?.Target is not { } target)
+        {
+            return false;
+        }
+        var pivot = target.Position + new Vector3(0, cam.LookHeight, 0);
+        var best = cam.Yaw;
+        var nearest = float.MaxValue;
+        for (var k = 0; k < 24; k++)
+        {
+            var yaw = k * 15f;
+            var rad = yaw * Angles.DegToRad;
+            var back = new Vector3(-MathF.Sin(rad), 0, -MathF.Cos(rad));
+            // Something one can see (a wall, a sofa), not an invisible edge.
+            if (runtime.Physics.Raycast(pivot, back, 30f, out var hit, target.SceneObject) && hit.Distance < nearest
+                && hit.Collider?.SceneObject.GetComponent<Rendering.MeshRenderer>() is not null)
+            {
+                nearest = hit.Distance;
+                best = yaw;
+            }
+        }
+        if (target.SceneObject.GetComponent<Physics.CharacterController>() is { } walker && nearest < 30f)
+        {
+            // Backs up to it first, as a player walking into a corner would.
+            var rad = best * Angles.DegToRad;
+            var back = new Vector3(-MathF.Sin(rad), 0, -MathF.Cos(rad));
+            for (var k = 0; k < 120 && walker.Move(back * 0.08f).LengthSquared() > 1e-6f; k++)
+            {
+                Frame();
+            }
+        }
+        var from = best - 90f;
+        for (var k = 1; k <= Math.Max(1, frames); k++)
+        {
+            cam.Yaw = from + 90f * k / Math.Max(1, frames);
+            Frame();
+        }
+        for (var k = 0; k < 10; k++)
+        {
+            Frame();
+        }
+        return true;
     }
 
     /// <summary>
@@ -253,10 +349,13 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             BeginDrawing();
             scene.Draw(camera, w, h, quality, delta);
         }
-        // The radar lies under the UI (a dialog covers it); a cutscene's caption stays readable over it.
-        hud.DrawRadar(w, h);
-        ui.Draw();
-        hud.DrawCaption(w, h);
+        if (!sceneOnly)
+        {
+            // The radar lies under the UI (a dialog covers it); a cutscene's caption stays readable over it.
+            hud.DrawRadar(w, h);
+            ui.Draw();
+            hud.DrawCaption(w, h);
+        }
         if (runtime.Application.IsPaused)
         {
             ui.DrawVeil("Paused", focus.Waiting ? GoOnLine : "Come back to the window to go on", w, h);

@@ -33,6 +33,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var items = runtime.Ui.BuildDrawOrder();
         caps.Clear();
+        DrawnCaps.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -325,16 +326,47 @@ internal sealed class UiRenderer : IDisposable
         {
             return;
         }
-        var px = MathF.Max(10, 22 * scale);
+        var (px, cap) = KeyCapLayout(r, scale, p => MeasureTextEx(fonts.Get(p, true), label, p, 0).X);
+        if (px <= 0)
+        {
+            return; // a button too small for any readable cap
+        }
         var f = fonts.Get(px, true);
-        var size = MeasureTextEx(f, label, px, 0);
-        var pad = 8 * scale;
-        // A badge straddling the top-right corner, clear of the button's icon and word.
-        var w = size.X + pad * 2;
-        var h = px + pad;
-        var cap = new Rectangle(r.X + r.Width - w * 0.75f, r.Y - h * 0.45f, w, h);
+        var pad = (cap.Height - px) / 2;
+        DrawnCaps.Add((label, cap, r));
         DrawRectangleRounded(cap, 0.45f, 6, Fade(CapFill, alpha));
-        DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + pad), MathF.Round(cap.Y + pad / 2)), px, 0, Fade(Color.White, alpha));
+        DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + (cap.Width - MeasureTextEx(f, label, px, 0).X) / 2), MathF.Round(cap.Y + pad)), px, 0, Fade(Color.White, alpha));
+    }
+
+    /// <summary>Caps drawn in the last frame with the buttons they sit on (for the screenshot checks).</summary>
+    internal List<(string Label, Rectangle Cap, Rectangle Button)> DrawnCaps { get; } = new();
+
+    /// <summary>Smallest cap text that still reads.</summary>
+    internal const float MinCapPixels = 9f;
+
+    /// <summary>
+    /// Where a key cap goes: a badge in the button's top-right corner, inside it. Its text is the
+    /// usual size for the UI's scale, made smaller when the button is small (never below
+    /// <see cref="MinCapPixels"/>); a button that cannot hold even that gets no cap (size 0).
+    /// </summary>
+    internal static (float Pixels, Rectangle Cap) KeyCapLayout(Rectangle button, float scale, Func<float, float> textWidth)
+    {
+        var inset = MathF.Max(2, 6 * scale);
+        var px = MathF.Max(MinCapPixels, 22 * scale);
+        // No more than half the button's height, and no more than two thirds of its width.
+        px = MathF.Min(px, button.Height * 0.5f / 1.5f);
+        while (px >= MinCapPixels)
+        {
+            var pad = MathF.Max(2, px * 0.25f);
+            var w = textWidth(px) + pad * 2;
+            var h = px + pad;
+            if (w <= button.Width * 0.67f && h + inset * 2 <= button.Height)
+            {
+                return (px, new Rectangle(button.X + button.Width - w - inset, button.Y + inset, w, h));
+            }
+            px -= 1;
+        }
+        return (0, default);
     }
 
     private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius * 2 / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0f, 1f);

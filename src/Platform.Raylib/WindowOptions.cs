@@ -21,10 +21,13 @@ public sealed record WindowOptions
     /// <summary>Seconds of game time per frame in tool runs.</summary>
     public double FixedDelta { get; init; } = 1.0 / 60.0;
 
-    /// <summary>The smallest window the game lays out for; smaller sizes are refused.</summary>
-    public const int MinWidth = 320;
+    /// <summary>
+    /// The smallest window the game lays out for (texts, buttons and key caps stay readable and inside
+    /// their buttons down to it); the window cannot be made smaller, and smaller sizes should be refused.
+    /// </summary>
+    public const int MinWidth = 640;
 
-    public const int MinHeight = 180;
+    public const int MinHeight = 360;
 
     /// <summary>True when an X display is named in the environment (the window opens only on X; raylib crashes without one).</summary>
     public static bool HasDisplay(Func<string, string?>? environment = null) => DisplayProblem(environment) is null;

@@ -19,6 +19,7 @@ public sealed class WindowSmokeTests
             var shots = Path.Combine(root, "shots");
             var (code, output) = RunApp("--screenshots", shots, "--data-dir", Path.Combine(root, "data"));
             Assert.True(code == 0, $"exit {code}: {output}");
+            Assert.DoesNotContain("leave their buttons", output);
             AssertPictures(shots);
         }
         finally
@@ -74,11 +75,15 @@ public sealed class WindowSmokeTests
 
     private static void AssertPictures(string folder)
     {
-        foreach (var scene in BuildList.Scenes())
+        // Every scene has its picture and one at the smallest window; a scene with a follow camera also one against a wall.
+        var names = BuildList.Scenes().SelectMany(s => GameWindow.ScreenshotNames(s.Name, followCamera: false)).ToList();
+        var walls = Directory.GetFiles(folder, "*-wall.png").Select(Path.GetFileName).ToList();
+        Assert.NotEmpty(walls);
+        foreach (var name in names.Concat(walls!))
         {
-            var path = Path.Combine(folder, GameWindow.SafeFileName(scene.Name) + ".png");
-            Assert.True(File.Exists(path), $"No screenshot of scene '{scene.Name}' at {path}.");
-            Assert.True(PngPixels.ShowsSomething(path), $"The screenshot of scene '{scene.Name}' is blank (one colour).");
+            var path = Path.Combine(folder, name!);
+            Assert.True(File.Exists(path), $"No screenshot {name} at {path}.");
+            Assert.True(PngPixels.ShowsSomething(path), $"The screenshot {name} is blank (near-uniform).");
         }
     }
 
