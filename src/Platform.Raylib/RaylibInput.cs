@@ -8,17 +8,20 @@ namespace FamilyDays.Platform.Raylib;
 /// <summary>
 /// Keyboard, mouse and the first gamepad, sampled once per frame. A key pressed and let go between
 /// two frames still counts as one press: the window's queue of pressed keys is read as well as
-/// the key states, and such a tap is reported as let go in the next frame.
+/// the key states, and such a tap is reported as let go in the next frame; two taps of one key inside
+/// one frame are two presses, the second reported in the next frame. Pad buttons are read as states
+/// once a frame (the window gives no queue for them), so a pad press lasts at least that long to count.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private const int Pad = 0;
 
-    private readonly HashSet<KeyboardKey> tapped = new();
+    /// <summary>Presses from the window's queue not yet reported, by window key: a second tap inside one frame waits for the next.</summary>
+    private readonly int[] queued = new int[512];
     private readonly bool[] pendingUp = new bool[(int)Key.Count];
     private readonly Func<KeyboardKey, (bool Pressed, bool Released, bool Down)> keyboard;
 
-    public RaylibInput() => keyboard = k => (IsKeyPressed(k) || tapped.Contains(k), IsKeyReleased(k), IsKeyDown(k));
+    public RaylibInput() => keyboard = k => (IsKeyPressed(k) || ((int)k < queued.Length && queued[(int)k] > 0), IsKeyReleased(k), IsKeyDown(k));
 
     /// <summary>Camera turn per window pixel of right-button drag.</summary>
     public float MouseTurnPerPixel { get; set; } = 0.02f;
@@ -26,15 +29,24 @@ public sealed class RaylibInput : IInputSource
     public void Sample(InputSnapshot frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        tapped.Clear();
         for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
         {
-            tapped.Add((KeyboardKey)k);
+            if (k > 0 && k < queued.Length)
+            {
+                queued[k]++;
+            }
         }
         var pad = IsGamepadAvailable(Pad);
         SampleKeys(frame, keyboard,
             pad ? static b => (IsGamepadButtonPressed(Pad, b), IsGamepadButtonReleased(Pad, b), IsGamepadButtonDown(Pad, b)) : null,
             pendingUp);
+        for (var k = 0; k < queued.Length; k++)
+        {
+            if (queued[k] > 0)
+            {
+                queued[k]--;
+            }
+        }
 
         var mouse = GetMousePosition();
         var delta = GetMouseDelta();
