@@ -32,6 +32,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>How much of a renderer standing between the camera and the player still shows.</summary>
     private const float SeeThroughAlpha = 0.28f;
+
+    /// <summary>Props up to this size are faded when the camera comes within <see cref="NearPropGap"/> of them.</summary>
+    private const float NearPropRadius = 1.5f;
+
+    private const float NearPropGap = 0.5f;
     private readonly List<(Vector3 Pos, float Radius, SceneObject Caster, float Bottom)> shadows = new();
     private readonly List<(Vector3 Pos, float Width, float Depth)> footprints = new();
     private readonly Dictionary<Rendering.Mesh, (Vector3 Min, Vector3 Max)> localBoxes = new(ReferenceEqualityComparer.Instance);
@@ -150,6 +155,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in runtime.Rendering.Renderers)
         {
             var through = seeThrough.Count > 0 && IsSeenThrough(r.Transform, seeThrough);
+            if (!through && r.IsStatic)
+            {
+                // A small prop the camera is about to touch (a lamp shade with no collider) is seen through too.
+                var (pc, pr) = MeshFor(r).Bounds.Transform(r.Transform.WorldMatrix);
+                through = pr < NearPropRadius && Vector3.DistanceSquared(pc, position) < (pr + NearPropGap) * (pr + NearPropGap);
+            }
             if (through && r.IsStatic && faded.Add(r))
             {
                 batchedVersion = -1; // out of the merged geometry from the next frame on
