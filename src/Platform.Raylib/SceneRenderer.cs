@@ -51,6 +51,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Comparison<(MeshRenderer Renderer, float Alpha)> farthestFirst;
     private readonly int locLightDir, locLightColor, locAmbient, locSky, locGround, locViewPos, locFogColor, locFogDensity;
     private int batchedVersion = -1;
+    private int footprintVersion = -1;
+    private object? footprintScene;
     private object? batchedScene;
     private GpuMesh? shadowLow, shadowMid, shadowHigh;
     private Vector3 sortFrom;
@@ -345,7 +347,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
-        FindFootprints(runtime.Rendering.Renderers.Where(r => r.IsStatic && r.Color.A >= 1f));
+        if (footprintVersion != runtime.Rendering.StaticVersion || !ReferenceEquals(footprintScene, scene))
+        {
+            // Only when the props themselves change: a prop starting to fade does not move it.
+            footprintVersion = runtime.Rendering.StaticVersion;
+            footprintScene = scene;
+            FindFootprints(runtime.Rendering.Renderers.Where(r => r.IsStatic && r.Color.A >= 1f));
+        }
         var items = runtime.Rendering.Renderers
             .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.Contains(r))
             .Select(r => new StaticBatcher.Item(r.Mesh ?? Primitive(r.Shape), r.Transform.WorldMatrix, r.Color, r.Material.Pattern));
