@@ -3,6 +3,7 @@ using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Smoke.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class QuickTapTests
 {
     /// <summary>
@@ -20,8 +21,8 @@ public sealed class QuickTapTests
         try
         {
             using var game = Start(Path.Combine(AppContext.BaseDirectory, "FamilyDays.dll"), "--data-dir", data, "--frames", "540");
-            Assert.Equal(0, Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "Family Days"));
-            Assert.Equal(0, Run("xdotool", "mousemove", "640", "400"));
+            // The pointer over this game's own window: without a window manager, keys go to the window under it.
+            Assert.Equal(0, Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Family Days", "mousemove", "--window", "%1", "200", "200"));
             // A second for the first scene to come up, then the taps.
             var taps = new List<string> { "sleep", "1", "key", "--delay", "40" };
             taps.AddRange(Enumerable.Repeat("F2", 20));

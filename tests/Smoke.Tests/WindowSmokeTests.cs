@@ -4,6 +4,7 @@ using FamilyDays.Platform.Raylib;
 
 namespace FamilyDays.Smoke.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests
 {
     [ScreenshotFact]
