@@ -28,7 +28,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Alpha)> transparent = new();
 
     /// <summary>Static renderers once seen through: kept out of the merged geometry so they can fade.</summary>
-    private readonly HashSet<MeshRenderer> faded = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Each value: seconds since it was last seen through.</summary>
+    private readonly Dictionary<MeshRenderer, float> faded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> unfaded = new();
+
+    /// <summary>A prop clear for this long goes back into the merged geometry (one rebuild for all that are due).</summary>
+    private const float RejoinSeconds = 2f;
 
     /// <summary>How much of a renderer standing between the camera and the player still shows.</summary>
     private const float SeeThroughAlpha = 0.28f;
@@ -39,6 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float NearPropGap = 0.5f;
     private readonly List<(Vector3 Pos, float Radius, SceneObject Caster, float Bottom)> shadows = new();
     private readonly List<(Vector3 Pos, float Width, float Depth)> footprints = new();
+    private GpuMesh? footprintMesh;
     private readonly Dictionary<Rendering.Mesh, (Vector3 Min, Vector3 Max)> localBoxes = new(ReferenceEqualityComparer.Instance);
     private readonly SceneCache<CarController> cars = new();
     private readonly Dictionary<Transform, Matrix4x4> wheelTurns = new(ReferenceEqualityComparer.Instance);
@@ -163,11 +169,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var (pc, pr) = MeshFor(r).Bounds.Transform(r.Transform.WorldMatrix);
                 through = pr < NearPropRadius && Vector3.DistanceSquared(pc, position) < (pr + NearPropGap) * (pr + NearPropGap);
             }
-            if (through && r.IsStatic && faded.Add(r))
+            if (through && r.IsStatic)
             {
-                batchedVersion = -1; // out of the merged geometry from the next frame on
+                if (!faded.ContainsKey(r))
+                {
+                    batchedVersion = -1; // out of the merged geometry from the next frame on
+                }
+                faded[r] = 0;
             }
-            var batched = r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.Contains(r);
+            var batched = r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.ContainsKey(r);
             if (batched && !r.BlobShadow)
             {
                 continue;
@@ -195,7 +205,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Count(gpu);
         }
 
-        if (shadows.Count > 0 || footprints.Count > 0)
+        AgeFaded(realDelta);
+
+        if (shadows.Count > 0 || footprintMesh is not null)
         {
             DrawShadows(shadows, quality, frustum);
         }
@@ -226,6 +238,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Clear();
         ClearBatches();
         shadowLow?.Unload();
+        footprintMesh?.Unload();
         shadowMid?.Unload();
         shadowHigh?.Unload();
         // A material takes its shader with it unless that is the default one.
@@ -242,17 +255,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _ => shadowHigh ??= GpuMesh.Upload(PrimitiveMeshes.Disc(0.5f, 24, new Rgba(0.1f, 0.12f, 0.2f, 0.42f), new Rgba(0.1f, 0.12f, 0.2f, 0f), 6)),
         };
         Rlgl.DisableDepthMask();
-        // Furniture first: a soft darkening round each foot, so props sit on the floor instead of on top of it.
-        SetTint(flatMaterial, Rgba.White.WithAlpha(0.5f));
-        foreach (var (pos, width, depth) in footprints)
+        // Furniture first: a soft darkening round each foot, so props sit on the floor instead of on top of it (one merged mesh).
+        if (footprintMesh is { } prints)
         {
-            if (!frustum.Intersects(pos, MathF.Max(width, depth)))
-            {
-                continue;
-            }
-            var m = Matrix4x4.CreateScale(width * 1.3f, 1, depth * 1.3f) * Matrix4x4.CreateTranslation(pos);
-            DrawMesh(disc.Native, flatMaterial, Matrix4x4.Transpose(m));
-            Count(disc);
+            SetTint(flatMaterial, Rgba.White);
+            DrawMesh(prints.Native, flatMaterial, Matrix4x4.Identity);
+            Count(prints);
         }
         foreach (var (pos, radius, caster, bottom) in shadows)
         {
@@ -273,6 +281,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Count(disc);
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Props no longer seen through for a while rejoin the merged geometry, all in one rebuild.</summary>
+    private void AgeFaded(float realDelta)
+    {
+        if (faded.Count == 0)
+        {
+            return;
+        }
+        unfaded.Clear();
+        var due = false;
+        foreach (var (r, clear) in faded)
+        {
+            var age = clear + MathF.Max(0, realDelta);
+            unfaded.Add(r);
+            due |= age >= RejoinSeconds || !r.IsActiveAndEnabled;
+        }
+        foreach (var r in unfaded)
+        {
+            faded[r] += MathF.Max(0, realDelta);
+        }
+        if (!due)
+        {
+            return;
+        }
+        foreach (var r in unfaded)
+        {
+            if (faded[r] >= RejoinSeconds || !r.IsActiveAndEnabled)
+            {
+                faded.Remove(r);
+            }
+        }
+        batchedVersion = -1;
     }
 
     /// <summary>Finds the static props that stand on a surface, for their contact darkening.</summary>
@@ -311,6 +352,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 footprints.Add((new Vector3(box.Center.X, y, box.Center.Z), box.Size.X, box.Size.Z));
             }
         }
+        footprintMesh?.Unload();
+        footprintMesh = footprints.Count == 0 ? null : GpuMesh.Upload(MergeFootprints());
+    }
+
+    /// <summary>One soft disc per footprint, stretched over it, all in one mesh.</summary>
+    private Rendering.Mesh MergeFootprints()
+    {
+        var shade = new Rgba(0.1f, 0.12f, 0.2f, 0.2f);
+        var disc = PrimitiveMeshes.Disc(0.5f, 10, shade, shade.WithAlpha(0f));
+        var n = disc.Positions.Length;
+        var positions = new Vector3[n * footprints.Count];
+        var normals = new Vector3[positions.Length];
+        var colors = new Rgba[positions.Length];
+        var indices = new int[disc.Indices.Length * footprints.Count];
+        for (var k = 0; k < footprints.Count; k++)
+        {
+            var (pos, width, depth) = footprints[k];
+            for (var v = 0; v < n; v++)
+            {
+                var p = disc.Positions[v];
+                positions[k * n + v] = pos + new Vector3(p.X * width * 1.3f, 0, p.Z * depth * 1.3f);
+                normals[k * n + v] = Vector3.UnitY;
+                colors[k * n + v] = disc.Colors is { } c ? c[v] : shade;
+            }
+            for (var i = 0; i < disc.Indices.Length; i++)
+            {
+                indices[k * disc.Indices.Length + i] = disc.Indices[i] + k * n;
+            }
+        }
+        return new Rendering.Mesh("Footprints", positions, normals, indices) { Colors = colors };
     }
 
     private void RebuildStaticIfNeeded()
@@ -355,7 +426,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FindFootprints(runtime.Rendering.Renderers.Where(r => r.IsStatic && r.Color.A >= 1f));
         }
         var items = runtime.Rendering.Renderers
-            .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.Contains(r))
+            .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.ContainsKey(r))
             .Select(r => new StaticBatcher.Item(r.Mesh ?? Primitive(r.Shape), r.Transform.WorldMatrix, r.Color, r.Material.Pattern));
         foreach (var b in StaticBatcher.Build(items))
         {
