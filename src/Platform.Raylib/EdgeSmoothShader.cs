@@ -20,6 +20,10 @@ internal static class EdgeSmoothShader
             vec2 uv = fragTexCoord;
             vec3 m = texture(texture0, uv).rgb;
             float lm = luma(m);
+            // Cheap look first: two filtered taps each average a 2x2 block on either side.
+            float a1 = luma(texture(texture0, uv + 0.5 * texel).rgb);
+            float a2 = luma(texture(texture0, uv - 0.5 * texel).rgb);
+            if (max(abs(a1 - lm), abs(a2 - lm)) < 0.02) { finalColor = vec4(m, 1.0); return; }
             float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
             float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
             float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);

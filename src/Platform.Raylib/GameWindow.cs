@@ -324,7 +324,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         {
             var tw = Math.Max(1, (int)(w * LowQualityScale));
             var th = Math.Max(1, (int)(h * LowQualityScale));
-            Fit(ref lowTarget, ref hasLowTarget, tw, th);
+            _ = Fit(ref lowTarget, ref hasLowTarget, tw, th);
             BeginTextureMode(lowTarget);
             scene.Draw(camera, tw, th, quality, delta);
             EndTextureMode();
@@ -334,7 +334,11 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         else if (!options.Msaa && smoothValid)
         {
             // No multisampling on this window: the scene is smoothed on its way to the screen; the UI is drawn sharp over it.
-            Fit(ref fullTarget, ref hasFullTarget, w, h);
+            if (Fit(ref fullTarget, ref hasFullTarget, w, h))
+            {
+                // Read one to one: unfiltered taps are cheaper on software GL, and the pass blends itself.
+                SetTextureFilter(fullTarget.Texture, TextureFilter.Point);
+            }
             BeginTextureMode(fullTarget);
             scene.Draw(camera, w, h, quality, delta);
             EndTextureMode();
@@ -415,12 +419,12 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         }
     }
 
-    /// <summary>(Re)makes a render target of the given size.</summary>
-    private static void Fit(ref RenderTexture2D target, ref bool has, int width, int height)
+    /// <summary>(Re)makes a render target of the given size; true when it made a new one.</summary>
+    private static bool Fit(ref RenderTexture2D target, ref bool has, int width, int height)
     {
         if (has && target.Texture.Width == width && target.Texture.Height == height)
         {
-            return;
+            return false;
         }
         if (has)
         {
@@ -429,6 +433,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         target = LoadRenderTexture(width, height);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         has = true;
+        return true;
     }
 
     private void Frame()
