@@ -34,10 +34,14 @@ public static class WindowBench
                 Msaa = runtime.Quality.Level >= 2,
                 ToolMode = true,
             });
-            var (empty, stress) = window.RunBench(seconds, 0);
-            Console.WriteLine($"Bench at {runtime.Screen.Width}x{runtime.Screen.Height}, quality {runtime.Quality.Level}, uncapped:");
+            var (empty, levels) = window.RunBench(seconds, 0);
+            Console.WriteLine($"Bench at {runtime.Screen.Width}x{runtime.Screen.Height}, uncapped, anti-aliasing by {(window.Multisampled ? "multisampling" : "an edge pass")}:");
             Console.WriteLine($"  empty clear:  {empty}");
-            Console.WriteLine($"  stress scene: {stress}");
+            foreach (var (quality, stress) in levels)
+            {
+                var ratio = empty.MedianMs > 0 ? stress.MedianMs / empty.MedianMs : 0;
+                Console.WriteLine($"  stress scene, {quality,-6}: {stress} ({ratio:F1}x the empty clear)");
+            }
             Console.WriteLine($"  stress scene draws {window.LastDrawCalls} calls, {window.LastVertices} vertices per frame");
             runtime.Quit();
             return 0;

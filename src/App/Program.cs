@@ -80,9 +80,9 @@ public static class Program
             Console.Error.WriteLine(problem);
             return FolderError;
         }
-        if (!options.Headless && !WindowOptions.HasDisplay())
+        if (!options.Headless && WindowOptions.DisplayProblem() is { } noDisplay)
         {
-            Console.Error.WriteLine("No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run inside a desktop session (or under xvfb-run), or pass --headless.");
+            Console.Error.WriteLine(noDisplay);
             return NoDisplay;
         }
         // Taken before the log opens, so a refused second copy leaves the first one's log alone.
@@ -131,6 +131,12 @@ public static class Program
             try
             {
                 GameWindow.Open(windowOptions);
+            }
+            catch (DisplayUnavailableException e)
+            {
+                starting.GetAwaiter().GetResult().Runtime.Dispose();
+                Console.Error.WriteLine(e.Message);
+                return NoDisplay;
             }
             catch
             {
@@ -266,10 +272,9 @@ public static class Program
         {
             var folder = Path.GetFullPath(dir);
             var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine);
-            var expected = runtime.Scenes.BuildList.Count;
-            if (written.Count != expected)
+            if (window.ScreenshotProblems > 0 || written.Count < runtime.Scenes.BuildList.Count)
             {
-                Console.Error.WriteLine($"Saved {written.Count} of {expected} screenshots in {folder}.");
+                Console.Error.WriteLine($"Saved {written.Count} screenshots in {folder}; {window.ScreenshotProblems} could not be taken or were wrong.");
                 result = ScreenshotFailed;
             }
         }

@@ -4,7 +4,10 @@ using static Raylib_cs.Raylib;
 
 namespace FamilyDays.Platform.Raylib;
 
-/// <summary>One glyph atlas per size bucket and weight, loaded on first use.</summary>
+/// <summary>
+/// One glyph atlas per size bucket and weight, loaded on first use: from the font that comes with
+/// the build, else a system font found through fontconfig, else raylib's built-in one.
+/// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
     public static readonly int[] Buckets = { 14, 18, 24, 32, 40, 48, 64, 80, 96 };
@@ -12,16 +15,24 @@ internal sealed unsafe class FontLibrary : IDisposable
     private const string Extra = "€–—‘’“”…←→↑↓✓•×·°";
     private readonly string? regularPath;
     private readonly string? boldPath;
+    private readonly byte[]? regularData;
+    private readonly byte[]? boldData;
     private readonly Dictionary<(int Size, bool Bold), Font> fonts = new();
     private readonly int[] codepoints;
 
     public FontLibrary(Logging.GameLog log)
     {
-        regularPath = FontFinder.Find(false);
-        boldPath = FontFinder.Find(true) ?? regularPath;
-        if (regularPath is null)
+        regularData = BundledFont.Load(bold: false);
+        boldData = BundledFont.Load(bold: true) ?? regularData;
+        if (regularData is not null)
         {
-            log.Info("No TTF font found; using the built-in font.");
+            log.Info("UI font: Inter, from the build.");
+        }
+        else
+        {
+            regularPath = FontFinder.Find(false);
+            boldPath = FontFinder.Find(true) ?? regularPath;
+            log.Info(regularPath is null ? "No TTF font found; using the built-in font." : $"UI font: {regularPath} (the build's own font is missing).");
         }
         codepoints = Codepoints();
     }
@@ -63,8 +74,14 @@ internal sealed unsafe class FontLibrary : IDisposable
         {
             return f;
         }
+        var data = bold ? boldData : regularData;
         var path = bold ? boldPath : regularPath;
-        f = path is null ? GetFontDefault() : LoadFontEx(path, size, codepoints, codepoints.Length);
+        // A glyph or two (the bar, in Inter) reach past the nominal size; raylib warns about each, harmlessly.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        f = data is not null ? LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length)
+            : path is not null ? LoadFontEx(path, size, codepoints, codepoints.Length)
+            : GetFontDefault();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsFontValid(f) || f.GlyphCount == 0)
         {
             f = GetFontDefault();

@@ -14,7 +14,13 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
 {
     public const string Title = "Family Days";
 
+    /// <summary>Shown on the veil once the window is back, until the player goes on.</summary>
+    public const string GoOnLine = "Press any key, click or press a pad button to go on";
+
     private const float LowQualityScale = 0.6f;
+
+    /// <summary>A click that brings the window back is not yet the player's word to go on.</summary>
+    private const double ClickToFocusSeconds = 0.25;
 
     private readonly GameRuntime runtime;
     private readonly WindowOptions options;
@@ -25,11 +31,20 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     private readonly FocusPause focus;
     private RenderTexture2D lowTarget;
     private bool hasLowTarget;
+    private RenderTexture2D fullTarget;
+    private bool hasFullTarget;
+    private Shader smooth;
+    private bool smoothValid;
+    private int smoothTexel;
+    private int shownQuality = -1;
+    private double qualityShownUntil;
     private bool borderless;
     private int appliedFps = int.MinValue;
     private string? capturePath;
     private bool captureOk;
     private bool disposed;
+    private double backAt;
+    private bool sceneOnly;
 
     public GameWindow(GameRuntime runtime, WindowOptions options)
     {
@@ -50,6 +65,16 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         focus = new FocusPause { Disabled = options.ToolMode };
         audio = new RaylibAudio(runtime);
         scene = new SceneRenderer(runtime);
+        smooth = LoadShaderFromMemory(null, EdgeSmoothShader.Fragment);
+        smoothValid = IsShaderValid(smooth);
+        if (smoothValid)
+        {
+            smoothTexel = GetShaderLocation(smooth, "texel");
+        }
+        else
+        {
+            runtime.Log.Error("The anti-aliasing pass did not compile; edges stay as drawn.");
+        }
         ui = new UiRenderer(runtime);
         hud = new HudPainter(runtime, ui.Fonts);
         runtime.Renderer = this;
@@ -65,9 +90,14 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     public static void Open(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!WindowOptions.HasDisplay())
+        if (WindowOptions.DisplayProblem() is { } problem)
         {
-            throw new InvalidOperationException("No display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            throw new DisplayUnavailableException(problem);
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!XDisplayProbe.CanOpen(display))
+        {
+            throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -77,6 +107,11 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         }
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, Title);
+        if (!IsWindowReady())
+        {
+            // Anything further on a window that never opened crashes the process.
+            throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
+        }
         SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
     }
@@ -116,6 +151,9 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             CloseWindow();
         }
     }
+
+    /// <summary>Pictures the screenshot mode could not take or found wrong (a scene that did not load, a cap off its button).</summary>
+    public int ScreenshotProblems { get; private set; }
 
     /// <summary>Drawn last each frame, over everything (the bench's figures).</summary>
     public Action<int, int>? Overlay { get; set; }
@@ -161,6 +199,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
                 {
                     // The previous scene is still up: its picture must not pass for this one's.
                     report($"Scene '{list[i].Name}' did not load; no picture of it.");
+                    ScreenshotProblems++;
                     continue;
                 }
             }
@@ -168,26 +207,120 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             {
                 Frame();
             }
-            var path = Path.Combine(folder, SafeFileName(list[i].Name) + ".png");
-            capturePath = path;
-            captureOk = false;
+            var name = SafeFileName(list[i].Name);
+            Capture(Path.Combine(folder, name + ".png"), list[i].Name, written, report);
+            if (TurnAgainstAWall(settleFrames / 3))
+            {
+                // The 3D view alone: a camera inside a wall would show one colour under the UI.
+                sceneOnly = true;
+                Capture(Path.Combine(folder, name + "-wall.png"), list[i].Name + " (camera turned against a wall)", written, report);
+                sceneOnly = false;
+            }
+            var (w, h) = (GetScreenWidth(), GetScreenHeight());
+            SetWindowSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
+            for (var k = 0; k < 20; k++)
+            {
+                Frame();
+            }
+            Capture(Path.Combine(folder, name + "-small.png"), list[i].Name + " (smallest window)", written, report);
+            SetWindowSize(w, h);
             Frame();
-            capturePath = null;
-            if (captureOk && File.Exists(path))
-            {
-                written.Add(path);
-                report($"Saved {path}");
-            }
-            else
-            {
-                report($"Could not save the picture of scene '{list[i].Name}' to {path}.");
-            }
         }
         return written;
     }
 
-    /// <summary>An empty clear, then the scene at <paramref name="sceneIndex"/>, each for <paramref name="seconds"/> after a second of warm-up, uncapped.</summary>
-    public (FrameStats Empty, FrameStats Scene) RunBench(double seconds, int sceneIndex)
+    /// <summary>Files the screenshot mode writes for a scene: its picture, the camera against a wall (scenes with a follow camera), the smallest window.</summary>
+    public static IReadOnlyList<string> ScreenshotNames(string scene, bool followCamera)
+    {
+        var name = SafeFileName(scene);
+        return followCamera ? new[] { name + ".png", name + "-wall.png", name + "-small.png" } : new[] { name + ".png", name + "-small.png" };
+    }
+
+    /// <summary>Saves the next frame to <paramref name="path"/>; a picture whose key caps leave their buttons counts as failed.</summary>
+    private void Capture(string path, string what, List<string> written, Action<string> report)
+    {
+        capturePath = path;
+        captureOk = false;
+        Frame();
+        capturePath = null;
+        var spilled = ui.DrawnCaps.Where(c => !Inside(c.Cap, c.Button)).Select(c => $"'{c.Label}'").ToList();
+        if (spilled.Count > 0)
+        {
+            report($"In the picture of {what}, key caps leave their buttons: {string.Join(", ", spilled)}.");
+            ScreenshotProblems++;
+        }
+        else if (captureOk && File.Exists(path))
+        {
+            written.Add(path);
+            report($"Saved {path}");
+        }
+        else
+        {
+            report($"Could not save the picture of {what} to {path}.");
+            ScreenshotProblems++;
+        }
+    }
+
+    private static bool Inside(Rectangle inner, Rectangle outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f
+        && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    /// <summary>
+    /// Turns the scene's follow camera round to the heading where something stands closest behind
+    /// its target, over <paramref name="frames"/> frames, as a player turning against a wall would.
+    /// False when the scene has no follow camera with a target.
+    /// </summary>
+    private bool TurnAgainstAWall(int frames)
+    {
+        var cam = runtime.FindAll<Sdk.Characters.FollowCamera>().FirstOrDefault(c => c.IsActiveAndEnabled && c.Target is not null);
+        if (cam?.Target is not { } target)
+        {
+            return false;
+        }
+        var pivot = target.Position + new Vector3(0, cam.LookHeight, 0);
+        var best = cam.Yaw;
+        var nearest = float.MaxValue;
+        for (var k = 0; k < 24; k++)
+        {
+            var yaw = k * 15f;
+            var rad = yaw * Angles.DegToRad;
+            var back = new Vector3(-MathF.Sin(rad), 0, -MathF.Cos(rad));
+            // Something one can see (a wall, a sofa), not an invisible edge.
+            if (runtime.Physics.Raycast(pivot, back, 30f, out var hit, target.SceneObject) && hit.Distance < nearest
+                && hit.Collider?.SceneObject.GetComponent<Rendering.MeshRenderer>() is not null)
+            {
+                nearest = hit.Distance;
+                best = yaw;
+            }
+        }
+        if (target.SceneObject.GetComponent<Physics.CharacterController>() is { } walker && nearest < 30f)
+        {
+            // Backs up to it first, as a player walking into a corner would.
+            var rad = best * Angles.DegToRad;
+            var back = new Vector3(-MathF.Sin(rad), 0, -MathF.Cos(rad));
+            for (var k = 0; k < 120 && walker.Move(back * 0.08f).LengthSquared() > 1e-6f; k++)
+            {
+                Frame();
+            }
+        }
+        var from = best - 90f;
+        for (var k = 1; k <= Math.Max(1, frames); k++)
+        {
+            cam.Yaw = from + 90f * k / Math.Max(1, frames);
+            Frame();
+        }
+        for (var k = 0; k < 10; k++)
+        {
+            Frame();
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// An empty clear, then the scene at <paramref name="sceneIndex"/> at every quality level, each
+    /// for <paramref name="seconds"/> after a second of warm-up, uncapped. The player's level is put back after.
+    /// </summary>
+    public (FrameStats Empty, IReadOnlyList<(string Quality, FrameStats Stats)> Scene) RunBench(double seconds, int sceneIndex)
     {
         SetTargetFPS(0);
         appliedFps = 0;
@@ -200,15 +333,26 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         runtime.Scenes.LoadNow(sceneIndex);
         var sw = Stopwatch.StartNew();
         var last = 0.0;
-        var stress = Measure(seconds, () =>
+        var levels = new List<(string, FrameStats)>();
+        var chosen = runtime.Quality.Level;
+        for (var q = 0; q < runtime.Quality.Names.Count; q++)
         {
-            var now = sw.Elapsed.TotalSeconds;
-            runtime.RunFrame(now - last);
-            last = now;
-            audio.Sync(false);
-        });
-        return (empty, stress);
+            runtime.Quality.Level = q;
+            shownQuality = q; // no note over the measured frames
+            levels.Add((runtime.Quality.Name, Measure(seconds, () =>
+            {
+                var now = sw.Elapsed.TotalSeconds;
+                runtime.RunFrame(now - last);
+                last = now;
+                audio.Sync(false);
+            })));
+        }
+        runtime.Quality.Level = chosen;
+        return (empty, levels);
     }
+
+    /// <summary>True when the window has multisampling (chosen at start); otherwise the medium and high levels smooth edges in a pass of their own.</summary>
+    public bool Multisampled => options.Msaa;
 
     public static string SafeFileName(string name)
     {
@@ -230,35 +374,47 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         {
             var tw = Math.Max(1, (int)(w * LowQualityScale));
             var th = Math.Max(1, (int)(h * LowQualityScale));
-            if (!hasLowTarget || lowTarget.Texture.Width != tw || lowTarget.Texture.Height != th)
-            {
-                if (hasLowTarget)
-                {
-                    UnloadRenderTexture(lowTarget);
-                }
-                lowTarget = LoadRenderTexture(tw, th);
-                SetTextureFilter(lowTarget.Texture, TextureFilter.Bilinear);
-                hasLowTarget = true;
-            }
+            _ = Fit(ref lowTarget, ref hasLowTarget, tw, th);
             BeginTextureMode(lowTarget);
             scene.Draw(camera, tw, th, quality, delta);
             EndTextureMode();
             BeginDrawing();
             DrawTexturePro(lowTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
         }
+        else if (!options.Msaa && smoothValid)
+        {
+            // No multisampling on this window: the scene is smoothed on its way to the screen; the UI is drawn sharp over it.
+            if (Fit(ref fullTarget, ref hasFullTarget, w, h))
+            {
+                // Read one to one: unfiltered taps are cheaper on software GL, and the pass blends itself.
+                SetTextureFilter(fullTarget.Texture, TextureFilter.Point);
+            }
+            BeginTextureMode(fullTarget);
+            scene.Draw(camera, w, h, quality, delta);
+            EndTextureMode();
+            BeginDrawing();
+            SetShaderValue(smooth, smoothTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+            BeginShaderMode(smooth);
+            DrawTextureRec(fullTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
+            EndShaderMode();
+        }
         else
         {
             BeginDrawing();
             scene.Draw(camera, w, h, quality, delta);
         }
-        // The radar lies under the UI (a dialog covers it); a cutscene's caption stays readable over it.
-        hud.DrawRadar(w, h);
-        ui.Draw();
-        hud.DrawCaption(w, h);
+        if (!sceneOnly)
+        {
+            // The radar lies under the UI (a dialog covers it); a cutscene's caption stays readable over it.
+            hud.DrawRadar(w, h);
+            ui.Draw();
+            hud.DrawCaption(w, h);
+        }
         if (runtime.Application.IsPaused)
         {
-            ui.DrawVeil("Paused", "Come back to the window to go on", w, h);
+            ui.DrawVeil("Paused", focus.Waiting ? GoOnLine : "Come back to the window to go on", w, h);
         }
+        DrawQualityNote(quality, w, h);
         Overlay?.Invoke(w, h);
         EndDrawing();
         if (capturePath is { } path)
@@ -284,10 +440,52 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         {
             UnloadRenderTexture(lowTarget);
         }
+        if (hasFullTarget)
+        {
+            UnloadRenderTexture(fullTarget);
+        }
+        if (smoothValid)
+        {
+            UnloadShader(smooth);
+        }
         ui.Dispose();
         scene.Dispose();
         audio.Dispose();
         CloseWindow();
+    }
+
+    /// <summary>Says the new quality level on screen for a moment when it changes (not at start).</summary>
+    private void DrawQualityNote(int quality, int w, int h)
+    {
+        if (shownQuality != quality)
+        {
+            if (shownQuality >= 0)
+            {
+                qualityShownUntil = GetTime() + 2.0;
+            }
+            shownQuality = quality;
+        }
+        if (GetTime() < qualityShownUntil)
+        {
+            ui.DrawNote($"Quality: {runtime.Quality.Name}", w, h);
+        }
+    }
+
+    /// <summary>(Re)makes a render target of the given size; true when it made a new one.</summary>
+    private static bool Fit(ref RenderTexture2D target, ref bool has, int width, int height)
+    {
+        if (has && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return false;
+        }
+        if (has)
+        {
+            UnloadRenderTexture(target);
+        }
+        target = LoadRenderTexture(width, height);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        has = true;
+        return true;
     }
 
     private void Frame()
@@ -295,6 +493,13 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         UpdateWindowState();
         var delta = options.ToolMode ? options.FixedDelta : GetFrameTime();
         runtime.RunFrame(delta);
+        if (focus.Waiting && runtime.Input.AnyPress && GetTime() - backAt > ClickToFocusSeconds)
+        {
+            // The press that lifts the veil was seen only by this paused frame: it does nothing else.
+            focus.GoOn();
+            runtime.Log.Info("Window back: going on.");
+            runtime.SetApplicationPaused(false);
+        }
         audio.Sync(runtime.Application.IsPaused || runtime.Audio.IsHeld);
         runtime.Application.AppState.Update(focus.Away, GetTime());
     }
@@ -311,9 +516,16 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             SetTargetFPS(target);
             appliedFps = target;
         }
-        if (IsKeyPressed(KeyboardKey.F11))
+        // Window keys work on every screen, even while an ad or a form holds the game's own keys.
+        if (runtime.Input.RawKeyDown(Input.Key.F11))
         {
             runtime.Screen.FullScreen = !runtime.Screen.FullScreen;
+        }
+        if (runtime.Input.RawKeyDown(Input.Key.F2))
+        {
+            var quality = runtime.Quality;
+            quality.Level = (quality.Level + 1) % quality.Names.Count;
+            runtime.Log.Info($"Quality: {quality.Name}");
         }
         if (runtime.Screen.FullScreen != borderless)
         {
@@ -323,8 +535,9 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         if (focus.Update(IsWindowFocused(), IsWindowMinimized()))
         {
-            runtime.Log.Info(focus.Away ? "Window away: paused." : "Window back: resumed.");
-            runtime.SetApplicationPaused(focus.Away);
+            runtime.Log.Info(focus.Away ? "Window away: paused." : "Window back: paused until a press.");
+            runtime.SetApplicationPaused(focus.Paused);
+            backAt = GetTime();
         }
     }
 

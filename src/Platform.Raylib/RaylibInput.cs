@@ -5,17 +5,23 @@ using static Raylib_cs.Raylib;
 
 namespace FamilyDays.Platform.Raylib;
 
-/// <summary>Keyboard, mouse and the first gamepad, sampled once per frame.</summary>
+/// <summary>
+/// Keyboard, mouse and the first gamepad, sampled once per frame. A key pressed and let go between
+/// two frames still counts as one press: the window's queue of pressed keys is read as well as
+/// the key states, and such a tap is reported as let go in the next frame; two taps of one key inside
+/// one frame are two presses, the second reported in the next frame. Pad buttons are read as states
+/// once a frame (the window gives no queue for them), so a pad press lasts at least that long to count.
+/// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private const int Pad = 0;
 
-    // Keys raylib queued as pressed this frame. A tap that goes down and up between two frames
-    // leaves the key's state up, so only the queue remembers it.
-    private readonly bool[] queued = new bool[512];
+    /// <summary>Presses from the window's queue not yet reported, by window key: a second tap inside one frame waits for the next.</summary>
+    private readonly int[] queued = new int[512];
+    private readonly bool[] pendingUp = new bool[(int)Key.Count];
     private readonly Func<KeyboardKey, (bool Pressed, bool Released, bool Down)> keyboard;
 
-    public RaylibInput() => keyboard = k => (IsKeyPressed(k) || Queued(k), IsKeyReleased(k), IsKeyDown(k));
+    public RaylibInput() => keyboard = k => (IsKeyPressed(k) || ((int)k < queued.Length && queued[(int)k] > 0), IsKeyReleased(k), IsKeyDown(k));
 
     /// <summary>Camera turn per window pixel of right-button drag.</summary>
     public float MouseTurnPerPixel { get; set; } = 0.02f;
@@ -23,17 +29,24 @@ public sealed class RaylibInput : IInputSource
     public void Sample(InputSnapshot frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        var pad = IsGamepadAvailable(Pad);
-        Array.Clear(queued);
         for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
         {
             if (k > 0 && k < queued.Length)
             {
-                queued[k] = true;
+                queued[k]++;
             }
         }
+        var pad = IsGamepadAvailable(Pad);
         SampleKeys(frame, keyboard,
-            pad ? static b => (IsGamepadButtonPressed(Pad, b), IsGamepadButtonReleased(Pad, b), IsGamepadButtonDown(Pad, b)) : null);
+            pad ? static b => (IsGamepadButtonPressed(Pad, b), IsGamepadButtonReleased(Pad, b), IsGamepadButtonDown(Pad, b)) : null,
+            pendingUp);
+        for (var k = 0; k < queued.Length; k++)
+        {
+            if (queued[k] > 0)
+            {
+                queued[k]--;
+            }
+        }
 
         var mouse = GetMousePosition();
         var delta = GetMouseDelta();
@@ -55,17 +68,18 @@ public sealed class RaylibInput : IInputSource
         frame.Scroll = GetMouseWheelMove();
     }
 
-    private bool Queued(KeyboardKey k) => (int)k > 0 && (int)k < queued.Length && queued[(int)k];
-
     /// <summary>
     /// Keys and pad buttons into the frame. A game key reached by several window keys or buttons
     /// (Enter and the keypad's Enter, Escape and the pad's back buttons) is held while any one is;
     /// each is worked out afresh every frame, so a key is never left held after its button lets go.
+    /// A press already let go when sampled (a tap inside one frame) counts as a press and a hold in
+    /// this frame and, through <paramref name="pendingUp"/>, as let go in the next.
     /// </summary>
     internal static void SampleKeys(
         InputSnapshot frame,
         Func<KeyboardKey, (bool Pressed, bool Released, bool Down)> keyboard,
-        Func<GamepadButton, (bool Pressed, bool Released, bool Down)>? pad)
+        Func<GamepadButton, (bool Pressed, bool Released, bool Down)>? pad,
+        bool[]? pendingUp = null)
     {
         var keys = KeyMap.Keyboard;
         var buttons = KeyMap.Pad;
@@ -87,6 +101,48 @@ public sealed class RaylibInput : IInputSource
             var (button, key) = buttons[i];
             Apply(frame, key, pad(button));
         }
+        if (pendingUp is null)
+        {
+            return;
+        }
+        for (var k = 0; k < pendingUp.Length; k++)
+        {
+            var key = (Key)k;
+            if (pendingUp[k] && !frame.WentDown(key))
+            {
+                pendingUp[k] = false;
+                frame.SetUp(key, true);
+            }
+        }
+        for (var k = 0; k < pendingUp.Length; k++)
+        {
+            // Down in this frame's report but no longer held by any key or button: a tap.
+            pendingUp[k] = frame.WentDown((Key)k) && frame.IsHeld((Key)k) && !frame.WentUp((Key)k) && !StillDown(keys, buttons, (Key)k, keyboard, pad);
+        }
+    }
+
+    private static bool StillDown(
+        IReadOnlyList<(Key Key, KeyboardKey Window)> keys,
+        IReadOnlyList<(GamepadButton Button, Key Key)> buttons,
+        Key key,
+        Func<KeyboardKey, (bool Pressed, bool Released, bool Down)> keyboard,
+        Func<GamepadButton, (bool Pressed, bool Released, bool Down)>? pad)
+    {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys[i].Key == key && keyboard(keys[i].Window).Down)
+            {
+                return true;
+            }
+        }
+        for (var i = 0; pad is not null && i < buttons.Count; i++)
+        {
+            if (buttons[i].Key == key && pad(buttons[i].Button).Down)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Apply(InputSnapshot frame, Key key, (bool Pressed, bool Released, bool Down) state)

@@ -25,8 +25,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<Rendering.Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, Rendering.Mesh> primitives = new();
     private readonly List<(GpuMesh Mesh, Vector3 Center, float Radius)> batches = new();
-    private readonly List<MeshRenderer> transparent = new();
-    private readonly List<(Vector3 Pos, float Radius)> shadows = new();
+    private readonly List<(MeshRenderer Renderer, float Alpha)> transparent = new();
+
+    /// <summary>Static renderers once seen through: kept out of the merged geometry so they can fade.</summary>
+    /// <summary>Each value: seconds since it was last seen through.</summary>
+    private readonly Dictionary<MeshRenderer, float> faded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> unfaded = new();
+
+    /// <summary>A prop clear for this long goes back into the merged geometry (one rebuild for all that are due).</summary>
+    private const float RejoinSeconds = 2f;
+
+    /// <summary>How much of a renderer standing between the camera and the player still shows.</summary>
+    private const float SeeThroughAlpha = 0.28f;
+
+    /// <summary>Props up to this size are faded when the camera comes within <see cref="NearPropGap"/> of them.</summary>
+    private const float NearPropRadius = 1.5f;
+
+    private const float NearPropGap = 0.5f;
+    private readonly List<(Vector3 Pos, float Radius, SceneObject Caster, float Bottom)> shadows = new();
+    private readonly List<(Vector3 Pos, float Width, float Depth)> footprints = new();
+    private GpuMesh? footprintMesh;
+    private readonly Dictionary<Rendering.Mesh, (Vector3 Min, Vector3 Max)> localBoxes = new(ReferenceEqualityComparer.Instance);
     private readonly SceneCache<CarController> cars = new();
     private readonly Dictionary<Transform, Matrix4x4> wheelTurns = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> unbatched = new(ReferenceEqualityComparer.Instance);
@@ -35,9 +54,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material flatMaterial;
     private readonly Shader shader;
     private readonly bool shaderValid;
-    private readonly Comparison<MeshRenderer> farthestFirst;
+    private readonly Comparison<(MeshRenderer Renderer, float Alpha)> farthestFirst;
     private readonly int locLightDir, locLightColor, locAmbient, locSky, locGround, locViewPos, locFogColor, locFogDensity;
     private int batchedVersion = -1;
+    private int footprintVersion = -1;
+    private object? footprintScene;
     private object? batchedScene;
     private GpuMesh? shadowLow, shadowMid, shadowHigh;
     private Vector3 sortFrom;
@@ -45,7 +66,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GameRuntime runtime)
     {
         this.runtime = runtime;
-        farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, sortFrom).CompareTo(Vector3.DistanceSquared(a.Transform.Position, sortFrom));
+        farthestFirst = (a, b) => Vector3.DistanceSquared(b.Renderer.Transform.Position, sortFrom).CompareTo(Vector3.DistanceSquared(a.Renderer.Transform.Position, sortFrom));
         flatMaterial = LoadMaterialDefault();
         litMaterial = LoadMaterialDefault();
         shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
@@ -163,9 +184,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
         shadows.Clear();
         WheelPose.Collect(cars.Get(runtime), wheelTurns);
+        var seeThrough = runtime.Rendering.SeeThrough;
         foreach (var r in runtime.Rendering.Renderers)
         {
-            var batched = r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r);
+            var through = seeThrough.Count > 0 && IsSeenThrough(r.Transform, seeThrough);
+            if (!through && r.IsStatic)
+            {
+                // A small prop the camera is about to touch (a lamp shade with no collider) is seen through too.
+                var (pc, pr) = MeshFor(r).Bounds.Transform(r.Transform.WorldMatrix);
+                through = pr < NearPropRadius && Vector3.DistanceSquared(pc, position) < (pr + NearPropGap) * (pr + NearPropGap);
+            }
+            if (through && r.IsStatic)
+            {
+                if (!faded.ContainsKey(r))
+                {
+                    batchedVersion = -1; // out of the merged geometry from the next frame on
+                }
+                faded[r] = 0;
+            }
+            var batched = r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.ContainsKey(r);
             if (batched && !r.BlobShadow)
             {
                 continue;
@@ -175,15 +212,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (c, rad) = gpu.Bounds.Transform(world);
             if (r.BlobShadow)
             {
-                shadows.Add((c, rad));
+                var caster = ContactShadows.CasterRoot(r.SceneObject);
+                var feet = caster.GetComponent<Physics.CharacterController>() is not null ? caster.Transform.Position.Y : c.Y - rad * 0.6f;
+                shadows.Add((c, rad, caster, feet));
             }
             if (batched || !frustum.Intersects(c, rad))
             {
                 continue;
             }
-            if (r.Color.A < 1f)
+            if (r.Color.A < 1f || through)
             {
-                transparent.Add(r);
+                transparent.Add((r, through ? MathF.Min(r.Color.A, SeeThroughAlpha) : r.Color.A));
                 continue;
             }
             SetTint(litMaterial, r.Color);
@@ -191,7 +230,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Count(gpu);
         }
 
-        if (shadows.Count > 0)
+        AgeFaded(realDelta);
+
+        if (shadows.Count > 0 || footprintMesh is not null)
         {
             DrawShadows(shadows, quality, frustum);
         }
@@ -200,10 +241,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             sortFrom = position;
             transparent.Sort(farthestFirst);
-            foreach (var r in transparent)
+            foreach (var (r, alpha) in transparent)
             {
                 var gpu = MeshFor(r);
-                SetTint(litMaterial, r.Color);
+                SetTint(litMaterial, r.Color.WithAlpha(alpha));
                 DrawMesh(gpu.Native, litMaterial, Matrix4x4.Transpose(DrawnWorld(r)));
                 Count(gpu);
             }
@@ -222,6 +263,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Clear();
         ClearBatches();
         shadowLow?.Unload();
+        footprintMesh?.Unload();
         shadowMid?.Unload();
         shadowHigh?.Unload();
         // A material takes its shader with it unless that is the default one.
@@ -229,7 +271,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         UnloadMaterial(flatMaterial);
     }
 
-    private void DrawShadows(List<(Vector3 Pos, float Radius)> shadows, int quality, Frustum frustum)
+    private void DrawShadows(List<(Vector3 Pos, float Radius, SceneObject Caster, float Bottom)> shadows, int quality, Frustum frustum)
     {
         var disc = quality switch
         {
@@ -238,21 +280,133 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _ => shadowHigh ??= GpuMesh.Upload(PrimitiveMeshes.Disc(0.5f, 24, new Rgba(0.1f, 0.12f, 0.2f, 0.42f), new Rgba(0.1f, 0.12f, 0.2f, 0f), 6)),
         };
         Rlgl.DisableDepthMask();
-        SetTint(flatMaterial, Rgba.White);
-        foreach (var (pos, radius) in shadows)
+        // Furniture first: a soft darkening round each foot, so props sit on the floor instead of on top of it (one merged mesh).
+        if (footprintMesh is { } prints)
         {
-            var height = MathF.Max(0, pos.Y);
-            var size = radius * 1.3f * Math.Clamp(1.2f - height * 0.15f, 0.4f, 1f);
-            var ground = new Vector3(pos.X, 0.015f, pos.Z);
+            SetTint(flatMaterial, Rgba.White);
+            DrawMesh(prints.Native, flatMaterial, Matrix4x4.Identity);
+            Count(prints);
+        }
+        foreach (var (pos, radius, caster, bottom) in shadows)
+        {
+            // On whatever is under the caster (a rug, a step, a car roof), fading as it rises.
+            if (!ContactShadows.Under(runtime.Physics, pos, bottom, caster, out var ground, out var strength))
+            {
+                continue;
+            }
+            var height = MathF.Max(0, bottom - ground.Y);
+            var size = radius * 1.3f * Math.Clamp(1.2f - height * 0.3f, 0.4f, 1f);
             if (!frustum.Intersects(ground, size))
             {
                 continue;
             }
+            SetTint(flatMaterial, Rgba.White.WithAlpha(strength));
             var m = Matrix4x4.CreateScale(size * 2, 1, size * 2) * Matrix4x4.CreateTranslation(ground);
             DrawMesh(disc.Native, flatMaterial, Matrix4x4.Transpose(m));
             Count(disc);
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Props no longer seen through for a while rejoin the merged geometry, all in one rebuild.</summary>
+    private void AgeFaded(float realDelta)
+    {
+        if (faded.Count == 0)
+        {
+            return;
+        }
+        unfaded.Clear();
+        var due = false;
+        foreach (var (r, clear) in faded)
+        {
+            var age = clear + MathF.Max(0, realDelta);
+            unfaded.Add(r);
+            due |= age >= RejoinSeconds || !r.IsActiveAndEnabled;
+        }
+        foreach (var r in unfaded)
+        {
+            faded[r] += MathF.Max(0, realDelta);
+        }
+        if (!due)
+        {
+            return;
+        }
+        foreach (var r in unfaded)
+        {
+            if (faded[r] >= RejoinSeconds || !r.IsActiveAndEnabled)
+            {
+                faded.Remove(r);
+            }
+        }
+        batchedVersion = -1;
+    }
+
+    /// <summary>Finds the static props that stand on a surface, for their contact darkening.</summary>
+    private void FindFootprints(IEnumerable<MeshRenderer> statics)
+    {
+        footprints.Clear();
+        foreach (var r in statics)
+        {
+            var mesh = r.Mesh ?? Primitive(r.Shape);
+            if (!localBoxes.TryGetValue(mesh, out var local))
+            {
+                local = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+                foreach (var p in mesh.Positions)
+                {
+                    local = (Vector3.Min(local.Min, p), Vector3.Max(local.Max, p));
+                }
+                localBoxes[mesh] = local;
+            }
+            if (mesh.Positions.Length == 0)
+            {
+                continue;
+            }
+            var world = r.Transform.WorldMatrix;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var k = 0; k < 8; k++)
+            {
+                var corner = new Vector3((k & 1) == 0 ? local.Min.X : local.Max.X, (k & 2) == 0 ? local.Min.Y : local.Max.Y, (k & 4) == 0 ? local.Min.Z : local.Max.Z);
+                var w = Vector3.Transform(corner, world);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+            var box = new Physics.Bounds(min, max);
+            if (ContactShadows.StandsOnSurface(runtime.Physics, box, r.SceneObject, out var y))
+            {
+                footprints.Add((new Vector3(box.Center.X, y, box.Center.Z), box.Size.X, box.Size.Z));
+            }
+        }
+        footprintMesh?.Unload();
+        footprintMesh = footprints.Count == 0 ? null : GpuMesh.Upload(MergeFootprints());
+    }
+
+    /// <summary>One soft disc per footprint, stretched over it, all in one mesh.</summary>
+    private Rendering.Mesh MergeFootprints()
+    {
+        var shade = new Rgba(0.1f, 0.12f, 0.2f, 0.2f);
+        var disc = PrimitiveMeshes.Disc(0.5f, 10, shade, shade.WithAlpha(0f));
+        var n = disc.Positions.Length;
+        var positions = new Vector3[n * footprints.Count];
+        var normals = new Vector3[positions.Length];
+        var colors = new Rgba[positions.Length];
+        var indices = new int[disc.Indices.Length * footprints.Count];
+        for (var k = 0; k < footprints.Count; k++)
+        {
+            var (pos, width, depth) = footprints[k];
+            for (var v = 0; v < n; v++)
+            {
+                var p = disc.Positions[v];
+                positions[k * n + v] = pos + new Vector3(p.X * width * 1.3f, 0, p.Z * depth * 1.3f);
+                normals[k * n + v] = Vector3.UnitY;
+                colors[k * n + v] = disc.Colors is { } c ? c[v] : shade;
+            }
+            for (var i = 0; i < disc.Indices.Length; i++)
+            {
+                indices[k * disc.Indices.Length + i] = disc.Indices[i] + k * n;
+            }
+        }
+        return new Rendering.Mesh("Footprints", positions, normals, indices) { Colors = colors };
     }
 
     private void RebuildStaticIfNeeded()
@@ -263,6 +417,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         batchedVersion = runtime.Rendering.StaticVersion;
+        if (!ReferenceEquals(batchedScene, scene))
+        {
+            faded.Clear();
+        }
         batchedScene = scene;
         ClearBatches();
         // Wheels turn, so they stay out of the merged geometry even when marked static.
@@ -285,8 +443,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
+        if (footprintVersion != runtime.Rendering.StaticVersion || !ReferenceEquals(footprintScene, scene))
+        {
+            // Only when the props themselves change: a prop starting to fade does not move it.
+            footprintVersion = runtime.Rendering.StaticVersion;
+            footprintScene = scene;
+            FindFootprints(runtime.Rendering.Renderers.Where(r => r.IsStatic && r.Color.A >= 1f));
+        }
         var items = runtime.Rendering.Renderers
-            .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r))
+            .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.ContainsKey(r))
             .Select(r => new StaticBatcher.Item(r.Mesh ?? Primitive(r.Shape), r.Transform.WorldMatrix, r.Color, r.Material.Pattern));
         foreach (var b in StaticBatcher.Build(items))
         {
@@ -330,6 +495,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         return null;
+    }
+
+    private static bool IsSeenThrough(Transform t, HashSet<SceneObject> set)
+    {
+        for (Transform? p = t; p is not null; p = p.Parent)
+        {
+            if (set.Contains(p.SceneObject))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Under(Transform t, HashSet<Transform> set)

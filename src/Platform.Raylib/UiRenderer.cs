@@ -35,6 +35,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var items = runtime.Ui.BuildDrawOrder();
         caps.Clear();
+        DrawnCaps.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -111,6 +112,18 @@ internal sealed class UiRenderer : IDisposable
         var s = MathF.Min(width / 1920f, height / 1080f);
         DrawCentered(title, new Rectangle(0, height / 2f - 90 * s, width, 110 * s), 96 * s, true, Color.White);
         DrawCentered(line, new Rectangle(0, height / 2f + 30 * s, width, 60 * s), 40 * s, false, new Color(235, 240, 245, 255));
+    }
+
+    /// <summary>A short line in a dark pill near the top of the screen (the quality level when it changes).</summary>
+    public void DrawNote(string text, int width, int height)
+    {
+        var s = MathF.Max(0.5f, MathF.Min(width / 1280f, height / 720f));
+        var px = 30 * s;
+        var f = fonts.Get(px, true);
+        var size = MeasureTextEx(f, text, px, 0);
+        var box = new Rectangle((width - size.X) / 2 - 24 * s, height * 0.16f, size.X + 48 * s, px + 24 * s);
+        DrawRectangleRounded(box, 0.5f, 10, new Color(20, 28, 40, 200));
+        DrawCentered(text, box, px, true, Color.White);
     }
 
     public void DrawCentered(string text, Rectangle r, float px, bool bold, Color color)
@@ -383,16 +396,47 @@ internal sealed class UiRenderer : IDisposable
         {
             return;
         }
-        var px = MathF.Max(10, 22 * scale);
+        var (px, cap) = KeyCapLayout(r, scale, p => MeasureTextEx(fonts.Get(p, true), label, p, 0).X);
+        if (px <= 0)
+        {
+            return; // a button too small for any readable cap
+        }
         var f = fonts.Get(px, true);
-        var size = MeasureTextEx(f, label, px, 0);
-        var pad = 8 * scale;
-        // A badge straddling the top-right corner, clear of the button's icon and word.
-        var w = size.X + pad * 2;
-        var h = px + pad;
-        var cap = new Rectangle(r.X + r.Width - w * 0.75f, r.Y - h * 0.45f, w, h);
+        var pad = (cap.Height - px) / 2;
+        DrawnCaps.Add((label, cap, r));
         DrawRectangleRounded(cap, 0.45f, 6, Faded(CapFill, alpha));
-        DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + pad), MathF.Round(cap.Y + pad / 2)), px, 0, Faded(Color.White, alpha));
+        DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + (cap.Width - MeasureTextEx(f, label, px, 0).X) / 2), MathF.Round(cap.Y + pad)), px, 0, Faded(Color.White, alpha));
+    }
+
+    /// <summary>Caps drawn in the last frame with the buttons they sit on (for the screenshot checks).</summary>
+    internal List<(string Label, Rectangle Cap, Rectangle Button)> DrawnCaps { get; } = new();
+
+    /// <summary>Smallest cap text that still reads.</summary>
+    internal const float MinCapPixels = 9f;
+
+    /// <summary>
+    /// Where a key cap goes: a badge in the button's top-right corner, inside it. Its text is the
+    /// usual size for the UI's scale, made smaller when the button is small (never below
+    /// <see cref="MinCapPixels"/>); a button that cannot hold even that gets no cap (size 0).
+    /// </summary>
+    internal static (float Pixels, Rectangle Cap) KeyCapLayout(Rectangle button, float scale, Func<float, float> textWidth)
+    {
+        var inset = MathF.Max(2, 6 * scale);
+        var px = MathF.Max(MinCapPixels, 22 * scale);
+        // No more than half the button's height, and no more than two thirds of its width.
+        px = MathF.Min(px, button.Height * 0.5f / 1.5f);
+        while (px >= MinCapPixels)
+        {
+            var pad = MathF.Max(2, px * 0.25f);
+            var w = textWidth(px) + pad * 2;
+            var h = px + pad;
+            if (w <= button.Width * 0.67f && h + inset * 2 <= button.Height)
+            {
+                return (px, new Rectangle(button.X + button.Width - w - inset, button.Y + inset, w, h));
+            }
+            px -= 1;
+        }
+        return (0, default);
     }
 
     private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius * 2 / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0f, 1f);

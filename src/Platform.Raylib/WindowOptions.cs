@@ -3,11 +3,6 @@ namespace FamilyDays.Platform.Raylib;
 /// <summary>How the window opens and runs.</summary>
 public sealed record WindowOptions
 {
-    /// <summary>The window never shrinks below this size (the HUD's layout needs it).</summary>
-    public const int MinWidth = 320;
-
-    public const int MinHeight = 180;
-
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
@@ -26,10 +21,34 @@ public sealed record WindowOptions
     /// <summary>Seconds of game time per frame in tool runs.</summary>
     public double FixedDelta { get; init; } = 1.0 / 60.0;
 
-    /// <summary>True when an X or Wayland display is named in the environment (raylib crashes without one).</summary>
-    public static bool HasDisplay(Func<string, string?>? environment = null)
+    /// <summary>
+    /// The smallest window the game lays out for (texts, buttons and key caps stay readable and inside
+    /// their buttons down to it); the window cannot be made smaller, and smaller sizes should be refused.
+    /// </summary>
+    public const int MinWidth = 640;
+
+    public const int MinHeight = 360;
+
+    /// <summary>True when an X display is named in the environment (the window opens only on X; raylib crashes without one).</summary>
+    public static bool HasDisplay(Func<string, string?>? environment = null) => DisplayProblem(environment) is null;
+
+    /// <summary>
+    /// Why no window can be opened, in words for the player, or null when an X display is named.
+    /// A Wayland session is served through its X server (XWayland); with only WAYLAND_DISPLAY set it is refused.
+    /// </summary>
+    public static string? DisplayProblem(Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+        if (!string.IsNullOrEmpty(environment("DISPLAY")))
+        {
+            return null;
+        }
+        return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+            ? "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run inside a desktop session (or under xvfb-run), or pass --headless."
+            : "No display: only WAYLAND_DISPLAY is set, and the window needs an X display. Turn on XWayland (it sets DISPLAY), or pass --headless.";
     }
+
+    /// <summary>Said when the named display is there in the environment but the window did not open on it.</summary>
+    public static string CouldNotOpen(string? display) =>
+        $"No display: the window could not be opened on the X display '{display}'. Check that the display is running and reachable, or pass --headless.";
 }

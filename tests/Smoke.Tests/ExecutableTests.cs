@@ -87,8 +87,8 @@ public sealed class ExecutableTests : IDisposable
     {
         { "frames not a number", ["--frames", "abc"], CommandLine.UsageError, "--frames needs a number of frames, e.g. 600; 'abc' is not a whole number." },
         { "frames too large", ["--frames", "99999999999999999999"], CommandLine.UsageError, "is not a whole number" },
-        { "window below the minimum", ["--windowed", "319x600"], CommandLine.UsageError, "320x180 (the smallest window)" },
-        { "window too short", ["--windowed", "800x100"], CommandLine.UsageError, "320x180" },
+        { "window below the minimum", ["--windowed", "639x600"], CommandLine.UsageError, "640x360 (the smallest window)" },
+        { "window too short", ["--windowed", "800x100"], CommandLine.UsageError, "640x360" },
         { "monkey without headless", ["--monkey", "100"], CommandLine.UsageError, "--monkey runs without a window: add --headless." },
         { "monkey of no frames", ["--headless", "--monkey", "0"], CommandLine.UsageError, "--monkey needs a number of frames of at least 1." },
         { "seed without monkey", ["--headless", "--seed", "3"], CommandLine.UsageError, "--seed only goes with --monkey." },

@@ -110,8 +110,87 @@ public sealed class InputAndFocusTests
         Assert.False(f.Update(false, false)); // no change reported twice
         Assert.True(f.Update(true, false));
         Assert.False(f.Away);
+        f.GoOn();
         Assert.True(f.Update(true, true));
         Assert.True(f.Away);
+    }
+
+    [Fact]
+    public void ComingBackKeepsThePauseUntilThePlayerGoesOn()
+    {
+        var f = new FocusPause();
+        f.Update(true, false);
+        Assert.False(f.GoOn()); // nothing to lift before any absence
+        f.Update(false, false);
+        Assert.False(f.GoOn()); // still away: a press there lifts nothing
+        f.Update(true, false);
+        Assert.True(f.Waiting);
+        Assert.True(f.Paused);
+        Assert.True(f.GoOn());
+        Assert.False(f.Paused);
+        Assert.False(f.GoOn());
+    }
+
+    [Fact]
+    public void GoingAwayAgainWhileWaitingIsAwayThenWaitingAgain()
+    {
+        var f = new FocusPause();
+        f.Update(true, false);
+        f.Update(false, false);
+        f.Update(true, false);
+        f.Update(true, true);
+        Assert.True(f.Away);
+        Assert.False(f.Waiting);
+        f.Update(true, false);
+        Assert.True(f.Waiting);
+    }
+
+    [Fact]
+    public void AKeyTappedInsideOneFrameCountsAsOnePress()
+    {
+        var frame = new InputSnapshot();
+        var pending = new bool[(int)Key.Count];
+        // The window's queue saw Space go down; by the time of sampling it is up again.
+        RaylibInput.SampleKeys(frame, k => (k == KeyboardKey.Space, false, false), null, pending);
+        Assert.True(frame.WentDown(Key.Space));
+        Assert.True(frame.IsHeld(Key.Space));
+
+        frame.ClearEdges();
+        RaylibInput.SampleKeys(frame, k => (false, false, false), null, pending);
+        Assert.False(frame.WentDown(Key.Space));
+        Assert.True(frame.WentUp(Key.Space));
+        Assert.False(frame.IsHeld(Key.Space));
+
+        frame.ClearEdges();
+        RaylibInput.SampleKeys(frame, k => (false, false, false), null, pending);
+        Assert.False(frame.WentUp(Key.Space)); // let go once
+    }
+
+    [Fact]
+    public void AKeyStillDownAfterItsPressIsNotLetGoByTheTapRule()
+    {
+        var frame = new InputSnapshot();
+        var pending = new bool[(int)Key.Count];
+        RaylibInput.SampleKeys(frame, k => (k == KeyboardKey.E, false, k == KeyboardKey.E), null, pending);
+        frame.ClearEdges();
+        RaylibInput.SampleKeys(frame, k => (false, false, k == KeyboardKey.E), null, pending);
+        Assert.False(frame.WentUp(Key.E));
+        Assert.True(frame.IsHeld(Key.E));
+    }
+
+    [Fact]
+    public void TwoTapsInTwoFramesAreTwoPresses()
+    {
+        var frame = new InputSnapshot();
+        var pending = new bool[(int)Key.Count];
+        var presses = 0;
+        for (var i = 0; i < 2; i++)
+        {
+            frame.ClearEdges();
+            RaylibInput.SampleKeys(frame, k => (k == KeyboardKey.F2, false, false), null, pending);
+            presses += frame.WentDown(Key.F2) ? 1 : 0;
+        }
+        Assert.Equal(2, presses);
     }
 
     [Fact]

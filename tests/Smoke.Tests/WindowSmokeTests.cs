@@ -4,6 +4,7 @@ using FamilyDays.Platform.Raylib;
 
 namespace FamilyDays.Smoke.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests
 {
     [ScreenshotFact]
@@ -19,6 +20,7 @@ public sealed class WindowSmokeTests
             var shots = Path.Combine(root, "shots");
             var (code, output) = RunApp("--screenshots", shots, "--data-dir", Path.Combine(root, "data"));
             Assert.True(code == 0, $"exit {code}: {output}");
+            Assert.DoesNotContain("leave their buttons", output);
             AssertPictures(shots);
         }
         finally
@@ -27,12 +29,16 @@ public sealed class WindowSmokeTests
         }
     }
 
-    [Fact]
-    public void WithoutADisplayTheWindowRefusesClearly()
+    [Theory]
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData(null, "wayland-0", "only WAYLAND_DISPLAY")]
+    [InlineData(":9999", null, "could not be opened on the X display ':9999'")]
+    public void WithoutAUsableDisplayTheWindowRefusesClearly(string? display, string? wayland, string says)
     {
-        var (code, output) = RunApp(env: new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "fd-nodisplay"));
+        var (code, output) = RunApp(env: new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, "--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "fd-nodisplay"));
         Assert.Equal(Program.NoDisplay, code);
         Assert.Contains("No display", output);
+        Assert.Contains(says, output);
     }
 
     [Fact]
@@ -70,11 +76,15 @@ public sealed class WindowSmokeTests
 
     private static void AssertPictures(string folder)
     {
-        foreach (var scene in BuildList.Scenes())
+        // Every scene has its picture and one at the smallest window; a scene with a follow camera also one against a wall.
+        var names = BuildList.Scenes().SelectMany(s => GameWindow.ScreenshotNames(s.Name, followCamera: false)).ToList();
+        var walls = Directory.GetFiles(folder, "*-wall.png").Select(Path.GetFileName).ToList();
+        Assert.NotEmpty(walls);
+        foreach (var name in names.Concat(walls!))
         {
-            var path = Path.Combine(folder, GameWindow.SafeFileName(scene.Name) + ".png");
-            Assert.True(File.Exists(path), $"No screenshot of scene '{scene.Name}' at {path}.");
-            Assert.True(PngPixels.ShowsSomething(path), $"The screenshot of scene '{scene.Name}' is blank (one colour).");
+            var path = Path.Combine(folder, name!);
+            Assert.True(File.Exists(path), $"No screenshot {name} at {path}.");
+            Assert.True(PngPixels.ShowsSomething(path), $"The screenshot {name} is blank (near-uniform).");
         }
     }
 

@@ -51,6 +51,9 @@ public sealed partial class GameRuntime : IDisposable
         Input = new InputState(options.Input ?? new ScriptedInput());
         Screen = new ScreenInfo();
         Quality = new QualitySettings();
+        // The chosen level outlives the run: read back now, stored on every change.
+        Quality.Level = Settings.GetInt(QualitySettings.StoredKey, QualitySettings.DefaultLevel);
+        Quality.Changed += level => Settings.SetInt(QualitySettings.StoredKey, level);
         var cache = options.CacheFolder ?? Path.Combine(Path.GetTempPath(), "family-days-cache");
         Application = new AppShell(Log, options.UrlOpener ?? new RecordingUrlOpener(), cache);
         Lifecycle = new Lifecycle(this);

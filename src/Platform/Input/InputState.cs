@@ -48,10 +48,14 @@ public sealed class InputState
     /// <summary>Set by the UI each frame while the pointer is over a widget that takes it, or a press that began on one lasts, so the world ignores it.</summary>
     public bool PointerOverUi { get; internal set; }
 
+    /// <summary>Any key or pad button went down, or the pointer was pressed, in this frame.</summary>
+    public bool AnyPress { get; private set; }
+
     internal void Sample()
     {
         current.ClearEdges();
         Source.Sample(current);
+        AnyPress = current.PointerDown || current.AnyWentDown();
         PointerDelta = current.PointerPosition - lastPointer;
         lastPointer = current.PointerPosition;
     }
@@ -65,5 +69,6 @@ public sealed class InputState
         }
         current.ClearEdges();
         current.PointerHeld = false;
+        AnyPress = false;
     }
 }

@@ -35,6 +35,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<CharacterController> characters = new();
+    private readonly List<PlayArea> areas = new();
 
     // Per-step snapshot, parallel to the collider list.
     private PhysicsShape[] shapes = new PhysicsShape[64];
@@ -128,6 +129,43 @@ public sealed class PhysicsWorld
             b.InWorld = false;
             bodies.Remove(b);
         }
+    }
+
+    internal void Register(PlayArea a)
+    {
+        if (!areas.Contains(a))
+        {
+            areas.Add(a);
+        }
+    }
+
+    internal void Unregister(PlayArea a) => areas.Remove(a);
+
+    /// <summary>The ground characters and bodies keep to (X and Z), or null when the scene sets none.</summary>
+    public Bounds? Limits
+    {
+        get
+        {
+            if (areas.Count == 0)
+            {
+                return null;
+            }
+            var b = areas[0].WorldBounds;
+            for (var i = 1; i < areas.Count; i++)
+            {
+                var o = areas[i].WorldBounds;
+                b = new Bounds(Vector3.Min(b.Min, o.Min), Vector3.Max(b.Max, o.Max));
+            }
+            return b;
+        }
+    }
+
+    /// <summary>How far a shape with these bounds must move (in X and Z) to be inside <paramref name="limits"/>.</summary>
+    private static Vector3 IntoLimits(in Bounds shape, in Bounds limits)
+    {
+        static float Axis(float lo, float hi, float min, float max) =>
+            hi - lo >= max - min ? (min + max) * 0.5f - (lo + hi) * 0.5f : lo < min ? min - lo : hi > max ? max - hi : 0f;
+        return new Vector3(Axis(shape.Min.X, shape.Max.X, limits.Min.X, limits.Max.X), 0, Axis(shape.Min.Z, shape.Max.Z, limits.Min.Z, limits.Max.Z));
     }
 
     internal void RegisterCharacter(CharacterController c)
@@ -289,7 +327,7 @@ public sealed class PhysicsWorld
                 {
                     for (var j = 0; j < n; j++)
                     {
-                        if ((roles[j] & Role.Solid) == 0 || bodyOf[j] == body || !shapes[oi].Bounds.Intersects(shapes[j].Bounds))
+                        if (!BlocksBody(j, body) || !shapes[oi].Bounds.Intersects(shapes[j].Bounds))
                         {
                             continue;
                         }
@@ -327,11 +365,42 @@ public sealed class PhysicsWorld
                 }
             }
         }
+        if (Limits is { } limits && own.Count > 0)
+        {
+            var box = shapes[own[0]].Bounds;
+            for (var k = 1; k < own.Count; k++)
+            {
+                var o = shapes[own[k]].Bounds;
+                box = new Bounds(Vector3.Min(box.Min, o.Min), Vector3.Max(box.Max, o.Max));
+            }
+            var back = IntoLimits(box, limits);
+            if (back != Vector3.Zero)
+            {
+                MoveOwn(back);
+                total += back;
+                // What drove it over the edge stops there.
+                v = Clip(v, Vector3.Normalize(back));
+            }
+        }
         if (total != Vector3.Zero)
         {
             body.Transform.Position += total;
         }
         body.Velocity = v;
+    }
+
+    /// <summary>
+    /// What a moving body stops at: static colliders and kinematic bodies, characters, and the
+    /// colliders of other moving bodies (as they stood at the start of the step).
+    /// </summary>
+    private bool BlocksBody(int j, Rigidbody body)
+    {
+        var r = roles[j];
+        if ((r & (Role.Trigger | Role.Ignored)) != 0 || bodyOf[j] == body)
+        {
+            return false;
+        }
+        return (r & Role.Solid) != 0 || colliders[j] is CharacterController || bodyOf[j] is not null;
     }
 
     private void MoveOwn(Vector3 delta)
@@ -481,6 +550,85 @@ public sealed class PhysicsWorld
         receivers.RemoveRange(start, receivers.Count - start);
     }
 
+    // ---- kinematic moves --------------------------------------------------------------------
+
+    /// <summary>
+    /// Moves a kinematic body's object by <paramref name="motion"/> in short strides, stopping just
+    /// before the first stride that would run it into a wall, a person or another body, and inside
+    /// the play area. Returns the motion made.
+    /// </summary>
+    internal Vector3 MoveKinematic(Rigidbody body, Vector3 motion)
+    {
+        if (!body.InWorld || !float.IsFinite(motion.X + motion.Y + motion.Z) || motion == Vector3.Zero)
+        {
+            return Vector3.Zero;
+        }
+        var mine = new List<PhysicsShape>();
+        var others = new List<PhysicsShape>();
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger && c is not CharacterController)
+            {
+                continue;
+            }
+            Owners(c, out var b, out var character);
+            if (b == body && c is not CharacterController)
+            {
+                mine.Add(c.ComputeShape());
+            }
+            else if ((RoleOf(c, b, character) & Role.Ignored) == 0)
+            {
+                others.Add(c.ComputeShape());
+            }
+        }
+        if (mine.Count == 0)
+        {
+            body.Transform.Position += motion;
+            return motion;
+        }
+        var limits = Limits;
+        var strides = Math.Clamp((int)MathF.Ceiling(motion.Length() / (MaxStride * 0.5f)), 1, 1024);
+        var piece = motion / strides;
+        var done = Vector3.Zero;
+        for (var s = 0; s < strides; s++)
+        {
+            var blocked = false;
+            for (var i = 0; i < mine.Count && !blocked; i++)
+            {
+                var moved = mine[i];
+                moved.Translate(done + piece);
+                if (limits is { } l && IntoLimits(moved.Bounds, l) != Vector3.Zero)
+                {
+                    blocked = true;
+                }
+                for (var j = 0; j < others.Count && !blocked; j++)
+                {
+                    // Already touching at the start is not a reason to stay stuck: only a deeper overlap stops it.
+                    if (moved.Bounds.Intersects(others[j].Bounds) && Collision.Penetration(moved, others[j], out _, out var depth) && depth > StartDepth(mine[i], done, others[j]) + 1e-4f)
+                    {
+                        blocked = true;
+                    }
+                }
+            }
+            if (blocked)
+            {
+                break;
+            }
+            done += piece;
+        }
+        if (done != Vector3.Zero)
+        {
+            body.Transform.Position += done;
+        }
+        return done;
+    }
+
+    private static float StartDepth(PhysicsShape shape, Vector3 at, in PhysicsShape other)
+    {
+        shape.Translate(at);
+        return Collision.Penetration(shape, other, out _, out var depth) ? depth : 0f;
+    }
+
     // ---- characters -------------------------------------------------------------------------
 
     internal Vector3 MoveCharacter(CharacterController cc, Vector3 motion)
@@ -539,6 +687,11 @@ public sealed class PhysicsWorld
             grounded = Touches(probe, groundOnly: true);
         }
 
+        if (Limits is { } limits)
+        {
+            var back = IntoLimits(moved.Bounds, limits);
+            offset += back;
+        }
         if (offset != Vector3.Zero)
         {
             cc.Transform.Position = start + offset;
@@ -609,14 +762,19 @@ public sealed class PhysicsWorld
         for (var i = 0; i < n; i++)
         {
             var c = colliders[i];
-            if (c.IsTrigger || c is CharacterController || IsWithin(c.SceneObject, self))
+            if (c.IsTrigger || IsWithin(c.SceneObject, self))
             {
                 continue;
             }
-            Owners(c, out var body, out var character);
-            if ((RoleOf(c, body, character) & Role.Solid) == 0)
+            if (c is not CharacterController)
             {
-                continue;
+                Owners(c, out var body, out var character);
+                var role = RoleOf(c, body, character);
+                // Walls, furniture and parked cars; and cars on the move, which people do not walk through either.
+                if ((role & Role.Solid) == 0 && !(body is not null && (role & Role.Ignored) == 0))
+                {
+                    continue;
+                }
             }
             var s = c.ComputeShape();
             if (!s.Bounds.Intersects(area))
@@ -687,6 +845,31 @@ public sealed class PhysicsWorld
     }
 
     // ---- queries ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// True when a ball at <paramref name="center"/> overlaps a solid collider or a character (or
+    /// reaches below the ground plane); those of <paramref name="ignore"/> and its children left out.
+    /// </summary>
+    public bool CheckSphere(Vector3 center, float radius, SceneObject? ignore = null)
+    {
+        if (!float.IsFinite(center.X + center.Y + center.Z))
+        {
+            return false;
+        }
+        var ball = PhysicsShape.Capsule(center, center, MathF.Max(radius, 1e-4f));
+        foreach (var c in colliders)
+        {
+            if ((c.IsTrigger && c is not CharacterController) || IsWithin(c.SceneObject, ignore))
+            {
+                continue;
+            }
+            if (Collision.Overlaps(ball, c.ComputeShape()))
+            {
+                return true;
+            }
+        }
+        return GroundLevel is { } g && Collision.GroundDepth(ball, g) > 0;
+    }
 
     /// <summary>The first solid collider (or the ground plane) along a ray.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>

@@ -10,6 +10,12 @@ public sealed class RenderWorld
     /// <summary>Mesh renderers active in the hierarchy and enabled, in the order they were enabled.</summary>
     public List<MeshRenderer> Renderers { get; } = new();
 
+    /// <summary>
+    /// Objects standing between the camera and the player this frame: their renderers (and their
+    /// children's) are drawn see-through. The follow camera fills it.
+    /// </summary>
+    public HashSet<Core.SceneObject> SeeThrough { get; } = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Seconds of camera shake still to run (vibration without a gamepad).</summary>
     public float Shake { get; set; }
 

@@ -25,6 +25,16 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void AHoldAndReleaseBetweenTwoFramesIsStillOnePress()
+    {
+        using var host = TestHosts.One(b => b.Add<KeyWatcher>(b.Object("w")));
+        host.Hold(Key.Escape);
+        host.Release(Key.Escape);
+        host.Step(3);
+        Assert.Equal(new[] { "downheld", "up", "" }, host.Get<KeyWatcher>("w").Seen);
+    }
+
+    [Fact]
     public void HoldStaysDownUntilReleased()
     {
         using var host = TestHosts.One(b => b.Add<KeyWatcher>(b.Object("w")));

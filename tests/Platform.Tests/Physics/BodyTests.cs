@@ -136,4 +136,33 @@ public class BodyTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(host.Get<TriggerProbe>("zone0").Enters > 10);
     }
+
+    [Theory]
+    [InlineData("wall", 5 - 0.25f - 1f)]
+    [InlineData("person", 5 - 0.35f - 1f)]
+    [InlineData("nothing", 10f)]
+    public void AKinematicBodyMovedByCodeStopsAtWallsAndPeople(string what, float stopZ)
+    {
+        using var host = Host(b =>
+        {
+            var thing = b.Object("thing", position: new Vector3(0, 0, 5));
+            if (what == "wall")
+            {
+                b.Add<BoxCollider>(thing, c => { c.Size = new Vector3(10, 2, 0.5f); c.Center = new Vector3(0, 1, 0); });
+            }
+            else if (what == "person")
+            {
+                b.Add<CharacterController>(thing);
+            }
+            var car = b.Object("car");
+            b.Add<Rigidbody>(car, r => r.IsKinematic = true);
+            b.Add<BoxCollider>(car, c => { c.Size = new Vector3(2, 1.2f, 2); c.Center = new Vector3(0, 0.7f, 0); });
+        });
+        var body = host.Get<Rigidbody>("car");
+        for (var i = 0; i < 20; i++)
+        {
+            body.MoveKinematic(new Vector3(0, 0, 0.5f));
+        }
+        Assert.Equal(stopZ, host.Get("car").Transform.Position.Z, 0.06f);
+    }
 }

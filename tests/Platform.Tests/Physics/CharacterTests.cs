@@ -61,9 +61,9 @@ public class CharacterTests
     [Theory]
     [InlineData("static box", true)]
     [InlineData("kinematic body", true)]
-    [InlineData("moving body", false)]
+    [InlineData("moving body", true)]
     [InlineData("trigger", false)]
-    [InlineData("other character", false)]
+    [InlineData("other character", true)]
     public void WhatBlocksACharacter(string what, bool blocks)
     {
         using var host = WithCharacter(b =>
@@ -81,6 +81,39 @@ public class CharacterTests
         var cc = host.Get<CharacterController>("player");
         Walk(cc, new Vector3(0.1f, 0, 0), 40);
         Assert.Equal(blocks, cc.Transform.Position.X < 2);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(1, -1)]
+    public void ACharacterStaysOnThePlayArea(float x, float z)
+    {
+        using var host = WithCharacter(b => b.Add<PlayArea>(b.Object("ground", position: new Vector3(1, 0, 0)), a => a.Size = new Vector3(8, 4, 6)));
+        var cc = host.Get<CharacterController>("player");
+        Walk(cc, new Vector3(x, 0, z) * 0.2f, 100);
+        var p = cc.Transform.Position;
+        Assert.InRange(p.X, -3 + Radius - 0.01f, 5 - Radius + 0.01f);
+        Assert.InRange(p.Z, -3 + Radius - 0.01f, 3 - Radius + 0.01f);
+        // Along the edge it meets, it stands right at it, not short of it.
+        var edge = x > 0 ? 5 - Radius : x < 0 ? -3 + Radius : 3 - Radius;
+        Assert.Equal(edge, x != 0 ? p.X : p.Z, 0.05f);
+    }
+
+    [Fact]
+    public void TwoCharactersWalkingIntoEachOtherDoNotOverlap()
+    {
+        using var host = WithCharacter(b => b.Add<CharacterController>(b.Object("sister", position: new Vector3(3, 0, 0.2f))));
+        var mum = host.Get<CharacterController>("player");
+        var sister = host.Get<CharacterController>("sister");
+        for (var i = 0; i < 60; i++)
+        {
+            mum.Move(new Vector3(0.1f, 0, 0));
+            sister.Move(new Vector3(-0.1f, 0, 0));
+            var gap = Vector3.Distance(mum.Transform.Position, sister.Transform.Position);
+            Assert.True(gap >= 2 * Radius - 0.01f, $"step {i}: {gap} apart");
+        }
     }
 
     [Theory]

@@ -112,6 +112,35 @@ public class CarControllerTests
     }
 
     [Theory]
+    [InlineData("person")]
+    [InlineData("edge of the play area")]
+    public void ACarStopsAtAPersonAndAtTheEdgeOfTheGround(string what)
+    {
+        using var host = CarScene(b =>
+        {
+            if (what == "person")
+            {
+                b.Add<CharacterController>(b.Object("mum", position: new Vector3(0, 0, 20)));
+            }
+            else
+            {
+                b.Add<PlayArea>(b.Object("ground"), a => a.Size = new Vector3(30, 10, 44));
+            }
+        });
+        var (car, t) = Car(host);
+        host.SetAxis(InputAxis.Vertical, 1);
+        host.StepSeconds(6);
+        // Its front (2 ahead of its centre) stops at the person's back (0.35 before them) or at the edge at 22.
+        var stop = what == "person" ? 20 - 0.35f - 2f : 22 - 2f;
+        Assert.Equal(stop, t.Position.Z, 0.1f);
+        Assert.InRange(car.Speed, 0f, 0.5f);
+        if (what == "person")
+        {
+            Assert.Equal(20f, host.Get("mum").Transform.Position.Z, 0.01f);
+        }
+    }
+
+    [Theory]
     [InlineData(0.15f, true)]
     [InlineData(0.6f, false)]
     public void ACarDrivesOverAKerbButNotOverAWall(float height, bool over)

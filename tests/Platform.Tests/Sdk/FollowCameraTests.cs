@@ -73,13 +73,118 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void AWallBetweenTargetAndCameraPullsTheCameraIn()
+    public void AWallTooTallToSeeOverPullsTheCameraIn()
     {
-        using var host = CameraScene(world: b => b.Add<BoxCollider>(b.Object("wall", position: new Vector3(0, 2, -3)), c => c.Size = new Vector3(10, 4, 0.2f)));
+        using var host = CameraScene(world: b => b.Add<BoxCollider>(b.Object("wall", position: new Vector3(0, 10, -3)), c => c.Size = new Vector3(10, 20, 0.2f)));
         host.Step();
         var p = host.Get("camera").Transform.Position;
         Assert.True(p.Z > -3 + 0.1f, $"camera at {p} is behind the wall");
         Assert.True(p.Z < 0, "still behind the target");
+    }
+
+    [Fact]
+    public void ALowWallIsSeenOverByRisingInsteadOfComingIn()
+    {
+        using var host = CameraScene(world: b => b.Add<BoxCollider>(b.Object("wall", position: new Vector3(0, 1.5f, -3)), c => c.Size = new Vector3(10, 3, 0.2f)));
+        host.Step();
+        var cam = host.Get("camera").Transform.Position;
+        var follow = host.Get<FollowCamera>("camera");
+        Assert.True(cam.Y > follow.Height + 0.5f, $"camera at {cam} did not rise");
+        Assert.True(Vector3.Distance(cam, new Vector3(0, follow.LookHeight, 0)) > 5f, $"camera at {cam} came in instead");
+    }
+
+    /// <summary>A 6 by 6 room with walls, a sofa, a table, a shelf and a second person.</summary>
+    private static void SmallRoom(SceneBuilder b)
+    {
+        void Box(string name, Vector3 at, Vector3 size) => b.Add<BoxCollider>(b.Object(name, position: at), c => c.Size = size);
+        Box("wallN", new Vector3(0, 1.5f, 3.1f), new Vector3(6.4f, 3, 0.2f));
+        Box("wallS", new Vector3(0, 1.5f, -3.1f), new Vector3(6.4f, 3, 0.2f));
+        Box("wallE", new Vector3(3.1f, 1.5f, 0), new Vector3(0.2f, 3, 6.4f));
+        Box("wallW", new Vector3(-3.1f, 1.5f, 0), new Vector3(0.2f, 3, 6.4f));
+        Box("sofa", new Vector3(0, 0.45f, 2.4f), new Vector3(2.4f, 0.9f, 0.9f));
+        Box("table", new Vector3(1.6f, 0.4f, -1.6f), new Vector3(1.2f, 0.8f, 0.8f));
+        Box("shelf", new Vector3(-2.7f, 1.1f, -2.2f), new Vector3(0.5f, 2.2f, 1.4f));
+        b.Add<CharacterController>(b.Object("sister", position: new Vector3(-1.2f, 0, 1.2f)));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]          // middle of the room, wall far behind
+    [InlineData(0f, -2.3f, 0f)]       // back against the south wall, looking north
+    [InlineData(0f, 1.6f, 180f)]      // in front of the sofa, camera over it
+    [InlineData(2.4f, 2.4f, 45f)]     // into the north-east corner, camera turned into it
+    [InlineData(2.4f, -2.4f, 135f)]   // south-east corner
+    [InlineData(-2.2f, -1.2f, 200f)]  // beside the tall shelf
+    [InlineData(-1.2f, 2.0f, 160f)]   // the sister between camera and player
+    [InlineData(1.6f, -0.8f, 180f)]   // by the table
+    [InlineData(0.5f, -0.5f, 270f)]   // turned towards the west wall
+    public void InASmallRoomTheCameraIsNeverInsideAnythingAndThePlayerStaysInView(float x, float z, float yaw)
+    {
+        using var host = CameraScene(world: SmallRoom);
+        host.Get("target").Transform.Position = new Vector3(x, 0, z);
+        var follow = host.Get<FollowCamera>("camera");
+        var cam = host.Get("camera").Transform;
+        var physics = host.Runtime.Physics;
+        host.Step();
+        follow.Yaw = yaw;
+        // Turning round through every heading, then settling at this one.
+        host.SetAxis(InputAxis.CameraTurn, 1);
+        for (var i = 0; i < 180; i++)
+        {
+            host.Step();
+            AssertSound(i);
+        }
+        host.SetAxis(InputAxis.CameraTurn, 0);
+        host.StepSeconds(2);
+        AssertSound(-1);
+
+        void AssertSound(int frame)
+        {
+            var at = cam.Position;
+            var pivot = new Vector3(x, follow.LookHeight, z);
+            Assert.False(physics.CheckSphere(at, 0.05f), $"frame {frame}: camera at {at} is inside a collider");
+            var to = pivot - at;
+            Assert.True(to.Length() > 0.5f, $"frame {frame}: camera at {at} is on the player");
+            Assert.True(Vector3.Dot(cam.Forward, Vector3.Normalize(to)) > 0.99f, $"frame {frame}: not looking at the player");
+            if (physics.Raycast(at, Vector3.Normalize(to), to.Length(), out var hit, host.Get("target")) && hit.Collider is { } blocker)
+            {
+                Assert.Contains(blocker.SceneObject, follow.Occluders);
+                Assert.Contains(blocker.SceneObject, host.Runtime.Rendering.SeeThrough);
+            }
+        }
+    }
+
+    [Fact]
+    public void OnceTheWallIsGoneTheCameraGoesBackOutSmoothly()
+    {
+        using var host = CameraScene(world: b => b.Add<BoxCollider>(b.Object("wall", position: new Vector3(0, 10, -2)), c => c.Size = new Vector3(10, 20, 0.2f)));
+        host.Step();
+        var cam = host.Get("camera").Transform;
+        float Back() => -cam.Position.Z;
+        var near = Back();
+        host.Get("wall").SetActive(false);
+        var last = near;
+        var steps = new List<float>();
+        for (var i = 0; i < 240; i++)
+        {
+            host.Step();
+            var d = Back();
+            steps.Add(d - last);
+            last = d;
+        }
+        Assert.True(near < 2f && last > 5.9f, $"from {near} out to {last}");
+        Assert.All(steps, s => Assert.InRange(s, -1e-3f, 0.25f)); // out a little each frame, never a jump
+    }
+
+    [Fact]
+    public void WhatStandsBetweenIsSeeThroughOnlyWhileItDoes()
+    {
+        using var host = CameraScene(world: b => b.Add<BoxCollider>(b.Object("pillar", position: new Vector3(0, 0.9f, -2.5f)), c => c.Size = new Vector3(0.3f, 1.8f, 0.3f)), configure: c => c.AvoidWalls = false);
+        host.Step();
+        var seeThrough = host.Runtime.Rendering.SeeThrough;
+        Assert.Contains(host.Get("pillar"), seeThrough);
+        host.Get<FollowCamera>("camera").Yaw = 90;
+        host.Step();
+        Assert.DoesNotContain(host.Get("pillar"), seeThrough);
     }
 
     [Fact]

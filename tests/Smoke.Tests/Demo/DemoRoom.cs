@@ -5,6 +5,7 @@ using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Characters;
@@ -111,6 +112,8 @@ public static class DemoRoom
         Barrier(b, room, "Ground", new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80));
         Barrier(b, room, "EdgeRight", new Vector3(6.3f, 0.5f, 0), new Vector3(0.4f, 1f, 12.8f));
         Barrier(b, room, "EdgeFront", new Vector3(0, 0.5f, -6.3f), new Vector3(12.8f, 1f, 0.4f));
+        // The lawn's edge: nobody walks or drives off into the sky.
+        b.Add<PlayArea>(b.Object("PlayArea", room), a => a.Size = new Vector3(76, 20, 76));
 
         var cam = b.Object("Camera", null, new Vector3(4, 5, -7));
         var view = b.Add<Camera>(cam, c =>
@@ -164,7 +167,6 @@ public static class DemoRoom
             f.Height = 4.4f;
             f.LookHeight = 1.0f;
         });
-        b.Add<QualityKey>(cam);
 
         // Synthesised like the game's own: the gameplay loop softly, and a click for the buttons.
         var clips = new GameAudioClips();

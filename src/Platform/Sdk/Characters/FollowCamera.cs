@@ -6,16 +6,28 @@ namespace FamilyDays.Platform.Sdk.Characters;
 
 /// <summary>
 /// A third-person camera: it stays <see cref="Distance"/> behind and <see cref="Height"/> above its
-/// <see cref="Target"/>, looking at a point <see cref="LookHeight"/> above it, turns around it with the
-/// camera-turn axis, and pulls in rather than look through a wall. Following is smoothed
+/// <see cref="Target"/>, looking at a point <see cref="LookHeight"/> above it, and turns around it with
+/// the camera-turn axis. When a wall, furniture or another character is in the way it rises over it
+/// and comes in, never closer than the obstacle allows and, where there is room, no closer than
+/// <see cref="MinDistance"/>; it goes back out slowly once the way is clear. Whatever still stands
+/// between it and the target is listed in the render world's see-through set. Following is smoothed
 /// exponentially in game time, so it feels the same at any frame rate; it snaps into place when it is
 /// switched on or given a new target.
 /// </summary>
 public sealed class FollowCamera : Component
 {
+    /// <summary>Steps of rise tried when the usual place is blocked.</summary>
+    private const int LiftSteps = 6;
+
+    /// <summary>Never steeper than this over the target (degrees), so the view keeps a heading.</summary>
+    private const float MaxElevation = 80f;
+
+    private readonly List<SceneObject> occluders = new();
     private Transform? followed;
     private Vector3 focus;
     private bool snap = true;
+    private float lift;
+    private float reach;
 
     public Transform? Target;
 
@@ -41,6 +53,21 @@ public sealed class FollowCamera : Component
 
     /// <summary>Space kept between the camera and a wall it pulls in from.</summary>
     public float WallMargin = 0.3f;
+
+    /// <summary>Closest the camera comes to the point it looks at while there is room.</summary>
+    public float MinDistance = 1.6f;
+
+    /// <summary>Most the camera rises over its usual angle (degrees) to see past an obstacle.</summary>
+    public float MaxLift = 55f;
+
+    /// <summary>How quickly it rises and comes in, per second.</summary>
+    public float AvoidSmoothing = 10f;
+
+    /// <summary>How quickly it goes back to its usual place once the way is clear, per second.</summary>
+    public float RecoverSmoothing = 2.5f;
+
+    /// <summary>Objects between the camera and the target after the last frame (drawn see-through).</summary>
+    public IReadOnlyList<SceneObject> Occluders => occluders;
 
     /// <summary>Degrees around the target from world +Z, seen from above; 0 looks along +Z.</summary>
     public float Yaw { get; set; }
@@ -88,26 +115,173 @@ public sealed class FollowCamera : Component
         var rad = Yaw * Angles.DegToRad;
         var back = new Vector3(-MathF.Sin(rad), 0, -MathF.Cos(rad));
         var pivot = focus + new Vector3(0, LookHeight, 0);
-        var wanted = focus + back * MathF.Max(0, Distance) + new Vector3(0, Height, 0);
+        var rise = Height - LookHeight;
+        var full = MathF.Sqrt(Distance * Distance + rise * rise);
+        var baseElevation = MathF.Atan2(rise, MathF.Max(0, Distance)) * Angles.RadToDeg;
+        var wantedLift = 0f;
+        var wantedReach = full;
+        if (AvoidWalls && full > 1e-4f)
+        {
+            (wantedLift, wantedReach) = FindRoom(pivot, back, baseElevation, full, target.SceneObject);
+        }
+        if (snap)
+        {
+            lift = wantedLift;
+            reach = wantedReach;
+        }
+        else
+        {
+            lift += (wantedLift - lift) * Blend(wantedLift > lift ? AvoidSmoothing : RecoverSmoothing, dt);
+            reach += (wantedReach - reach) * Blend(wantedReach < reach ? AvoidSmoothing : RecoverSmoothing, dt);
+        }
+        var dir = BoomDirection(back, baseElevation + lift);
+        var length = MathF.Min(reach, full);
         if (AvoidWalls)
         {
-            var ray = wanted - pivot;
-            var len = ray.Length();
-            if (len > 1e-4f && Runtime.Physics.Raycast(pivot, ray / len, len + WallMargin, out var hit, ignore: target.SceneObject))
+            // Smoothing never carries the camera into something: where it is now is checked as it stands.
+            var room = Clearance(pivot, dir, full, target.SceneObject);
+            if (room < MathF.Min(MinDistance, wantedReach) && lift != wantedLift)
             {
-                wanted = pivot + ray / len * MathF.Max(0, hit.Distance - WallMargin);
+                // Squeezed onto the player while still rising: go straight to the place that has room.
+                lift = wantedLift;
+                dir = BoomDirection(back, baseElevation + lift);
+                room = Clearance(pivot, dir, full, target.SceneObject);
             }
+            length = MathF.Min(length, room);
         }
+        var wanted = pivot + dir * MathF.Max(0, length);
         Transform.Position = wanted;
         if (Vector3.DistanceSquared(wanted, pivot) > 1e-8f)
         {
             Transform.LookAt(pivot);
         }
+        FindOccluders(wanted, pivot, target);
         snap = false;
     }
 
     /// <summary>Puts the camera in place at once on the next frame.</summary>
     public void Snap() => snap = true;
+
+    /// <summary>
+    /// The lowest rise (degrees over the usual angle) at which the whole boom fits; failing that, the
+    /// rise with the most room (a lower one when about as good); and the boom length there.
+    /// </summary>
+    private (float Lift, float Reach) FindRoom(Vector3 pivot, Vector3 back, float baseElevation, float full, SceneObject ignore)
+    {
+        var top = MathF.Max(0, MathF.Min(MaxLift, MaxElevation - baseElevation));
+        var bestLift = 0f;
+        var bestReach = -1f;
+        for (var i = 0; i <= LiftSteps; i++)
+        {
+            var l = top * i / LiftSteps;
+            var room = Clearance(pivot, BoomDirection(back, baseElevation + l), full, ignore);
+            if (room >= full * 0.95f)
+            {
+                return (l, full);
+            }
+            if (room > bestReach + 0.25f)
+            {
+                bestLift = l;
+                bestReach = room;
+            }
+        }
+        if (bestReach < MinDistance)
+        {
+            // Hemmed in all round: look down from nearly overhead, where rooms are open.
+            var overhead = MaxElevation - baseElevation;
+            var room = Clearance(pivot, BoomDirection(back, MaxElevation), full, ignore);
+            if (room > bestReach)
+            {
+                return (overhead, room);
+            }
+        }
+        return (bestLift, MathF.Max(0, bestReach));
+    }
+
+    /// <summary>How far along <paramref name="dir"/> from the pivot the camera can go, up to <paramref name="full"/>, keeping its margin.</summary>
+    private float Clearance(Vector3 pivot, Vector3 dir, float full, SceneObject ignore)
+    {
+        var physics = Runtime.Physics;
+        var margin = MathF.Max(0, WallMargin);
+        // A centre ray and four round it stand in for the camera's ball.
+        var side = Vector3.Cross(dir, Vector3.UnitY);
+        side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) : Vector3.UnitX;
+        var up = Vector3.Normalize(Vector3.Cross(side, dir));
+        var best = full;
+        for (var k = 0; k < 5; k++)
+        {
+            var offset = k switch
+            {
+                1 => side,
+                2 => -side,
+                3 => up,
+                4 => -up,
+                _ => Vector3.Zero,
+            } * margin * 0.8f;
+            var from = pivot + offset;
+            if (k > 0 && physics.CheckSphere(from, 0.01f, ignore))
+            {
+                continue; // the side ray would start inside something next to the target
+            }
+            if (physics.Raycast(from, dir, full + margin, out var hit, ignore))
+            {
+                best = MathF.Min(best, hit.Distance - margin);
+            }
+        }
+        return MathF.Max(0, best);
+    }
+
+    /// <summary>Lists what stands between the camera and the target's body, and hands it to the renderer.</summary>
+    private void FindOccluders(Vector3 camera, Vector3 pivot, Transform target)
+    {
+        var seeThrough = Runtime.Rendering.SeeThrough;
+        foreach (var o in occluders)
+        {
+            seeThrough.Remove(o);
+        }
+        occluders.Clear();
+        var physics = Runtime.Physics;
+        for (var ray = 0; ray < 2; ray++)
+        {
+            var end = ray == 0 ? pivot : target.Position + new Vector3(0, 0.3f, 0);
+            var from = camera;
+            for (var n = 0; n < 6; n++)
+            {
+                var to = end - from;
+                var len = to.Length();
+                if (len < 1e-3f || !physics.Raycast(from, to / len, len, out var hit, target.SceneObject) || hit.Collider is null)
+                {
+                    break;
+                }
+                var o = hit.Collider.SceneObject;
+                if (!occluders.Contains(o))
+                {
+                    occluders.Add(o);
+                }
+                // On past it: a ray that starts inside a collider does not meet it again.
+                from = hit.Point + to / len * 0.02f;
+            }
+        }
+        foreach (var o in occluders)
+        {
+            seeThrough.Add(o);
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        foreach (var o in occluders)
+        {
+            Runtime.Rendering.SeeThrough.Remove(o);
+        }
+        occluders.Clear();
+    }
+
+    private static Vector3 BoomDirection(Vector3 back, float elevationDegrees)
+    {
+        var e = Math.Clamp(elevationDegrees, -89f, 89f) * Angles.DegToRad;
+        return back * MathF.Cos(e) + new Vector3(0, MathF.Sin(e), 0);
+    }
 
     /// <summary>Share of the remaining gap closed in <paramref name="dt"/> seconds at <paramref name="rate"/> per second.</summary>
     private static float Blend(float rate, float dt) => rate > 0 && float.IsFinite(rate) ? 1f - MathF.Exp(-rate * dt) : 1f;
