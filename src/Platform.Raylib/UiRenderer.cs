@@ -161,9 +161,16 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The colour with its own alpha scaled by <paramref name="alpha"/>. Raylib's Fade replaces the
+    /// alpha instead, which drew every see-through colour (a dimmed backdrop, a soft shadow) opaque.
+    /// </summary>
+    internal static Color Faded(Color c, float alpha) =>
+        new(c.R, c.G, c.B, (byte)Math.Clamp(MathF.Round(c.A * Math.Clamp(alpha, 0f, 1f)), 0f, 255f));
+
     private void DrawImage(UiImage img, Rectangle r, float scale, float alpha, UiButton? button)
     {
-        var color = Fade(SceneRenderer.ToColor(img.Color), alpha);
+        var color = Faded(SceneRenderer.ToColor(img.Color), alpha);
         if (button is { Interactable: true })
         {
             if (button.Pressed)
@@ -245,17 +252,17 @@ internal sealed class UiRenderer : IDisposable
     {
         var h = MathF.Max(6, MathF.Min(r.Height * 0.3f, 18 * scale));
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
-        DrawRectangleRounded(track, 1f, 8, Fade(new Color(221, 227, 234, 255), alpha));
+        DrawRectangleRounded(track, 1f, 8, Faded(new Color(221, 227, 234, 255), alpha));
         var fill = track with { Width = track.Width * slider.Normalized };
         if (fill.Width > 1)
         {
-            DrawRectangleRounded(fill, 1f, 8, Fade(new Color(42, 157, 143, 255), alpha * (slider.Interactable ? 1f : 0.6f)));
+            DrawRectangleRounded(fill, 1f, 8, Faded(new Color(42, 157, 143, 255), alpha * (slider.Interactable ? 1f : 0.6f)));
         }
         var knob = new Vector2(track.X + fill.Width, track.Y + h / 2);
         var kr = MathF.Max(h * 1.1f, 14 * scale);
-        DrawCircleV(knob + new Vector2(0, 2 * scale), kr, Fade(new Color(20, 30, 45, 60), alpha));
-        DrawCircleV(knob, kr, Fade(Color.White, alpha));
-        DrawRing(knob, kr * 0.8f, kr, 0, 360, 24, Fade(new Color(42, 157, 143, 255), alpha));
+        DrawCircleV(knob + new Vector2(0, 2 * scale), kr, Faded(new Color(20, 30, 45, 60), alpha));
+        DrawCircleV(knob, kr, Faded(Color.White, alpha));
+        DrawRing(knob, kr * 0.8f, kr, 0, 360, 24, Faded(new Color(42, 157, 143, 255), alpha));
     }
 
     private void DrawText(UiText text, Rectangle r, float scale, float alpha)
@@ -274,7 +281,7 @@ internal sealed class UiRenderer : IDisposable
         var lineHeight = px * 1.15f;
         var total = lineHeight * layout.Lines.Count;
         var y = r.Y + (r.Height - total) / 2 + (lineHeight - px) / 2;
-        var color = Fade(SceneRenderer.ToColor(text.Color), alpha);
+        var color = Faded(SceneRenderer.ToColor(text.Color), alpha);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var w = layout.Widths[i];
@@ -321,8 +328,8 @@ internal sealed class UiRenderer : IDisposable
         var w = size.X + pad * 2;
         var h = px + pad;
         var cap = new Rectangle(r.X + r.Width - w * 0.75f, r.Y - h * 0.45f, w, h);
-        DrawRectangleRounded(cap, 0.45f, 6, Fade(CapFill, alpha));
-        DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + pad), MathF.Round(cap.Y + pad / 2)), px, 0, Fade(Color.White, alpha));
+        DrawRectangleRounded(cap, 0.45f, 6, Faded(CapFill, alpha));
+        DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + pad), MathF.Round(cap.Y + pad / 2)), px, 0, Faded(Color.White, alpha));
     }
 
     private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius * 2 / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0f, 1f);
