@@ -1,0 +1,34 @@
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Scenes;
+
+namespace FamilyDays.Game.Scenes.Autoplay;
+
+/// <summary>The game's build list with the scripted player riding along from the first scene.</summary>
+public static class AutoPlay
+{
+    public const string ObjectName = "AutoPlayer";
+
+    /// <summary>
+    /// The five scenes; the splash also makes the <see cref="AutoPlayer"/> (it lives across loads),
+    /// driving <paramref name="sticks"/> and reporting each level to <paramref name="report"/>.
+    /// </summary>
+    public static IReadOnlyList<SceneDefinition> Scenes(ScriptedInput sticks, Action<string>? report = null)
+    {
+        ArgumentNullException.ThrowIfNull(sticks);
+        var scenes = GameBuildList.Scenes().ToList();
+        var splash = scenes[GameBuildList.SplashIndex];
+        scenes[GameBuildList.SplashIndex] = new SceneDefinition(splash.Name, splash.Parts.Append(b =>
+        {
+            // Only once: a later return to the splash must not bring a second player.
+            if (b.Runtime.Find(ObjectName) is null)
+            {
+                b.Add<AutoPlayer>(b.Object(ObjectName), p =>
+                {
+                    p.Sticks = sticks;
+                    p.Report = report;
+                });
+            }
+        }).ToArray());
+        return scenes;
+    }
+}
