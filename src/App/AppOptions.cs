@@ -17,7 +17,7 @@ public sealed record AppOptions
 
     public string? ScreenshotDir { get; init; }
 
-    /// <summary>Reserved for a scripted player; for now it only marks a tool run.</summary>
+    /// <summary>A scripted player plays every level (a tool run).</summary>
     public bool Autoplay { get; init; }
 
     /// <summary>Runs that must not pause when the window loses focus.</summary>

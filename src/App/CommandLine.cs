@@ -22,7 +22,7 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames on the fixed clock" };
         var frames = new Option<long?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
         var screenshots = new Option<string>("--screenshots") { Description = "Save one PNG per scene into DIR, then quit", HelpName = "DIR" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted player play (reserved)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays all twelve levels from a fresh profile; exit 0 when all complete" };
         var root = new RootCommand("Family Days: a family life story game.")
         {
             dataDir, windowed, fullscreen, headless, frames, screenshots, autoplay,

@@ -23,6 +23,10 @@ public static class Program
         {
             return code;
         }
+        if (options.Autoplay)
+        {
+            return AutoplayRun.Run(options);
+        }
         var paths = DataPaths.Resolve(options.DataDir);
         if (!Folders.TryPrepare(paths.DataFolder, "data", out var problem)
             || !Folders.TryPrepare(paths.LogFolder, "log", out problem)

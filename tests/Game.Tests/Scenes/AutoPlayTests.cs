@@ -2,10 +2,11 @@ using FamilyDays.Game.Scenes.Autoplay;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
+using Xunit.Abstractions;
 
 namespace FamilyDays.Game.Tests.Scenes;
 
-public sealed class AutoPlayTests : IDisposable
+public sealed class AutoPlayTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "family-days-autoplay-" + Guid.NewGuid().ToString("N"));
 
@@ -41,6 +42,10 @@ public sealed class AutoPlayTests : IDisposable
 
         Assert.True(player().AllComplete, string.Join("\n", lines.Concat(trace.TakeLast(40)).Concat(host.Runtime.Log.Lines.TakeLast(30).Select(l => l.Text))));
         Assert.Equal(12, lines.Count);
+        foreach (var line in lines)
+        {
+            output.WriteLine(line);
+        }
         Assert.Equal(0, host.Runtime.FaultCount);
     }
 }

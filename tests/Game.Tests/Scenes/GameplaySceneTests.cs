@@ -13,7 +13,10 @@ public class GameplaySceneTests
 {
     private static HeadlessHost GameScene(int look = 0)
     {
-        var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
+        // The builder's own first morning, in its own small garden.
+        var scenes = GameBuildList.Scenes().ToArray();
+        scenes[GameBuildList.GameplayIndex] = G.Definition(GameLevels.Create(null));
+        var host = new HeadlessHost(scenes, startScene: null);
         host.Runtime.Settings.SetInt(GameKeys.currentSelectedPlayer, look);
         host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
         return host;
