@@ -78,7 +78,10 @@ public class GameplaySceneTests
         host.Get(GameplayFixture.Countdown(2)).SetActive(true);
         host.StepUntil(() => Showing(host, G.RewardedAd), 200, "offer");
 
+        // The button asks the facade for a rewarded ad; the extra time is that ad's reward.
         Assert.True(host.Click(G.WatchAdButton));
+        Assert.True(Showing(host, G.RewardedAd));
+        host.Get<FamilyDays.Game.Scenes.Levels.ExtraTimeOffer>(G.RewardedAd).Rewarded();
         Assert.False(Showing(host, G.RewardedAd));
         Assert.Equal(0f, host.Get<Platform.UI.UiImage>(G.Spinner).FillAmount);
         host.StepSeconds(5);
