@@ -103,12 +103,14 @@ internal static class GameplayScreens
         task.SetActive(false);
         s.TaskButton = task;
 
-        var skip = IconButton(b, SkipButton, hud, "Skip", "next", Palette.Panel, Key.Tab, r => r.Place(new(1, 1), new(240, 100), new(-40, -200), new(1, 1)), () =>
+        SceneObject skip = null!;
+        skip = IconButton(b, SkipButton, hud, "Skip", "next", Palette.Panel, Key.Tab, r => r.Place(new(1, 1), new(240, 100), new(-40, -200), new(1, 1)), () =>
         {
             var c = C();
             c.skipButtonPressed();
             c.returnLevelModelHandler()?.skipCutSceneHandler();
             c.Levels[c.selectedLevel].GetComponentInChildren<TimelinePlayer>()?.Stop();
+            skip.SetActive(false);
         }, textColor: Palette.Text).SceneObject;
         skip.SetActive(false);
         s.SkipButton = skip;
@@ -122,6 +124,8 @@ internal static class GameplayScreens
             var c = C();
             c.playButtonSound();
             objective.Backdrop.SetActive(false);
+            // A cutscene watched to its end leaves nothing to skip.
+            s.SkipButton.SetActive(false);
             c.showlevels();
         });
 

@@ -16,10 +16,16 @@ public static class AutoPlay
     {
         ArgumentNullException.ThrowIfNull(sticks);
         var scenes = GameBuildList.Scenes().ToList();
-        var splash = scenes[GameBuildList.SplashIndex];
-        scenes[GameBuildList.SplashIndex] = new SceneDefinition(splash.Name, splash.Parts.Append(b =>
+        scenes[GameBuildList.SplashIndex] = WithPlayer(scenes[GameBuildList.SplashIndex], sticks, report);
+        return scenes;
+    }
+
+    /// <summary><paramref name="scene"/> with the scripted player made at its end, unless one already lives on.</summary>
+    public static SceneDefinition WithPlayer(SceneDefinition scene, ScriptedInput sticks, Action<string>? report = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return new SceneDefinition(scene.Name, scene.Parts.Append(b =>
         {
-            // Only once: a later return to the splash must not bring a second player.
             if (b.Runtime.Find(ObjectName) is null)
             {
                 b.Add<AutoPlayer>(b.Object(ObjectName), p =>
@@ -29,6 +35,5 @@ public static class AutoPlay
                 });
             }
         }).ToArray());
-        return scenes;
     }
 }
