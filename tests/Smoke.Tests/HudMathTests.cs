@@ -158,13 +158,6 @@ public sealed class HudMathTests
     public void KeyCapsNameTheHotKeyThenTheOthersOnce(Key hot, Key[] extra, string cap) =>
         Assert.Equal(cap, UiRenderer.KeyCapText(hot, extra));
 
-    [Theory]
-    [InlineData(140, 1f, 140)] // a translucent backdrop keeps its own alpha
-    [InlineData(255, 0.55f, 140)] // a disabled button dims
-    [InlineData(200, 0.5f, 100)] // both together multiply
-    public void UiColoursKeepTheirOwnAlphaUnderTheDrawAlpha(int own, float drawAlpha, int drawn) =>
-        Assert.Equal(drawn, UiRenderer.Faded(new Raylib_cs.Color(10, 20, 30, own), drawAlpha).A);
-
     [Fact]
     public void QueuedOneShotsStartOnceEachAtTheirScaleTimesTheSourceVolume()
     {

@@ -111,6 +111,7 @@ public static class LevelSelectionScene
         });
 
         var loading = FrontendUi.Loading(b, root, "Laying out the family's looks...");
+        FrontendUi.Fade(b, root, active: true);
         selection = b.Add<LevelSelection>(managerObject, s =>
         {
             s.levelsParent = grid;

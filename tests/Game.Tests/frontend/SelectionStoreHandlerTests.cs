@@ -1,5 +1,6 @@
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
@@ -22,7 +23,7 @@ public class SelectionStoreHandlerTests
 
     private static SelectionStoreHandler Handler(HeadlessHost host) => host.FindComponent<SelectionStoreHandler>()!;
 
-    private static int Price(int look) => FamilyLooks.All[look].Price;
+    private static int Price(int look) => Looks.All[look].Price;
 
     /// <summary>A store of <paramref name="looks"/> plain models with the handler's widgets, on top of the real splash's economy.</summary>
     private static HeadlessHost SmallStore(int looks, int start = 0)
@@ -73,7 +74,7 @@ public class SelectionStoreHandlerTests
         Assert.True(Shown(host, "Price"));
         Assert.False(Shown(host, "SelectButton"));
         Assert.Equal(Price(1).ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text("PriceText"));
-        Assert.Equal(FamilyLooks.All[1].Name, host.Text("LookName"));
+        Assert.Equal(Looks.All[1].Name, host.Text("LookName"));
         Assert.True(host.Get(CharacterStoreScene.Look(1)).ActiveSelf);
         Assert.False(host.Get(CharacterStoreScene.Look(0)).ActiveSelf);
     }
@@ -179,7 +180,7 @@ public class SelectionStoreHandlerTests
         using var host = Store(coins: 10);
         var store = Handler(host);
         store.UnlockAllGuns();
-        Assert.All(Enumerable.Range(0, FamilyLooks.All.Count), i => Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.UnlockedPlayer(i))));
+        Assert.All(Enumerable.Range(0, Looks.All.Count), i => Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.UnlockedPlayer(i))));
         Assert.Equal(10, GameKeys.Coins(host.Runtime.Settings));
         Tap(host, Key.Right);
         Assert.True(Shown(host, "SelectButton"));

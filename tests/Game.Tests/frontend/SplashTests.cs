@@ -1,6 +1,7 @@
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
@@ -59,6 +60,15 @@ public class SplashTests
     }
 
     [Fact]
+    public void PadsSouthButtonAcceptsTheNotice()
+    {
+        using var host = Splash();
+        Tap(host, Key.PadSouth);
+        Assert.False(Shown(host, SplashScene.NoticeName));
+        Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.PrivacyPolicy));
+    }
+
+    [Fact]
     public void LinkOpensThePrivacyPageAndRefusesOtherSchemes()
     {
         var opener = new RecordingUrlOpener();
@@ -84,7 +94,7 @@ public class SplashTests
         var economy = StoreScriptHandler.storeScript!;
         var sound = SoundManager._SoundManager!;
         Assert.Equal(LevelSelectionScene.LevelCount, economy.rewardPerLevels.Length);
-        Assert.Equal(FamilyLooks.All.Count, economy.costOfProduct.Length);
+        Assert.Equal(Looks.All.Count, economy.costOfProduct.Length);
 
         host.Runtime.Scenes.LoadNow(GameBuildList.MainMenuIndex);
         host.Step();
@@ -116,7 +126,7 @@ public class SplashTests
         var list = GameBuildList.Scenes().ToArray();
         list[GameBuildList.SplashIndex] = new SceneDefinition(GameBuildList.SplashName, b =>
         {
-            FrontendServices.Build(b, new GameAudioClips());
+            FrontendServices.Build(b, new Lazy<GameAudioClips>(() => new GameAudioClips()));
             b.Add<SceneLoad>(b.Object("Redirect"));
         });
         using var host = new HeadlessHost(list);
