@@ -66,6 +66,8 @@ public static class Program
             GameWindow.WarmUp();
             return (Runtime: r, Failed: failed);
         });
+        // The ad layer measures an app-open ad's four hours on the local clock.
+        runtime.Ads.LocalStart = DateTime.Now;
         try
         {
             GameWindow.Open(windowOptions);

@@ -292,7 +292,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         UpdateWindowState();
         var delta = options.ToolMode ? options.FixedDelta : GetFrameTime();
         runtime.RunFrame(delta);
-        audio.Sync(runtime.Application.IsPaused);
+        audio.Sync(runtime.Application.IsPaused || runtime.Audio.IsHeld);
         runtime.Application.AppState.Update(focus.Away, GetTime());
     }
 

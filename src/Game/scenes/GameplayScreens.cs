@@ -57,6 +57,7 @@ internal static class GameplayScreens
 
         var hud = UiFactory.Canvas(b, Hud).SceneObject;
         s.Hud = hud;
+        AdServices.BannerHooks(b, hud);
         s.PlayerUi = UiFactory.Rect(b, PlayerUi, hud);
 
         // ---- HUD ----

@@ -47,6 +47,7 @@ public static class LevelSelectionScene
     private static void BuildUi(SceneBuilder b)
     {
         var root = FrontendUi.Screen(b);
+        AdServices.BannerHooks(b, root);
         UiFactory.Panel(b, "Wash", root, Rgba.White.WithAlpha(0.35f)).RaycastTarget = false;
         var managerObject = b.Object(ManagerName);
         LevelSelection selection = null!;

@@ -25,6 +25,7 @@ public static class MainMenuScene
     private static void BuildUi(SceneBuilder b, WebLinks links)
     {
         var root = FrontendUi.Screen(b);
+        AdServices.BannerHooks(b, root);
         var menuObject = b.Object(ManagerName);
         MainMenu_Manager menu = null!;
         void Click() => menu.PlayButtonClickSound();
@@ -134,7 +135,7 @@ public static class MainMenuScene
         }, "star");
 
         // Shop.
-        var (shop, shopCard) = FrontendUi.Dialog(b, root, "Shop", "Shop", new Vector2(1160, 800));
+        var (shop, shopCard) = FrontendUi.Dialog(b, root, "Shop", "Shop", new Vector2(1160, 900));
         var (settings, settingsCard) = FrontendUi.Dialog(b, root, "SettingsDialog", "Settings", new Vector2(1240, 900));
         var (quit, quitCard) = FrontendUi.Dialog(b, root, "QuitDialog", "Leave Family Days?", new Vector2(960, 480));
 
@@ -223,7 +224,8 @@ public static class MainMenuScene
                 });
             }
         }
-        FrontendUi.Body(b, card, "ShopNote", "This is a test build: every offer is free.", 690, 50, 30, FrontendUi.Muted);
+        ShopRewardedOffer.Add(b, card, 680, click);
+        FrontendUi.Body(b, card, "ShopNote", "This is a test build: every offer is free.", 815, 50, 30, FrontendUi.Muted);
         FrontendUi.Button(b, card, "ShopCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(240, 90), new Vector2(-150, 75)), Palette.Locked, Key.Escape, () =>
         {
             click();

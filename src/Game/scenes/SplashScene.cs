@@ -21,6 +21,7 @@ public static class SplashScene
     /// <param name="links">The privacy page the notice links to.</param>
     public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, WebLinks? links = null) => new(GameBuildList.SplashName,
         b => FrontendServices.Build(b, clips ?? new Lazy<GameAudioClips>(() => new GameAudioClips())),
+        b => AdServices.Add(b),
         b => FrontYard.Build(b, new Vector3(-9, 6.5f, -14), new Vector3(0, 1.8f, 3), orbitDegreesPerSecond: 4f),
         b => BuildUi(b, links ?? new WebLinks()));
 

@@ -23,6 +23,9 @@ public sealed class AudioSystem
     /// <summary>One-shots played since start (for tests).</summary>
     public int OneShotCount { get; internal set; }
 
+    /// <summary>True while the game is held (a full-screen ad is up): every source stays where it was, as while the window is away.</summary>
+    public bool IsHeld { get; internal set; }
+
     /// <summary>False when no sound device could be opened: the game runs on silently.</summary>
     public bool DeviceAvailable { get; set; }
 
@@ -38,6 +41,10 @@ public sealed class AudioSystem
 
     internal void Advance(float realSeconds)
     {
+        if (IsHeld)
+        {
+            return;
+        }
         for (var i = 0; i < sources.Count; i++)
         {
             var s = sources[i];

@@ -30,7 +30,7 @@ namespace FamilyDays.Platform.Core;
 /// logged with the component's and object's names; one from a subsystem step is logged with the
 /// step's name; either way the frame goes on.
 /// </summary>
-public sealed class GameRuntime : IDisposable
+public sealed partial class GameRuntime : IDisposable
 {
     private readonly bool ownsLog;
     private bool disposed;

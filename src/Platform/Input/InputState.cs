@@ -14,14 +14,23 @@ public sealed class InputState
 
     public IInputSource Source { get; internal set; }
 
-    public bool GetKey(Key key) => current.IsHeld(key);
+    public bool GetKey(Key key) => !IsHeld && current.IsHeld(key);
 
-    public bool GetKeyDown(Key key) => current.WentDown(key);
+    public bool GetKeyDown(Key key) => !IsHeld && current.WentDown(key);
 
-    public bool GetKeyUp(Key key) => current.WentUp(key);
+    public bool GetKeyUp(Key key) => !IsHeld && current.WentUp(key);
 
     /// <summary>-1..1; 0 for an axis nobody reports.</summary>
-    public float GetAxis(string name) => current.Axes.TryGetValue(name, out var v) ? v : 0f;
+    public float GetAxis(string name) => !IsHeld && current.Axes.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>
+    /// True while the game is held (a full-screen ad is up): keys and axes read as idle for the game,
+    /// and only the UI's hot keys (the ad's own buttons) see them.
+    /// </summary>
+    public bool IsHeld { get; internal set; }
+
+    /// <summary>The key went down in this frame, whether or not the game is held (for the UI's hot keys).</summary>
+    internal bool RawKeyDown(Key key) => current.WentDown(key);
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition => current.PointerPosition;

@@ -15,8 +15,21 @@ public sealed class GameTime
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = float.IsNaN(value) || value < 0 ? 0 : value;
+        set
+        {
+            timeScale = float.IsNaN(value) || value < 0 ? 0 : value;
+            TimeScaleWrites++;
+        }
     }
+
+    /// <summary>Counts every write of <see cref="TimeScale"/>, so a caller can tell whether someone else set it since.</summary>
+    public long TimeScaleWrites { get; private set; }
+
+    /// <summary>
+    /// True while something holds the game (a full-screen ad is up): game time stands still as if the
+    /// scale were 0, without touching <see cref="TimeScale"/>. Real time runs on.
+    /// </summary>
+    public bool IsHeld { get; internal set; }
 
     /// <summary>Seconds of game time in this frame; inside a physics step, the fixed step.</summary>
     public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDelta;
@@ -64,7 +77,7 @@ public sealed class GameTime
         RealTimeSinceStart += realDelta;
         var clamped = Math.Min(realDelta, MaximumDeltaTime);
         UnscaledDeltaTime = (float)clamped;
-        var scaled = clamped * timeScale;
+        var scaled = IsHeld ? 0 : clamped * timeScale;
         FrameDelta = (float)scaled;
         TimeSinceStartPrecise += scaled;
         physicsAccumulator += scaled;

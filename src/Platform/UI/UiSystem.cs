@@ -244,11 +244,11 @@ public sealed class UiSystem
     }
 
     private Key FreshKey(InputState input, Key key) =>
-        key > Key.None && key < Key.Count && !keyTaken[(int)key] && input.GetKeyDown(key) ? key : Key.None;
+        key > Key.None && key < Key.Count && !keyTaken[(int)key] && input.RawKeyDown(key) ? key : Key.None;
 
     private void Take(InputState input, Key key)
     {
-        if (key > Key.None && key < Key.Count && input.GetKeyDown(key))
+        if (key > Key.None && key < Key.Count && input.RawKeyDown(key))
         {
             keyTaken[(int)key] = true;
         }

@@ -88,7 +88,16 @@ public class LevelSelectionTests
     [Fact]
     public void WithoutTheAdsFacadeTheRewardedOfferIsHidden()
     {
-        using var host = Levels();
+        using (var withAds = Levels())
+        {
+            Assert.True(Shown(withAds, "UnlockNextButton"));
+        }
+
+        using var host = At(GameBuildList.SplashIndex);
+        host.Get(AdServices.RootName).Destroy();
+        host.Step();
+        host.Runtime.Scenes.LoadNow(GameBuildList.LevelSelectionIndex);
+        host.Step();
         Assert.False(Shown(host, "UnlockNextButton"));
     }
 

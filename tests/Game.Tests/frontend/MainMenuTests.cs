@@ -170,24 +170,16 @@ public class MainMenuTests
         Assert.Equal("10000", host.Text("CoinText"));
     }
 
-    private sealed class ListeningAds : AdsController, IAdsRemovedListener
-    {
-        public int Told;
-
-        public void AdsRemovedNow() => Told++;
-    }
-
     [Fact]
     public void PaidRemoveAdsReachesALiveFacadeAtOnce()
     {
         using var host = Menu();
-        var ads = host.Runtime.Scenes.PersistentScene.CreateObject("Ads").AddComponent<ListeningAds>();
-        host.Step();
-        Assert.Same(ads, AdsController.Instance);
+        var ads = AdsController.Instance!;
+        Assert.False(ads._adsRemoved);
 
         Manager(host).UnlockEveryThings();
 
-        Assert.Equal(1, ads.Told);
+        Assert.True(ads._adsRemoved);
         Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.AdsRemoved));
         Assert.Equal(LevelSelectionScene.LevelCount - 1, host.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked));
     }

@@ -1,0 +1,88 @@
+using System.Globalization;
+using FamilyDays.Platform.Audio;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Ads;
+
+/// <summary>
+/// A panel that counts watched rewarded ads towards a goal under its own stored key, and fires
+/// <see cref="_OnRewarded"/> when the goal is reached. A reached goal hides the panel at its next enable.
+/// </summary>
+public class RewardedCounter : Component
+{
+    public string key = string.Empty;
+    public UiText? _WatchedCountText;
+    public UiText? _TotalCountText;
+    private int _WatchCount;
+    public int _TotalCount;
+    public AudioClip? _RewardSound;
+    public AudioClip? _CounterSound;
+    public WiredEvent _OnRewarded = new();
+    public AudioSource? _aS;
+
+    /// <summary>Ads counted so far, as last read or written.</summary>
+    public int WatchCount => _WatchCount;
+
+    protected override void OnEnable()
+    {
+        if (!_aS.Exists())
+        {
+            _aS = GetComponent<AudioSource>();
+        }
+        _WatchCount = Settings.GetInt(key, 0);
+        if (_WatchedCountText.Exists())
+        {
+            _WatchedCountText.Text = _WatchCount.ToString(CultureInfo.InvariantCulture);
+        }
+        if (_TotalCountText.Exists())
+        {
+            _TotalCountText.Text = _TotalCount.ToString(CultureInfo.InvariantCulture);
+        }
+        if (_WatchCount >= _TotalCount)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The panel's button: a rewarded ad whose reward is the counting step.</summary>
+    public void ShowRewarded()
+    {
+        var ads = AdsController.Instance;
+        if (ads.Exists())
+        {
+            ads.ShowRewardedAd_Admob(Rewarded);
+        }
+    }
+
+    public void Destroyit() => SceneObject.SetActive(false);
+
+    private void Rewarded()
+    {
+        // Another counter on the same key may have counted since this one was enabled.
+        _WatchCount = Settings.GetInt(key, 0) + 1;
+        Settings.SetInt(key, _WatchCount);
+        Settings.Save();
+        if (_WatchedCountText.Exists())
+        {
+            _WatchedCountText.Text = _WatchCount.ToString(CultureInfo.InvariantCulture);
+        }
+        if (_WatchCount < _TotalCount)
+        {
+            if (_aS.Exists())
+            {
+                _aS.PlayOneShot(_CounterSound, 1f);
+            }
+            else
+            {
+                Log.Error("AudioSource " + (_aS?.ToString() ?? string.Empty) + " is Empty");
+            }
+            return;
+        }
+        if (_aS.Exists())
+        {
+            _aS.PlayOneShot(_RewardSound, 1f);
+        }
+        _OnRewarded?.Invoke();
+    }
+}

@@ -1,0 +1,209 @@
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Platform.Sdk.Consent;
+
+/// <summary>
+/// The consent gatherer: asks the player with a form over everything (Consent, Do not consent,
+/// Manage options), records the answer in <see cref="GameRuntime.Consent"/>, and reports the end of
+/// gathering once, with an error text or none. The same form is the privacy-options form the
+/// settings re-open. Closing the form without an answer leaves consent required.
+/// </summary>
+public sealed class ConsentController : Component
+{
+    /// <summary>Above banners and full-screen ads.</summary>
+    public const int FormSortOrder = 32000;
+
+    public const string FormName = "ConsentForm";
+    public const string ConsentButton = "ConsentAccept";
+    public const string RefuseButton = "ConsentRefuse";
+    public const string ManageButton = "ConsentManage";
+    public const string CloseButton = "ConsentClose";
+    public const string StorageToggle = "ConsentStorage";
+    public const string PersonalToggle = "ConsentPersonal";
+    public const string ConfirmButton = "ConsentConfirm";
+
+    private SceneObject? form;
+    private SceneObject? choicePanel;
+    private SceneObject? optionsPanel;
+    private UiText? storageLabel;
+    private UiText? personalLabel;
+    private Action<string?>? pending;
+    private bool storage = true;
+    private bool personal;
+    private long releaseAfterFrame = -1;
+
+    /// <summary>The form is on screen.</summary>
+    public bool IsFormShowing => form is { IsDestroyed: false, ActiveSelf: true };
+
+    /// <summary>How many times the form was shown (for tests).</summary>
+    public int FormShownCount { get; private set; }
+
+    /// <summary>
+    /// Gathers consent: at once when it is not required, was answered earlier or the record says it
+    /// cannot be asked for (an error); else shows the form and completes when the player answers or closes it.
+    /// </summary>
+    public void GatherConsent(Action<string?> onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        var info = Runtime.Consent;
+        info.Refresh();
+        if (info.GatherError is { } error)
+        {
+            onComplete(error);
+            return;
+        }
+        if (!info.ConsentRequired || info.HasAnswer)
+        {
+            onComplete(null);
+            return;
+        }
+        ShowForm(onComplete);
+    }
+
+    /// <summary>Shows the form again so the player can change the answer.</summary>
+    public void ShowPrivacyOptionsForm(Action<string?>? onComplete)
+    {
+        var info = Runtime.Consent;
+        info.Refresh();
+        if (!info.IsPrivacyOptionsRequired)
+        {
+            onComplete?.Invoke("Privacy options are not required here.");
+            return;
+        }
+        ShowForm(onComplete ?? (_ => { }));
+    }
+
+    private void ShowForm(Action<string?> onComplete)
+    {
+        if (pending is not null)
+        {
+            onComplete("A consent form is already showing.");
+            return;
+        }
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            onComplete("The consent form cannot be shown: its object is inactive.");
+            return;
+        }
+        pending = onComplete;
+        var info = Runtime.Consent;
+        storage = !info.Refused;
+        personal = info.PersonalisedAds;
+        form ??= Build();
+        choicePanel!.SetActive(true);
+        optionsPanel!.SetActive(false);
+        ShowToggles();
+        form.SetActive(true);
+        FormShownCount++;
+        // Modal: the game underneath neither moves nor hears keys while the player decides.
+        releaseAfterFrame = -1;
+        Runtime.HoldGame(this);
+    }
+
+    private void Answer(bool consented, bool personalised)
+    {
+        Runtime.Consent.RecordAnswer(consented, personalised);
+        Finish(null);
+    }
+
+    private void CloseWithoutAnswer()
+    {
+        Runtime.Consent.RecordNoAnswer();
+        Finish(null);
+    }
+
+    private void Finish(string? error)
+    {
+        form?.SetActive(false);
+        // Let go from the next frame on, so the key that answered does not reach the game too.
+        releaseAfterFrame = Time.FrameCount;
+        var done = pending;
+        pending = null;
+        done?.Invoke(error);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (releaseAfterFrame >= 0 && Time.FrameCount > releaseAfterFrame)
+        {
+            releaseAfterFrame = -1;
+            Runtime.ReleaseGame(this);
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Runtime.ReleaseGame(this);
+        // Whoever waits is told once, even when the form goes with its scene.
+        var done = pending;
+        pending = null;
+        done?.Invoke("The consent form was closed with its scene.");
+    }
+
+    private void ShowToggles()
+    {
+        if (storageLabel is not null)
+        {
+            storageLabel.Text = (storage ? "[x] " : "[ ] ") + "Store and read data on this device for ads";
+        }
+        if (personalLabel is not null)
+        {
+            personalLabel.Text = (personal && storage ? "[x] " : "[ ] ") + "Personalised ads";
+        }
+    }
+
+    private SceneObject Build()
+    {
+        var b = new SceneBuilder(SceneObject.Scene);
+        var root = b.Object(FormName, SceneObject, active: false);
+        b.Add<Canvas>(root, c => c.SortOrder = FormSortOrder);
+        UiFactory.Panel(b, "ConsentBackdrop", root, Rgba.FromHex("#23313FCC"));
+        var card = UiFactory.Panel(b, "ConsentCard", root, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(1240, 780)), cornerRadius: 24).SceneObject;
+        UiFactory.Text(b, "ConsentTitle", card, "Your privacy", 60, r => r.Place(new(0.5f, 0f), new(1100, 80), new(0, 80)), bold: true);
+        UiFactory.Button(b, CloseButton, card, "X", r => r.Place(new(1f, 0f), new(96, 96), new(-70, 70)), color: Rgba.FromHex("#9AA5B1"),
+            hotKey: Key.Escape, onClick: CloseWithoutAnswer, fontSize: 40);
+
+        choicePanel = UiFactory.Rect(b, "ConsentChoices", card);
+        UiFactory.Text(b, "ConsentBody", choicePanel,
+            "Family Days is free because it shows ads. With your consent, ad partners may store and read data on this device to show ads and to measure them. "
+            + "You can change your answer at any time under Settings, Privacy options.",
+            34, r => r.Place(new(0.5f, 0f), new(1080, 330), new(0, 320)));
+        UiFactory.Button(b, ConsentButton, choicePanel, "Consent", r => r.Place(new(0.5f, 1f), new(340, 110), new(-380, -110)),
+            hotKey: Key.Enter, onClick: () => Answer(consented: true, personalised: true));
+        UiFactory.Button(b, RefuseButton, choicePanel, "Do not consent", r => r.Place(new(0.5f, 1f), new(340, 110), new(0, -110)),
+            color: Rgba.FromHex("#2A9D8F"), hotKey: Key.N, onClick: () => Answer(consented: false, personalised: false), fontSize: 38);
+        UiFactory.Button(b, ManageButton, choicePanel, "Manage options", r => r.Place(new(0.5f, 1f), new(340, 110), new(380, -110)),
+            color: Rgba.FromHex("#5B6B7A"), hotKey: Key.M, onClick: ManageOptions, fontSize: 38);
+
+        optionsPanel = UiFactory.Rect(b, "ConsentOptions", card, active: false);
+        var storageButton = UiFactory.Button(b, StorageToggle, optionsPanel, string.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 250)),
+            color: Rgba.FromHex("#EEF3F7"), hotKey: Key.D, onClick: () =>
+            {
+                storage = !storage;
+                ShowToggles();
+            }, fontSize: 36);
+        storageLabel = storageButton.SceneObject.FindChild(StorageToggle + "Label")!.GetComponent<UiText>();
+        storageLabel!.Color = Rgba.FromHex("#23313F");
+        var personalButton = UiFactory.Button(b, PersonalToggle, optionsPanel, string.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 390)),
+            color: Rgba.FromHex("#EEF3F7"), hotKey: Key.P, onClick: () =>
+            {
+                personal = !personal;
+                ShowToggles();
+            }, fontSize: 36);
+        personalLabel = personalButton.SceneObject.FindChild(PersonalToggle + "Label")!.GetComponent<UiText>();
+        personalLabel!.Color = Rgba.FromHex("#23313F");
+        UiFactory.Button(b, ConfirmButton, optionsPanel, "Confirm choices", r => r.Place(new(0.5f, 1f), new(420, 110), new(0, -110)),
+            hotKey: Key.Enter, onClick: () => Answer(consented: storage, personalised: personal));
+        return root;
+    }
+
+    private void ManageOptions()
+    {
+        choicePanel?.SetActive(false);
+        optionsPanel?.SetActive(true);
+        ShowToggles();
+    }
+}
