@@ -70,6 +70,7 @@ public static class AutoplayRun
             Input = sticks,
             UrlOpener = new RecordingUrlOpener(),
         });
+        runtime.Ads.LocalStart = DateTime.Now;
         try
         {
             runtime.Scenes.SetBuildList(AutoPlay.Scenes(sticks, Console.WriteLine));

@@ -66,8 +66,6 @@ public static class Program
             GameWindow.WarmUp();
             return (Runtime: r, Failed: failed);
         });
-        // The ad layer measures an app-open ad's four hours on the local clock.
-        runtime.Ads.LocalStart = DateTime.Now;
         try
         {
             GameWindow.Open(windowOptions);
@@ -89,14 +87,20 @@ public static class Program
         }
     }
 
-    private static GameRuntime CreateRuntime(DataPaths paths, AppOptions options) => new(new RuntimeOptions
+    private static GameRuntime CreateRuntime(DataPaths paths, AppOptions options)
     {
-        DataFolder = paths.DataFolder,
-        LogFolder = paths.LogFolder,
-        CacheFolder = paths.CacheFolder,
-        Input = options.Headless ? null : new RaylibInput(),
-        UrlOpener = new DesktopUrlOpener(),
-    });
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataFolder = paths.DataFolder,
+            LogFolder = paths.LogFolder,
+            CacheFolder = paths.CacheFolder,
+            Input = options.Headless ? null : new RaylibInput(),
+            UrlOpener = new DesktopUrlOpener(),
+        });
+        // The ad layer measures an app-open ad's four hours on the local clock.
+        runtime.Ads.LocalStart = DateTime.Now;
+        return runtime;
+    }
 
     /// <summary>Sets the game's build list and loads scene 0; the exit code when it cannot be built.</summary>
     private static int? LoadFirstScene(GameRuntime runtime)
