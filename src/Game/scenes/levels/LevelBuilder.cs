@@ -316,7 +316,7 @@ public static class LevelBuilder
     private static void CoinOffer(SceneBuilder b, SceneObject level, LevelManager director)
     {
         var canvas = UiFactory.Canvas(b, level.Name + "OfferCanvas", 1, level).SceneObject;
-        var button = UiFactory.Button(b, CoinOfferButton, canvas, "+100 coins (ad)", r => r.Place(new Vector2(1, 0), new Vector2(320, 90), new Vector2(-40, 140), new Vector2(1, 0)), Palette.Coin, Key.C, () =>
+        var button = UiFactory.Button(b, CoinOfferButton, canvas, "+100 coins (ad)", r => r.Place(new Vector2(1, 0), new Vector2(320, 90), new Vector2(-40, 430), new Vector2(1, 0)), Palette.Coin, Key.C, () =>
         {
             if (!director.rewadedVideoFlag)
             {

@@ -18,7 +18,7 @@ public static class StoryLevels
     private static readonly Vector3 SchoolStop = new(-16, 0, 0);
     private static readonly Vector3 MarketStop = new(16, 0, 2);
     private static readonly Vector3 ClinicStop = new(0, 0, -15.5f);
-    private static readonly Vector3 ParkStop = new(17.5f, 0, -7);
+    private static readonly Vector3 ParkStop = new(12, 0, RoadNorth);
 
     public static IReadOnlyList<LevelPlan> Plans { get; } = new[]
     {
