@@ -5,6 +5,7 @@ using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Scenes.Levels;
+using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Sdk.Vehicles;
@@ -162,5 +163,16 @@ public class StoryLevelTests
         host.StepSeconds(1);
         Assert.Equal(1, tasks.taskNo);
         Assert.Equal(0, host.Runtime.FaultCount);
+    }
+    [Fact]
+    public void WithoutTheAdsFacadeTheRewardedOffersAreHidden()
+    {
+        using var host = Level(2);
+        host.Step();
+        Assert.False(FamilyDays.Game.Ads.AdsController.Instance.Exists());
+        var coins = GameKeys.Coins(host.Runtime.Settings);
+        Assert.False(host.Get(LevelBuilder.CoinOfferButton).ActiveInHierarchy);
+        Assert.False(host.Click(LevelBuilder.CoinOfferButton));
+        Assert.Equal(coins, GameKeys.Coins(host.Runtime.Settings));
     }
 }

@@ -12,6 +12,9 @@ public sealed class AdOffer : Component
     /// <summary>What the offer's button shows; hidden without the facade.</summary>
     public SceneObject? Offer;
 
+    // Checked as the offer comes up too, so it never shows a frame without the facade.
+    protected override void OnEnable() => OnUpdate();
+
     protected override void OnUpdate()
     {
         if (Offer.Exists())
