@@ -20,9 +20,10 @@ public static class AutoplayRun
     /// <summary>Game time the whole run may take before it counts as stuck (twelve levels and the front end).</summary>
     private const double FrameLimitSeconds = 12 * 660 + 120;
 
-    public static int Run(AppOptions options)
+    public static int Run(AppOptions options, TextWriter? output = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        output ??= Console.Out;
         var temporary = options.DataDir is null;
         var folder = options.DataDir is { } given ? Path.GetFullPath(given) : Path.Combine(Path.GetTempPath(), "family-days-autoplay-" + Guid.NewGuid().ToString("N"));
         var paths = DataPaths.Resolve(folder);
@@ -38,7 +39,7 @@ public static class AutoplayRun
         }
         try
         {
-            return Play(options, paths);
+            return Play(options, paths, output);
         }
         finally
         {
@@ -59,7 +60,7 @@ public static class AutoplayRun
         }
     }
 
-    private static int Play(AppOptions options, DataPaths paths)
+    private static int Play(AppOptions options, DataPaths paths, TextWriter output)
     {
         var sticks = new ScriptedInput();
         using var runtime = new GameRuntime(new RuntimeOptions
@@ -73,7 +74,7 @@ public static class AutoplayRun
         runtime.Ads.LocalStart = DateTime.Now;
         try
         {
-            runtime.Scenes.SetBuildList(AutoPlay.Scenes(sticks, Console.WriteLine));
+            runtime.Scenes.SetBuildList(AutoPlay.Scenes(sticks, output.WriteLine));
             runtime.Scenes.LoadNow(0);
         }
         catch (SceneBuildException e)
@@ -106,7 +107,7 @@ public static class AutoplayRun
         var player = runtime.FindAll<AutoPlayer>(includeInactive: true).FirstOrDefault();
         runtime.Quit();
         var all = player is { AllComplete: true };
-        Console.WriteLine(all ? "Autoplay: all 12 levels complete." : $"Autoplay: {player?.Lines.Count(l => l.Contains("complete", StringComparison.Ordinal)) ?? 0} of 12 levels complete.");
+        output.WriteLine(all ? "Autoplay: all 12 levels complete." : $"Autoplay: {player?.Lines.Count(l => l.Contains("complete", StringComparison.Ordinal)) ?? 0} of 12 levels complete.");
         return all ? 0 : NotAllComplete;
     }
 }
