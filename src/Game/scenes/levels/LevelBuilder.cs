@@ -269,13 +269,13 @@ public static class LevelBuilder
     {
         var canvas = UiFactory.Canvas(b, taskObject.Name + "DanceCanvas", 5, taskObject).SceneObject;
         var bar = KitUi.Panel(b, canvas, "DanceBar", new Vector2(0.5f, 1), new Vector2(1100, 250), new Vector2(0, -190), new Vector2(0.5f, 1), Palette.Panel, 30);
-        KitUi.Label(b, bar, "DanceTitle", "Press Space when the needle meets the star", 34, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 12), new Vector2(0, 60), bold: true, align: TextAlign.Center);
-        var mark = UiFactory.Slider(b, Mark, bar, r => r.Place(new Vector2(0.5f, 0), new Vector2(900, 26), new Vector2(0, 74), new Vector2(0.5f, 0)), 0, 10, 0, Palette.Coin.WithAlpha(0.5f));
+        KitUi.Label(b, bar, "DanceTitle", "Press Space when the lower needle meets the gold mark above", 34, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 12), new Vector2(0, 60), bold: true, align: TextAlign.Center);
+        var mark = UiFactory.Slider(b, Mark, bar, r => r.Place(new Vector2(0.5f, 0), new Vector2(780, 26), new Vector2(-120, 74), new Vector2(0.5f, 0)), 0, 10, 0, Palette.Coin.WithAlpha(0.5f));
         mark.Interactable = false;
-        var needle = UiFactory.Slider(b, Needle, bar, r => r.Place(new Vector2(0.5f, 0), new Vector2(900, 26), new Vector2(0, 116), new Vector2(0.5f, 0)), 0, 10, 0);
+        var needle = UiFactory.Slider(b, Needle, bar, r => r.Place(new Vector2(0.5f, 0), new Vector2(780, 26), new Vector2(-120, 116), new Vector2(0.5f, 0)), 0, 10, 0);
         needle.Interactable = false;
         b.Add<DanceNeedle>(needle.SceneObject);
-        var progressTrack = KitUi.Panel(b, bar, "DanceProgressTrack", new Vector2(0.5f, 0), new Vector2(900, 20), new Vector2(0, 160), new Vector2(0.5f, 0), Palette.Locked.WithAlpha(0.4f), 10);
+        var progressTrack = KitUi.Panel(b, bar, "DanceProgressTrack", new Vector2(0.5f, 0), new Vector2(780, 20), new Vector2(-120, 160), new Vector2(0.5f, 0), Palette.Locked.WithAlpha(0.4f), 10);
         var progress = KitUi.Panel(b, progressTrack, "DanceProgress", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Palette.Teal, 10);
         progress.GetComponent<UiRect>()!.Stretch();
         var fill = progress.GetComponent<UiImage>()!;
