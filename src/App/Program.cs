@@ -99,6 +99,13 @@ public static class Program
         });
         // The ad layer measures an app-open ad's four hours on the local clock.
         runtime.Ads.LocalStart = DateTime.Now;
+        if (options.ScreenshotDir is not null)
+        {
+            // Pictures of the scenes, not of the consent form over each of them: ads run as where
+            // consent is not required, and nothing is written to the consent record.
+            runtime.Consent.ConsentRequired = false;
+            runtime.Consent.Refresh();
+        }
         return runtime;
     }
 

@@ -243,6 +243,10 @@ public partial class AdmobManager : Component, IPrivacyOptions
         PrintStatus("Google Mobile Ads Initializing.");
         Ads.Initialize(status =>
         {
+            if (IsDestroyed)
+            {
+                return; // the start outlived this manager (the run is ending)
+            }
             if (status is null)
             {
                 PrintStatus("Google Mobile Ads initialization failed.");

@@ -176,6 +176,28 @@ public sealed class AdsFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheShopsCounterGivesTheLookForTheThirdWatchedAd()
+    {
+        using var host = Start();
+        host.Step(2);
+        ClickOn(host, ConsentController.ConsentButton);
+        ClickOn(host, "AcceptButton");
+        host.Runtime.Settings.SetInt(ShopRewardedOffer.CounterKey, ShopRewardedOffer.Goal - 1);
+        StepUntilScene(host, GameBuildList.MainMenuName);
+        host.StepSeconds(8);
+        Key(host, Platform.Input.Key.S);
+        Assert.Equal("2", host.Text("RewardedLookCount"));
+
+        ClickOn(host, ShopRewardedOffer.ButtonName);
+        Assert.Equal(AdFormat.Rewarded, host.Runtime.Ads.ShowingAd?.Format);
+        host.StepSeconds(5.5);
+        Key(host, Platform.Input.Key.Escape);
+        Assert.Equal(1, host.Runtime.Settings.GetInt(FamilyDays.Game.Frontend.GameKeys.UnlockedPlayer(ShopRewardedOffer.FreeLook)));
+        Assert.Equal("3", host.Text("RewardedLookCount"));
+        Assert.True(Shown(host, "Shop"));
+    }
+
+    [Fact]
     public void ThePrivacyOptionsInTheSettingsReopenTheFormAndARefusalRemovesTheBanner()
     {
         using var host = Start();

@@ -101,6 +101,19 @@ public class AdManagerStartTests
     }
 
     [Fact]
+    public void AFormSwitchedOffUnansweredReportsOnceAndLetsTheGameGoOn()
+    {
+        using var host = new F { ConsentRequired = true }.Start();
+        host.Step();
+        Assert.True(host.Runtime.IsGameHeld);
+        F.Form(host).Enabled = false;
+        host.Step();
+        Assert.False(host.Runtime.IsGameHeld);
+        Assert.Equal(1, host.Runtime.Log.Count("Failed to gather consent with error: The consent form was switched off before an answer."));
+        Assert.Equal(0, host.Runtime.Ads.InitializeCount);
+    }
+
+    [Fact]
     public void ConsentTakenBackInThePrivacyOptionsStopsNewRequestsAndRemovesBanners()
     {
         using var host = new F().StartLoaded();

@@ -134,13 +134,19 @@ public sealed class ConsentController : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected internal override void OnDisable() => Abandon("The consent form was switched off before an answer.");
+
+    protected internal override void OnDestroy() => Abandon("The consent form was closed with its scene.");
+
+    // Whoever waits is told once, even when the form goes away unanswered, and the game runs again.
+    private void Abandon(string error)
     {
+        releaseAfterFrame = -1;
         Runtime.ReleaseGame(this);
-        // Whoever waits is told once, even when the form goes with its scene.
+        form?.SetActive(false);
         var done = pending;
         pending = null;
-        done?.Invoke("The consent form was closed with its scene.");
+        done?.Invoke(error);
     }
 
     private void ShowToggles()
