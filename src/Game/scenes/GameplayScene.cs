@@ -38,6 +38,7 @@ public static class GameplayScene
     public const string CarEnter = "CarEnter";
 
     public const string PauseButton = "PauseButton";
+    public const string CameraButton = "CameraButton";
     public const string MovePad = "MovePad";
     public const string TaskButton = "TaskButton";
     public const string TaskBanner = "TaskBanner";

@@ -64,7 +64,16 @@ internal static class GameplayScreens
         var pause = IconButton(b, PauseButton, hud, "", "pause", Palette.Panel, Key.P, r => r.Place(new(0, 0), new(110, 110), new(40, 40), Vector2.Zero), () => C().pauseGameDialoug(), iconOnly: true);
         var pad = KitUi.Panel(b, hud, MovePad, new Vector2(0, 1), new Vector2(330, 110), new Vector2(40, -40), new Vector2(0, 1), Palette.Panel.WithAlpha(0.8f), 55);
         KitUi.Label(b, pad, "MovePadText", "WASD / arrows: walk", 30, Vector2.Zero, Vector2.One, new Vector2(24, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
-        s.GameplayButtons = new[] { pause.SceneObject, pad };
+        // The camera button swings the walking camera an eighth of a turn round the player.
+        var turn = draft.PlayerCam.GetComponent<Platform.Sdk.Characters.FollowCamera>();
+        var camera = IconButton(b, CameraButton, hud, "", "restart", Palette.Panel, Key.V, r => r.Place(new(1, 1), new(120, 120), new(-320, -45), new(1, 1)), () =>
+        {
+            if (turn is not null)
+            {
+                turn.Yaw = (turn.Yaw + 45f) % 360f;
+            }
+        }, iconOnly: true);
+        s.GameplayButtons = new[] { pause.SceneObject, pad, camera.SceneObject };
 
         var banner = KitUi.Panel(b, hud, TaskBanner, new Vector2(0.5f, 0), new Vector2(900, 100), new Vector2(0, 40), new Vector2(0.5f, 0), Palette.Panel, 50);
         banner.SetActive(false);

@@ -175,4 +175,16 @@ public class StoryLevelTests
         Assert.False(host.Click(LevelBuilder.CoinOfferButton));
         Assert.Equal(coins, GameKeys.Coins(host.Runtime.Settings));
     }
+    [Fact]
+    public void TheCameraButtonSwingsTheWalkingCameraRoundThePlayer()
+    {
+        using var host = Level(0);
+        var follow = host.Get<FamilyDays.Platform.Sdk.Characters.FollowCamera>(G.PlayerCam);
+        var yaw = follow.Yaw;
+        Assert.True(host.Click(G.CameraButton));
+        Assert.Equal((yaw + 45f) % 360f, follow.Yaw);
+        // It is a gameplay button: an outcome hides it with the others.
+        GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
+        Assert.False(host.Get(G.CameraButton).ActiveInHierarchy);
+    }
 }
