@@ -10,6 +10,7 @@ namespace FamilyDays.Bench;
 /// `dotnet run -c Release --project bench` runs the BenchmarkDotNet suite;
 /// `... -- --quick` runs the hand-rolled check in a few seconds (exit code 1 when outside the goal);
 /// `... -- --window SECONDS` measures drawn frames of the stress scene in a real window;
+/// `... -- --gameplay SECONDS [LEVEL]` the gameplay scene with a level being played, against the empty clear;
 /// `... -- --startup [RUNS]` times the game's start to its first frames against a bare window;
 /// `... -- --toolkit` measures a share press's picture work and an analytics event.
 /// </summary>
@@ -38,6 +39,17 @@ public static class Program
                 return 2;
             }
             return WindowBench.Run(seconds);
+        }
+        var gameplay = Array.IndexOf(args, "--gameplay");
+        if (gameplay >= 0)
+        {
+            if (gameplay + 1 >= args.Length || !double.TryParse(args[gameplay + 1], System.Globalization.CultureInfo.InvariantCulture, out var gameplaySeconds) || !(gameplaySeconds > 0 && gameplaySeconds <= 3600))
+            {
+                Console.Error.WriteLine("--gameplay needs a number of seconds above 0 (at most 3600), then optionally a level index.");
+                return 2;
+            }
+            var level = gameplay + 2 < args.Length && int.TryParse(args[gameplay + 2], System.Globalization.CultureInfo.InvariantCulture, out var l) ? Math.Clamp(l, 0, 11) : 5;
+            return GameplayBench.Run(gameplaySeconds, level);
         }
         if (args.Contains("--quick"))
         {

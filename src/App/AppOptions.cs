@@ -17,7 +17,7 @@ public sealed record AppOptions
 
     public string? ScreenshotDir { get; init; }
 
-    /// <summary>Reserved for a scripted player; for now it only marks a tool run.</summary>
+    /// <summary>A scripted player plays every level (a tool run).</summary>
     public bool Autoplay { get; init; }
 
     /// <summary>Frames of random input in a monkey run (headless only); null for a normal run.</summary>

@@ -27,7 +27,7 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames on the fixed clock" };
         var frames = new Option<long?>("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => Whole(r, "--frames", "a number of frames, e.g. 600") };
         var screenshots = new Option<string>("--screenshots") { Description = "Save one PNG per scene into DIR, then quit", HelpName = "DIR" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted player play (reserved)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays all twelve levels from a fresh profile; exit 0 when all complete" };
         var monkey = new Option<long?>("--monkey") { Description = "With --headless: random keys, axes and clicks for FRAMES frames, then check the game held up", HelpName = "FRAMES", CustomParser = r => Whole(r, "--monkey", "a number of frames, e.g. 100000") };
         var seed = new Option<long?>("--seed") { Description = "Seed of --monkey's random input (default 1)", HelpName = "N", CustomParser = r => Whole(r, "--seed", "a whole number") };
         var root = new RootCommand("Family Days: a family life story game.")

@@ -30,6 +30,10 @@ public static class Program
         {
             return code;
         }
+        if (options.Autoplay)
+        {
+            return AutoplayRun.Run(options);
+        }
         // A monkey run plays with a throw-away folder unless told otherwise: it must not touch a player's progress.
         var scratch = options.MonkeyFrames is not null && options.DataDir is null
             ? Directory.CreateTempSubdirectory("family-days-monkey-").FullName

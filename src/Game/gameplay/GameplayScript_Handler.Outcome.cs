@@ -32,15 +32,7 @@ public partial class GameplayScript_Handler
             Log.Info($"Level {selectedLevel} already ended as {(levelCompleteTest ? "complete" : "failed")}; a later {(complete ? "complete" : "failed")} report is ignored.");
             yield break;
         }
-        if (complete)
-        {
-            levelCompleteTest = true;
-        }
-        else
-        {
-            levelFailedTest = true;
-        }
-        hideButtons();
+        DecideOutcome(complete);
         yield return Wait.Seconds(OutcomeDelay);
         if (complete)
         {
@@ -50,6 +42,37 @@ public partial class GameplayScript_Handler
         {
             levelFailedDialoug();
         }
+    }
+
+    /// <summary>
+    /// A car crash fails the level on the spot (its trigger shows the failed screen itself). It is the
+    /// level's outcome like any other failure, so a later complete report cannot pay over it; false
+    /// when the level already had its outcome.
+    /// </summary>
+    internal bool TakeCrashAsOutcome()
+    {
+        if (OutcomeDecided)
+        {
+            Log.Info($"Level {selectedLevel} already ended as {(levelCompleteTest ? "complete" : "failed")}; a later crash is ignored.");
+            return false;
+        }
+        DecideOutcome(false);
+        return true;
+    }
+
+    private void DecideOutcome(bool complete)
+    {
+        if (complete)
+        {
+            levelCompleteTest = true;
+        }
+        else
+        {
+            levelFailedTest = true;
+        }
+        hideButtons();
+        // A decided level has no time left to buy, so an extra-time offer still up goes.
+        rewardedAd.SetActive(false);
     }
 
     /// <summary>Complete screen, unlock of the next level, the reward and the coin counter.</summary>

@@ -24,6 +24,10 @@ public class TimerScript : Component
 
     // Game time of the previous tick's subtraction; empty before the first tick of a run.
     private double? lastTickTime;
+    // The running total in double: a float near 1200 s drops part of every small subtraction, which
+    // at high frame rates adds up to a second over a long countdown. `time` mirrors it; a value the
+    // scene writes into `time` (extra time) is taken up at the next tick.
+    private double remaining = double.NaN;
     private bool reportedNoController;
 
     private const string Prefix = "Time Left: ";
@@ -57,7 +61,12 @@ public class TimerScript : Component
             yield break;
         }
         var now = Time.TimeSinceStartPrecise;
-        time -= lastTickTime is { } last ? (float)(now - last) : Time.DeltaTime;
+        if (double.IsNaN(remaining) || (float)remaining != time)
+        {
+            remaining = time;
+        }
+        remaining -= lastTickTime is { } last ? now - last : Time.DeltaTime;
+        time = (float)remaining;
         lastTickTime = now;
         yield return Wait.Seconds(TickSeconds);
         timerText.Text = Prefix + Clock(time);

@@ -16,6 +16,11 @@ public sealed class CarTrigger : Component
         {
             return;
         }
+        var gsh = GameplayScript_Handler.gsh;
+        if (gsh.Exists() && !gsh.TakeCrashAsOutcome())
+        {
+            return;
+        }
         Log.Info("working");
         failedScreen.SetActive(true);
         // A crash stops the world completely, unlike the slowed pause screens.

@@ -99,7 +99,9 @@ public sealed class DanceConfig : Component
             againTry += 1;
             MarkPoint();
         }
-        if (perfectTry == HitsToWin && !isCompeleted)
+        // "At least": two judgements landing in one frame (a hitch, two quick presses) step over the
+        // exact count, and the game would then never end.
+        if (perfectTry >= HitsToWin && !isCompeleted)
         {
             bar.SetActive(false);
             OnLevelCompelet.Invoke();
@@ -109,11 +111,11 @@ public sealed class DanceConfig : Component
             animator?.SetBool(CelebrateParameter, true);
             Log.Error("LevelComepelet");
         }
-        if (badTry == MissesToLose && !isFailed)
+        if (badTry >= MissesToLose && !isFailed)
         {
             ReportFailure();
         }
-        if (overTry == OverrunsToLose && !isFailed)
+        if (overTry >= OverrunsToLose && !isFailed)
         {
             ReportFailure();
         }

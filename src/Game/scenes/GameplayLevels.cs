@@ -39,5 +39,5 @@ public sealed class GameplayLevels
     public Action<SceneBuilder, GameplayParts>? Extras { get; init; }
 
     /// <summary>The game's own levels.</summary>
-    public static GameplayLevels Game(Lazy<GameAudioClips>? clips = null) => GameLevels.Create(clips);
+    public static GameplayLevels Game(Lazy<GameAudioClips>? clips = null) => Scenes.Levels.StoryLevels.Create(clips);
 }

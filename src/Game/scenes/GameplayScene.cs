@@ -38,6 +38,7 @@ public static class GameplayScene
     public const string CarEnter = "CarEnter";
 
     public const string PauseButton = "PauseButton";
+    public const string CameraButton = "CameraButton";
     public const string MovePad = "MovePad";
     public const string TaskButton = "TaskButton";
     public const string TaskBanner = "TaskBanner";
@@ -82,10 +83,45 @@ public static class GameplayScene
     public static SceneDefinition Definition(GameplayLevels levels)
     {
         ArgumentNullException.ThrowIfNull(levels);
-        return new SceneDefinition(GameBuildList.GameplayName,
+        // Each level is a build part of its own, so a load's progress counts them; only the level
+        // the player chose gets its objects, the others stay empty shells the controller never shows.
+        var parts = new List<Action<SceneBuilder>>
+        {
             b => BuildWorld(b, levels),
             b => GameplayScreens.Build(b, b.Item<Draft>(DraftKey)),
-            b => BuildLevels(b, levels, b.Item<Draft>(DraftKey)));
+            b => BuildLevels(b, levels, b.Item<Draft>(DraftKey)),
+        };
+        for (var i = 0; i < levels.Levels.Count; i++)
+        {
+            var index = i;
+            parts.Add(b => BuildLevel(b, levels, b.Item<Draft>(DraftKey), index));
+        }
+        parts.Add(b => levels.Extras?.Invoke(b, b.Item<Draft>(DraftKey).Parts!));
+        return new SceneDefinition(GameBuildList.GameplayName, parts.ToArray());
+    }
+
+    /// <summary>The level the scene is built for: the stored choice, kept inside the levels as the controller keeps it.</summary>
+    private static int SelectedLevel(SceneBuilder b, GameplayLevels levels) =>
+        Math.Clamp(b.Runtime.Settings.GetInt(GameKeys.SelectedLevel, 0), 0, levels.Levels.Count - 1);
+
+    private static void BuildLevel(SceneBuilder b, GameplayLevels levels, Draft draft, int index)
+    {
+        if (index != SelectedLevel(b, levels))
+        {
+            return;
+        }
+        var setup = levels.Levels[index];
+        var level = draft.Parts!.Levels[index];
+        if (setup.Countdown is { } start)
+        {
+            var countdown = b.Object(Countdown(index), level, active: false);
+            b.Add<TimerScript>(countdown, t =>
+            {
+                t.timerText = draft.Screens.CountdownText;
+                t.time = start;
+            });
+        }
+        setup.Content?.Invoke(b, level, draft.Parts);
     }
 
     /// <summary>Pieces handed from one build part to the next.</summary>
@@ -106,6 +142,7 @@ public static class GameplayScene
         public GameplayScreens.Screens Screens = null!;
         public GameplayScript_Handler? Controller;
         public LevelManager? Director;
+        public GameplayParts? Parts;
     }
 
     private static void BuildWorld(SceneBuilder b, GameplayLevels levels)
@@ -207,15 +244,6 @@ public static class GameplayScene
                 m.containsCutScene = setup.CutScene;
                 m.cutSceneDuration = setup.CutSceneDuration;
             });
-            if (setup.Countdown is { } start)
-            {
-                var countdown = b.Object(Countdown(i), level, active: false);
-                b.Add<TimerScript>(countdown, t =>
-                {
-                    t.timerText = s.CountdownText;
-                    t.time = start;
-                });
-            }
             levelObjects[i] = level;
         }
 
@@ -290,11 +318,7 @@ public static class GameplayScene
             ObjectiveDialog = s.ObjectiveDialog,
             Levels = levelObjects,
         };
+        draft.Parts = parts;
         levels.World?.Invoke(b, parts);
-        for (var i = 0; i < levelObjects.Length; i++)
-        {
-            levels.Levels[i].Content?.Invoke(b, levelObjects[i], parts);
-        }
-        levels.Extras?.Invoke(b, parts);
     }
 }

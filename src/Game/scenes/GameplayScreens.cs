@@ -64,7 +64,16 @@ internal static class GameplayScreens
         var pause = IconButton(b, PauseButton, hud, "", "pause", Palette.Panel, Key.P, r => r.Place(new(0, 0), new(110, 110), new(40, 40), Vector2.Zero), () => C().pauseGameDialoug(), iconOnly: true);
         var pad = KitUi.Panel(b, hud, MovePad, new Vector2(0, 1), new Vector2(330, 110), new Vector2(40, -40), new Vector2(0, 1), Palette.Panel.WithAlpha(0.8f), 55);
         KitUi.Label(b, pad, "MovePadText", "WASD / arrows: walk", 30, Vector2.Zero, Vector2.One, new Vector2(24, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
-        s.GameplayButtons = new[] { pause.SceneObject, pad };
+        // The camera button swings the walking camera an eighth of a turn round the player.
+        var turn = draft.PlayerCam.GetComponent<Platform.Sdk.Characters.FollowCamera>();
+        var camera = IconButton(b, CameraButton, hud, "", "restart", Palette.Panel, Key.V, r => r.Place(new(1, 1), new(120, 120), new(-320, -45), new(1, 1)), () =>
+        {
+            if (turn is not null)
+            {
+                turn.Yaw = (turn.Yaw + 45f) % 360f;
+            }
+        }, iconOnly: true);
+        s.GameplayButtons = new[] { pause.SceneObject, pad, camera.SceneObject };
 
         var banner = KitUi.Panel(b, hud, TaskBanner, new Vector2(0.5f, 0), new Vector2(900, 100), new Vector2(0, 40), new Vector2(0.5f, 0), Palette.Panel, 50);
         banner.SetActive(false);
@@ -104,12 +113,14 @@ internal static class GameplayScreens
         task.SetActive(false);
         s.TaskButton = task;
 
-        var skip = IconButton(b, SkipButton, hud, "Skip", "next", Palette.Panel, Key.Tab, r => r.Place(new(1, 1), new(240, 100), new(-40, -200), new(1, 1)), () =>
+        SceneObject skip = null!;
+        skip = IconButton(b, SkipButton, hud, "Skip", "next", Palette.Panel, Key.Tab, r => r.Place(new(1, 1), new(240, 100), new(-40, -200), new(1, 1)), () =>
         {
             var c = C();
             c.skipButtonPressed();
             c.returnLevelModelHandler()?.skipCutSceneHandler();
             c.Levels[c.selectedLevel].GetComponentInChildren<TimelinePlayer>()?.Stop();
+            skip.SetActive(false);
         }, textColor: Palette.Text).SceneObject;
         skip.SetActive(false);
         s.SkipButton = skip;
@@ -123,6 +134,8 @@ internal static class GameplayScreens
             var c = C();
             c.playButtonSound();
             objective.Backdrop.SetActive(false);
+            // A cutscene watched to its end leaves nothing to skip.
+            s.SkipButton.SetActive(false);
             c.showlevels();
             AnalyticsMoments.SendLevel(AnalyticsMoments.LevelStart, c.Runtime);
         });
@@ -158,13 +171,10 @@ internal static class GameplayScreens
         s.Spinner = ring.GetComponent<UiImage>()!;
         s.Spinner.Fill = FillMethod.Radial360;
         s.Spinner.FillAmount = 0f;
-        IconButton(b, WatchAdButton, offer.Card, "Watch an ad: +30 s", "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(520, 100), new(0, -150), new(0.5f, 1)), () =>
-        {
-            if (ExtraTime.Grant(C(), ExtraTime.Seconds))
-            {
-                C().VideoRewarded();
-            }
-        }, fontSize: 38);
+        // The extra time is a rewarded ad's reward; without the ads facade the button is hidden.
+        var extra = b.Add<Levels.ExtraTimeOffer>(offer.Backdrop);
+        var watch = IconButton(b, WatchAdButton, offer.Card, "Watch an ad: +30 s", "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(520, 100), new(0, -150), new(0.5f, 1)), () => extra.Ask(), fontSize: 38);
+        b.Add<Levels.AdOffer>(offer.Card, o => o.Offer = watch.SceneObject);
         IconButton(b, NoThanksButton, offer.Card, "No thanks", "close", Palette.Panel, Key.N, r => r.Place(new(0.5f, 1), new(520, 90), new(0, -40), new(0.5f, 1)), () =>
         {
             C().VideoRewarded();

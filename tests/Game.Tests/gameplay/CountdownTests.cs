@@ -110,6 +110,24 @@ public class CountdownTests
         Assert.InRange(elapsed - counted, -1e-3, Math.Max(0.01, delta) + 1e-3);
     }
 
+    [Theory]
+    [InlineData(144)]
+    [InlineData(500)]
+    public void ATwentyMinuteCountdownAtAHighFrameRateStillFollowsGameTime(int fps)
+    {
+        // Near 1200 s a float holds steps of about 0.0001 s, so each tick's subtraction used to
+        // round; over the whole countdown that came to about a second.
+        using var host = WithCountdown(1200f, 1.0 / fps);
+        var timer = Timer(host);
+        var started = host.Runtime.Time.TimeSinceStartPrecise;
+        StartCountdown(host);
+
+        host.StepSeconds(1180);
+
+        var elapsed = host.Runtime.Time.TimeSinceStartPrecise - started;
+        Assert.InRange(1200.0 - timer.time - elapsed, -0.02, 0.02);
+    }
+
     [Fact]
     public void PauseSlowsTheCountdownWithTheGame()
     {
@@ -177,6 +195,23 @@ public class CountdownTests
     }
 
     [Fact]
+    public void WinningWhileTheOfferIsUpHidesItAndTheRingNoLongerFails()
+    {
+        using var host = WithCountdown(1f);
+        StartCountdown(host);
+        host.StepUntil(() => host.Get(F.RewardedAd).ActiveSelf, 60);
+        host.Step(100);
+
+        GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
+        Assert.False(host.Get(F.RewardedAd).ActiveSelf);
+        host.StepSeconds(6);
+
+        Assert.False(host.Get(F.RewardedAd).ActiveSelf);
+        Assert.True(host.Get(F.CompleteScreen).ActiveSelf);
+        Assert.False(host.Get(F.FailedScreen).ActiveSelf);
+    }
+
+    [Fact]
     public void StartAtHalfASecondOrLessShowsTheOfferInTheFirstFrame()
     {
         using var host = WithCountdown(0.5f);
@@ -199,7 +234,8 @@ public class CountdownTests
         StartCountdown(host);
         host.StepSeconds(12);
 
-        Assert.True(host.Get(F.RewardedAd).ActiveSelf);
+        // A failed level is decided, so the offer goes with it.
+        Assert.Equal(!fails, host.Get(F.RewardedAd).ActiveSelf);
         Assert.Equal(ringFill, host.Get<UiImage>(F.Spinner).FillAmount);
         Assert.Equal(!fails, Timer(host).SceneObject.ActiveSelf);
         Assert.Equal(fails, host.Get(F.FailedScreen).ActiveSelf);

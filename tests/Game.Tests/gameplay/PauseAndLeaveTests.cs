@@ -67,21 +67,22 @@ public class PauseAndLeaveTests
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
         Assert.True(F.Active(host, F.LoadingScreen));
         var shown = new List<string> { text.Text };
-        var fillAt45 = -1f;
+        var fillAt46 = -1f;
         while (GameplayScript_Handler.gsh == old)
         {
             host.Step();
             // Read back even in the frame the old scene went away: its last text is still there.
             shown.Add(text.Text);
-            if (text.Text == "45%")
+            if (text.Text == "46%")
             {
-                fillAt45 = bar.FillAmount;
+                fillAt46 = bar.FillAmount;
             }
             Assert.True(shown.Count < 30, "the reload did not finish");
         }
 
-        Assert.Equal(new[] { "0%", "0%", "9%", "18%", "27%", "36%", "45%", "54%", "63%", "72%", "81%", "90%", "100%" }, shown);
-        Assert.Equal(withLoadingImage ? 5f / 11f : 0f, fillAt45, 5);
+        // One step per build part: the world, the screens, the controller, each of the three levels, the extras.
+        Assert.Equal(new[] { "0%", "0%", "7%", "15%", "23%", "30%", "38%", "46%", "53%", "61%", "69%", "76%", "84%", "92%", "100%" }, shown);
+        Assert.Equal(withLoadingImage ? 6f / 13f : 0f, fillAt46, 5);
         host.Step();
         Assert.True(host.Get(F.Level(2)).ActiveSelf);
         Assert.NotSame(old, GameplayScript_Handler.gsh);

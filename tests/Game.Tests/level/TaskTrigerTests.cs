@@ -1,4 +1,6 @@
 using System.Numerics;
+using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Animation;
@@ -294,5 +296,30 @@ public class TaskTrigerTests
         var gameTime = f.Runtime.Time.TimeSinceStartPrecise;
         f.Host.Step(10);
         Assert.Equal(gameTime, f.Runtime.Time.TimeSinceStartPrecise);
+    }
+    [Fact]
+    public void ACarCrashIsTheLevelsOutcomeSoALaterCompletionNeitherShowsNorPays()
+    {
+        using var f = LevelFixture.Create(o => o.Extra = b =>
+        {
+            b.Add<BoxCollider>(b.Object("Wall", position: new Vector3(40, 1, 0), tag: "fail"));
+            var bumper = b.Object("CarBumper", position: new Vector3(40.8f, 1, 0));
+            b.Add<Rigidbody>(bumper, r => r.IsKinematic = true);
+            b.Add<BoxCollider>(bumper, c => c.IsTrigger = true);
+            b.Add<CarTrigger>(bumper, c => c.failedScreen = b.Object("CarFailedScreen", active: false));
+        });
+        var coins = GameKeys.Coins(f.Runtime.Settings);
+        f.Host.StepUntil(() => f.Logged("working"), 3);
+        Assert.True(f.Get("CarFailedScreen").ActiveSelf);
+
+        // A level-complete report after the crash, then time running again (a pause and resume).
+        GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
+        f.Runtime.Time.TimeScale = 1f;
+        f.Host.StepSeconds(3);
+
+        Assert.False(f.Get("CompleteScreen").ActiveSelf);
+        Assert.Equal(coins, GameKeys.Coins(f.Runtime.Settings));
+        Assert.Equal(0, f.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked));
+        Assert.True(f.Logged("Level 0 already ended as failed; a later complete report is ignored."));
     }
 }

@@ -191,6 +191,40 @@ public class DanceConfigTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TwoJudgementsInOneFrameThatStepOverTheThresholdStillEndTheGameOnce(bool winning)
+    {
+        // Every mark the same, so both presses of one frame are judged alike.
+        using var f = new DanceFixture(Enumerable.Repeat(5, 15).ToArray());
+        for (var i = 0; i < (winning ? 9 : 2); i++)
+        {
+            if (winning)
+            {
+                f.Hit();
+            }
+            else
+            {
+                f.Miss();
+            }
+            f.Host.Step(72);
+        }
+        Assert.Equal(0, f.Wins + f.Losses);
+
+        f.Needle.Value = winning ? 5 : 6;
+        f.Dance.Nach();
+        f.Dance.Nach();
+        f.Host.Step(8);
+        Assert.Equal(winning ? 11 : 0, f.Dance.perfectTry);
+        Assert.Equal(winning ? 0 : 4, f.Dance.badTry);
+
+        f.Host.Step(60);
+        Assert.Equal(winning ? 1 : 0, f.Wins);
+        Assert.Equal(winning ? 0 : 1, f.Losses);
+        Assert.False(f.Active("Bar"));
+    }
+
     [Fact]
     public void QuickPressesAreEachJudgedAgainstTheMarkCurrentWhenTheirJudgementRuns()
     {

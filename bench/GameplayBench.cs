@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Autoplay;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Raylib;
+
+namespace FamilyDays.Bench;
+
+/// <summary>
+/// `--gameplay SECONDS [LEVEL]`: the gameplay scene with the whole town and a level being played
+/// by the scripted player. Headless first (load time, the runtime's own work per frame and the
+/// bytes it allocates), then in a real window, uncapped at 1280x720: an empty clear and the scene
+/// for SECONDS each, with medians, 99th percentiles and the ratios to the empty clear.
+/// </summary>
+public static class GameplayBench
+{
+    public static int Run(double seconds, int level)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "fd-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Headless(data + "-h", level);
+            if (!WindowOptions.HasDisplay())
+            {
+                Console.Error.WriteLine("No display: run inside a desktop session or under xvfb-run for the window half.");
+                return 4;
+            }
+            var sticks = new ScriptedInput();
+            using var runtime = NewRuntime(data, sticks, level);
+            using var window = new GameWindow(runtime, new WindowOptions { Width = 1280, Height = 720, Msaa = runtime.Quality.Level >= 2, ToolMode = true });
+            var (empty, levels) = window.RunBench(seconds, GameBuildList.GameplayIndex);
+            Console.WriteLine($"Gameplay bench, level {level}, {runtime.Screen.Width}x{runtime.Screen.Height}, uncapped, anti-aliasing by {(window.Multisampled ? "multisampling" : "an edge pass")}:");
+            Console.WriteLine($"  empty clear:    {empty}");
+            foreach (var (quality, scene) in levels)
+            {
+                Console.WriteLine($"  gameplay scene, {quality,-6}: {scene}");
+                Console.WriteLine($"    median ratio {scene.MedianMs / empty.MedianMs:0.00}x, p99 / empty median {scene.P99Ms / empty.MedianMs:0.00}x");
+            }
+            Console.WriteLine($"  draws {window.LastDrawCalls} calls, {window.LastVertices} vertices per frame");
+            runtime.Quit();
+            return 0;
+        }
+        finally
+        {
+            foreach (var d in new[] { data, data + "-h" })
+            {
+                if (Directory.Exists(d))
+                {
+                    Directory.Delete(d, recursive: true);
+                }
+            }
+        }
+    }
+
+    private static GameRuntime NewRuntime(string data, ScriptedInput sticks, int level)
+    {
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataFolder = Path.Combine(data, "data"),
+            LogFolder = Path.Combine(data, "log"),
+            CacheFolder = Path.Combine(data, "cache"),
+            Input = sticks,
+        });
+        var scenes = GameBuildList.Scenes().ToArray();
+        scenes[GameBuildList.GameplayIndex] = AutoPlay.WithPlayer(scenes[GameBuildList.GameplayIndex], sticks);
+        runtime.Scenes.SetBuildList(scenes);
+        runtime.Settings.SetInt(GameKeys.SelectedLevel, level);
+        runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, level);
+        return runtime;
+    }
+
+    /// <summary>Load time and the runtime's own per-frame cost and allocation, with nothing drawn.</summary>
+    private static void Headless(string data, int level)
+    {
+        var sticks = new ScriptedInput();
+        using var runtime = NewRuntime(data, sticks, level);
+        // The first load also synthesises the game's sounds (the splash does that in a real start), so time the second.
+        runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        runtime.RunFrame(1.0 / 60);
+        var load = Stopwatch.StartNew();
+        runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        runtime.RunFrame(1.0 / 60);
+        var loadMs = load.Elapsed.TotalMilliseconds;
+        // Into the level with the scripted player (loading screen, objective, the first steps), then
+        // the player alone keeps walking: the frames measured are the game's, not the script's.
+        for (var i = 0; i < 300; i++)
+        {
+            runtime.RunFrame(1.0 / 60);
+        }
+        foreach (var p in runtime.FindAll<AutoPlayer>())
+        {
+            p.Enabled = false;
+        }
+        sticks.SetAxis(InputAxis.Vertical, 0.6f);
+        for (var i = 0; i < 60; i++)
+        {
+            runtime.RunFrame(1.0 / 60);
+        }
+        const int frames = 1200;
+        var times = new double[frames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var t = Stopwatch.GetTimestamp();
+            runtime.RunFrame(1.0 / 60);
+            times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        var median = times[frames / 2];
+        Console.WriteLine($"Headless, level {level}: load to first frame {loadMs:0.0} ms; runtime work per frame median {median:0.000} ms ({median / 16.7 * 100:0.00} % of 16.7 ms), p99 {times[frames * 99 / 100]:0.000} ms; {bytes / (double)frames:0} bytes allocated per frame");
+        runtime.Quit();
+    }
+}

@@ -1,0 +1,343 @@
+using System.Numerics;
+using FamilyDays.Game.Level;
+using FamilyDays.Game.Minigames;
+using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Scenes.World;
+using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Physics;
+using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Sdk.Navigation;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Scenes.Levels;
+
+/// <summary>
+/// Turns a <see cref="LevelPlan"/> into a level of the gameplay scene: its task objects with their
+/// trigger volumes and markers, the task sequencer, the cutscenes, the countdown start, the car, the
+/// dance game, the arrow and the offers, all wired to the director and the controller.
+/// </summary>
+public static class LevelBuilder
+{
+    /// <summary>Names the scripted player and the tests look for inside a level.</summary>
+    public const string DanceButton = "DanceButton", Needle = "DanceNeedle", Mark = "DanceMark", CoinOfferButton = "CoinOfferButton", OpeningCutscene = "OpeningCutscene";
+
+    /// <summary>Seconds of loading screen before the opening cutscene's camera takes over.</summary>
+    public const float LoadingSeconds = 1f;
+
+    private const float BannerDelay = 0.5f;
+
+    /// <summary>The dancer's poses: the dance game's own bools first, then the figure's.</summary>
+    private static readonly AnimatorController DancerController = new("Dancer", FigureRig.Idle,
+        ("iscelebarate", FigureRig.Celebrate), ("isbad", FigureRig.Bad), (FigureRig.Celebrate, FigureRig.Celebrate), (FigureRig.Dance, FigureRig.Dance), (FigureRig.Walk, FigureRig.Walk));
+
+    public static GameplayLevel Build(LevelPlan plan, int index)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        if (plan.Tasks.Count < 2 || plan.Tasks[^1].Kind is not (TaskKind.Finish or TaskKind.Dance))
+        {
+            throw new ArgumentException($"Level {index} must end with a finish or dance task.", nameof(plan));
+        }
+        return new GameplayLevel(plan.Objective, plan.OpeningCutscene > 0, plan.OpeningCutscene, plan.Countdown)
+        {
+            Content = (b, level, parts) => Fill(b, level, parts, plan, index),
+        };
+    }
+
+    private static void Fill(SceneBuilder b, SceneObject level, GameplayParts parts, LevelPlan plan, int index)
+    {
+        var town = TownWorld.Of(b);
+        var director = parts.Director;
+        var players = director.player;
+        // Kids start where the level starts them; the sequencer places the one selected before.
+        players[plan.Player].Transform.Position = plan.Spawn;
+
+        var tasks = new LevelTask[plan.Tasks.Count];
+        for (var j = 0; j < tasks.Length; j++)
+        {
+            tasks[j] = Task(b, level, parts, town, plan, index, j);
+        }
+        b.Add<TaskHandeler>(level, t =>
+        {
+            t.Enabled = false; // the objective's Start button (showlevels) starts the tasks
+            t.levelTask = tasks;
+            t.playerNumber = plan.Player;
+            t.playerSpawn = b.Object(level.Name + "Spawn", level, plan.Spawn).Transform;
+            t.playerSecondSpawn = b.Object(level.Name + "Spawn2", level, plan.Spawn + new Vector3(1.5f, 0, 0)).Transform;
+            t.guards = b.Object(level.Name + "Guards", level);
+            t.guardSpawn = b.Object(level.Name + "GuardSpawn", level, plan.Spawn).Transform;
+            t.delay = 0.3f;
+        });
+
+        if (plan.OpeningCutscene > 0)
+        {
+            Cutscene(b, level, OpeningCutscene, LoadingSeconds, plan.OpeningCutscene, plan.CameraFrom, plan.CameraTo, plan.LookAt, plan.OpeningCaptions, active: true);
+        }
+        if (plan.Arrow)
+        {
+            var arrow = b.Object("GuideArrow", level, plan.Spawn + new Vector3(0, 2.7f, 0), tag: "Arrow");
+            var tip = Props.Part(b, arrow, "ArrowTip", PrimitiveShape.Cone, new Vector3(0, 0, 0.3f), new Vector3(0.45f, 0.6f, 0.45f), Palette.Coral);
+            tip.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+            Props.Part(b, arrow, "ArrowTail", PrimitiveShape.Cube, new Vector3(0, 0, -0.25f), new Vector3(0.16f, 0.16f, 0.7f), Palette.Coral);
+            b.Add<GuideArrow>(arrow, g => g.Director = director);
+        }
+        if (plan.CoinOffer)
+        {
+            CoinOffer(b, level, director);
+        }
+        foreach (var at in plan.RoadWorks)
+        {
+            RoadWorks(b, level, at);
+        }
+    }
+
+    private static LevelTask Task(SceneBuilder b, SceneObject level, GameplayParts parts, TownCars town, LevelPlan plan, int index, int j)
+    {
+        var task = plan.Tasks[j];
+        var director = parts.Director;
+        var taskObject = b.Object($"{level.Name}Task{j}", level, active: false);
+        var next = j + 1 < plan.Tasks.Count ? plan.Tasks[j + 1] : null;
+
+        if (task.Kind == TaskKind.Dance)
+        {
+            DanceGame(b, taskObject, parts, plan);
+            return new LevelTask { TaskDiscription = task.Text, Tasks = taskObject };
+        }
+
+        Marker(b, taskObject, task);
+        var size = task.Kind == TaskKind.Drive ? new Vector3(6, 3, 6) : new Vector3(2.4f, 2, 2.4f);
+        var volume = b.Object(taskObject.Name + "Trigger", taskObject, task.At + new Vector3(0, 1.2f, 0));
+        b.Add<BoxCollider>(volume, c =>
+        {
+            c.IsTrigger = true;
+            c.Size = size;
+        });
+
+        CarEnter? carEnter = null;
+        if (task.Kind == TaskKind.Drive)
+        {
+            // Kept on the task's object, so driving starts when this task comes up, not at the level's start.
+            var slot = task.Car;
+            carEnter = b.Add<CarEnter>(b.Object(taskObject.Name + "CarEnter", taskObject), c =>
+            {
+                c.carNumber = slot;
+                c.dummyCars = town.Drivable;
+                c.inDummyCars = town.Parked;
+                c.guard = town.SchoolGuard;
+                c.carcamera = parts.CarCamera;
+                c.playerUi = parts.PlayerUi;
+                c.objectsOnOf.AddListener(() =>
+                {
+                    director.CarNumber = slot;
+                    director.PlayerDisable(0);
+                    director.CarEnableEnter();
+                });
+            });
+        }
+
+        b.Add<TaskTriger>(volume, t =>
+        {
+            t.isButtonEnabler = task.Kind == TaskKind.Button;
+            t.levelComplet = task.Kind == TaskKind.Finish;
+            t.fadeFlag = task.Fade;
+            t.delay1 = task.Kind == TaskKind.Finish ? task.ClosingCutscene : BannerDelay;
+            if (task.Kind == TaskKind.Finish && task.ClosingCutscene > 0)
+            {
+                var look = task.At + new Vector3(0, 1, 0);
+                t.LastCutScene = Cutscene(b, level, "ClosingCutscene", 0, task.ClosingCutscene, task.At + new Vector3(7, 4, -7), task.At + new Vector3(-6, 3, -6), look, task.Captions, active: false,
+                    atStart: () => Pose(director, FigureRig.Celebrate, true));
+            }
+            t.trigerEvent1.AddListener(() =>
+            {
+                if (task.PickUp)
+                {
+                    director.PlayPickUpSound();
+                }
+                if (carEnter is not null)
+                {
+                    LeaveCar(director, carEnter, town.Drivable[task.Car], next?.At);
+                }
+                if (task.StartsCountdown)
+                {
+                    level.FindChild(GameplayScene.Countdown(index))?.SetActive(true);
+                }
+                if (task.SwitchTo is { } who)
+                {
+                    Switch(director, who, task.SwitchSpawn);
+                }
+                if (next?.Kind == TaskKind.Dance)
+                {
+                    director.ChangePlayerCOntroller(DancerController);
+                    Pose(director, FigureRig.Dance, true);
+                }
+            });
+        });
+        return new LevelTask { TaskDiscription = task.Text, Tasks = taskObject };
+    }
+
+    /// <summary>A glowing ring on the ground and the radar's star for the task's place.</summary>
+    private static void Marker(SceneBuilder b, SceneObject taskObject, TaskPlan task)
+    {
+        var color = task.Kind == TaskKind.Finish ? Palette.Teal : Palette.Coin;
+        var width = task.Kind == TaskKind.Drive ? 5f : 2f;
+        var ring = Props.Part(b, taskObject, taskObject.Name + "Marker", PrimitiveShape.Cylinder, task.At + new Vector3(0, 0.03f, 0), new Vector3(width, 0.02f, width), color.WithAlpha(0.75f));
+        b.Add<RadarMarker>(ring, m =>
+        {
+            m.Color = color;
+            m.Icon = task.Kind == TaskKind.Drive ? "car" : "star";
+        });
+        Props.Part(b, taskObject, taskObject.Name + "Beacon", PrimitiveShape.Cylinder, task.At + new Vector3(0, 1.6f, 0), new Vector3(0.12f, 1.6f, 0.12f), color.WithAlpha(0.6f));
+    }
+
+    /// <summary>Parks the car where it stopped and puts its driver out beside it, on foot again.</summary>
+    private static void LeaveCar(LevelManager director, CarEnter carEnter, SceneObject car, Vector3? headingFor)
+    {
+        carEnter.DummyCarOn();
+        var f = car.Transform.Forward;
+        var left = Vector3.Normalize(new Vector3(-f.Z, 0, f.X));
+        // Out on the side of the next place, so the walk there does not run into the car.
+        if (headingFor is { } next && Vector3.Dot(next - car.Transform.Position, left) < 0)
+        {
+            left = -left;
+        }
+        var who = director.player[director.playerNumber];
+        who.Transform.Position = car.Transform.Position + left * 2.2f + new Vector3(0, 0.05f, 0);
+        director.PlayerEnable(0);
+        director.PlayerUIEnable();
+        director.PlayerEnableAfterCar();
+    }
+
+    /// <summary>Hands the controls to another family member: the current one steps out, the new one steps in at <paramref name="at"/>.</summary>
+    internal static void Switch(LevelManager director, int who, Vector3 at)
+    {
+        if (who < 0 || who >= director.player.Length || who == director.playerNumber)
+        {
+            return;
+        }
+        director.player[director.playerNumber].SetActive(false);
+        director.playerNumber = who;
+        director.player[who].Transform.Position = at;
+        director.PlayerEnable(0);
+        director.PlayerEnableAfterCar();
+        director.FadeScreens();
+    }
+
+    private static void Pose(LevelManager director, string pose, bool on)
+    {
+        var who = director.player[director.playerNumber];
+        who.GetComponentInChildren<Animator>(includeInactive: true)?.SetBool(pose, on);
+    }
+
+    /// <summary>A camera that glides from one place to another looking at a point, with captions, while the cutscene plays.</summary>
+    private static SceneObject Cutscene(SceneBuilder b, SceneObject level, string name, double start, double seconds, Vector3 from, Vector3 to, Vector3 look, IReadOnlyList<string> captions, bool active, Action? atStart = null)
+    {
+        var holder = b.Object(level.Name + name, level, active: active);
+        var camObject = b.Object(holder.Name + "Camera", holder, from, active: false);
+        b.Add<Camera>(camObject, c =>
+        {
+            c.FieldOfView = 50f;
+            c.Depth = 5;
+            c.Background = Palette.Sky;
+        });
+        var fromRotation = Angles.LookRotation(Vector3.Normalize(look - from), Vector3.UnitY);
+        var toRotation = Angles.LookRotation(Vector3.Normalize(look - to), Vector3.UnitY);
+        b.Add<TimelinePlayer>(holder, p =>
+        {
+            p.PlayOnAwake = true;
+            p.Tracks.Add(new ActivationTrack(camObject, start, start + seconds));
+            p.Tracks.Add(new MoveTrack(camObject.Transform, start, start + seconds, from, to, fromRotation, toRotation));
+            for (var i = 0; i < captions.Count; i++)
+            {
+                var slice = seconds / captions.Count;
+                p.Tracks.Add(new CaptionTrack("", captions[i], start + i * slice, start + (i + 1) * slice - 0.1));
+            }
+            if (atStart is not null)
+            {
+                p.Tracks.Add(new CallTrack(start, atStart));
+            }
+        });
+        return holder;
+    }
+
+    /// <summary>
+    /// The dance game on its own canvas inside the task's object: bar, needle, mark, progress, the
+    /// hit and miss flashes and the dance button. Winning completes the level, losing fails it.
+    /// </summary>
+    private static void DanceGame(SceneBuilder b, SceneObject taskObject, GameplayParts parts, LevelPlan plan)
+    {
+        var canvas = UiFactory.Canvas(b, taskObject.Name + "DanceCanvas", 5, taskObject).SceneObject;
+        var bar = KitUi.Panel(b, canvas, "DanceBar", new Vector2(0.5f, 1), new Vector2(1100, 250), new Vector2(0, -190), new Vector2(0.5f, 1), Palette.Panel, 30);
+        KitUi.Label(b, bar, "DanceTitle", "Press Space when the lower needle meets the gold mark above", 34, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 12), new Vector2(0, 60), bold: true, align: TextAlign.Center);
+        var mark = UiFactory.Slider(b, Mark, bar, r => r.Place(new Vector2(0.5f, 0), new Vector2(780, 26), new Vector2(-120, 74), new Vector2(0.5f, 0)), 0, 10, 0, Palette.Coin.WithAlpha(0.5f));
+        mark.Interactable = false;
+        var needle = UiFactory.Slider(b, Needle, bar, r => r.Place(new Vector2(0.5f, 0), new Vector2(780, 26), new Vector2(-120, 116), new Vector2(0.5f, 0)), 0, 10, 0);
+        needle.Interactable = false;
+        b.Add<DanceNeedle>(needle.SceneObject);
+        var progressTrack = KitUi.Panel(b, bar, "DanceProgressTrack", new Vector2(0.5f, 0), new Vector2(780, 20), new Vector2(-120, 160), new Vector2(0.5f, 0), Palette.Locked.WithAlpha(0.4f), 10);
+        var progress = KitUi.Panel(b, progressTrack, "DanceProgress", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Palette.Teal, 10);
+        progress.GetComponent<UiRect>()!.Stretch();
+        var fill = progress.GetComponent<UiImage>()!;
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        var green = KitUi.Panel(b, canvas, "DanceGreen", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Palette.Leaf.WithAlpha(0.25f), 0);
+        green.GetComponent<UiRect>()!.Stretch();
+        green.SetActive(false);
+        var red = KitUi.Panel(b, canvas, "DanceRed", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Rgba.FromHex("#E63946").WithAlpha(0.25f), 0);
+        red.GetComponent<UiRect>()!.Stretch();
+        red.SetActive(false);
+        var perfect = KitUi.Label(b, canvas, "DancePerfect", "Perfect!", 80, new Vector2(0, 0.3f), new Vector2(1, 0.45f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Palette.Teal).SceneObject;
+        perfect.SetActive(false);
+        var bad = KitUi.Label(b, canvas, "DanceBad", "Oops!", 80, new Vector2(0, 0.3f), new Vector2(1, 0.45f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Rgba.FromHex("#E63946")).SceneObject;
+        bad.SetActive(false);
+
+        var director = parts.Director;
+        var controller = parts.Controller;
+        var dance = b.Add<DanceConfig>(taskObject, d =>
+        {
+            d.player = director.player[plan.Player];
+            d.bar = bar;
+            d.slider = needle;
+            d.pointSlider = mark;
+            d.points = plan.DanceMarks.ToArray();
+            d.gareenPanel = green;
+            d.redPanel = red;
+            d.imgDanceSlider = fill;
+            d.perfect = perfect;
+            d.bad = bad;
+            d.OnLevelCompelet.AddListener(() => director.LevelCompleteWithDelay(1.5f));
+            d.OnLevelFail.AddListener(() => controller.levelFail_CompleteStatusEvent(false));
+        });
+        UiFactory.Button(b, DanceButton, bar, "Dance!", r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 120), new Vector2(-30, 0), new Vector2(1, 0.5f)), Palette.Coral, Key.Space, dance.Nach, 40);
+    }
+
+    /// <summary>"+100 coins": a rewarded ad whose reward pays the director's 100 coins, locked for 4 s after each ask.</summary>
+    private static void CoinOffer(SceneBuilder b, SceneObject level, LevelManager director)
+    {
+        var canvas = UiFactory.Canvas(b, level.Name + "OfferCanvas", 1, level).SceneObject;
+        var button = UiFactory.Button(b, CoinOfferButton, canvas, "+100 coins (ad)", r => r.Place(new Vector2(1, 0), new Vector2(320, 90), new Vector2(-40, 430), new Vector2(1, 0)), Palette.Coin, Key.C, () =>
+        {
+            if (!director.rewadedVideoFlag)
+            {
+                return;
+            }
+            director.WatchAndWin();
+            AdOffer.Request(director.RewadedVideoSuccess);
+        }, 34);
+        button.SceneObject.FindChild(CoinOfferButton + "Label")!.GetComponent<UiText>()!.Color = Palette.Text;
+        b.Add<AdOffer>(canvas, o => o.Offer = button.SceneObject);
+    }
+
+    /// <summary>Road works across part of a road: anything tagged "fail" crashes the car that hits it.</summary>
+    private static void RoadWorks(SceneBuilder b, SceneObject level, Vector3 at)
+    {
+        var barrier = Props.Box(b, level, "RoadWorks", at + new Vector3(0, 0.5f, 0), new Vector3(4, 1, 0.4f), Rgba.FromHex("#F77F00"));
+        barrier.Tag = "fail";
+        b.Add<BoxCollider>(barrier, c => c.Size = Vector3.One);
+        foreach (var x in new[] { -1.4f, 0f, 1.4f })
+        {
+            Props.Box(b, level, "RoadWorksStripe", at + new Vector3(x, 0.5f, -0.22f), new Vector3(0.5f, 0.95f, 0.05f), Rgba.White);
+        }
+    }
+}

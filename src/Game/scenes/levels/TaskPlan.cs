@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace FamilyDays.Game.Scenes.Levels;
+
+/// <summary>One task of a story level: its banner text, where its marker stands and what confirming it does.</summary>
+public sealed record TaskPlan(string Text, Vector3 At, TaskKind Kind = TaskKind.Button)
+{
+    /// <summary>An immediate confirmation also plays the director's fade.</summary>
+    public bool Fade { get; init; }
+
+    /// <summary>Confirming switches the player to this character (0 mother, 1 son, 2 daughter) at <see cref="SwitchSpawn"/>.</summary>
+    public int? SwitchTo { get; init; }
+
+    public Vector3 SwitchSpawn { get; init; }
+
+    /// <summary>Confirming plays the pick-up sound.</summary>
+    public bool PickUp { get; init; }
+
+    /// <summary>Confirming starts the level's countdown.</summary>
+    public bool StartsCountdown { get; init; }
+
+    /// <summary>For <see cref="TaskKind.Drive"/>: the car slot (0-5) driven.</summary>
+    public int Car { get; init; }
+
+    /// <summary>For <see cref="TaskKind.Finish"/>: seconds of closing cutscene before the level completes (0: none).</summary>
+    public float ClosingCutscene { get; init; }
+
+    /// <summary>Closing cutscene captions, shown one after another.</summary>
+    public IReadOnlyList<string> Captions { get; init; } = [];
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Level;
+using FamilyDays.Game.Minigames;
+using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Levels;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Sdk.Vehicles;
+using G = FamilyDays.Game.Scenes.GameplayScene;
+
+namespace FamilyDays.Game.Tests.Scenes;
+
+/// <summary>The game's own levels in the real gameplay scene: what they are made of and how each can be lost.</summary>
+public class StoryLevelTests
+{
+    private static HeadlessHost Level(int index)
+    {
+        var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
+        host.Runtime.Settings.SetInt(GameKeys.SelectedLevel, index);
+        host.Runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, index);
+        host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        // Past the loading screen and any opening (skipped), then the objective's Start.
+        host.StepUntil(() => host.Get(G.ObjectiveDialog).ActiveInHierarchy || host.Get(G.SkipButton).ActiveInHierarchy, 1200, "objective or skip");
+        if (host.Get(G.SkipButton).ActiveInHierarchy)
+        {
+            Assert.True(host.Click(G.SkipButton));
+            host.Step();
+        }
+        Assert.True(host.Click(G.ObjectiveOk));
+        host.StepUntil(() => host.Get(G.TaskBanner).ActiveInHierarchy, 120, "first task");
+        return host;
+    }
+
+    private static TaskHandeler Tasks(HeadlessHost host) => GameplayScript_Handler.gsh!.Levels[GameplayScript_Handler.gsh.selectedLevel].GetComponent<TaskHandeler>()!;
+
+    /// <summary>Confirms the current task as a player would, but puts the player (or the car) straight into its marker.</summary>
+    private static void Confirm(HeadlessHost host)
+    {
+        var tasks = Tasks(host);
+        var number = tasks.taskNo;
+        var trigger = tasks.levelTask[number].Tasks.GetComponentInChildren<TaskTriger>()!;
+        var director = LevelManager.instance!;
+        var car = director.Cars.FirstOrDefault(c => c.ActiveInHierarchy && c.GetComponent<CarController>()!.Enabled);
+        var mover = car ?? director.player[director.playerNumber];
+        mover.Transform.Position = trigger.Transform.Position with { Y = 0.05f };
+        host.StepUntil(() => tasks.taskNo != number || host.Get(G.TaskButton).ActiveInHierarchy, 120, $"task {number} reached");
+        if (tasks.taskNo == number)
+        {
+            Assert.True(host.Click(G.TaskButton));
+        }
+        Assert.Equal(number + 1, tasks.taskNo);
+        host.StepSeconds(1);
+    }
+
+    private static void Failed(HeadlessHost host, int frames) =>
+        host.StepUntil(() => host.Get(G.FailedScreen).ActiveInHierarchy, frames, "the failed screen");
+
+    [Fact]
+    public void TheTwelveLevelsTogetherUseEveryMechanic()
+    {
+        var plans = StoryLevels.Plans;
+        Assert.Equal(12, plans.Count);
+        Assert.All(plans, p => Assert.True(p.Tasks.Count >= 4, p.Title));
+        Assert.True(plans.Count(p => p.OpeningCutscene > 0) >= 4);
+        Assert.True(plans.Count(p => p.Tasks.Any(t => t.ClosingCutscene > 0)) >= 2);
+        Assert.True(plans.Count(p => p.Tasks.Any(t => t.SwitchTo is not null)) >= 3);
+        Assert.True(plans.Count(p => p.Countdown is not null && p.Tasks.Any(t => t.StartsCountdown)) >= 3);
+        Assert.True(plans.Count(p => p.Tasks[^1].Kind == TaskKind.Dance) >= 2);
+        Assert.True(plans.Skip(4).Count(p => p.Tasks.Any(t => t.Kind == TaskKind.Drive) && p.RoadWorks.Count > 0) >= 3);
+        Assert.DoesNotContain(plans.Take(4), p => p.Tasks.Any(t => t.Kind == TaskKind.Drive));
+        Assert.Contains(plans, p => p.Arrow);
+        Assert.Contains(plans, p => p.CoinOffer);
+        Assert.Contains(plans, p => p.Tasks.Any(t => t.Kind == TaskKind.Walk && t.Fade));
+        Assert.Contains(plans, p => p.Tasks.Any(t => t.PickUp));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(10)]
+    public void ACountdownLevelIsLostWhenTimeRunsOutAndTheOfferIsDeclined(int index)
+    {
+        using var host = Level(index);
+        Confirm(host); // the first task starts the clock
+        var timer = host.Get<TimerScript>(G.Countdown(index));
+        Assert.True(timer.SceneObject.ActiveInHierarchy);
+        timer.time = 2f;
+        host.StepUntil(() => host.Get(G.RewardedAd).ActiveInHierarchy, 300, "the extra-time offer");
+        // The stand-in ads facade never rewards: an ad that fails leaves the ring to run out.
+        host.Click(G.WatchAdButton);
+        Failed(host, 600);
+        Assert.False(host.Get(G.CompleteScreen).ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void ADanceLevelIsLostByThreeMisses(int index)
+    {
+        using var host = Level(index);
+        while (Tasks(host).levelTask[Tasks(host).taskNo].Tasks.GetComponentInChildren<DanceConfig>(includeInactive: true) is null)
+        {
+            Confirm(host);
+        }
+        var dance = host.FindComponent<DanceConfig>()!;
+        for (var miss = 0; miss < 3; miss++)
+        {
+            host.StepUntil(() => dance.slider.SceneObject.ActiveInHierarchy && dance.isStart && dance.slider.Value != dance.pointSlider.Value, 300, "the needle off the mark");
+            Assert.True(host.Click(LevelBuilder.DanceButton));
+            host.StepSeconds(0.2);
+        }
+        Failed(host, 300);
+        Assert.True(dance.isFailed);
+        Assert.False(dance.isCompeleted);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(11)]
+    public void ACarDrivenIntoTheRoadWorksFailsTheLevelAtOnce(int index)
+    {
+        using var host = Level(index);
+        while (Tasks(host).levelTask[Tasks(host).taskNo].Tasks.GetComponentInChildren<CarEnter>(includeInactive: true) is null)
+        {
+            Confirm(host);
+        }
+        host.StepSeconds(0.5);
+        var director = LevelManager.instance!;
+        var car = director.Cars[director.CarNumber];
+        Assert.True(car.GetComponent<CarController>()!.Enabled);
+        var works = host.Runtime.FindAll<FamilyDays.Platform.Physics.BoxCollider>().First(c => c.SceneObject.CompareTag("fail")).Transform.Position;
+        // Line the car up a few metres beyond the road works (away from where it should stop), facing them, and put the foot down.
+        var stop = Tasks(host).levelTask[Tasks(host).taskNo].Tasks.GetComponentInChildren<TaskTriger>()!.Transform.Position;
+        var away = Vector3.Normalize((works - stop) with { Y = 0 });
+        car.Transform.Position = (works + away * 6) with { Y = 0.05f };
+        car.Transform.LocalEulerAngles = new Vector3(0, MathF.Atan2(-away.X, -away.Z) * 180 / MathF.PI, 0);
+        host.SetAxis(InputAxis.Vertical, 1);
+        host.StepSeconds(3);
+        Assert.True(host.Get(G.FailedScreen).ActiveInHierarchy, $"car at {car.Transform.Position}, works at {works}, speed {car.GetComponent<CarController>()!.Speed} scale {host.Runtime.Time.TimeScale} en {car.GetComponent<CarController>()!.Enabled} kin {car.GetComponent<FamilyDays.Platform.Physics.Rigidbody>()!.IsKinematic} task {Tasks(host).taskNo} active {car.ActiveInHierarchy}");
+        Assert.Equal(0f, host.Runtime.Time.TimeScale);
+        Assert.True(host.Runtime.Log.Contains("working"));
+    }
+    [Fact]
+    public void TheTaskButtonHidesOnItsPressSoAnotherPressConfirmsNothing()
+    {
+        using var host = Level(0);
+        var tasks = Tasks(host);
+        var trigger = tasks.levelTask[0].Tasks.GetComponentInChildren<TaskTriger>()!;
+        LevelManager.instance!.player[0].Transform.Position = trigger.Transform.Position with { Y = 0.05f };
+        host.StepUntil(() => host.Get(G.TaskButton).ActiveInHierarchy, 60, "the task button");
+
+        host.Press(Key.E);
+        host.Step(2);
+        Assert.Equal(1, tasks.taskNo);
+        Assert.False(host.Get(G.TaskButton).ActiveInHierarchy);
+
+        // The kitchen's trigger went off with its task, so it never hears her leave; the button stays down.
+        host.Press(Key.E);
+        host.StepSeconds(1);
+        Assert.Equal(1, tasks.taskNo);
+        Assert.Equal(0, host.Runtime.FaultCount);
+    }
+    [Fact]
+    public void WithoutTheAdsFacadeTheRewardedOffersAreHidden()
+    {
+        using var host = Level(2);
+        host.Step();
+        Assert.False(FamilyDays.Game.Ads.AdsController.Instance.Exists());
+        var coins = GameKeys.Coins(host.Runtime.Settings);
+        Assert.False(host.Get(LevelBuilder.CoinOfferButton).ActiveInHierarchy);
+        Assert.False(host.Click(LevelBuilder.CoinOfferButton));
+        Assert.Equal(coins, GameKeys.Coins(host.Runtime.Settings));
+    }
+    [Fact]
+    public void TheCameraButtonSwingsTheWalkingCameraRoundThePlayer()
+    {
+        using var host = Level(0);
+        var follow = host.Get<FamilyDays.Platform.Sdk.Characters.FollowCamera>(G.PlayerCam);
+        var yaw = follow.Yaw;
+        Assert.True(host.Click(G.CameraButton));
+        Assert.Equal((yaw + 45f) % 360f, follow.Yaw);
+        // It is a gameplay button: an outcome hides it with the others.
+        GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
+        Assert.False(host.Get(G.CameraButton).ActiveInHierarchy);
+    }
+}
