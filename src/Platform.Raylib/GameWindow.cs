@@ -259,7 +259,8 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             SetTargetFPS(target);
             appliedFps = target;
         }
-        if (IsKeyPressed(KeyboardKey.F11))
+        // The fullscreen action's keys, as the player bound them (F11 unless changed).
+        if (runtime.Input.GetKeyDown(Input.Key.F11))
         {
             runtime.Screen.FullScreen = !runtime.Screen.FullScreen;
         }

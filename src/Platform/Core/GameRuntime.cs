@@ -44,7 +44,8 @@ public sealed class GameRuntime : IDisposable
         Log.BindFrameCounter(() => Time.FrameCount);
         Settings = new StoredSettings(options.DataFolder is null ? null : Path.Combine(options.DataFolder, RuntimeOptions.SettingsFileName), Log);
         DataFolder = options.DataFolder;
-        Input = new InputState(options.Input ?? new ScriptedInput());
+        Input = new InputState(options.Input ?? new ScriptedInput()) { Bindings = new InputBindings(Settings, Log) };
+        Preferences = new PlayerPreferences(Settings, Log);
         Screen = new ScreenInfo();
         Quality = new QualitySettings();
         var cache = options.CacheFolder ?? Path.Combine(Path.GetTempPath(), "family-days-cache");
@@ -63,6 +64,9 @@ public sealed class GameRuntime : IDisposable
     public InputState Input { get; }
 
     public StoredSettings Settings { get; }
+
+    /// <summary>Text size and captions, as the player set them.</summary>
+    public PlayerPreferences Preferences { get; }
 
     public GameLog Log { get; }
 

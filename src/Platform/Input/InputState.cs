@@ -4,21 +4,58 @@ namespace FamilyDays.Platform.Input;
 
 /// <summary>
 /// This frame's input, sampled once per frame: "went down" is true in exactly one frame.
+/// <para>
+/// Keys are read through the <see cref="Bindings"/>: an action's canonical key (E for the task, Escape
+/// for pause) is held while any key or pad button bound to the action is, and the walk and camera keys
+/// add to the <see cref="InputAxis"/> values the source reports (its sticks and mouse). Keys of no
+/// action read as they are. <see cref="GetRawKey"/> and <see cref="GetRawKeyDown"/> read the keys
+/// themselves (menus and the rebinding screen need them).
+/// </para>
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>A stick pushed this far counts as the pad being in use.</summary>
+    private const float PadAxisUse = 0.5f;
+
+    private readonly InputSnapshot raw = new();
     private readonly InputSnapshot current = new();
+    private readonly bool[] actionHeld = new bool[InputBindings.Actions.Count];
     private Vector2 lastPointer;
 
     internal InputState(IInputSource source) => Source = source;
 
     public IInputSource Source { get; internal set; }
 
+    /// <summary>The player's key bindings (defaults until the runtime loads the stored ones).</summary>
+    public InputBindings Bindings { get; internal set; } = new();
+
+    /// <summary>True once the pad was the last thing used (a button or the stick), false after a key or the mouse.</summary>
+    public bool UsingPad { get; private set; }
+
     public bool GetKey(Key key) => current.IsHeld(key);
 
     public bool GetKeyDown(Key key) => current.WentDown(key);
 
     public bool GetKeyUp(Key key) => current.WentUp(key);
+
+    /// <summary>The key itself, whatever it is bound to.</summary>
+    public bool GetRawKey(Key key) => raw.IsHeld(key);
+
+    /// <summary>The key itself went down in this frame, whatever it is bound to.</summary>
+    public bool GetRawKeyDown(Key key) => raw.WentDown(key);
+
+    /// <summary>The first key or pad button that went down in this frame, or <see cref="Key.None"/>.</summary>
+    public Key FirstRawKeyDown()
+    {
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            if (raw.WentDown(k))
+            {
+                return k;
+            }
+        }
+        return Key.None;
+    }
 
     /// <summary>-1..1; 0 for an axis nobody reports.</summary>
     public float GetAxis(string name) => current.Axes.TryGetValue(name, out var v) ? v : 0f;
@@ -41,10 +78,13 @@ public sealed class InputState
 
     internal void Sample()
     {
-        current.ClearEdges();
-        Source.Sample(current);
+        raw.ClearEdges();
+        Source.Sample(raw);
+        current.CopyFrom(raw);
+        MapActions();
         PointerDelta = current.PointerPosition - lastPointer;
         lastPointer = current.PointerPosition;
+        TrackDevice();
     }
 
     /// <summary>Forgets all held keys, e.g. when the window loses focus.</summary>
@@ -52,9 +92,72 @@ public sealed class InputState
     {
         for (var k = Key.None; k < Key.Count; k++)
         {
+            raw.SetHeld(k, false);
             current.SetHeld(k, false);
         }
+        Array.Clear(actionHeld);
+        raw.ClearEdges();
         current.ClearEdges();
+        raw.PointerHeld = false;
         current.PointerHeld = false;
     }
+
+    private void MapActions()
+    {
+        var b = Bindings;
+        var actions = InputBindings.Actions;
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var held = false;
+            var down = false;
+            for (var s = 0; s < InputBindings.SlotCount; s++)
+            {
+                var k = b.Get(actions[i], s);
+                if (k != Key.None)
+                {
+                    held |= raw.IsHeld(k) || raw.WentDown(k);
+                    down |= raw.WentDown(k);
+                }
+            }
+            var canonical = InputBindings.CanonicalKey(actions[i]);
+            var was = actionHeld[i];
+            current.SetHeld(canonical, held);
+            // A second bound key pressed while one is held is no new press.
+            current.SetDown(canonical, down && !was);
+            current.SetUp(canonical, was && !held);
+            actionHeld[i] = held;
+        }
+        AddKeys(InputAxis.Horizontal, Key.D, Key.A);
+        AddKeys(InputAxis.Vertical, Key.W, Key.S);
+        AddKeys(InputAxis.CameraTurn, Key.R, Key.Q);
+    }
+
+    private void AddKeys(string axis, Key positive, Key negative)
+    {
+        var keys = (current.IsHeld(positive) ? 1f : 0f) - (current.IsHeld(negative) ? 1f : 0f);
+        var source = raw.Axes.TryGetValue(axis, out var v) ? v : 0f;
+        current.SetAxis(axis, source + keys);
+    }
+
+    private void TrackDevice()
+    {
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            if (raw.WentDown(k))
+            {
+                UsingPad = KeyNames.IsPad(k);
+                return;
+            }
+        }
+        if (raw.PointerDown || PointerDelta != Vector2.Zero)
+        {
+            UsingPad = false;
+        }
+        else if (MathF.Abs(RawAxis(InputAxis.Horizontal)) > PadAxisUse || MathF.Abs(RawAxis(InputAxis.Vertical)) > PadAxisUse)
+        {
+            UsingPad = true;
+        }
+    }
+
+    private float RawAxis(string name) => raw.Axes.TryGetValue(name, out var v) ? v : 0f;
 }

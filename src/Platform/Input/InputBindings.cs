@@ -1,0 +1,284 @@
+using System.Globalization;
+using FamilyDays.Platform.Logging;
+using FamilyDays.Platform.Settings;
+
+namespace FamilyDays.Platform.Input;
+
+/// <summary>
+/// Which keys and pad buttons press each <see cref="GameAction"/>: two keyboard slots and two pad
+/// slots per action. Every action has a fixed key that game code and button hot keys name (its
+/// <see cref="CanonicalKey"/>); the input layer reports that key held while any key bound to the
+/// action is, and never for itself once it is bound elsewhere. A key sits in one slot at most:
+/// binding it again moves it. Kept in the stored settings under "Binding.&lt;Action&gt;.&lt;slot&gt;"
+/// as the key's number (0 for an empty slot); a stored value that is no key, a key of the wrong kind
+/// for its slot, or a key already bound falls back to the slot's default with a log line.
+/// </summary>
+public sealed class InputBindings
+{
+    public const int KeySlots = 2;
+
+    public const int PadSlots = 2;
+
+    public const int SlotCount = KeySlots + PadSlots;
+
+    private static readonly GameAction[] AllActions = Enum.GetValues<GameAction>();
+
+    private static readonly Key[][] DefaultSlots =
+    {
+        new[] { Key.W, Key.Up, Key.PadUp, Key.None },
+        new[] { Key.S, Key.Down, Key.PadDown, Key.None },
+        new[] { Key.A, Key.Left, Key.PadLeft, Key.None },
+        new[] { Key.D, Key.Right, Key.PadRight, Key.None },
+        new[] { Key.Q, Key.None, Key.PadLeftShoulder, Key.None },
+        new[] { Key.R, Key.None, Key.PadRightShoulder, Key.None },
+        new[] { Key.E, Key.None, Key.PadSouth, Key.None },
+        new[] { Key.Space, Key.None, Key.PadWest, Key.None },
+        new[] { Key.Escape, Key.None, Key.PadEast, Key.PadStart },
+        new[] { Key.C, Key.None, Key.PadNorth, Key.None },
+        new[] { Key.Tab, Key.None, Key.PadSelect, Key.None },
+        new[] { Key.F11, Key.None, Key.None, Key.None },
+    };
+
+    private readonly Key[,] slots = new Key[AllActions.Length, SlotCount];
+    private readonly StoredSettings? store;
+
+    /// <summary>Defaults, then whatever <paramref name="store"/> holds (problems logged to <paramref name="log"/>); changes are written back to it.</summary>
+    public InputBindings(StoredSettings? store = null, GameLog? log = null)
+    {
+        this.store = store;
+        SetDefaults();
+        if (store is not null)
+        {
+            Load(store, log);
+        }
+    }
+
+    /// <summary>Every action, in the order the controls list shows them.</summary>
+    public static IReadOnlyList<GameAction> Actions => AllActions;
+
+    /// <summary>Bumped on every change, so key caps can cache their text.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The key game code and hot keys use for the action.</summary>
+    public static Key CanonicalKey(GameAction action) => DefaultSlots[(int)action][0];
+
+    /// <summary>The action whose canonical key is <paramref name="key"/>, if any.</summary>
+    public static bool TryGetAction(Key key, out GameAction action)
+    {
+        for (var i = 0; i < DefaultSlots.Length; i++)
+        {
+            if (DefaultSlots[i][0] == key && key != Key.None)
+            {
+                action = (GameAction)i;
+                return true;
+            }
+        }
+        action = default;
+        return false;
+    }
+
+    public static Key Default(GameAction action, int slot) => DefaultSlots[(int)action][CheckSlot(slot)];
+
+    public static bool IsPadSlot(int slot) => CheckSlot(slot) >= KeySlots;
+
+    /// <summary>True when <paramref name="key"/> may sit in <paramref name="slot"/>: empty, or a key of the slot's kind.</summary>
+    public static bool Fits(int slot, Key key) =>
+        key == Key.None || (key > Key.None && key < Key.Count && KeyNames.IsPad(key) == IsPadSlot(slot));
+
+    /// <summary>The stored-settings key of one slot, e.g. "Binding.Task.0".</summary>
+    public static string StoredKey(GameAction action, int slot) =>
+        string.Create(CultureInfo.InvariantCulture, $"Binding.{action}.{CheckSlot(slot)}");
+
+    public Key Get(GameAction action, int slot) => slots[(int)action, CheckSlot(slot)];
+
+    /// <summary>True when <paramref name="key"/> is in one of the action's slots.</summary>
+    public bool IsBound(GameAction action, Key key)
+    {
+        if (key == Key.None)
+        {
+            return false;
+        }
+        for (var s = 0; s < SlotCount; s++)
+        {
+            if (slots[(int)action, s] == key)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The action <paramref name="key"/> is bound to and its slot, if it is bound.</summary>
+    public bool TryFind(Key key, out GameAction action, out int slot)
+    {
+        for (var a = 0; a < AllActions.Length && key != Key.None; a++)
+        {
+            for (var s = 0; s < SlotCount; s++)
+            {
+                if (slots[a, s] == key)
+                {
+                    action = (GameAction)a;
+                    slot = s;
+                    return true;
+                }
+            }
+        }
+        action = default;
+        slot = -1;
+        return false;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="key"/> in the slot (<see cref="Key.None"/> empties it). A key bound
+    /// elsewhere is taken from there; the place it left is returned (null when it was free).
+    /// </summary>
+    public (GameAction Action, int Slot)? Bind(GameAction action, int slot, Key key)
+    {
+        if (!Fits(slot, key))
+        {
+            throw new ArgumentException($"{key} cannot sit in a {(IsPadSlot(slot) ? "pad" : "keyboard")} slot.", nameof(key));
+        }
+        (GameAction, int)? moved = null;
+        if (TryFind(key, out var oldAction, out var oldSlot))
+        {
+            if (oldAction == action && oldSlot == slot)
+            {
+                return null;
+            }
+            slots[(int)oldAction, oldSlot] = Key.None;
+            Write(oldAction, oldSlot);
+            moved = (oldAction, oldSlot);
+        }
+        slots[(int)action, slot] = key;
+        Write(action, slot);
+        Version++;
+        return moved;
+    }
+
+    public void ResetToDefaults()
+    {
+        SetDefaults();
+        foreach (var a in AllActions)
+        {
+            for (var s = 0; s < SlotCount; s++)
+            {
+                Write(a, s);
+            }
+        }
+        Version++;
+    }
+
+    /// <summary>
+    /// Text for a key cap of a button whose hot key is <paramref name="key"/>: the first key bound to
+    /// its action for the device in use ("F" after Task moved from E to F); a key of no action names
+    /// itself. Empty when nothing of that device presses it.
+    /// </summary>
+    public string CapLabel(Key key, bool pad)
+    {
+        if (key == Key.None)
+        {
+            return string.Empty;
+        }
+        if (!TryGetAction(key, out var action))
+        {
+            return KeyNames.IsPad(key) == pad ? KeyNames.Label(key) : string.Empty;
+        }
+        var first = pad ? KeySlots : 0;
+        for (var s = first; s < first + (pad ? PadSlots : KeySlots); s++)
+        {
+            if (slots[(int)action, s] != Key.None)
+            {
+                return KeyNames.Label(slots[(int)action, s]);
+            }
+        }
+        return string.Empty;
+    }
+
+    private void SetDefaults()
+    {
+        for (var a = 0; a < AllActions.Length; a++)
+        {
+            for (var s = 0; s < SlotCount; s++)
+            {
+                slots[a, s] = DefaultSlots[a][s];
+            }
+        }
+    }
+
+    private void Load(StoredSettings settings, GameLog? log)
+    {
+        var stored = new Key[AllActions.Length, SlotCount];
+        for (var a = 0; a < AllActions.Length; a++)
+        {
+            for (var s = 0; s < SlotCount; s++)
+            {
+                stored[a, s] = Read(settings, log, (GameAction)a, s);
+            }
+        }
+        // A key twice (a hand-edited file) keeps its first place; the later slot takes its default if that is free.
+        for (var a = 0; a < AllActions.Length; a++)
+        {
+            for (var s = 0; s < SlotCount; s++)
+            {
+                var key = stored[a, s];
+                if (key != Key.None && Seen(stored, key, a, s))
+                {
+                    var fallback = DefaultSlots[a][s];
+                    log?.Error($"Key binding \"{StoredKey((GameAction)a, s)}\" repeats {key}, bound before: using the default ({Name(fallback)}).");
+                    stored[a, s] = Seen(stored, fallback, AllActions.Length, 0) ? Key.None : fallback;
+                }
+            }
+        }
+        Array.Copy(stored, slots, stored.Length);
+    }
+
+    private static bool Seen(Key[,] keys, Key key, int beforeAction, int beforeSlot)
+    {
+        for (var a = 0; a <= beforeAction && a < keys.GetLength(0); a++)
+        {
+            for (var s = 0; s < SlotCount; s++)
+            {
+                if (a == beforeAction && s >= beforeSlot)
+                {
+                    return false;
+                }
+                if (keys[a, s] == key && key != Key.None)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static Key Read(StoredSettings settings, GameLog? log, GameAction action, int slot)
+    {
+        var name = StoredKey(action, slot);
+        var fallback = DefaultSlots[(int)action][slot];
+        if (!settings.HasKey(name))
+        {
+            return fallback;
+        }
+        const int absent = int.MinValue;
+        var value = settings.GetInt(name, absent);
+        if (value == absent)
+        {
+            log?.Error($"Key binding \"{name}\" is not a whole number: using the default ({Name(fallback)}).");
+            return fallback;
+        }
+        var key = (Key)value;
+        if (value < 0 || value >= (int)Key.Count || !Fits(slot, key))
+        {
+            log?.Error($"Key binding \"{name}\" holds {value.ToString(CultureInfo.InvariantCulture)}, which is no {(IsPadSlot(slot) ? "pad button" : "key")}: using the default ({Name(fallback)}).");
+            return fallback;
+        }
+        return key;
+    }
+
+    private void Write(GameAction action, int slot) => store?.SetInt(StoredKey(action, slot), (int)slots[(int)action, slot]);
+
+    private static string Name(Key key) => key == Key.None ? "none" : KeyNames.Label(key);
+
+    private static int CheckSlot(int slot) =>
+        slot is >= 0 and < SlotCount ? slot : throw new ArgumentOutOfRangeException(nameof(slot), slot, "A binding slot is 0 to 3.");
+}

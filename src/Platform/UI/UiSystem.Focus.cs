@@ -1,0 +1,403 @@
+using System.Drawing;
+using System.Numerics;
+using FamilyDays.Platform.Input;
+
+namespace FamilyDays.Platform.UI;
+
+/// <summary>
+/// Key and pad focus. The focusable controls are the active, interactable, focusable buttons and
+/// sliders of canvases with <see cref="Canvas.FocusNavigation"/>, with a rectangle on the window and
+/// not covered at their centre by anything that takes the pointer. Each frame:
+/// <list type="number">
+/// <item>a <see cref="UiSelectable.MainAction"/> that has just shown takes the focus (the topmost if several);</item>
+/// <item>a focus that no longer shows (hidden, covered by a dialog, made non-interactable) moves on: back
+/// to the control that last lost it to a cover and shows again (so the focus returns when a dialog
+/// closes), else to the main action, else to the first control of the topmost canvas in reading order;</item>
+/// <item>the pointer moving onto a control focuses it;</item>
+/// <item>arrows, the walk keys (WASD), the d-pad and the left stick move it to the nearest control in
+/// that direction by on-screen position (held, it repeats); left and right change a focused slider;</item>
+/// <item>Enter, Space and the pad's A click the focused button, unless a button that shows has that key
+/// (or its action's key) as its hot key: a hot key the screen gave wins.</item>
+/// </list>
+/// Escape and the pad's B are back through the pause action's bindings: screens give their back or
+/// close buttons the Escape hot key.
+/// </summary>
+public sealed partial class UiSystem
+{
+    private const float NavigateThreshold = 0.5f;
+    private const double FirstRepeat = 0.45;
+    private const double NextRepeat = 0.15;
+    private const int MemorySize = 16;
+    private static readonly Key[] ConfirmKeys = { Key.Enter, Key.Space, Key.PadSouth };
+
+    private readonly List<int> focusables = new();
+    private readonly List<UiSelectable> focusMemory = new();
+    private HashSet<UiSelectable> mainShown = new();
+    private HashSet<UiSelectable> mainShownNow = new();
+    private UiSelectable? focused;
+    private Vector2 stickDirection;
+    private double stickRepeatAt;
+
+    /// <summary>The control holding the key and pad focus, if any.</summary>
+    public UiSelectable? Focused => focused;
+
+    /// <summary>
+    /// While set, keys go to whoever listens for one (the rebinding screen): the focus does not move
+    /// or click and hot keys do nothing; the pointer still works.
+    /// </summary>
+    public bool CapturingKeys { get; set; }
+
+    /// <summary>Moves the focus to <paramref name="control"/> (kept only if it can be focused when the next frame checks).</summary>
+    public void SetFocus(UiSelectable? control) => MoveFocus(control);
+
+    /// <summary>The controls the focus can reach now, in draw order (rebuilds the draw order; for tests and tools).</summary>
+    public List<UiSelectable> FocusableControls()
+    {
+        BuildDrawOrder();
+        CollectFocusables();
+        var list = new List<UiSelectable>(focusables.Count);
+        foreach (var i in focusables)
+        {
+            list.Add(drawOrder[i].Selectable!);
+        }
+        return list;
+    }
+
+    /// <summary>The window rectangle of the focused control as last laid out, for the focus ring.</summary>
+    public RectangleF? FocusedRect()
+    {
+        if (focused is null)
+        {
+            return null;
+        }
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            if (drawOrder[i].Selectable == focused)
+            {
+                return drawOrder[i].Rect;
+            }
+        }
+        return null;
+    }
+
+    private void ProcessFocus(InputState input, UiButton? hitButton, UiSlider? hitSlider)
+    {
+        CollectFocusables();
+        TakeNewMainAction();
+        if (focused is not null && FocusIndex(focused) < 0)
+        {
+            if (focused.IsActiveAndEnabled && !focused.IsDestroyed)
+            {
+                Remember(focused); // covered or made non-interactable: it may come back
+            }
+            MoveFocus(Recall() ?? DefaultFocus());
+        }
+        else if (focused is null)
+        {
+            MoveFocus(Recall() ?? DefaultFocus());
+        }
+
+        var pointed = (UiSelectable?)hitButton ?? hitSlider;
+        if (pointed is not null && pointed != focused && (input.PointerDelta != Vector2.Zero || input.PointerDown) && FocusIndex(pointed) >= 0)
+        {
+            MoveFocus(pointed);
+        }
+
+        if (CapturingKeys)
+        {
+            return;
+        }
+        var direction = NavigationDirection(input);
+        if (direction != Vector2.Zero)
+        {
+            if (focused is UiSlider slider && direction.X != 0)
+            {
+                StepSlider(slider, direction.X);
+            }
+            else if (focused is null)
+            {
+                MoveFocus(DefaultFocus());
+            }
+            else if (Neighbour(focused, direction) is { } next)
+            {
+                MoveFocus(next);
+            }
+        }
+    }
+
+    /// <summary>After the hot keys: a confirm key none of them used clicks the focused button.</summary>
+    private void ConfirmFocus(InputState input)
+    {
+        if (focused is not UiButton { Interactable: true, IsActiveAndEnabled: true, IsDestroyed: false } button || !FreshConfirm(input))
+        {
+            return;
+        }
+        foreach (var k in ConfirmKeys)
+        {
+            if (input.GetRawKeyDown(k))
+            {
+                keyTaken[(int)k] = true;
+            }
+        }
+        Click(button);
+        BuildDrawOrder(); // the click may have opened or closed a screen: keys go to what shows now
+    }
+
+    private void CollectFocusables()
+    {
+        focusables.Clear();
+        var w = runtime.Screen.Width;
+        var h = runtime.Screen.Height;
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            var item = drawOrder[i];
+            var s = item.Selectable;
+            if (s is null || !s.Interactable || !s.Focusable || !item.Canvas.FocusNavigation || !s.IsActiveAndEnabled || s.IsDestroyed)
+            {
+                continue;
+            }
+            var r = item.Rect;
+            var centre = Centre(r);
+            if (r.Width < 1 || r.Height < 1 || centre.X < 0 || centre.Y < 0 || centre.X >= w || centre.Y >= h || IsCovered(i, centre, s))
+            {
+                continue;
+            }
+            focusables.Add(i);
+        }
+    }
+
+    private void TakeNewMainAction()
+    {
+        mainShownNow.Clear();
+        UiSelectable? appeared = null;
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            if (drawOrder[i].Selectable is { MainAction: true } s && s.IsActiveAndEnabled)
+            {
+                mainShownNow.Add(s);
+                // Shown already but covered (behind a dialog) counts as shown: it does not take the focus back later.
+                if (!mainShown.Contains(s) && FocusIndex(s) >= 0)
+                {
+                    appeared = s;
+                }
+            }
+        }
+        (mainShown, mainShownNow) = (mainShownNow, mainShown);
+        if (appeared is not null && appeared != focused)
+        {
+            if (focused is not null && focused.IsActiveAndEnabled && !focused.IsDestroyed)
+            {
+                Remember(focused);
+            }
+            MoveFocus(appeared);
+        }
+    }
+
+    private int FocusIndex(UiSelectable s)
+    {
+        for (var k = 0; k < focusables.Count; k++)
+        {
+            if (drawOrder[focusables[k]].Selectable == s)
+            {
+                return focusables[k];
+            }
+        }
+        return -1;
+    }
+
+    private void Remember(UiSelectable s)
+    {
+        focusMemory.Remove(s);
+        focusMemory.Add(s);
+        if (focusMemory.Count > MemorySize)
+        {
+            focusMemory.RemoveAt(0);
+        }
+    }
+
+    private UiSelectable? Recall()
+    {
+        for (var k = focusMemory.Count - 1; k >= 0; k--)
+        {
+            var s = focusMemory[k];
+            if (s.IsDestroyed)
+            {
+                focusMemory.RemoveAt(k);
+            }
+            else if (FocusIndex(s) >= 0)
+            {
+                focusMemory.RemoveAt(k);
+                return s;
+            }
+        }
+        return null;
+    }
+
+    private UiSelectable? DefaultFocus()
+    {
+        if (focusables.Count == 0)
+        {
+            return null;
+        }
+        for (var k = focusables.Count - 1; k >= 0; k--)
+        {
+            if (drawOrder[focusables[k]].Selectable is { MainAction: true } main)
+            {
+                return main;
+            }
+        }
+        // No main action: the first control in reading order on the topmost canvas.
+        var canvas = drawOrder[focusables[^1]].Canvas;
+        UiSelectable? best = null;
+        var bestAt = RectangleF.Empty;
+        foreach (var i in focusables)
+        {
+            var r = drawOrder[i].Rect;
+            if (drawOrder[i].Canvas == canvas && (best is null || r.Y < bestAt.Y - 1 || (MathF.Abs(r.Y - bestAt.Y) <= 1 && r.X < bestAt.X)))
+            {
+                best = drawOrder[i].Selectable;
+                bestAt = r;
+            }
+        }
+        return best;
+    }
+
+    private void MoveFocus(UiSelectable? s)
+    {
+        if (focused == s)
+        {
+            return;
+        }
+        if (focused is not null)
+        {
+            focused.Focused = false;
+        }
+        focused = s;
+        if (s is not null)
+        {
+            s.Focused = true;
+        }
+    }
+
+    /// <summary>The control nearest in <paramref name="direction"/> (window pixels, y down), preferring ones in line.</summary>
+    private UiSelectable? Neighbour(UiSelectable from, Vector2 direction)
+    {
+        var at = FocusIndex(from);
+        if (at < 0)
+        {
+            return null;
+        }
+        var a = drawOrder[at].Rect;
+        var ca = Centre(a);
+        UiSelectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var i in focusables)
+        {
+            if (i == at)
+            {
+                continue;
+            }
+            var b = drawOrder[i].Rect;
+            var d = Centre(b) - ca;
+            var along = Vector2.Dot(d, direction);
+            if (along < 1)
+            {
+                continue;
+            }
+            var horizontal = direction.X != 0;
+            // Gap between the two rectangles across the direction: 0 when they are in line.
+            var gap = horizontal
+                ? MathF.Max(0, MathF.Max(a.Top, b.Top) - MathF.Min(a.Bottom, b.Bottom))
+                : MathF.Max(0, MathF.Max(a.Left, b.Left) - MathF.Min(a.Right, b.Right));
+            var across = MathF.Abs(horizontal ? d.Y : d.X);
+            var score = along + gap * 3 + across * 0.25f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = drawOrder[i].Selectable;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>This frame's move: a direction key or d-pad press, or the stick pushed past half way (repeating while held).</summary>
+    private Vector2 NavigationDirection(InputState input)
+    {
+        var now = runtime.Time.RealTimeSinceStart;
+        var stick = Quantize(input.GetAxis(InputAxis.Horizontal), input.GetAxis(InputAxis.Vertical));
+        var fromStick = Vector2.Zero;
+        if (stick != stickDirection)
+        {
+            stickDirection = stick;
+            stickRepeatAt = now + FirstRepeat;
+            fromStick = stick;
+        }
+        else if (stick != Vector2.Zero && now >= stickRepeatAt)
+        {
+            stickRepeatAt = now + NextRepeat;
+            fromStick = stick;
+        }
+        if (Pressed(input, Key.Up, Key.PadUp, InputBindings.CanonicalKey(GameAction.WalkForward)))
+        {
+            return new Vector2(0, -1);
+        }
+        if (Pressed(input, Key.Down, Key.PadDown, InputBindings.CanonicalKey(GameAction.WalkBack)))
+        {
+            return new Vector2(0, 1);
+        }
+        if (Pressed(input, Key.Left, Key.PadLeft, InputBindings.CanonicalKey(GameAction.WalkLeft)))
+        {
+            return new Vector2(-1, 0);
+        }
+        if (Pressed(input, Key.Right, Key.PadRight, InputBindings.CanonicalKey(GameAction.WalkRight)))
+        {
+            return new Vector2(1, 0);
+        }
+        return fromStick;
+
+        static bool Pressed(InputState input, Key arrow, Key pad, Key walk) =>
+            input.GetRawKeyDown(arrow) || input.GetRawKeyDown(pad) || input.GetKeyDown(walk);
+    }
+
+    private static Vector2 Quantize(float x, float forward)
+    {
+        if (MathF.Max(MathF.Abs(x), MathF.Abs(forward)) < NavigateThreshold)
+        {
+            return Vector2.Zero;
+        }
+        return MathF.Abs(x) >= MathF.Abs(forward) ? new Vector2(MathF.Sign(x), 0) : new Vector2(0, -MathF.Sign(forward));
+    }
+
+    private void StepSlider(UiSlider slider, float sign)
+    {
+        var step = (slider.MaxValue - slider.MinValue) / 10f;
+        try
+        {
+            slider.Value += step * sign;
+        }
+        catch (Exception e)
+        {
+            runtime.ReportFault(slider, nameof(UiSlider.OnValueChanged), e);
+        }
+    }
+
+    /// <summary>A confirm key went down that no hot key took (itself, or the action key it is bound to).</summary>
+    private bool FreshConfirm(InputState input)
+    {
+        foreach (var k in ConfirmKeys)
+        {
+            if (!input.GetRawKeyDown(k) || keyTaken[(int)k])
+            {
+                continue;
+            }
+            if (input.Bindings.TryFind(k, out var action, out _) && keyTaken[(int)InputBindings.CanonicalKey(action)])
+            {
+                continue;
+            }
+            return true;
+        }
+        return false;
+    }
+
+    private static Vector2 Centre(RectangleF r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+}
