@@ -3,6 +3,7 @@ using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Raylib;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Settings;
 
 namespace FamilyDays.App;
 
@@ -85,11 +86,16 @@ public static class Program
 
     private static int RunWindow(GameRuntime runtime, AppOptions options)
     {
+        // The window opens where the player left it, unless the command line says otherwise; tool runs keep to their own size.
+        var remember = !options.ToolMode;
+        var placed = remember && !options.SizeGiven && !options.Fullscreen ? WindowPlacement.Load(runtime.Settings, runtime.Log) : null;
         using var window = new GameWindow(runtime, new WindowOptions
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
+            Width = placed?.Width ?? options.Width,
+            Height = placed?.Height ?? options.Height,
+            Position = placed?.Position,
+            Fullscreen = options.Fullscreen || placed?.Fullscreen == true,
+            RememberPlacement = remember,
             Msaa = runtime.Quality.Level >= 2,
             Frames = options.Frames,
             ToolMode = options.ToolMode,

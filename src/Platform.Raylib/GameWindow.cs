@@ -30,6 +30,11 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     private string? capturePath;
     private bool captureOk;
     private bool disposed;
+    private int placedWidth;
+    private int placedHeight;
+    private System.Drawing.Point? placedAt;
+    private bool placedFullscreen;
+    private bool placementStored;
 
     public GameWindow(GameRuntime runtime, WindowOptions options)
     {
@@ -49,7 +54,8 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         }
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, Title);
-        SetWindowMinSize(320, 180);
+        SetWindowMinSize(Settings.WindowPlacement.MinWidth, Settings.WindowPlacement.MinHeight);
+        PlaceWindow();
         SetExitKey(KeyboardKey.Null);
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         runtime.Screen.RefreshRate = refresh > 0 ? refresh : 60;
@@ -270,11 +276,61 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             borderless = !borderless;
         }
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        StorePlacement();
         if (focus.Update(IsWindowFocused(), IsWindowMinimized()))
         {
             runtime.Log.Info(focus.Away ? "Window away: paused." : "Window back: resumed.");
             runtime.SetApplicationPaused(focus.Away);
         }
+    }
+
+    /// <summary>Moves the new window to its remembered place, if that lies on a screen there is now.</summary>
+    private void PlaceWindow()
+    {
+        var screens = new List<System.Drawing.Rectangle>();
+        for (var i = 0; i < GetMonitorCount(); i++)
+        {
+            var p = GetMonitorPosition(i);
+            screens.Add(new System.Drawing.Rectangle((int)p.X, (int)p.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        var wanted = new Settings.WindowPlacement { Width = options.Width, Height = options.Height, Position = options.Position };
+        var fitted = wanted.FitTo(screens, runtime.Log);
+        if (fitted.Width != options.Width || fitted.Height != options.Height)
+        {
+            SetWindowSize(fitted.Width, fitted.Height);
+        }
+        if (fitted.Position is { } at)
+        {
+            SetWindowPosition(at.X, at.Y);
+        }
+        (placedWidth, placedHeight, placedAt) = (fitted.Width, fitted.Height, fitted.Position);
+    }
+
+    /// <summary>Keeps the windowed size and place and the fullscreen choice in the store (written only when they change).</summary>
+    private void StorePlacement()
+    {
+        if (!options.RememberPlacement || IsWindowMinimized())
+        {
+            return;
+        }
+        var w = placedWidth;
+        var h = placedHeight;
+        var at = placedAt;
+        if (!borderless)
+        {
+            // Fullscreen covers the screen: the windowed size and place are the ones to come back to.
+            var p = GetWindowPosition();
+            w = GetScreenWidth();
+            h = GetScreenHeight();
+            at = new System.Drawing.Point((int)p.X, (int)p.Y);
+        }
+        var full = runtime.Screen.FullScreen;
+        if (placementStored && w == placedWidth && h == placedHeight && at == placedAt && full == placedFullscreen)
+        {
+            return;
+        }
+        (placedWidth, placedHeight, placedAt, placedFullscreen, placementStored) = (w, h, at, full, true);
+        new Settings.WindowPlacement { Width = w, Height = h, Position = at, Fullscreen = full }.Save(runtime.Settings);
     }
 
     private void OnVibrated()
