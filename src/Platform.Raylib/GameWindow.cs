@@ -78,6 +78,18 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
 
     public int LastDrawCalls => scene.DrawCalls;
 
+    /// <summary>The UI painter (tests read the boxes it drew texts and key caps in).</summary>
+    internal UiRenderer UiPainter => ui;
+
+    /// <summary>Runs <paramref name="count"/> frames as the window's loop would.</summary>
+    internal void RunFrames(int count)
+    {
+        for (var i = 0; i < count && !WindowShouldClose(); i++)
+        {
+            Frame();
+        }
+    }
+
     public int LastVertices => scene.Vertices;
 
     /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent.</summary>

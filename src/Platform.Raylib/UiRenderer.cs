@@ -61,6 +61,11 @@ internal sealed class UiRenderer : IDisposable
             }
             var rf = item.Rect;
             var rect = new Rectangle(rf.X + offset.X, rf.Y + offset.Y, rf.Width, rf.Height);
+            if (item.Selectable is { Focused: true })
+            {
+                // Under the control's own subtree and key cap, round its rectangle.
+                DrawFocusRing(rect, scale);
+            }
             if (item.Image is { } img)
             {
                 DrawImage(img, rect, scale, alpha, item.Button);
@@ -83,7 +88,6 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         FlushCaps(null, 0);
-        DrawFocusRing();
     }
 
     /// <summary>When set, every text drawn adds its rectangle and the box its lines took (the text-fit check reads it).</summary>
@@ -345,7 +349,7 @@ internal sealed class UiRenderer : IDisposable
             var font = fonts.Get(px, text.Bold);
             var lines = WrapLines(clean, width, font, px, text.Wrap);
             var widths = new float[lines.Count];
-            var fits = px * 1.15f * lines.Count <= height + 0.5f || lines.Count == 1 && px <= height + 0.5f;
+            var fits = px * 1.15f * lines.Count <= height + 0.5f;
             for (var i = 0; i < lines.Count; i++)
             {
                 widths[i] = MeasureTextEx(font, lines[i], px, 0).X;
@@ -403,14 +407,13 @@ internal sealed class UiRenderer : IDisposable
         DrawCircleV(knob, h * 0.4f, Fade(Color.White, alpha));
     }
 
-    /// <summary>A bright ring round the control holding the key and pad focus, over everything.</summary>
-    private void DrawFocusRing()
+    /// <summary>A bright ring round the control holding the key and pad focus.</summary>
+    private static void DrawFocusRing(Rectangle f, float scale)
     {
-        if (runtime.Ui.FocusedRect() is not { } f || f.Width <= 0 || f.Height <= 0)
+        if (f.Width <= 0 || f.Height <= 0)
         {
             return;
         }
-        var scale = MathF.Min(GetScreenWidth() / 1920f, GetScreenHeight() / 1080f);
         var grow = 7 * scale;
         var thick = MathF.Max(2, 5 * scale);
         var ring = new Rectangle(f.X - grow, f.Y - grow, f.Width + grow * 2, f.Height + grow * 2);
