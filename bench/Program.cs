@@ -8,12 +8,23 @@ namespace FamilyDays.Bench;
 
 /// <summary>
 /// `dotnet run -c Release --project bench` runs the BenchmarkDotNet suite;
-/// `... -- --quick` runs the hand-rolled check in a few seconds (exit code 1 when outside the goal).
+/// `... -- --quick` runs the hand-rolled check in a few seconds (exit code 1 when outside the goal);
+/// `... -- --window SECONDS` measures drawn frames of the stress scene in a real window.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        var window = Array.IndexOf(args, "--window");
+        if (window >= 0)
+        {
+            if (window + 1 >= args.Length || !double.TryParse(args[window + 1], System.Globalization.CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0 && seconds <= 3600))
+            {
+                Console.Error.WriteLine("--window needs a number of seconds above 0 (at most 3600).");
+                return 2;
+            }
+            return WindowBench.Run(seconds);
+        }
         if (args.Contains("--quick"))
         {
             var empty = args.Contains("--empty");

@@ -23,8 +23,6 @@ public sealed record AppOptions
     /// <summary>Reserved for a scripted player; for now it only marks a tool run.</summary>
     public bool Autoplay { get; init; }
 
-    public double? BenchSeconds { get; init; }
-
     /// <summary>Runs that must not pause when the window loses focus.</summary>
-    public bool ToolMode => Headless || ScreenshotDir is not null || Autoplay || BenchSeconds is not null;
+    public bool ToolMode => Headless || ScreenshotDir is not null || Autoplay;
 }

@@ -23,10 +23,9 @@ public static class CommandLine
         var frames = new Option<long?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
         var screenshots = new Option<string>("--screenshots") { Description = "Save one PNG per scene into DIR, then quit", HelpName = "DIR" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a scripted player play (reserved)" };
-        var bench = new Option<double?>("--bench") { Description = "Measure an empty frame and a stress scene for SECONDS each", HelpName = "SECONDS" };
         var root = new RootCommand("Family Days: a family life story game.")
         {
-            dataDir, windowed, fullscreen, headless, frames, screenshots, autoplay, bench,
+            dataDir, windowed, fullscreen, headless, frames, screenshots, autoplay,
         };
         var result = root.Parse(args);
         var problems = result.Errors.Select(e => e.Message).ToList();
@@ -56,13 +55,9 @@ public static class CommandLine
             {
                 problems.Add("--frames needs a number of at least 1.");
             }
-            if (result.GetValue(bench) is { } s && !(s > 0 && s <= 3600))
+            if (result.GetValue(headless) && result.GetValue(screenshots) is not null)
             {
-                problems.Add("--bench needs a number of seconds above 0 (at most 3600).");
-            }
-            if (result.GetValue(headless) && (result.GetValue(screenshots) is not null || result.GetValue(bench) is not null))
-            {
-                problems.Add("--screenshots and --bench need a window; leave out --headless.");
+                problems.Add("--screenshots needs a window; leave out --headless.");
             }
             if (result.GetValue(fullscreen) && size is not null)
             {
@@ -100,7 +95,6 @@ public static class CommandLine
             Frames = result.GetValue(frames),
             ScreenshotDir = result.GetValue(screenshots),
             Autoplay = result.GetValue(autoplay),
-            BenchSeconds = result.GetValue(bench),
         };
     }
 

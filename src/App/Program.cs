@@ -48,11 +48,8 @@ public static class Program
         });
         try
         {
-            runtime.Scenes.SetBuildList(options.BenchSeconds is null ? BuildList.Scenes() : new[] { BuildList.Stress() });
-            if (options.BenchSeconds is null)
-            {
-                runtime.Scenes.LoadNow(0);
-            }
+            runtime.Scenes.SetBuildList(BuildList.Scenes());
+            runtime.Scenes.LoadNow(0);
         }
         catch (SceneBuildException e)
         {
@@ -101,15 +98,7 @@ public static class Program
             ToolMode = options.ToolMode,
         });
         var result = 0;
-        if (options.BenchSeconds is { } seconds)
-        {
-            var (empty, stress) = window.RunBench(seconds, 0);
-            Console.WriteLine($"Bench at {runtime.Screen.Width}x{runtime.Screen.Height}, quality {runtime.Quality.Level}, uncapped:");
-            Console.WriteLine($"  empty clear:  {empty}");
-            Console.WriteLine($"  stress scene: {stress}");
-            Console.WriteLine($"  stress scene draws {window.LastDrawCalls} calls, {window.LastVertices} vertices per frame");
-        }
-        else if (options.ScreenshotDir is { } dir)
+        if (options.ScreenshotDir is { } dir)
         {
             var folder = Path.GetFullPath(dir);
             var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine);

@@ -90,6 +90,12 @@ internal sealed class UiRenderer : IDisposable
         FlushCaps(null, 0);
     }
 
+    /// <summary>
+    /// The colour with its own alpha scaled by <paramref name="alpha"/>. Raylib's Fade replaces the
+    /// alpha instead, which drew every translucent panel and backdrop fully opaque.
+    /// </summary>
+    internal static Color Faded(Color c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(MathF.Round(c.A * alpha), 0, 255));
+
     /// <summary>When set, every text drawn adds its rectangle and the box its lines took (the text-fit check reads it).</summary>
     internal List<(UiText Text, System.Drawing.RectangleF Rect, System.Drawing.RectangleF Drawn)>? TextBounds { get; set; }
 
@@ -186,7 +192,7 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawImage(UiImage img, Rectangle r, float scale, float alpha, UiButton? button)
     {
-        var color = Fade(SceneRenderer.ToColor(img.Color), alpha);
+        var color = Faded(SceneRenderer.ToColor(img.Color), alpha);
         if (button is { Interactable: true })
         {
             if (button.Pressed)
@@ -268,17 +274,17 @@ internal sealed class UiRenderer : IDisposable
     {
         var h = MathF.Max(6, MathF.Min(r.Height * 0.3f, 18 * scale));
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
-        DrawRectangleRounded(track, 1f, 8, Fade(new Color(221, 227, 234, 255), alpha));
+        DrawRectangleRounded(track, 1f, 8, Faded(new Color(221, 227, 234, 255), alpha));
         var fill = track with { Width = track.Width * slider.Normalized };
         if (fill.Width > 1)
         {
-            DrawRectangleRounded(fill, 1f, 8, Fade(new Color(42, 157, 143, 255), alpha * (slider.Interactable ? 1f : 0.6f)));
+            DrawRectangleRounded(fill, 1f, 8, Faded(new Color(42, 157, 143, 255), alpha * (slider.Interactable ? 1f : 0.6f)));
         }
         var knob = new Vector2(track.X + fill.Width, track.Y + h / 2);
         var kr = MathF.Max(h * 1.1f, 14 * scale);
-        DrawCircleV(knob + new Vector2(0, 2 * scale), kr, Fade(new Color(20, 30, 45, 60), alpha));
-        DrawCircleV(knob, kr, Fade(Color.White, alpha));
-        DrawRing(knob, kr * 0.8f, kr, 0, 360, 24, Fade(new Color(42, 157, 143, 255), alpha));
+        DrawCircleV(knob + new Vector2(0, 2 * scale), kr, Faded(new Color(20, 30, 45, 60), alpha));
+        DrawCircleV(knob, kr, Faded(Color.White, alpha));
+        DrawRing(knob, kr * 0.8f, kr, 0, 360, 24, Faded(new Color(42, 157, 143, 255), alpha));
     }
 
     private void DrawText(UiText text, Rectangle r, float scale, float alpha)
@@ -298,7 +304,7 @@ internal sealed class UiRenderer : IDisposable
         var lineHeight = px * 1.15f;
         var total = lineHeight * layout.Lines.Count;
         var y = r.Y + (r.Height - total) / 2 + (lineHeight - px) / 2;
-        var color = Fade(SceneRenderer.ToColor(text.Color), alpha);
+        var color = Faded(SceneRenderer.ToColor(text.Color), alpha);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var w = layout.Widths[i];
@@ -391,8 +397,8 @@ internal sealed class UiRenderer : IDisposable
         cap.X = MathF.Max(0, MathF.Min(cap.X, GetScreenWidth() - w));
         cap.Y = MathF.Max(0, cap.Y);
         CapBounds?.Add((new System.Drawing.RectangleF(cap.X, cap.Y, cap.Width, cap.Height), new System.Drawing.RectangleF(r.X, r.Y, r.Width, r.Height)));
-        DrawRectangleRounded(cap, 0.45f, 6, Fade(CapFill, alpha));
-        DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + pad), MathF.Round(cap.Y + pad / 2)), px, 0, Fade(Color.White, alpha));
+        DrawRectangleRounded(cap, 0.45f, 6, Faded(CapFill, alpha));
+        DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + pad), MathF.Round(cap.Y + pad / 2)), px, 0, Faded(Color.White, alpha));
     }
 
     /// <summary>A switch at the right end of its button: a pill, teal when on, with the knob at its end.</summary>
@@ -402,9 +408,9 @@ internal sealed class UiRenderer : IDisposable
         var w = h * 1.9f;
         var pill = new Rectangle(r.X + r.Width - w - 18 * scale, r.Y + (r.Height - h) / 2, w, h);
         var on = toggle.IsOn;
-        DrawRectangleRounded(pill, 1f, 12, Fade(on ? new Color(42, 157, 143, 255) : new Color(154, 165, 177, 255), alpha));
+        DrawRectangleRounded(pill, 1f, 12, Faded(on ? new Color(42, 157, 143, 255) : new Color(154, 165, 177, 255), alpha));
         var knob = new Vector2(on ? pill.X + w - h / 2 : pill.X + h / 2, pill.Y + h / 2);
-        DrawCircleV(knob, h * 0.4f, Fade(Color.White, alpha));
+        DrawCircleV(knob, h * 0.4f, Faded(Color.White, alpha));
     }
 
     /// <summary>A bright ring round the control holding the key and pad focus.</summary>

@@ -36,7 +36,6 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--headless")]
-    [InlineData("--bench", "2")]
     [InlineData("--autoplay")]
     [InlineData("--screenshots", "x")]
     public void ToolRunsNeverPauseForFocus(params string[] args) => Assert.True(Run(args).Options!.ToolMode);
@@ -49,7 +48,7 @@ public sealed class CommandLineTests
     [InlineData("--windowed", "-1280x720")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
-    [InlineData("--bench", "0")]
+    [InlineData("--bench", "2")]
     [InlineData("--headless", "--screenshots", "x")]
     [InlineData("--fullscreen", "--windowed", "800x600")]
     [InlineData("stray")]

@@ -1,6 +1,6 @@
 using System.Numerics;
-using FamilyDays.App;
-using FamilyDays.App.Demo;
+using FamilyDays.Bench;
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
@@ -8,6 +8,7 @@ using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Sdk.Navigation;
 using FamilyDays.Platform.Sdk.Vehicles;
 using FamilyDays.Platform.UI;
+using FamilyDays.Smoke.Tests.Demo;
 
 namespace FamilyDays.Smoke.Tests;
 
@@ -16,7 +17,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void TheMotherWalksUnderTheAxesPosesAsWalkingAndStaysInTheRoom()
     {
-        using var host = new HeadlessHost(BuildList.Scenes());
+        using var host = new HeadlessHost(new[] { DemoRoom.Scene() });
         host.Step(2);
         var mum = host.Get("Mother").Transform;
         var animator = host.Get<Animator>("Mother");
@@ -44,7 +45,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void WalkingIntoTheBackWallSlidesAlongIt()
     {
-        using var host = new HeadlessHost(BuildList.Scenes());
+        using var host = new HeadlessHost(new[] { DemoRoom.Scene() });
         host.Step(2);
         var mum = host.Get("Mother").Transform;
         // The camera looks over her shoulder a little to the right, so straight ahead meets the wall at a slant.
@@ -60,7 +61,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void AClickOrSpaceFiresTheWaveButtonExactlyOnce()
     {
-        using var host = new HeadlessHost(BuildList.Scenes());
+        using var host = new HeadlessHost(new[] { DemoRoom.Scene() });
         host.Step(2);
         var wave = host.Get<WaveButton>("WaveButton");
         var rect = host.Runtime.Ui.GetScreenRect(host.Get("WaveButton"));
@@ -90,7 +91,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void TheDriveKeyPutsTheMotherInTheCarAndOutAgain()
     {
-        using var host = new HeadlessHost(BuildList.Scenes());
+        using var host = new HeadlessHost(new[] { DemoRoom.Scene() });
         host.Step(2);
         var car = host.Get("FamilyCar").Transform;
         var start = car.Position;
@@ -120,7 +121,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void AClickBesideTheButtonDoesNothing()
     {
-        using var host = new HeadlessHost(BuildList.Scenes());
+        using var host = new HeadlessHost(new[] { DemoRoom.Scene() });
         host.Step(2);
         host.Input.MovePointer(new Vector2(640, 300));
         host.Input.PointerPress();
@@ -133,7 +134,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void TheStressSceneHasWhatTheBenchPromises()
     {
-        using var host = new HeadlessHost(new[] { BuildList.Stress() });
+        using var host = new HeadlessHost(new[] { StressScene.Scene() });
         host.Step(3);
         var renderers = host.Runtime.Rendering.Renderers;
         Assert.Equal(StressScene.StaticObjects, renderers.Count(r => r.IsStatic));
@@ -145,7 +146,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void RenderersOfInactiveObjectsAreNotListed()
     {
-        using var host = new HeadlessHost(BuildList.Scenes());
+        using var host = new HeadlessHost(new[] { DemoRoom.Scene() });
         host.Step();
         var daughter = host.Get("Daughter");
         var before = host.Runtime.Rendering.Renderers.Count;

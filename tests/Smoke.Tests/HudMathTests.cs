@@ -150,6 +150,13 @@ public sealed class HudMathTests
         Assert.Equal("F", UiRenderer.KeyCapText(bindings, false, Key.E, null));
     }
 
+    [Theory]
+    [InlineData(140, 1f, 140)] // a translucent backdrop keeps its own alpha
+    [InlineData(255, 0.55f, 140)] // a disabled button dims
+    [InlineData(200, 0.5f, 100)] // both together multiply
+    public void UiColoursKeepTheirOwnAlphaUnderTheDrawAlpha(int own, float drawAlpha, int drawn) =>
+        Assert.Equal(drawn, UiRenderer.Faded(new Raylib_cs.Color(10, 20, 30, own), drawAlpha).A);
+
     [Fact]
     public void QueuedOneShotsStartOnceEachAtTheirScaleTimesTheSourceVolume()
     {

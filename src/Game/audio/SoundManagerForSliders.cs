@@ -29,7 +29,7 @@ public sealed class SoundManagerForSliders : Component
         {
             Settings.SetFloat(GameKeys.musicSourceVolume, GameKeys.musicSourceVolumeFirst);
         }
-        volumeSlider.Value = Settings.GetFloat(GameKeys.musicSourceVolume);
+        volumeSlider.Value = MusicVolume.Stored(Settings);
     }
 
     public void changeVolume()
@@ -38,7 +38,7 @@ public sealed class SoundManagerForSliders : Component
         Settings.SetFloat(GameKeys.musicSourceVolume, volumeSlider.Value);
     }
 
-    public void Load() => volumeSlider.Value = Settings.GetFloat(GameKeys.musicSourceVolume);
+    public void Load() => volumeSlider.Value = MusicVolume.Stored(Settings);
 
     public void save() => Settings.SetFloat(GameKeys.musicSourceVolume, volumeSlider.Value);
 }

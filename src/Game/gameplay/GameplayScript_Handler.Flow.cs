@@ -1,5 +1,6 @@
 using FamilyDays.Game.Ads;
 using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 
@@ -8,8 +9,6 @@ namespace FamilyDays.Game.Gameplay;
 // Pause, resume and leaving the level: restart, home and next.
 public partial class GameplayScript_Handler
 {
-    private const int MainMenuBuildIndex = 1;
-
     /// <summary>
     /// Pause screen with an interstitial and banner 1; game time slowed almost to a stop. Also the
     /// back key's action, so pressing it again while paused repeats every step.
@@ -47,7 +46,7 @@ public partial class GameplayScript_Handler
         LeaveAds();
         loadingScreen.SetActive(true);
         Time.TimeScale = TimeScales.Normal;
-        Scenes.LoadSceneAsync(MainMenuBuildIndex);
+        Scenes.LoadSceneAsync(GameBuildList.MainMenuIndex);
     }
 
     /// <summary>Reloads the gameplay scene for the next level; after the last level it goes home.</summary>

@@ -113,7 +113,7 @@ public partial class GameplayScript_Handler : Component
         var sound = SoundManager._SoundManager;
         if (sound.Exists())
         {
-            sound.playGameplaySounds(GameplayMusicVolume);
+            sound.playGameplaySounds(MusicVolume.For(Settings, GameplayMusicVolume));
         }
 
         if (Settings.GetInt(GameKeys.ComingFromGP, 0) == 0)

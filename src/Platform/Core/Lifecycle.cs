@@ -464,8 +464,17 @@ internal sealed class Lifecycle
 
     private static bool Overrides(Type type, string method, params Type[] parameters)
     {
-        // By signature, so a component's own overload of a moment's name cannot make this ambiguous.
-        var mi = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
-        return mi is not null && mi.GetBaseDefinition().DeclaringType == typeof(Component) && mi.DeclaringType != typeof(Component);
+        // By signature, so a component's own overload of a moment's name cannot make this ambiguous;
+        // and type by type, so a public operation that hides a moment's name (a scene-bound "OnStart")
+        // does not hide the override of the moment below it.
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var mi = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, parameters, null);
+            if (mi is { IsVirtual: true } && mi.GetBaseDefinition().DeclaringType == typeof(Component))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

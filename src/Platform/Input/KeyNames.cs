@@ -17,6 +17,8 @@ public static class KeyNames
         Key.Enter => "Enter",
         Key.Tab => "Tab",
         Key.Backspace => "Bksp",
+        Key.Minus => "-",
+        Key.Equal => "=",
         Key.Left => "←",
         Key.Right => "→",
         Key.Up => "↑",

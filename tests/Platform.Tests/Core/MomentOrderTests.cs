@@ -149,6 +149,21 @@ public class MomentOrderTests
         Assert.Equal(new[] { "o.start", "o.update", "o.late" }, journal.Frame(1));
     }
 
+    /// <summary>Hides the moment's name with a public operation of its own, as a scene-bound "OnStart" does.</summary>
+    private sealed class Hider : MomentSpy
+    {
+        public new void OnStart() => Note("own start");
+    }
+
+    [Fact]
+    public void PublicOperationHidingAMomentNameKeepsTheMomentBelowIt()
+    {
+        var journal = new Journal();
+        using var host = TestHosts.One(b => b.Add<Hider>(b.Object("h"), s => s.Journal = journal));
+        host.Step();
+        Assert.Equal(new[] { "h.start", "h.update", "h.late" }, journal.Frame(1));
+    }
+
     [Fact]
     public void AddingToADestroyedObjectIsAClearError()
     {

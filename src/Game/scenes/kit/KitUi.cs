@@ -3,10 +3,10 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.App.Demo;
+namespace FamilyDays.Game.Scenes.Kit;
 
 /// <summary>Small builders for panels, icons and labels on a 1920x1080 canvas.</summary>
-public static class DemoUi
+public static class KitUi
 {
     public static SceneObject Canvas(SceneBuilder b, string name = "Canvas")
     {

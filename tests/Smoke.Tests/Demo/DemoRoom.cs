@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
@@ -9,13 +10,13 @@ using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Characters;
 using FamilyDays.Platform.Sdk.Navigation;
 using FamilyDays.Platform.UI;
-using static FamilyDays.App.Demo.Props;
+using static FamilyDays.Game.Scenes.Kit.Props;
 
-namespace FamilyDays.App.Demo;
+namespace FamilyDays.Smoke.Tests.Demo;
 
 /// <summary>
 /// A bright living room: the player walks the mother, a daughter strolls, a son dances, a car waits
-/// outside; a panel, a radar, a caption and a button. Shown until the game's scenes land.
+/// outside; a panel, a radar, a caption and a button. The window tests walk, drive and click in it.
 /// </summary>
 public static class DemoRoom
 {
@@ -189,29 +190,29 @@ public static class DemoRoom
 
     private static void BuildUi(SceneBuilder b)
     {
-        var canvas = DemoUi.Canvas(b);
+        var canvas = KitUi.Canvas(b);
         // The room's keys walk Mum: its buttons answer their hot keys, not a focus.
         canvas.GetComponent<Canvas>()!.FocusNavigation = false;
-        var card = DemoUi.Panel(b, canvas, "WelcomeCard", new Vector2(0, 0), new Vector2(620, 280), new Vector2(40, 40), new Vector2(0, 0), Palette.Panel);
-        DemoUi.Label(b, card, "Title", "Family Days", 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 100), bold: true);
-        DemoUi.Label(b, card, "Hint", "WASD or arrows walk, Q and R turn the camera, C takes the car.", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 200));
+        var card = KitUi.Panel(b, canvas, "WelcomeCard", new Vector2(0, 0), new Vector2(620, 280), new Vector2(40, 40), new Vector2(0, 0), Palette.Panel);
+        KitUi.Label(b, card, "Title", "Family Days", 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 100), bold: true);
+        KitUi.Label(b, card, "Hint", "WASD or arrows walk, Q and R turn the camera, C takes the car.", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 200));
 
-        var coins = DemoUi.Panel(b, canvas, "CoinPill", new Vector2(1, 0), new Vector2(250, 84), new Vector2(-40, 40), new Vector2(1, 0), Palette.Panel, 42);
-        DemoUi.Panel(b, coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
-        DemoUi.Label(b, coins, "CoinText", "1 250", 40, new Vector2(0, 0), new Vector2(1, 1), new Vector2(90, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Right);
+        var coins = KitUi.Panel(b, canvas, "CoinPill", new Vector2(1, 0), new Vector2(250, 84), new Vector2(-40, 40), new Vector2(1, 0), Palette.Panel, 42);
+        KitUi.Panel(b, coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
+        KitUi.Label(b, coins, "CoinText", "1 250", 40, new Vector2(0, 0), new Vector2(1, 1), new Vector2(90, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Right);
 
-        var progress = DemoUi.Panel(b, canvas, "DayBar", new Vector2(0.5f, 0), new Vector2(520, 34), new Vector2(0, 60), new Vector2(0.5f, 0), Rgba.FromHex("#FFFFFF").WithAlpha(0.8f), 17);
-        var fill = DemoUi.Panel(b, progress, "DayFill", new Vector2(0, 0), new Vector2(520, 34), Vector2.Zero, Vector2.Zero, Palette.Teal, 17);
+        var progress = KitUi.Panel(b, canvas, "DayBar", new Vector2(0.5f, 0), new Vector2(520, 34), new Vector2(0, 60), new Vector2(0.5f, 0), Rgba.FromHex("#FFFFFF").WithAlpha(0.8f), 17);
+        var fill = KitUi.Panel(b, progress, "DayFill", new Vector2(0, 0), new Vector2(520, 34), Vector2.Zero, Vector2.Zero, Palette.Teal, 17);
         var img = fill.GetComponent<UiImage>()!;
         img.Fill = FillMethod.Horizontal;
         img.FillAmount = 0.62f;
         fill.GetComponent<UiRect>()!.Stretch();
 
-        var button = DemoUi.Panel(b, canvas, "WaveButton", new Vector2(1, 1), new Vector2(340, 110), new Vector2(-48, -48), new Vector2(1, 1), Palette.Coral, 28);
-        DemoUi.Panel(b, button, "WaveIcon", new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(34, 0), new Vector2(0, 0.5f), Rgba.White, 0, "star");
-        var label = DemoUi.Label(b, button, "WaveLabel", "Wave", 44, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
+        var button = KitUi.Panel(b, canvas, "WaveButton", new Vector2(1, 1), new Vector2(340, 110), new Vector2(-48, -48), new Vector2(1, 1), Palette.Coral, 28);
+        KitUi.Panel(b, button, "WaveIcon", new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(34, 0), new Vector2(0, 0.5f), Rgba.White, 0, "star");
+        var label = KitUi.Label(b, button, "WaveLabel", "Wave", 44, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
         b.Add<UiButton>(button, u => u.HotKey = Key.Space);
-        var status = DemoUi.Label(b, card, "Status", "Press Space or click Wave", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 204), new Vector2(-36, 252), bold: true, color: Palette.Teal);
+        var status = KitUi.Label(b, card, "Status", "Press Space or click Wave", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 204), new Vector2(-36, 252), bold: true, color: Palette.Teal);
         b.Add<WaveButton>(button, w =>
         {
             w.Figure = b.Item<SceneObject>("mum").GetComponent<Animator>();
@@ -221,9 +222,9 @@ public static class DemoRoom
         });
         _ = label;
 
-        var drive = DemoUi.Panel(b, canvas, "DriveButton", new Vector2(1, 1), new Vector2(300, 96), new Vector2(-48, -196), new Vector2(1, 1), Palette.Teal, 28);
-        DemoUi.Panel(b, drive, "DriveIcon", new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(34, 0), new Vector2(0, 0.5f), Rgba.White, 0, "play");
-        var driveLabel = DemoUi.Label(b, drive, "DriveLabel", "Drive", 40, Vector2.Zero, Vector2.One, new Vector2(96, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
+        var drive = KitUi.Panel(b, canvas, "DriveButton", new Vector2(1, 1), new Vector2(300, 96), new Vector2(-48, -196), new Vector2(1, 1), Palette.Teal, 28);
+        KitUi.Panel(b, drive, "DriveIcon", new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(34, 0), new Vector2(0, 0.5f), Rgba.White, 0, "play");
+        var driveLabel = KitUi.Label(b, drive, "DriveLabel", "Drive", 40, Vector2.Zero, Vector2.One, new Vector2(96, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
         b.Add<UiButton>(drive, u => u.HotKey = Key.C);
         b.Add<DriveSwitch>(drive, d =>
         {
@@ -235,8 +236,8 @@ public static class DemoRoom
             d.Click = b.Item<AudioClip>("click");
         });
 
-        var pause = DemoUi.Panel(b, canvas, "PauseButton", new Vector2(0, 1), new Vector2(96, 96), new Vector2(40, -48), new Vector2(0, 1), Palette.Panel, 48);
-        DemoUi.Panel(b, pause, "PauseIcon", new Vector2(0.5f, 0.5f), new Vector2(50, 50), Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Text, 0, "pause");
+        var pause = KitUi.Panel(b, canvas, "PauseButton", new Vector2(0, 1), new Vector2(96, 96), new Vector2(40, -48), new Vector2(0, 1), Palette.Panel, 48);
+        KitUi.Panel(b, pause, "PauseIcon", new Vector2(0.5f, 0.5f), new Vector2(50, 50), Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Text, 0, "pause");
         b.Add<UiButton>(pause, u => u.HotKey = Key.Escape);
     }
 }

@@ -4,7 +4,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.App.Demo;
+namespace FamilyDays.Smoke.Tests.Demo;
 
 /// <summary>The demo's button: each click (pointer or key, routed by the UI system) cheers the figure and counts.</summary>
 public sealed class WaveButton : Component

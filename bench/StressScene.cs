@@ -1,10 +1,11 @@
 using System.Numerics;
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Characters;
 
-namespace FamilyDays.App.Demo;
+namespace FamilyDays.Bench;
 
 /// <summary>The bench's scene: 600 static props, 6 walking figures and 30 labels.</summary>
 public static class StressScene
@@ -69,14 +70,14 @@ public static class StressScene
 
     private static void BuildUi(SceneBuilder b)
     {
-        var canvas = DemoUi.Canvas(b);
-        var panel = DemoUi.Panel(b, canvas, "Board", new Vector2(0, 0), new Vector2(1400, 420), new Vector2(40, 40), Vector2.Zero, Palette.Panel);
+        var canvas = KitUi.Canvas(b);
+        var panel = KitUi.Panel(b, canvas, "Board", new Vector2(0, 0), new Vector2(1400, 420), new Vector2(40, 40), Vector2.Zero, Palette.Panel);
         for (var i = 0; i < Labels; i++)
         {
             var col = i % 5;
             var row = i / 5;
             var min = new Vector2(30 + col * 270, 24 + row * 64);
-            DemoUi.Label(b, panel, "Label" + i, $"Label {i + 1:00} · {(i * 7919) % 1000}", 30, Vector2.Zero, Vector2.Zero, min, min + new Vector2(260, 56), bold: i % 3 == 0);
+            KitUi.Label(b, panel, "Label" + i, $"Label {i + 1:00} · {(i * 7919) % 1000}", 30, Vector2.Zero, Vector2.Zero, min, min + new Vector2(260, 56), bold: i % 3 == 0);
         }
     }
 }

@@ -4,7 +4,7 @@ using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 
-namespace FamilyDays.App.Demo;
+namespace FamilyDays.Game.Scenes.Kit;
 
 /// <summary>Static props: furniture and walls built from primitives, merged by the renderer.</summary>
 public static class Props

@@ -5,7 +5,7 @@ using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 
-namespace FamilyDays.App.Demo;
+namespace FamilyDays.Game.Scenes.Kit;
 
 /// <summary>
 /// Builds a person from primitives (capsule body, sphere head, hair cap, cylinder limbs) laid out the

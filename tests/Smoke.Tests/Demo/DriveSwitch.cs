@@ -6,7 +6,7 @@ using FamilyDays.Platform.Sdk.Characters;
 using FamilyDays.Platform.Sdk.Navigation;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.App.Demo;
+namespace FamilyDays.Smoke.Tests.Demo;
 
 /// <summary>The demo's Drive button: the mother gets into the car (the camera and radar follow it) and out again.</summary>
 public sealed class DriveSwitch : Component

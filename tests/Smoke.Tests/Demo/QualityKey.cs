@@ -1,7 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 
-namespace FamilyDays.App.Demo;
+namespace FamilyDays.Smoke.Tests.Demo;
 
 /// <summary>F2 cycles the quality level, so its look can be compared in the demo.</summary>
 public sealed class QualityKey : Component

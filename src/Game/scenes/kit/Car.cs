@@ -6,7 +6,7 @@ using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Navigation;
 using FamilyDays.Platform.Sdk.Vehicles;
 
-namespace FamilyDays.App.Demo;
+namespace FamilyDays.Game.Scenes.Kit;
 
 /// <summary>A small family car from primitives: body, cabin, windows, lights and four wheels that turn.</summary>
 public static class Car

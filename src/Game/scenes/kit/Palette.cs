@@ -1,8 +1,8 @@
 using FamilyDays.Platform.Core;
 
-namespace FamilyDays.App.Demo;
+namespace FamilyDays.Game.Scenes.Kit;
 
-/// <summary>The warm, bright colours of the demo scenes.</summary>
+/// <summary>The warm, bright colours every scene is painted in.</summary>
 public static class Palette
 {
     public static readonly Rgba Sky = Rgba.FromHex("#8ECAE6");

@@ -1,0 +1,141 @@
+using System.Numerics;
+using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Scenes;
+
+/// <summary>
+/// Build index 3: Mum's looks one at a time on a turning pedestal, arrows either side, the price
+/// and buy, or select to play in it; the coin balance, back, and the not-enough-coins card.
+/// </summary>
+public static class CharacterStoreScene
+{
+    public const string ManagerName = "Store";
+
+    public static string Look(int i) => "Look" + i;
+
+    public static SceneDefinition Definition() => new(GameBuildList.CharacterStoreName, BuildWorld, BuildUi);
+
+    private static void BuildWorld(SceneBuilder b)
+    {
+        var sun = b.Object("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(40, -25, 0);
+        b.Add<DirectionalLight>(sun, l =>
+        {
+            l.Color = Rgba.FromHex("#FFF3DD");
+            l.Intensity = 1.1f;
+            l.Ambient = new Rgba(0.58f, 0.56f, 0.6f);
+        });
+        var cam = b.Object("Camera", null, new Vector3(0, 2.3f, -7f));
+        cam.Transform.LookAt(new Vector3(0, 1.2f, 0));
+        b.Add<Camera>(cam, c =>
+        {
+            c.FieldOfView = 40f;
+            c.Background = Rgba.FromHex("#FBE3D3");
+        });
+        var stage = b.Object("Stage");
+        Props.Shape(b, stage, "Floor", PrimitiveShape.Plane, new Vector3(0, 0, 3), new Vector3(3, 1, 3), Rgba.FromHex("#F6E7CB"));
+        Props.Box(b, stage, "BackWall", new Vector3(0, 3, 4), new Vector3(30, 6, 0.2f), Rgba.FromHex("#FFD6C2"));
+        Props.Box(b, stage, "Stripe", new Vector3(0, 0.6f, 3.88f), new Vector3(30, 0.3f, 0.05f), Palette.Coral);
+        Props.Post(b, stage, "Pedestal", new Vector3(0, 0, 0), 2.2f, 0.25f, Rgba.White);
+        Props.Post(b, stage, "PedestalRim", new Vector3(0, 0, 0), 2.4f, 0.12f, Palette.Teal);
+        foreach (var x in new[] { -2.6f, 2.6f })
+        {
+            Props.Post(b, stage, "Pot", new Vector3(x, 0, 1.5f), 0.6f, 0.55f, Palette.Terracotta);
+            Props.Shape(b, stage, "Plant", PrimitiveShape.Sphere, new Vector3(x, 0.95f, 1.5f), new Vector3(0.9f), Palette.Leaf);
+        }
+        var looks = new SceneObject[FamilyLooks.All.Count];
+        for (var i = 0; i < looks.Length; i++)
+        {
+            var l = FamilyLooks.All[i];
+            var figure = Figure.Build(b, Look(i), new Vector3(0, 0.25f, 0), l.Shirt, l.Trousers, l.Hair, yaw: 180f);
+            b.Add<Turntable>(figure, t => t.DegreesPerSecond = 30f);
+            looks[i] = figure;
+        }
+        b.Items["looks"] = looks;
+    }
+
+    private static void BuildUi(SceneBuilder b)
+    {
+        var root = FrontendUi.Screen(b);
+        var managerObject = b.Object(ManagerName);
+        SelectionStoreHandler store = null!;
+        void Click() => store.PlayButtonClickSound();
+
+        FrontendUi.Button(b, root, "BackButton", "Back", r => r.Place(Vector2.Zero, new Vector2(250, 100), new Vector2(40, 36), Vector2.Zero), Palette.Locked, Key.Escape, () =>
+        {
+            Click();
+            store.BackBtn();
+        }, "arrow_left", 40);
+        KitUi.Label(b, root, "Heading", "Choose Mum's look", 76, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 140), bold: true, align: TextAlign.Center);
+        var coins = FrontendUi.CoinPill(b, root);
+
+        var left = FrontendUi.Button(b, root, "LeftButton", string.Empty, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(-520, -20)), Palette.Teal, Key.Left, () =>
+        {
+            Click();
+            store.leftRightState(false);
+        }, "arrow_left");
+        var right = FrontendUi.Button(b, root, "RightButton", string.Empty, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(520, -20)), Palette.Teal, Key.Right, () =>
+        {
+            Click();
+            store.leftRightState(true);
+        }, "arrow");
+        foreach (var arrow in new[] { left, right })
+        {
+            var icon = arrow.SceneObject.FindChild(arrow.SceneObject.Name + "Icon")!;
+            icon.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64));
+        }
+
+        var info = KitUi.Panel(b, root, "LookInfo", new Vector2(0.5f, 1), new Vector2(760, 250), new Vector2(0, -30), new Vector2(0.5f, 1), Rgba.White, 32);
+        var name = KitUi.Label(b, info, "LookName", FamilyLooks.All[0].Name, 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(30, 14), new Vector2(-30, 80), bold: true, align: TextAlign.Center);
+        var price = KitUi.Panel(b, info, "Price", new Vector2(0.5f, 0), new Vector2(300, 64), new Vector2(0, 84), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 35);
+        KitUi.Panel(b, price, "PriceCoin", new Vector2(0, 0.5f), new Vector2(50, 50), new Vector2(16, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
+        var priceText = KitUi.Label(b, price, "PriceText", "0", 42, Vector2.Zero, Vector2.One, new Vector2(76, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
+        var buttonSize = new Vector2(520, 92);
+        var buy = FrontendUi.Button(b, info, "BuyButton", "Buy", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -62)), Palette.Coral, Key.Enter, () =>
+        {
+            Click();
+            store.buyProduct();
+        }, "coin");
+        var select = FrontendUi.Button(b, info, "SelectButton", "Play in this look", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -62)), Palette.Coral, Key.Enter, () =>
+        {
+            Click();
+            store.selectedPlayer();
+        }, "play", 42);
+
+        var (notEnough, card) = FrontendUi.Dialog(b, root, "NotEnoughCoins", "Not enough coins", new Vector2(900, 460));
+        FrontendUi.Body(b, card, "NotEnoughText", "Finish more days to earn coins, then come back for this look.", 140, 110, 38, FrontendUi.Muted);
+        FrontendUi.Button(b, card, "NotEnoughCloseButton", "OK", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(360, 104), new Vector2(0, -90)), Palette.Teal, Key.Escape, () =>
+        {
+            Click();
+            store.CloseNotEnoughCoins();
+        }, "check");
+        card.FindChild("NotEnoughCloseButton")!.GetComponent<UiButton>()!.ExtraHotKeys = [Key.Enter];
+
+        var loading = FrontendUi.Loading(b, root, "Off we go...");
+        store = b.Add<SelectionStoreHandler>(managerObject, s =>
+        {
+            s.objectSelected = b.Item<SceneObject[]>("looks");
+            s.currentSelected = 0;
+            s.leftButton = left.SceneObject;
+            s.rightButton = right.SceneObject;
+            s.selectPlayer = select.SceneObject;
+            s.buyPlayer = buy.SceneObject;
+            s.costOfPlayer = price;
+            s.notEnoughCoins = notEnough;
+            s.costOfPlayerText = priceText;
+            s.UserCoinsText = coins;
+            s.LoadingBar = loading.Bar;
+            s.loading_Text = loading.Percent;
+            s.loadingPanel = loading.Panel;
+            s.lookNameText = name;
+            s.lookNames = FamilyLooks.All.Select(l => l.Name).ToArray();
+            s.cameraLookingAtPlayer = b.Scene.Find("Camera");
+        });
+    }
+}

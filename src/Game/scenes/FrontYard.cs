@@ -1,0 +1,103 @@
+using System.Numerics;
+using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Scenes;
+
+namespace FamilyDays.Game.Scenes;
+
+/// <summary>
+/// The family's house and front yard, the world behind the splash and the main menu: a sunlit
+/// house with a red roof, a path, a fence, trees and flowers, the family out front and the car in
+/// the drive.
+/// </summary>
+internal static class FrontYard
+{
+    /// <summary>The yard and a camera; with <paramref name="orbitDegreesPerSecond"/> the camera circles the house slowly.</summary>
+    public static void Build(SceneBuilder b, Vector3 cameraPosition, Vector3 lookAt, float orbitDegreesPerSecond = 0f, bool family = true)
+    {
+        var sun = b.Object("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(48, -35, 0);
+        b.Add<DirectionalLight>(sun, l =>
+        {
+            l.Color = Rgba.FromHex("#FFF3DD");
+            l.Intensity = 1.05f;
+            l.Ambient = new Rgba(0.55f, 0.56f, 0.62f);
+        });
+
+        var pivot = b.Object("CameraPivot", null, new Vector3(lookAt.X, 0, lookAt.Z));
+        if (orbitDegreesPerSecond != 0f)
+        {
+            b.Add<Turntable>(pivot, t => t.DegreesPerSecond = orbitDegreesPerSecond);
+        }
+        var cam = b.Object("Camera", pivot, cameraPosition - new Vector3(lookAt.X, 0, lookAt.Z));
+        cam.Transform.LookAt(lookAt);
+        b.Add<Camera>(cam, c =>
+        {
+            c.FieldOfView = 45f;
+            c.Background = Palette.Sky;
+        });
+
+        var yard = b.Object("Yard");
+        Props.Shape(b, yard, "Lawn", PrimitiveShape.Plane, Vector3.Zero, new Vector3(8, 1, 8), Palette.Grass);
+        Props.Box(b, yard, "Path", new Vector3(0, 0.01f, 1.2f), new Vector3(1.4f, 0.02f, 5.6f), Palette.Cream);
+        Props.Box(b, yard, "Drive", new Vector3(5.2f, 0.01f, 1.5f), new Vector3(3.2f, 0.02f, 7f), Rgba.FromHex("#C9CFD6"));
+
+        // The house: walls, a red roof, a door with a step, four windows and a chimney.
+        Props.Box(b, yard, "House", new Vector3(0, 1.6f, 6), new Vector3(7, 3.2f, 4.4f), Palette.Wall);
+        Props.Shape(b, yard, "Roof", PrimitiveShape.Cone, new Vector3(0, 4.1f, 6), new Vector3(8.6f, 1.9f, 5.6f), Palette.Terracotta, euler: new Vector3(0, 45, 0));
+        Props.Box(b, yard, "Chimney", new Vector3(2.2f, 4.4f, 6.6f), new Vector3(0.6f, 1.4f, 0.6f), Palette.DarkWood);
+        Props.Box(b, yard, "Door", new Vector3(0, 1.0f, 3.77f), new Vector3(1.1f, 2.0f, 0.08f), Palette.DarkWood);
+        Props.Shape(b, yard, "Knob", PrimitiveShape.Sphere, new Vector3(0.35f, 1.0f, 3.72f), new Vector3(0.1f), Palette.Coin);
+        Props.Box(b, yard, "Step", new Vector3(0, 0.08f, 3.5f), new Vector3(1.6f, 0.16f, 0.6f), Palette.Cream);
+        foreach (var (x, y) in new[] { (-2.3f, 1.2f), (2.3f, 1.2f), (-2.3f, 2.5f), (2.3f, 2.5f) })
+        {
+            Props.Box(b, yard, "Window", new Vector3(x, y, 3.78f), new Vector3(1.2f, 0.9f, 0.06f), Palette.Glass);
+            Props.Box(b, yard, "Frame", new Vector3(x, y, 3.76f), new Vector3(1.3f, 0.08f, 0.06f), Rgba.White);
+            Props.Box(b, yard, "Sill", new Vector3(x, y - 0.5f, 3.7f), new Vector3(1.4f, 0.08f, 0.2f), Rgba.White);
+        }
+
+        // Fence, trees, flowers.
+        for (var i = -6; i <= 6; i++)
+        {
+            if (Math.Abs(i) <= 1)
+            {
+                continue; // the gate
+            }
+            Props.Box(b, yard, "Picket", new Vector3(i * 0.55f, 0.4f, -1.6f), new Vector3(0.14f, 0.8f, 0.08f), Rgba.White);
+        }
+        Props.Box(b, yard, "RailL", new Vector3(-2.2f, 0.5f, -1.6f), new Vector3(2.9f, 0.08f, 0.06f), Rgba.White);
+        Props.Box(b, yard, "RailR", new Vector3(2.2f, 0.5f, -1.6f), new Vector3(2.9f, 0.08f, 0.06f), Rgba.White);
+        foreach (var (x, z, s) in new[] { (-5.5f, 4.5f, 1.3f), (-7.5f, 1.5f, 1f), (8.5f, 6f, 1.2f), (-4.2f, -4f, 0.8f) })
+        {
+            Props.Post(b, yard, "Trunk", new Vector3(x, 0, z), 0.35f * s, 1.4f * s, Palette.DarkWood);
+            Props.Shape(b, yard, "Crown", PrimitiveShape.Sphere, new Vector3(x, 2.0f * s, z), new Vector3(1.9f * s), Palette.Leaf);
+            Props.Shape(b, yard, "CrownTop", PrimitiveShape.Sphere, new Vector3(x + 0.2f, 2.7f * s, z - 0.1f), new Vector3(1.2f * s), Rgba.FromHex("#74C365"));
+        }
+        var flowers = new[] { Palette.Coral, Palette.Sun, Rgba.FromHex("#9B5DE5"), Rgba.White };
+        for (var i = 0; i < 14; i++)
+        {
+            var x = -3.3f + i * 0.5f;
+            if (Math.Abs(x) < 0.9f)
+            {
+                continue;
+            }
+            Props.Shape(b, yard, "Flower", PrimitiveShape.Sphere, new Vector3(x, 0.18f, 3.35f), new Vector3(0.22f), flowers[i % flowers.Length]);
+            Props.Shape(b, yard, "Bush", PrimitiveShape.Sphere, new Vector3(x, 0.1f, 3.5f), new Vector3(0.4f, 0.25f, 0.3f), Palette.Leaf);
+        }
+
+        Car.Build(b, "FamilyCar", new Vector3(5.2f, 0, 2.4f), 180f, Rgba.FromHex("#4EA8DE"));
+
+        if (!family)
+        {
+            return;
+        }
+        var mum = Figure.Build(b, "Mother", new Vector3(-0.9f, 0, 0.6f), Palette.Coral, Palette.Navy, Palette.Hair, yaw: 180f);
+        b.Add<WornLook>(mum);
+        var son = Figure.Build(b, "Son", new Vector3(0.5f, 0, 0.2f), Palette.Teal, Palette.Ink, Palette.Hair, 0.72f, yaw: 200f);
+        son.GetComponent<Animator>()!.SetBool(FigureRig.Dance, true);
+        var daughter = Figure.Build(b, "Daughter", new Vector3(1.4f, 0, 0.8f), Palette.Sun, Palette.Teal, Rgba.FromHex("#2B1B12"), 0.68f, yaw: 160f);
+        _ = daughter;
+    }
+}

@@ -1,0 +1,21 @@
+using FamilyDays.Platform.Scenes;
+
+namespace FamilyDays.Game.Scenes;
+
+/// <summary>The game's scenes in build order, with the indices and names every scene change uses.</summary>
+public static class GameBuildList
+{
+    public const int SplashIndex = 0, MainMenuIndex = 1, LevelSelectionIndex = 2, CharacterStoreIndex = 3, GameplayIndex = 4;
+
+    public const string SplashName = "Splash", MainMenuName = "MainMenu", LevelSelectionName = "LevelSelection", CharacterStoreName = "CharacterStore", GameplayName = "Gameplay";
+
+    /// <summary>The five scenes, the gameplay scene with the game's own levels.</summary>
+    public static IReadOnlyList<SceneDefinition> Scenes() => new[]
+    {
+        SplashScene.Definition(),
+        MainMenuScene.Definition(),
+        LevelSelectionScene.Definition(),
+        CharacterStoreScene.Definition(),
+        GameplayScene.Definition(GameplayLevels.Game()),
+    };
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using FamilyDays.Game.Audio;
+using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Platform.Audio;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Scenes;
+
+/// <summary>
+/// Build index 1, "MainMenu": the house with the family out front, the coin balance, play, the
+/// chapters, the shop, settings and quit. Escape closes the open card, or asks before quitting.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string ManagerName = "MainMenu";
+
+    public static SceneDefinition Definition(WebLinks? links = null) => new(GameBuildList.MainMenuName,
+        b => FrontYard.Build(b, new Vector3(4.2f, 4.2f, -10.5f), new Vector3(3.4f, 2.5f, 3)),
+        b => BuildUi(b, links ?? new WebLinks()));
+
+    private static void BuildUi(SceneBuilder b, WebLinks links)
+    {
+        var root = FrontendUi.Screen(b);
+        var menuObject = b.Object(ManagerName);
+        MainMenu_Manager menu = null!;
+        void Click() => menu.PlayButtonClickSound();
+
+        // Header: sound toggle, title, coins.
+        var header = UiFactory.Rect(b, "MenuHeader", root);
+        var soundPanel = KitUi.Panel(b, header, "SoundButton", new Vector2(0, 0), new Vector2(110, 110), new Vector2(40, 36), new Vector2(0, 0), Palette.Panel, 55);
+        var soundIcon = KitUi.Panel(b, soundPanel, "SoundIcon", new Vector2(0.5f, 0.5f), new Vector2(64, 64), Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Text, 0, "sound");
+        soundIcon.GetComponent<UiImage>()!.RaycastTarget = false;
+        var soundButton = b.Add<UiButton>(soundPanel, x => x.HotKey = Key.M);
+        soundButton.OnClick.AddListener(() =>
+        {
+            Click();
+            menu.SoundToggle();
+        });
+        KitUi.Label(b, header, "Title", "Family Days", 120, new Vector2(0, 0), new Vector2(0, 0), new Vector2(60, 170), new Vector2(1000, 320), bold: true, color: Rgba.White);
+        KitUi.Label(b, header, "Tagline", "Twelve days in the life of a busy family", 40, new Vector2(0, 0), new Vector2(0, 0), new Vector2(66, 320), new Vector2(1000, 380), color: Palette.Text);
+        var coins = FrontendUi.CoinPill(b, header);
+
+        // The menu column on the right.
+        var column = UiFactory.Rect(b, "MenuButtons", root, r => r.Place(new Vector2(1, 0), new Vector2(540, 720), new Vector2(-60, 180), new Vector2(1, 0)));
+        var size = new Vector2(540, 112);
+        Action<UiRect> Row(int i) => r => r.Place(new Vector2(0.5f, 0), size, new Vector2(0, i * 134), new Vector2(0.5f, 0));
+
+        // Tips before the first day: the option panels, each step behind the fade.
+        var fade = FrontendUi.Fade(b, root);
+        var tipsRoot = UiFactory.Panel(b, "Tips", root, FrontendUi.Backdrop, null, 0, active: false).SceneObject;
+        var tipsSteps = UiFactory.Rect(b, "TipsSteps", root, r => r.Place(new Vector2(0.5f, 1), new Vector2(600, 60), new Vector2(0, -150)), active: false);
+        var extra = b.Add<ExtraScreens>(menuObject);
+        string[] titles = ["Meet the family", "Walk and do tasks", "Drive, dance, beat the clock", "Coins and new looks"];
+        string[] texts =
+        [
+            "Mum, her son and her daughter have a busy day ahead. You play them one at a time, and the story switches between them.",
+            "Walk with WASD or the arrows and turn the camera with Q and R. Walk into the glowing marker, then press E for the task.",
+            "Take the car when a task asks for it, dance with Space on the beat, and finish before the clock runs out.",
+            "Every day you finish pays coins and opens the next one. Spend your coins on new looks in the store.",
+        ];
+        var panels = new SceneObject[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var card = KitUi.Panel(b, tipsRoot, "Tip" + i, new Vector2(0.5f, 0.5f), new Vector2(1100, 560), Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Panel, 32);
+            card.SetActive(i == 0);
+            panels[i] = card;
+            KitUi.Label(b, card, "TipStep" + i, $"Tip {i + 1} of 4", 32, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 30), new Vector2(0, 70), bold: true, align: TextAlign.Center, color: Palette.Teal);
+            KitUi.Label(b, card, "TipTitle" + i, titles[i], 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 80), new Vector2(-40, 160), bold: true, align: TextAlign.Center);
+            FrontendUi.Body(b, card, "TipText" + i, texts[i], 190, 170, 38);
+        }
+        b.Items["tips"] = panels;
+        extra.single_MultiPlayer = panels[0];
+        extra.Weather = panels[1];
+        extra.Difficulty = panels[2];
+        extra.Map = panels[3];
+        extra.fadeScreen = fade;
+        extra.MainMenuManager = header;
+        extra.MainMenuSelection = column;
+        extra.extraScreens = tipsRoot;
+        extra.extraScreensSelection = tipsSteps;
+        KitUi.Label(b, tipsSteps, "TipsHint", "Enter: next    Esc: back to the menu", 32, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, align: TextAlign.Center, color: Rgba.White);
+        Action[] next =
+        [
+            extra.PlayerrSelect,
+            extra.WeatherSelect,
+            extra.DifficultySelect,
+            () =>
+            {
+                extra.MaprSelect();
+                header.SetActive(true);
+                column.SetActive(true);
+                menu.PlayToStart();
+                menu.Play();
+            },
+        ];
+        for (var i = 0; i < 4; i++)
+        {
+            var step = next[i];
+            FrontendUi.Button(b, panels[i], "TipNext" + i, i == 3 ? "Let's play!" : "Next", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(400, 104), new Vector2(230, -90)), Palette.Coral, Key.Enter, step, i == 3 ? "play" : "arrow");
+            FrontendUi.Button(b, panels[i], "TipBack" + i, "Menu", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(400, 104), new Vector2(-230, -90)), Palette.Locked, Key.Escape, () =>
+            {
+                for (var k = 0; k < panels.Length; k++)
+                {
+                    panels[k].SetActive(k == 0);
+                }
+                extra.exittoMenu();
+            }, "home");
+        }
+
+        FrontendUi.Button(b, column, "PlayButton", "Play", Row(0), Palette.Coral, Key.Enter, () =>
+        {
+            Click();
+            // The tips come before the first day; later the days open straight away.
+            if (menu.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0) <= 0)
+            {
+                fade.SetActive(true);
+                header.SetActive(false);
+                column.SetActive(false);
+                tipsRoot.SetActive(true);
+                tipsSteps.SetActive(true);
+                return;
+            }
+            menu.PlayToStart();
+            menu.Play();
+        }, "play", 52);
+        FrontendUi.Button(b, column, "ChapterButton", "Chapters", Row(1), Palette.Teal, Key.C, () =>
+        {
+            Click();
+            menu.ChapterClick();
+        }, "star");
+
+        // Shop.
+        var (shop, shopCard) = FrontendUi.Dialog(b, root, "Shop", "Shop", new Vector2(1160, 800));
+        var (settings, settingsCard) = FrontendUi.Dialog(b, root, "SettingsDialog", "Settings", new Vector2(1240, 900));
+        var (quit, quitCard) = FrontendUi.Dialog(b, root, "QuitDialog", "Leave Family Days?", new Vector2(960, 480));
+
+        FrontendUi.Button(b, column, "ShopButton", "Shop", Row(2), Palette.Teal, Key.S, () =>
+        {
+            Click();
+            menu.GotoShop();
+        }, "coin");
+        FrontendUi.Button(b, column, "SettingsButton", "Settings", Row(3), Palette.Teal, Key.O, () =>
+        {
+            Click();
+            menu.settingsDialougStatus(true);
+        }, "settings");
+        FrontendUi.Button(b, column, "QuitButton", "Quit", Row(4), Palette.Locked, Key.Escape, () =>
+        {
+            Click();
+            quit.SetActive(true);
+        }, "close");
+
+        BuildShop(b, shop, shopCard, () => menu, Click);
+        var slider = BuildSettings(b, settings, settingsCard, () => menu, Click);
+        FrontendUi.Body(b, quitCard, "QuitText", "Your days, coins and looks are saved.", 140, 80, 38, FrontendUi.Muted);
+        FrontendUi.Button(b, quitCard, "QuitYesButton", "Quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(-210, -90)), Palette.Coral, Key.Enter, () => menu.Exitbtn(), "close");
+        FrontendUi.Button(b, quitCard, "QuitNoButton", "Stay", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(210, -90)), Palette.Teal, Key.Escape, () =>
+        {
+            Click();
+            quit.SetActive(false);
+        }, "home");
+
+        var loading = FrontendUi.Loading(b, root, "Opening the calendar of days...");
+
+        // The music slider drives the sound manager's music source; without one (a tool building
+        // this scene alone) it drives a silent source of its own.
+        var music = SoundManager._SoundManager.Exists() ? SoundManager._SoundManager.MusicSource : b.Add<AudioSource>(menuObject);
+        var sliders = b.Add<SoundManagerForSliders>(menuObject, s => s.SetSlider(slider, music));
+        slider.OnValueChanged.AddListener(_ => sliders.changeVolume());
+
+        menu = b.Add<MainMenu_Manager>(menuObject, m =>
+        {
+            m.LoadingBar = loading.Bar;
+            m.loading_Text = loading.Percent;
+            m.loadingPanel = loading.Panel;
+            m.settingsDialoug = settings;
+            m.Shop = shop;
+            m.soundButton = soundIcon.GetComponent<UiImage>()!;
+            m.soundOn = new Sprite("sound");
+            m.SoundOff = new Sprite("mute");
+            m.UserCoinsText = coins;
+            m.mainMenu = column;
+            m.numberOfLevels = LevelSelectionScene.LevelCount;
+            m.links = links;
+            m.privacyOptionsButton = settingsCard.FindChild("PrivacyOptionsButton");
+        });
+    }
+
+    private static void BuildShop(SceneBuilder b, SceneObject shop, SceneObject card, Func<MainMenu_Manager> menu, Action click)
+    {
+        (string Name, string Title, string Text, string Key, Key Hot, string Icon, Action<MainMenu_Manager> Take)[] offers =
+        [
+            ("RemoveAds", "No more ads", "Banners and breaks between screens go away for good.", GameKeys.removeads, Key.A, "check", m => m.RemoveAds()),
+            ("UnlockAllLevels", "Every day open", "Play the twelve days in any order you like.", "", Key.U, "lock", m => m.UnlockAllLevels()),
+            ("UnlockEveryThing", "The whole bundle", "No ads and every day open, in one go.", "", Key.B, "star", m => m.UnlockEveryThings()),
+        ];
+        for (var i = 0; i < offers.Length; i++)
+        {
+            var o = offers[i];
+            var top = 140 + i * 180;
+            var row = KitUi.Panel(b, card, o.Name + "Offer", new Vector2(0.5f, 0), new Vector2(1060, 160), new Vector2(0, top), new Vector2(0.5f, 0), Rgba.FromHex("#F1F7FB"), 24);
+            KitUi.Label(b, row, o.Name + "Title", o.Title, 42, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 18), new Vector2(-380, 76), bold: true);
+            KitUi.Label(b, row, o.Name + "Text", o.Text, 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 78), new Vector2(-380, 146), color: FrontendUi.Muted);
+            var take = o.Take;
+            var button = FrontendUi.Button(b, row, o.Name + "Button", "Get it", FrontendUi.At(new Vector2(1, 0.5f), new Vector2(320, 104), new Vector2(-190, 0)), Palette.Coral, o.Hot, () =>
+            {
+                click();
+                take(menu());
+            }, o.Icon, 40);
+            if (o.Key.Length > 0)
+            {
+                b.Add<LabelSwap>(row, s =>
+                {
+                    s.Key = o.Key;
+                    s.Label = button.SceneObject.FindChild(o.Name + "ButtonLabel")!.GetComponent<UiText>();
+                    s.Offer = "Get it";
+                    s.Done = "Done";
+                });
+            }
+        }
+        FrontendUi.Body(b, card, "ShopNote", "This is a test build: every offer is free.", 690, 50, 30, FrontendUi.Muted);
+        FrontendUi.Button(b, card, "ShopCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(240, 90), new Vector2(-150, 75)), Palette.Locked, Key.Escape, () =>
+        {
+            click();
+            shop.SetActive(false);
+        }, "close", 36);
+    }
+
+    private static UiSlider BuildSettings(SceneBuilder b, SceneObject dialog, SceneObject card, Func<MainMenu_Manager> menu, Action click)
+    {
+        var quality = b.Add<Quality_Settings>(card);
+        var readout = b.Add<SettingsReadout>(card);
+        Vector2 Left(float y) => new(60, y);
+
+        KitUi.Label(b, card, "MusicLabel", "Music", 42, Vector2.Zero, Vector2.Zero, Left(150), new Vector2(360, 210), bold: true);
+        KitUi.Panel(b, card, "MusicIcon", new Vector2(0, 0), new Vector2(54, 54), new Vector2(380, 153), Vector2.Zero, Palette.Teal, 0, "music");
+        var slider = UiFactory.Slider(b, "MusicSlider", card, r => r.Place(new Vector2(0, 0), new Vector2(660, 40), new Vector2(470, 160), Vector2.Zero), value: 1f);
+
+        readout.Quality = KitUi.Label(b, card, "QualityLabel", "Quality", 42, Vector2.Zero, Vector2.Zero, Left(260), new Vector2(460, 320), bold: true);
+        (string Label, Key Hot, Action Set)[] levels = [("Low", Key.Digit1, quality.low), ("Medium", Key.Digit2, quality.medium), ("High", Key.Digit3, quality.High)];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var set = levels[i].Set;
+            FrontendUi.Button(b, card, "Quality" + levels[i].Label + "Button", levels[i].Label, r => r.Place(Vector2.Zero, new Vector2(220, 86), new Vector2(470 + i * 236, 246), Vector2.Zero), Palette.Teal, levels[i].Hot, () =>
+            {
+                click();
+                set();
+            }, fontSize: 36);
+        }
+
+        readout.Fullscreen = KitUi.Label(b, card, "FullscreenLabel", "Fullscreen", 42, Vector2.Zero, Vector2.Zero, Left(370), new Vector2(460, 430), bold: true);
+        FrontendUi.Button(b, card, "FullscreenButton", "Switch", r => r.Place(Vector2.Zero, new Vector2(300, 86), new Vector2(470, 356), Vector2.Zero), Palette.Teal, Key.F, () =>
+        {
+            click();
+            readout.ToggleFullscreen();
+        }, fontSize: 36);
+
+        KitUi.Label(b, card, "PrivacyLabel", "Privacy and more", 42, Vector2.Zero, Vector2.Zero, Left(480), new Vector2(700, 540), bold: true);
+        (string Name, string Label, Key Hot, Action<MainMenu_Manager> Go)[] links =
+        [
+            ("PrivacyPolicyButton", "Privacy policy", Key.P, m => m.OpenPrivacyLink()),
+            ("RateButton", "Rate us", Key.R, m => m.rateUsApp()),
+            ("MoreGamesButton", "More games", Key.G, m => m.OpenMoreapps()),
+            ("PrivacyOptionsButton", "Privacy options", Key.K, m => m.OpenPrivacyOptions()),
+        ];
+        for (var i = 0; i < links.Length; i++)
+        {
+            var go = links[i].Go;
+            var x = 60 + (i % 2) * 560;
+            var y = 560 + (i / 2) * 110;
+            FrontendUi.Button(b, card, links[i].Name, links[i].Label, r => r.Place(Vector2.Zero, new Vector2(540, 90), new Vector2(x, y), Vector2.Zero), Rgba.FromHex("#3D5A80"), links[i].Hot, () =>
+            {
+                click();
+                go(menu());
+            }, fontSize: 36);
+        }
+        FrontendUi.Button(b, card, "SettingsCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(240, 90), new Vector2(-150, 75)), Palette.Locked, Key.Escape, () =>
+        {
+            click();
+            menu().settingsDialougStatus(false);
+        }, "close", 36);
+        _ = dialog;
+        return slider;
+    }
+}

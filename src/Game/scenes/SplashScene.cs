@@ -1,0 +1,62 @@
+using System.Numerics;
+using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Scenes;
+
+/// <summary>
+/// Build index 0: the title over a slow circle round the family's house, the privacy notice until
+/// it is accepted once, then the pause before the main menu. The coin economy and the sound
+/// manager are made here and live on.
+/// </summary>
+public static class SplashScene
+{
+    public const string NoticeName = "PrivacyNotice";
+
+    public static SceneDefinition Definition(WebLinks? links = null) => new(GameBuildList.SplashName,
+        b => FrontendServices.Build(b, new GameAudioClips()),
+        b => FrontYard.Build(b, new Vector3(-9, 6.5f, -14), new Vector3(0, 1.8f, 3), orbitDegreesPerSecond: 4f),
+        b => BuildUi(b, links ?? new WebLinks()));
+
+    private static void BuildUi(SceneBuilder b, WebLinks links)
+    {
+        var root = FrontendUi.Screen(b);
+        KitUi.Label(b, root, "Title", "Family Days", 150, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 200), bold: true, align: TextAlign.Center, color: Rgba.White);
+        KitUi.Label(b, root, "Tagline", "A busy day for a happy family", 46, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 196), new Vector2(0, 256), align: TextAlign.Center, color: Palette.Text);
+
+        // While the pause runs: a strip with a bar at the bottom.
+        var strip = KitUi.Panel(b, root, "GettingReady", new Vector2(0.5f, 1), new Vector2(760, 120), new Vector2(0, -60), new Vector2(0.5f, 1), Palette.Panel, 30);
+        strip.SetActive(false);
+        KitUi.Label(b, strip, "GettingReadyText", "Getting the family ready...", 38, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 14), new Vector2(0, 64), bold: true, align: TextAlign.Center);
+        var track = KitUi.Panel(b, strip, "GettingReadyTrack", new Vector2(0.5f, 1), new Vector2(640, 24), new Vector2(0, -22), new Vector2(0.5f, 1), Rgba.FromHex("#D9E2EA"), 12);
+        var bar = UiFactory.Panel(b, "GettingReadyBar", track, Palette.Teal, r => r.Stretch(3), 10);
+        bar.Fill = FillMethod.Horizontal;
+        bar.FillAmount = 0;
+
+        var (notice, card) = FrontendUi.Dialog(b, root, NoticeName, "Before we start", new Vector2(1180, 620), offset: new Vector2(0, 110));
+        var splash = b.Add<Splash>(b.Object("Gate"), s =>
+        {
+            s.privacyPolicy = notice;
+            s.links = links;
+        });
+        b.Add<WaitingBar>(splash.SceneObject, w =>
+        {
+            w.Blocker = notice;
+            w.Strip = strip;
+            w.Bar = bar;
+        });
+        FrontendUi.Body(b, card, "NoticeText1",
+            "Family Days keeps your progress, coins and settings on this computer. The free version shows test adverts, and anonymous play statistics help us make the game better.",
+            125, 150, 36);
+        FrontendUi.Body(b, card, "NoticeText2",
+            "By tapping Accept you agree to our privacy policy. You can read it at any time, and change your privacy choices later in Settings.",
+            285, 100, 32, FrontendUi.Muted);
+        FrontendUi.Button(b, card, "AcceptButton", "Accept", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 104), new Vector2(0, -180)), Palette.Coral, Key.Enter, splash.accept, "check");
+        FrontendUi.Button(b, card, "PrivacyLinkButton", "Privacy policy", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 90), new Vector2(-250, -62)), Palette.Teal, Key.P, splash.OpenPrivacyPage, fontSize: 38);
+        FrontendUi.Button(b, card, "QuitButton", "Quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 90), new Vector2(250, -62)), Palette.Locked, Key.Escape, splash.Quit, "close", fontSize: 38);
+    }
+}
