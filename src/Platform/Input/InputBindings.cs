@@ -6,9 +6,12 @@ namespace FamilyDays.Platform.Input;
 
 /// <summary>
 /// Which keys and pad buttons press each <see cref="GameAction"/>: two keyboard slots and two pad
-/// slots per action. Every action has a fixed key that game code and button hot keys name (its
-/// <see cref="CanonicalKey"/>); the input layer reports that key held while any key bound to the
-/// action is, and never for itself once it is bound elsewhere. A key sits in one slot at most:
+/// slots per action. The walk and camera actions drive the <see cref="InputAxis"/> values and the
+/// menu focus. Each of the others has a fixed key that game code and button hot keys name (its
+/// <see cref="CanonicalKey"/>: E for the task, Escape for pause and back); the input layer reports that
+/// key held while any key bound to the action is, and never for itself once it is bound elsewhere.
+/// The walk and camera letters stay themselves, so a menu's mnemonic keys (S for the shop) keep
+/// working whatever walks. A key sits in one slot at most:
 /// binding it again moves it. Kept in the stored settings under "Binding.&lt;Action&gt;.&lt;slot&gt;"
 /// as the key's number (0 for an empty slot); a stored value that is no key, a key of the wrong kind
 /// for its slot, or a key already bound falls back to the slot's default with a log line.
@@ -59,13 +62,16 @@ public sealed class InputBindings
     /// <summary>Bumped on every change, so key caps can cache their text.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The key game code and hot keys use for the action.</summary>
+    /// <summary>The key game code and hot keys use for the action (its first default key).</summary>
     public static Key CanonicalKey(GameAction action) => DefaultSlots[(int)action][0];
 
-    /// <summary>The action whose canonical key is <paramref name="key"/>, if any.</summary>
+    /// <summary>True for the actions whose canonical key stands for their bound keys (all but walking and the camera).</summary>
+    public static bool StandsForBoundKeys(GameAction action) => action >= GameAction.Task;
+
+    /// <summary>The action whose canonical key <paramref name="key"/> is and stands for its bound keys, if any.</summary>
     public static bool TryGetAction(Key key, out GameAction action)
     {
-        for (var i = 0; i < DefaultSlots.Length; i++)
+        for (var i = (int)GameAction.Task; i < DefaultSlots.Length; i++)
         {
             if (DefaultSlots[i][0] == key && key != Key.None)
             {

@@ -5,11 +5,12 @@ namespace FamilyDays.Platform.Input;
 /// <summary>
 /// This frame's input, sampled once per frame: "went down" is true in exactly one frame.
 /// <para>
-/// Keys are read through the <see cref="Bindings"/>: an action's canonical key (E for the task, Escape
-/// for pause) is held while any key or pad button bound to the action is, and the walk and camera keys
-/// add to the <see cref="InputAxis"/> values the source reports (its sticks and mouse). Keys of no
-/// action read as they are. <see cref="GetRawKey"/> and <see cref="GetRawKeyDown"/> read the keys
-/// themselves (menus and the rebinding screen need them).
+/// Keys are read through the <see cref="Bindings"/>: the canonical key of the task, action, pause,
+/// drive, switch and fullscreen actions (E, Space, Escape, C, Tab, F11) is held while any key or pad
+/// button bound to the action is, and the walk and camera keys add to the <see cref="InputAxis"/>
+/// values the source reports (its sticks and mouse). Other keys read as they are.
+/// <see cref="GetRawKey"/> and <see cref="GetRawKeyDown"/> read the keys themselves (the rebinding
+/// screen needs them); <see cref="GetAction"/> and <see cref="GetActionDown"/> read an action.
 /// </para>
 /// </summary>
 public sealed class InputState
@@ -20,6 +21,7 @@ public sealed class InputState
     private readonly InputSnapshot raw = new();
     private readonly InputSnapshot current = new();
     private readonly bool[] actionHeld = new bool[InputBindings.Actions.Count];
+    private readonly bool[] actionDown = new bool[InputBindings.Actions.Count];
     private Vector2 lastPointer;
 
     internal InputState(IInputSource source) => Source = source;
@@ -56,6 +58,12 @@ public sealed class InputState
         }
         return Key.None;
     }
+
+    /// <summary>A key bound to the action is held.</summary>
+    public bool GetAction(GameAction action) => actionHeld[(int)action];
+
+    /// <summary>The action was pressed in this frame (a second bound key pressed while one is held is no new press).</summary>
+    public bool GetActionDown(GameAction action) => actionDown[(int)action];
 
     /// <summary>-1..1; 0 for an axis nobody reports.</summary>
     public float GetAxis(string name) => current.Axes.TryGetValue(name, out var v) ? v : 0f;
@@ -96,6 +104,7 @@ public sealed class InputState
             current.SetHeld(k, false);
         }
         Array.Clear(actionHeld);
+        Array.Clear(actionDown);
         raw.ClearEdges();
         current.ClearEdges();
         raw.PointerHeld = false;
@@ -119,22 +128,26 @@ public sealed class InputState
                     down |= raw.WentDown(k);
                 }
             }
-            var canonical = InputBindings.CanonicalKey(actions[i]);
             var was = actionHeld[i];
-            current.SetHeld(canonical, held);
             // A second bound key pressed while one is held is no new press.
-            current.SetDown(canonical, down && !was);
-            current.SetUp(canonical, was && !held);
+            actionDown[i] = down && !was;
+            if (InputBindings.StandsForBoundKeys(actions[i]))
+            {
+                var canonical = InputBindings.CanonicalKey(actions[i]);
+                current.SetHeld(canonical, held);
+                current.SetDown(canonical, actionDown[i]);
+                current.SetUp(canonical, was && !held);
+            }
             actionHeld[i] = held;
         }
-        AddKeys(InputAxis.Horizontal, Key.D, Key.A);
-        AddKeys(InputAxis.Vertical, Key.W, Key.S);
-        AddKeys(InputAxis.CameraTurn, Key.R, Key.Q);
+        AddKeys(InputAxis.Horizontal, GameAction.WalkRight, GameAction.WalkLeft);
+        AddKeys(InputAxis.Vertical, GameAction.WalkForward, GameAction.WalkBack);
+        AddKeys(InputAxis.CameraTurn, GameAction.CameraRight, GameAction.CameraLeft);
     }
 
-    private void AddKeys(string axis, Key positive, Key negative)
+    private void AddKeys(string axis, GameAction positive, GameAction negative)
     {
-        var keys = (current.IsHeld(positive) ? 1f : 0f) - (current.IsHeld(negative) ? 1f : 0f);
+        var keys = (actionHeld[(int)positive] ? 1f : 0f) - (actionHeld[(int)negative] ? 1f : 0f);
         var source = raw.Axes.TryGetValue(axis, out var v) ? v : 0f;
         current.SetAxis(axis, source + keys);
     }

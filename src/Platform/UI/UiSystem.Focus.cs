@@ -16,8 +16,10 @@ namespace FamilyDays.Platform.UI;
 /// <item>the pointer moving onto a control focuses it;</item>
 /// <item>arrows, the walk keys (WASD), the d-pad and the left stick move it to the nearest control in
 /// that direction by on-screen position (held, it repeats); left and right change a focused slider;</item>
-/// <item>Enter, Space and the pad's A click the focused button, unless a button that shows has that key
-/// (or its action's key) as its hot key: a hot key the screen gave wins.</item>
+/// <item>Enter, Space and the pad's A click the focused button, before any hot key: the player chose it
+/// (a screen whose keys drive the game, a gameplay HUD, keeps its buttons out of the focus);</item>
+/// <item>a direction key that is some shown button's hot key (the store's arrows) clicks that button and
+/// does not move the focus.</item>
 /// </list>
 /// Escape and the pad's B are back through the pause action's bindings: screens give their back or
 /// close buttons the Escape hot key.
@@ -80,7 +82,8 @@ public sealed partial class UiSystem
         return null;
     }
 
-    private void ProcessFocus(InputState input, UiButton? hitButton, UiSlider? hitSlider)
+    /// <summary>Keeps the focus on a control that shows: a main action that just showed, else back from a cover, else the default; the pointer moving onto a control takes it there.</summary>
+    private void UpdateFocus(InputState input, UiButton? hitButton, UiSlider? hitSlider)
     {
         CollectFocusables();
         TakeNewMainAction();
@@ -102,45 +105,57 @@ public sealed partial class UiSystem
         {
             MoveFocus(pointed);
         }
-
-        if (CapturingKeys)
-        {
-            return;
-        }
-        var direction = NavigationDirection(input);
-        if (direction != Vector2.Zero)
-        {
-            if (focused is UiSlider slider && direction.X != 0)
-            {
-                StepSlider(slider, direction.X);
-            }
-            else if (focused is null)
-            {
-                MoveFocus(DefaultFocus());
-            }
-            else if (Neighbour(focused, direction) is { } next)
-            {
-                MoveFocus(next);
-            }
-        }
     }
 
-    /// <summary>After the hot keys: a confirm key none of them used clicks the focused button.</summary>
-    private void ConfirmFocus(InputState input)
+    /// <summary>Before the hot keys: a confirm key clicks the focused button, and every key of that press is used up.</summary>
+    private bool ConfirmFocus(InputState input)
     {
-        if (focused is not UiButton { Interactable: true, IsActiveAndEnabled: true, IsDestroyed: false } button || !FreshConfirm(input))
+        if (focused is not UiButton { Interactable: true, IsActiveAndEnabled: true, IsDestroyed: false } button || !ConfirmPressed(input))
         {
-            return;
+            return false;
         }
         foreach (var k in ConfirmKeys)
         {
-            if (input.GetRawKeyDown(k))
+            if (!input.GetRawKeyDown(k))
             {
-                keyTaken[(int)k] = true;
+                continue;
+            }
+            keyTaken[(int)k] = true;
+            if (input.Bindings.TryFind(k, out var action, out _) && InputBindings.StandsForBoundKeys(action))
+            {
+                keyTaken[(int)InputBindings.CanonicalKey(action)] = true;
             }
         }
+        // Its own hot keys pressed with it make no second click.
+        Take(input, button.HotKey);
+        foreach (var k in button.ExtraHotKeys ?? Array.Empty<Key>())
+        {
+            Take(input, k);
+        }
         Click(button);
-        BuildDrawOrder(); // the click may have opened or closed a screen: keys go to what shows now
+        return true;
+    }
+
+    /// <summary>After the hot keys: a direction key none of them used moves the focus, or steps a focused slider.</summary>
+    private void NavigateFocus(InputState input)
+    {
+        var direction = NavigationDirection(input);
+        if (direction == Vector2.Zero)
+        {
+            return;
+        }
+        if (focused is UiSlider slider && direction.X != 0)
+        {
+            StepSlider(slider, direction.X);
+        }
+        else if (focused is null)
+        {
+            MoveFocus(DefaultFocus());
+        }
+        else if (Neighbour(focused, direction) is { } next)
+        {
+            MoveFocus(next);
+        }
     }
 
     private void CollectFocusables()
@@ -337,27 +352,48 @@ public sealed partial class UiSystem
             stickRepeatAt = now + NextRepeat;
             fromStick = stick;
         }
-        if (Pressed(input, Key.Up, Key.PadUp, InputBindings.CanonicalKey(GameAction.WalkForward)))
+        if (Pressed(input, Key.Up, Key.PadUp, GameAction.WalkForward))
         {
             return new Vector2(0, -1);
         }
-        if (Pressed(input, Key.Down, Key.PadDown, InputBindings.CanonicalKey(GameAction.WalkBack)))
+        if (Pressed(input, Key.Down, Key.PadDown, GameAction.WalkBack))
         {
             return new Vector2(0, 1);
         }
-        if (Pressed(input, Key.Left, Key.PadLeft, InputBindings.CanonicalKey(GameAction.WalkLeft)))
+        if (Pressed(input, Key.Left, Key.PadLeft, GameAction.WalkLeft))
         {
             return new Vector2(-1, 0);
         }
-        if (Pressed(input, Key.Right, Key.PadRight, InputBindings.CanonicalKey(GameAction.WalkRight)))
+        if (Pressed(input, Key.Right, Key.PadRight, GameAction.WalkRight))
         {
             return new Vector2(1, 0);
         }
-        return fromStick;
-
-        static bool Pressed(InputState input, Key arrow, Key pad, Key walk) =>
-            input.GetRawKeyDown(arrow) || input.GetRawKeyDown(pad) || input.GetKeyDown(walk);
+        // A direction key a hot key used (the store's arrows) moves nothing, and neither does the stick with it.
+        return fromStick != Vector2.Zero && !AnyDirectionKeyTaken() ? fromStick : Vector2.Zero;
     }
+
+    /// <summary>The arrow, the d-pad button or a key bound to the walk went down and no hot key used it.</summary>
+    private bool Pressed(InputState input, Key arrow, Key pad, GameAction walk)
+    {
+        if (Fresh(input, arrow) || Fresh(input, pad))
+        {
+            return true;
+        }
+        for (var s = 0; s < InputBindings.SlotCount; s++)
+        {
+            if (Fresh(input, input.Bindings.Get(walk, s)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool Fresh(InputState input, Key key) => key != Key.None && input.GetRawKeyDown(key) && !keyTaken[(int)key];
+
+    private bool AnyDirectionKeyTaken() =>
+        keyTaken[(int)Key.Up] || keyTaken[(int)Key.Down] || keyTaken[(int)Key.Left] || keyTaken[(int)Key.Right]
+        || keyTaken[(int)Key.PadUp] || keyTaken[(int)Key.PadDown] || keyTaken[(int)Key.PadLeft] || keyTaken[(int)Key.PadRight];
 
     private static Vector2 Quantize(float x, float forward)
     {
@@ -381,20 +417,14 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>A confirm key went down that no hot key took (itself, or the action key it is bound to).</summary>
-    private bool FreshConfirm(InputState input)
+    private static bool ConfirmPressed(InputState input)
     {
         foreach (var k in ConfirmKeys)
         {
-            if (!input.GetRawKeyDown(k) || keyTaken[(int)k])
+            if (input.GetRawKeyDown(k))
             {
-                continue;
+                return true;
             }
-            if (input.Bindings.TryFind(k, out var action, out _) && keyTaken[(int)InputBindings.CanonicalKey(action)])
-            {
-                continue;
-            }
-            return true;
         }
         return false;
     }

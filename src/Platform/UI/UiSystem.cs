@@ -208,16 +208,24 @@ public sealed partial class UiSystem
             pressOnUi = false;
         }
 
-        ProcessFocus(input, hitButton, hitSlider);
+        UpdateFocus(input, hitButton, hitSlider);
         if (!CapturingKeys)
         {
-            ProcessHotKeys(input);
-            ConfirmFocus(input);
+            var clicked = ConfirmFocus(input);
+            clicked |= ProcessHotKeys(input);
+            if (clicked)
+            {
+                // A click may have opened or closed a screen: the focus moves among what shows now.
+                BuildDrawOrder();
+                UpdateFocus(input, null, null);
+            }
+            NavigateFocus(input);
         }
     }
 
-    private void ProcessHotKeys(InputState input)
+    private bool ProcessHotKeys(InputState input)
     {
+        var clicked = false;
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             var b = drawOrder[i].Button;
@@ -248,7 +256,9 @@ public sealed partial class UiSystem
                 Take(input, extra[k]);
             }
             Click(b);
+            clicked = true;
         }
+        return clicked;
     }
 
     private Key FreshKey(InputState input, Key key) =>

@@ -158,7 +158,9 @@ public sealed class StoryScene : IDisposable
         SoundRig.Add(b, "SoundManager", SoundRig.GameClips(clips));
 
         // ---- HUD ----
-        var hud = UiFactory.Canvas(b, "Hud").SceneObject;
+        var hudCanvas = UiFactory.Canvas(b, "Hud");
+        hudCanvas.FocusNavigation = false; // the keys walk and dance here
+        var hud = hudCanvas.SceneObject;
         var playerUi = UiFactory.Rect(b, "PlayerUi", hud);
         var coinsHud = UiFactory.Text(b, "CoinsHud", hud, "0", layout: r => r.Place(new(1, 0), new(300, 80), new(-160, 50)));
         var pauseButton = UiFactory.Button(b, "PauseButton", hud, "II", r => r.Place(new(0, 0), new(100, 100), new(60, 60)),

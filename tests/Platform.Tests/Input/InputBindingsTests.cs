@@ -153,7 +153,8 @@ public class InputBindingsTests
         host.Step();
         Assert.Equal(1f, input.GetAxis(InputAxis.Vertical));
         Assert.Equal(1f, input.GetAxis(InputAxis.Horizontal));
-        Assert.True(input.GetKey(Key.W)); // the walk key game code reads
+        Assert.True(input.GetAction(GameAction.WalkForward));
+        Assert.False(input.GetKey(Key.W)); // the walk letters stay themselves (a menu's S is the shop)
         Assert.False(input.UsingPad);
         host.Release(Key.Up);
         host.Release(Key.D);
@@ -166,18 +167,21 @@ public class InputBindingsTests
     {
         using var host = new HeadlessHost(new[] { new SceneDefinition("Empty", _ => { }) });
         var input = host.Runtime.Input;
-        host.Hold(Key.W);
+        host.Hold(Key.Escape);
         host.Step();
-        Assert.True(input.GetKeyDown(Key.W));
-        host.Hold(Key.Up);
+        Assert.True(input.GetKeyDown(Key.Escape));
+        Assert.True(input.GetActionDown(GameAction.Pause));
+        host.Hold(Key.PadStart);
         host.Step();
-        Assert.False(input.GetKeyDown(Key.W));
-        host.Release(Key.W);
+        Assert.False(input.GetKeyDown(Key.Escape));
+        Assert.False(input.GetActionDown(GameAction.Pause));
+        host.Release(Key.Escape);
         host.Step();
-        Assert.True(input.GetKey(Key.W));
-        Assert.False(input.GetKeyUp(Key.W));
-        host.Release(Key.Up);
+        Assert.True(input.GetKey(Key.Escape));
+        Assert.False(input.GetKeyUp(Key.Escape));
+        host.Release(Key.PadStart);
         host.Step();
-        Assert.True(input.GetKeyUp(Key.W));
+        Assert.True(input.GetKeyUp(Key.Escape));
+        Assert.False(input.GetAction(GameAction.Pause));
     }
 }

@@ -109,17 +109,40 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void AHotKeyOnTheScreenWinsOverTheFocusForItsKey()
+    public void TheFocusWinsOverAHotKeyForAConfirmKeyAndAHotKeyWinsForADirection()
     {
         var (host, clicks) = Build(b =>
         {
             Grid(b);
-            UiFactory.Button(b, "Dance", b.Scene.Find("C")!, "d", At(1500, 900), hotKey: Key.Space);
+            var c = b.Scene.Find("C")!;
+            UiFactory.Button(b, "Play", c, "p", At(1500, 900), hotKey: Key.Enter).Focusable = false;
+            UiFactory.Button(b, "NextLook", c, ">", At(1500, 100), hotKey: Key.Right).Focusable = false;
         });
         using var _ = host;
-        Tap(host, Key.Space);
+        Tap(host, Key.Up);
+        Tap(host, Key.Enter); // the player chose B: Enter is B's, not Play's
+        Tap(host, Key.Right); // the arrow is the store's: the focus stays
+        Tap(host, Key.D); // the walk key is nobody's hot key: it moves
+        Assert.Equal(new[] { "B", "NextLook" }, clicks);
+        Assert.Equal("C", FocusedName(host));
+    }
+
+    [Fact]
+    public void WithNothingFocusableTheConfirmKeysGoToHotKeys()
+    {
+        var (host, clicks) = Build(b =>
+        {
+            var hud = UiFactory.Canvas(b, "Hud");
+            hud.FocusNavigation = false;
+            UiFactory.Button(b, "Play", hud.SceneObject, "p", At(800, 500), hotKey: Key.Enter);
+            UiFactory.Button(b, "Task", hud.SceneObject, "t", At(1200, 500), hotKey: Key.E);
+        });
+        using var _ = host;
         Tap(host, Key.Enter);
-        Assert.Equal(new[] { "Dance", "E" }, clicks);
+        Tap(host, Key.PadSouth); // the task's pad button
+        Tap(host, Key.Down);
+        Assert.Equal(new[] { "Play", "Task" }, clicks);
+        Assert.Null(host.Runtime.Ui.Focused);
     }
 
     [Fact]
