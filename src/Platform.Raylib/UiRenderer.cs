@@ -90,12 +90,6 @@ internal sealed class UiRenderer : IDisposable
         FlushCaps(null, 0);
     }
 
-    /// <summary>
-    /// The colour with its own alpha scaled by <paramref name="alpha"/>. Raylib's Fade replaces the
-    /// alpha instead, which drew every translucent panel and backdrop fully opaque.
-    /// </summary>
-    internal static Color Faded(Color c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(MathF.Round(c.A * alpha), 0, 255));
-
     /// <summary>When set, every text drawn adds its rectangle and the box its lines took (the text-fit check reads it).</summary>
     internal List<(UiText Text, System.Drawing.RectangleF Rect, System.Drawing.RectangleF Drawn)>? TextBounds { get; set; }
 
@@ -189,6 +183,13 @@ internal sealed class UiRenderer : IDisposable
             DrawKeyCap(top.Label, top.Rect, top.Scale, top.Alpha);
         }
     }
+
+    /// <summary>
+    /// The colour with its own alpha scaled by <paramref name="alpha"/>. Raylib's Fade replaces the
+    /// alpha instead, which drew every see-through colour (a dimmed backdrop, a soft shadow) opaque.
+    /// </summary>
+    internal static Color Faded(Color c, float alpha) =>
+        new(c.R, c.G, c.B, (byte)Math.Clamp(MathF.Round(c.A * Math.Clamp(alpha, 0f, 1f)), 0f, 255f));
 
     private void DrawImage(UiImage img, Rectangle r, float scale, float alpha, UiButton? button)
     {

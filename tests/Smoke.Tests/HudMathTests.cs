@@ -14,6 +14,15 @@ public sealed class HudMathTests
     private static readonly Vector2 Centre = new(100, 100);
 
     [Theory]
+    [InlineData(140, 1f, 140)]   // a dimmed backdrop keeps its own see-through alpha
+    [InlineData(140, 0.5f, 70)]  // and a greyed button halves it
+    [InlineData(255, 0.55f, 140)]
+    [InlineData(60, 2f, 60)]
+    [InlineData(255, -1f, 0)]
+    public void UiColoursScaleTheirOwnAlpha(byte own, float alpha, byte drawn) =>
+        Assert.Equal(drawn, UiRenderer.Faded(new Raylib_cs.Color((byte)10, (byte)20, (byte)30, own), alpha).A);
+
+    [Theory]
     [InlineData(0, 0, 100, 50)]      // north ahead: top
     [InlineData(90, 0, 150, 100)]    // east: right
     [InlineData(0, 90, 50, 100)]     // looking east, north is on the left
@@ -149,13 +158,6 @@ public sealed class HudMathTests
         bindings.Bind(GameAction.Task, 0, Key.F);
         Assert.Equal("F", UiRenderer.KeyCapText(bindings, false, Key.E, null));
     }
-
-    [Theory]
-    [InlineData(140, 1f, 140)] // a translucent backdrop keeps its own alpha
-    [InlineData(255, 0.55f, 140)] // a disabled button dims
-    [InlineData(200, 0.5f, 100)] // both together multiply
-    public void UiColoursKeepTheirOwnAlphaUnderTheDrawAlpha(int own, float drawAlpha, int drawn) =>
-        Assert.Equal(drawn, UiRenderer.Faded(new Raylib_cs.Color(10, 20, 30, own), drawAlpha).A);
 
     [Fact]
     public void QueuedOneShotsStartOnceEachAtTheirScaleTimesTheSourceVolume()

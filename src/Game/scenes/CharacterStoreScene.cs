@@ -49,10 +49,10 @@ public static class CharacterStoreScene
             Props.Post(b, stage, "Pot", new Vector3(x, 0, 1.5f), 0.6f, 0.55f, Palette.Terracotta);
             Props.Shape(b, stage, "Plant", PrimitiveShape.Sphere, new Vector3(x, 0.95f, 1.5f), new Vector3(0.9f), Palette.Leaf);
         }
-        var looks = new SceneObject[FamilyLooks.All.Count];
+        var looks = new SceneObject[Looks.All.Count];
         for (var i = 0; i < looks.Length; i++)
         {
-            var l = FamilyLooks.All[i];
+            var l = Looks.All[i];
             var figure = Figure.Build(b, Look(i), new Vector3(0, 0.25f, 0), l.Shirt, l.Trousers, l.Hair, yaw: 180f);
             b.Add<Turntable>(figure, t => t.DegreesPerSecond = 30f);
             looks[i] = figure;
@@ -92,7 +92,7 @@ public static class CharacterStoreScene
         }
 
         var info = KitUi.Panel(b, root, "LookInfo", new Vector2(0.5f, 1), new Vector2(760, 250), new Vector2(0, -30), new Vector2(0.5f, 1), Rgba.White, 32);
-        var name = KitUi.Label(b, info, "LookName", FamilyLooks.All[0].Name, 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(30, 14), new Vector2(-30, 80), bold: true, align: TextAlign.Center);
+        var name = KitUi.Label(b, info, "LookName", Looks.All[0].Name, 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(30, 14), new Vector2(-30, 80), bold: true, align: TextAlign.Center);
         var price = KitUi.Panel(b, info, "Price", new Vector2(0.5f, 0), new Vector2(300, 64), new Vector2(0, 84), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 35);
         KitUi.Panel(b, price, "PriceCoin", new Vector2(0, 0.5f), new Vector2(50, 50), new Vector2(16, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
         var priceText = KitUi.Label(b, price, "PriceText", "0", 42, Vector2.Zero, Vector2.One, new Vector2(76, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
@@ -134,7 +134,7 @@ public static class CharacterStoreScene
             s.loading_Text = loading.Percent;
             s.loadingPanel = loading.Panel;
             s.lookNameText = name;
-            s.lookNames = FamilyLooks.All.Select(l => l.Name).ToArray();
+            s.lookNames = Looks.All.Select(l => l.Name).ToArray();
             s.cameraLookingAtPlayer = b.Scene.Find("Camera");
         });
     }

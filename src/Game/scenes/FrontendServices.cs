@@ -1,5 +1,6 @@
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Scenes;
 
@@ -25,7 +26,7 @@ public static class FrontendServices
         b.Add<StoreScriptHandler>(b.Object(EconomyName), s =>
         {
             s.rewardPerLevels = Rewards();
-            s.costOfProduct = FamilyLooks.Prices();
+            s.costOfProduct = Looks.Prices();
         });
         var o = b.Object(SoundName);
         var music = b.Add<AudioSource>(o);

@@ -10,12 +10,17 @@ public static class GameBuildList
     public const string SplashName = "Splash", MainMenuName = "MainMenu", LevelSelectionName = "LevelSelection", CharacterStoreName = "CharacterStore", GameplayName = "Gameplay";
 
     /// <summary>The five scenes, the gameplay scene with the game's own levels.</summary>
-    public static IReadOnlyList<SceneDefinition> Scenes() => new[]
+    public static IReadOnlyList<SceneDefinition> Scenes()
     {
-        SplashScene.Definition(),
-        MainMenuScene.Definition(),
-        LevelSelectionScene.Definition(),
-        CharacterStoreScene.Definition(),
-        GameplayScene.Definition(GameplayLevels.Game()),
-    };
+        // Synthesised on first use, not when the list is made: the first frame does not wait for them.
+        var clips = new Lazy<GameAudioClips>(() => new GameAudioClips());
+        return new[]
+        {
+            SplashScene.Definition(clips),
+            MainMenuScene.Definition(),
+            LevelSelectionScene.Definition(),
+            CharacterStoreScene.Definition(),
+            GameplayScene.Definition(GameplayLevels.Game(clips)),
+        };
+    }
 }

@@ -1,6 +1,11 @@
+using FamilyDays.Platform.Scenes;
+
 namespace FamilyDays.Game.Scenes;
 
-/// <summary>The levels the gameplay scene is built with, in the order "SelectedLevel" counts them.</summary>
+/// <summary>
+/// What the gameplay scene is built with: its levels in the order "SelectedLevel" counts them, the
+/// world they share, and the loading screen's timing.
+/// </summary>
 public sealed class GameplayLevels
 {
     public GameplayLevels(IEnumerable<GameplayLevel> levels)
@@ -15,9 +20,24 @@ public sealed class GameplayLevels
 
     public IReadOnlyList<GameplayLevel> Levels { get; }
 
+    /// <summary>Seconds the loading screen stays up when the scene starts.</summary>
+    public float LoadingScreenDisplayTime { get; init; } = 1f;
+
+    /// <summary>Whether the loading bar starts growing with the physics steps.</summary>
+    public bool Isloading { get; init; }
+
+    /// <summary>The game's synthesised sounds, built the first time a scene asks for one.</summary>
+    public Lazy<GameAudioClips>? Clips { get; init; }
+
+    /// <summary>The ground, buildings and props every level plays in (under the director's environment object).</summary>
+    public Action<SceneBuilder, GameplayParts>? World { get; init; }
+
+    /// <summary>Runs first, before any of the scene's own pieces (long-lived services a test scene carries).</summary>
+    public Action<SceneBuilder>? Services { get; init; }
+
+    /// <summary>Runs last, with every piece built and wired.</summary>
+    public Action<SceneBuilder, GameplayParts>? Extras { get; init; }
+
     /// <summary>The game's own levels.</summary>
-    public static GameplayLevels Game() => new(new[]
-    {
-        new GameplayLevel("Walk to the front door"),
-    });
+    public static GameplayLevels Game(Lazy<GameAudioClips>? clips = null) => GameLevels.Create(clips);
 }

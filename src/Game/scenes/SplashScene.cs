@@ -17,8 +17,10 @@ public static class SplashScene
 {
     public const string NoticeName = "PrivacyNotice";
 
-    public static SceneDefinition Definition(WebLinks? links = null) => new(GameBuildList.SplashName,
-        b => FrontendServices.Build(b, new GameAudioClips()),
+    /// <param name="clips">The game's sounds, for the long-lived sound manager this scene holds.</param>
+    /// <param name="links">The privacy page the notice links to.</param>
+    public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, WebLinks? links = null) => new(GameBuildList.SplashName,
+        b => FrontendServices.Build(b, clips?.Value ?? new GameAudioClips()),
         b => FrontYard.Build(b, new Vector3(-9, 6.5f, -14), new Vector3(0, 1.8f, 3), orbitDegreesPerSecond: 4f),
         b => BuildUi(b, links ?? new WebLinks()));
 

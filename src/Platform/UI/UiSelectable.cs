@@ -10,7 +10,7 @@ public abstract class UiSelectable : Component
     /// <summary>Reached by the focus (arrows, WASD, d-pad, left stick); off for a control the pointer and its hot key serve alone.</summary>
     public bool Focusable = true;
 
-    /// <summary>The screen's or dialog's main action: the focus goes to it when it shows.</summary>
+    /// <summary>The screen's or dialog's main action: the focus goes to it when it shows (a button Enter clicks counts as one unmarked).</summary>
     public bool MainAction;
 
     /// <summary>Holds the key and pad focus (for the focus ring); set by the UI system.</summary>

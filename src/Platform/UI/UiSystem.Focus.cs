@@ -9,7 +9,8 @@ namespace FamilyDays.Platform.UI;
 /// sliders of canvases with <see cref="Canvas.FocusNavigation"/>, with a rectangle on the window and
 /// not covered at their centre by anything that takes the pointer. Each frame:
 /// <list type="number">
-/// <item>a <see cref="UiSelectable.MainAction"/> that has just shown takes the focus (the topmost if several);</item>
+/// <item>a main action that has just shown takes the focus (the topmost if several): a control marked
+/// <see cref="UiSelectable.MainAction"/>, else a button whose hot key is Enter;</item>
 /// <item>a focus that no longer shows (hidden, covered by a dialog, made non-interactable) moves on: back
 /// to the control that last lost it to a cover and shows again (so the focus returns when a dialog
 /// closes), else to the main action, else to the first control of the topmost canvas in reading order;</item>
@@ -187,7 +188,7 @@ public sealed partial class UiSystem
         UiSelectable? appeared = null;
         for (var i = 0; i < drawOrder.Count; i++)
         {
-            if (drawOrder[i].Selectable is { MainAction: true } s && s.IsActiveAndEnabled)
+            if (drawOrder[i].Selectable is { } s && IsMainAction(s) && s.IsActiveAndEnabled)
             {
                 mainShownNow.Add(s);
                 // Shown already but covered (behind a dialog) counts as shown: it does not take the focus back later.
@@ -206,6 +207,20 @@ public sealed partial class UiSystem
             }
             MoveFocus(appeared);
         }
+    }
+
+    /// <summary>Marked as the main action, or a button that Enter clicks (the one a screen means by its Enter).</summary>
+    private static bool IsMainAction(UiSelectable s)
+    {
+        if (s.MainAction)
+        {
+            return true;
+        }
+        if (s is not UiButton b)
+        {
+            return false;
+        }
+        return b.HotKey == Key.Enter || Array.IndexOf(b.ExtraHotKeys ?? Array.Empty<Key>(), Key.Enter) >= 0;
     }
 
     private int FocusIndex(UiSelectable s)
@@ -256,7 +271,7 @@ public sealed partial class UiSystem
         }
         for (var k = focusables.Count - 1; k >= 0; k--)
         {
-            if (drawOrder[focusables[k]].Selectable is { MainAction: true } main)
+            if (drawOrder[focusables[k]].Selectable is { } main && IsMainAction(main))
             {
                 return main;
             }

@@ -1,68 +1,71 @@
-using System.Numerics;
 using FamilyDays.Game.Ads;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
-using FamilyDays.Platform.UI;
+using G = FamilyDays.Game.Scenes.GameplayScene;
 
 namespace FamilyDays.Game.Tests.Fixtures;
 
 /// <summary>
-/// A small gameplay scene and the build list around it: 0 splash placeholder, 1 "MainMenu",
-/// 2 "LevelSelection", 3 the store placeholder, 4 the gameplay scene. Every object the controller
-/// needs is there under a fixed name (see the constants), each level object carries a
+/// The game's gameplay scene (<see cref="GameplayScene"/>) built with small levels, and the build
+/// list around it: 0 splash placeholder, 1 "MainMenu", 2 "LevelSelection", 3 the store placeholder,
+/// 4 the gameplay scene. The name constants are the builder's. Each level object carries a
 /// <see cref="LevelModel_Handler"/>, and a level with a countdown holds an inactive "Countdown{i}"
 /// object with a <see cref="TimerScript"/>. Change the public settings before <see cref="Start"/>.
 /// </summary>
 public sealed class GameplayFixture
 {
-    public const int SplashIndex = 0;
-    public const int MainMenuIndex = 1;
-    public const int LevelSelectionIndex = 2;
-    public const int StoreIndex = 3;
-    public const int GameplayIndex = 4;
+    public const int SplashIndex = GameBuildList.SplashIndex;
+    public const int MainMenuIndex = GameBuildList.MainMenuIndex;
+    public const int LevelSelectionIndex = GameBuildList.LevelSelectionIndex;
+    public const int StoreIndex = GameBuildList.CharacterStoreIndex;
+    public const int GameplayIndex = GameBuildList.GameplayIndex;
 
-    public const string SplashScene = "Splash";
-    public const string MainMenuScene = "MainMenu";
-    public const string LevelSelectionScene = "LevelSelection";
-    public const string StoreScene = "CharacterStore";
-    public const string GameplayScene = "Gameplay";
+    public const string SplashScene = GameBuildList.SplashName;
+    public const string MainMenuScene = GameBuildList.MainMenuName;
+    public const string LevelSelectionScene = GameBuildList.LevelSelectionName;
+    public const string StoreScene = GameBuildList.CharacterStoreName;
+    public const string GameplayScene = GameBuildList.GameplayName;
 
     public const string MainMenuMarker = "MainMenuMarker";
-    public const string Controller = "Controller";
+    public const string Controller = G.Controller;
     public const string Services = "Services";
     public const string Sound = "Sound";
-    public const string ObjectiveDialog = "ObjectiveDialog";
-    public const string ObjectiveText = "ObjectiveText";
-    public const string LoadingScreen = "LoadingScreen";
-    public const string LoadingBar = "LoadingBar";
-    public const string LoadingText = "LoadingText";
-    public const string PauseScreen = "PauseScreen";
-    public const string FailedScreen = "FailedScreen";
-    public const string CompleteScreen = "CompleteScreen";
-    public const string SkipButton = "SkipCutScene";
-    public const string CoinText = "CoinText";
-    public const string RewardedAd = "RewardedAd";
-    public const string Spinner = "Spinner";
-    public const string Girl = "Girl";
-    public const string GirlSpawn = "GirlSpawn";
-    public const string Guards = "Guards";
-    public const string Car = "Car";
-    public const string CarEnter = "CarEnter";
-    public const string TaskPanel = "TaskPanel";
-    public const string HintButton = "HintButton";
+    public const string ObjectiveDialog = G.ObjectiveDialog;
+    public const string ObjectiveText = G.ObjectiveText;
+    public const string LoadingScreen = G.LoadingScreen;
+    public const string LoadingBar = G.LoadingBar;
+    public const string LoadingText = G.LoadingText;
+    public const string PauseScreen = G.PauseScreen;
+    public const string FailedScreen = G.FailedScreen;
+    public const string CompleteScreen = G.CompleteScreen;
+    public const string SkipButton = G.SkipButton;
+    public const string CoinText = G.CoinText;
+    public const string RewardedAd = G.RewardedAd;
+    public const string Spinner = G.Spinner;
+    public const string Girl = G.Girl;
+    public const string GirlSpawn = G.GirlSpawn;
+    public const string Guards = G.Guards;
+    public const string Car = G.Car;
+    public const string CarEnter = G.CarEnter;
+    public const string TaskPanel = G.TaskPanel;
+    public const string HintButton = G.HintButton;
+
+    private static readonly string[] GameplayButtons = { G.PauseButton, G.MovePad };
 
     /// <summary>Whether the object <paramref name="name"/> is switched on itself.</summary>
     public static bool Active(HeadlessHost host, string name) => host.Get(name).ActiveSelf;
 
-    public static string GpButton(int i) => $"GpButton{i}";
+    /// <summary>The controller's gameplay buttons: 0 pause, 1 the move pad.</summary>
+    public static string GpButton(int i) => GameplayButtons[i];
 
-    public static string Level(int i) => $"Level{i}";
+    public static string Level(int i) => G.Level(i);
 
-    public static string Countdown(int i) => $"Countdown{i}";
+    public static string Countdown(int i) => G.Countdown(i);
 
     /// <summary>One level: its objective text, its opening cutscene, and a countdown start value if it has one.</summary>
     public sealed record LevelSetup(string Objective, bool CutScene = false, float CutSceneDuration = 0f, float? Countdown = null);
@@ -99,36 +102,51 @@ public sealed class GameplayFixture
 
     public int[] CostOfProduct { get; set; } = [0, 500, 1000];
 
-    /// <summary>Empty build parts after the real ones, so an asynchronous reload reports several progress steps.</summary>
+    /// <summary>Empty build parts after the real ones, so an asynchronous reload reports more progress steps.</summary>
     public int ExtraLoadParts { get; set; }
 
     /// <summary>Runs for every level object after it is built (add task lists, triggers...).</summary>
     public Action<SceneBuilder, SceneObject, int>? LevelExtras { get; set; }
 
-    /// <summary>Runs last in the gameplay scene's first part, with the controller already configured.</summary>
+    /// <summary>Runs last in the gameplay scene's build, with the controller already configured.</summary>
     public Action<SceneBuilder, GameplayScript_Handler>? GameplayExtras { get; set; }
 
-    /// <summary>Changes the controller's fields after the fixture filled them (to leave one empty, say).</summary>
+    /// <summary>Changes the controller's fields after the builder filled them (to leave one empty, say).</summary>
     public Action<GameplayScript_Handler>? ConfigureController { get; set; }
 
     public SceneDefinition[] BuildList()
     {
-        var gameplayParts = new List<Action<SceneBuilder>> { BuildGameplay };
-        for (var i = 0; i < ExtraLoadParts; i++)
+        var gameplay = G.Definition(new GameplayLevels(Levels.Select((setup, i) =>
+            new GameplayLevel(setup.Objective, setup.CutScene, setup.CutSceneDuration, setup.Countdown)
+            {
+                Content = (b, level, _) => LevelExtras?.Invoke(b, level, i),
+            }))
         {
-            gameplayParts.Add(_ => { });
-        }
-        return BuildListAround(gameplayParts.ToArray());
+            LoadingScreenDisplayTime = LoadingScreenDisplayTime,
+            Isloading = Isloading,
+            Services = AddServices,
+            Extras = (b, parts) =>
+            {
+                if (!WithLoadingImage)
+                {
+                    parts.Controller.LoadingImage = null;
+                }
+                ConfigureController?.Invoke(parts.Controller);
+                GameplayExtras?.Invoke(b, parts.Controller);
+            },
+        });
+        var parts = gameplay.Parts.Concat(Enumerable.Repeat<Action<SceneBuilder>>(_ => { }, ExtraLoadParts)).ToArray();
+        return BuildListAround(new SceneDefinition(gameplay.Name, parts));
     }
 
-    /// <summary>The build list with placeholders for the front-end scenes and <paramref name="gameplayParts"/> as the gameplay scene.</summary>
-    public static SceneDefinition[] BuildListAround(params Action<SceneBuilder>[] gameplayParts) =>
+    /// <summary>The build list with placeholders for the front-end scenes and <paramref name="gameplay"/> as the gameplay scene.</summary>
+    public static SceneDefinition[] BuildListAround(SceneDefinition gameplay) =>
     [
         new SceneDefinition(SplashScene, b => b.Object("SplashPlaceholder")),
         new SceneDefinition(MainMenuScene, b => b.Object(MainMenuMarker)),
         new SceneDefinition(LevelSelectionScene, b => b.Object("LevelSelectionPlaceholder")),
         new SceneDefinition(StoreScene, b => b.Object("StorePlaceholder")),
-        new SceneDefinition(GameplayScene, gameplayParts),
+        gameplay,
     ];
 
     /// <summary>
@@ -163,20 +181,7 @@ public sealed class GameplayFixture
             presets?.Invoke(s);
         }, frameDelta);
 
-    /// <summary>The inactive level object "Level{index}" with the level model <paramref name="setup"/> describes.</summary>
-    public static SceneObject LevelObject(SceneBuilder b, int index, SceneObject? parent, LevelSetup setup)
-    {
-        var level = b.Object(Level(index), parent, active: false);
-        b.Add<LevelModel_Handler>(level, m =>
-        {
-            m.primaryObjective = setup.Objective;
-            m.containsCutScene = setup.CutScene;
-            m.cutSceneDuration = setup.CutSceneDuration;
-        });
-        return level;
-    }
-
-    private void BuildGameplay(SceneBuilder b)
+    private void AddServices(SceneBuilder b)
     {
         if (WithStore || WithAds)
         {
@@ -194,82 +199,9 @@ public sealed class GameplayFixture
                 b.Add<AdsController>(services);
             }
         }
-
         if (WithSound)
         {
             SoundRig.Add(b, Sound, SoundRig.SilentClips);
         }
-
-        var hud = b.Object("Hud");
-        var objDialog = b.Object(ObjectiveDialog, hud, active: false);
-        var objText = b.Add<UiText>(b.Object(ObjectiveText, objDialog));
-        var buttons = new[] { b.Object(GpButton(0), hud), b.Object(GpButton(1), hud) };
-        var loading = b.Object(LoadingScreen, hud, active: false);
-        var bar = b.Add<UiImage>(b.Object(LoadingBar, loading), i => i.FillAmount = 0f);
-        var loadingText = b.Add<UiText>(b.Object(LoadingText, loading));
-        var pause = b.Object(PauseScreen, hud, active: false);
-        var failed = b.Object(FailedScreen, hud, active: false);
-        var complete = b.Object(CompleteScreen, hud, active: false);
-        var coins = b.Add<UiText>(b.Object(CoinText, complete), t => t.Text = "-");
-        var skip = b.Object(SkipButton, hud, active: false);
-        var offer = b.Object(RewardedAd, hud, active: false);
-        var ring = b.Add<UiImage>(b.Object(Spinner, offer), i => i.FillAmount = 0f);
-        var taskPanel = b.Object(TaskPanel, hud, active: false);
-        var hint = b.Object(HintButton, hud);
-
-        var world = b.Object("World");
-        var girl = b.Object(Girl, world);
-        var girlSpawn = b.Object(GirlSpawn, world, new Vector3(4, 0, 7));
-        var guards = b.Object(Guards, world, active: false);
-        var car = b.Object(Car, world, active: false);
-        var carEnter = b.Object(CarEnter, world, active: false);
-
-        var levels = new SceneObject[Levels.Count];
-        for (var i = 0; i < Levels.Count; i++)
-        {
-            var setup = Levels[i];
-            var level = LevelObject(b, i, world, setup);
-            if (setup.Countdown is { } start)
-            {
-                var countdown = b.Object(Countdown(i), level, active: false);
-                var text = b.Add<UiText>(countdown);
-                b.Add<TimerScript>(countdown, t =>
-                {
-                    t.timerText = text;
-                    t.time = start;
-                });
-            }
-            LevelExtras?.Invoke(b, level, i);
-            levels[i] = level;
-        }
-
-        var controller = b.Add<GameplayScript_Handler>(b.Object(Controller), c =>
-        {
-            c.objDialoug = objDialog;
-            c.objText = objText;
-            c.gpButtons = buttons;
-            c.loadingScreen = loading;
-            c.loadingScreenDisplayTime = LoadingScreenDisplayTime;
-            c.LoadingImage = WithLoadingImage ? bar : null;
-            c.Isloading = Isloading;
-            c.loading_Text = loadingText;
-            c.pauseScreen = pause;
-            c.failedScreen = failed;
-            c.completeScreen = complete;
-            c.Levels = levels;
-            c.skipCutScene = skip;
-            c.totalCoinsEarned = coins;
-            c.rewardedAd = offer;
-            c.spinnerImage = ring;
-            c.girl = girl;
-            c.girlspwanAfterCar = girlSpawn.Transform;
-            c.guards = guards;
-            c.Car = car;
-            c.CarEnter = carEnter;
-            c.Taskpanel = taskPanel;
-            c.Hintbtn = hint;
-            ConfigureController?.Invoke(c);
-        });
-        GameplayExtras?.Invoke(b, controller);
     }
 }

@@ -11,11 +11,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Physics;
-using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
-using FamilyDays.Platform.Sdk.Characters;
-using FamilyDays.Platform.Sdk.Navigation;
-using FamilyDays.Platform.Sdk.Vehicles;
 using FamilyDays.Platform.Settings;
 using FamilyDays.Platform.UI;
 
@@ -23,10 +19,10 @@ namespace FamilyDays.Game.Tests.Fixtures;
 
 /// <summary>
 /// The build list a player goes through (0 splash, 1 "MainMenu", 2 "LevelSelection", 3 store,
-/// 4 gameplay) with a gameplay scene wired the way a level designer would: the coin economy and the
-/// sound manager (with the game's own clips) ride along, the HUD is a canvas of real buttons
-/// (task button on E, dance button on Space), and the mother walks on a character controller.
-/// Three levels:
+/// 4 gameplay) with the game's own gameplay scene built around three story levels: the coin economy
+/// and the sound manager (with the game's own clips) ride along, the HUD is the scene's canvas of
+/// real buttons (task button on E, dance button on Space), and the mother walks on a character
+/// controller. Three levels:
 /// <list type="number">
 /// <item>0, "School run": an opening cutscene with a skip button; walk to the front door (task button),
 /// then into the school gate (level complete).</item>
@@ -64,7 +60,7 @@ public sealed class StoryScene : IDisposable
     private StoryScene(GameAudioClips clips, Action<StoredSettings> presets)
     {
         Clips = clips;
-        Host = GameplayFixture.Launch(GameplayFixture.BuildListAround(b => BuildGameplay(b, clips)), presets);
+        Host = GameplayFixture.Launch(GameplayFixture.BuildListAround(Gameplay(clips)), presets);
     }
 
     public HeadlessHost Host { get; }
@@ -143,99 +139,35 @@ public sealed class StoryScene : IDisposable
 
     // ---- the scenes ------------------------------------------------------------------------
 
-    private static void BuildGameplay(SceneBuilder b, GameAudioClips clips)
+    /// <summary>The game's gameplay scene with the three story levels; the coin economy and the sound manager ride along.</summary>
+    private static SceneDefinition Gameplay(GameAudioClips clips) => GameplayScene.Definition(new GameplayLevels(new[]
     {
-        // Bound operations are looked up when they run, as scene bindings are.
-        GameplayScript_Handler controller = null!;
-        LevelManager director = null!;
-
-        b.Add<StoreScriptHandler>(b.Object("Services"), s =>
+        new GameplayLevel(SchoolObjective, CutScene: true, CutSceneDuration: CutSceneDuration) { Content = SchoolRun },
+        new GameplayLevel(ShoppingObjective, Countdown: CountdownSeconds) { Content = Shopping },
+        new GameplayLevel(DanceObjective) { Content = DriveAndDance },
+    })
+    {
+        Clips = new Lazy<GameAudioClips>(() => clips),
+        Services = b =>
         {
-            s.rewardPerLevels = Rewards;
-            s.costOfProduct = new[] { 0, 500 };
-        });
-
-        SoundRig.Add(b, "SoundManager", SoundRig.GameClips(clips));
-
-        // ---- HUD ----
-        var hudCanvas = UiFactory.Canvas(b, "Hud");
-        hudCanvas.FocusNavigation = false; // the keys walk and dance here
-        var hud = hudCanvas.SceneObject;
-        var playerUi = UiFactory.Rect(b, "PlayerUi", hud);
-        var coinsHud = UiFactory.Text(b, "CoinsHud", hud, "0", layout: r => r.Place(new(1, 0), new(300, 80), new(-160, 50)));
-        var pauseButton = UiFactory.Button(b, "PauseButton", hud, "II", r => r.Place(new(0, 0), new(100, 100), new(60, 60)),
-            hotKey: Key.P, onClick: () => controller.pauseGameDialoug());
-        var banner = UiFactory.Panel(b, "TaskBanner", hud, Rgba.White, r => r.Place(new(0.5f, 0), new(900, 100), new(0, 60)), active: false).SceneObject;
-        var bannerText = UiFactory.Text(b, "TaskText", banner, "");
-        // The press itself leaves the button up, and the trigger that showed it goes off with its task
-        // (so it never hears the player leave): the button hides itself, or a second press would
-        // confirm the next task unseen.
-        SceneObject taskButton = null!;
-        taskButton = UiFactory.Button(b, TaskButton, hud, "E", r => r.Place(new(1, 1), new(160, 160), new(-120, -120)),
-            hotKey: Key.E, onClick: () =>
+            b.Add<StoreScriptHandler>(b.Object("Services"), s =>
             {
-                director.TaskButtonPress();
-                taskButton.SetActive(false);
-            }, active: false).SceneObject;
-        // Space works the task button too, as it does in the game; the dance button sits above it.
-        taskButton.GetComponent<UiButton>()!.ExtraHotKeys = new[] { Key.Space };
-        var countdownText = UiFactory.Text(b, "CountdownText", hud, "", layout: r => r.Place(new(0.5f, 0), new(500, 80), new(0, 170)));
-
-        var objDialog = UiFactory.Panel(b, "ObjectiveDialog", hud, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(1000, 500), Vector2.Zero), active: false).SceneObject;
-        var objText = UiFactory.Text(b, "ObjectiveText", objDialog, "");
-        UiFactory.Button(b, ObjectiveOk, objDialog, "OK", r => r.Place(new(0.5f, 1), new(300, 100), new(0, -80)), onClick: () =>
+                s.rewardPerLevels = Rewards;
+                s.costOfProduct = new[] { 0, 500 };
+            });
+            SoundRig.Add(b, "SoundManager", SoundRig.GameClips(clips));
+        },
+        Extras = (b, parts) => b.Add<ScreenWatch>(b.Object("Watch"), w =>
         {
-            controller.playButtonSound();
-            objDialog.SetActive(false);
-            controller.showlevels();
-        });
+            w.banner = parts.TaskBanner;
+            w.bannerText = parts.TaskText;
+            w.objectiveDialog = parts.ObjectiveDialog;
+        }),
+    });
 
-        var skip = UiFactory.Button(b, SkipButton, hud, "Skip", r => r.Place(new(1, 0), new(220, 100), new(-140, 160)), onClick: () =>
-        {
-            controller.skipButtonPressed();
-            controller.returnLevelModelHandler()?.skipCutSceneHandler();
-            controller.Levels[controller.selectedLevel].GetComponentInChildren<TimelinePlayer>()?.Stop();
-        }, active: false).SceneObject;
-
-        var loading = UiFactory.Panel(b, "LoadingScreen", hud, Rgba.Black, active: false).SceneObject;
-        var loadingBar = UiFactory.Panel(b, "LoadingBar", loading, Rgba.White, r => r.Place(new(0.5f, 1), new(1200, 40), new(0, -100)));
-        loadingBar.FillAmount = 0;
-        var loadingText = UiFactory.Text(b, "LoadingText", loading, "");
-        var pause = UiFactory.Panel(b, "PauseScreen", hud, Rgba.White, active: false).SceneObject;
-
-        var failed = UiFactory.Panel(b, "FailedScreen", hud, Rgba.White, active: false).SceneObject;
-        UiFactory.Button(b, FailedHome, failed, "Home", r => r.Place(new(0.5f, 1), new(300, 100), new(-200, -120)), onClick: () => controller.home());
-        UiFactory.Button(b, "FailedRestart", failed, "Again", r => r.Place(new(0.5f, 1), new(300, 100), new(200, -120)), onClick: () => controller.restartGame());
-
-        var complete = UiFactory.Panel(b, "CompleteScreen", hud, Rgba.White, active: false).SceneObject;
-        var coinText = UiFactory.Text(b, "CoinText", complete, "-");
-        UiFactory.Button(b, HomeButton, complete, "Home", r => r.Place(new(0.5f, 1), new(300, 100), new(-200, -120)), onClick: () => controller.home());
-        UiFactory.Button(b, NextButton, complete, "Next", r => r.Place(new(0.5f, 1), new(300, 100), new(200, -120)), onClick: () => controller.next());
-
-        var offer = UiFactory.Panel(b, "RewardedAd", hud, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(600, 600), Vector2.Zero), active: false).SceneObject;
-        var ring = UiFactory.Panel(b, "Spinner", offer, Rgba.White);
-        ring.FillAmount = 0;
-        var taskPanel = UiFactory.Rect(b, "TaskPanel", hud, active: false);
-        var hint = UiFactory.Button(b, "HintButton", hud, "?", r => r.Place(new(0, 1), new(100, 100), new(60, -60)), onClick: () => controller.Myhintbtn()).SceneObject;
-
-        // ---- the world ----
-        var playerCam = b.Object("PlayerCam", position: new Vector3(0, 3, -6), active: false);
-        var playerCamera = b.Add<Camera>(playerCam);
-        var carCamera = b.Add<Camera>(b.Object("CarCam", position: new Vector3(3, 3, -4)));
-        var mother = b.Object("Mother", position: new Vector3(0, 0, -30), active: false, tag: "Player");
-        b.Add<CharacterController>(mother);
-        b.Add<PlayerWalker>(mother, w => w.CameraTransform = playerCam.Transform);
-        b.Add<Animator>(mother, a => a.SetBool("isidle ", true));
-        var radar = b.Object("Radar");
-        b.Add<RadarNavigator>(radar);
-        var girl = b.Object("Girl");
-        var girlSpawn = b.Object("GirlSpawn", position: new Vector3(4, 0, 7));
-        var guards = b.Object("Guards", active: false);
-        var carSlot = b.Object("CarSlot", active: false);
-        var carEnterSlot = b.Object("CarEnterSlot", active: false);
-
-        // ---- level 0: cutscene, task button, level-complete gate ----
-        var level0 = GameplayFixture.LevelObject(b, 0, null, new(SchoolObjective, CutScene: true, CutSceneDuration: CutSceneDuration));
+    /// <summary>Level 0: cutscene, task button at the front door, level-complete gate.</summary>
+    private static void SchoolRun(SceneBuilder b, SceneObject level0, GameplayParts parts)
+    {
         var cutsceneCam = b.Object("CutsceneCamera", level0, active: false);
         b.Add<TimelinePlayer>(b.Object("Level0Cutscene", level0), t =>
         {
@@ -248,15 +180,14 @@ public sealed class StoryScene : IDisposable
             Task(b, level0, SchoolTasks[1], "SchoolGate", new Vector3(0, 1, 9), t => t.levelComplet = true),
         };
         Sequencer(b, level0, schoolTasks);
+    }
 
-        // ---- level 1: countdown beaten by finishing the tasks ----
-        var level1 = GameplayFixture.LevelObject(b, 1, null, new(ShoppingObjective));
-        var countdown = b.Object("Countdown", level1);
-        b.Add<TimerScript>(countdown, t =>
-        {
-            t.timerText = countdownText;
-            t.time = CountdownSeconds;
-        });
+    /// <summary>Level 1: a countdown from the level's start, beaten by finishing the tasks.</summary>
+    private static void Shopping(SceneBuilder b, SceneObject level1, GameplayParts parts)
+    {
+        var countdown = level1.FindChild(GameplayScene.Countdown(1))!;
+        countdown.SetActive(true);
+        var director = parts.Director;
         var shoppingTasks = new[]
         {
             Task(b, level1, ShoppingTasks[0], "Shop", new Vector3(0, 1, 4), t => t.delay1 = 0.5f),
@@ -274,23 +205,24 @@ public sealed class StoryScene : IDisposable
             new LevelTask { TaskDiscription = ShoppingTasks[2], Tasks = b.Object("L1Task2", level1, active: false) },
         };
         Sequencer(b, level1, shoppingTasks);
+    }
 
-        // ---- level 2: the car, then the dance game ----
-        var level2 = GameplayFixture.LevelObject(b, 2, null, new(DanceObjective));
+    /// <summary>Level 2: into the family car, drive to the spot, then the dance game; a "fail" barrier behind the car.</summary>
+    private static void DriveAndDance(SceneBuilder b, SceneObject level2, GameplayParts parts)
+    {
+        var director = parts.Director;
         var parkedCar = b.Object("ParkedCar", level2, new Vector3(3, 0.01f, 4));
-        var car = b.Object("Car", level2, new Vector3(3, 0.01f, 4), active: false, tag: "Player");
-        b.Add<BoxCollider>(car, c => { c.Center = new Vector3(0, 0.5f, 0); c.Size = new Vector3(2, 1, 4); });
-        b.Add<Rigidbody>(car, r => r.IsKinematic = true);
-        b.Add<CarController>(car, c => c.Enabled = false);
+        var car = parts.Car;
+        car.Transform.LocalPosition = new Vector3(3, 0.01f, 4);
         var sensor = b.Object("CrashSensor", car);
         b.Add<BoxCollider>(sensor, c => { c.IsTrigger = true; c.Center = new Vector3(0, 0.5f, 0); c.Size = new Vector3(2.2f, 1, 4.4f); });
-        b.Add<CarTrigger>(sensor, t => t.failedScreen = failed);
+        b.Add<CarTrigger>(sensor, t => t.failedScreen = parts.FailedScreen);
         var barrier = b.Object("CrashBarrier", level2, new Vector3(3, 1, -3), tag: "fail");
         b.Add<BoxCollider>(barrier, c => { c.IsTrigger = true; c.Size = new Vector3(4, 2, 1); });
         var carGuard = b.Object("CarGuard", level2);
 
         CarEnter carEnter = null!;
-        var danceGame = DanceGame(b, hud, mother, () => controller);
+        var danceGame = DanceGame(b, parts.Hud, parts.Mother, parts.Controller);
         var danceTasks = new[]
         {
             Task(b, level2, DanceTasks[0], "CarDoor", new Vector3(0.5f, 1, 4), t => { t.isButtonEnabler = true; t.delay1 = 0.5f; }),
@@ -310,14 +242,14 @@ public sealed class StoryScene : IDisposable
         // Parked, the mother steps out beside the car.
         danceTasks[1].PLayerPosition = b.Object("ParkingExit", level2, new Vector3(0.5f, 0, 16)).Transform;
         // Getting in: the drive task's object carries the vehicle entry, so it starts with that task.
-        carEnter = b.Add<CarEnter>(b.Object("CarEnter", danceTasks[1].Tasks), c =>
+        carEnter = b.Add<CarEnter>(b.Object("CarEntry", danceTasks[1].Tasks), c =>
         {
-            c.playerUi = playerUi;
+            c.playerUi = parts.PlayerUi;
             c.carNumber = 0;
             c.dummyCars = new[] { car };
             c.inDummyCars = new[] { parkedCar };
             c.guard = carGuard;
-            c.carcamera = carCamera;
+            c.carcamera = parts.CarCamera;
             c.objectsOnOf.AddListener(() =>
             {
                 director.PlayerDisable(0);
@@ -325,60 +257,6 @@ public sealed class StoryScene : IDisposable
             });
         });
         Sequencer(b, level2, danceTasks);
-
-        controller = b.Add<GameplayScript_Handler>(b.Object("Controller"), c =>
-        {
-            c.objDialoug = objDialog;
-            c.objText = objText;
-            c.gpButtons = new[] { pauseButton.SceneObject };
-            c.loadingScreen = loading;
-            c.loadingScreenDisplayTime = 1f;
-            c.LoadingImage = loadingBar;
-            c.loading_Text = loadingText;
-            c.pauseScreen = pause;
-            c.failedScreen = failed;
-            c.completeScreen = complete;
-            c.Levels = new[] { level0, level1, level2 };
-            c.skipCutScene = skip;
-            c.totalCoinsEarned = coinText;
-            c.rewardedAd = offer;
-            c.spinnerImage = ring;
-            c.girl = girl;
-            c.girlspwanAfterCar = girlSpawn.Transform;
-            c.guards = guards;
-            c.Car = carSlot;
-            c.CarEnter = carEnterSlot;
-            c.Taskpanel = taskPanel;
-            c.Hintbtn = hint;
-        });
-
-        director = b.Add<LevelManager>(b.Object("Director"), d =>
-        {
-            d.scoreText = new[] { coinsHud };
-            d.environemnt = b.Object("Environment", active: false);
-            d.fadeScreen = b.Add<TimelinePlayer>(b.Object("Fade"));
-            d.fadeScreens = UiFactory.Rect(b, "FadeOverlay", hud, active: false);
-            d.screenUi = banner;
-            d.taskDisc = bannerText;
-            d.player = new[] { mother };
-            d.playerNumber = 0;
-            d.Cars = new[] { car };
-            d.CarNumber = 0;
-            d.playerUi = playerUi;
-            d.playerCam = playerCam;
-            d.TaskButton = taskButton;
-            d.pickUpSound = b.Add<AudioSource>(b.Object("PickUpSound"), s => s.Clip = clips.PickUp);
-            d.playerCamera = playerCamera;
-            d.carCamera = carCamera;
-            d.radar = radar;
-        });
-
-        b.Add<ScreenWatch>(b.Object("Watch"), w =>
-        {
-            w.banner = banner;
-            w.bannerText = bannerText;
-            w.objectiveDialog = objDialog;
-        });
     }
 
     /// <summary>One task: its object holds a 2 m trigger volume at <paramref name="at"/>.</summary>
@@ -413,7 +291,7 @@ public sealed class StoryScene : IDisposable
         });
 
     /// <summary>The dance game as a task object on the HUD: bar, swept needle, mark, progress, feedback and the Space button.</summary>
-    private static SceneObject DanceGame(SceneBuilder b, SceneObject hud, SceneObject dancer, Func<GameplayScript_Handler> controller)
+    private static SceneObject DanceGame(SceneBuilder b, SceneObject hud, SceneObject dancer, GameplayScript_Handler controller)
     {
         var game = UiFactory.Rect(b, "DanceGame", hud, r => r.Place(new(0.5f, 1), new(1200, 300), new(0, -200)), active: false);
         var bar = UiFactory.Rect(b, "DanceBar", game);
@@ -435,8 +313,8 @@ public sealed class StoryScene : IDisposable
             d.imgDanceSlider = progress;
             d.perfect = UiFactory.Rect(b, "Perfect", bar, active: false);
             d.bad = UiFactory.Rect(b, "Bad", bar, active: false);
-            d.OnLevelCompelet.AddListener(() => controller().levelFail_CompleteStatusEvent(true));
-            d.OnLevelFail.AddListener(() => controller().levelFail_CompleteStatusEvent(false));
+            d.OnLevelCompelet.AddListener(() => controller.levelFail_CompleteStatusEvent(true));
+            d.OnLevelFail.AddListener(() => controller.levelFail_CompleteStatusEvent(false));
         });
         UiFactory.Button(b, "DanceButton", bar, "Dance", r => r.Place(new(0.5f, 1), new(300, 100), new(0, -60)), hotKey: Key.Space, onClick: dance.Nach);
         return game;

@@ -1,5 +1,6 @@
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
@@ -54,12 +55,12 @@ public sealed class FrontendFlowTests : IDisposable
             Assert.False(Shown(host, "BuyButton"));
             Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.UnlockedPlayer0));
 
-            var dearest = FamilyLooks.All.Count - 1;
+            var dearest = Looks.All.Count - 1;
             for (var i = 0; i < dearest; i++)
             {
                 ClickOn(host, "RightButton");
             }
-            Assert.True(FamilyLooks.All[dearest].Price > 10000);
+            Assert.True(Looks.All[dearest].Price > 10000);
             ClickOn(host, "BuyButton");
             Assert.True(Shown(host, "NotEnoughCoins"));
             Assert.Equal(10000, GameKeys.Coins(host.Runtime.Settings));

@@ -42,6 +42,14 @@ public class GameplaySoundTests
         Assert.Equal(0.65f, music.Volume);
     }
 
+    [Fact]
+    public void GameplayMusicFollowsTheSlidersStoredLevel()
+    {
+        using var host = new F { WithSound = true }.StartLevel(0, s => s.SetFloat(FamilyDays.Game.Frontend.GameKeys.musicSourceVolume, 0.5f));
+        host.Step();
+        Assert.Equal(0.325f, Music(host).Volume, 4);
+    }
+
     public static TheoryData<string, int, int> Clicks => new()
     {
         { nameof(GameplayScript_Handler.playButtonSound), 0, 1 },

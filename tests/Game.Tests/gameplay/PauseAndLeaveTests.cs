@@ -1,5 +1,6 @@
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.UI;
@@ -53,8 +54,8 @@ public class PauseAndLeaveTests
     [InlineData(false)]
     public void RestartShowsWholePercentagesWhileTheSameLevelReloads(bool withLoadingImage)
     {
-        // 11 build parts: progress moves in elevenths, so 5 parts built reads 45%.
-        var fixture = new F { ExtraLoadParts = 10, WithLoadingImage = withLoadingImage };
+        // The scene's own build parts and empty ones up to 11: progress moves in elevenths, so 5 parts built reads 45%.
+        var fixture = new F { ExtraLoadParts = 11 - GameplayScene.Definition(new GameplayLevels(new[] { new GameplayLevel("x") })).Parts.Count, WithLoadingImage = withLoadingImage };
         using var host = fixture.StartLevel(2);
         host.StepSeconds(2);
         var old = GameplayScript_Handler.gsh!;

@@ -13,6 +13,13 @@ namespace FamilyDays.Game.Scenes.Kit;
 /// </summary>
 public static class Figure
 {
+    /// <summary>A figure wearing <paramref name="look"/>.</summary>
+    public static SceneObject Build(SceneBuilder b, string name, Vector3 position, Look look, float scale = 1f, float yaw = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        return Build(b, name, position, look.Shirt, look.Trousers, look.Hair, scale, yaw);
+    }
+
     public static SceneObject Build(SceneBuilder b, string name, Vector3 position, Rgba shirt, Rgba trousers, Rgba hair, float scale = 1f, float yaw = 0f)
     {
         ArgumentNullException.ThrowIfNull(b);

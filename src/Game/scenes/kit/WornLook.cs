@@ -18,7 +18,7 @@ public sealed class WornLook : Component
     {
         ArgumentNullException.ThrowIfNull(settings);
         var i = settings.GetInt(GameKeys.currentSelectedPlayer, 0);
-        if (i <= 0 || i >= FamilyLooks.All.Count || settings.GetInt(GameKeys.UnlockedPlayer(i), 0) != 1)
+        if (i <= 0 || i >= Looks.All.Count || settings.GetInt(GameKeys.UnlockedPlayer(i), 0) != 1)
         {
             return 0;
         }
@@ -29,7 +29,7 @@ public sealed class WornLook : Component
     public static void Wear(SceneObject figure, int look)
     {
         ArgumentNullException.ThrowIfNull(figure);
-        var l = FamilyLooks.All[Math.Clamp(look, 0, FamilyLooks.All.Count - 1)];
+        var l = Looks.All[Math.Clamp(look, 0, Looks.All.Count - 1)];
         Paint(figure, "Body", l.Shirt);
         Paint(figure, "SleeveL", l.Shirt);
         Paint(figure, "SleeveR", l.Shirt);

@@ -1,0 +1,229 @@
+using System.Numerics;
+using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.UI;
+using static FamilyDays.Game.Scenes.GameplayScene;
+
+namespace FamilyDays.Game.Scenes;
+
+/// <summary>
+/// The gameplay scene's canvas: HUD (pause, move pad, task banner, countdown, coins, hint, task
+/// button) and the controller's screens. Buttons call the controller and the director when clicked,
+/// so they reach the ones the scene's last part builds.
+/// </summary>
+internal static class GameplayScreens
+{
+    private static readonly Rgba Dim = Rgba.FromHex("#10202C").WithAlpha(0.55f);
+    private static readonly Rgba Danger = Rgba.FromHex("#E63946");
+
+    /// <summary>What the later parts wire to the controller and the director.</summary>
+    internal sealed class Screens
+    {
+        public SceneObject Hud = null!;
+        public SceneObject PlayerUi = null!;
+        public SceneObject[] GameplayButtons = null!;
+        public SceneObject TaskBanner = null!;
+        public UiText TaskText = null!;
+        public SceneObject TaskButton = null!;
+        public UiText CoinsHud = null!;
+        public UiText CountdownText = null!;
+        public SceneObject HintButton = null!;
+        public SceneObject TaskPanel = null!;
+        public SceneObject ObjectiveDialog = null!;
+        public UiText ObjectiveText = null!;
+        public SceneObject SkipButton = null!;
+        public SceneObject LoadingScreen = null!;
+        public UiImage LoadingBar = null!;
+        public UiText LoadingText = null!;
+        public SceneObject PauseScreen = null!;
+        public SceneObject FailedScreen = null!;
+        public SceneObject CompleteScreen = null!;
+        public UiText CoinText = null!;
+        public SceneObject RewardedAd = null!;
+        public UiImage Spinner = null!;
+        public TimelinePlayer Fade = null!;
+        public SceneObject FadeOverlay = null!;
+    }
+
+    public static void Build(SceneBuilder b, GameplayScene.Draft draft)
+    {
+        var s = new Screens();
+        draft.Screens = s;
+        GameplayScript_Handler C() => draft.Controller!;
+
+        var hud = UiFactory.Canvas(b, Hud).SceneObject;
+        s.Hud = hud;
+        s.PlayerUi = UiFactory.Rect(b, PlayerUi, hud);
+
+        // ---- HUD ----
+        var pause = IconButton(b, PauseButton, hud, "", "pause", Palette.Panel, Key.P, r => r.Place(new(0, 0), new(110, 110), new(40, 40), Vector2.Zero), () => C().pauseGameDialoug(), iconOnly: true);
+        var pad = KitUi.Panel(b, hud, MovePad, new Vector2(0, 1), new Vector2(330, 110), new Vector2(40, -40), new Vector2(0, 1), Palette.Panel.WithAlpha(0.8f), 55);
+        KitUi.Label(b, pad, "MovePadText", "WASD / arrows: walk", 30, Vector2.Zero, Vector2.One, new Vector2(24, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
+        s.GameplayButtons = new[] { pause.SceneObject, pad };
+
+        var banner = KitUi.Panel(b, hud, TaskBanner, new Vector2(0.5f, 0), new Vector2(900, 100), new Vector2(0, 40), new Vector2(0.5f, 0), Palette.Panel, 50);
+        banner.SetActive(false);
+        KitUi.Panel(b, banner, "TaskIcon", new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(30, 0), new Vector2(0, 0.5f), Palette.Coral, 0, "star");
+        s.TaskBanner = banner;
+        s.TaskText = KitUi.Label(b, banner, TaskText, "", 40, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Center);
+        s.CountdownText = UiFactory.Text(b, CountdownText, hud, "", 44, r => r.Place(new(0.5f, 0), new(500, 70), new(0, 160), new(0.5f, 0)), bold: true);
+
+        var coins = KitUi.Panel(b, hud, "CoinPill", new Vector2(1, 0), new Vector2(250, 84), new Vector2(-40, 40), new Vector2(1, 0), Palette.Panel, 42);
+        KitUi.Panel(b, coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
+        s.CoinsHud = KitUi.Label(b, coins, CoinsHud, "0", 40, Vector2.Zero, Vector2.One, new Vector2(90, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Right);
+
+        // The hint: the panel shows at once and the controller puts the button back 8 s later.
+        var taskPanel = KitUi.Panel(b, hud, TaskPanel, new Vector2(0, 0), new Vector2(520, 150), new Vector2(40, 290), new Vector2(0, 0), Palette.Panel, 24);
+        taskPanel.SetActive(false);
+        KitUi.Label(b, taskPanel, "TaskPanelText", "Follow the radar to the next marker, then press the task button.", 30, Vector2.Zero, Vector2.One, new Vector2(24, 12), new Vector2(-24, -12));
+        s.TaskPanel = taskPanel;
+        SceneObject hint = null!;
+        hint = IconButton(b, HintButton, hud, "Hint", "hint", Palette.Teal, Key.H, r => r.Place(new(0, 0), new(220, 96), new(40, 170), new(0, 0)), () =>
+        {
+            taskPanel.SetActive(true);
+            hint.SetActive(false);
+            C().Myhintbtn();
+        }).SceneObject;
+        s.HintButton = hint;
+
+        // The press leaves the button up, and the trigger that showed it goes off with its task (so it
+        // never hears the player leave): the button hides itself, or a second press would confirm the
+        // next task unseen.
+        SceneObject task = null!;
+        task = IconButton(b, TaskButton, hud, "Task", "check", Palette.Coral, Key.E, r => r.Place(new(1, 1), new(260, 130), new(-40, -40), new(1, 1)), () =>
+        {
+            draft.Director!.TaskButtonPress();
+            task.SetActive(false);
+        }).SceneObject;
+        task.GetComponent<UiButton>()!.ExtraHotKeys = new[] { Key.Space };
+        task.SetActive(false);
+        s.TaskButton = task;
+
+        var skip = IconButton(b, SkipButton, hud, "Skip", "next", Palette.Panel, Key.Tab, r => r.Place(new(1, 1), new(240, 100), new(-40, -200), new(1, 1)), () =>
+        {
+            var c = C();
+            c.skipButtonPressed();
+            c.returnLevelModelHandler()?.skipCutSceneHandler();
+            c.Levels[c.selectedLevel].GetComponentInChildren<TimelinePlayer>()?.Stop();
+        }, textColor: Palette.Text).SceneObject;
+        skip.SetActive(false);
+        s.SkipButton = skip;
+        // The keys walk and act here: the HUD answers its hot keys, and only the dialogs take the focus.
+        foreach (var control in new[] { pause.SceneObject, hint, task, skip })
+        {
+            control.GetComponent<UiButton>()!.Focusable = false;
+        }
+
+        // ---- dialogs ----
+        var objective = Dialog(b, hud, ObjectiveDialog, new Vector2(1000, 480), "Today's task");
+        s.ObjectiveDialog = objective.Backdrop;
+        s.ObjectiveText = KitUi.Label(b, objective.Card, ObjectiveText, "", 48, Vector2.Zero, Vector2.One, new Vector2(50, 130), new Vector2(-50, -170), align: TextAlign.Center);
+        IconButton(b, ObjectiveOk, objective.Card, "Start", "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(340, 110), new(0, -40), new(0.5f, 1)), () =>
+        {
+            var c = C();
+            c.playButtonSound();
+            objective.Backdrop.SetActive(false);
+            c.showlevels();
+        });
+
+        var pauseScreen = Dialog(b, hud, PauseScreen, new Vector2(760, 560), "Paused");
+        s.PauseScreen = pauseScreen.Backdrop;
+        IconButton(b, ResumeButton, pauseScreen.Card, "Resume", "play", Palette.Coral, Key.Enter, Row(0), () => C().resumeGameplay());
+        IconButton(b, PauseRestart, pauseScreen.Card, "Restart", "restart", Palette.Teal, Key.R, Row(1), () => C().restartGame());
+        IconButton(b, PauseHome, pauseScreen.Card, "Home", "home", Palette.Teal, Key.M, Row(2), () => C().home());
+
+        var complete = Dialog(b, hud, CompleteScreen, new Vector2(900, 600), "Level complete!");
+        s.CompleteScreen = complete.Backdrop;
+        var earned = KitUi.Panel(b, complete.Card, "EarnedPill", new Vector2(0.5f, 0), new Vector2(420, 110), new Vector2(0, 170), new Vector2(0.5f, 0), Palette.Coin.WithAlpha(0.25f), 55);
+        KitUi.Panel(b, earned, "EarnedIcon", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(24, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
+        s.CoinText = KitUi.Label(b, earned, CoinText, "-", 56, Vector2.Zero, Vector2.One, new Vector2(110, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Right);
+        IconButton(b, NextButton, complete.Card, "Next", "next", Palette.Coral, Key.Enter, Bottom(0, 3), () => C().next());
+        IconButton(b, CompleteRestart, complete.Card, "Again", "restart", Palette.Teal, Key.R, Bottom(1, 3), () => C().restartGame());
+        IconButton(b, HomeButton, complete.Card, "Home", "home", Palette.Teal, Key.M, Bottom(2, 3), () => C().home());
+
+        var failed = Dialog(b, hud, FailedScreen, new Vector2(820, 480), "Oh no, not this time");
+        s.FailedScreen = failed.Backdrop;
+        KitUi.Label(b, failed.Card, "FailedText", "Try the level again?", 40, Vector2.Zero, Vector2.One, new Vector2(50, 150), new Vector2(-50, -180), align: TextAlign.Center);
+        IconButton(b, FailedRestart, failed.Card, "Again", "restart", Palette.Coral, Key.R, Bottom(0, 2), () => C().restartGame());
+        IconButton(b, FailedHome, failed.Card, "Home", "home", Palette.Teal, Key.M, Bottom(1, 2), () => C().home());
+
+        // The extra-time offer: the countdown fills the ring and fails the level when it is full.
+        var offer = Dialog(b, hud, RewardedAd, new Vector2(760, 620), "Out of time!");
+        s.RewardedAd = offer.Backdrop;
+        var ringBack = KitUi.Panel(b, offer.Card, "SpinnerBack", new Vector2(0.5f, 0), new Vector2(180, 180), new Vector2(0, 140), new Vector2(0.5f, 0), Palette.Locked.WithAlpha(0.35f), 90);
+        var ring = KitUi.Panel(b, ringBack, Spinner, new Vector2(0.5f, 0.5f), new Vector2(180, 180), Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Coral, 90, "ring");
+        s.Spinner = ring.GetComponent<UiImage>()!;
+        s.Spinner.Fill = FillMethod.Radial360;
+        s.Spinner.FillAmount = 0f;
+        IconButton(b, WatchAdButton, offer.Card, "Watch an ad: +30 s", "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(520, 100), new(0, -150), new(0.5f, 1)), () =>
+        {
+            if (ExtraTime.Grant(C(), ExtraTime.Seconds))
+            {
+                C().VideoRewarded();
+            }
+        }, fontSize: 38);
+        IconButton(b, NoThanksButton, offer.Card, "No thanks", "close", Palette.Panel, Key.N, r => r.Place(new(0.5f, 1), new(520, 90), new(0, -40), new(0.5f, 1)), () =>
+        {
+            C().VideoRewarded();
+            C().levelFail_CompleteStatusEvent(false);
+        }, textColor: Palette.Text, fontSize: 36);
+
+        var loading = KitUi.Panel(b, hud, LoadingScreen, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Palette.Sky, 0);
+        loading.GetComponent<UiRect>()!.Stretch();
+        loading.SetActive(false);
+        s.LoadingScreen = loading;
+        KitUi.Label(b, loading, "LoadingTitle", "Family Days", 110, new Vector2(0, 0.3f), new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Rgba.White);
+        var track = KitUi.Panel(b, loading, "LoadingTrack", new Vector2(0.5f, 1), new Vector2(1100, 44), new Vector2(0, -150), new Vector2(0.5f, 1), Rgba.White.WithAlpha(0.5f), 22);
+        var bar = KitUi.Panel(b, track, LoadingBar, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Palette.Coral, 22);
+        bar.GetComponent<UiRect>()!.Stretch();
+        s.LoadingBar = bar.GetComponent<UiImage>()!;
+        s.LoadingBar.Fill = FillMethod.Horizontal;
+        s.LoadingBar.FillAmount = 0f;
+        s.LoadingText = KitUi.Label(b, loading, LoadingText, "", 40, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -120), new Vector2(0, -60), bold: true, align: TextAlign.Center, color: Rgba.White);
+
+        s.FadeOverlay = KitUi.Panel(b, hud, "FadeOverlay", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Rgba.Black.WithAlpha(0.85f), 0);
+        s.FadeOverlay.GetComponent<UiRect>()!.Stretch();
+        s.FadeOverlay.SetActive(false);
+        s.Fade = b.Add<TimelinePlayer>(b.Object("Fade"));
+    }
+
+    private static Action<UiRect> Row(int i) => r => r.Place(new(0.5f, 0), new(440, 100), new(0, 150 + i * 125), new(0.5f, 0));
+
+    private static Action<UiRect> Bottom(int i, int count) =>
+        r => r.Place(new(0.5f, 1), new(240, 110), new((i - (count - 1) / 2f) * 270, -40), new(0.5f, 1));
+
+    /// <summary>A dimmed full-screen backdrop (the screen's object, inactive) holding a centred card with a heading.</summary>
+    private static (SceneObject Backdrop, SceneObject Card) Dialog(SceneBuilder b, SceneObject hud, string name, Vector2 size, string heading)
+    {
+        var backdrop = KitUi.Panel(b, hud, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Dim, 0);
+        backdrop.GetComponent<UiRect>()!.Stretch();
+        backdrop.SetActive(false);
+        var card = KitUi.Panel(b, backdrop, name + "Card", new Vector2(0.5f, 0.5f), size, Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Panel, 24);
+        KitUi.Label(b, card, name + "Heading", heading, 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(32, 32), new Vector2(-32, 120), bold: true, align: TextAlign.Center);
+        return (backdrop, card);
+    }
+
+    /// <summary>A rounded button with an icon and a word (or the icon alone), its key shown on it.</summary>
+    private static UiButton IconButton(SceneBuilder b, string name, SceneObject parent, string label, string icon, Rgba color, Key key, Action<UiRect> layout, Action onClick,
+        bool iconOnly = false, Rgba? textColor = null, float fontSize = 40f)
+    {
+        var button = UiFactory.Button(b, name, parent, label, layout, color, key, onClick, fontSize);
+        var text = button.SceneObject.FindChild(name + "Label")!.GetComponent<UiText>()!;
+        text.Color = textColor ?? Rgba.White;
+        var tint = textColor ?? Rgba.White;
+        if (iconOnly)
+        {
+            KitUi.Panel(b, button.SceneObject, name + "Icon", new Vector2(0.5f, 0.5f), new Vector2(56, 56), Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Text, 0, icon);
+        }
+        else
+        {
+            KitUi.Panel(b, button.SceneObject, name + "Icon", new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(26, 0), new Vector2(0, 0.5f), tint, 0, icon);
+            text.GetComponent<UiRect>()!.OffsetMin = new Vector2(70, 12);
+        }
+        return button;
+    }
+}
