@@ -81,6 +81,16 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     /// <summary>The UI painter (tests read the boxes it drew texts and key caps in).</summary>
     internal UiRenderer UiPainter => ui;
 
+    /// <summary>Runs one frame and saves its picture to <paramref name="path"/>; true when it was written.</summary>
+    internal bool CaptureFrame(string path)
+    {
+        capturePath = path;
+        captureOk = false;
+        Frame();
+        capturePath = null;
+        return captureOk && File.Exists(path);
+    }
+
     /// <summary>Runs <paramref name="count"/> frames as the window's loop would.</summary>
     internal void RunFrames(int count)
     {

@@ -179,7 +179,7 @@ public sealed class KeyBindingPanel : Component
         ArgumentNullException.ThrowIfNull(b);
         var canvas = UiFactory.Canvas(b, name, sortOrder, active: false).SceneObject;
         UiFactory.Panel(b, name + "Backdrop", canvas, Rgba.FromHex("#23313F").WithAlpha(0.6f));
-        var card = UiFactory.Panel(b, name + "Card", canvas, Rgba.FromHex("#FFFFFF").WithAlpha(0.97f),
+        var card = UiFactory.Panel(b, name + "Card", canvas, Rgba.White,
             r => r.Place(new(0.5f, 0.5f), new(1500, 1010)), cornerRadius: 24f).SceneObject;
         UiFactory.Text(b, name + "Title", card, "Controls", 52f, Top(24, 1436, 70), bold: true);
         UiFactory.Text(b, name + "KeysHeader", card, "Keys", 30f, At(520, 100, 440, 44), bold: true);
