@@ -1,6 +1,6 @@
 using System.Drawing;
 using FamilyDays.App;
-using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Raylib;
 using FamilyDays.Platform.Scenes;
@@ -12,44 +12,32 @@ namespace FamilyDays.Smoke.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowLayoutTests
 {
-    /// <summary>A settings card hosting the option rows, with the controls list open above it.</summary>
-    internal static SceneDefinition SettingsScene() => new("SettingsPreview", b =>
+    public static TheoryData<string> States()
     {
-        var dialog = UiFactory.Canvas(b, "SettingsDialog", sortOrder: 10).SceneObject;
-        UiFactory.Panel(b, "SettingsBackdrop", dialog, Rgba.Black.WithAlpha(0.4f));
-        var card = UiFactory.Panel(b, "SettingsCard", dialog, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(800, 600)), 24f).SceneObject;
-        var controls = KeyBindingPanel.Build(b);
-        PlayerOptionsRows.Build(b, card, controls, r => r.Stretch(40));
-        controls.SceneObject.SetActive(true);
-    });
-
-    /// <summary>Every scene of the game, then the settings preview.</summary>
-    public static TheoryData<int> Scenes()
-    {
-        var data = new TheoryData<int>();
-        for (var i = 0; i <= BuildList.Scenes().Count; i++)
+        var data = new TheoryData<string>();
+        foreach (var s in ScreenStates.All)
         {
-            data.Add(i);
+            data.Add(s.Name);
         }
         return data;
     }
 
+    /// <summary>Every screen and dialog of the game at the largest text size in the smallest window.</summary>
     [DisplayTheory]
-    [MemberData(nameof(Scenes))]
-    public void TheLargestTextStaysInsideItsPanelAtTheSmallestWindow(int sceneIndex)
+    [MemberData(nameof(States))]
+    public void TheLargestTextStaysInsideItsPanelAtTheSmallestWindow(string stateName)
     {
-        var list = BuildList.Scenes().Append(SettingsScene()).ToList();
+        var state = ScreenStates.All.Single(s => s.Name == stateName);
         using var runtime = new GameRuntime();
         runtime.Preferences.TextSize = TextSize.Largest;
-        runtime.Scenes.SetBuildList(list);
-        runtime.Scenes.LoadNow(sceneIndex);
+        runtime.Scenes.SetBuildList(BuildList.Scenes());
         using var window = new GameWindow(runtime, new WindowOptions
         {
             Width = WindowPlacement.MinWidth,
             Height = WindowPlacement.MinHeight,
             ToolMode = true,
         });
-        window.RunFrames(60);
+        ScreenStates.Open(runtime, window.RunFrames, state);
         var texts = new List<(UiText Text, RectangleF Rect, RectangleF Drawn)>();
         var caps = new List<(RectangleF Cap, RectangleF Button)>();
         window.UiPainter.TextBounds = texts;
@@ -66,7 +54,7 @@ public sealed class WindowLayoutTests
             {
                 problems.Add($"'{text.Text}' ({text.Name}) drawn {drawn} outside its rectangle {rect}");
             }
-            if (PanelOf(runtime, text) is { } panel && !Inside(drawn, runtime.Ui.GetScreenRect(panel.SceneObject)))
+            if (PanelOf(text) is { } panel && !Inside(drawn, runtime.Ui.GetScreenRect(panel.SceneObject)))
             {
                 problems.Add($"'{text.Text}' ({text.Name}) drawn {drawn} outside its panel {panel.Name}");
             }
@@ -82,7 +70,7 @@ public sealed class WindowLayoutTests
                 problems.Add($"key cap {cap} off the window or wider than its button {button}");
             }
         }
-        Assert.True(problems.Count == 0, $"{list[sceneIndex].Name}:\n" + string.Join("\n", problems));
+        Assert.True(problems.Count == 0, $"{state.Name}:\n" + string.Join("\n", problems));
     }
 
     [DisplayFact]
@@ -130,7 +118,7 @@ public sealed class WindowLayoutTests
         && inner.Right <= outer.Right + tolerance && inner.Bottom <= outer.Bottom + tolerance;
 
     /// <summary>The nearest ancestor drawn as a panel (an image without a sprite), not counting the text's own object.</summary>
-    private static UiImage? PanelOf(GameRuntime runtime, UiText text)
+    private static UiImage? PanelOf(UiText text)
     {
         for (var o = text.SceneObject.Parent; o is not null; o = o.Parent)
         {
