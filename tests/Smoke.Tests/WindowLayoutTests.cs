@@ -113,6 +113,52 @@ public sealed class WindowLayoutTests
         }
     }
 
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CaptionsShowOnlyWhileSwitchedOn(bool captions)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "fd-captions-" + Guid.NewGuid().ToString("N"));
+        using var runtime = new GameRuntime();
+        runtime.Preferences.Captions = captions;
+        runtime.Scenes.SetBuildList(new[]
+        {
+            new SceneDefinition("Cutscene", b => b.Add<Platform.Animation.TimelinePlayer>(b.Object("Intro"), t =>
+            {
+                t.Tracks.Add(new Platform.Animation.CaptionTrack("Mum", "Good morning, everyone!", 0, 30));
+                t.PlayOnAwake = true;
+            })),
+        });
+        runtime.Scenes.LoadNow(0);
+        using var window = new GameWindow(runtime, new WindowOptions { Width = 960, Height = 540, ToolMode = true });
+        window.RunFrames(10);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var path = Path.Combine(folder, "frame.png");
+            Assert.True(window.CaptureFrame(path));
+            var px = PngPixels.Load(path, out var w, out var h)!;
+            // The caption box is dark, over the bright sky, in the lower middle of the window.
+            var dark = 0;
+            for (var y = h / 2; y < h; y++)
+            {
+                for (var x = w / 3; x < w * 2 / 3; x++)
+                {
+                    var i = (y * w + x) * 4;
+                    if (px[i] < 80 && px[i + 1] < 80 && px[i + 2] < 90)
+                    {
+                        dark++;
+                    }
+                }
+            }
+            Assert.Equal(captions, dark > 500);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static bool Inside(RectangleF inner, RectangleF outer, float tolerance = 1.5f) =>
         inner.Left >= outer.Left - tolerance && inner.Top >= outer.Top - tolerance
         && inner.Right <= outer.Right + tolerance && inner.Bottom <= outer.Bottom + tolerance;
