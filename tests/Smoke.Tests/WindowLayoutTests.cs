@@ -12,22 +12,13 @@ namespace FamilyDays.Smoke.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowLayoutTests
 {
-    public static TheoryData<string> States()
+    /// <summary>
+    /// Every screen and dialog of the game at the largest text size in the smallest window (one window
+    /// for them all: a display server tires of windows opened and closed by the dozen).
+    /// </summary>
+    [DisplayFact]
+    public void TheLargestTextStaysInsideItsPanelOnEveryScreenAtTheSmallestWindow()
     {
-        var data = new TheoryData<string>();
-        foreach (var s in ScreenStates.All)
-        {
-            data.Add(s.Name);
-        }
-        return data;
-    }
-
-    /// <summary>Every screen and dialog of the game at the largest text size in the smallest window.</summary>
-    [DisplayTheory]
-    [MemberData(nameof(States))]
-    public void TheLargestTextStaysInsideItsPanelAtTheSmallestWindow(string stateName)
-    {
-        var state = ScreenStates.All.Single(s => s.Name == stateName);
         using var runtime = new GameRuntime();
         runtime.Preferences.TextSize = TextSize.Largest;
         runtime.Scenes.SetBuildList(BuildList.Scenes());
@@ -37,40 +28,45 @@ public sealed class WindowLayoutTests
             Height = WindowPlacement.MinHeight,
             ToolMode = true,
         });
-        ScreenStates.Open(runtime, window.RunFrames, state);
-        var texts = new List<(UiText Text, RectangleF Rect, RectangleF Drawn)>();
-        var caps = new List<(RectangleF Cap, RectangleF Button)>();
-        window.UiPainter.TextBounds = texts;
-        window.UiPainter.CapBounds = caps;
-        window.RunFrames(1);
-        Assert.Equal((WindowPlacement.MinWidth, WindowPlacement.MinHeight), (runtime.Screen.Width, runtime.Screen.Height));
-        Assert.NotEmpty(texts);
-
-        var screen = new RectangleF(0, 0, runtime.Screen.Width, runtime.Screen.Height);
         var problems = new List<string>();
-        foreach (var (text, rect, drawn) in texts)
+        foreach (var state in ScreenStates.All)
         {
-            if (!Inside(drawn, rect))
+            ScreenStates.Open(runtime, window.RunFrames, state);
+            var texts = new List<(UiText Text, RectangleF Rect, RectangleF Drawn)>();
+            var caps = new List<(RectangleF Cap, RectangleF Button)>();
+            window.UiPainter.TextBounds = texts;
+            window.UiPainter.CapBounds = caps;
+            window.RunFrames(1);
+            window.UiPainter.TextBounds = null;
+            window.UiPainter.CapBounds = null;
+            Assert.Equal((WindowPlacement.MinWidth, WindowPlacement.MinHeight), (runtime.Screen.Width, runtime.Screen.Height));
+            Assert.True(texts.Count > 0, $"{state.Name}: no text drawn");
+
+            var screen = new RectangleF(0, 0, runtime.Screen.Width, runtime.Screen.Height);
+            foreach (var (text, rect, drawn) in texts)
             {
-                problems.Add($"'{text.Text}' ({text.Name}) drawn {drawn} outside its rectangle {rect}");
+                if (!Inside(drawn, rect))
+                {
+                    problems.Add($"{state.Name}: '{text.Text}' ({text.Name}) drawn {drawn} outside its rectangle {rect}");
+                }
+                if (PanelOf(text) is { } panel && !Inside(drawn, runtime.Ui.GetScreenRect(panel.SceneObject)))
+                {
+                    problems.Add($"{state.Name}: '{text.Text}' ({text.Name}) drawn {drawn} outside its panel {panel.Name}");
+                }
+                if (!Inside(drawn, screen))
+                {
+                    problems.Add($"{state.Name}: '{text.Text}' ({text.Name}) drawn {drawn} off the window");
+                }
             }
-            if (PanelOf(text) is { } panel && !Inside(drawn, runtime.Ui.GetScreenRect(panel.SceneObject)))
+            foreach (var (cap, button) in caps)
             {
-                problems.Add($"'{text.Text}' ({text.Name}) drawn {drawn} outside its panel {panel.Name}");
-            }
-            if (!Inside(drawn, screen))
-            {
-                problems.Add($"'{text.Text}' ({text.Name}) drawn {drawn} off the window");
+                if (!Inside(cap, screen) || cap.Width > button.Width + 1)
+                {
+                    problems.Add($"{state.Name}: key cap {cap} off the window or wider than its button {button}");
+                }
             }
         }
-        foreach (var (cap, button) in caps)
-        {
-            if (!Inside(cap, screen) || cap.Width > button.Width + 1)
-            {
-                problems.Add($"key cap {cap} off the window or wider than its button {button}");
-            }
-        }
-        Assert.True(problems.Count == 0, $"{state.Name}:\n" + string.Join("\n", problems));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [DisplayFact]

@@ -68,6 +68,9 @@ public sealed class InputState
     /// <summary>-1..1; 0 for an axis nobody reports.</summary>
     public float GetAxis(string name) => current.Axes.TryGetValue(name, out var v) ? v : 0f;
 
+    /// <summary>The axis as the source reports it (the sticks, the mouse), without the walk and camera keys.</summary>
+    public float GetSourceAxis(string name) => RawAxis(name);
+
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition => current.PointerPosition;
 

@@ -38,8 +38,18 @@ public sealed partial class UiSystem
     private HashSet<UiSelectable> mainShown = new();
     private HashSet<UiSelectable> mainShownNow = new();
     private UiSelectable? focused;
+    private static readonly (Vector2 Step, Key Arrow, Key Pad, GameAction Walk)[] Directions =
+    {
+        (new Vector2(0, -1), Key.Up, Key.PadUp, GameAction.WalkForward),
+        (new Vector2(0, 1), Key.Down, Key.PadDown, GameAction.WalkBack),
+        (new Vector2(-1, 0), Key.Left, Key.PadLeft, GameAction.WalkLeft),
+        (new Vector2(1, 0), Key.Right, Key.PadRight, GameAction.WalkRight),
+    };
+
     private Vector2 stickDirection;
     private double stickRepeatAt;
+    private Vector2 keyDirection;
+    private double keyRepeatAt;
 
     /// <summary>The control holding the key and pad focus, if any.</summary>
     public UiSelectable? Focused => focused;
@@ -350,41 +360,78 @@ public sealed partial class UiSystem
         return best;
     }
 
-    /// <summary>This frame's move: a direction key or d-pad press, or the stick pushed past half way (repeating while held).</summary>
+    /// <summary>
+    /// This frame's move: a direction key or d-pad press, or the stick pushed past half way; either
+    /// held repeats. A key a hot key used moves nothing.
+    /// </summary>
     private Vector2 NavigationDirection(InputState input)
     {
         var now = runtime.Time.RealTimeSinceStart;
-        var stick = Quantize(input.GetAxis(InputAxis.Horizontal), input.GetAxis(InputAxis.Vertical));
-        var fromStick = Vector2.Zero;
+        var pressed = Vector2.Zero;
+        for (var d = 0; d < Directions.Length && pressed == Vector2.Zero; d++)
+        {
+            if (Pressed(input, Directions[d].Arrow, Directions[d].Pad, Directions[d].Walk))
+            {
+                pressed = Directions[d].Step;
+            }
+        }
+        if (pressed != Vector2.Zero)
+        {
+            keyDirection = pressed;
+            keyRepeatAt = now + FirstRepeat;
+            return pressed;
+        }
+        if (keyDirection != Vector2.Zero)
+        {
+            if (!DirectionHeld(input, keyDirection))
+            {
+                keyDirection = Vector2.Zero;
+            }
+            else if (now >= keyRepeatAt)
+            {
+                keyRepeatAt = now + NextRepeat;
+                return keyDirection;
+            }
+            return Vector2.Zero;
+        }
+
+        var stick = Quantize(input.GetSourceAxis(InputAxis.Horizontal), input.GetSourceAxis(InputAxis.Vertical));
         if (stick != stickDirection)
         {
             stickDirection = stick;
             stickRepeatAt = now + FirstRepeat;
-            fromStick = stick;
+            return stick;
         }
-        else if (stick != Vector2.Zero && now >= stickRepeatAt)
+        if (stick != Vector2.Zero && now >= stickRepeatAt)
         {
             stickRepeatAt = now + NextRepeat;
-            fromStick = stick;
+            return stick;
         }
-        if (Pressed(input, Key.Up, Key.PadUp, GameAction.WalkForward))
+        return Vector2.Zero;
+    }
+
+    private bool DirectionHeld(InputState input, Vector2 step)
+    {
+        foreach (var d in Directions)
         {
-            return new Vector2(0, -1);
+            if (d.Step != step)
+            {
+                continue;
+            }
+            if (input.GetRawKey(d.Arrow) || input.GetRawKey(d.Pad))
+            {
+                return true;
+            }
+            for (var s = 0; s < InputBindings.SlotCount; s++)
+            {
+                var k = input.Bindings.Get(d.Walk, s);
+                if (k != Key.None && input.GetRawKey(k))
+                {
+                    return true;
+                }
+            }
         }
-        if (Pressed(input, Key.Down, Key.PadDown, GameAction.WalkBack))
-        {
-            return new Vector2(0, 1);
-        }
-        if (Pressed(input, Key.Left, Key.PadLeft, GameAction.WalkLeft))
-        {
-            return new Vector2(-1, 0);
-        }
-        if (Pressed(input, Key.Right, Key.PadRight, GameAction.WalkRight))
-        {
-            return new Vector2(1, 0);
-        }
-        // A direction key a hot key used (the store's arrows) moves nothing, and neither does the stick with it.
-        return fromStick != Vector2.Zero && !AnyDirectionKeyTaken() ? fromStick : Vector2.Zero;
+        return false;
     }
 
     /// <summary>The arrow, the d-pad button or a key bound to the walk went down and no hot key used it.</summary>
@@ -406,9 +453,6 @@ public sealed partial class UiSystem
 
     private bool Fresh(InputState input, Key key) => key != Key.None && input.GetRawKeyDown(key) && !keyTaken[(int)key];
 
-    private bool AnyDirectionKeyTaken() =>
-        keyTaken[(int)Key.Up] || keyTaken[(int)Key.Down] || keyTaken[(int)Key.Left] || keyTaken[(int)Key.Right]
-        || keyTaken[(int)Key.PadUp] || keyTaken[(int)Key.PadDown] || keyTaken[(int)Key.PadLeft] || keyTaken[(int)Key.PadRight];
 
     private static Vector2 Quantize(float x, float forward)
     {

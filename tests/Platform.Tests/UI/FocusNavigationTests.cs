@@ -117,14 +117,40 @@ public class FocusNavigationTests
             var c = b.Scene.Find("C")!;
             UiFactory.Button(b, "Play", c, "p", At(1500, 900), hotKey: Key.Enter).Focusable = false;
             UiFactory.Button(b, "NextLook", c, ">", At(1500, 100), hotKey: Key.Right).Focusable = false;
+            UiFactory.Button(b, "Shop", c, "s", At(1500, 700), hotKey: Key.S).Focusable = false;
         });
         using var _ = host;
         Tap(host, Key.Up);
         Tap(host, Key.Enter); // the player chose B: Enter is B's, not Play's
         Tap(host, Key.Right); // the arrow is the store's: the focus stays
+        Tap(host, Key.S); // the shop's letter, though it walks back: the focus stays
         Tap(host, Key.D); // the walk key is nobody's hot key: it moves
-        Assert.Equal(new[] { "B", "NextLook" }, clicks);
+        Assert.Equal(new[] { "B", "NextLook", "Shop" }, clicks);
         Assert.Equal("C", FocusedName(host));
+    }
+
+    [Fact]
+    public void AHeldDirectionKeyRepeatsUntilLetGo()
+    {
+        var (host, _) = Build(b =>
+        {
+            var c = UiFactory.Canvas(b, "C").SceneObject;
+            for (var i = 0; i < 6; i++)
+            {
+                UiFactory.Button(b, "Row" + i, c, "r", At(800, 50 + i * 160, 200, 100)).MainAction = i == 0;
+            }
+        });
+        using var _ = host;
+        host.Hold(Key.Down);
+        host.Step();
+        Assert.Equal("Row1", FocusedName(host));
+        host.StepSeconds(0.3);
+        Assert.Equal("Row1", FocusedName(host));
+        host.StepSeconds(0.35); // past the first repeat, then one more
+        Assert.Equal("Row3", FocusedName(host));
+        host.Release(Key.Down);
+        host.StepSeconds(1);
+        Assert.Equal("Row3", FocusedName(host));
     }
 
     [Fact]
