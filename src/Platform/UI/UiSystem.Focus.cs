@@ -319,7 +319,7 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>The control nearest in <paramref name="direction"/> (window pixels, y down), preferring ones in line.</summary>
+    /// <summary>The control nearest in <paramref name="direction"/> (window pixels, y down), preferring ones in line; none when all lie mostly aside.</summary>
     private UiSelectable? Neighbour(UiSelectable from, Vector2 direction)
     {
         var at = FocusIndex(from);
@@ -350,6 +350,10 @@ public sealed partial class UiSystem
                 ? MathF.Max(0, MathF.Max(a.Top, b.Top) - MathF.Min(a.Bottom, b.Bottom))
                 : MathF.Max(0, MathF.Max(a.Left, b.Left) - MathF.Min(a.Right, b.Right));
             var across = MathF.Abs(horizontal ? d.Y : d.X);
+            if (gap > 0 && across > along * 2)
+            {
+                continue; // far more aside than ahead: not that way (Right at a row's end goes nowhere)
+            }
             var score = along + gap * 3 + across * 0.25f;
             if (score < bestScore)
             {

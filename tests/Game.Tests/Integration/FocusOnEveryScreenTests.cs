@@ -53,8 +53,17 @@ public sealed class FocusOnEveryScreenTests
             }
         }
 
-        // Every direction from every reachable control stays among them.
-        var keys = new[] { Key.Up, Key.Down, Key.Left, Key.Right, Key.PadUp, Key.PadRight };
+        // Every direction from every reachable control stays among them, and from where the focus
+        // starts the arrows alone reach every one of them.
+        var first = ui.Focused;
+        Assert.NotNull(first);
+        var edges = new Dictionary<UiSelectable, HashSet<UiSelectable>>();
+        // Per direction the key a player would use here: the arrow, else the WASD letter, when the
+        // screen gives that key to a button of its own (the store's arrows turn the looks).
+        var taken = host.Runtime.FindAll<UiButton>().Where(b => b.SceneObject.ActiveInHierarchy)
+            .SelectMany(b => b.ExtraHotKeys.Append(b.HotKey)).ToHashSet();
+        var keys = new[] { (Key.Up, Key.W), (Key.Down, Key.S), (Key.Left, Key.A), (Key.Right, Key.D) }
+            .Select(k => taken.Contains(k.Item1) ? k.Item2 : k.Item1).ToArray();
         foreach (var start in reachable)
         {
             foreach (var key in keys)
@@ -68,12 +77,31 @@ public sealed class FocusOnEveryScreenTests
                 host.Step(2);
                 Assert.NotNull(ui.Focused);
                 Assert.Contains(ui.Focused, ui.FocusableControls());
+                if (!edges.TryGetValue(start, out var to))
+                {
+                    edges[start] = to = new HashSet<UiSelectable>();
+                }
+                to.Add(ui.Focused!);
                 if (dialog is not null)
                 {
                     Assert.True(IsIn(ui.Focused!.SceneObject, dialog), $"{key} from '{start.Name}' took the focus out of '{state.Dialog}' to '{ui.Focused!.Name}'.");
                 }
             }
         }
+        var seen = new HashSet<UiSelectable> { first! };
+        var queue = new Queue<UiSelectable>(seen);
+        while (queue.Count > 0)
+        {
+            foreach (var next in edges.GetValueOrDefault(queue.Dequeue()) ?? new HashSet<UiSelectable>())
+            {
+                if (seen.Add(next))
+                {
+                    queue.Enqueue(next);
+                }
+            }
+        }
+        var missed = reachable.Where(c => c.SceneObject.ActiveInHierarchy && !seen.Contains(c)).Select(c => c.Name).ToList();
+        Assert.True(missed.Count == 0, $"From '{first!.Name}' the arrows never reach: {string.Join(", ", missed)}.");
     }
 
     private static bool IsIn(SceneObject o, SceneObject root)

@@ -61,6 +61,7 @@ public class FocusNavigationTests
     [InlineData(Key.Left, "D")]
     [InlineData(Key.Right, "F")]
     [InlineData(Key.Down, "E")] // nothing below: it stays
+    [InlineData(Key.PadDown, "E")]
     [InlineData(Key.W, "B")]
     [InlineData(Key.A, "D")]
     [InlineData(Key.D, "F")]
@@ -73,6 +74,23 @@ public class FocusNavigationTests
         using var _ = host;
         Tap(host, key);
         Assert.Equal(expected, FocusedName(host));
+    }
+
+    [Fact]
+    public void AtTheEndOfARowAControlFarAsideIsNotToTheRight()
+    {
+        var (host, _) = Build(b =>
+        {
+            var c = UiFactory.Canvas(b, "C").SceneObject;
+            UiFactory.Button(b, "Close", c, "x", At(1500, 50, 200, 80));
+            UiFactory.Button(b, "Left", c, "l", At(200, 900));
+            UiFactory.Button(b, "Last", c, "c", At(1300, 900)).MainAction = true;
+        });
+        using var _ = host;
+        Tap(host, Key.Right);
+        Assert.Equal("Last", FocusedName(host));
+        Tap(host, Key.Up); // straight up it is the nearest
+        Assert.Equal("Close", FocusedName(host));
     }
 
     [Fact]
