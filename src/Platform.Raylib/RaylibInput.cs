@@ -10,8 +10,6 @@ public sealed class RaylibInput : IInputSource
 {
     private const int Pad = 0;
 
-    private static readonly Dictionary<KeyboardKey, Key> GameKeyOf = KeyMap.Keyboard.ToDictionary(k => k.Window, k => k.Key);
-
     /// <summary>Camera turn per window pixel of right-button drag.</summary>
     public float MouseTurnPerPixel { get; set; } = 0.02f;
 
@@ -21,11 +19,6 @@ public sealed class RaylibInput : IInputSource
         var pad = IsGamepadAvailable(Pad);
         SampleKeys(frame, static k => (IsKeyPressed(k), IsKeyReleased(k), IsKeyDown(k)),
             pad ? static b => (IsGamepadButtonPressed(Pad, b), IsGamepadButtonReleased(Pad, b), IsGamepadButtonDown(Pad, b)) : null);
-        // A tap let go again before this frame shows in the window's queue of presses only.
-        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
-        {
-            TakeQueuedPress(frame, k);
-        }
 
         var mouse = GetMousePosition();
         var delta = GetMouseDelta();
@@ -76,16 +69,6 @@ public sealed class RaylibInput : IInputSource
         {
             var (button, key) = buttons[i];
             Apply(frame, key, pad(button));
-        }
-    }
-
-    /// <summary>A press from the window's queue: down (and held for this frame) even when the key is already up again.</summary>
-    internal static void TakeQueuedPress(InputSnapshot frame, KeyboardKey window)
-    {
-        if (GameKeyOf.TryGetValue(window, out var key))
-        {
-            frame.SetDown(key, true);
-            frame.SetHeld(key, true);
         }
     }
 

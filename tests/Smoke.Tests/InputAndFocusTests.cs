@@ -61,21 +61,6 @@ public sealed class InputAndFocusTests
         Assert.False(frame.IsHeld(Key.PadSouth));
     }
 
-    [Fact]
-    public void ATapLetGoWithinOneFrameStillGoesDown()
-    {
-        var frame = new InputSnapshot();
-        RaylibInput.SampleKeys(frame, _ => (false, false, false), null); // the window saw it neither pressed nor down
-        RaylibInput.TakeQueuedPress(frame, KeyboardKey.Down);
-        RaylibInput.TakeQueuedPress(frame, KeyboardKey.KpEnter);
-        RaylibInput.TakeQueuedPress(frame, KeyboardKey.Menu); // no game key
-        Assert.True(frame.WentDown(Key.Down));
-        Assert.True(frame.WentDown(Key.Enter));
-        frame.ClearEdges();
-        RaylibInput.SampleKeys(frame, _ => (false, false, false), null);
-        Assert.False(frame.IsHeld(Key.Down));
-    }
-
     [Theory]
     [InlineData(KeyboardKey.Enter)]
     [InlineData(KeyboardKey.KpEnter)]

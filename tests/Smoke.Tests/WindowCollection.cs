@@ -1,8 +1,8 @@
 namespace FamilyDays.Smoke.Tests;
 
-/// <summary>Tests that open a window in the test process: raylib has one window, so they run one at a time.</summary>
+/// <summary>Tests that open game windows on the shared display run one after another, so input sent to one never lands in another.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection
 {
-    public const string Name = "In-process window";
+    public const string Name = "Game windows";
 }

@@ -28,6 +28,9 @@ public sealed class InputSnapshot
 
     public bool WentUp(Key k) => up[(int)k];
 
+    /// <summary>True when any key went down in this frame.</summary>
+    public bool AnyWentDown() => Array.IndexOf(down, true) >= 0;
+
     public void SetHeld(Key k, bool value) => held[(int)k] = value;
 
     public void SetDown(Key k, bool value) => down[(int)k] = value;

@@ -87,10 +87,14 @@ public sealed class InputState
     /// <summary>Set by the UI each frame while the pointer is over a widget that takes it, or a press that began on one lasts, so the world ignores it.</summary>
     public bool PointerOverUi { get; internal set; }
 
+    /// <summary>Any key or pad button went down, or the pointer was pressed, in this frame.</summary>
+    public bool AnyPress { get; private set; }
+
     internal void Sample()
     {
         raw.ClearEdges();
         Source.Sample(raw);
+        AnyPress = raw.PointerDown || raw.AnyWentDown();
         current.CopyFrom(raw);
         MapActions();
         PointerDelta = current.PointerPosition - lastPointer;
@@ -112,6 +116,7 @@ public sealed class InputState
         current.ClearEdges();
         raw.PointerHeld = false;
         current.PointerHeld = false;
+        AnyPress = false;
     }
 
     private void MapActions()
