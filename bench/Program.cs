@@ -9,12 +9,25 @@ namespace FamilyDays.Bench;
 /// <summary>
 /// `dotnet run -c Release --project bench` runs the BenchmarkDotNet suite;
 /// `... -- --quick` runs the hand-rolled check in a few seconds (exit code 1 when outside the goal);
-/// `... -- --window SECONDS` measures drawn frames of the stress scene in a real window.
+/// `... -- --window SECONDS` measures drawn frames of the stress scene in a real window;
+/// `... -- --startup [RUNS]` times the game's start to its first frames against a bare window.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = Array.IndexOf(args, "--startup");
+        if (startup >= 0)
+        {
+            var runs = StartupBench.DefaultRuns;
+            if (startup + 1 < args.Length && !args[startup + 1].StartsWith("--", StringComparison.Ordinal)
+                && (!int.TryParse(args[startup + 1], System.Globalization.CultureInfo.InvariantCulture, out runs) || runs < 1 || runs > 100))
+            {
+                Console.Error.WriteLine("--startup takes a number of runs from 1 to 100.");
+                return 2;
+            }
+            return StartupBench.Run(runs);
+        }
         var window = Array.IndexOf(args, "--window");
         if (window >= 0)
         {

@@ -3,7 +3,6 @@ using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Raylib;
 using FamilyDays.Platform.Scenes;
-using FamilyDays.Platform.Settings;
 
 namespace FamilyDays.App;
 
@@ -38,26 +37,78 @@ public static class Program
             return NoDisplay;
         }
 
-        using var runtime = new GameRuntime(new RuntimeOptions
+        if (options.Headless)
         {
-            DataFolder = paths.DataFolder,
-            LogFolder = paths.LogFolder,
-            CacheFolder = paths.CacheFolder,
-            Input = options.Headless ? null : new RaylibInput(),
-            UrlOpener = new DesktopUrlOpener(),
+            using var headless = CreateRuntime(paths, options);
+            return LoadFirstScene(headless) ?? RunHeadless(headless, options);
+        }
+        var windowOptions = new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            // Where the player left it, unless the command line says otherwise; tool runs keep to their own size.
+            RememberPlacement = !options.ToolMode,
+            RestorePlacement = !options.ToolMode && !options.SizeGiven && !options.Fullscreen,
+            // The runtime starts on its default quality (a scene applies the stored one later).
+            Msaa = new QualitySettings().Level >= 2,
+            Frames = options.Frames,
+            ToolMode = options.ToolMode,
+        };
+        // Opening the window is mostly the driver's work: meanwhile a worker opens the sound device and
+        // builds the runtime and the first scene. The window touches no runtime until both are done.
+        var starting = Task.Run(() =>
+        {
+            GameWindow.OpenSound();
+            var r = CreateRuntime(paths, options);
+            var failed = LoadFirstScene(r);
+            GameWindow.WarmUp();
+            return (Runtime: r, Failed: failed);
         });
+        try
+        {
+            GameWindow.Open(windowOptions);
+        }
+        catch
+        {
+            starting.GetAwaiter().GetResult().Runtime.Dispose();
+            throw;
+        }
+        var (runtime, failed) = starting.GetAwaiter().GetResult();
+        using (runtime)
+        {
+            if (failed is { } sceneError)
+            {
+                GameWindow.Close();
+                return sceneError;
+            }
+            return RunWindow(runtime, options, windowOptions);
+        }
+    }
+
+    private static GameRuntime CreateRuntime(DataPaths paths, AppOptions options) => new(new RuntimeOptions
+    {
+        DataFolder = paths.DataFolder,
+        LogFolder = paths.LogFolder,
+        CacheFolder = paths.CacheFolder,
+        Input = options.Headless ? null : new RaylibInput(),
+        UrlOpener = new DesktopUrlOpener(),
+    });
+
+    /// <summary>Sets the game's build list and loads scene 0; the exit code when it cannot be built.</summary>
+    private static int? LoadFirstScene(GameRuntime runtime)
+    {
         try
         {
             runtime.Scenes.SetBuildList(BuildList.Scenes());
             runtime.Scenes.LoadNow(0);
+            return null;
         }
         catch (SceneBuildException e)
         {
             Console.Error.WriteLine($"The first scene could not be built: {e.Message}");
             return SceneError;
         }
-
-        return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
     }
 
     private static int RunHeadless(GameRuntime runtime, AppOptions options)
@@ -81,22 +132,9 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(GameRuntime runtime, AppOptions options)
+    private static int RunWindow(GameRuntime runtime, AppOptions options, WindowOptions windowOptions)
     {
-        // The window opens where the player left it, unless the command line says otherwise; tool runs keep to their own size.
-        var remember = !options.ToolMode;
-        var placed = remember && !options.SizeGiven && !options.Fullscreen ? WindowPlacement.Load(runtime.Settings, runtime.Log) : null;
-        using var window = new GameWindow(runtime, new WindowOptions
-        {
-            Width = placed?.Width ?? options.Width,
-            Height = placed?.Height ?? options.Height,
-            Position = placed?.Position,
-            Fullscreen = options.Fullscreen || placed?.Fullscreen == true,
-            RememberPlacement = remember,
-            Msaa = runtime.Quality.Level >= 2,
-            Frames = options.Frames,
-            ToolMode = options.ToolMode,
-        });
+        using var window = new GameWindow(runtime, windowOptions);
         var result = 0;
         if (options.ScreenshotDir is { } dir)
         {

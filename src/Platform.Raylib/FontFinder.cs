@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace FamilyDays.Platform.Raylib;
 
-/// <summary>Finds a TTF font on the system: fontconfig first (run directly, no shell), then known paths.</summary>
+/// <summary>Finds a TTF font on the system: the known paths first, then fontconfig (run directly, no shell).</summary>
 public static class FontFinder
 {
     private static readonly string[] RegularPaths =
@@ -24,12 +24,14 @@ public static class FontFinder
     /// <summary>Path of a sans font file, or null when none is found (the built-in font is used then).</summary>
     public static string? Find(bool bold)
     {
-        var fromConfig = AskFontconfig(bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans");
-        if (IsTtf(fromConfig))
+        // The usual places first: asking fontconfig starts a process, which costs the first frame tens of milliseconds.
+        var known = (bold ? BoldPaths : RegularPaths).FirstOrDefault(File.Exists);
+        if (known is not null)
         {
-            return fromConfig;
+            return known;
         }
-        return (bold ? BoldPaths : RegularPaths).FirstOrDefault(File.Exists);
+        var fromConfig = AskFontconfig(bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans");
+        return IsTtf(fromConfig) ? fromConfig : null;
     }
 
     /// <summary>True for an existing .ttf or .otf file.</summary>

@@ -23,8 +23,24 @@ internal sealed unsafe class FontLibrary : IDisposable
         {
             log.Info("No TTF font found; using the built-in font.");
         }
-        codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+        codepoints = Codepoints();
+    }
+
+    /// <summary>The characters every atlas holds: printable ASCII, Latin-1 and a few typographic marks.</summary>
+    internal static int[] Codepoints() =>
+        Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
             .Concat(Extra.EnumerateRunes().Select(r => r.Value)).Distinct().ToArray();
+
+    /// <summary>Runs the lookups of a first frame on throw-away data (see <see cref="GameWindow.WarmUp"/>).</summary>
+    internal static void WarmUp()
+    {
+        _ = Codepoints();
+        var fonts = new Dictionary<(int Size, bool Bold), Font> { [(BucketFor(30), true)] = default };
+        _ = fonts.TryGetValue((14, false), out _);
+        foreach (var f in fonts.Values)
+        {
+            _ = f.BaseSize;
+        }
     }
 
     /// <summary>The smallest bucket at least as large as <paramref name="pixels"/> (the largest beyond it).</summary>

@@ -42,21 +42,11 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(options);
         this.runtime = runtime;
         this.options = options;
-        if (!WindowOptions.HasDisplay())
+        if (!IsWindowReady())
         {
-            throw new InvalidOperationException("No display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            Open(options);
         }
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (options.Msaa)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-        SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, Title);
-        SetWindowMinSize(Settings.WindowPlacement.MinWidth, Settings.WindowPlacement.MinHeight);
         PlaceWindow();
-        SetExitKey(KeyboardKey.Null);
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         runtime.Screen.RefreshRate = refresh > 0 ? refresh : 60;
         if (options.Fullscreen)
@@ -71,6 +61,65 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         runtime.Renderer = this;
         runtime.Application.Vibrated += OnVibrated;
         UpdateWindowState();
+    }
+
+    /// <summary>
+    /// Opens the native window and its GL context, touching no runtime, so a caller can build the first
+    /// scene on another thread meanwhile; the constructor then takes this window over.
+    /// </summary>
+    public static void Open(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!WindowOptions.HasDisplay())
+        {
+            throw new InvalidOperationException("No display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+        }
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, Title);
+        SetWindowMinSize(Settings.WindowPlacement.MinWidth, Settings.WindowPlacement.MinHeight);
+        SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// Runs the first frame's CPU-side code once on a few throw-away meshes, so the code the JIT still
+    /// has to compile (generic groupings and sorts over our own value types, which no precompiled
+    /// image holds) is ready before the window is. Touches no runtime and no GL: a worker may call it
+    /// while <see cref="Open"/> runs.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var items = new List<StaticBatcher.Item>();
+        foreach (var shape in new[] { Rendering.PrimitiveShape.Cube, Rendering.PrimitiveShape.Sphere, Rendering.PrimitiveShape.Cylinder, Rendering.PrimitiveShape.Cone, Rendering.PrimitiveShape.Capsule, Rendering.PrimitiveShape.Plane })
+        {
+            items.Add(new StaticBatcher.Item(Rendering.PrimitiveMeshes.For(shape), Matrix4x4.CreateTranslation(items.Count * 20f, 0, 0), Rgba.White, items.Count % 2 == 0 ? null : "stripes"));
+        }
+        var frustum = Frustum.ForCamera(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 55f, 16f / 9f, 0.1f, 300f);
+        foreach (var b in StaticBatcher.Build(items))
+        {
+            var bounds = MeshBounds.Of(b.Mesh);
+            _ = frustum.Intersects(bounds.Center, bounds.Radius);
+        }
+        SceneRenderer.WarmUp();
+        UiRenderer.WarmUp();
+        _ = KeyMap.Keyboard.Count + KeyMap.Pad.Count;
+    }
+
+    /// <summary>Opens the sound device; safe to call from a worker while <see cref="Open"/> runs.</summary>
+    public static void OpenSound() => RaylibAudio.OpenDevice();
+
+    /// <summary>Closes a window <see cref="Open"/> opened that no <see cref="GameWindow"/> took over.</summary>
+    public static void Close()
+    {
+        if (IsWindowReady())
+        {
+            CloseWindow();
+        }
     }
 
     /// <summary>Drawn last each frame, over everything (the bench's figures).</summary>
@@ -306,7 +355,10 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         }
     }
 
-    /// <summary>Moves the new window to its remembered place, if that lies on a screen there is now.</summary>
+    /// <summary>
+    /// Gives the window the size and place it had last time (with <see cref="WindowOptions.RestorePlacement"/>),
+    /// or the ones asked for; a place on no screen there is now is dropped and a size larger than every screen shrinks.
+    /// </summary>
     private void PlaceWindow()
     {
         var screens = new List<System.Drawing.Rectangle>();
@@ -315,11 +367,17 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             var p = GetMonitorPosition(i);
             screens.Add(new System.Drawing.Rectangle((int)p.X, (int)p.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
         }
-        var wanted = new Settings.WindowPlacement { Width = options.Width, Height = options.Height, Position = options.Position };
+        var wanted = options.RestorePlacement
+            ? Settings.WindowPlacement.Load(runtime.Settings, runtime.Log)
+            : new Settings.WindowPlacement { Width = options.Width, Height = options.Height, Position = options.Position };
         var fitted = wanted.FitTo(screens, runtime.Log);
-        if (fitted.Width != options.Width || fitted.Height != options.Height)
+        if (fitted.Width != GetScreenWidth() || fitted.Height != GetScreenHeight())
         {
             SetWindowSize(fitted.Width, fitted.Height);
+        }
+        if (options.RestorePlacement && fitted.Fullscreen)
+        {
+            runtime.Screen.FullScreen = true;
         }
         if (fitted.Position is { } at)
         {

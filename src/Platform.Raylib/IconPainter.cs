@@ -7,7 +7,8 @@ namespace FamilyDays.Platform.Raylib;
 /// <summary>The game's sprites, drawn in code from their names; an unknown name gets a plain badge.</summary>
 public static class IconPainter
 {
-    private static readonly string[] Known = { "coin", "pause", "sound", "mute", "lock", "star", "arrow_left", "arrow", "play", "home", "restart", "next", "hint", "ring", "check", "close", "music", "settings" };
+    // A name that holds another ("restart" holds "star", "arrow_left" holds "arrow") comes first.
+    private static readonly string[] Known = { "coin", "pause", "sound", "mute", "lock", "restart", "star", "arrow_left", "arrow", "play", "home", "next", "hint", "ring", "check", "close", "music", "settings" };
 
     /// <summary>The icon a sprite name picks (by the first known word in it), or "fallback".</summary>
     public static string Classify(string? name)

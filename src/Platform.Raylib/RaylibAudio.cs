@@ -11,6 +11,10 @@ namespace FamilyDays.Platform.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
 {
+    // The device is the process's, not an instance's: one attempt to open it, however many windows.
+    private static readonly object DeviceLock = new();
+    private static bool deviceTried;
+
     private const int OneShotVoices = 4;
 
     private readonly GameRuntime runtime;
@@ -26,12 +30,28 @@ internal sealed unsafe class RaylibAudio : IDisposable
     {
         this.runtime = runtime;
         startOneShot = PlayOneShot;
-        InitAudioDevice();
+        OpenDevice();
         Ready = IsAudioDeviceReady();
         runtime.Audio.DeviceAvailable = Ready;
         if (!Ready)
         {
             runtime.Log.Info("No sound device: the game runs silently.");
+        }
+    }
+
+    /// <summary>
+    /// Opens the sound device once per process. The window may call it from a worker while the main
+    /// thread opens the window: raylib's audio and window state are separate.
+    /// </summary>
+    public static void OpenDevice()
+    {
+        lock (DeviceLock)
+        {
+            if (!deviceTried)
+            {
+                deviceTried = true;
+                InitAudioDevice();
+            }
         }
     }
 
@@ -92,6 +112,11 @@ internal sealed unsafe class RaylibAudio : IDisposable
         voices.Clear();
         clips.Clear();
         oneShots.Clear();
+        lock (DeviceLock)
+        {
+            // Closed (or never opened): the next window tries again.
+            deviceTried = false;
+        }
     }
 
     private void DropGoneVoices(IReadOnlyList<AudioSource> sources)

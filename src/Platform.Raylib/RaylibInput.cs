@@ -10,6 +10,13 @@ public sealed class RaylibInput : IInputSource
 {
     private const int Pad = 0;
 
+    // Keys raylib queued as pressed this frame. A tap that goes down and up between two frames
+    // leaves the key's state up, so only the queue remembers it.
+    private readonly bool[] queued = new bool[512];
+    private readonly Func<KeyboardKey, (bool Pressed, bool Released, bool Down)> keyboard;
+
+    public RaylibInput() => keyboard = k => (IsKeyPressed(k) || Queued(k), IsKeyReleased(k), IsKeyDown(k));
+
     /// <summary>Camera turn per window pixel of right-button drag.</summary>
     public float MouseTurnPerPixel { get; set; } = 0.02f;
 
@@ -17,7 +24,15 @@ public sealed class RaylibInput : IInputSource
     {
         ArgumentNullException.ThrowIfNull(frame);
         var pad = IsGamepadAvailable(Pad);
-        SampleKeys(frame, static k => (IsKeyPressed(k), IsKeyReleased(k), IsKeyDown(k)),
+        Array.Clear(queued);
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            if (k > 0 && k < queued.Length)
+            {
+                queued[k] = true;
+            }
+        }
+        SampleKeys(frame, keyboard,
             pad ? static b => (IsGamepadButtonPressed(Pad, b), IsGamepadButtonReleased(Pad, b), IsGamepadButtonDown(Pad, b)) : null);
 
         var mouse = GetMousePosition();
@@ -39,6 +54,8 @@ public sealed class RaylibInput : IInputSource
         frame.PointerHeld = IsMouseButtonDown(MouseButton.Left) || down;
         frame.Scroll = GetMouseWheelMove();
     }
+
+    private bool Queued(KeyboardKey k) => (int)k > 0 && (int)k < queued.Length && queued[(int)k];
 
     /// <summary>
     /// Keys and pad buttons into the frame. A game key reached by several window keys or buttons

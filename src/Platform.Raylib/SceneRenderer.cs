@@ -73,6 +73,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int Vertices { get; private set; }
 
     /// <summary>Draws the 3D part of the frame into the current target (sky included).</summary>
+    /// <summary>Runs the collection work of a first frame on throw-away data (see <see cref="GameWindow.WarmUp"/>).</summary>
+    internal static void WarmUp()
+    {
+        var primitives = new Dictionary<PrimitiveShape, Rendering.Mesh>();
+        foreach (var shape in new[] { PrimitiveShape.Cube, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Cone, PrimitiveShape.Capsule, PrimitiveShape.Plane })
+        {
+            if (!primitives.TryGetValue(shape, out _))
+            {
+                primitives[shape] = PrimitiveMeshes.For(shape);
+            }
+        }
+        var batches = new List<(GpuMesh Mesh, Vector3 Center, float Radius)> { (null!, Vector3.Zero, 1) };
+        foreach (var (_, center, radius) in batches)
+        {
+            _ = Vector3.Transform(center, Matrix4x4.Identity) * radius;
+        }
+        batches.Clear();
+        var shadows = new List<(Vector3 Pos, float Radius)> { (Vector3.One, 1) };
+        _ = shadows.Count;
+        shadows.Clear();
+        var turns = new Dictionary<Transform, Matrix4x4>(ReferenceEqualityComparer.Instance);
+        turns.Clear();
+        _ = turns.Count;
+    }
+
     public void Draw(Camera? camera, int width, int height, int quality, float realDelta)
     {
         DrawCalls = 0;

@@ -184,6 +184,20 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>Runs the list work of a first frame on throw-away data (see <see cref="GameWindow.WarmUp"/>).</summary>
+    internal static void WarmUp()
+    {
+        var pending = new List<PendingCap> { new(null!, 0, "", default, 1, 1) };
+        _ = pending[0].Depth + pending.Count;
+        pending.RemoveAt(0);
+        pending.Clear();
+        var items = new List<UiDrawItem> { default };
+        _ = items[0];
+        items.Clear();
+        _ = Faded(Color.White, 0.5f);
+        FontLibrary.WarmUp();
+    }
+
     /// <summary>
     /// The colour with its own alpha scaled by <paramref name="alpha"/>. Raylib's Fade replaces the
     /// alpha instead, which drew every see-through colour (a dimmed backdrop, a soft shadow) opaque.

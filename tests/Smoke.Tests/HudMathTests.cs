@@ -14,6 +14,16 @@ public sealed class HudMathTests
     private static readonly Vector2 Centre = new(100, 100);
 
     [Theory]
+    [InlineData("restart", "restart")]
+    [InlineData("btn_restart", "restart")]
+    [InlineData("star", "star")]
+    [InlineData("arrow_left", "arrow_left")]
+    [InlineData("arrow", "arrow")]
+    [InlineData("retry", "restart")]
+    [InlineData("nothing", "fallback")]
+    public void IconNamesPickTheIconTheyName(string sprite, string icon) => Assert.Equal(icon, IconPainter.Classify(sprite));
+
+    [Theory]
     [InlineData(140, 1f, 140)]   // a dimmed backdrop keeps its own see-through alpha
     [InlineData(140, 0.5f, 70)]  // and a greyed button halves it
     [InlineData(255, 0.55f, 140)]

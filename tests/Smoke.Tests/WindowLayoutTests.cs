@@ -87,7 +87,9 @@ public sealed class WindowLayoutTests
                 var stored = WindowPlacement.Load(runtime.Settings, runtime.Log);
                 Assert.Equal((900, 600, false), (stored.Width, stored.Height, stored.Fullscreen));
                 Assert.NotNull(stored.Position);
-                using var window = new GameWindow(runtime, new WindowOptions { Width = stored.Width, Height = stored.Height, Position = new Point(40000, 30000), RememberPlacement = true });
+                // The screen it was on is gone.
+                (stored with { Position = new Point(40000, 30000) }).Save(runtime.Settings);
+                using var window = new GameWindow(runtime, new WindowOptions { RestorePlacement = true, RememberPlacement = true });
                 window.RunFrames(3);
                 Assert.True(runtime.Log.Contains("is on no screen now"));
                 Assert.Equal((900, 600), (runtime.Screen.Width, runtime.Screen.Height));

@@ -104,7 +104,7 @@ public class LevelSelection : Component
     }
 
     public void updateCoins() =>
-        UserCoinsText.Text = LoadingText.Coins(StoreScriptHandler.storeScript!.getTotalEarnedCoins());
+        UserCoinsText.Text = FrontendText.Coins(StoreScriptHandler.storeScript!.getTotalEarnedCoins());
 
     public void PlayButtonClickSound() => SoundManager._SoundManager!.playButtonClickSound();
 
@@ -137,7 +137,7 @@ public class LevelSelection : Component
                 }
                 yield break;
             }
-            LoadingText.Show(load, loading_Text, LoadingBar);
+            FrontendText.Show(load, loading_Text, LoadingBar);
             yield return Wait.NextFrame;
         }
     }

@@ -100,7 +100,7 @@ public class MainMenu_Manager : FirstFrameComponent
     }
 
     public void updateCoins() =>
-        UserCoinsText.Text = LoadingText.Coins(StoreScriptHandler.storeScript!.getTotalEarnedCoins());
+        UserCoinsText.Text = FrontendText.Coins(StoreScriptHandler.storeScript!.getTotalEarnedCoins());
 
     public void PlayToStart() => FrontendAds.Interstitial();
 
@@ -227,7 +227,7 @@ public class MainMenu_Manager : FirstFrameComponent
                 }
                 yield break;
             }
-            LoadingText.Show(load, loading_Text, LoadingBar);
+            FrontendText.Show(load, loading_Text, LoadingBar);
             yield return Wait.NextFrame;
         }
     }

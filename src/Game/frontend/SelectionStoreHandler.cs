@@ -92,7 +92,7 @@ public class SelectionStoreHandler : Component
             costOfPlayer.SetActive(true);
             buyPlayer.SetActive(true);
             selectPlayer.SetActive(false);
-            costOfPlayerText.Text = LoadingText.Coins(StoreScriptHandler.storeScript!.returnCostOfProduct(currentSelected));
+            costOfPlayerText.Text = FrontendText.Coins(StoreScriptHandler.storeScript!.returnCostOfProduct(currentSelected));
         }
     }
 
@@ -154,7 +154,7 @@ public class SelectionStoreHandler : Component
     }
 
     public void updateCoins() =>
-        UserCoinsText.Text = LoadingText.Coins(StoreScriptHandler.storeScript!.getTotalEarnedCoins());
+        UserCoinsText.Text = FrontendText.Coins(StoreScriptHandler.storeScript!.getTotalEarnedCoins());
 
     public void PlayButtonClickSound() => SoundManager._SoundManager!.playButtonClickSound();
 
@@ -179,7 +179,7 @@ public class SelectionStoreHandler : Component
                 }
                 yield break;
             }
-            LoadingText.Show(load, loading_Text, LoadingBar);
+            FrontendText.Show(load, loading_Text, LoadingBar);
             yield return Wait.NextFrame;
         }
     }

@@ -44,10 +44,10 @@ public static class CharacterStoreScene
         Props.Box(b, stage, "Stripe", new Vector3(0, 0.6f, 3.88f), new Vector3(30, 0.3f, 0.05f), Palette.Coral);
         Props.Post(b, stage, "Pedestal", new Vector3(0, 0, 0), 2.2f, 0.25f, Rgba.White);
         Props.Post(b, stage, "PedestalRim", new Vector3(0, 0, 0), 2.4f, 0.12f, Palette.Teal);
-        foreach (var x in new[] { -2.6f, 2.6f })
+        foreach (var x in new[] { -4.9f, 4.9f })
         {
-            Props.Post(b, stage, "Pot", new Vector3(x, 0, 1.5f), 0.6f, 0.55f, Palette.Terracotta);
-            Props.Shape(b, stage, "Plant", PrimitiveShape.Sphere, new Vector3(x, 0.95f, 1.5f), new Vector3(0.9f), Palette.Leaf);
+            Props.Post(b, stage, "Pot", new Vector3(x, 0, 2.2f), 0.6f, 0.55f, Palette.Terracotta);
+            Props.Shape(b, stage, "Plant", PrimitiveShape.Sphere, new Vector3(x, 0.95f, 2.2f), new Vector3(0.9f), Palette.Leaf);
         }
         var looks = new SceneObject[Looks.All.Count];
         for (var i = 0; i < looks.Length; i++)
@@ -115,9 +115,10 @@ public static class CharacterStoreScene
             Click();
             store.CloseNotEnoughCoins();
         }, "check");
-        card.FindChild("NotEnoughCloseButton")!.GetComponent<UiButton>()!.ExtraHotKeys = [Key.Enter];
+        card.FindChild("NotEnoughCloseButton")!.GetComponent<UiButton>()!.ExtraHotKeys = [Key.Enter, Key.PadSouth, Key.PadEast];
 
         var loading = FrontendUi.Loading(b, root, "Off we go...");
+        FrontendUi.Fade(b, root, active: true);
         store = b.Add<SelectionStoreHandler>(managerObject, s =>
         {
             s.objectSelected = b.Item<SceneObject[]>("looks");

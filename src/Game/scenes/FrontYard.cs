@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
@@ -85,6 +86,24 @@ internal static class FrontYard
             }
             Props.Shape(b, yard, "Flower", PrimitiveShape.Sphere, new Vector3(x, 0.18f, 3.35f), new Vector3(0.22f), flowers[i % flowers.Length]);
             Props.Shape(b, yard, "Bush", PrimitiveShape.Sphere, new Vector3(x, 0.1f, 3.5f), new Vector3(0.4f, 0.25f, 0.3f), Palette.Leaf);
+        }
+
+        // Clouds drifting over the roof: the scroller moves the band's offset, the drift shows it.
+        var clouds = b.Object("CloudBand", null, new Vector3(0, 10, 24));
+        // The band's own renderer only carries the scrolled offset; the clouds below it are what shows.
+        b.Add<MeshRenderer>(clouds, r => r.Enabled = false);
+        b.Add<UVScroller_C>(clouds, u =>
+        {
+            u.scrollSpeed = 1f;
+            u.MainoffsetX = 0.06f;
+        });
+        b.Add<OffsetDrift>(clouds, d => d.Spacing = 9f);
+        for (var i = 0; i < 8; i++)
+        {
+            var cloud = b.Object("Cloud" + i, clouds, new Vector3(-36 + i * 9, (i % 3) * 1.3f, (i % 2) * 3f));
+            Props.Part(b, cloud, "Puff", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(3.2f, 1.4f, 1.6f), Rgba.White);
+            Props.Part(b, cloud, "PuffL", PrimitiveShape.Sphere, new Vector3(-1.4f, -0.3f, 0), new Vector3(2f, 1.1f, 1.3f), Rgba.White);
+            Props.Part(b, cloud, "PuffR", PrimitiveShape.Sphere, new Vector3(1.5f, -0.2f, 0.2f), new Vector3(2.2f, 1.2f, 1.3f), Rgba.White);
         }
 
         Car.Build(b, "FamilyCar", new Vector3(5.2f, 0, 2.4f), 180f, Rgba.FromHex("#4EA8DE"));

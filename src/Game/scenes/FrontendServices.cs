@@ -19,7 +19,8 @@ public static class FrontendServices
     /// <summary>Coins for completing each of the twelve levels: later days pay more.</summary>
     public static int[] Rewards() => Enumerable.Range(0, LevelSelectionScene.LevelCount).Select(i => 250 + 50 * i).ToArray();
 
-    public static void Build(SceneBuilder b, GameAudioClips clips)
+    /// <summary>The economy and the sound manager; the manager's clips arrive once <paramref name="clips"/> is built (see <see cref="ClipsArrival"/>).</summary>
+    public static void Build(SceneBuilder b, Lazy<GameAudioClips> clips)
     {
         ArgumentNullException.ThrowIfNull(b);
         ArgumentNullException.ThrowIfNull(clips);
@@ -32,14 +33,7 @@ public static class FrontendServices
         var music = b.Add<AudioSource>(o);
         var sfx = b.Add<AudioSource>(o);
         var result = b.Add<AudioSource>(o);
-        b.Add<SoundManager>(o, m =>
-        {
-            m.mainMenuSound = clips.MenuMusic;
-            m.gamePlaySound = clips.GameplayMusic;
-            m.buttonClick = clips.ButtonClick;
-            m.levelFailed = clips.LevelFailed;
-            m.levelComplete = clips.LevelComplete;
-            m.SetSources(music, sfx, result);
-        });
+        b.Add<SoundManager>(o, m => m.SetSources(music, sfx, result));
+        b.Add<ClipsArrival>(b.Object("ClipsArrival"), c => c.Clips = clips);
     }
 }

@@ -36,7 +36,11 @@ internal static class FrontendUi
             i.Color = color;
             i.CornerRadius = 24f;
         });
-        var button = b.Add<UiButton>(o, x => x.HotKey = key);
+        var button = b.Add<UiButton>(o, x =>
+        {
+            x.HotKey = key;
+            x.ExtraHotKeys = PadFor(key);
+        });
         button.OnClick.AddListener(onClick);
         var left = 24f;
         if (icon is not null)
@@ -59,6 +63,16 @@ internal static class FrontendUi
         return button;
     }
 
+    /// <summary>The pad button that does what <paramref name="key"/> does on these screens: A confirms, B goes back, the shoulders browse.</summary>
+    public static Key[] PadFor(Key key) => key switch
+    {
+        Key.Enter => [Key.PadSouth],
+        Key.Escape => [Key.PadEast],
+        Key.Left => [Key.PadLeftShoulder],
+        Key.Right => [Key.PadRightShoulder],
+        _ => [],
+    };
+
     /// <summary>The coin balance pill, top right; returns its number.</summary>
     public static UiText CoinPill(SceneBuilder b, SceneObject parent)
     {
@@ -74,6 +88,14 @@ internal static class FrontendUi
         var card = KitUi.Panel(b, root, name + "Card", new Vector2(0.5f, 0.5f), size, offset ?? Vector2.Zero, new Vector2(0.5f, 0.5f), Rgba.White, 32);
         KitUi.Label(b, card, name + "Title", title, 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 30), new Vector2(-40, 110), bold: true, align: TextAlign.Center);
         return (root, card);
+    }
+
+    /// <summary>A big white title with a soft shadow under it, readable over sky, clouds and roofs alike.</summary>
+    public static UiText Title(SceneBuilder b, SceneObject parent, string name, string text, float size, Vector2 offsetMin, Vector2 offsetMax, TextAlign align)
+    {
+        var shadow = new Vector2(0, 5);
+        KitUi.Label(b, parent, name + "Shadow", text, size, Vector2.Zero, new Vector2(align == TextAlign.Center ? 1 : 0, 0), offsetMin + shadow, offsetMax + shadow, bold: true, align: align, color: Rgba.FromHex("#1B2633").WithAlpha(0.35f));
+        return KitUi.Label(b, parent, name, text, size, Vector2.Zero, new Vector2(align == TextAlign.Center ? 1 : 0, 0), offsetMin, offsetMax, bold: true, align: align, color: Rgba.White);
     }
 
     /// <summary>A line of body text inside a card, from <paramref name="top"/> down <paramref name="height"/>.</summary>
@@ -99,10 +121,10 @@ internal static class FrontendUi
         return (panel, fill, percent);
     }
 
-    /// <summary>The fade overlay, off until something activates it; it hides itself after 1.5 s.</summary>
-    public static SceneObject Fade(SceneBuilder b, SceneObject parent)
+    /// <summary>The fade overlay: on at a screen's start or when a step activates it; it hides itself after 1.5 s.</summary>
+    public static SceneObject Fade(SceneBuilder b, SceneObject parent, bool active = false)
     {
-        var fade = UiFactory.Panel(b, "Fade", parent, Rgba.White.WithAlpha(0.6f), null, 0, active: false);
+        var fade = UiFactory.Panel(b, "Fade", parent, Rgba.White.WithAlpha(0.6f), null, 0, active: active);
         fade.RaycastTarget = false;
         b.Add<Fadein_out>(fade.SceneObject);
         b.Add<FadeLook>(fade.SceneObject);

@@ -71,9 +71,6 @@ public static class GameplayScene
     public const string NoThanksButton = "NoThanksButton";
     public const string SkipButton = "SkipCutScene";
 
-    /// <summary>Music volume of the gameplay scene, before the player's own music setting.</summary>
-    public const float MusicVolume = 0.65f;
-
     /// <summary>The level object of level <paramref name="i"/>.</summary>
     public static string Level(int i) => $"Level{i}";
 

@@ -109,7 +109,9 @@ public static class LevelSelectionScene
             selection.WatchAdToUnlockNext();
         }, "play", 38, active: false);
 
-        var hint = KitUi.Label(b, root, "UnlockHint", "Finish a day to open the next one.", 40, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 885), new Vector2(0, 955), bold: true, align: TextAlign.Center);
+        // Worked out as the scene loads; the days only open further between visits, or with the offer.
+        var allOpen = b.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0) >= LevelCount - 1;
+        var hint = KitUi.Label(b, root, "UnlockHint", allOpen ? "Every day is open: play them in any order." : "Finish a day to open the next one.", 40, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 885), new Vector2(0, 955), bold: true, align: TextAlign.Center);
         b.Add<OnEnableOnDisable>(offer.SceneObject, e =>
         {
             e.OnEnableObjects.AddListener(() => hint.SceneObject.SetActive(false));
@@ -117,6 +119,7 @@ public static class LevelSelectionScene
         });
 
         var loading = FrontendUi.Loading(b, root, "Laying out the family's looks...");
+        FrontendUi.Fade(b, root, active: true);
         selection = b.Add<LevelSelection>(managerObject, s =>
         {
             s.levelsParent = grid;

@@ -40,7 +40,7 @@ public static class MainMenuScene
             Click();
             menu.SoundToggle();
         });
-        KitUi.Label(b, header, "Title", "Family Days", 120, new Vector2(0, 0), new Vector2(0, 0), new Vector2(60, 170), new Vector2(1000, 320), bold: true, color: Rgba.White);
+        FrontendUi.Title(b, header, "Title", "Family Days", 120, new Vector2(60, 170), new Vector2(1000, 320), TextAlign.Left);
         KitUi.Label(b, header, "Tagline", "Twelve days in the life of a busy family", 40, new Vector2(0, 0), new Vector2(0, 0), new Vector2(66, 320), new Vector2(1000, 380), color: Palette.Text);
         var coins = FrontendUi.CoinPill(b, header);
 
@@ -50,7 +50,7 @@ public static class MainMenuScene
         Action<UiRect> Row(int i) => r => r.Place(new Vector2(0.5f, 0), size, new Vector2(0, i * 134), new Vector2(0.5f, 0));
 
         // Tips before the first day: the option panels, each step behind the fade.
-        var fade = FrontendUi.Fade(b, root);
+        var fade = FrontendUi.Fade(b, root, active: true);
         var tipsRoot = UiFactory.Panel(b, "Tips", root, FrontendUi.Backdrop, null, 0, active: false).SceneObject;
         var tipsSteps = UiFactory.Rect(b, "TipsSteps", root, r => r.Place(new Vector2(0.5f, 1), new Vector2(600, 60), new Vector2(0, -150)), active: false);
         var extra = b.Add<ExtraScreens>(menuObject);
@@ -219,6 +219,7 @@ public static class MainMenuScene
                     s.Label = button.SceneObject.FindChild(o.Name + "ButtonLabel")!.GetComponent<UiText>();
                     s.Offer = "Get it";
                     s.Done = "Done";
+                    s.Button = button;
                 });
             }
         }

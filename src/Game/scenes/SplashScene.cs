@@ -20,15 +20,13 @@ public static class SplashScene
     /// <param name="clips">The game's sounds, for the long-lived sound manager this scene holds.</param>
     /// <param name="links">The privacy page the notice links to.</param>
     public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, WebLinks? links = null) => new(GameBuildList.SplashName,
-        b => FrontendServices.Build(b, clips?.Value ?? new GameAudioClips()),
+        b => FrontendServices.Build(b, clips ?? new Lazy<GameAudioClips>(() => new GameAudioClips())),
         b => FrontYard.Build(b, new Vector3(-9, 6.5f, -14), new Vector3(0, 1.8f, 3), orbitDegreesPerSecond: 4f),
         b => BuildUi(b, links ?? new WebLinks()));
 
     private static void BuildUi(SceneBuilder b, WebLinks links)
     {
         var root = FrontendUi.Screen(b);
-        KitUi.Label(b, root, "Title", "Family Days", 150, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 200), bold: true, align: TextAlign.Center, color: Rgba.White);
-        KitUi.Label(b, root, "Tagline", "A busy day for a happy family", 46, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 196), new Vector2(0, 256), align: TextAlign.Center, color: Palette.Text);
 
         // While the pause runs: a strip with a bar at the bottom.
         var strip = KitUi.Panel(b, root, "GettingReady", new Vector2(0.5f, 1), new Vector2(760, 120), new Vector2(0, -60), new Vector2(0.5f, 1), Palette.Panel, 30);
@@ -51,11 +49,14 @@ public static class SplashScene
             w.Strip = strip;
             w.Bar = bar;
         });
+        // The title stays bright above the notice's dimmed backdrop.
+        FrontendUi.Title(b, root, "Title", "Family Days", 150, new Vector2(0, 40), new Vector2(0, 200), TextAlign.Center);
+        FrontendUi.Title(b, root, "Tagline", "A busy day for a happy family", 46, new Vector2(0, 196), new Vector2(0, 256), TextAlign.Center);
         FrontendUi.Body(b, card, "NoticeText1",
             "Family Days keeps your progress, coins and settings on this computer. The free version shows test adverts, and anonymous play statistics help us make the game better.",
             125, 150, 36);
         FrontendUi.Body(b, card, "NoticeText2",
-            "By tapping Accept you agree to our privacy policy. You can read it at any time, and change your privacy choices later in Settings.",
+            "By choosing Accept you agree to our privacy policy. You can read it now, or at any time from Settings.",
             285, 100, 32, FrontendUi.Muted);
         FrontendUi.Button(b, card, "AcceptButton", "Accept", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 104), new Vector2(0, -180)), Palette.Coral, Key.Enter, splash.accept, "check");
         FrontendUi.Button(b, card, "PrivacyLinkButton", "Privacy policy", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 90), new Vector2(-250, -62)), Palette.Teal, Key.P, splash.OpenPrivacyPage, fontSize: 38);

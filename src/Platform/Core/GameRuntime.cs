@@ -286,7 +286,11 @@ public sealed class GameRuntime : IDisposable
     public void Quit()
     {
         Broadcast(c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
-        Settings.Save();
+        // An unchanged store is already on disk: writing (and syncing) it again only delays the exit.
+        if (Settings.IsDirty)
+        {
+            Settings.Save();
+        }
     }
 
     /// <summary>Logs an exception from a component's moment, routine or handler; the game goes on.</summary>

@@ -34,6 +34,7 @@ public class LevelSelectionTests
         });
 
         Assert.Equal(Enumerable.Range(0, open), Unlocked(host));
+        Assert.Equal(open == LevelSelectionScene.LevelCount ? "Every day is open: play them in any order." : "Finish a day to open the next one.", host.Text("UnlockHint"));
         Assert.Equal(stored ?? 0, host.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked));
     }
 

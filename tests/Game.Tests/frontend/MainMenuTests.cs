@@ -49,7 +49,9 @@ public class MainMenuTests
                 s.SetFloat(GameKeys.musicSourceVolume, v);
             }
         });
-        Assert.Same(SoundManager._SoundManager!.mainMenuSound, SoundManager._SoundManager.MusicSource.Clip);
+        // The clips are built beside the splash and are there by the time the menu starts.
+        Assert.NotNull(SoundManager._SoundManager!.mainMenuSound);
+        Assert.Same(SoundManager._SoundManager.mainMenuSound, SoundManager._SoundManager.MusicSource.Clip);
         Assert.Equal(heard, MusicVolume(host), 3);
         Assert.Equal(heard, host.Get<UiSlider>("MusicSlider").Value, 3);
     }

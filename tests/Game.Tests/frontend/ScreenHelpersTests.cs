@@ -79,6 +79,30 @@ public class ScreenHelpersTests
     }
 
     [Fact]
+    public void DriftingRowWrapsRoundSoItNeverRunsOut()
+    {
+        using var host = One(b =>
+        {
+            var band = b.Object("Band");
+            b.Add<MeshRenderer>(band, r => r.Enabled = false);
+            b.Add<UVScroller_C>(band, u => u.MainoffsetX = 1f);
+            b.Add<FamilyDays.Game.Scenes.Kit.OffsetDrift>(band, d => d.Spacing = 10f);
+            for (var i = 0; i < 4; i++)
+            {
+                b.Object("Cloud" + i, band, new Vector3(-20 + i * 10, 0, 0));
+            }
+        });
+        for (var s = 0; s < 12; s++)
+        {
+            host.StepSeconds(0.5);
+            var xs = Enumerable.Range(0, 4).Select(i => host.Get("Cloud" + i).Transform.LocalPosition.X).Order().ToArray();
+            Assert.All(xs, x => Assert.InRange(x, -20f, 20f));
+            Assert.All(xs.Zip(xs.Skip(1)), p => Assert.Equal(10f, p.Second - p.First, 3));
+        }
+        Assert.NotEqual(-20f, host.Get("Cloud0").Transform.LocalPosition.X);
+    }
+
+    [Fact]
     public void EnableEventsFireWithActivationAndTheSelectionViewFollows()
     {
         var log = new List<string>();

@@ -60,6 +60,15 @@ public class SplashTests
     }
 
     [Fact]
+    public void PadsSouthButtonAcceptsTheNotice()
+    {
+        using var host = Splash();
+        Tap(host, Key.PadSouth);
+        Assert.False(Shown(host, SplashScene.NoticeName));
+        Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.PrivacyPolicy));
+    }
+
+    [Fact]
     public void LinkOpensThePrivacyPageAndRefusesOtherSchemes()
     {
         var opener = new RecordingUrlOpener();
@@ -117,7 +126,7 @@ public class SplashTests
         var list = GameBuildList.Scenes().ToArray();
         list[GameBuildList.SplashIndex] = new SceneDefinition(GameBuildList.SplashName, b =>
         {
-            FrontendServices.Build(b, new GameAudioClips());
+            FrontendServices.Build(b, new Lazy<GameAudioClips>(() => new GameAudioClips()));
             b.Add<SceneLoad>(b.Object("Redirect"));
         });
         using var host = new HeadlessHost(list);

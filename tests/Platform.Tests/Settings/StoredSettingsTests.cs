@@ -187,6 +187,25 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public void QuitWritesOnlyAChangedStore()
+    {
+        using var folder = new TempFolder();
+        using var host = HostOn(folder);
+        var settings = host.Runtime.Settings;
+        settings.SetInt("Coins", 5);
+        settings.Save();
+        var written = settings.WriteCount;
+
+        host.Runtime.Quit();
+        Assert.Equal(written, settings.WriteCount);
+
+        settings.SetInt("Coins", 6);
+        host.Runtime.Quit();
+        Assert.Equal(written + 1, settings.WriteCount);
+        Assert.Equal(6, new StoredSettings(SettingsFile(folder), new GameLog()).GetInt("Coins"));
+    }
+
+    [Fact]
     public void MissingFileGivesDefaultsAndLeftoverTemporaryFileIsIgnored()
     {
         using var folder = new TempFolder();

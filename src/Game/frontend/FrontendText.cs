@@ -5,8 +5,8 @@ using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
 
-/// <summary>The loading panel's readout, shared by the front-end screens.</summary>
-internal static class LoadingText
+/// <summary>The numbers the front-end screens show: the loading percentage and the coin balance.</summary>
+internal static class FrontendText
 {
     /// <summary>Progress × 100 truncated to a whole number, then "%": 0.9 shows as "90%".</summary>
     public static string Percent(float progress) =>
