@@ -78,7 +78,7 @@ public sealed class KeyBindingPanel : Component
         }
         capturing = index;
         captureFrame = Time.FrameCount;
-        Runtime.Ui.CapturingKeys = true;
+        Runtime.Ui.KeyCapturer = this;
         if (Status is not null)
         {
             Status.Text = InputBindings.IsPadSlot(index % InputBindings.SlotCount)
@@ -162,9 +162,9 @@ public sealed class KeyBindingPanel : Component
         if (capturing >= 0)
         {
             capturing = -1;
-            if (SceneObject.Exists())
+            if (SceneObject.Exists() && Runtime.Ui.KeyCapturer == this)
             {
-                Runtime.Ui.CapturingKeys = false;
+                Runtime.Ui.KeyCapturer = null;
             }
         }
     }

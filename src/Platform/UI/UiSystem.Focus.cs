@@ -55,10 +55,15 @@ public sealed partial class UiSystem
     public UiSelectable? Focused => focused;
 
     /// <summary>
-    /// While set, keys go to whoever listens for one (the rebinding screen): the focus does not move
-    /// or click and hot keys do nothing; the pointer still works.
+    /// While set to a live, active component, keys go to it alone (the rebinding screen listens for
+    /// one): the focus does not move or click and hot keys do nothing; the pointer still works. A
+    /// capturer hidden or destroyed (its scene unloaded) ends the capture by itself, so the keys are
+    /// never left dead.
     /// </summary>
-    public bool CapturingKeys { get; set; }
+    public Core.Component? KeyCapturer { get; set; }
+
+    /// <summary>True while a <see cref="KeyCapturer"/> holds the keys.</summary>
+    public bool CapturingKeys => KeyCapturer is { IsActiveAndEnabled: true, IsDestroyed: false };
 
     /// <summary>Moves the focus to <paramref name="control"/> (kept only if it can be focused when the next frame checks).</summary>
     public void SetFocus(UiSelectable? control) => MoveFocus(control);

@@ -336,11 +336,18 @@ public class FocusNavigationTests
             UiFactory.Button(b, "Task", b.Scene.Find("C")!, "t", At(1500, 900), hotKey: Key.E);
         });
         using var _ = host;
-        host.Runtime.Ui.CapturingKeys = true;
+        var listener = host.Get<UiButton>("Task");
+        host.Runtime.Ui.KeyCapturer = listener;
         Tap(host, Key.Up);
         Tap(host, Key.Enter);
         Tap(host, Key.E);
         Assert.Equal("E", FocusedName(host));
         Assert.Empty(clicks);
+
+        // The listener gone (its screen closed), the keys work again.
+        listener.SceneObject.SetActive(false);
+        Tap(host, Key.Up);
+        Assert.False(host.Runtime.Ui.CapturingKeys);
+        Assert.Equal("B", FocusedName(host));
     }
 }
