@@ -42,6 +42,24 @@ public sealed class InputBindings
         new[] { Key.F11, Key.None, Key.None, Key.None },
     };
 
+    /// <summary>
+    /// The stored code of each key is its place here. The list only ever grows at its end, so a key
+    /// added anywhere in <see cref="Key"/> leaves every stored binding meaning what it meant.
+    /// </summary>
+    private static readonly Key[] Codes =
+    {
+        Key.None, Key.A, Key.B, Key.C, Key.D, Key.E, Key.F, Key.G,
+        Key.H, Key.I, Key.J, Key.K, Key.L, Key.M, Key.N, Key.O,
+        Key.P, Key.Q, Key.R, Key.S, Key.T, Key.U, Key.V, Key.W,
+        Key.X, Key.Y, Key.Z, Key.Digit0, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4,
+        Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Space, Key.Enter, Key.Escape,
+        Key.Tab, Key.Backspace, Key.Left, Key.Right, Key.Up, Key.Down, Key.LeftShift, Key.RightShift,
+        Key.LeftControl, Key.RightControl, Key.LeftAlt, Key.RightAlt, Key.F1, Key.F2, Key.F3, Key.F4,
+        Key.F5, Key.F6, Key.F7, Key.F8, Key.F9, Key.F10, Key.F11, Key.F12,
+        Key.PadSouth, Key.PadEast, Key.PadWest, Key.PadNorth, Key.PadStart, Key.PadSelect, Key.PadLeftShoulder, Key.PadRightShoulder,
+        Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight, Key.Minus, Key.Equal,
+    };
+
     private readonly Key[,] slots = new Key[AllActions.Length, SlotCount];
     private readonly StoredSettings? store;
 
@@ -89,7 +107,17 @@ public sealed class InputBindings
 
     /// <summary>True when <paramref name="key"/> may sit in <paramref name="slot"/>: empty, or a key of the slot's kind.</summary>
     public static bool Fits(int slot, Key key) =>
-        key == Key.None || (key > Key.None && key < Key.Count && KeyNames.IsPad(key) == IsPadSlot(slot));
+        key == Key.None || (key > Key.None && key < Key.Count && StoredCode(key) > 0 && KeyNames.IsPad(key) == IsPadSlot(slot));
+
+    /// <summary>The number a key is stored as (0 for none, -1 for a key that cannot be stored).</summary>
+    public static int StoredCode(Key key) => Array.IndexOf(Codes, key);
+
+    /// <summary>The key a stored number stands for, if it stands for one.</summary>
+    public static bool TryFromStoredCode(int code, out Key key)
+    {
+        key = code >= 0 && code < Codes.Length ? Codes[code] : Key.None;
+        return code >= 0 && code < Codes.Length;
+    }
 
     /// <summary>The stored-settings key of one slot, e.g. "Binding.Task.0".</summary>
     public static string StoredKey(GameAction action, int slot) =>
@@ -272,8 +300,7 @@ public sealed class InputBindings
             log?.Error($"Key binding \"{name}\" is not a whole number: using the default ({Name(fallback)}).");
             return fallback;
         }
-        var key = (Key)value;
-        if (value < 0 || value >= (int)Key.Count || !Fits(slot, key))
+        if (!TryFromStoredCode(value, out var key) || !Fits(slot, key))
         {
             log?.Error($"Key binding \"{name}\" holds {value.ToString(CultureInfo.InvariantCulture)}, which is no {(IsPadSlot(slot) ? "pad button" : "key")}: using the default ({Name(fallback)}).");
             return fallback;
@@ -281,7 +308,7 @@ public sealed class InputBindings
         return key;
     }
 
-    private void Write(GameAction action, int slot) => store?.SetInt(StoredKey(action, slot), (int)slots[(int)action, slot]);
+    private void Write(GameAction action, int slot) => store?.SetInt(StoredKey(action, slot), StoredCode(slots[(int)action, slot]));
 
     private static string Name(Key key) => key == Key.None ? "none" : KeyNames.Label(key);
 

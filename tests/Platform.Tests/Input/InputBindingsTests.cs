@@ -103,9 +103,9 @@ public class InputBindingsTests
         { "not a key", s => s.SetInt("Binding.Task.0", 9999), Key.E, "holds 9999, which is no key" },
         { "negative", s => s.SetInt("Binding.Task.0", -3), Key.E, "holds -3" },
         { "a float", s => s.SetFloat("Binding.Task.0", 5.5f), Key.E, "is not a whole number" },
-        { "a pad button in a key slot", s => s.SetInt("Binding.Task.0", (int)Key.PadNorth), Key.E, "which is no key" },
-        { "a key in a pad slot", s => s.SetInt("Binding.Task.2", (int)Key.J), Key.PadSouth, "which is no pad button" },
-        { "a key bound twice", s => s.SetInt("Binding.Task.0", (int)Key.W), Key.E, "repeats W" },
+        { "a pad button in a key slot", s => s.SetInt("Binding.Task.0", InputBindings.StoredCode(Key.PadNorth)), Key.E, "which is no key" },
+        { "a key in a pad slot", s => s.SetInt("Binding.Task.2", InputBindings.StoredCode(Key.J)), Key.PadSouth, "which is no pad button" },
+        { "a key bound twice", s => s.SetInt("Binding.Task.0", InputBindings.StoredCode(Key.W)), Key.E, "repeats W" },
     };
 
     [Theory]
@@ -120,6 +120,21 @@ public class InputBindingsTests
         Assert.Equal(expected, bindings.Get(GameAction.Task, slot));
         Assert.True(log.Contains(line), string.Join("\n", log.Lines.Select(l => l.Text)));
         Assert.Equal(Key.W, bindings.Get(GameAction.WalkForward, 0)); // the rest is untouched
+    }
+
+    [Fact]
+    public void EveryKeyHasAStoredCodeOfItsOwnAndTheFirstCodesKeepTheirKeys()
+    {
+        var codes = new HashSet<int>();
+        for (var k = Key.None; k < Key.Count; k++)
+        {
+            var code = InputBindings.StoredCode(k);
+            Assert.True(code >= 0 && codes.Add(code), $"{k}: code {code}");
+            Assert.True(InputBindings.TryFromStoredCode(code, out var back) && back == k);
+        }
+        // Codes written by earlier builds: they must go on meaning the same keys.
+        Assert.Equal((0, 5, 27, 37, 39, 72), (InputBindings.StoredCode(Key.None), InputBindings.StoredCode(Key.E), InputBindings.StoredCode(Key.Digit0),
+            InputBindings.StoredCode(Key.Space), InputBindings.StoredCode(Key.Escape), InputBindings.StoredCode(Key.PadUp)));
     }
 
     [Fact]
