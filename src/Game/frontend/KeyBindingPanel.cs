@@ -33,9 +33,6 @@ public sealed class KeyBindingPanel : Component
     private int capturing = -1;
     private long captureFrame;
 
-    /// <summary>The slot waiting for a key (action × 4 + slot), or -1.</summary>
-    public int CapturingSlot => capturing;
-
     /// <summary>The name a player reads for an action.</summary>
     public static string ActionLabel(GameAction action) => action switch
     {

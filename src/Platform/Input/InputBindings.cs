@@ -125,23 +125,6 @@ public sealed class InputBindings
 
     public Key Get(GameAction action, int slot) => slots[(int)action, CheckSlot(slot)];
 
-    /// <summary>True when <paramref name="key"/> is in one of the action's slots.</summary>
-    public bool IsBound(GameAction action, Key key)
-    {
-        if (key == Key.None)
-        {
-            return false;
-        }
-        for (var s = 0; s < SlotCount; s++)
-        {
-            if (slots[(int)action, s] == key)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     /// <summary>The action <paramref name="key"/> is bound to and its slot, if it is bound.</summary>
     public bool TryFind(Key key, out GameAction action, out int slot)
     {

@@ -81,23 +81,6 @@ public sealed partial class UiSystem
         return list;
     }
 
-    /// <summary>The window rectangle of the focused control as last laid out, for the focus ring.</summary>
-    public RectangleF? FocusedRect()
-    {
-        if (focused is null)
-        {
-            return null;
-        }
-        for (var i = 0; i < drawOrder.Count; i++)
-        {
-            if (drawOrder[i].Selectable == focused)
-            {
-                return drawOrder[i].Rect;
-            }
-        }
-        return null;
-    }
-
     /// <summary>Keeps the focus on a control that shows: a main action that just showed, else back from a cover, else the default; the pointer moving onto a control takes it there.</summary>
     private void UpdateFocus(InputState input, UiButton? hitButton, UiSlider? hitSlider)
     {
