@@ -1,7 +1,9 @@
 using System.Numerics;
 using FamilyDays.Game.Scenes;
+using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.UI;
 using static FamilyDays.Game.Tests.Fixtures.FrontendHost;
 
 namespace FamilyDays.Game.Tests.Integration;
@@ -95,14 +97,21 @@ public sealed class KeyboardAndPadPathTests
                 (Hands.Pad, < 0, _) => Key.PadLeft,
                 (Hands.Pad, _, < 0) => Key.PadUp,
                 (Hands.Pad, _, _) => Key.PadDown,
-                // The keyboard player uses the arrows and WASD by turns.
-                (_, > 0, _) => moves % 2 == 0 ? Key.Right : Key.D,
-                (_, < 0, _) => moves % 2 == 0 ? Key.Left : Key.A,
-                (_, _, < 0) => moves % 2 == 0 ? Key.Up : Key.W,
-                _ => moves % 2 == 0 ? Key.Down : Key.S,
+                // The keyboard player uses the arrows, and WASD where the screen gives an arrow to a button of its own (the store's).
+                (_, > 0, _) => Key.Right,
+                (_, < 0, _) => Key.Left,
+                (_, _, < 0) => Key.Up,
+                _ => Key.Down,
             };
+            if (hands == Hands.Keyboard && IsHotKey(key))
+            {
+                key = key switch { Key.Right => Key.D, Key.Left => Key.A, Key.Up => Key.W, _ => Key.S };
+            }
             Tap(key);
         }
+
+        private bool IsHotKey(Key key) =>
+            host.Runtime.FindAll<UiButton>().Any(b => b.SceneObject.ActiveInHierarchy && (b.HotKey == key || b.ExtraHotKeys.Contains(key)));
 
         private Vector2 Centre(string name)
         {
@@ -177,5 +186,55 @@ public sealed class KeyboardAndPadPathTests
         p.Until(() => Scene(host) == GameBuildList.MainMenuName, "the way home", 60 * 20);
         p.Step();
         Assert.Equal("PlayButton", p.Focused);
+    }
+
+    [Fact]
+    public void ATaskKeyReboundInTheSettingsWorksAtTheDoorAfterARestartAndTheOldOneNoLonger()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "family-days-rebind-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = new HeadlessHost(GameBuildList.Scenes(), new RuntimeOptions { DataFolder = folder }))
+            {
+                host.Runtime.Screen.SetSize(1280, 720);
+                var p = new Player(host, Hands.Keyboard);
+                p.Step(2);
+                p.Tap(p.Confirm);
+                p.Until(() => Scene(host) == GameBuildList.MainMenuName, "the main menu", 60 * 10);
+                p.Step();
+                p.FocusOn("SettingsButton");
+                p.Tap(p.Confirm);
+                p.Until(() => p.Focused == "SettingsCloseButton", "the settings");
+                p.FocusOn("PlayerOptionsControls");
+                p.Tap(p.Confirm);
+                p.FocusOn("ControlsPanelSlotTask0");
+                p.Tap(p.Confirm);
+                p.Tap(Key.F);
+                Assert.Equal("F", host.Text("ControlsPanelSlotTask0Label"));
+                host.Runtime.Quit();
+            }
+            using (var again = new HeadlessHost(GameBuildList.Scenes(), new RuntimeOptions { DataFolder = folder }))
+            {
+                again.Runtime.Screen.SetSize(1280, 720);
+                var p = new Player(again, Hands.Keyboard);
+                p.Until(() => Scene(again) == GameBuildList.MainMenuName, "the main menu", 60 * 10);
+                again.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+                p.Until(() => p.Focused == GameplayScene.ObjectiveOk, "the objective card", 60 * 20);
+                p.Tap(p.Confirm);
+                p.Until(() => Shown(again, GameplayScene.TaskBanner), "the first task", 60 * 20);
+                again.Hold(Key.W);
+                p.Until(() => Shown(again, GameplayScene.TaskButton), "the task button at the door", 60 * 15);
+                again.Release(Key.W);
+                p.Tap(Key.E);
+                p.Step(30);
+                Assert.Equal("Walk to the front door", again.Text(GameplayScene.TaskText));
+                p.Tap(Key.F);
+                p.Until(() => again.Text(GameplayScene.TaskText) == "Water the flowers", "the second task", 60 * 10);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
