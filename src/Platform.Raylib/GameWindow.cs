@@ -369,7 +369,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         }
         var wanted = options.RestorePlacement
             ? Settings.WindowPlacement.Load(runtime.Settings, runtime.Log)
-            : new Settings.WindowPlacement { Width = options.Width, Height = options.Height, Position = options.Position };
+            : new Settings.WindowPlacement { Width = options.Width, Height = options.Height };
         var fitted = wanted.FitTo(screens, runtime.Log);
         if (fitted.Width != GetScreenWidth() || fitted.Height != GetScreenHeight())
         {

@@ -9,25 +9,58 @@ using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Smoke.Tests;
 
+/// <summary>
+/// The UI drawn in a real window at the smallest size, one window for the whole class (a display
+/// server tires of windows opened and closed by the dozen in one process); the window's placement
+/// is checked on the game itself, started twice.
+/// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowLayoutTests
+public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWindow>
 {
-    /// <summary>
-    /// Every screen and dialog of the game at the largest text size in the smallest window (one window
-    /// for them all: a display server tires of windows opened and closed by the dozen).
-    /// </summary>
+    private readonly SmallWindow small;
+
+    public WindowLayoutTests(SmallWindow small) => this.small = small;
+
+    /// <summary>A runtime with the game's build list in a window of the smallest size.</summary>
+    public sealed class SmallWindow : IDisposable
+    {
+        private GameWindow? window;
+
+        public GameRuntime Runtime { get; } = new();
+
+        public GameWindow Window
+        {
+            get
+            {
+                if (window is null)
+                {
+                    Runtime.Scenes.SetBuildList(BuildList.Scenes().Append(CaptionScene()).ToList());
+                    window = new GameWindow(Runtime, new WindowOptions { Width = WindowPlacement.MinWidth, Height = WindowPlacement.MinHeight, ToolMode = true });
+                }
+                return window;
+            }
+        }
+
+        public void Dispose()
+        {
+            window?.Dispose();
+            Runtime.Dispose();
+        }
+    }
+
+    private static SceneDefinition CaptionScene() => new("Cutscene", b => b.Add<Platform.Animation.TimelinePlayer>(b.Object("Intro"), t =>
+    {
+        t.Tracks.Add(new Platform.Animation.CaptionTrack("Mum", "Good morning, everyone!", 0, 600));
+        t.PlayOnAwake = true;
+    }));
+
+    /// <summary>Every screen and dialog of the game at the largest text size in the smallest window.</summary>
     [DisplayFact]
     public void TheLargestTextStaysInsideItsPanelOnEveryScreenAtTheSmallestWindow()
     {
-        using var runtime = new GameRuntime();
+        var window = small.Window;
+        var runtime = small.Runtime;
         runtime.Preferences.TextSize = TextSize.Largest;
-        runtime.Scenes.SetBuildList(BuildList.Scenes());
-        using var window = new GameWindow(runtime, new WindowOptions
-        {
-            Width = WindowPlacement.MinWidth,
-            Height = WindowPlacement.MinHeight,
-            ToolMode = true,
-        });
         var problems = new List<string>();
         foreach (var state in ScreenStates.All)
         {
@@ -70,45 +103,68 @@ public sealed class WindowLayoutTests
     }
 
     [DisplayFact]
-    public void TheWindowComesBackWhereItWasAndAPlaceOnNoScreenIsDropped()
+    public void TheGameReopensWhereItWasAndDropsAPlaceOnNoScreen()
     {
         var folder = Path.Combine(Path.GetTempPath(), "fd-place-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
         try
         {
-            using (var runtime = Runtime(folder))
-            {
-                using var window = new GameWindow(runtime, new WindowOptions { Width = 900, Height = 600, Position = new Point(60, 40), RememberPlacement = true });
-                window.RunFrames(5);
-                runtime.Quit();
-            }
-            using (var runtime = Runtime(folder))
-            {
-                var stored = WindowPlacement.Load(runtime.Settings, runtime.Log);
-                Assert.Equal((900, 600, false), (stored.Width, stored.Height, stored.Fullscreen));
-                Assert.NotNull(stored.Position);
-                // The screen it was on is gone.
-                (stored with { Position = new Point(40000, 30000) }).Save(runtime.Settings);
-                using var window = new GameWindow(runtime, new WindowOptions { RestorePlacement = true, RememberPlacement = true });
-                window.RunFrames(3);
-                Assert.True(runtime.Log.Contains("is on no screen now"));
-                Assert.Equal((900, 600), (runtime.Screen.Width, runtime.Screen.Height));
-                var after = WindowPlacement.Load(runtime.Settings, runtime.Log).Position!.Value;
-                Assert.True(after.X < 40000 && after.Y < 30000, $"{after}");
-            }
+            var (code, output) = RunApp("--windowed", "900x560", "--frames", "20", "--data-dir", folder);
+            Assert.True(code == 0, output);
+            var first = Stored(folder);
+            Assert.Equal((900, 560, 0), (first["WindowWidth"], first["WindowHeight"], first["WindowFullscreen"]));
+            Assert.True(first.ContainsKey("WindowX") && first.ContainsKey("WindowY"), "no position stored");
+
+            // Started again without a size, on a desktop where the remembered place is gone.
+            var settings = Path.Combine(folder, RuntimeOptions.SettingsFileName);
+            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settings))!;
+            json["int"]!["WindowX"] = 40000;
+            json["int"]!["WindowY"] = 30000;
+            File.WriteAllText(settings, json.ToJsonString());
+            (code, output) = RunApp("--frames", "20", "--data-dir", folder);
+            Assert.True(code == 0, output);
+            var second = Stored(folder);
+            Assert.Equal((900, 560), (second["WindowWidth"], second["WindowHeight"])); // not the 1280x720 of a first start
+            Assert.True(second["WindowX"] < 40000 && second["WindowY"] < 30000, $"{second["WindowX"]},{second["WindowY"]}");
+            var log = string.Concat(Directory.GetFiles(folder, "*.log", SearchOption.AllDirectories).Select(File.ReadAllText));
+            Assert.Contains("is on no screen now", log);
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
         }
 
-        static GameRuntime Runtime(string folder)
+        static Dictionary<string, int> Stored(string folder)
         {
-            var r = new GameRuntime(new RuntimeOptions { DataFolder = folder });
-            r.Scenes.SetBuildList(new[] { new SceneDefinition("Empty", _ => { }) });
-            r.Scenes.LoadNow(0);
-            return r;
+            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(folder, RuntimeOptions.SettingsFileName)))!;
+            return json["int"]!.AsObject().ToDictionary(kv => kv.Key, kv => kv.Value!.GetValue<int>());
         }
+    }
+
+    private static (int Code, string Output) RunApp(params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FamilyDays.dll"));
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            return (-1, "timed out");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
     [DisplayTheory]
@@ -116,20 +172,13 @@ public sealed class WindowLayoutTests
     [InlineData(false)]
     public void CaptionsShowOnlyWhileSwitchedOn(bool captions)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "fd-captions-" + Guid.NewGuid().ToString("N"));
-        using var runtime = new GameRuntime();
+        var window = small.Window;
+        var runtime = small.Runtime;
         runtime.Preferences.Captions = captions;
-        runtime.Scenes.SetBuildList(new[]
-        {
-            new SceneDefinition("Cutscene", b => b.Add<Platform.Animation.TimelinePlayer>(b.Object("Intro"), t =>
-            {
-                t.Tracks.Add(new Platform.Animation.CaptionTrack("Mum", "Good morning, everyone!", 0, 30));
-                t.PlayOnAwake = true;
-            })),
-        });
-        runtime.Scenes.LoadNow(0);
-        using var window = new GameWindow(runtime, new WindowOptions { Width = 960, Height = 540, ToolMode = true });
+        runtime.Preferences.TextSize = TextSize.Normal;
+        runtime.Scenes.LoadNow(runtime.Scenes.BuildList.Count - 1);
         window.RunFrames(10);
+        var folder = Path.Combine(Path.GetTempPath(), "fd-captions-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
