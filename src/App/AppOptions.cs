@@ -11,6 +11,9 @@ public sealed record AppOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>True when --windowed gave the size (it then wins over the remembered one).</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Headless { get; init; }
 
     public long? Frames { get; init; }

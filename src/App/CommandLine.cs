@@ -113,6 +113,7 @@ public static class CommandLine
             Width = size?.W ?? 1280,
             Height = size?.H ?? 720,
             Fullscreen = result.GetValue(fullscreen),
+            SizeGiven = size is not null,
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             ScreenshotDir = result.GetValue(screenshots),

@@ -117,6 +117,9 @@ public static class Program
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                // Where the player left it, unless the command line says otherwise; tool runs keep to their own size.
+                RememberPlacement = !options.ToolMode,
+                RestorePlacement = !options.ToolMode && !options.SizeGiven && !options.Fullscreen,
                 // The runtime starts on its default quality (a scene applies the stored one later).
                 Msaa = new QualitySettings().Level >= 2,
                 Frames = options.Frames,

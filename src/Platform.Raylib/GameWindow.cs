@@ -45,6 +45,11 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     private bool disposed;
     private double backAt;
     private bool sceneOnly;
+    private int placedWidth;
+    private int placedHeight;
+    private System.Drawing.Point? placedAt;
+    private bool placedFullscreen;
+    private bool placementStored;
 
     public GameWindow(GameRuntime runtime, WindowOptions options)
     {
@@ -56,6 +61,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         {
             Open(options);
         }
+        PlaceWindow();
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         runtime.Screen.RefreshRate = refresh > 0 ? refresh : 60;
         if (options.Fullscreen)
@@ -159,6 +165,28 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     public Action<int, int>? Overlay { get; set; }
 
     public int LastDrawCalls => scene.DrawCalls;
+
+    /// <summary>The UI painter (tests read the boxes it drew texts and key caps in).</summary>
+    internal UiRenderer UiPainter => ui;
+
+    /// <summary>Runs one frame and saves its picture to <paramref name="path"/>; true when it was written.</summary>
+    internal bool CaptureFrame(string path)
+    {
+        capturePath = path;
+        captureOk = false;
+        Frame();
+        capturePath = null;
+        return captureOk && File.Exists(path);
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames as the window's loop would.</summary>
+    internal void RunFrames(int count)
+    {
+        for (var i = 0; i < count && !WindowShouldClose(); i++)
+        {
+            Frame();
+        }
+    }
 
     public int LastVertices => scene.Vertices;
 
@@ -533,12 +561,71 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             borderless = !borderless;
         }
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        StorePlacement();
         if (focus.Update(IsWindowFocused(), IsWindowMinimized()))
         {
             runtime.Log.Info(focus.Away ? "Window away: paused." : "Window back: paused until a press.");
             runtime.SetApplicationPaused(focus.Paused);
             backAt = GetTime();
         }
+    }
+
+    /// <summary>
+    /// Gives the window the size and place it had last time (with <see cref="WindowOptions.RestorePlacement"/>),
+    /// or the ones asked for; a place on no screen there is now is dropped and a size larger than every screen shrinks.
+    /// </summary>
+    private void PlaceWindow()
+    {
+        var screens = new List<System.Drawing.Rectangle>();
+        for (var i = 0; i < GetMonitorCount(); i++)
+        {
+            var p = GetMonitorPosition(i);
+            screens.Add(new System.Drawing.Rectangle((int)p.X, (int)p.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        var wanted = options.RestorePlacement
+            ? Settings.WindowPlacement.Load(runtime.Settings, runtime.Log)
+            : new Settings.WindowPlacement { Width = options.Width, Height = options.Height };
+        var fitted = wanted.FitTo(screens, runtime.Log);
+        if (fitted.Width != GetScreenWidth() || fitted.Height != GetScreenHeight())
+        {
+            SetWindowSize(fitted.Width, fitted.Height);
+        }
+        if (options.RestorePlacement && fitted.Fullscreen)
+        {
+            runtime.Screen.FullScreen = true;
+        }
+        if (fitted.Position is { } at)
+        {
+            SetWindowPosition(at.X, at.Y);
+        }
+        (placedWidth, placedHeight, placedAt) = (fitted.Width, fitted.Height, fitted.Position);
+    }
+
+    /// <summary>Keeps the windowed size and place and the fullscreen choice in the store (written only when they change).</summary>
+    private void StorePlacement()
+    {
+        if (!options.RememberPlacement || IsWindowMinimized())
+        {
+            return;
+        }
+        var w = placedWidth;
+        var h = placedHeight;
+        var at = placedAt;
+        if (!borderless)
+        {
+            // Fullscreen covers the screen: the windowed size and place are the ones to come back to.
+            var p = GetWindowPosition();
+            w = GetScreenWidth();
+            h = GetScreenHeight();
+            at = new System.Drawing.Point((int)p.X, (int)p.Y);
+        }
+        var full = runtime.Screen.FullScreen;
+        if (placementStored && w == placedWidth && h == placedHeight && at == placedAt && full == placedFullscreen)
+        {
+            return;
+        }
+        (placedWidth, placedHeight, placedAt, placedFullscreen, placementStored) = (w, h, at, full, true);
+        new Settings.WindowPlacement { Width = w, Height = h, Position = at, Fullscreen = full }.Save(runtime.Settings);
     }
 
     private void OnVibrated()

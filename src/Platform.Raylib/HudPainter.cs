@@ -121,13 +121,13 @@ internal sealed class HudPainter
                 break;
             }
         }
-        if (caption is null || (caption.Text.Length == 0 && caption.Speaker.Length == 0))
+        if (caption is null || (caption.Text.Length == 0 && caption.Speaker.Length == 0) || !runtime.Preferences.Captions)
         {
             return;
         }
         var s = MathF.Min(width / 1920f, height / 1080f);
-        var px = MathF.Max(12, 38 * s);
-        var speakerPx = MathF.Max(10, 30 * s);
+        var px = MathF.Max(12, 38 * s) * runtime.Preferences.TextScale;
+        var speakerPx = MathF.Max(10, 30 * s) * runtime.Preferences.TextScale;
         var pad = 28 * s;
         var boxWidth = MathF.Min(1100 * s, width - 80 * s);
         var textWidth = boxWidth - pad * 2;

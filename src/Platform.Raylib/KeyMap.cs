@@ -20,41 +20,14 @@ public static class KeyMap
         (GamepadButton.MiddleLeft, Key.PadSelect),
         (GamepadButton.LeftTrigger1, Key.PadLeftShoulder),
         (GamepadButton.RightTrigger1, Key.PadRightShoulder),
-        // Start and B are the pad's back button.
-        (GamepadButton.MiddleRight, Key.Escape),
-        (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.LeftFaceUp, Key.PadUp),
+        (GamepadButton.LeftFaceDown, Key.PadDown),
+        (GamepadButton.LeftFaceLeft, Key.PadLeft),
+        (GamepadButton.LeftFaceRight, Key.PadRight),
     };
 
     /// <summary>Short label for a key cap: "E", "Esc", "Space", "Enter", "F11", "1".</summary>
-    public static string CapLabel(Key key) => key switch
-    {
-        >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
-        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
-        >= Key.F1 and <= Key.F12 => $"F{key - Key.F1 + 1}",
-        Key.Escape => "Esc",
-        Key.Space => "Space",
-        Key.Enter => "Enter",
-        Key.Tab => "Tab",
-        Key.Backspace => "Bksp",
-        Key.Minus => "-",
-        Key.Equal => "=",
-        Key.Left => "←",
-        Key.Right => "→",
-        Key.Up => "↑",
-        Key.Down => "↓",
-        Key.LeftShift or Key.RightShift => "Shift",
-        Key.LeftControl or Key.RightControl => "Ctrl",
-        Key.LeftAlt or Key.RightAlt => "Alt",
-        Key.PadSouth => "A",
-        Key.PadEast => "B",
-        Key.PadWest => "X",
-        Key.PadNorth => "Y",
-        Key.PadStart => "Start",
-        Key.PadSelect => "Select",
-        Key.PadLeftShoulder => "LB",
-        Key.PadRightShoulder => "RB",
-        _ => string.Empty,
-    };
+    public static string CapLabel(Key key) => KeyNames.Label(key);
 
     private static (Key, KeyboardKey)[] BuildKeyboard()
     {

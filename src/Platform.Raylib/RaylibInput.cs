@@ -52,11 +52,11 @@ public sealed class RaylibInput : IInputSource
         var delta = GetMouseDelta();
         var dragging = IsMouseButtonDown(MouseButton.Right);
         float Stick(GamepadAxis a) => pad ? GetGamepadAxisMovement(Pad, a) : 0f;
-        bool K(KeyboardKey k) => IsKeyDown(k);
 
-        frame.SetAxis(InputAxis.Horizontal, AxisMath.Combine(AxisMath.FromKeys(K(KeyboardKey.D) || K(KeyboardKey.Right), K(KeyboardKey.A) || K(KeyboardKey.Left)), Stick(GamepadAxis.LeftX)));
-        frame.SetAxis(InputAxis.Vertical, AxisMath.Combine(AxisMath.FromKeys(K(KeyboardKey.W) || K(KeyboardKey.Up), K(KeyboardKey.S) || K(KeyboardKey.Down)), -Stick(GamepadAxis.LeftY)));
-        var turn = AxisMath.FromKeys(K(KeyboardKey.R), K(KeyboardKey.Q)) + (dragging ? delta.X * MouseTurnPerPixel : 0);
+        // The walk and camera keys are added by the runtime through the player's bindings.
+        frame.SetAxis(InputAxis.Horizontal, AxisMath.Combine(0, Stick(GamepadAxis.LeftX)));
+        frame.SetAxis(InputAxis.Vertical, AxisMath.Combine(0, -Stick(GamepadAxis.LeftY)));
+        var turn = dragging ? delta.X * MouseTurnPerPixel : 0;
         frame.SetAxis(InputAxis.CameraTurn, AxisMath.Combine(turn, Stick(GamepadAxis.RightX)));
         frame.SetAxis(InputAxis.CameraTilt, AxisMath.Combine(dragging ? -delta.Y * MouseTurnPerPixel : 0, -Stick(GamepadAxis.RightY)));
 

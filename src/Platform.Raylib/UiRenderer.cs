@@ -64,6 +64,11 @@ internal sealed class UiRenderer : IDisposable
             }
             var rf = item.Rect;
             var rect = new Rectangle(rf.X + offset.X, rf.Y + offset.Y, rf.Width, rf.Height);
+            if (item.Selectable is { Focused: true })
+            {
+                // Under the control's own subtree and key cap, round its rectangle.
+                DrawFocusRing(rect, scale);
+            }
             if (item.Image is { } img)
             {
                 DrawImage(img, rect, scale, alpha, item.Button);
@@ -71,6 +76,10 @@ internal sealed class UiRenderer : IDisposable
             if (item.Slider is { } slider)
             {
                 DrawSlider(slider, rect, scale, alpha);
+            }
+            if (item.Toggle is { } toggle)
+            {
+                DrawSwitch(toggle, rect, scale, alpha);
             }
             if (item.Text is { } text)
             {
@@ -84,8 +93,17 @@ internal sealed class UiRenderer : IDisposable
         FlushCaps(null, 0);
     }
 
-    /// <summary>The cap a button shows: its hot key, then any further keys, each named once ("E / Space").</summary>
-    internal static string KeyCapText(Input.Key hotKey, IReadOnlyList<Input.Key>? extra)
+    /// <summary>When set, every text drawn adds its rectangle and the box its lines took (the text-fit check reads it).</summary>
+    internal List<(UiText Text, System.Drawing.RectangleF Rect, System.Drawing.RectangleF Drawn)>? TextBounds { get; set; }
+
+    /// <summary>When set, every key cap drawn adds its box and its button's rectangle.</summary>
+    internal List<(System.Drawing.RectangleF Cap, System.Drawing.RectangleF Button)>? CapBounds { get; set; }
+
+    /// <summary>
+    /// The cap a button shows: the keys bound to its hot key's action, then any further keys, each
+    /// named once ("E / Space"); pad buttons instead of keys while the pad is in use.
+    /// </summary>
+    internal static string KeyCapText(Input.InputBindings bindings, bool pad, Input.Key hotKey, IReadOnlyList<Input.Key>? extra)
     {
         var names = new List<string>();
         Add(hotKey);
@@ -97,7 +115,7 @@ internal sealed class UiRenderer : IDisposable
 
         void Add(Input.Key k)
         {
-            var n = k == Input.Key.None ? string.Empty : KeyMap.CapLabel(k);
+            var n = bindings.CapLabel(k, pad);
             if (n.Length > 0 && !names.Contains(n))
             {
                 names.Add(n);
@@ -149,12 +167,17 @@ internal sealed class UiRenderer : IDisposable
     private string CapLabel(UiButton button)
     {
         var cached = capLabels.GetOrCreateValue(button);
-        if (cached.Key != button.HotKey || !ReferenceEquals(cached.Extra, button.ExtraHotKeys) || cached.ExtraSum != Sum(button.ExtraHotKeys))
+        var input = runtime.Input;
+        if (cached.Key != button.HotKey || !ReferenceEquals(cached.Extra, button.ExtraHotKeys) || cached.ExtraSum != Sum(button.ExtraHotKeys)
+            || cached.BindingsVersion != input.Bindings.Version || !ReferenceEquals(cached.Bindings, input.Bindings) || cached.Pad != input.UsingPad)
         {
             cached.Key = button.HotKey;
             cached.Extra = button.ExtraHotKeys;
             cached.ExtraSum = Sum(button.ExtraHotKeys);
-            cached.Label = KeyCapText(button.HotKey, button.ExtraHotKeys);
+            cached.Bindings = input.Bindings;
+            cached.BindingsVersion = input.Bindings.Version;
+            cached.Pad = input.UsingPad;
+            cached.Label = KeyCapText(input.Bindings, input.UsingPad, button.HotKey, button.ExtraHotKeys);
         }
         return cached.Label;
 
@@ -347,13 +370,14 @@ internal sealed class UiRenderer : IDisposable
         {
             return;
         }
-        var px = MathF.Max(6, text.FontSize * scale);
+        var wanted = MathF.Max(6, text.FontSize * scale * runtime.Preferences.TextScale);
         var layout = layouts.GetOrCreateValue(text);
-        var f = fonts.Get(px, text.Bold);
-        if (!layout.Matches(text.Version, px, r.Width, text.Bold, text.Wrap))
+        if (!layout.Matches(text.Version, wanted, r.Width, r.Height, text.Bold, text.Wrap))
         {
-            LayOut(layout, text, r.Width, f, px);
+            LayOut(layout, text, r.Width, r.Height, wanted);
         }
+        var px = layout.Px;
+        var f = fonts.Get(px, text.Bold);
         var lineHeight = px * 1.15f;
         var total = lineHeight * layout.Lines.Count;
         var y = r.Y + (r.Height - total) / 2 + (lineHeight - px) / 2;
@@ -370,6 +394,22 @@ internal sealed class UiRenderer : IDisposable
             DrawTextEx(f, layout.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), px, 0, color);
             y += lineHeight;
         }
+        if (TextBounds is { } log)
+        {
+            var widest = 0f;
+            for (var i = 0; i < layout.Widths.Length; i++)
+            {
+                widest = MathF.Max(widest, layout.Widths[i]);
+            }
+            var left = text.Align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - widest,
+                _ => r.X + (r.Width - widest) / 2,
+            };
+            var top = r.Y + (r.Height - total) / 2;
+            log.Add((text, new System.Drawing.RectangleF(r.X, r.Y, r.Width, r.Height), new System.Drawing.RectangleF(left, top, widest, total)));
+        }
     }
 
     /// <summary>
@@ -379,16 +419,35 @@ internal sealed class UiRenderer : IDisposable
     internal static List<string> WrapLines(string text, float width, Font font, float px, bool wrap = true) =>
         TextWrap.Lines(text, width, l => MeasureTextEx(font, l, px, 0).X, wrap);
 
-    private void LayOut(TextLayout layout, UiText text, float width, Font font, float px)
+    /// <summary>
+    /// Lays the text out at <paramref name="wanted"/> pixels, or smaller until every line fits the
+    /// width and all lines the height: a larger text size never spills out of its panel.
+    /// </summary>
+    private void LayOut(TextLayout layout, UiText text, float width, float height, float wanted)
     {
-        var lines = WrapLines(fonts.Clean(text.Text), width, font, px, text.Wrap);
-        var widths = new float[lines.Count];
-        for (var i = 0; i < lines.Count; i++)
+        var clean = fonts.Clean(text.Text);
+        var px = wanted;
+        while (true)
         {
-            widths[i] = MeasureTextEx(font, lines[i], px, 0).X;
+            var font = fonts.Get(px, text.Bold);
+            var lines = WrapLines(clean, width, font, px, text.Wrap);
+            var widths = new float[lines.Count];
+            var fits = px * 1.15f * lines.Count <= height + 0.5f;
+            for (var i = 0; i < lines.Count; i++)
+            {
+                widths[i] = MeasureTextEx(font, lines[i], px, 0).X;
+                fits &= widths[i] <= width + 0.5f;
+            }
+            if (fits || px <= MinFittedPx)
+            {
+                layout.Set(text.Version, wanted, width, height, text.Bold, text.Wrap, px, lines, widths);
+                return;
+            }
+            px = MathF.Max(MinFittedPx, px * 0.9f);
         }
-        layout.Set(text.Version, px, width, text.Bold, text.Wrap, lines, widths);
     }
+
+    private const float MinFittedPx = 4f;
 
     private void DrawKeyCap(string label, Rectangle r, float scale, float alpha)
     {
@@ -396,7 +455,7 @@ internal sealed class UiRenderer : IDisposable
         {
             return;
         }
-        var (px, cap) = KeyCapLayout(r, scale, p => MeasureTextEx(fonts.Get(p, true), label, p, 0).X);
+        var (px, cap) = KeyCapLayout(r, scale * runtime.Preferences.TextScale, p => MeasureTextEx(fonts.Get(p, true), label, p, 0).X);
         if (px <= 0)
         {
             return; // a button too small for any readable cap
@@ -404,6 +463,7 @@ internal sealed class UiRenderer : IDisposable
         var f = fonts.Get(px, true);
         var pad = (cap.Height - px) / 2;
         DrawnCaps.Add((label, cap, r));
+        CapBounds?.Add((new System.Drawing.RectangleF(cap.X, cap.Y, cap.Width, cap.Height), new System.Drawing.RectangleF(r.X, r.Y, r.Width, r.Height)));
         DrawRectangleRounded(cap, 0.45f, 6, Faded(CapFill, alpha));
         DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + (cap.Width - MeasureTextEx(f, label, px, 0).X) / 2), MathF.Round(cap.Y + pad)), px, 0, Faded(Color.White, alpha));
     }
@@ -439,30 +499,63 @@ internal sealed class UiRenderer : IDisposable
         return (0, default);
     }
 
+    /// <summary>A switch at the right end of its button: a pill, teal when on, with the knob at its end.</summary>
+    private static void DrawSwitch(UiToggle toggle, Rectangle r, float scale, float alpha)
+    {
+        var h = MathF.Min(r.Height * 0.5f, 46 * scale);
+        var w = h * 1.9f;
+        var pill = new Rectangle(r.X + r.Width - w - 18 * scale, r.Y + (r.Height - h) / 2, w, h);
+        var on = toggle.IsOn;
+        DrawRectangleRounded(pill, 1f, 12, Faded(on ? new Color(42, 157, 143, 255) : new Color(154, 165, 177, 255), alpha));
+        var knob = new Vector2(on ? pill.X + w - h / 2 : pill.X + h / 2, pill.Y + h / 2);
+        DrawCircleV(knob, h * 0.4f, Faded(Color.White, alpha));
+    }
+
+    /// <summary>A bright ring round the control holding the key and pad focus.</summary>
+    private static void DrawFocusRing(Rectangle f, float scale)
+    {
+        if (f.Width <= 0 || f.Height <= 0)
+        {
+            return;
+        }
+        var grow = 7 * scale;
+        var thick = MathF.Max(2, 5 * scale);
+        var ring = new Rectangle(f.X - grow, f.Y - grow, f.Width + grow * 2, f.Height + grow * 2);
+        var roundness = Roundness(ring, 30 * scale);
+        DrawRectangleRoundedLinesEx(ring, roundness, 10, thick + 2 * scale, new Color(35, 49, 63, 200));
+        DrawRectangleRoundedLinesEx(ring, roundness, 10, thick, new Color(255, 201, 74, 255));
+    }
+
     private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius * 2 / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0f, 1f);
 
     private sealed class TextLayout
     {
         private int version = -1;
-        private float px;
+        private float wanted;
         private float width;
+        private float height;
         private bool bold;
         private bool wrap;
+
+        /// <summary>The size the text is drawn at: the wanted one, or less to fit.</summary>
+        public float Px { get; private set; }
 
         public List<string> Lines { get; private set; } = new();
 
         public float[] Widths { get; private set; } = Array.Empty<float>();
 
-        public bool Matches(int v, float p, float w, bool b, bool wr) =>
-            v == version && MathF.Abs(p - px) < 0.01f && MathF.Abs(w - width) < 0.5f && b == bold && wr == wrap;
+        public bool Matches(int v, float p, float w, float h, bool b, bool wr) =>
+            v == version && MathF.Abs(p - wanted) < 0.01f && MathF.Abs(w - width) < 0.5f && MathF.Abs(h - height) < 0.5f && b == bold && wr == wrap;
 
-        public void Set(int v, float p, float w, bool b, bool wr, List<string> lines, float[] widths)
+        public void Set(int v, float p, float w, float h, bool b, bool wr, float px, List<string> lines, float[] widths)
         {
             version = v;
-            px = p;
+            wanted = p;
             width = w;
+            height = h;
             bold = b;
             wrap = wr;
+            Px = px;
             Lines = lines;
             Widths = widths;
         }
@@ -476,5 +569,8 @@ internal sealed class UiRenderer : IDisposable
         public Input.Key[]? Extra;
         public int ExtraSum = int.MinValue;
         public string Label = string.Empty;
+        public Input.InputBindings? Bindings;
+        public int BindingsVersion = -1;
+        public bool Pad;
     }
 }

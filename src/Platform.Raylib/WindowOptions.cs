@@ -9,6 +9,12 @@ public sealed record WindowOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Keep the window's size, position and fullscreen choice in the stored settings for the next start.</summary>
+    public bool RememberPlacement { get; init; }
+
+    /// <summary>Open at the size, position and fullscreen choice the stored settings kept (instead of <see cref="Width"/> and <see cref="Height"/>).</summary>
+    public bool RestorePlacement { get; init; }
+
     /// <summary>Multisampling is chosen before the window exists, so it follows the quality level at start.</summary>
     public bool Msaa { get; init; }
 

@@ -154,13 +154,24 @@ public sealed class HudMathTests
     }
 
     [Theory]
-    [InlineData(Key.Space, new Key[0], "Space")]
-    [InlineData(Key.E, new[] { Key.Space }, "E / Space")]
-    [InlineData(Key.None, new[] { Key.PadSouth }, "A")]
-    [InlineData(Key.LeftShift, new[] { Key.RightShift, Key.Escape }, "Shift / Esc")]
-    [InlineData(Key.None, new Key[0], "")]
-    public void KeyCapsNameTheHotKeyThenTheOthersOnce(Key hot, Key[] extra, string cap) =>
-        Assert.Equal(cap, UiRenderer.KeyCapText(hot, extra));
+    [InlineData(Key.Space, new Key[0], false, "Space")]
+    [InlineData(Key.E, new[] { Key.Space }, false, "E / Space")]
+    [InlineData(Key.None, new[] { Key.PadSouth }, false, "")]
+    [InlineData(Key.None, new[] { Key.PadSouth }, true, "A")]
+    [InlineData(Key.E, new[] { Key.Space }, true, "A / X")] // the pad buttons of the task and action
+    [InlineData(Key.Escape, new Key[0], true, "B")]
+    [InlineData(Key.LeftShift, new[] { Key.RightShift, Key.Escape }, false, "Shift / Esc")]
+    [InlineData(Key.None, new Key[0], false, "")]
+    public void KeyCapsNameTheBoundKeysOfTheDeviceInUseOnce(Key hot, Key[] extra, bool pad, string cap) =>
+        Assert.Equal(cap, UiRenderer.KeyCapText(new InputBindings(), pad, hot, extra));
+
+    [Fact]
+    public void AKeyCapFollowsARebinding()
+    {
+        var bindings = new InputBindings();
+        bindings.Bind(GameAction.Task, 0, Key.F);
+        Assert.Equal("F", UiRenderer.KeyCapText(bindings, false, Key.E, null));
+    }
 
     [Fact]
     public void QueuedOneShotsStartOnceEachAtTheirScaleTimesTheSourceVolume()

@@ -31,12 +31,12 @@ public sealed class InputAndFocusTests
     [InlineData(Key.Left, KeyboardKey.Left)]
     public void KeysMapToTheirWindowKeys(Key key, KeyboardKey window) => Assert.Contains((key, window), KeyMap.Keyboard);
 
-    [Fact]
-    public void PadStartAndBAreTheBackButton()
-    {
-        Assert.Contains((GamepadButton.MiddleRight, Key.Escape), KeyMap.Pad);
-        Assert.Contains((GamepadButton.RightFaceRight, Key.Escape), KeyMap.Pad);
-    }
+    [Theory]
+    [InlineData(GamepadButton.MiddleRight, Key.PadStart)]
+    [InlineData(GamepadButton.RightFaceRight, Key.PadEast)]
+    [InlineData(GamepadButton.LeftFaceUp, Key.PadUp)]
+    [InlineData(GamepadButton.LeftFaceRight, Key.PadRight)]
+    public void PadButtonsAreTheirOwnKeys(GamepadButton button, Key key) => Assert.Contains((button, key), KeyMap.Pad);
 
     [Fact]
     public void APadButtonLetGoNoLongerHoldsItsKey()
@@ -48,12 +48,12 @@ public sealed class InputAndFocusTests
 
         RaylibInput.SampleKeys(frame, NoKey, Pad);
         Assert.True(frame.IsHeld(Key.PadSouth));
-        Assert.True(frame.IsHeld(Key.Escape));
+        Assert.True(frame.IsHeld(Key.PadEast));
 
         held.Clear();
         RaylibInput.SampleKeys(frame, NoKey, Pad);
         Assert.False(frame.IsHeld(Key.PadSouth));
-        Assert.False(frame.IsHeld(Key.Escape));
+        Assert.False(frame.IsHeld(Key.PadEast));
 
         held.Add(GamepadButton.RightFaceDown);
         RaylibInput.SampleKeys(frame, NoKey, Pad);

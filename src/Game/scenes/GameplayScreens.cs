@@ -124,6 +124,11 @@ internal static class GameplayScreens
         }, textColor: Palette.Text).SceneObject;
         skip.SetActive(false);
         s.SkipButton = skip;
+        // The keys walk and act here: the HUD answers its hot keys, and only the dialogs take the focus.
+        foreach (var control in new[] { pause.SceneObject, camera.SceneObject, hint, task, skip })
+        {
+            control.GetComponent<UiButton>()!.Focusable = false;
+        }
 
         // ---- dialogs ----
         var objective = Dialog(b, hud, ObjectiveDialog, new Vector2(1000, 480), "Today's task");

@@ -65,6 +65,8 @@ public static class LevelSelectionScene
         const float gapX = 32f;
         const float gapY = 28f;
         var gridSize = new Vector2(4 * card.X + 3 * gapX, 3 * card.Y + 2 * gapY);
+        // The keys and the pad start on the newest day open.
+        var newest = Math.Clamp(b.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0), 0, LevelCount - 1);
         var grid = UiFactory.Rect(b, "Levels", root, r => r.Place(new Vector2(0.5f, 0), gridSize, new Vector2(0, 190), new Vector2(0.5f, 0)));
         for (var i = 0; i < LevelCount; i++)
         {
@@ -77,7 +79,11 @@ public static class LevelSelectionScene
                 img.Color = color;
                 img.CornerRadius = 24f;
             });
-            var button = b.Add<UiButton>(o, x => x.HotKey = KeyFor(level));
+            var button = b.Add<UiButton>(o, x =>
+            {
+                x.HotKey = KeyFor(level);
+                x.MainAction = level == newest;
+            });
             button.OnClick.AddListener(() =>
             {
                 Click();

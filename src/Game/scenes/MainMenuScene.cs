@@ -144,7 +144,7 @@ public static class MainMenuScene
 
         // Shop.
         var (shop, shopCard) = FrontendUi.Dialog(b, root, "Shop", "Shop", new Vector2(1160, 900));
-        var (settings, settingsCard) = FrontendUi.Dialog(b, root, "SettingsDialog", "Settings", new Vector2(1240, 900));
+        var (settings, settingsCard) = FrontendUi.Dialog(b, root, "SettingsDialog", "Settings", new Vector2(1240, 1000));
         var (quit, quitCard) = FrontendUi.Dialog(b, root, "QuitDialog", "Leave Family Days?", new Vector2(960, 480));
 
         FrontendUi.Button(b, column, "ShopButton", "Shop", Row(2), Palette.Teal, Key.S, () =>
@@ -300,6 +300,10 @@ public static class MainMenuScene
                 go(menu());
             }, fontSize: 36);
         }
+        // Reading and controls: text size, captions, and the controls list over the dialog.
+        KitUi.Label(b, card, "ReadingLabel", "Reading and controls", 42, Vector2.Zero, Vector2.Zero, Left(770), new Vector2(800, 820), bold: true);
+        var controls = KeyBindingPanel.Build(b, "ControlsPanel", sortOrder: 40);
+        PlayerOptionsRows.Build(b, card, controls, r => r.Place(Vector2.Zero, new Vector2(1140, 86), new Vector2(50, 826), Vector2.Zero), sideBySide: true, fontSize: 34f);
         FrontendUi.Button(b, card, "SettingsCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(240, 90), new Vector2(-150, 75)), Palette.Locked, Key.Escape, () =>
         {
             click();

@@ -48,7 +48,8 @@ public sealed partial class GameRuntime : IDisposable
         Log.BindFrameCounter(() => Time.FrameCount);
         Settings = new StoredSettings(options.DataFolder is null ? null : Path.Combine(options.DataFolder, RuntimeOptions.SettingsFileName), Log);
         DataFolder = options.DataFolder;
-        Input = new InputState(options.Input ?? new ScriptedInput());
+        Input = new InputState(options.Input ?? new ScriptedInput()) { Bindings = new InputBindings(Settings, Log) };
+        Preferences = new PlayerPreferences(Settings, Log);
         Screen = new ScreenInfo();
         Quality = new QualitySettings();
         // The chosen level outlives the run: read back now, stored on every change.
@@ -73,6 +74,9 @@ public sealed partial class GameRuntime : IDisposable
     public InputState Input { get; }
 
     public StoredSettings Settings { get; }
+
+    /// <summary>Text size and captions, as the player set them.</summary>
+    public PlayerPreferences Preferences { get; }
 
     public GameLog Log { get; }
 

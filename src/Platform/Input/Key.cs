@@ -12,5 +12,7 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     /// <summary>Gamepad face and shoulder buttons.</summary>
     PadSouth, PadEast, PadWest, PadNorth, PadStart, PadSelect, PadLeftShoulder, PadRightShoulder,
+    /// <summary>Gamepad d-pad.</summary>
+    PadUp, PadDown, PadLeft, PadRight,
     Count,
 }

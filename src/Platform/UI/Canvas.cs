@@ -18,6 +18,13 @@ public sealed class Canvas : Component
     /// <summary>For <see cref="CanvasRenderMode.ScreenSpaceCamera"/>: the camera it is drawn with.</summary>
     public Camera? WorldCamera;
 
+    /// <summary>
+    /// Keys and the pad move a focus between this canvas's controls. Off for a screen whose
+    /// direction keys walk the player: its buttons keep their hot keys, and a dialog on a canvas of
+    /// its own still takes the focus.
+    /// </summary>
+    public bool FocusNavigation = true;
+
     protected internal override void OnEnable() => Runtime.Ui.Register(this);
 
     protected internal override void OnDisable() => Runtime.Ui.Unregister(this);

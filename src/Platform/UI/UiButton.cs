@@ -4,10 +4,8 @@ using FamilyDays.Platform.Input;
 namespace FamilyDays.Platform.UI;
 
 /// <summary>A clickable widget; the pointer's click or its <see cref="HotKey"/> raises <see cref="OnClick"/>.</summary>
-public sealed class UiButton : Component
+public sealed class UiButton : UiSelectable
 {
-    public bool Interactable = true;
-
     /// <summary>A key that clicks this button while it is active (shown on it as a small cap).</summary>
     public Key HotKey = Key.None;
 

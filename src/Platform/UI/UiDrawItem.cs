@@ -10,7 +10,7 @@ namespace FamilyDays.Platform.UI;
 public readonly struct UiDrawItem
 {
     internal UiDrawItem(Canvas canvas, SceneObject obj, RectangleF rect, float scale, int depth,
-        UiImage? image, UiText? text, UiButton? button, UiSlider? slider, UiButton? ownerButton, UiSlider? ownerSlider)
+        UiImage? image, UiText? text, UiButton? button, UiSlider? slider, UiToggle? toggle, UiButton? ownerButton, UiSlider? ownerSlider)
     {
         Canvas = canvas;
         Object = obj;
@@ -21,6 +21,7 @@ public readonly struct UiDrawItem
         Text = text;
         Button = button;
         Slider = slider;
+        Toggle = toggle;
         OwnerButton = ownerButton;
         OwnerSlider = ownerSlider;
     }
@@ -52,6 +53,12 @@ public readonly struct UiDrawItem
 
     /// <summary>Enabled slider on this object, if any.</summary>
     public UiSlider? Slider { get; }
+
+    /// <summary>Enabled switch on this object (its button is <see cref="Button"/>), if any.</summary>
+    public UiToggle? Toggle { get; }
+
+    /// <summary>The button or slider on this object, if any.</summary>
+    public UiSelectable? Selectable => (UiSelectable?)Button ?? Slider;
 
     /// <summary>The nearest enabled button on this object or an ancestor within the canvas (for hover and pressed looks).</summary>
     public UiButton? OwnerButton { get; }

@@ -3,15 +3,13 @@ using FamilyDays.Platform.Core;
 namespace FamilyDays.Platform.UI;
 
 /// <summary>A horizontal slider; dragging or setting the value raises <see cref="OnValueChanged"/>.</summary>
-public sealed class UiSlider : Component
+public sealed class UiSlider : UiSelectable
 {
     private float value;
 
     public float MinValue;
 
     public float MaxValue = 1f;
-
-    public bool Interactable = true;
 
     public WiredEvent<float> OnValueChanged { get; } = new();
 

@@ -25,8 +25,11 @@ namespace FamilyDays.Platform.UI;
 /// active, interactable button that has it and is not covered at its centre by something else that
 /// takes the pointer (a key does not reach a button hidden under a dialog); one press clicks one button.
 /// </para>
+/// <para>
+/// Focus: keys and the pad move a focus between the controls that show (see UiSystem.Focus.cs).
+/// </para>
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly GameRuntime runtime;
     private readonly List<Canvas> canvases = new();
@@ -177,6 +180,7 @@ public sealed class UiSystem
             }
         }
 
+        Array.Clear(keyTaken);
         SetHovered(hitButton is { Interactable: true } ? hitButton : null);
         SetPressedLook(pressed is not null && pressed == hovered && (input.PointerHeld || input.PointerDown) ? pressed : null);
 
@@ -204,12 +208,24 @@ public sealed class UiSystem
             pressOnUi = false;
         }
 
-        ProcessHotKeys(input);
+        UpdateFocus(input, hitButton, hitSlider);
+        if (!CapturingKeys)
+        {
+            var clicked = ConfirmFocus(input);
+            clicked |= ProcessHotKeys(input);
+            if (clicked)
+            {
+                // A click may have opened or closed a screen: the focus moves among what shows now.
+                BuildDrawOrder();
+                UpdateFocus(input, null, null);
+            }
+            NavigateFocus(input);
+        }
     }
 
-    private void ProcessHotKeys(InputState input)
+    private bool ProcessHotKeys(InputState input)
     {
-        Array.Clear(keyTaken);
+        var clicked = false;
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             var b = drawOrder[i].Button;
@@ -240,7 +256,9 @@ public sealed class UiSystem
                 Take(input, extra[k]);
             }
             Click(b);
+            clicked = true;
         }
+        return clicked;
     }
 
     private Key FreshKey(InputState input, Key key) =>
@@ -254,12 +272,12 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>True when an entry above <paramref name="index"/> takes the pointer at <paramref name="point"/> for something other than <paramref name="button"/>.</summary>
-    private bool IsCovered(int index, Vector2 point, UiButton button)
+    /// <summary>True when an entry above <paramref name="index"/> takes the pointer at <paramref name="point"/> for something other than <paramref name="control"/>.</summary>
+    private bool IsCovered(int index, Vector2 point, UiSelectable control)
     {
         for (var j = drawOrder.Count - 1; j > index; j--)
         {
-            if (TakesPointer(drawOrder[j], point) && drawOrder[j].OwnerButton != button)
+            if (TakesPointer(drawOrder[j], point) && drawOrder[j].OwnerButton != control && drawOrder[j].OwnerSlider != control)
             {
                 return true;
             }
@@ -368,6 +386,7 @@ public sealed class UiSystem
         var text = Enabled(o.GetComponent<UiText>());
         var button = Enabled(o.GetComponent<UiButton>());
         var slider = Enabled(o.GetComponent<UiSlider>());
+        var toggle = button is null ? null : Enabled(o.GetComponent<UiToggle>());
         if (button is not null)
         {
             ownerButton = button;
@@ -378,7 +397,7 @@ public sealed class UiSystem
             ownerSlider = slider;
             ownerButton = null;
         }
-        drawOrder.Add(new UiDrawItem(canvas, o, ToWindow(rect, scale), scale, depth, image, text, button, slider, ownerButton, ownerSlider));
+        drawOrder.Add(new UiDrawItem(canvas, o, ToWindow(rect, scale), scale, depth, image, text, button, slider, toggle, ownerButton, ownerSlider));
 
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)

@@ -310,11 +310,16 @@ public class UiInputTests
     {
         var (host, clicks) = Build((b, count) =>
         {
-            var hud = UiFactory.Canvas(b, "Hud").SceneObject;
+            // A gameplay HUD: its keys drive the game, so its buttons keep out of the focus.
+            var hudCanvas = UiFactory.Canvas(b, "Hud");
+            hudCanvas.FocusNavigation = false;
+            var hud = hudCanvas.SceneObject;
             var task = UiFactory.Button(b, "Task", hud, "t", At(1600, 800), hotKey: Key.E);
             task.ExtraHotKeys = new[] { Key.Space, Key.PadSouth };
             count(task);
-            var dance = UiFactory.Canvas(b, "Dance", sortOrder: 1, active: false).SceneObject;
+            var danceCanvas = UiFactory.Canvas(b, "Dance", sortOrder: 1, active: false);
+            danceCanvas.FocusNavigation = false;
+            var dance = danceCanvas.SceneObject;
             count(UiFactory.Button(b, "Nach", dance, "d", At(1600, 600), hotKey: Key.Space));
         });
         using var _ = host;

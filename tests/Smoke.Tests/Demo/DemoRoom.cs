@@ -193,6 +193,8 @@ public static class DemoRoom
     private static void BuildUi(SceneBuilder b)
     {
         var canvas = KitUi.Canvas(b);
+        // The room's keys walk Mum: its buttons answer their hot keys, not a focus.
+        canvas.GetComponent<Canvas>()!.FocusNavigation = false;
         var card = KitUi.Panel(b, canvas, "WelcomeCard", new Vector2(0, 0), new Vector2(620, 280), new Vector2(40, 40), new Vector2(0, 0), Palette.Panel);
         KitUi.Label(b, card, "Title", "Family Days", 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 100), bold: true);
         KitUi.Label(b, card, "Hint", "WASD or arrows walk, Q and R turn the camera, C takes the car.", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 200));

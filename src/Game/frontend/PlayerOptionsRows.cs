@@ -1,0 +1,93 @@
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Frontend;
+
+/// <summary>
+/// Three rows a settings dialog hosts: the text size (pressing it steps normal, large, largest), the
+/// captions switch and the button that opens the controls list. Each row shows the stored choice
+/// whenever the rows show.
+/// </summary>
+public sealed class PlayerOptionsRows : Component
+{
+    public UiButton? TextSizeButton;
+
+    public UiText? TextSizeLabel;
+
+    public UiToggle? CaptionsSwitch;
+
+    public UiButton? ControlsButton;
+
+    public static string TextSizeText(TextSize size) => size switch
+    {
+        TextSize.Large => "Text size: Large",
+        TextSize.Largest => "Text size: Largest",
+        _ => "Text size: Normal",
+    };
+
+    /// <summary>Steps the text size: normal, large, largest, then normal again.</summary>
+    public void NextTextSize()
+    {
+        var prefs = Runtime.Preferences;
+        prefs.TextSize = prefs.TextSize == TextSize.Largest ? TextSize.Normal : prefs.TextSize + 1;
+        Show();
+    }
+
+    protected override void OnEnable() => Show();
+
+    private void Show()
+    {
+        var prefs = Runtime.Preferences;
+        if (TextSizeLabel is not null)
+        {
+            TextSizeLabel.Text = TextSizeText(prefs.TextSize);
+        }
+        CaptionsSwitch?.SetIsOnWithoutNotify(prefs.Captions);
+    }
+
+    /// <summary>
+    /// Builds the rows into <paramref name="parent"/> (by default they fill it, one above the other,
+    /// or side by side when <paramref name="sideBySide"/>); the last opens <paramref name="controls"/>.
+    /// </summary>
+    public static PlayerOptionsRows Build(SceneBuilder b, SceneObject parent, KeyBindingPanel controls, Action<UiRect>? layout = null, string name = "PlayerOptions",
+        bool sideBySide = false, float fontSize = 38f)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        ArgumentNullException.ThrowIfNull(controls);
+        var group = UiFactory.Rect(b, name, parent, layout);
+        var rows = b.Add<PlayerOptionsRows>(group);
+        var teal = Rgba.FromHex("#2A9D8F");
+        var size = UiFactory.Button(b, name + "TextSize", group, TextSizeText(TextSize.Normal), Row(0, sideBySide), teal, fontSize: fontSize, onClick: rows.NextTextSize);
+        var captions = UiFactory.Button(b, name + "Captions", group, "Captions", Row(1, sideBySide), teal, fontSize: fontSize);
+        // The label leaves room for the switch at the button's right end.
+        captions.SceneObject.Transform.Children[0].SceneObject.GetComponent<UiRect>()!.OffsetMax = new(-125, -12);
+        var toggle = b.Add<UiToggle>(captions.SceneObject);
+        toggle.OnValueChanged.AddListener(on => rows.Runtime.Preferences.Captions = on);
+        var open = UiFactory.Button(b, name + "Controls", group, "Controls", Row(2, sideBySide), teal, fontSize: fontSize,
+            onClick: () => controls.SceneObject.SetActive(true));
+        rows.TextSizeButton = size;
+        rows.TextSizeLabel = size.SceneObject.Transform.Children[0].SceneObject.GetComponent<UiText>();
+        rows.CaptionsSwitch = toggle;
+        rows.ControlsButton = open;
+        return rows;
+    }
+
+    // Each row a third of the group, with a gap.
+    private static Action<UiRect> Row(int index, bool sideBySide) => r =>
+    {
+        if (sideBySide)
+        {
+            r.AnchorMin = new(index / 3f, 0);
+            r.AnchorMax = new((index + 1) / 3f, 1);
+            r.OffsetMin = new(10, 0);
+            r.OffsetMax = new(-10, 0);
+            return;
+        }
+        r.AnchorMin = new(0, index / 3f);
+        r.AnchorMax = new(1, (index + 1) / 3f);
+        r.OffsetMin = new(0, 8);
+        r.OffsetMax = new(0, -8);
+    };
+}

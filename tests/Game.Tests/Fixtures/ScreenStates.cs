@@ -1,0 +1,76 @@
+using FamilyDays.Game.Scenes;
+using FamilyDays.Platform.Core;
+
+namespace FamilyDays.Game.Tests.Fixtures;
+
+/// <summary>
+/// Every screen of the game and every dialog on it, as a table the layout checks walk (the focus
+/// checks headless, the text-fit check in a window, which links this file).
+/// </summary>
+public static class ScreenStates
+{
+    /// <param name="Name">The row's name in test output.</param>
+    /// <param name="Scene">Build index.</param>
+    /// <param name="Show">Objects shown for this state, in order.</param>
+    /// <param name="Hide">Objects hidden first (the objective card before a gameplay dialog).</param>
+    /// <param name="Dialog">The dialog that lies on top, whose controls alone the focus may reach; null for a screen alone.</param>
+    public sealed record State(string Name, int Scene, string[] Show, string[] Hide, string? Dialog)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static readonly State[] All =
+    [
+        new("splash notice", GameBuildList.SplashIndex, [], [], SplashScene.NoticeName),
+        new("main menu", GameBuildList.MainMenuIndex, [], [], null),
+        new("main menu tips", GameBuildList.MainMenuIndex, ["Tips", "TipsSteps"], ["MenuHeader", "MenuButtons"], "Tips"),
+        new("main menu shop", GameBuildList.MainMenuIndex, ["Shop"], [], "Shop"),
+        new("main menu settings", GameBuildList.MainMenuIndex, ["SettingsDialog"], [], "SettingsDialog"),
+        new("main menu controls", GameBuildList.MainMenuIndex, ["SettingsDialog", "ControlsPanel"], [], "ControlsPanel"),
+        new("main menu quit", GameBuildList.MainMenuIndex, ["QuitDialog"], [], "QuitDialog"),
+        new("level selection", GameBuildList.LevelSelectionIndex, [], [], null),
+        new("store", GameBuildList.CharacterStoreIndex, [], [], null),
+        new("store not enough coins", GameBuildList.CharacterStoreIndex, ["NotEnoughCoins"], [], "NotEnoughCoins"),
+        new("gameplay objective", GameBuildList.GameplayIndex, [], [], GameplayScene.ObjectiveDialog),
+        new("gameplay hud", GameBuildList.GameplayIndex, [GameplayScene.PauseButton, GameplayScene.HintButton, GameplayScene.TaskButton], [GameplayScene.ObjectiveDialog], null),
+        new("gameplay pause", GameBuildList.GameplayIndex, [GameplayScene.PauseScreen], [GameplayScene.ObjectiveDialog], GameplayScene.PauseScreen),
+        new("gameplay complete", GameBuildList.GameplayIndex, [GameplayScene.CompleteScreen], [GameplayScene.ObjectiveDialog], GameplayScene.CompleteScreen),
+        new("gameplay failed", GameBuildList.GameplayIndex, [GameplayScene.FailedScreen], [GameplayScene.ObjectiveDialog], GameplayScene.FailedScreen),
+        new("gameplay extra time", GameBuildList.GameplayIndex, [GameplayScene.RewardedAd], [GameplayScene.ObjectiveDialog], GameplayScene.RewardedAd),
+    ];
+
+    /// <summary>Reaches <paramref name="state"/> from a fresh start: the splash makes the long-lived services, then the screen loads and settles.</summary>
+    public static void Open(GameRuntime runtime, Action<int> step, State state)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(step);
+        ArgumentNullException.ThrowIfNull(state);
+        runtime.Scenes.LoadNow(GameBuildList.SplashIndex);
+        step(2);
+        if (state.Scene != GameBuildList.SplashIndex)
+        {
+            runtime.Scenes.LoadNow(state.Scene);
+            step(2);
+        }
+        if (state.Scene == GameBuildList.GameplayIndex)
+        {
+            // The loading screen, then the objective card.
+            for (var i = 0; i < 60 * 20 && runtime.Find(GameplayScene.ObjectiveDialog) is not { ActiveInHierarchy: true }; i++)
+            {
+                step(1);
+            }
+        }
+        foreach (var name in state.Hide)
+        {
+            Get(runtime, name).SetActive(false);
+        }
+        foreach (var name in state.Show)
+        {
+            Get(runtime, name).SetActive(true);
+        }
+        step(3);
+    }
+
+    private static SceneObject Get(GameRuntime runtime, string name) =>
+        runtime.Find(name) ?? throw new InvalidOperationException($"No '{name}' in scene '{runtime.Scenes.ActiveSceneName}'.");
+}
