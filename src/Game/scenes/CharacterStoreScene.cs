@@ -92,12 +92,13 @@ public static class CharacterStoreScene
         }
 
         var info = KitUi.Panel(b, root, "LookInfo", new Vector2(0.5f, 1), new Vector2(760, 250), new Vector2(0, -30), new Vector2(0.5f, 1), Rgba.White, 32);
-        var name = KitUi.Label(b, info, "LookName", Looks.All[0].Name, 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(30, 14), new Vector2(-30, 80), bold: true, align: TextAlign.Center);
-        var price = KitUi.Panel(b, info, "Price", new Vector2(0.5f, 0), new Vector2(300, 64), new Vector2(0, 84), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 35);
+        var name = KitUi.Label(b, info, "LookName", Looks.All[0].Name, 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(30, 8), new Vector2(-30, 72), bold: true, align: TextAlign.Center);
+        var price = KitUi.Panel(b, info, "Price", new Vector2(0.5f, 0), new Vector2(300, 60), new Vector2(0, 76), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 35);
         KitUi.Panel(b, price, "PriceCoin", new Vector2(0, 0.5f), new Vector2(50, 50), new Vector2(16, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
         var priceText = KitUi.Label(b, price, "PriceText", "0", 42, Vector2.Zero, Vector2.One, new Vector2(76, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
+        // Name, price and button stacked with gaps, so the button's top never hides the price.
         var buttonSize = new Vector2(520, 92);
-        var buy = FrontendUi.Button(b, info, "BuyButton", "Buy", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -62)), Palette.Coral, Key.Enter, () =>
+        var buy = FrontendUi.Button(b, info, "BuyButton", "Buy", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -58)), Palette.Coral, Key.Enter, () =>
         {
             Click();
             var look = store.currentSelected;
@@ -108,7 +109,7 @@ public static class CharacterStoreScene
                 AnalyticsMoments.Send(AnalyticsMoments.StorePurchase);
             }
         }, "coin");
-        var select = FrontendUi.Button(b, info, "SelectButton", "Play in this look", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -62)), Palette.Coral, Key.Enter, () =>
+        var select = FrontendUi.Button(b, info, "SelectButton", "Play in this look", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -58)), Palette.Coral, Key.Enter, () =>
         {
             Click();
             store.selectedPlayer();

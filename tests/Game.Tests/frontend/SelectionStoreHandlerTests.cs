@@ -80,6 +80,25 @@ public class SelectionStoreHandlerTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(640, 360)]
+    public void TheNameThePriceAndTheBuyButtonOfAPricedLookDoNotOverlap(int width, int height)
+    {
+        using var host = Store(coins: 100);
+        host.Runtime.Screen.SetSize(width, height);
+        Tap(host, Key.Right);
+        var ui = host.Runtime.Ui;
+        var name = ui.GetScreenRect(host.Get("LookName"));
+        var price = ui.GetScreenRect(host.Get("Price"));
+        var buy = ui.GetScreenRect(host.Get("BuyButton"));
+        var panel = ui.GetScreenRect(host.Get("LookInfo"));
+        Assert.True(price.Top >= name.Bottom, $"price {price} under the name {name}");
+        Assert.True(buy.Top >= price.Bottom, $"Buy {buy} covers the price {price}");
+        Assert.True(panel.Contains(buy), $"Buy {buy} out of its panel {panel}");
+    }
+
+    [Theory]
     [InlineData(0, true)] // exactly the price: bought, nothing left
     [InlineData(-1, false)] // one short: the message, nothing stored
     public void BuyingAtTheEdgeOfTheBalance(int spare, bool bought)

@@ -96,7 +96,7 @@ public static class StoryLevels
             new TaskPlan("Find your dance shoes in the living room", LivingRoom) { PickUp = true },
             new TaskPlan("Stretch on the park path", ParkBench, TaskKind.Walk),
             new TaskPlan("Go into the dance studio", DanceStudio),
-            new TaskPlan("Dance! Press Space when the needle meets the mark", DanceStudio, TaskKind.Dance),
+            new TaskPlan("Dance! Space when the needle hits gold", DanceStudio, TaskKind.Dance),
         })
         {
             OpeningCutscene = 5,
@@ -131,7 +131,7 @@ public static class StoryLevels
             new TaskPlan("Drink some water in the kitchen", Kitchen),
             new TaskPlan("Warm up by the flowers", FlowerBed, TaskKind.Walk),
             new TaskPlan("Go to the dance studio", DanceStudio),
-            new TaskPlan("Dance! Press Space when the needle meets the mark", DanceStudio, TaskKind.Dance),
+            new TaskPlan("Dance! Space when the needle hits gold", DanceStudio, TaskKind.Dance),
         })
         {
             OpeningCutscene = 5,

@@ -117,7 +117,8 @@ public static class TownWorld
         Box(b, env, "FlowerBedSoil", new Vector3(FlowerBed.X, 0.08f, FlowerBed.Z + 1.6f), new Vector3(3.4f, 0.16f, 1.2f), Rgba.FromHex("#7A5230"));
         for (var i = 0; i < 6; i++)
         {
-            Shape(b, env, "Flower", PrimitiveShape.Sphere, new Vector3(FlowerBed.X - 1.4f + i * 0.56f, 0.35f, FlowerBed.Z + 1.6f), new Vector3(0.32f), i % 2 == 0 ? Palette.Coral : Palette.Sun);
+            // Set a little into the soil (top at 0.16) so none hovers over it.
+            Shape(b, env, "Flower", PrimitiveShape.Sphere, new Vector3(FlowerBed.X - 1.4f + i * 0.56f, 0.3f, FlowerBed.Z + 1.6f), new Vector3(0.32f), i % 2 == 0 ? Palette.Coral : Palette.Sun);
         }
         Box(b, env, "Sandpit", new Vector3(Garden.X - 2.5f, 0.03f, Garden.Z + 1.5f), new Vector3(2.4f, 0.06f, 2.4f), Sand);
         foreach (var x in new[] { -9.5f, 9.5f })
@@ -192,7 +193,8 @@ public static class TownWorld
         for (var i = 0; i < 8; i++)
         {
             var a = i * MathF.PI / 4;
-            Shape(b, env, "ParkFlower", PrimitiveShape.Sphere, new Vector3(MathF.Cos(a) * 2.4f, 0.3f, -3 + MathF.Sin(a) * 2.4f), new Vector3(0.4f), i % 2 == 0 ? Palette.Coral : Palette.Sun);
+            // On the grass, not hovering with its shadow apart from it.
+            Shape(b, env, "ParkFlower", PrimitiveShape.Sphere, new Vector3(MathF.Cos(a) * 2.4f, 0.18f, -3 + MathF.Sin(a) * 2.4f), new Vector3(0.4f), i % 2 == 0 ? Palette.Coral : Palette.Sun);
         }
     }
 
