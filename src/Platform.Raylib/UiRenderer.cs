@@ -127,21 +127,30 @@ internal sealed class UiRenderer : IDisposable
     public void DrawVeil(string title, string line, int width, int height)
     {
         DrawRectangle(0, 0, width, height, new Color(20, 28, 40, 150));
-        var s = MathF.Min(width / 1920f, height / 1080f);
-        DrawCentered(title, new Rectangle(0, height / 2f - 90 * s, width, 110 * s), 96 * s, true, Color.White);
-        DrawCentered(line, new Rectangle(0, height / 2f + 30 * s, width, 60 * s), 40 * s, false, new Color(235, 240, 245, 255));
+        var s = MathF.Min(width / 1920f, height / 1080f) * runtime.Preferences.TextScale;
+        var titlePx = Fit(title, 96 * s, true, width * 0.9f);
+        var linePx = Fit(line, 40 * s, false, width * 0.9f);
+        DrawCentered(title, new Rectangle(0, height / 2f - titlePx * 0.95f, width, titlePx * 1.15f), titlePx, true, Color.White);
+        DrawCentered(line, new Rectangle(0, height / 2f + linePx * 0.75f, width, linePx * 1.5f), linePx, false, new Color(235, 240, 245, 255));
     }
 
     /// <summary>A short line in a dark pill near the top of the screen (the quality level when it changes).</summary>
     public void DrawNote(string text, int width, int height)
     {
-        var s = MathF.Max(0.5f, MathF.Min(width / 1280f, height / 720f));
-        var px = 30 * s;
+        var s = MathF.Max(0.5f, MathF.Min(width / 1280f, height / 720f)) * runtime.Preferences.TextScale;
+        var px = Fit(text, 30 * s, true, width * 0.85f);
         var f = fonts.Get(px, true);
         var size = MeasureTextEx(f, text, px, 0);
         var box = new Rectangle((width - size.X) / 2 - 24 * s, height * 0.16f, size.X + 48 * s, px + 24 * s);
         DrawRectangleRounded(box, 0.5f, 10, new Color(20, 28, 40, 200));
         DrawCentered(text, box, px, true, Color.White);
+    }
+
+    /// <summary>The text size, made smaller where the text would be wider than <paramref name="maxWidth"/> (a larger text size never leaves the window).</summary>
+    private float Fit(string text, float px, bool bold, float maxWidth)
+    {
+        var width = MeasureTextEx(fonts.Get(px, bold), text, px, 0).X;
+        return width > maxWidth && width > 0 ? MathF.Max(6, px * maxWidth / width) : px;
     }
 
     public void DrawCentered(string text, Rectangle r, float px, bool bold, Color color)
