@@ -42,6 +42,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float NearPropRadius = 1.5f;
 
     private const float NearPropGap = 0.5f;
+
+    /// <summary>Depth of the sky: just inside the far plane, behind anything drawn.</summary>
+    private const float FarZ = 0.99999f;
     private readonly List<(Vector3 Pos, float Radius, SceneObject Caster, float Bottom)> shadows = new();
     private readonly List<(Vector3 Pos, float Width, float Depth)> footprints = new();
     private GpuMesh? footprintMesh;
@@ -50,12 +53,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<Transform, Matrix4x4> wheelTurns = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> unbatched = new(ReferenceEqualityComparer.Instance);
     private readonly Random shakeNoise = new(7);
-    private readonly Raylib_cs.Material litMaterial;
     private readonly Raylib_cs.Material flatMaterial;
-    private readonly Shader shader;
+    private readonly LitProgram hazy;
+    private readonly LitProgram plain;
     private readonly bool shaderValid;
     private readonly Comparison<(MeshRenderer Renderer, float Alpha)> farthestFirst;
-    private readonly int locLightDir, locLightColor, locAmbient, locSky, locGround, locViewPos, locFogColor, locFogDensity;
+    private readonly Comparison<(GpuMesh Mesh, Vector3 Center, float Radius)> nearestFirst;
+    private Raylib_cs.Material litMaterial;
     private int batchedVersion = -1;
     private int footprintVersion = -1;
     private object? footprintScene;
@@ -67,21 +71,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.runtime = runtime;
         farthestFirst = (a, b) => Vector3.DistanceSquared(b.Renderer.Transform.Position, sortFrom).CompareTo(Vector3.DistanceSquared(a.Renderer.Transform.Position, sortFrom));
+        // Nearest surface first: what it hides then fails the depth test before any shading.
+        nearestFirst = (a, b) => (Vector3.Distance(a.Center, sortFrom) - a.Radius).CompareTo(Vector3.Distance(b.Center, sortFrom) - b.Radius);
         flatMaterial = LoadMaterialDefault();
         litMaterial = LoadMaterialDefault();
-        shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        shaderValid = IsShaderValid(shader);
+        hazy = new LitProgram(LitShader.Fragment);
+        plain = new LitProgram(LitShader.FragmentPlain);
+        shaderValid = hazy.Valid && plain.Valid;
         if (shaderValid)
         {
-            litMaterial.Shader = shader;
-            locLightDir = GetShaderLocation(shader, "lightDir");
-            locLightColor = GetShaderLocation(shader, "lightColor");
-            locAmbient = GetShaderLocation(shader, "ambient");
-            locSky = GetShaderLocation(shader, "skyColor");
-            locGround = GetShaderLocation(shader, "groundColor");
-            locViewPos = GetShaderLocation(shader, "viewPos");
-            locFogColor = GetShaderLocation(shader, "fogColor");
-            locFogDensity = GetShaderLocation(shader, "fogDensity");
+            litMaterial.Shader = hazy.Shader;
         }
         else
         {
@@ -126,9 +125,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var top = camera?.Background ?? SkyTop;
         var bottom = SkyBottom;
         ClearBackground(ToColor(bottom)); // clears depth too
-        DrawRectangleGradientV(0, 0, width, height, ToColor(top), ToColor(bottom));
         if (camera is null)
         {
+            DrawRectangleGradientV(0, 0, width, height, ToColor(top), ToColor(bottom));
             return;
         }
         RebuildStaticIfNeeded();
@@ -154,14 +153,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var dir = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.35f)) : SafeNormalize(light.Direction);
             var lc = light is null ? new Vector3(0.95f, 0.92f, 0.85f) : ToVec(light.Color) * light.Intensity;
             var amb = light is null ? new Vector3(0.5f, 0.52f, 0.58f) : ToVec(light.Ambient);
-            SetShaderValue(shader, locLightDir, dir, ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locLightColor, lc, ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locAmbient, amb, ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locSky, Vector3.Lerp(ToVec(top), Vector3.One, 0.4f), ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locGround, new Vector3(0.78f, 0.72f, 0.62f), ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locViewPos, position, ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locFogColor, ToVec(bottom), ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locFogDensity, quality == 0 ? 0f : 0.006f, ShaderUniformDataType.Float);
+            // Low draws no haze, so its fragments skip the distance work altogether.
+            var program = quality == 0 ? plain : hazy;
+            program.Set(dir, lc, amb, Vector3.Lerp(ToVec(top), Vector3.One, 0.4f), new Vector3(0.78f, 0.72f, 0.62f), position, ToVec(bottom), 0.006f);
+            litMaterial.Shader = program.Shader;
         }
 
         // raylib's camera is right-handed: look at the mirror image of the scene, then mirror it back.
@@ -172,6 +167,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFaceFront);
 
         SetTint(litMaterial, Rgba.White);
+        sortFrom = position;
+        batches.Sort(nearestFirst);
         foreach (var (mesh, center, radius) in batches)
         {
             if (frustum.Intersects(center, radius))
@@ -232,6 +229,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         AgeFaded(realDelta);
 
+        // The sky after the opaque scene, at the far plane: only the pixels nothing covers are shaded.
+        DrawSky(top, bottom);
+
         if (shadows.Count > 0 || footprintMesh is not null)
         {
             DrawShadows(shadows, quality, frustum);
@@ -239,7 +239,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (transparent.Count > 0)
         {
-            sortFrom = position;
             transparent.Sort(farthestFirst);
             foreach (var (r, alpha) in transparent)
             {
@@ -267,8 +266,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadowMid?.Unload();
         shadowHigh?.Unload();
         // A material takes its shader with it unless that is the default one.
+        if (shaderValid)
+        {
+            litMaterial.Shader = hazy.Shader;
+            UnloadShader(plain.Shader);
+        }
         UnloadMaterial(litMaterial);
         UnloadMaterial(flatMaterial);
+    }
+
+    /// <summary>A screen-filling gradient at the far plane, drawn where the depth buffer is still clear.</summary>
+    private static void DrawSky(Rgba top, Rgba bottom)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Straight into clip space (a pushed model-view matrix would still go through the camera's).
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(ToColor(top).R, ToColor(top).G, ToColor(top).B, 255);
+        Rlgl.Vertex3f(-1, 1, FarZ);
+        Rlgl.Color4ub(ToColor(bottom).R, ToColor(bottom).G, ToColor(bottom).B, 255);
+        Rlgl.Vertex3f(-1, -1, FarZ);
+        Rlgl.Vertex3f(1, -1, FarZ);
+        Rlgl.Color4ub(ToColor(top).R, ToColor(top).G, ToColor(top).B, 255);
+        Rlgl.Vertex3f(1, 1, FarZ);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     private void DrawShadows(List<(Vector3 Pos, float Radius, SceneObject Caster, float Bottom)> shadows, int quality, Frustum frustum)
