@@ -24,7 +24,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GameRuntime runtime;
     private readonly Dictionary<Rendering.Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, Rendering.Mesh> primitives = new();
-    private readonly List<(GpuMesh Mesh, Vector3 Center, float Radius)> batches = new();
+    private readonly List<(GpuMesh Mesh, Vector3 Center, float Radius, (int X, int Z) Cell)> batches = new();
+
+    /// <summary>Cells whose merged geometry is out of date because a prop in them started or stopped fading.</summary>
+    private readonly HashSet<(int X, int Z)> dirtyCells = new();
     private readonly List<(MeshRenderer Renderer, float Alpha)> transparent = new();
 
     /// <summary>Static renderers once seen through: kept out of the merged geometry so they can fade.</summary>
@@ -58,7 +61,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitProgram plain;
     private readonly bool shaderValid;
     private readonly Comparison<(MeshRenderer Renderer, float Alpha)> farthestFirst;
-    private readonly Comparison<(GpuMesh Mesh, Vector3 Center, float Radius)> nearestFirst;
+    private readonly Comparison<(GpuMesh Mesh, Vector3 Center, float Radius, (int X, int Z) Cell)> nearestFirst;
     private Raylib_cs.Material litMaterial;
     private int batchedVersion = -1;
     private int footprintVersion = -1;
@@ -92,6 +95,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int Vertices { get; private set; }
 
+    /// <summary>Merged meshes the last rebuild made (a prop fading in one cell remakes only that cell's).</summary>
+    internal int LastMerged { get; private set; }
+
     /// <summary>Draws the 3D part of the frame into the current target (sky included).</summary>
     /// <summary>Runs the collection work of a first frame on throw-away data (see <see cref="GameWindow.WarmUp"/>).</summary>
     internal static void WarmUp()
@@ -104,8 +110,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 primitives[shape] = PrimitiveMeshes.For(shape);
             }
         }
-        var batches = new List<(GpuMesh Mesh, Vector3 Center, float Radius)> { (null!, Vector3.Zero, 1) };
-        foreach (var (_, center, radius) in batches)
+        var batches = new List<(GpuMesh Mesh, Vector3 Center, float Radius, (int X, int Z) Cell)> { (null!, Vector3.Zero, 1, (0, 0)) };
+        foreach (var (_, center, radius, _) in batches)
         {
             _ = Vector3.Transform(center, Matrix4x4.Identity) * radius;
         }
@@ -169,7 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetTint(litMaterial, Rgba.White);
         sortFrom = position;
         batches.Sort(nearestFirst);
-        foreach (var (mesh, center, radius) in batches)
+        foreach (var (mesh, center, radius, _) in batches)
         {
             if (frustum.Intersects(center, radius))
             {
@@ -195,7 +201,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 if (!faded.ContainsKey(r))
                 {
-                    batchedVersion = -1; // out of the merged geometry from the next frame on
+                    dirtyCells.Add(CellOf(r)); // out of the merged geometry from the next frame on
                 }
                 faded[r] = 0;
             }
@@ -339,7 +345,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Props no longer seen through for a while rejoin the merged geometry, all in one rebuild.</summary>
+    /// <summary>Props no longer seen through for a while rejoin the merged geometry (their cells rebuilt together).</summary>
     private void AgeFaded(float realDelta)
     {
         if (faded.Count == 0)
@@ -367,9 +373,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (faded[r] >= RejoinSeconds || !r.IsActiveAndEnabled)
             {
                 faded.Remove(r);
+                dirtyCells.Add(CellOf(r));
             }
         }
-        batchedVersion = -1;
     }
 
     /// <summary>Finds the static props that stand on a surface, for their contact darkening.</summary>
@@ -445,8 +451,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scene = runtime.Scenes.ActiveScene;
         if (batchedVersion == runtime.Rendering.StaticVersion && ReferenceEquals(batchedScene, scene))
         {
+            if (dirtyCells.Count > 0)
+            {
+                RebuildCells();
+            }
             return;
         }
+        dirtyCells.Clear();
         batchedVersion = runtime.Rendering.StaticVersion;
         if (!ReferenceEquals(batchedScene, scene))
         {
@@ -481,15 +492,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
             footprintScene = scene;
             FindFootprints(runtime.Rendering.Renderers.Where(r => r.IsStatic && r.Color.A >= 1f));
         }
+        Merge(r => true);
+    }
+
+    /// <summary>
+    /// Merges again only the cells where a prop started or stopped fading: walking through a house
+    /// fades its walls in and out, and merging the whole town each time showed as a stall.
+    /// </summary>
+    private void RebuildCells()
+    {
+        for (var i = batches.Count - 1; i >= 0; i--)
+        {
+            if (dirtyCells.Contains(batches[i].Cell))
+            {
+                batches[i].Mesh.Unload();
+                batches.RemoveAt(i);
+            }
+        }
+        Merge(r => dirtyCells.Contains(CellOf(r)));
+        dirtyCells.Clear();
+    }
+
+    private void Merge(Func<MeshRenderer, bool> include)
+    {
         var items = runtime.Rendering.Renderers
-            .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.ContainsKey(r))
+            .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.ContainsKey(r) && include(r))
             .Select(r => new StaticBatcher.Item(r.Mesh ?? Primitive(r.Shape), r.Transform.WorldMatrix, r.Color, r.Material.Pattern));
+        LastMerged = 0;
         foreach (var b in StaticBatcher.Build(items))
         {
+            LastMerged++;
             var gpu = GpuMesh.Upload(b.Mesh);
-            batches.Add((gpu, gpu.Bounds.Center, gpu.Bounds.Radius));
+            batches.Add((gpu, gpu.Bounds.Center, gpu.Bounds.Radius, b.Cell));
         }
     }
+
+    private static (int X, int Z) CellOf(MeshRenderer r) => StaticBatcher.CellOf(r.Transform.WorldMatrix.Translation);
 
     private DirectionalLight? FirstActiveLight()
     {
