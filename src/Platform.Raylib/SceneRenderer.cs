@@ -292,13 +292,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        var (t, u) = (ToColor(top), ToColor(bottom));
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(ToColor(top).R, ToColor(top).G, ToColor(top).B, 255);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255);
         Rlgl.Vertex3f(-1, 1, FarZ);
-        Rlgl.Color4ub(ToColor(bottom).R, ToColor(bottom).G, ToColor(bottom).B, 255);
+        Rlgl.Color4ub(u.R, u.G, u.B, 255);
         Rlgl.Vertex3f(-1, -1, FarZ);
         Rlgl.Vertex3f(1, -1, FarZ);
-        Rlgl.Color4ub(ToColor(top).R, ToColor(top).G, ToColor(top).B, 255);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255);
         Rlgl.Vertex3f(1, 1, FarZ);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
