@@ -11,6 +11,7 @@ namespace FamilyDays.Bench;
 /// `... -- --quick` runs the hand-rolled check in a few seconds (exit code 1 when outside the goal);
 /// `... -- --window SECONDS` measures drawn frames of the stress scene in a real window;
 /// `... -- --gameplay SECONDS [LEVEL]` the gameplay scene with a level being played, against the empty clear;
+/// `... -- --cores SECONDS [LEVEL]` the cores the stress and gameplay scenes use at 60 fps, in one window;
 /// `... -- --startup [RUNS]` times the game's start to its first frames against a bare window;
 /// `... -- --toolkit` measures a share press's picture work and an analytics event.
 /// </summary>
@@ -50,6 +51,17 @@ public static class Program
             }
             var level = gameplay + 2 < args.Length && int.TryParse(args[gameplay + 2], System.Globalization.CultureInfo.InvariantCulture, out var l) ? Math.Clamp(l, 0, 11) : 5;
             return GameplayBench.Run(gameplaySeconds, level);
+        }
+        var cores = Array.IndexOf(args, "--cores");
+        if (cores >= 0)
+        {
+            if (cores + 1 >= args.Length || !double.TryParse(args[cores + 1], System.Globalization.CultureInfo.InvariantCulture, out var coreSeconds) || !(coreSeconds > 0 && coreSeconds <= 3600))
+            {
+                Console.Error.WriteLine("--cores needs a number of seconds above 0 (at most 3600), then optionally a level index.");
+                return 2;
+            }
+            var coreLevel = cores + 2 < args.Length && int.TryParse(args[cores + 2], System.Globalization.CultureInfo.InvariantCulture, out var cl) ? Math.Clamp(cl, 0, 11) : 5;
+            return CoresBench.Run(coreSeconds, coreLevel);
         }
         if (args.Contains("--quick"))
         {

@@ -18,16 +18,16 @@ internal static class EdgeSmoothShader
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
+            // The target is as large as the screen: whole texels are fetched, with no filtering or wrapping to work out.
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = luma(m);
-            // Cheap look first: two filtered taps each average a 2x2 block on either side.
-            float a1 = luma(texture(texture0, uv + 0.5 * texel).rgb);
-            float a2 = luma(texture(texture0, uv - 0.5 * texel).rgb);
-            if (max(abs(a1 - lm), abs(a2 - lm)) < 0.02) { finalColor = vec4(m, 1.0); return; }
-            float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            // Cheap look first: the two opposite diagonal neighbours.
+            float se = luma(texelFetch(texture0, p + ivec2(1, 1), 0).rgb);
+            float nw = luma(texelFetch(texture0, p - ivec2(1, 1), 0).rgb);
+            if (max(abs(se - lm), abs(nw - lm)) < 0.02) { finalColor = vec4(m, 1.0); return; }
+            float ne = luma(texelFetch(texture0, p + ivec2(1, -1), 0).rgb);
+            float sw = luma(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             if (hi - lo < max(0.04, hi * 0.1)) { finalColor = vec4(m, 1.0); return; }

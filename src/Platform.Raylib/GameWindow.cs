@@ -190,6 +190,8 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
 
     public int LastVertices => scene.Vertices;
 
+    internal int LastMerged => scene.LastMerged;
+
     /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent.</summary>
     public void Run()
     {

@@ -24,7 +24,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GameRuntime runtime;
     private readonly Dictionary<Rendering.Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PrimitiveShape, Rendering.Mesh> primitives = new();
-    private readonly List<(GpuMesh Mesh, Vector3 Center, float Radius)> batches = new();
+    private readonly List<(GpuMesh Mesh, Vector3 Center, float Radius, (int X, int Z) Cell)> batches = new();
+
+    /// <summary>Cells whose merged geometry is out of date because a prop in them started or stopped fading.</summary>
+    private readonly HashSet<(int X, int Z)> dirtyCells = new();
     private readonly List<(MeshRenderer Renderer, float Alpha)> transparent = new();
 
     /// <summary>Static renderers once seen through: kept out of the merged geometry so they can fade.</summary>
@@ -42,6 +45,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float NearPropRadius = 1.5f;
 
     private const float NearPropGap = 0.5f;
+
+    /// <summary>Depth of the sky: just inside the far plane, behind anything drawn.</summary>
+    private const float FarZ = 0.99999f;
     private readonly List<(Vector3 Pos, float Radius, SceneObject Caster, float Bottom)> shadows = new();
     private readonly List<(Vector3 Pos, float Width, float Depth)> footprints = new();
     private GpuMesh? footprintMesh;
@@ -50,12 +56,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<Transform, Matrix4x4> wheelTurns = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> unbatched = new(ReferenceEqualityComparer.Instance);
     private readonly Random shakeNoise = new(7);
-    private readonly Raylib_cs.Material litMaterial;
     private readonly Raylib_cs.Material flatMaterial;
-    private readonly Shader shader;
+    private readonly LitProgram hazy;
+    private readonly LitProgram plain;
     private readonly bool shaderValid;
     private readonly Comparison<(MeshRenderer Renderer, float Alpha)> farthestFirst;
-    private readonly int locLightDir, locLightColor, locAmbient, locSky, locGround, locViewPos, locFogColor, locFogDensity;
+    private readonly Comparison<(GpuMesh Mesh, Vector3 Center, float Radius, (int X, int Z) Cell)> nearestFirst;
+    private Raylib_cs.Material litMaterial;
     private int batchedVersion = -1;
     private int footprintVersion = -1;
     private object? footprintScene;
@@ -67,21 +74,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.runtime = runtime;
         farthestFirst = (a, b) => Vector3.DistanceSquared(b.Renderer.Transform.Position, sortFrom).CompareTo(Vector3.DistanceSquared(a.Renderer.Transform.Position, sortFrom));
+        // Nearest surface first: what it hides then fails the depth test before any shading.
+        nearestFirst = (a, b) => (Vector3.Distance(a.Center, sortFrom) - a.Radius).CompareTo(Vector3.Distance(b.Center, sortFrom) - b.Radius);
         flatMaterial = LoadMaterialDefault();
         litMaterial = LoadMaterialDefault();
-        shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        shaderValid = IsShaderValid(shader);
+        hazy = new LitProgram(LitShader.Fragment);
+        plain = new LitProgram(LitShader.FragmentPlain);
+        shaderValid = hazy.Valid && plain.Valid;
         if (shaderValid)
         {
-            litMaterial.Shader = shader;
-            locLightDir = GetShaderLocation(shader, "lightDir");
-            locLightColor = GetShaderLocation(shader, "lightColor");
-            locAmbient = GetShaderLocation(shader, "ambient");
-            locSky = GetShaderLocation(shader, "skyColor");
-            locGround = GetShaderLocation(shader, "groundColor");
-            locViewPos = GetShaderLocation(shader, "viewPos");
-            locFogColor = GetShaderLocation(shader, "fogColor");
-            locFogDensity = GetShaderLocation(shader, "fogDensity");
+            litMaterial.Shader = hazy.Shader;
         }
         else
         {
@@ -92,6 +94,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     public int Vertices { get; private set; }
+
+    /// <summary>Merged meshes the last rebuild made (a prop fading in one cell remakes only that cell's).</summary>
+    internal int LastMerged { get; private set; }
 
     /// <summary>Draws the 3D part of the frame into the current target (sky included).</summary>
     /// <summary>Runs the collection work of a first frame on throw-away data (see <see cref="GameWindow.WarmUp"/>).</summary>
@@ -105,8 +110,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 primitives[shape] = PrimitiveMeshes.For(shape);
             }
         }
-        var batches = new List<(GpuMesh Mesh, Vector3 Center, float Radius)> { (null!, Vector3.Zero, 1) };
-        foreach (var (_, center, radius) in batches)
+        var batches = new List<(GpuMesh Mesh, Vector3 Center, float Radius, (int X, int Z) Cell)> { (null!, Vector3.Zero, 1, (0, 0)) };
+        foreach (var (_, center, radius, _) in batches)
         {
             _ = Vector3.Transform(center, Matrix4x4.Identity) * radius;
         }
@@ -126,9 +131,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var top = camera?.Background ?? SkyTop;
         var bottom = SkyBottom;
         ClearBackground(ToColor(bottom)); // clears depth too
-        DrawRectangleGradientV(0, 0, width, height, ToColor(top), ToColor(bottom));
         if (camera is null)
         {
+            DrawRectangleGradientV(0, 0, width, height, ToColor(top), ToColor(bottom));
             return;
         }
         RebuildStaticIfNeeded();
@@ -154,14 +159,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var dir = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.35f)) : SafeNormalize(light.Direction);
             var lc = light is null ? new Vector3(0.95f, 0.92f, 0.85f) : ToVec(light.Color) * light.Intensity;
             var amb = light is null ? new Vector3(0.5f, 0.52f, 0.58f) : ToVec(light.Ambient);
-            SetShaderValue(shader, locLightDir, dir, ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locLightColor, lc, ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locAmbient, amb, ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locSky, Vector3.Lerp(ToVec(top), Vector3.One, 0.4f), ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locGround, new Vector3(0.78f, 0.72f, 0.62f), ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locViewPos, position, ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locFogColor, ToVec(bottom), ShaderUniformDataType.Vec3);
-            SetShaderValue(shader, locFogDensity, quality == 0 ? 0f : 0.006f, ShaderUniformDataType.Float);
+            // Low draws no haze, so its fragments skip the distance work altogether.
+            var program = quality == 0 ? plain : hazy;
+            program.Set(dir, lc, amb, Vector3.Lerp(ToVec(top), Vector3.One, 0.4f), new Vector3(0.78f, 0.72f, 0.62f), position, ToVec(bottom), 0.006f);
+            litMaterial.Shader = program.Shader;
         }
 
         // raylib's camera is right-handed: look at the mirror image of the scene, then mirror it back.
@@ -172,7 +173,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFaceFront);
 
         SetTint(litMaterial, Rgba.White);
-        foreach (var (mesh, center, radius) in batches)
+        sortFrom = position;
+        batches.Sort(nearestFirst);
+        foreach (var (mesh, center, radius, _) in batches)
         {
             if (frustum.Intersects(center, radius))
             {
@@ -198,7 +201,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 if (!faded.ContainsKey(r))
                 {
-                    batchedVersion = -1; // out of the merged geometry from the next frame on
+                    dirtyCells.Add(CellOf(r)); // out of the merged geometry from the next frame on
                 }
                 faded[r] = 0;
             }
@@ -232,6 +235,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         AgeFaded(realDelta);
 
+        // The sky after the opaque scene, at the far plane: only the pixels nothing covers are shaded.
+        DrawSky(top, bottom);
+
         if (shadows.Count > 0 || footprintMesh is not null)
         {
             DrawShadows(shadows, quality, frustum);
@@ -239,7 +245,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (transparent.Count > 0)
         {
-            sortFrom = position;
             transparent.Sort(farthestFirst);
             foreach (var (r, alpha) in transparent)
             {
@@ -267,8 +272,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadowMid?.Unload();
         shadowHigh?.Unload();
         // A material takes its shader with it unless that is the default one.
+        if (shaderValid)
+        {
+            litMaterial.Shader = hazy.Shader;
+            UnloadShader(plain.Shader);
+        }
         UnloadMaterial(litMaterial);
         UnloadMaterial(flatMaterial);
+    }
+
+    /// <summary>A screen-filling gradient at the far plane, drawn where the depth buffer is still clear.</summary>
+    private static void DrawSky(Rgba top, Rgba bottom)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Straight into clip space (a pushed model-view matrix would still go through the camera's).
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        var (t, u) = (ToColor(top), ToColor(bottom));
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255);
+        Rlgl.Vertex3f(-1, 1, FarZ);
+        Rlgl.Color4ub(u.R, u.G, u.B, 255);
+        Rlgl.Vertex3f(-1, -1, FarZ);
+        Rlgl.Vertex3f(1, -1, FarZ);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255);
+        Rlgl.Vertex3f(1, 1, FarZ);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     private void DrawShadows(List<(Vector3 Pos, float Radius, SceneObject Caster, float Bottom)> shadows, int quality, Frustum frustum)
@@ -308,7 +346,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Props no longer seen through for a while rejoin the merged geometry, all in one rebuild.</summary>
+    /// <summary>Props no longer seen through for a while rejoin the merged geometry (their cells rebuilt together).</summary>
     private void AgeFaded(float realDelta)
     {
         if (faded.Count == 0)
@@ -336,9 +374,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (faded[r] >= RejoinSeconds || !r.IsActiveAndEnabled)
             {
                 faded.Remove(r);
+                dirtyCells.Add(CellOf(r));
             }
         }
-        batchedVersion = -1;
     }
 
     /// <summary>Finds the static props that stand on a surface, for their contact darkening.</summary>
@@ -414,8 +452,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scene = runtime.Scenes.ActiveScene;
         if (batchedVersion == runtime.Rendering.StaticVersion && ReferenceEquals(batchedScene, scene))
         {
+            if (dirtyCells.Count > 0)
+            {
+                RebuildCells();
+            }
             return;
         }
+        dirtyCells.Clear();
         batchedVersion = runtime.Rendering.StaticVersion;
         if (!ReferenceEquals(batchedScene, scene))
         {
@@ -450,15 +493,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
             footprintScene = scene;
             FindFootprints(runtime.Rendering.Renderers.Where(r => r.IsStatic && r.Color.A >= 1f));
         }
+        Merge(r => true);
+    }
+
+    /// <summary>
+    /// Merges again only the cells where a prop started or stopped fading: walking through a house
+    /// fades its walls in and out, and merging the whole town each time showed as a stall.
+    /// </summary>
+    private void RebuildCells()
+    {
+        for (var i = batches.Count - 1; i >= 0; i--)
+        {
+            if (dirtyCells.Contains(batches[i].Cell))
+            {
+                batches[i].Mesh.Unload();
+                batches.RemoveAt(i);
+            }
+        }
+        Merge(r => dirtyCells.Contains(CellOf(r)));
+        dirtyCells.Clear();
+    }
+
+    private void Merge(Func<MeshRenderer, bool> include)
+    {
         var items = runtime.Rendering.Renderers
-            .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.ContainsKey(r))
+            .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.ContainsKey(r) && include(r))
             .Select(r => new StaticBatcher.Item(r.Mesh ?? Primitive(r.Shape), r.Transform.WorldMatrix, r.Color, r.Material.Pattern));
+        LastMerged = 0;
         foreach (var b in StaticBatcher.Build(items))
         {
+            LastMerged++;
             var gpu = GpuMesh.Upload(b.Mesh);
-            batches.Add((gpu, gpu.Bounds.Center, gpu.Bounds.Radius));
+            batches.Add((gpu, gpu.Bounds.Center, gpu.Bounds.Radius, b.Cell));
         }
     }
+
+    private static (int X, int Z) CellOf(MeshRenderer r) => StaticBatcher.CellOf(r.Transform.WorldMatrix.Translation);
 
     private DirectionalLight? FirstActiveLight()
     {
