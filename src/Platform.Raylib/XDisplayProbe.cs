@@ -13,6 +13,9 @@ internal static partial class XDisplayProbe
     {
         try
         {
+            // Xlib's threads must be on before its first call: the window's own display connection
+            // opens after this one, beside a worker thread.
+            _ = XInitThreads();
             var handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero)
             {
@@ -32,4 +35,7 @@ internal static partial class XDisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 }

@@ -366,7 +366,11 @@ public sealed partial class GameRuntime : IDisposable
         Scenes.UnloadAll();
         Lifecycle.ProcessDestroys();
         Routines.Clear();
-        Settings.Save();
+        // As on quit: an unchanged store is on disk already, and a write with its sync delays the exit.
+        if (Settings.IsDirty)
+        {
+            Settings.Save();
+        }
         if (ownsLog)
         {
             Log.Dispose();
