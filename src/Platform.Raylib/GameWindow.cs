@@ -94,18 +94,26 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             throw new DisplayUnavailableException(problem);
         }
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!XDisplayProbe.CanOpen(display))
+        var probe = XDisplayProbe.Open(display);
+        if (probe == IntPtr.Zero)
         {
             throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
         }
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (options.Msaa)
+        try
         {
-            flags |= ConfigFlags.Msaa4xHint;
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+            if (options.Msaa)
+            {
+                flags |= ConfigFlags.Msaa4xHint;
+            }
+            SetConfigFlags(flags);
+            InitWindow(options.Width, options.Height, Title);
         }
-        SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, Title);
+        finally
+        {
+            XDisplayProbe.Close(probe);
+        }
         if (!IsWindowReady())
         {
             // Anything further on a window that never opened crashes the process.

@@ -366,8 +366,8 @@ public sealed partial class GameRuntime : IDisposable
         Scenes.UnloadAll();
         Lifecycle.ProcessDestroys();
         Routines.Clear();
-        // As on quit: an unchanged store is on disk already, and a write with its sync delays the exit.
-        if (Settings.IsDirty)
+        // An unchanged store already on disk is not written (and synced) again: that only delays the exit.
+        if (Settings.IsDirty || Settings.FilePath is not { } file || !File.Exists(file))
         {
             Settings.Save();
         }
