@@ -125,11 +125,12 @@ public static class Program
                 Frames = options.Frames,
                 ToolMode = options.ToolMode,
             };
-            // Opening the window is mostly the driver's work: meanwhile a worker opens the sound device and
-            // builds the runtime and the first scene. The window touches no runtime until both are done.
+            // Opening the window is mostly the driver's work: meanwhile a worker builds the runtime and the
+            // first scene. The window touches no runtime until both are done. The sound device opens later,
+            // with the window: opened beside it, the window's own display connection failed now and then
+            // (and the process crashed) on a machine without a sound card.
             var starting = Task.Run(() =>
             {
-                GameWindow.OpenSound();
                 var r = CreateRuntime(paths, options, new RaylibInput());
                 var failed = LoadFirstScene(r);
                 GameWindow.WarmUp();

@@ -17,6 +17,15 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     /// <summary>Shown on the veil once the window is back, until the player goes on.</summary>
     public const string GoOnLine = "Press any key, click or press a pad button to go on";
 
+    /// <summary>
+    /// Frames drawn at start with the sky and the UI alone: the first picture waits for none of the
+    /// 3D work (the lighting shader, the scene's meshes and batches), which then fades in.
+    /// </summary>
+    public const int SkyOnlyFrames = 2;
+
+    /// <summary>Frames over which the 3D scene fades in from the sky after <see cref="SkyOnlyFrames"/>.</summary>
+    public const int BackdropFadeFrames = 24;
+
     private const float LowQualityScale = 0.6f;
 
     /// <summary>A click that brings the window back is not yet the player's word to go on.</summary>
@@ -24,16 +33,18 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
 
     private readonly GameRuntime runtime;
     private readonly WindowOptions options;
-    private readonly SceneRenderer scene;
+    private SceneRenderer? scene;
+    private long drawnFrames;
     private readonly UiRenderer ui;
     private readonly HudPainter hud;
-    private readonly RaylibAudio audio;
+    private RaylibAudio? audio;
     private readonly FocusPause focus;
     private RenderTexture2D lowTarget;
     private bool hasLowTarget;
     private RenderTexture2D fullTarget;
     private bool hasFullTarget;
     private Shader smooth;
+    private bool smoothTried;
     private bool smoothValid;
     private int smoothTexel;
     private int shownQuality = -1;
@@ -69,18 +80,6 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             runtime.Screen.FullScreen = true;
         }
         focus = new FocusPause { Disabled = options.ToolMode };
-        audio = new RaylibAudio(runtime);
-        scene = new SceneRenderer(runtime);
-        smooth = LoadShaderFromMemory(null, EdgeSmoothShader.Fragment);
-        smoothValid = IsShaderValid(smooth);
-        if (smoothValid)
-        {
-            smoothTexel = GetShaderLocation(smooth, "texel");
-        }
-        else
-        {
-            runtime.Log.Error("The anti-aliasing pass did not compile; edges stay as drawn.");
-        }
         ui = new UiRenderer(runtime);
         hud = new HudPainter(runtime, ui.Fonts);
         runtime.Renderer = this;
@@ -101,18 +100,26 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             throw new DisplayUnavailableException(problem);
         }
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!XDisplayProbe.CanOpen(display))
+        var probe = XDisplayProbe.Open(display);
+        if (probe == IntPtr.Zero)
         {
             throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
         }
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (options.Msaa)
+        try
         {
-            flags |= ConfigFlags.Msaa4xHint;
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+            if (options.Msaa)
+            {
+                flags |= ConfigFlags.Msaa4xHint;
+            }
+            SetConfigFlags(flags);
+            InitWindow(options.Width, options.Height, Title);
         }
-        SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, Title);
+        finally
+        {
+            XDisplayProbe.Close(probe);
+        }
         if (!IsWindowReady())
         {
             // Anything further on a window that never opened crashes the process.
@@ -146,9 +153,6 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         _ = KeyMap.Keyboard.Count + KeyMap.Pad.Count;
     }
 
-    /// <summary>Opens the sound device; safe to call from a worker while <see cref="Open"/> runs.</summary>
-    public static void OpenSound() => RaylibAudio.OpenDevice();
-
     /// <summary>Closes a window <see cref="Open"/> opened that no <see cref="GameWindow"/> took over.</summary>
     public static void Close()
     {
@@ -164,7 +168,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     /// <summary>Drawn last each frame, over everything (the bench's figures).</summary>
     public Action<int, int>? Overlay { get; set; }
 
-    public int LastDrawCalls => scene.DrawCalls;
+    public int LastDrawCalls => scene?.DrawCalls ?? 0;
 
     /// <summary>The UI painter (tests read the boxes it drew texts and key caps in).</summary>
     internal UiRenderer UiPainter => ui;
@@ -188,9 +192,35 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         }
     }
 
-    public int LastVertices => scene.Vertices;
+    public int LastVertices => scene?.Vertices ?? 0;
 
-    internal int LastMerged => scene.LastMerged;
+    /// <summary>The sound device's mirror of the runtime's sources, opened on first use.</summary>
+    private RaylibAudio Audio => audio ??= new RaylibAudio(runtime);
+
+    /// <summary>The 3D renderer, made on the first frame that draws the scene (its shader compiles then).</summary>
+    private SceneRenderer Scene => scene ??= new SceneRenderer(runtime);
+
+    /// <summary>True when the anti-aliasing pass is ready; compiled on first use.</summary>
+    private bool SmoothReady()
+    {
+        if (!smoothTried)
+        {
+            smoothTried = true;
+            smooth = LoadShaderFromMemory(null, EdgeSmoothShader.Fragment);
+            smoothValid = IsShaderValid(smooth);
+            if (smoothValid)
+            {
+                smoothTexel = GetShaderLocation(smooth, "texel");
+            }
+            else
+            {
+                runtime.Log.Error("The anti-aliasing pass did not compile; edges stay as drawn.");
+            }
+        }
+        return smoothValid;
+    }
+
+    internal int LastMerged => scene?.LastMerged ?? 0;
 
     /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent.</summary>
     public void Run()
@@ -374,7 +404,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
                 var now = sw.Elapsed.TotalSeconds;
                 runtime.RunFrame(now - last);
                 last = now;
-                audio.Sync(false);
+                Audio.Sync(false);
             })));
         }
         runtime.Quality.Level = chosen;
@@ -400,18 +430,24 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         var quality = runtime.Quality.Level;
         var camera = Rendering.Camera.Main(runtime);
         var delta = GetFrameTime();
-        if (quality == 0)
+        var frame = drawnFrames++;
+        if (frame < SkyOnlyFrames)
+        {
+            BeginDrawing();
+            SceneRenderer.DrawSky(camera, w, h);
+        }
+        else if (quality == 0)
         {
             var tw = Math.Max(1, (int)(w * LowQualityScale));
             var th = Math.Max(1, (int)(h * LowQualityScale));
             _ = Fit(ref lowTarget, ref hasLowTarget, tw, th);
             BeginTextureMode(lowTarget);
-            scene.Draw(camera, tw, th, quality, delta);
+            Scene.Draw(camera, tw, th, quality, delta);
             EndTextureMode();
             BeginDrawing();
             DrawTexturePro(lowTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
         }
-        else if (!options.Msaa && smoothValid)
+        else if (!options.Msaa && SmoothReady())
         {
             // No multisampling on this window: the scene is smoothed on its way to the screen; the UI is drawn sharp over it.
             if (Fit(ref fullTarget, ref hasFullTarget, w, h))
@@ -420,7 +456,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
                 SetTextureFilter(fullTarget.Texture, TextureFilter.Point);
             }
             BeginTextureMode(fullTarget);
-            scene.Draw(camera, w, h, quality, delta);
+            Scene.Draw(camera, w, h, quality, delta);
             EndTextureMode();
             BeginDrawing();
             SetShaderValue(smooth, smoothTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
@@ -431,7 +467,11 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         else
         {
             BeginDrawing();
-            scene.Draw(camera, w, h, quality, delta);
+            Scene.Draw(camera, w, h, quality, delta);
+        }
+        if (frame >= SkyOnlyFrames && frame < SkyOnlyFrames + BackdropFadeFrames && !sceneOnly)
+        {
+            SceneRenderer.DrawSkyVeil(camera, w, h, 1f - ((frame - SkyOnlyFrames + 1) / (float)(BackdropFadeFrames + 1)));
         }
         if (!sceneOnly)
         {
@@ -479,8 +519,8 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             UnloadShader(smooth);
         }
         ui.Dispose();
-        scene.Dispose();
-        audio.Dispose();
+        scene?.Dispose();
+        audio?.Dispose();
         CloseWindow();
     }
 
@@ -530,7 +570,11 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             runtime.Log.Info("Window back: going on.");
             runtime.SetApplicationPaused(false);
         }
-        audio.Sync(runtime.Application.IsPaused || runtime.Audio.IsHeld);
+        // The sound device opens once the first frames are up: nothing sounds before the scene does.
+        if (audio is not null || drawnFrames >= SkyOnlyFrames)
+        {
+            Audio.Sync(runtime.Application.IsPaused || runtime.Audio.IsHeld);
+        }
         runtime.Application.AppState.Update(focus.Away, GetTime());
     }
 

@@ -124,6 +124,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _ = turns.Count;
     }
 
+    /// <summary>Clears the current target to the camera's sky, as behind the scene.</summary>
+    internal static void DrawSky(Camera? camera, int width, int height)
+    {
+        var top = camera?.Background ?? SkyTop;
+        ClearBackground(ToColor(SkyBottom)); // clears depth too
+        DrawRectangleGradientV(0, 0, width, height, ToColor(top), ToColor(SkyBottom));
+    }
+
+    /// <summary>The sky laid over what is drawn at <paramref name="opacity"/> (0..1): the scene fading in from it.</summary>
+    internal static void DrawSkyVeil(Camera? camera, int width, int height, float opacity)
+    {
+        var a = Math.Clamp(opacity, 0f, 1f);
+        var top = ToColor(camera?.Background ?? SkyTop);
+        var bottom = ToColor(SkyBottom);
+        top.A = (byte)(top.A * a);
+        bottom.A = (byte)(bottom.A * a);
+        DrawRectangleGradientV(0, 0, width, height, top, bottom);
+    }
+
     public void Draw(Camera? camera, int width, int height, int quality, float realDelta)
     {
         DrawCalls = 0;

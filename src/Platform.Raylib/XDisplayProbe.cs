@@ -3,27 +3,35 @@ using System.Runtime.InteropServices;
 namespace FamilyDays.Platform.Raylib;
 
 /// <summary>
-/// Opens and closes a connection to the X display before the window is made: raylib's window set-up
-/// crashes the process when the display it is given cannot be reached.
+/// Opens a connection to the X display before the window is made: raylib's window set-up crashes
+/// the process when the display it is given cannot be reached. The connection stays open until the
+/// window's own is made: closed just before, the window's connection failed now and then.
 /// </summary>
 internal static partial class XDisplayProbe
 {
-    /// <summary>True when the X display named by <paramref name="display"/> (null: the DISPLAY variable) answers.</summary>
-    public static bool CanOpen(string? display)
+    /// <summary>
+    /// A connection to the X display named by <paramref name="display"/> (null: the DISPLAY variable),
+    /// or <see cref="IntPtr.Zero"/> when it does not answer. Give it back to <see cref="Close"/>.
+    /// </summary>
+    public static IntPtr Open(string? display)
     {
         try
         {
-            var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero)
-            {
-                return false;
-            }
-            _ = XCloseDisplay(handle);
-            return true;
+            // Xlib's threads must be on before its first call, as the window's own set-up turns them on.
+            _ = XInitThreads();
+            return XOpenDisplay(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false; // no X library: the window cannot open either
+            return IntPtr.Zero; // no X library: the window cannot open either
+        }
+    }
+
+    public static void Close(IntPtr connection)
+    {
+        if (connection != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(connection);
         }
     }
 
@@ -32,4 +40,7 @@ internal static partial class XDisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 }

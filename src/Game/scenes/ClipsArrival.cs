@@ -1,4 +1,5 @@
 using FamilyDays.Game.Audio;
+using FamilyDays.Game.Toolkit;
 using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Game.Scenes;
@@ -21,6 +22,8 @@ public sealed class ClipsArrival : Component
 
     private int frames;
 
+    private bool quitting;
+
     protected override void OnUpdate()
     {
         if (building is null && Clips is { } clips && ++frames > StartAfterFrames)
@@ -33,7 +36,16 @@ public sealed class ClipsArrival : Component
         }
     }
 
-    protected override void OnDestroy() => HandOver();
+    protected override void OnDestroy()
+    {
+        if (!quitting)
+        {
+            HandOver();
+        }
+    }
+
+    // A game closing before the sounds were wanted does not wait to synthesise them.
+    protected override void OnApplicationQuit() => quitting = true;
 
     private void HandOver()
     {
@@ -44,6 +56,15 @@ public sealed class ClipsArrival : Component
         handedOver = true;
         // Leaving before the work began (a tool jumping scenes) builds the sounds here and now.
         var clips = building is null ? Clips.Value : building.GetAwaiter().GetResult();
+        // The toolkit's sound manager shares the menu music and the click.
+        if (ToolKit_ToolBox.Instance.Exists() && ToolKit_ToolBox.Instance.SoundManager is { } toolkit)
+        {
+            toolkit.SoundManager_MenuMusicClip ??= clips.MenuMusic;
+            if (toolkit.SoundManager_SoundClips.Length == 0)
+            {
+                toolkit.SoundManager_SoundClips = [clips.ButtonClick];
+            }
+        }
         var m = SoundManager._SoundManager;
         if (!m.Exists())
         {

@@ -33,10 +33,12 @@ public static class ToolkitFacade
         ArgumentNullException.ThrowIfNull(b);
         links ??= new ToolkitLinks();
         // The game's own clips, shared with its sound manager; a tool building this alone makes them.
+        // Sounds not made yet (the splash's, synthesised after its first frames) arrive later through ClipsArrival.
         var game = SoundManager._SoundManager;
-        var menuMusic = clips?.Value.MenuMusic ?? (game.Exists() ? game.mainMenuSound : null);
-        var click = clips?.Value.ButtonClick ?? (game.Exists() ? game.buttonClick : null);
-        if (menuMusic is null || click is null)
+        var later = clips is { IsValueCreated: false };
+        var menuMusic = later ? null : clips?.Value.MenuMusic ?? (game.Exists() ? game.mainMenuSound : null);
+        var click = later ? null : clips?.Value.ButtonClick ?? (game.Exists() ? game.buttonClick : null);
+        if (!later && (menuMusic is null || click is null))
         {
             var made = new GameAudioClips();
             menuMusic = made.MenuMusic;
@@ -60,7 +62,7 @@ public static class ToolkitFacade
         {
             s.SoundManager_MenuMusicClip = menuMusic;
             s.SoundManager_Music_AudioSource = music;
-            s.SoundManager_SoundClips = [click];
+            s.SoundManager_SoundClips = click is null ? [] : [click];
             s.SoundManager_Sound_AudioSource = [clickSource];
             s.Sound_Manager_Music_Image = Icon(musicButton);
             s.Sound_Manager_Music_On_Off_Btn_Image = [MusicOff, MusicOn];

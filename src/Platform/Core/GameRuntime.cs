@@ -370,7 +370,11 @@ public sealed partial class GameRuntime : IDisposable
         Scenes.UnloadAll();
         Lifecycle.ProcessDestroys();
         Routines.Clear();
-        Settings.Save();
+        // An unchanged store already on disk is not written (and synced) again: that only delays the exit.
+        if (Settings.IsDirty || Settings.FilePath is not { } file || !File.Exists(file))
+        {
+            Settings.Save();
+        }
         if (ownsLog)
         {
             Log.Dispose();

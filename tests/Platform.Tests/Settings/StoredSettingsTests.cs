@@ -206,6 +206,25 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public void DisposeWritesAChangedStoreOrOneNotYetOnDiskOnly()
+    {
+        using var folder = new TempFolder();
+        var host = HostOn(folder);
+        var settings = host.Runtime.Settings;
+        settings.SetInt("Coins", 5);
+        settings.Save();
+        var written = settings.WriteCount;
+        host.Dispose();
+        Assert.Equal(written, settings.WriteCount);
+
+        // A first start that changed nothing still leaves its store behind.
+        File.Delete(SettingsFile(folder));
+        HostOn(folder).Dispose();
+        Assert.True(File.Exists(SettingsFile(folder)));
+        Assert.Equal(0, new StoredSettings(SettingsFile(folder), new GameLog()).GetInt("Coins"));
+    }
+
+    [Fact]
     public void MissingFileGivesDefaultsAndLeftoverTemporaryFileIsIgnored()
     {
         using var folder = new TempFolder();
