@@ -39,6 +39,8 @@ public static class GameplayScene
 
     public const string PauseButton = "PauseButton";
     public const string CameraButton = "CameraButton";
+    public const string SwitchButton = "SwitchButton";
+    public const string DriveButton = "DriveButton";
     public const string MovePad = "MovePad";
     public const string TaskButton = "TaskButton";
     public const string TaskBanner = "TaskBanner";

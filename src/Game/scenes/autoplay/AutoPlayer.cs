@@ -196,6 +196,12 @@ public sealed class AutoPlayer : Component
             Idle();
             return;
         }
+        // The story hands over to someone else, or the car is in reach: the player's own buttons.
+        if (TryClick(GameplayScene.SwitchButton, now) || (DrivenCar(director) is null && TryClick(GameplayScene.DriveButton, now)))
+        {
+            Idle();
+            return;
+        }
         Move(director, gsh, game);
     }
 
@@ -226,7 +232,8 @@ public sealed class AutoPlayer : Component
     /// <summary>Walks or drives towards the current task's marker.</summary>
     private void Move(LevelManager director, GameplayScript_Handler gsh, double game)
     {
-        var target = CurrentTarget(gsh);
+        // A drive starts at the car: walk to it first.
+        var target = GameplayControls.Current()?.WaitingCar ?? CurrentTarget(gsh);
         if (target is not { } goal)
         {
             Idle();
