@@ -77,7 +77,7 @@ internal static class GameplayScreens
 
         // The switch and drive buttons stack above the task button; they show only when they apply.
         var context = UiFactory.Rect(b, "ContextButtons", hud);
-        var switcher = IconButton(b, SwitchButton, context, "Son", "arrow", Palette.Teal, Key.Q, r => r.Place(new(1, 1), new(300, 110), new(-40, -330), new(1, 1)), () => GameplayControls.Current()?.SwitchNow());
+        var switcher = IconButton(b, SwitchButton, context, "Son", "arrow", Palette.Teal, Key.X, r => r.Place(new(1, 1), new(300, 110), new(-40, -330), new(1, 1)), () => GameplayControls.Current()?.SwitchNow());
         switcher.ExtraHotKeys = [Key.PadNorth];
         var drive = IconButton(b, DriveButton, context, "Drive", "play", Palette.Teal, Key.F, r => r.Place(new(1, 1), new(300, 110), new(-40, -195), new(1, 1)), () => GameplayControls.Current()?.DriveNow());
         drive.ExtraHotKeys = [Key.PadWest];

@@ -224,7 +224,7 @@ public class StoryLevelTests
         Assert.False(host.Get(G.TaskButton).ActiveInHierarchy);
         Assert.Equal(2, tasks.taskNo);
 
-        host.Press(Key.Q);
+        host.Press(Key.X);
         host.StepSeconds(0.3);
         Assert.Equal(1, director.playerNumber);
         Assert.True(director.player[1].ActiveInHierarchy);
