@@ -17,6 +17,9 @@ public sealed class GameplayControls : Component
     public SceneObject DriveButton = null!;
     public UiText DriveLabel = null!;
 
+    /// <summary>The move pad's words: walk on foot, drive in the car.</summary>
+    public UiText? MoveText;
+
     private static readonly string[] Names = ["Mum", "Son", "Daughter"];
 
     /// <summary>The selected level's controls, if the scene has a level running.</summary>
@@ -45,10 +48,16 @@ public sealed class GameplayControls : Component
         }
         var drive = !blocked && controls!.CanDrive;
         Show(DriveButton, drive);
-        var word = drive && controls!.Driving ? "Get out" : "Drive";
+        var driving = controls is not null && controls.Driving;
+        var word = driving ? "Get out" : "Drive";
         if (DriveLabel.Text != word)
         {
             DriveLabel.Text = word;
+        }
+        var move = driving ? "WASD / arrows: drive" : "WASD / arrows: walk";
+        if (MoveText is not null && MoveText.Text != move)
+        {
+            MoveText.Text = move;
         }
     }
 

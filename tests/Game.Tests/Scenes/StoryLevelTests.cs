@@ -260,6 +260,7 @@ public class StoryLevelTests
         var car = EnterCar(host);
         Assert.True(host.Get(G.DriveButton).ActiveInHierarchy);
         Assert.Equal("Get out", host.Get<FamilyDays.Platform.UI.UiText>(G.DriveButton + "Label").Text);
+        Assert.Equal("WASD / arrows: drive", host.Text("MovePadText"));
         Assert.False(director.player[0].ActiveInHierarchy);
         Assert.Equal(System.Numerics.Vector3.Zero, host.Get(G.PlayerUi).Transform.LocalScale);
 
