@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Scenes.Autoplay;
@@ -39,6 +40,19 @@ public static class GameplayBench
                 Console.WriteLine($"    median ratio {scene.MedianMs / empty.MedianMs:0.00}x, p99 / empty median {scene.P99Ms / empty.MedianMs:0.00}x");
             }
             Console.WriteLine($"  draws {window.LastDrawCalls} calls, {window.LastVertices} vertices per frame");
+
+            // The load a player waits for: the store's select asks for the gameplay scene, which
+            // builds over the next frames while the store is still drawn. The main menu's load from
+            // the splash is the baseline of the same run.
+            var loads = window.MeasureLoads(GameBuildList.CharacterStoreIndex, GameBuildList.GameplayIndex, 7);
+            var menu = window.MeasureLoads(GameBuildList.SplashIndex, GameBuildList.MainMenuIndex, 7);
+            Console.WriteLine($"  load to first drawn frame: gameplay median {Median(loads.Skip(1)):0.0} ms (first {loads[0]:0.0} ms, all {string.Join(" ", loads.Select(l => l.ToString("0", CultureInfo.InvariantCulture)))}); main menu median {Median(menu.Skip(1)):0.0} ms");
+
+            // Cores busy at the 60 fps cap: the gameplay scene against the stress scene, same window.
+            var stress = GameBuildList.Scenes().Count();
+            var playCores = window.MeasureCores(GameBuildList.GameplayIndex, seconds, 60);
+            var stressCores = window.MeasureCores(stress, seconds, 60);
+            Console.WriteLine($"  cores at 60 fps: gameplay {playCores:0.00}, stress scene {stressCores:0.00} ({playCores / stressCores:0.00}x)");
             runtime.Quit();
             return 0;
         }
@@ -63,12 +77,19 @@ public static class GameplayBench
             CacheFolder = Path.Combine(data, "cache"),
             Input = sticks,
         });
-        var scenes = GameBuildList.Scenes().ToArray();
+        // The stress scene rides at the end of the list, for the cores it uses next to the gameplay scene's.
+        var scenes = GameBuildList.Scenes().Append(StressScene.Scene()).ToArray();
         scenes[GameBuildList.GameplayIndex] = AutoPlay.WithPlayer(scenes[GameBuildList.GameplayIndex], sticks);
         runtime.Scenes.SetBuildList(scenes);
         runtime.Settings.SetInt(GameKeys.SelectedLevel, level);
         runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, level);
         return runtime;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
     }
 
     /// <summary>Load time and the runtime's own per-frame cost and allocation, with nothing drawn.</summary>

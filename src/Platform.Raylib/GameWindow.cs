@@ -411,6 +411,91 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         return (empty, levels);
     }
 
+    /// <summary>
+    /// Milliseconds from an asynchronous load request of <paramref name="sceneIndex"/>, made while
+    /// <paramref name="fromIndex"/> runs and draws, to the end of the first frame drawn with the new
+    /// scene, <paramref name="runs"/> times, uncapped.
+    /// </summary>
+    public IReadOnlyList<double> MeasureLoads(int fromIndex, int sceneIndex, int runs)
+    {
+        SetTargetFPS(0);
+        appliedFps = 0;
+        var sw = Stopwatch.StartNew();
+        var last = 0.0;
+        void Frame()
+        {
+            var now = sw.Elapsed.TotalSeconds;
+            runtime.RunFrame(now - last);
+            last = now;
+            audio.Sync(false);
+        }
+        var times = new List<double>();
+        for (var r = 0; r < runs && !WindowShouldClose(); r++)
+        {
+            runtime.Scenes.LoadNow(fromIndex);
+            for (var k = 0; k < 20; k++)
+            {
+                Frame();
+            }
+            var before = runtime.Scenes.ActiveScene;
+            var start = sw.Elapsed.TotalMilliseconds;
+            runtime.Scenes.LoadSceneAsync(sceneIndex);
+            var frames = 0;
+            while (ReferenceEquals(runtime.Scenes.ActiveScene, before) && frames++ < 1000)
+            {
+                Frame();
+            }
+            Frame(); // the first frame drawn with the new scene
+            times.Add(sw.Elapsed.TotalMilliseconds - start);
+        }
+        return times;
+    }
+
+    /// <summary>
+    /// CPU seconds this process used per wall second (cores busy) while <paramref name="sceneIndex"/>
+    /// runs capped at <paramref name="fps"/> for <paramref name="seconds"/>, after a second of warm-up.
+    /// Read from /proc (user and system time of every thread); NaN where there is no /proc.
+    /// </summary>
+    public double MeasureCores(int sceneIndex, double seconds, int fps)
+    {
+        SetTargetFPS(fps);
+        appliedFps = fps;
+        runtime.Scenes.LoadNow(sceneIndex);
+        var sw = Stopwatch.StartNew();
+        var last = 0.0;
+        double cpu0 = double.NaN, wall0 = 0;
+        while (sw.Elapsed.TotalSeconds < 1 + seconds && !WindowShouldClose())
+        {
+            var now = sw.Elapsed.TotalSeconds;
+            runtime.RunFrame(now - last);
+            last = now;
+            audio.Sync(false);
+            if (double.IsNaN(cpu0) && sw.Elapsed.TotalSeconds >= 1)
+            {
+                cpu0 = ProcessCpuSeconds();
+                wall0 = sw.Elapsed.TotalSeconds;
+            }
+        }
+        var cpu = ProcessCpuSeconds() - cpu0;
+        return cpu / (sw.Elapsed.TotalSeconds - wall0);
+    }
+
+    /// <summary>User plus system time of the whole process, from /proc/self/stat (clock ticks of 1/100 s).</summary>
+    private static double ProcessCpuSeconds()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/self/stat");
+            // Fields after the command's closing parenthesis; utime and stime are the 14th and 15th of the line.
+            var rest = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (long.Parse(rest[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(rest[12], System.Globalization.CultureInfo.InvariantCulture)) / 100.0;
+        }
+        catch (IOException)
+        {
+            return double.NaN;
+        }
+    }
+
     /// <summary>True when the window has multisampling (chosen at start); otherwise the medium and high levels smooth edges in a pass of their own.</summary>
     public bool Multisampled => options.Msaa;
 

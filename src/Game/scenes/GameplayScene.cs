@@ -39,6 +39,8 @@ public static class GameplayScene
 
     public const string PauseButton = "PauseButton";
     public const string CameraButton = "CameraButton";
+    public const string SwitchButton = "SwitchButton";
+    public const string DriveButton = "DriveButton";
     public const string MovePad = "MovePad";
     public const string TaskButton = "TaskButton";
     public const string TaskBanner = "TaskBanner";
@@ -88,16 +90,23 @@ public static class GameplayScene
         var parts = new List<Action<SceneBuilder>>
         {
             b => BuildWorld(b, levels),
-            b => GameplayScreens.Build(b, b.Item<Draft>(DraftKey)),
-            b => BuildLevels(b, levels, b.Item<Draft>(DraftKey)),
+            b => Light(b, () => GameplayScreens.Build(b, b.Item<Draft>(DraftKey))),
+            b => Light(b, () => BuildLevels(b, levels, b.Item<Draft>(DraftKey))),
         };
         for (var i = 0; i < levels.Levels.Count; i++)
         {
             var index = i;
             parts.Add(b => BuildLevel(b, levels, b.Item<Draft>(DraftKey), index));
         }
-        parts.Add(b => levels.Extras?.Invoke(b, b.Item<Draft>(DraftKey).Parts!));
+        parts.Add(b => Light(b, () => levels.Extras?.Invoke(b, b.Item<Draft>(DraftKey).Parts!)));
         return new SceneDefinition(GameBuildList.GameplayName, parts.ToArray());
+    }
+
+    /// <summary>A part with little in it: an asynchronous load goes on to the next part in the same frame.</summary>
+    private static void Light(SceneBuilder b, Action build)
+    {
+        build();
+        b.Light = true;
     }
 
     /// <summary>The level the scene is built for: the stored choice, kept inside the levels as the controller keeps it.</summary>
@@ -108,6 +117,7 @@ public static class GameplayScene
     {
         if (index != SelectedLevel(b, levels))
         {
+            b.Light = true; // an empty shell
             return;
         }
         var setup = levels.Levels[index];

@@ -62,18 +62,36 @@ internal static class GameplayScreens
 
         // ---- HUD ----
         var pause = IconButton(b, PauseButton, hud, "", "pause", Palette.Panel, Key.P, r => r.Place(new(0, 0), new(110, 110), new(40, 40), Vector2.Zero), () => C().pauseGameDialoug(), iconOnly: true);
+        pause.ExtraHotKeys = [Key.PadStart];
         var pad = KitUi.Panel(b, hud, MovePad, new Vector2(0, 1), new Vector2(330, 110), new Vector2(40, -40), new Vector2(0, 1), Palette.Panel.WithAlpha(0.8f), 55);
-        KitUi.Label(b, pad, "MovePadText", "WASD / arrows: walk", 30, Vector2.Zero, Vector2.One, new Vector2(24, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
-        // The camera button swings the walking camera an eighth of a turn round the player.
-        var turn = draft.PlayerCam.GetComponent<Platform.Sdk.Characters.FollowCamera>();
+        var moveText = KitUi.Label(b, pad, "MovePadText", "WASD / arrows: walk", 30, Vector2.Zero, Vector2.One, new Vector2(24, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
+        // The camera button swings the walking camera of whoever plays an eighth of a turn round them.
         var camera = IconButton(b, CameraButton, hud, "", "restart", Palette.Panel, Key.V, r => r.Place(new(1, 1), new(120, 120), new(-320, -45), new(1, 1)), () =>
         {
-            if (turn is not null)
+            if (draft.Director!.playerCam.GetComponent<Platform.Sdk.Characters.FollowCamera>() is { } turn)
             {
                 turn.Yaw = (turn.Yaw + 45f) % 360f;
             }
         }, iconOnly: true);
-        s.GameplayButtons = new[] { pause.SceneObject, pad, camera.SceneObject };
+        camera.ExtraHotKeys = [Key.PadRightShoulder];
+
+        // The switch and drive buttons stack above the task button; they show only when they apply.
+        var context = UiFactory.Rect(b, "ContextButtons", hud);
+        var switcher = IconButton(b, SwitchButton, context, "Son", "arrow", Palette.Teal, Key.X, r => r.Place(new(1, 1), new(300, 110), new(-40, -330), new(1, 1)), () => GameplayControls.Current()?.SwitchNow());
+        switcher.ExtraHotKeys = [Key.PadNorth];
+        var drive = IconButton(b, DriveButton, context, "Drive", "play", Palette.Teal, Key.F, r => r.Place(new(1, 1), new(300, 110), new(-40, -195), new(1, 1)), () => GameplayControls.Current()?.DriveNow());
+        drive.ExtraHotKeys = [Key.PadWest];
+        switcher.SceneObject.SetActive(false);
+        drive.SceneObject.SetActive(false);
+        b.Add<GameplayControls>(context, g =>
+        {
+            g.SwitchButton = switcher.SceneObject;
+            g.SwitchLabel = switcher.SceneObject.FindChild(SwitchButton + "Label")!.GetComponent<UiText>()!;
+            g.DriveButton = drive.SceneObject;
+            g.DriveLabel = drive.SceneObject.FindChild(DriveButton + "Label")!.GetComponent<UiText>()!;
+            g.MoveText = moveText;
+        });
+        s.GameplayButtons = new[] { pause.SceneObject, pad, camera.SceneObject, context };
 
         var banner = KitUi.Panel(b, hud, TaskBanner, new Vector2(0.5f, 0), new Vector2(900, 100), new Vector2(0, 40), new Vector2(0.5f, 0), Palette.Panel, 50);
         banner.SetActive(false);
@@ -109,7 +127,7 @@ internal static class GameplayScreens
             draft.Director!.TaskButtonPress();
             task.SetActive(false);
         }).SceneObject;
-        task.GetComponent<UiButton>()!.ExtraHotKeys = new[] { Key.Space };
+        task.GetComponent<UiButton>()!.ExtraHotKeys = new[] { Key.Space, Key.PadSouth };
         task.SetActive(false);
         s.TaskButton = task;
 

@@ -19,6 +19,12 @@ public sealed class SceneBuilder
 
     public GameRuntime Runtime => Scene.Runtime;
 
+    /// <summary>
+    /// Set by a part that had little to build: an asynchronous load goes straight on to the next part
+    /// in the same frame instead of drawing another frame of the old scene first. Cleared before each part.
+    /// </summary>
+    public bool Light { get; set; }
+
     /// <summary>References shared between the parts of one load.</summary>
     public Dictionary<string, object> Items { get; } = new(StringComparer.Ordinal);
 

@@ -147,11 +147,14 @@ public sealed class SceneManager
         {
             (op.Staging, op.Builder) = Build(op.BuildIndex);
         }
-        if (op.PartsBuilt < parts.Count)
+        // One part a frame, so the old scene keeps drawing and the progress moves; a light part lets
+        // the next one (or the switch, after the last) follow in the same frame.
+        while (op.PartsBuilt < parts.Count)
         {
+            op.Builder!.Light = false;
             try
             {
-                parts[op.PartsBuilt](op.Builder!);
+                parts[op.PartsBuilt](op.Builder);
             }
             catch (Exception e)
             {
@@ -161,7 +164,10 @@ public sealed class SceneManager
             }
             op.PartsBuilt++;
             op.Progress = op.PartsBuilt / (float)parts.Count;
-            return;
+            if (!op.Builder.Light)
+            {
+                return;
+            }
         }
         pendingAsync = null;
         try

@@ -55,6 +55,22 @@ public class StoryLevelTests
         host.StepSeconds(1);
     }
 
+    /// <summary>Puts the walker beside the current drive task's car and gets in with the drive key.</summary>
+    private static SceneObject EnterCar(HeadlessHost host)
+    {
+        var controls = GameplayControls.Current()!;
+        var director = LevelManager.instance!;
+        var parked = controls.WaitingCar!.Value;
+        host.StepUntil(() => director.player[director.playerNumber].ActiveInHierarchy, 60, "the walker");
+        director.player[director.playerNumber].Transform.Position = parked + new Vector3(2.2f, 0.05f, 0);
+        host.StepUntil(() => host.Get(G.DriveButton).ActiveInHierarchy, 30, "the drive button");
+        host.Press(Key.F);
+        host.StepSeconds(0.5);
+        var car = director.Cars[director.CarNumber];
+        Assert.True(car.GetComponent<CarController>()!.Enabled);
+        return car;
+    }
+
     private static void Failed(HeadlessHost host, int frames) =>
         host.StepUntil(() => host.Get(G.FailedScreen).ActiveInHierarchy, frames, "the failed screen");
 
@@ -128,10 +144,8 @@ public class StoryLevelTests
         {
             Confirm(host);
         }
-        host.StepSeconds(0.5);
+        var car = EnterCar(host);
         var director = LevelManager.instance!;
-        var car = director.Cars[director.CarNumber];
-        Assert.True(car.GetComponent<CarController>()!.Enabled);
         var works = host.Runtime.FindAll<FamilyDays.Platform.Physics.BoxCollider>().First(c => c.SceneObject.CompareTag("fail")).Transform.Position;
         // Line the car up a few metres beyond the road works (away from where it should stop), facing them, and put the foot down.
         var stop = Tasks(host).levelTask[Tasks(host).taskNo].Tasks.GetComponentInChildren<TaskTriger>()!.Transform.Position;
@@ -186,5 +200,85 @@ public class StoryLevelTests
         // It is a gameplay button: an outcome hides it with the others.
         GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
         Assert.False(host.Get(G.CameraButton).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheSwitchButtonShowsWhenTheStoryHandsOverAndBringsInTheKidWithHisOwnCamera()
+    {
+        using var host = Level(1);
+        var director = LevelManager.instance!;
+        var tasks = Tasks(host);
+        Assert.False(host.Get(G.SwitchButton).ActiveInHierarchy);
+        Assert.False(host.Get(G.DriveButton).ActiveInHierarchy);
+        Confirm(host);
+        Assert.False(host.Get(G.SwitchButton).ActiveInHierarchy);
+        Confirm(host); // the big bed: the son takes over from here
+
+        host.Step();
+        Assert.True(host.Get(G.SwitchButton).ActiveInHierarchy);
+        Assert.Equal("Son", host.Get<FamilyDays.Platform.UI.UiText>(G.SwitchButton + "Label").Text);
+        // The son's task does not take his mother's word for it.
+        var trigger = tasks.levelTask[2].Tasks.GetComponentInChildren<TaskTriger>()!;
+        director.player[0].Transform.Position = trigger.Transform.Position with { Y = 0.05f };
+        host.StepSeconds(0.5);
+        Assert.False(host.Get(G.TaskButton).ActiveInHierarchy);
+        Assert.Equal(2, tasks.taskNo);
+
+        host.Press(Key.X);
+        host.StepSeconds(0.3);
+        Assert.Equal(1, director.playerNumber);
+        Assert.True(director.player[1].ActiveInHierarchy);
+        Assert.False(director.player[0].ActiveInHierarchy);
+        Assert.False(host.Get(G.SwitchButton).ActiveInHierarchy);
+        // His own camera, behind him; hers is off.
+        Assert.Equal("SonCam", director.playerCam.Name);
+        Assert.True(director.playerCam.ActiveInHierarchy);
+        Assert.False(host.Get(G.PlayerCam).ActiveInHierarchy);
+        Assert.Same(director.player[1].Transform, director.playerCam.GetComponent<FamilyDays.Platform.Sdk.Characters.FollowCamera>()!.Target);
+        Assert.Same(director.playerCamera, FamilyDays.Platform.Sdk.Navigation.RadarNavigator.Instance!.PlayerCamera);
+        Confirm(host);
+        Assert.Equal(0, host.Runtime.FaultCount);
+    }
+
+    [Fact]
+    public void TheDriveButtonGetsInWithinReachAndOutAnywhere()
+    {
+        using var host = Level(4);
+        var director = LevelManager.instance!;
+        var tasks = Tasks(host);
+        Confirm(host); // the keys
+        var controls = GameplayControls.Current()!;
+        Assert.NotNull(controls.WaitingCar);
+        host.StepSeconds(0.5);
+        Assert.False(host.Get(G.DriveButton).ActiveInHierarchy); // still in the living room
+        // On foot, the drive's marker does not count.
+        var stop = tasks.levelTask[1].Tasks.GetComponentInChildren<TaskTriger>()!.Transform.Position;
+        director.player[0].Transform.Position = stop with { Y = 0.05f };
+        host.StepSeconds(0.5);
+        Assert.Equal(1, tasks.taskNo);
+
+        var car = EnterCar(host);
+        Assert.True(host.Get(G.DriveButton).ActiveInHierarchy);
+        Assert.Equal("Get out", host.Get<FamilyDays.Platform.UI.UiText>(G.DriveButton + "Label").Text);
+        Assert.Equal("WASD / arrows: drive", host.Text("MovePadText"));
+        Assert.False(director.player[0].ActiveInHierarchy);
+        Assert.Equal(System.Numerics.Vector3.Zero, host.Get(G.PlayerUi).Transform.LocalScale);
+
+        Assert.True(host.Click(G.DriveButton));
+        host.StepSeconds(0.3);
+        Assert.False(car.GetComponent<CarController>()!.Enabled);
+        Assert.True(director.player[0].ActiveInHierarchy);
+        Assert.True(Vector3.Distance(director.player[0].Transform.Position, car.Transform.Position) <= LevelControls.Reach);
+        Assert.True(host.Get(G.DriveButton).ActiveInHierarchy);
+        Assert.Equal("Drive", host.Get<FamilyDays.Platform.UI.UiText>(G.DriveButton + "Label").Text);
+
+        // Back in, and into the marker: the car parks there and the task is done.
+        host.Press(Key.F);
+        host.StepSeconds(0.3);
+        Assert.True(car.GetComponent<CarController>()!.Enabled);
+        Confirm(host);
+        Assert.False(car.GetComponent<CarController>()!.Enabled);
+        Assert.False(host.Get(G.DriveButton).ActiveInHierarchy);
+        Assert.Equal(0, host.Runtime.FaultCount);
     }
 }

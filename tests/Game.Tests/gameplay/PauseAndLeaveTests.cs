@@ -80,8 +80,9 @@ public class PauseAndLeaveTests
             Assert.True(shown.Count < 30, "the reload did not finish");
         }
 
-        // One step per build part: the world, the screens, the controller, each of the three levels, the extras.
-        Assert.Equal(new[] { "0%", "0%", "7%", "15%", "23%", "30%", "38%", "46%", "53%", "61%", "69%", "76%", "84%", "92%", "100%" }, shown);
+        // A step per frame: the world; the screens, the controller and the empty shells of levels 0 and 1
+        // are light and go with level 2's objects; the light extras go with the first empty part; then one each.
+        Assert.Equal(new[] { "0%", "0%", "7%", "46%", "61%", "69%", "76%", "84%", "92%", "100%" }, shown);
         Assert.Equal(withLoadingImage ? 6f / 13f : 0f, fillAt46, 5);
         host.Step();
         Assert.True(host.Get(F.Level(2)).ActiveSelf);

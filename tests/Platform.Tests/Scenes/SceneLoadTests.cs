@@ -59,6 +59,30 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void LightPartsFollowInTheSameFrameAndALightLastPartSwitchesAtOnce()
+    {
+        void Light(SceneBuilder b) => b.Light = true;
+        using var host = new HeadlessHost(new[]
+        {
+            Named("Splash", "logo"),
+            new SceneDefinition("Gameplay", b => b.Object("world"), Light, Light, b => b.Object("level"), Light, b => b.Object("extras"), Light),
+        });
+        host.Step();
+        var op = host.Runtime.Scenes.LoadSceneAsync(1);
+        var seen = new List<(float Progress, string Scene)>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.Step();
+            seen.Add((op.Progress, host.Runtime.Scenes.ActiveSceneName));
+        }
+
+        // The world alone; two light parts and the level; one light part and the extras; the light last part and the switch.
+        Assert.Equal(new[] { (1 / 7f, "Splash"), (4 / 7f, "Splash"), (6 / 7f, "Splash"), (1f, "Gameplay") }, seen);
+        Assert.True(op.IsDone);
+        Assert.NotNull(host.Find("extras"));
+    }
+
+    [Fact]
     public void AsynchronousProgressRisesToOneThenReportsDoneWithTheOldSceneStayingUntilThen()
     {
         using var host = FiveScenes();

@@ -50,6 +50,8 @@ public sealed class AutoPlayer : Component
     private double reverseUntil;
     private int sidestepSign = 1;
     private bool hintUsed;
+    private double switchSeen = double.NaN;
+    private double driveSeen = double.NaN;
     // Front-end buttons are pressed once per visit: a second press of a loading button would start its load again.
     private readonly HashSet<string> pressed = new(StringComparer.Ordinal);
     private object? visit;
@@ -196,6 +198,16 @@ public sealed class AutoPlayer : Component
             Idle();
             return;
         }
+        // The story hands over to someone else, or the car is in reach: the player's own buttons.
+        // It stops while reading one, so it stays within the car's reach.
+        var switchUp = Noticed(GameplayScene.SwitchButton, now, ref switchSeen);
+        var driveUp = DrivenCar(director) is null ? Noticed(GameplayScene.DriveButton, now, ref driveSeen) : null;
+        if (switchUp is not null || driveUp is not null)
+        {
+            Idle();
+            _ = (switchUp == true && TryClick(GameplayScene.SwitchButton, now)) || (driveUp == true && TryClick(GameplayScene.DriveButton, now));
+            return;
+        }
         Move(director, gsh, game);
     }
 
@@ -226,7 +238,8 @@ public sealed class AutoPlayer : Component
     /// <summary>Walks or drives towards the current task's marker.</summary>
     private void Move(LevelManager director, GameplayScript_Handler gsh, double game)
     {
-        var target = CurrentTarget(gsh);
+        // A drive starts at the car: walk to it first.
+        var target = GameplayControls.Current()?.WaitingCar ?? CurrentTarget(gsh);
         if (target is not { } goal)
         {
             Idle();
@@ -340,6 +353,21 @@ public sealed class AutoPlayer : Component
             return null;
         }
         return taskObject.GetComponentInChildren<TaskTriger>()?.Transform.Position;
+    }
+
+    /// <summary>Null while the button is down; once up, true after a second: a player reads a new button before pressing it.</summary>
+    private bool? Noticed(string name, double now, ref double since)
+    {
+        if (Runtime.Find(name) is not { ActiveInHierarchy: true })
+        {
+            since = double.NaN;
+            return null;
+        }
+        if (double.IsNaN(since))
+        {
+            since = now;
+        }
+        return now - since >= 1.0;
     }
 
     private bool Once(string name, double now)

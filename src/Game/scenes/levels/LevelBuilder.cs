@@ -55,11 +55,30 @@ public static class LevelBuilder
         players[plan.Player].Transform.Position = plan.Spawn;
 
         var tasks = new LevelTask[plan.Tasks.Count];
+        var controls = new LevelControls
+        {
+            Doer = new int[tasks.Length],
+            Spawn = new Vector3[tasks.Length],
+            Entries = new CarEnter?[tasks.Length],
+            Volumes = new Collider?[tasks.Length],
+            CarMarkers = new SceneObject?[tasks.Length],
+            After = new Vector3?[tasks.Length],
+        };
+        // A task that hands over makes the next ones someone else's: the switch button brings them in.
+        var doer = plan.Player;
+        var spawn = plan.Spawn;
         for (var j = 0; j < tasks.Length; j++)
         {
-            tasks[j] = Task(b, level, parts, town, plan, index, j);
+            controls.Doer[j] = doer;
+            controls.Spawn[j] = spawn;
+            tasks[j] = Task(b, level, parts, town, plan, index, j, controls);
+            if (plan.Tasks[j].SwitchTo is { } who)
+            {
+                doer = who;
+                spawn = plan.Tasks[j].SwitchSpawn;
+            }
         }
-        b.Add<TaskHandeler>(level, t =>
+        var handler = b.Add<TaskHandeler>(level, t =>
         {
             t.Enabled = false; // the objective's Start button (showlevels) starts the tasks
             t.levelTask = tasks;
@@ -69,6 +88,17 @@ public static class LevelBuilder
             t.guards = b.Object(level.Name + "Guards", level);
             t.guardSpawn = b.Object(level.Name + "GuardSpawn", level, plan.Spawn).Transform;
             t.delay = 0.3f;
+        });
+        b.Add<LevelControls>(level, c =>
+        {
+            c.Director = director;
+            c.Tasks = handler;
+            c.Doer = controls.Doer;
+            c.Spawn = controls.Spawn;
+            c.Entries = controls.Entries;
+            c.Volumes = controls.Volumes;
+            c.CarMarkers = controls.CarMarkers;
+            c.After = controls.After;
         });
 
         if (plan.OpeningCutscene > 0)
@@ -93,7 +123,7 @@ public static class LevelBuilder
         }
     }
 
-    private static LevelTask Task(SceneBuilder b, SceneObject level, GameplayParts parts, TownCars town, LevelPlan plan, int index, int j)
+    private static LevelTask Task(SceneBuilder b, SceneObject level, GameplayParts parts, TownCars town, LevelPlan plan, int index, int j, LevelControls controls)
     {
         var task = plan.Tasks[j];
         var director = parts.Director;
@@ -109,7 +139,7 @@ public static class LevelBuilder
         Marker(b, taskObject, task);
         var size = task.Kind == TaskKind.Drive ? new Vector3(6, 3, 6) : new Vector3(2.4f, 2, 2.4f);
         var volume = b.Object(taskObject.Name + "Trigger", taskObject, task.At + new Vector3(0, 1.2f, 0));
-        b.Add<BoxCollider>(volume, c =>
+        controls.Volumes[j] = b.Add<BoxCollider>(volume, c =>
         {
             c.IsTrigger = true;
             c.Size = size;
@@ -118,9 +148,9 @@ public static class LevelBuilder
         CarEnter? carEnter = null;
         if (task.Kind == TaskKind.Drive)
         {
-            // Kept on the task's object, so driving starts when this task comes up, not at the level's start.
+            // Kept off on the task's object: the drive button switches it on when the driver reaches the car.
             var slot = task.Car;
-            carEnter = b.Add<CarEnter>(b.Object(taskObject.Name + "CarEnter", taskObject), c =>
+            carEnter = b.Add<CarEnter>(b.Object(taskObject.Name + "CarEnter", taskObject, active: false), c =>
             {
                 c.carNumber = slot;
                 c.dummyCars = town.Drivable;
@@ -135,6 +165,9 @@ public static class LevelBuilder
                     director.CarEnableEnter();
                 });
             });
+            controls.Entries[j] = carEnter;
+            controls.After[j] = next?.At;
+            controls.CarMarkers[j] = CarMarker(b, taskObject, town.Drivable[slot].Transform.Position);
         }
 
         b.Add<TaskTriger>(volume, t =>
@@ -163,10 +196,6 @@ public static class LevelBuilder
                 {
                     level.FindChild(GameplayScene.Countdown(index))?.SetActive(true);
                 }
-                if (task.SwitchTo is { } who)
-                {
-                    Switch(director, who, task.SwitchSpawn);
-                }
                 if (next?.Kind == TaskKind.Dance)
                 {
                     director.ChangePlayerCOntroller(DancerController);
@@ -191,8 +220,21 @@ public static class LevelBuilder
         Props.Part(b, taskObject, taskObject.Name + "Beacon", PrimitiveShape.Cylinder, task.At + new Vector3(0, 1.6f, 0), new Vector3(0.12f, 1.6f, 0.12f), color.WithAlpha(0.6f));
     }
 
+    /// <summary>A beacon over the car that waits for its driver, with the radar's car on it.</summary>
+    private static SceneObject CarMarker(SceneBuilder b, SceneObject taskObject, Vector3 at)
+    {
+        var marker = b.Object(taskObject.Name + "CarMarker", taskObject, at);
+        b.Add<RadarMarker>(marker, m =>
+        {
+            m.Color = Palette.Coral;
+            m.Icon = "car";
+        });
+        Props.Part(b, marker, marker.Name + "Beacon", PrimitiveShape.Cylinder, new Vector3(0, 3.2f, 0), new Vector3(0.12f, 1.2f, 0.12f), Palette.Coral.WithAlpha(0.6f));
+        return marker;
+    }
+
     /// <summary>Parks the car where it stopped and puts its driver out beside it, on foot again.</summary>
-    private static void LeaveCar(LevelManager director, CarEnter carEnter, SceneObject car, Vector3? headingFor)
+    internal static void LeaveCar(LevelManager director, CarEnter carEnter, SceneObject car, Vector3? headingFor)
     {
         carEnter.DummyCarOn();
         var f = car.Transform.Forward;

@@ -221,27 +221,29 @@ public static class TownWorld
 
     private static TownCars People(SceneBuilder b, GameplayParts parts)
     {
-        var walkerCamera = parts.PlayerCam.Transform;
         var son = Figure.Build(b, Son, KidsRoom, Palette.Teal, Palette.Navy, Rgba.FromHex("#3B2A1E"), 0.75f);
         son.Tag = "Player";
-        b.Add<PlayerWalker>(son, w =>
-        {
-            w.CameraTransform = walkerCamera;
-            w.WalkSpeed = 3.4f;
-        });
         son.SetActive(false);
         var daughter = parts.Controller.girl;
         daughter.Tag = "Player";
-        b.Add<PlayerWalker>(daughter, w =>
-        {
-            w.CameraTransform = walkerCamera;
-            w.WalkSpeed = 3.4f;
-        });
         daughter.SetActive(false);
         parts.Director.player = new[] { parts.Mother, son, daughter };
 
-        // One camera for whoever walks and one for whatever is driven, each following the active one.
-        b.Add<FollowActive>(parts.PlayerCam, f => f.Director = parts.Director);
+        // Each of the family walks with a camera of their own; the kids' sit a little lower, at their height.
+        var cameras = new[] { parts.PlayerCam, KidCamera(b, "SonCam", son), KidCamera(b, "DaughterCam", daughter) };
+        foreach (var (kid, cam) in new[] { (son, cameras[1]), (daughter, cameras[2]) })
+        {
+            b.Add<PlayerWalker>(kid, w =>
+            {
+                w.CameraTransform = cam.Transform;
+                w.WalkSpeed = 3.4f;
+            });
+        }
+        b.Add<FamilyCameras>(b.Object("FamilyCameras"), f =>
+        {
+            f.Director = parts.Director;
+            f.Cameras = cameras;
+        });
         b.Add<FollowActive>(parts.CarCamera.SceneObject, f =>
         {
             f.Director = parts.Director;
@@ -291,6 +293,26 @@ public static class TownWorld
         }
         parts.Director.Cars = drivable;
         return new TownCars { Drivable = drivable, Parked = parked, Son = son, Daughter = daughter, SchoolGuard = schoolGuard };
+    }
+
+    /// <summary>A kid's own follow camera, off until the kid plays; it keeps clear of walls and people as the mother's does.</summary>
+    private static SceneObject KidCamera(SceneBuilder b, string name, SceneObject kid)
+    {
+        var cam = b.Object(name, null, kid.Transform.Position + new Vector3(0, 3, -6), active: false);
+        b.Add<Camera>(cam, c =>
+        {
+            c.FieldOfView = 50f;
+            c.Depth = 1;
+            c.Background = Palette.Sky;
+        });
+        b.Add<FollowCamera>(cam, f =>
+        {
+            f.Target = kid.Transform;
+            f.Distance = 6f;
+            f.Height = 3.2f;
+            f.LookHeight = 0.8f;
+        });
+        return cam;
     }
 
     /// <summary>A parked car that only stands there: three merged boxes.</summary>
