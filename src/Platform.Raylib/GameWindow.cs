@@ -427,7 +427,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             var now = sw.Elapsed.TotalSeconds;
             runtime.RunFrame(now - last);
             last = now;
-            audio.Sync(false);
+            Audio.Sync(false);
         }
         var times = new List<double>();
         for (var r = 0; r < runs && !WindowShouldClose(); r++)
@@ -469,7 +469,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             var now = sw.Elapsed.TotalSeconds;
             runtime.RunFrame(now - last);
             last = now;
-            audio.Sync(false);
+            Audio.Sync(false);
             if (double.IsNaN(cpu0) && sw.Elapsed.TotalSeconds >= 1)
             {
                 cpu0 = ProcessCpuSeconds();

@@ -41,7 +41,11 @@ public sealed class MergedGeometryTests
             });
             using var window = new GameWindow(runtime, new WindowOptions { Width = 640, Height = 360, Frames = 1, ToolMode = true });
             runtime.Scenes.LoadNow(0);
-            window.Run();
+            // The first frames of a window draw only the sky; the 3D renderer starts after them.
+            for (var k = 0; k <= GameWindow.SkyOnlyFrames; k++)
+            {
+                window.Run();
+            }
             Assert.Equal(3, window.LastMerged);
             var whole = window.LastVertices;
             var calls = window.LastDrawCalls;
