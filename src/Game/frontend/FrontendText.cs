@@ -1,5 +1,6 @@
 using System.Globalization;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.UI;
 
@@ -22,6 +23,31 @@ internal static class FrontendText
         if (bar.Exists())
         {
             bar.FillAmount = load.Progress;
+        }
+    }
+
+    /// <summary>
+    /// The front end's loading routine: loads <paramref name="buildIndex"/> behind the panel, bar and
+    /// percentage; a load replaced by another, or one whose scene could not be built, gives the screen back.
+    /// </summary>
+    public static IEnumerator<Wait> Load(SceneManager scenes, int buildIndex, SceneObject panel, UiText? text, UiImage? bar)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        ArgumentNullException.ThrowIfNull(panel);
+        panel.SetActive(true);
+        var load = scenes.LoadSceneAsync(buildIndex);
+        while (!load.IsDone)
+        {
+            if (load.IsCancelled)
+            {
+                if (load.Error is not null)
+                {
+                    panel.SetActive(false);
+                }
+                yield break;
+            }
+            Show(load, text, bar);
+            yield return Wait.NextFrame;
         }
     }
 

@@ -125,20 +125,6 @@ public class LevelSelection : Component
     private IEnumerator<Wait> LoadScene()
     {
         FrontendAds.Interstitial();
-        loadingPanel.SetActive(true);
-        var load = Scenes.LoadSceneAsync(GameBuildList.CharacterStoreIndex);
-        while (!load.IsDone)
-        {
-            if (load.IsCancelled)
-            {
-                if (load.Error is not null)
-                {
-                    loadingPanel.SetActive(false);
-                }
-                yield break;
-            }
-            FrontendText.Show(load, loading_Text, LoadingBar);
-            yield return Wait.NextFrame;
-        }
+        return FrontendText.Load(Scenes, GameBuildList.CharacterStoreIndex, loadingPanel, loading_Text, LoadingBar);
     }
 }

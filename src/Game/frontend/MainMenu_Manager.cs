@@ -214,21 +214,6 @@ public class MainMenu_Manager : FirstFrameComponent
     /// <summary>The loading routine: the level selection loads behind the panel, bar and percentage.</summary>
     private IEnumerator<Wait> LoadScene()
     {
-        loadingPanel.SetActive(true);
-        var load = Scenes.LoadSceneAsync(GameBuildList.LevelSelectionIndex);
-        while (!load.IsDone)
-        {
-            if (load.IsCancelled)
-            {
-                // Replaced by another load, or the scene could not be built: give the menu back.
-                if (load.Error is not null)
-                {
-                    loadingPanel.SetActive(false);
-                }
-                yield break;
-            }
-            FrontendText.Show(load, loading_Text, LoadingBar);
-            yield return Wait.NextFrame;
-        }
+        return FrontendText.Load(Scenes, GameBuildList.LevelSelectionIndex, loadingPanel, loading_Text, LoadingBar);
     }
 }

@@ -167,20 +167,6 @@ public class SelectionStoreHandler : Component
 
     private IEnumerator<Wait> LoadScene()
     {
-        loadingPanel.SetActive(true);
-        var load = Scenes.LoadSceneAsync(GameBuildList.GameplayIndex);
-        while (!load.IsDone)
-        {
-            if (load.IsCancelled)
-            {
-                if (load.Error is not null)
-                {
-                    loadingPanel.SetActive(false);
-                }
-                yield break;
-            }
-            FrontendText.Show(load, loading_Text, LoadingBar);
-            yield return Wait.NextFrame;
-        }
+        return FrontendText.Load(Scenes, GameBuildList.GameplayIndex, loadingPanel, loading_Text, LoadingBar);
     }
 }
