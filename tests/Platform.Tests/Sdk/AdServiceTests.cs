@@ -131,4 +131,20 @@ public sealed class AdServiceTests : IDisposable
         Assert.Equal("failed", events[^1]);
         Assert.False(ad.CanShowAd());
     }
+
+    [Fact]
+    public void TheKeysNeverLandOnTheAdItselfAndTheCloseControlTakesTheFocusWhenItShows()
+    {
+        var ads = Started();
+        InterstitialAd? ad = null;
+        ads.LoadInterstitialAd(TestAdUnitIds.Interstitial, new AdRequest(), (a, _) => ad = a);
+        Frames(1.5);
+        ad!.Show();
+        Frames(0.5);
+        var creative = runtime.Find("TestAdCreative")!.GetComponent<FamilyDays.Platform.UI.UiButton>();
+        Assert.NotSame(creative, runtime.Ui.Focused);
+
+        Frames(5.1);
+        Assert.Same(runtime.Find("TestAdClose")!.GetComponent<FamilyDays.Platform.UI.UiButton>(), runtime.Ui.Focused);
+    }
 }

@@ -50,6 +50,8 @@ internal sealed class AdOverlay : Component
         var creative = UiFactory.Panel(b, CreativeName, card, Rgba.FromHex("#8ECAE6"), r => r.Place(new(0.5f, 0f), new(900, 400), new(0, 380)), cornerRadius: 20);
         var click = b.Add<UiButton>(creative.SceneObject);
         click.OnClick.AddListener(overlay.Clicked);
+        // The pointer may click the ad; the keys and the pad never land on it, so Enter cannot open it unasked.
+        click.Focusable = false;
         UiFactory.Panel(b, "TestAdSun", creative.SceneObject, Rgba.FromHex("#FFC94A"), r => r.Place(new(0.84f, 0.52f), new(120, 120)), cornerRadius: 60);
         UiFactory.Panel(b, "TestAdHill", creative.SceneObject, Rgba.FromHex("#6FBF73"), r => r.Place(new(0.5f, 1f), new(900, 130), new(0, -65)), cornerRadius: 20);
         UiFactory.Panel(b, "TestAdBasket", creative.SceneObject, Rgba.FromHex("#C98A4B"), r => r.Place(new(0.3f, 0.72f), new(170, 110)), cornerRadius: 16);
@@ -58,6 +60,8 @@ internal sealed class AdOverlay : Component
         overlay.WatchTime = UiFactory.Text(b, WatchTimeName, card, string.Empty, 36, r => r.Place(new(0.5f, 1f), new(1000, 60), new(0, -150)), color: Rgba.FromHex("#23313F"));
         overlay.CloseButton = UiFactory.Button(b, CloseName, card, "Close", r => r.Place(new(0.5f, 1f), new(320, 96), new(0, -70)),
             color: Rgba.FromHex("#2A9D8F"), hotKey: Key.Escape, onClick: overlay.Close, active: false).SceneObject;
+        // When it shows, the close control takes the focus: Enter or the pad's A closes the ad as Escape does.
+        overlay.CloseButton.GetComponent<UiButton>()!.MainAction = true;
         if (onReward is not null)
         {
             overlay.SkipButton = UiFactory.Button(b, SkipName, card, "Skip (no reward)", r => r.Place(new(1f, 0f), new(300, 70), new(-170, 50)),
