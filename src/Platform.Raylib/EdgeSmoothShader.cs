@@ -1,9 +1,12 @@
 namespace FamilyDays.Platform.Raylib;
 
 /// <summary>
-/// A full-screen anti-aliasing pass (fast approximate, luma based): edges found from the contrast of
-/// the four diagonal neighbours are blurred along their own direction. Used where the window has no
-/// multisampling, which can only be chosen before the window opens.
+/// The pass that brings the 3D scene to the screen: anti-aliasing (fast approximate, luma based:
+/// edges found from the contrast of the four diagonal neighbours are blurred along their own
+/// direction) and the distance haze, from the depth of each pixel. The haze lives here and not in
+/// the scene's own shader because software GL shades a plain colour-through fragment stage on a
+/// much faster path. Used where the window has no multisampling, which can only be chosen before
+/// the window opens.
 /// </summary>
 internal static class EdgeSmoothShader
 {
@@ -12,8 +15,21 @@ internal static class EdgeSmoothShader
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform sampler2D depthMap;
         uniform vec2 texel;
+        uniform vec2 clipRange;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
         out vec4 finalColor;
+        // Eye distance along the view from a depth-buffer value; the cleared far plane (the sky) gets none.
+        vec3 hazed(vec3 c, float z)
+        {
+            float n = clipRange.x;
+            float f = clipRange.y;
+            float d = 2.0 * n * f / (f + n - (2.0 * z - 1.0) * (f - n));
+            float k = z >= 1.0 ? 0.0 : clamp(1.0 - exp(-fogDensity * d), 0.0, 0.6);
+            return mix(c, fogColor, k);
+        }
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
@@ -21,16 +37,17 @@ internal static class EdgeSmoothShader
             // The target is as large as the screen: whole texels are fetched, with no filtering or wrapping to work out.
             ivec2 p = ivec2(gl_FragCoord.xy);
             vec3 m = texelFetch(texture0, p, 0).rgb;
+            float z = texelFetch(depthMap, p, 0).r;
             float lm = luma(m);
             // Cheap look first: the two opposite diagonal neighbours.
             float se = luma(texelFetch(texture0, p + ivec2(1, 1), 0).rgb);
             float nw = luma(texelFetch(texture0, p - ivec2(1, 1), 0).rgb);
-            if (max(abs(se - lm), abs(nw - lm)) < 0.02) { finalColor = vec4(m, 1.0); return; }
+            if (max(abs(se - lm), abs(nw - lm)) < 0.02) { finalColor = vec4(hazed(m, z), 1.0); return; }
             float ne = luma(texelFetch(texture0, p + ivec2(1, -1), 0).rgb);
             float sw = luma(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.04, hi * 0.1)) { finalColor = vec4(m, 1.0); return; }
+            if (hi - lo < max(0.04, hi * 0.1)) { finalColor = vec4(hazed(m, z), 1.0); return; }
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 0.0078125);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
@@ -38,7 +55,7 @@ internal static class EdgeSmoothShader
             vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
             vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             float lb = luma(b);
-            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
+            finalColor = vec4(hazed((lb < lo || lb > hi) ? a : b, z), 1.0);
         }
         """;
 }

@@ -41,12 +41,16 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     private readonly FocusPause focus;
     private RenderTexture2D lowTarget;
     private bool hasLowTarget;
-    private RenderTexture2D fullTarget;
-    private bool hasFullTarget;
+    private bool sceneTargetRefused;
     private Shader smooth;
     private bool smoothTried;
     private bool smoothValid;
     private int smoothTexel;
+    private int smoothDepth;
+    private int smoothClip;
+    private int smoothFogColor;
+    private int smoothFogDensity;
+    private SceneTarget? sceneTarget;
     private int shownQuality = -1;
     private double qualityShownUntil;
     private bool borderless;
@@ -211,6 +215,10 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             if (smoothValid)
             {
                 smoothTexel = GetShaderLocation(smooth, "texel");
+                smoothDepth = GetShaderLocation(smooth, "depthMap");
+                smoothClip = GetShaderLocation(smooth, "clipRange");
+                smoothFogColor = GetShaderLocation(smooth, "fogColor");
+                smoothFogDensity = GetShaderLocation(smooth, "fogDensity");
             }
             else
             {
@@ -530,24 +538,30 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             Scene.Draw(camera, tw, th, quality, delta);
             EndTextureMode();
             BeginDrawing();
+            Rlgl.DisableColorBlend();
             DrawTexturePro(lowTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
-        else if (!options.Msaa && SmoothReady())
+        else if (!options.Msaa && SmoothReady() && FitSceneTarget(w, h) is { } target)
         {
-            // No multisampling on this window: the scene is smoothed on its way to the screen; the UI is drawn sharp over it.
-            if (Fit(ref fullTarget, ref hasFullTarget, w, h))
-            {
-                // Read one to one: unfiltered taps are cheaper on software GL, and the pass blends itself.
-                SetTextureFilter(fullTarget.Texture, TextureFilter.Point);
-            }
-            BeginTextureMode(fullTarget);
-            Scene.Draw(camera, w, h, quality, delta);
+            // No multisampling on this window: the scene is smoothed and hazed on its way to the screen; the UI is drawn sharp over it.
+            BeginTextureMode(target.Target);
+            Scene.Draw(camera, w, h, quality, delta, hazeLater: true);
             EndTextureMode();
             BeginDrawing();
+            var haze = Scene.Haze;
             SetShaderValue(smooth, smoothTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+            SetShaderValue(smooth, smoothClip, new Vector2(haze.Near, haze.Far), ShaderUniformDataType.Vec2);
+            SetShaderValue(smooth, smoothFogColor, haze.Color, ShaderUniformDataType.Vec3);
+            SetShaderValue(smooth, smoothFogDensity, camera is null ? 0f : haze.Density, ShaderUniformDataType.Float);
+            // Every pixel is written whole: no blending, so nothing under it is read.
+            Rlgl.DisableColorBlend();
             BeginShaderMode(smooth);
-            DrawTextureRec(fullTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
+            SetShaderValueTexture(smooth, smoothDepth, target.Depth);
+            DrawTextureRec(target.Color, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
             EndShaderMode();
+            Rlgl.EnableColorBlend();
         }
         else
         {
@@ -595,10 +609,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         {
             UnloadRenderTexture(lowTarget);
         }
-        if (hasFullTarget)
-        {
-            UnloadRenderTexture(fullTarget);
-        }
+        sceneTarget?.Dispose();
         if (smoothValid)
         {
             UnloadShader(smooth);
@@ -624,6 +635,28 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         {
             ui.DrawNote($"Quality: {runtime.Quality.Name}", w, h);
         }
+    }
+
+    /// <summary>The scene's off-screen target with its readable depth, (re)made at the given size.</summary>
+    private SceneTarget? FitSceneTarget(int width, int height)
+    {
+        if (sceneTarget is { } t && t.Width == width && t.Height == height)
+        {
+            return t;
+        }
+        if (sceneTargetRefused)
+        {
+            return null;
+        }
+        sceneTarget?.Dispose();
+        sceneTarget = SceneTarget.Create(width, height);
+        if (sceneTarget is null && !sceneTargetRefused)
+        {
+            // Drawn straight to the screen instead, hazed by the scene's own shader.
+            sceneTargetRefused = true;
+            runtime.Log.Error($"The graphics driver refused a {width}x{height} scene target; edges stay as drawn.");
+        }
+        return sceneTarget;
     }
 
     /// <summary>(Re)makes a render target of the given size; true when it made a new one.</summary>

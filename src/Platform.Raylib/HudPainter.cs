@@ -49,20 +49,20 @@ internal sealed class HudPainter
         var (c, r) = RadarDial.Layout(width, height);
         var heading = radar.Heading;
 
-        DrawCircleV(c + new Vector2(0, 6 * s), r, Shadow);
-        DrawCircleV(c, r, Panel);
-        DrawRing(c, r * 0.5f - 1.5f * s, r * 0.5f + 1.5f * s, 0, 360, 48, Grid);
+        Shapes.Circle(c + new Vector2(0, 6 * s), r, Shadow);
+        Shapes.Circle(c, r, Panel);
+        Shapes.Ring(c, r * 0.5f - 1.5f * s, r * 0.5f + 1.5f * s, 0, 360, Grid);
         DrawLineEx(c - new Vector2(r * 0.9f, 0), c + new Vector2(r * 0.9f, 0), 2 * s, Grid);
         DrawLineEx(c - new Vector2(0, r * 0.9f), c + new Vector2(0, r * 0.9f), 2 * s, Grid);
-        DrawRing(c, r - 5 * s, r, 0, 360, 64, Teal);
+        Shapes.Ring(c, r - 5 * s, r, 0, 360, Teal);
 
         // Compass ticks turn with the view; north gets a labelled badge.
         for (var b = 90; b < 360; b += 90)
         {
-            DrawCircleV(RadarDial.Bearing(c, r - 2.5f * s, b, heading), 5 * s, Teal);
+            Shapes.Circle(RadarDial.Bearing(c, r - 2.5f * s, b, heading), 5 * s, Teal);
         }
         var n = RadarDial.Bearing(c, r - 2.5f * s, 0, heading);
-        DrawCircleV(n, 17 * s, North);
+        Shapes.Circle(n, 17 * s, North);
         var px = MathF.Max(10, 22 * s);
         var f = fonts.Get(px, true);
         var size = MeasureTextEx(f, "N", px, 0);
@@ -76,17 +76,17 @@ internal sealed class HudPainter
             var p = RadarDial.ToScreen(c, inner, blip.Offset);
             var color = SceneRenderer.ToColor(blip.Marker.Color);
             var size2 = (blip.Clamped ? 9f : 12f) * s;
-            DrawCircleV(p, size2 + 3 * s, blip.Clamped ? Teal : Color.White);
+            Shapes.Circle(p, size2 + 3 * s, blip.Clamped ? Teal : Color.White);
             switch (blip.Marker.Icon)
             {
                 case "star":
                     IconPainter.Draw("star", new Rectangle(p.X - size2 * 1.3f, p.Y - size2 * 1.3f, size2 * 2.6f, size2 * 2.6f), color);
                     break;
                 case "car":
-                    DrawRectangleRounded(new Rectangle(p.X - size2, p.Y - size2 * 0.65f, size2 * 2, size2 * 1.3f), 0.5f, 6, color);
+                    Shapes.Rounded(new Rectangle(p.X - size2, p.Y - size2 * 0.65f, size2 * 2, size2 * 1.3f), 0.5f, color);
                     break;
                 default:
-                    DrawCircleV(p, size2, color);
+                    Shapes.Circle(p, size2, color);
                     break;
             }
         }
@@ -99,7 +99,7 @@ internal sealed class HudPainter
         var back = c - fwd * 11 * s;
         var left = back - side * 12 * s;
         var right = back + side * 12 * s;
-        DrawCircleV(c, 19 * s, Color.White);
+        Shapes.Circle(c, 19 * s, Color.White);
         // Both windings, so the arrow shows whichever way it turns.
         DrawTriangle(tip, left, c - fwd * 4 * s, Ink);
         DrawTriangle(tip, c - fwd * 4 * s, left, Ink);
@@ -145,7 +145,7 @@ internal sealed class HudPainter
         var boxHeight = pad * 2 + lineHeight * captionLines.Count + (hasSpeaker ? speakerPx * 1.3f : 0);
         // Clear of the banner slot at the bottom centre.
         var box = new Rectangle((width - boxWidth) / 2, height - 150 * s - boxHeight, boxWidth, boxHeight);
-        DrawRectangleRounded(box, MathF.Min(1f, 48 * s / MathF.Max(1, box.Height)), 10, CaptionBox);
+        Shapes.Rounded(box, MathF.Min(1f, 48 * s / MathF.Max(1, box.Height)), CaptionBox);
         var y = box.Y + pad;
         if (hasSpeaker)
         {

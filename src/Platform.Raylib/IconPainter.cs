@@ -42,15 +42,15 @@ public static class IconPainter
             case "coin":
             {
                 var gold = IsWhite(c) ? new Color(255, 201, 74, 255) : c;
-                DrawCircleV(m + new Vector2(0, s * 0.04f), s * 0.46f, ColorBrightness(gold, -0.3f));
-                DrawCircleV(m, s * 0.46f, gold);
-                DrawRing(m, s * 0.3f, s * 0.36f, 0, 360, 24, ColorBrightness(gold, -0.15f));
+                Shapes.Circle(m + new Vector2(0, s * 0.04f), s * 0.46f, ColorBrightness(gold, -0.3f));
+                Shapes.Circle(m, s * 0.46f, gold);
+                Shapes.Ring(m, s * 0.3f, s * 0.36f, 0, 360, ColorBrightness(gold, -0.15f));
                 DrawRectangleRec(new Rectangle(m.X - s * 0.05f, m.Y - s * 0.18f, s * 0.1f, s * 0.36f), ColorBrightness(gold, -0.15f));
                 break;
             }
             case "pause":
-                DrawRectangleRounded(new Rectangle(m.X - s * 0.3f, m.Y - s * 0.35f, s * 0.2f, s * 0.7f), 0.4f, 4, c);
-                DrawRectangleRounded(new Rectangle(m.X + s * 0.1f, m.Y - s * 0.35f, s * 0.2f, s * 0.7f), 0.4f, 4, c);
+                Shapes.Rounded(new Rectangle(m.X - s * 0.3f, m.Y - s * 0.35f, s * 0.2f, s * 0.7f), 0.4f, c);
+                Shapes.Rounded(new Rectangle(m.X + s * 0.1f, m.Y - s * 0.35f, s * 0.2f, s * 0.7f), 0.4f, c);
                 break;
             case "sound":
             case "music":
@@ -66,17 +66,17 @@ public static class IconPainter
                 }
                 else
                 {
-                    DrawRing(new Vector2(m.X + s * 0.02f, m.Y), s * 0.16f, s * 0.22f, -50, 50, 10, c);
-                    DrawRing(new Vector2(m.X + s * 0.02f, m.Y), s * 0.3f, s * 0.36f, -50, 50, 12, c);
+                    Shapes.Ring(new Vector2(m.X + s * 0.02f, m.Y), s * 0.16f, s * 0.22f, -50, 50, c);
+                    Shapes.Ring(new Vector2(m.X + s * 0.02f, m.Y), s * 0.3f, s * 0.36f, -50, 50, c);
                 }
                 break;
             }
             case "lock":
-                DrawRing(new Vector2(m.X, m.Y - s * 0.08f), s * 0.17f, s * 0.25f, 180, 360, 14, c);
+                Shapes.Ring(new Vector2(m.X, m.Y - s * 0.08f), s * 0.17f, s * 0.25f, 180, 360, c);
                 DrawRectangleRec(new Rectangle(m.X - s * 0.25f, m.Y - s * 0.1f, s * 0.08f, s * 0.06f), c);
                 DrawRectangleRec(new Rectangle(m.X + s * 0.17f, m.Y - s * 0.1f, s * 0.08f, s * 0.06f), c);
-                DrawRectangleRounded(new Rectangle(m.X - s * 0.33f, m.Y - s * 0.06f, s * 0.66f, s * 0.46f), 0.25f, 6, c);
-                DrawCircleV(new Vector2(m.X, m.Y + s * 0.14f), s * 0.07f, dark);
+                Shapes.Rounded(new Rectangle(m.X - s * 0.33f, m.Y - s * 0.06f, s * 0.66f, s * 0.46f), 0.25f, c);
+                Shapes.Circle(new Vector2(m.X, m.Y + s * 0.14f), s * 0.07f, dark);
                 break;
             case "star":
                 DrawStar(m, s * 0.48f, s * 0.2f, c);
@@ -101,7 +101,7 @@ public static class IconPainter
                 DrawRectangleRec(new Rectangle(m.X - s * 0.08f, m.Y + s * 0.14f, s * 0.16f, s * 0.24f), dark);
                 break;
             case "restart":
-                DrawRing(m, s * 0.24f, s * 0.34f, 40, 340, 20, c);
+                Shapes.Ring(m, s * 0.24f, s * 0.34f, 40, 340, c);
                 {
                     var a = 40 * MathF.PI / 180;
                     var tip = m + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s * 0.29f;
@@ -109,13 +109,13 @@ public static class IconPainter
                 }
                 break;
             case "hint":
-                DrawCircleV(new Vector2(m.X, m.Y - s * 0.1f), s * 0.28f, c);
+                Shapes.Circle(new Vector2(m.X, m.Y - s * 0.1f), s * 0.28f, c);
                 DrawRectangleRec(new Rectangle(m.X - s * 0.13f, m.Y + s * 0.12f, s * 0.26f, s * 0.16f), c);
                 DrawRectangleRec(new Rectangle(m.X - s * 0.11f, m.Y + s * 0.31f, s * 0.22f, s * 0.07f), dark);
-                DrawCircleV(new Vector2(m.X - s * 0.09f, m.Y - s * 0.18f), s * 0.07f, ColorBrightness(c, 0.6f));
+                Shapes.Circle(new Vector2(m.X - s * 0.09f, m.Y - s * 0.18f), s * 0.07f, ColorBrightness(c, 0.6f));
                 break;
             case "ring":
-                DrawRing(m, s * 0.36f, s * 0.48f, 0, 360, 32, c);
+                Shapes.Ring(m, s * 0.36f, s * 0.48f, 0, 360, c);
                 break;
             case "check":
                 DrawLineEx(new Vector2(m.X - s * 0.32f, m.Y), new Vector2(m.X - s * 0.08f, m.Y + s * 0.25f), s * 0.12f, c);
@@ -130,14 +130,14 @@ public static class IconPainter
                 {
                     var a = i * MathF.PI / 4;
                     var p = m + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s * 0.34f;
-                    DrawCircleV(p, s * 0.09f, c);
+                    Shapes.Circle(p, s * 0.09f, c);
                 }
-                DrawCircleV(m, s * 0.32f, c);
-                DrawCircleV(m, s * 0.13f, dark);
+                Shapes.Circle(m, s * 0.32f, c);
+                Shapes.Circle(m, s * 0.13f, dark);
                 break;
             default:
-                DrawRectangleRounded(new Rectangle(m.X - s * 0.4f, m.Y - s * 0.4f, s * 0.8f, s * 0.8f), 0.3f, 6, c);
-                DrawCircleV(m, s * 0.15f, dark);
+                Shapes.Rounded(new Rectangle(m.X - s * 0.4f, m.Y - s * 0.4f, s * 0.8f, s * 0.8f), 0.3f, c);
+                Shapes.Circle(m, s * 0.15f, dark);
                 break;
         }
     }

@@ -91,14 +91,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>How thick the distance haze is (per world unit).</summary>
+    public const float HazeDensity = 0.006f;
+
     public int DrawCalls { get; private set; }
+
+    /// <summary>The haze of the last frame drawn, for a pass that lays it over from the depth buffer.</summary>
+    public HazeSettings Haze { get; private set; } = new(0.1f, 1000f, Vector3.One, HazeDensity);
 
     public int Vertices { get; private set; }
 
     /// <summary>Merged meshes the last rebuild made (a prop fading in one cell remakes only that cell's).</summary>
     internal int LastMerged { get; private set; }
 
-    /// <summary>Draws the 3D part of the frame into the current target (sky included).</summary>
     /// <summary>Runs the collection work of a first frame on throw-away data (see <see cref="GameWindow.WarmUp"/>).</summary>
     internal static void WarmUp()
     {
@@ -143,7 +148,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawRectangleGradientV(0, 0, width, height, top, bottom);
     }
 
-    public void Draw(Camera? camera, int width, int height, int quality, float realDelta)
+    /// <summary>
+    /// Draws the 3D part of the frame into the current target, sky included. With
+    /// <paramref name="hazeLater"/> the distance haze is left to the pass that reads this target's
+    /// depth (see <see cref="Haze"/>); otherwise medium and high draw it here.
+    /// </summary>
+    public void Draw(Camera? camera, int width, int height, int quality, float realDelta, bool hazeLater = false)
     {
         DrawCalls = 0;
         Vertices = 0;
@@ -178,9 +188,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var dir = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.35f)) : SafeNormalize(light.Direction);
             var lc = light is null ? new Vector3(0.95f, 0.92f, 0.85f) : ToVec(light.Color) * light.Intensity;
             var amb = light is null ? new Vector3(0.5f, 0.52f, 0.58f) : ToVec(light.Ambient);
-            // Low draws no haze, so its fragments skip the distance work altogether.
-            var program = quality == 0 ? plain : hazy;
-            program.Set(dir, lc, amb, Vector3.Lerp(ToVec(top), Vector3.One, 0.4f), new Vector3(0.78f, 0.72f, 0.62f), position, ToVec(bottom), 0.006f);
+            // Low draws no haze, and a later pass may draw it: then the fragments skip the distance work altogether.
+            var program = quality == 0 || hazeLater ? plain : hazy;
+            program.Set(dir, lc, amb, Vector3.Lerp(ToVec(top), Vector3.One, 0.4f), new Vector3(0.78f, 0.72f, 0.62f), position, ToVec(bottom), HazeDensity);
+            Haze = new HazeSettings(near, far, ToVec(bottom), HazeDensity);
             litMaterial.Shader = program.Shader;
         }
 
@@ -191,6 +202,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Scalef(-1, 1, 1);
         Rlgl.SetCullFace(CullFaceFront);
 
+        // Opaque surfaces need no blending: on software GL a blended pixel also reads the one under it.
+        Rlgl.DisableColorBlend();
         SetTint(litMaterial, Rgba.White);
         sortFrom = position;
         batches.Sort(nearestFirst);
@@ -256,6 +269,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // The sky after the opaque scene, at the far plane: only the pixels nothing covers are shaded.
         DrawSky(top, bottom);
+        Rlgl.EnableColorBlend();
 
         if (shadows.Count > 0 || footprintMesh is not null)
         {

@@ -142,7 +142,7 @@ internal sealed class UiRenderer : IDisposable
         var f = fonts.Get(px, true);
         var size = MeasureTextEx(f, text, px, 0);
         var box = new Rectangle((width - size.X) / 2 - 24 * s, height * 0.16f, size.X + 48 * s, px + 24 * s);
-        DrawRectangleRounded(box, 0.5f, 10, new Color(20, 28, 40, 200));
+        Shapes.Rounded(box, 0.5f, new Color(20, 28, 40, 200));
         DrawCentered(text, box, px, true, Color.White);
     }
 
@@ -262,11 +262,11 @@ internal sealed class UiRenderer : IDisposable
             var end = -90 + 360 * img.FillAmount;
             if (img.Sprite is null)
             {
-                DrawCircleSector(m, rad, -90, end, 48, color);
+                Shapes.Sector(m, rad, -90, end, color);
             }
             else
             {
-                DrawRing(m, rad * 0.72f, rad, -90, end, 48, color);
+                Shapes.Ring(m, rad * 0.72f, rad, -90, end, color);
             }
             return;
         }
@@ -304,11 +304,11 @@ internal sealed class UiRenderer : IDisposable
             {
                 // A soft shadow lifts panels and buttons off the scene.
                 var shadow = new Rectangle(r.X, r.Y + 6 * scale, r.Width, r.Height);
-                DrawRectangleRounded(shadow, Roundness(shadow, radius), 8, new Color(20, 30, 45, (int)(45 * alpha)));
+                Shapes.Rounded(shadow, Roundness(shadow, radius), new Color(20, 30, 45, (int)(45 * alpha)));
             }
             if (radius > 0.5f)
             {
-                DrawRectangleRounded(r, Roundness(r, radius), 10, color);
+                Shapes.Rounded(r, Roundness(r, radius), color);
             }
             else
             {
@@ -360,17 +360,17 @@ internal sealed class UiRenderer : IDisposable
     {
         var h = MathF.Max(6, MathF.Min(r.Height * 0.3f, 18 * scale));
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
-        DrawRectangleRounded(track, 1f, 8, Faded(new Color(221, 227, 234, 255), alpha));
+        Shapes.Rounded(track, 1f, Faded(new Color(221, 227, 234, 255), alpha));
         var fill = track with { Width = track.Width * slider.Normalized };
         if (fill.Width > 1)
         {
-            DrawRectangleRounded(fill, 1f, 8, Faded(new Color(42, 157, 143, 255), alpha * (slider.Interactable ? 1f : 0.6f)));
+            Shapes.Rounded(fill, 1f, Faded(new Color(42, 157, 143, 255), alpha * (slider.Interactable ? 1f : 0.6f)));
         }
         var knob = new Vector2(track.X + fill.Width, track.Y + h / 2);
         var kr = MathF.Max(h * 1.1f, 14 * scale);
-        DrawCircleV(knob + new Vector2(0, 2 * scale), kr, Faded(new Color(20, 30, 45, 60), alpha));
-        DrawCircleV(knob, kr, Faded(Color.White, alpha));
-        DrawRing(knob, kr * 0.8f, kr, 0, 360, 24, Faded(new Color(42, 157, 143, 255), alpha));
+        Shapes.Circle(knob + new Vector2(0, 2 * scale), kr, Faded(new Color(20, 30, 45, 60), alpha));
+        Shapes.Circle(knob, kr, Faded(Color.White, alpha));
+        Shapes.Ring(knob, kr * 0.8f, kr, 0, 360, Faded(new Color(42, 157, 143, 255), alpha));
     }
 
     private void DrawText(UiText text, Rectangle r, float scale, float alpha)
@@ -473,7 +473,7 @@ internal sealed class UiRenderer : IDisposable
         var pad = (cap.Height - px) / 2;
         DrawnCaps.Add((label, cap, r));
         CapBounds?.Add((new System.Drawing.RectangleF(cap.X, cap.Y, cap.Width, cap.Height), new System.Drawing.RectangleF(r.X, r.Y, r.Width, r.Height)));
-        DrawRectangleRounded(cap, 0.45f, 6, Faded(CapFill, alpha));
+        Shapes.Rounded(cap, 0.45f, Faded(CapFill, alpha));
         DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + (cap.Width - MeasureTextEx(f, label, px, 0).X) / 2), MathF.Round(cap.Y + pad)), px, 0, Faded(Color.White, alpha));
     }
 
@@ -515,9 +515,9 @@ internal sealed class UiRenderer : IDisposable
         var w = h * 1.9f;
         var pill = new Rectangle(r.X + r.Width - w - 18 * scale, r.Y + (r.Height - h) / 2, w, h);
         var on = toggle.IsOn;
-        DrawRectangleRounded(pill, 1f, 12, Faded(on ? new Color(42, 157, 143, 255) : new Color(154, 165, 177, 255), alpha));
+        Shapes.Rounded(pill, 1f, Faded(on ? new Color(42, 157, 143, 255) : new Color(154, 165, 177, 255), alpha));
         var knob = new Vector2(on ? pill.X + w - h / 2 : pill.X + h / 2, pill.Y + h / 2);
-        DrawCircleV(knob, h * 0.4f, Faded(Color.White, alpha));
+        Shapes.Circle(knob, h * 0.4f, Faded(Color.White, alpha));
     }
 
     /// <summary>A bright ring round the control holding the key and pad focus.</summary>
@@ -531,8 +531,8 @@ internal sealed class UiRenderer : IDisposable
         var thick = MathF.Max(2, 5 * scale);
         var ring = new Rectangle(f.X - grow, f.Y - grow, f.Width + grow * 2, f.Height + grow * 2);
         var roundness = Roundness(ring, 30 * scale);
-        DrawRectangleRoundedLinesEx(ring, roundness, 10, thick + 2 * scale, new Color(35, 49, 63, 200));
-        DrawRectangleRoundedLinesEx(ring, roundness, 10, thick, new Color(255, 201, 74, 255));
+        Shapes.RoundedLines(ring, roundness, thick + 2 * scale, new Color(35, 49, 63, 200));
+        Shapes.RoundedLines(ring, roundness, thick, new Color(255, 201, 74, 255));
     }
 
     private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius * 2 / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0f, 1f);

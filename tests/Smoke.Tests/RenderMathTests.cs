@@ -22,6 +22,27 @@ public sealed class RenderMathTests
     public void SpheresAreCulledOnlyWhenWhollyOutside(float x, float y, float z, float r, bool visible) =>
         Assert.Equal(visible, Ahead.Intersects(new Vector3(x, y, z), r));
 
+    [Theory]
+    [InlineData(4f, 360f)]
+    [InlineData(20f, 90f)]
+    [InlineData(80f, 360f)]
+    [InlineData(300f, 360f)]
+    public void ArcsTakeTheFewestSegmentsThatStayWithinAThirdOfAPixel(float radius, float degrees)
+    {
+        var n = Shapes.Segments(radius, degrees);
+        var step = degrees * MathF.PI / 180f / n;
+        // How far each chord's middle lies inside the true arc.
+        Assert.True(radius * (1 - MathF.Cos(step / 2)) <= 0.31f || n == 64, $"{n} segments stray too far");
+        var fewer = Math.Max(1, n - 1);
+        Assert.True(n == 1 || radius * (1 - MathF.Cos(degrees * MathF.PI / 180f / fewer / 2)) > 0.3f, $"{n} segments where {fewer} would do");
+    }
+
+    [Theory]
+    [InlineData(0f, 90f)]
+    [InlineData(float.NaN, 90f)]
+    [InlineData(10f, 0f)]
+    public void DegenerateArcsTakeOneSegment(float radius, float degrees) => Assert.Equal(1, Shapes.Segments(radius, degrees));
+
     [Fact]
     public void ATurnedCameraSeesWhatIsInFrontOfIt()
     {
