@@ -2,15 +2,15 @@ namespace FamilyDays.Platform.Raylib;
 
 /// <summary>
 /// The pass that brings the 3D scene to the screen: anti-aliasing (fast approximate, luma based:
-/// edges found from the contrast of the four diagonal neighbours are blurred along their own
-/// direction) and the distance haze, from the depth of each pixel. The haze lives here and not in
-/// the scene's own shader because software GL shades a plain colour-through fragment stage on a
-/// much faster path. Used where the window has no multisampling, which can only be chosen before
-/// the window opens.
+/// edges found from the contrast of the four diagonal neighbours are blended along their own
+/// direction) and, in <see cref="Hazy"/>, the distance haze from the depth of each pixel. The haze
+/// lives here and not in the scene's own shader because software GL shades a plain colour-through
+/// fragment stage on a much faster path. Used where the window has no multisampling, which can
+/// only be chosen before the window opens.
 /// </summary>
 internal static class EdgeSmoothShader
 {
-    public const string Fragment = """
+    private const string Source = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -28,7 +28,7 @@ internal static class EdgeSmoothShader
             float f = clipRange.y;
             float d = 2.0 * n * f / (f + n - (2.0 * z - 1.0) * (f - n));
             float k = z >= 1.0 ? 0.0 : clamp(1.0 - exp(-fogDensity * d), 0.0, 0.6);
-            return mix(c, fogColor, k);
+            return HAZE;
         }
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
@@ -39,23 +39,29 @@ internal static class EdgeSmoothShader
             vec3 m = texelFetch(texture0, p, 0).rgb;
             float z = texelFetch(depthMap, p, 0).r;
             float lm = luma(m);
-            // Cheap look first: the two opposite diagonal neighbours.
-            float se = luma(texelFetch(texture0, p + ivec2(1, 1), 0).rgb);
             float nw = luma(texelFetch(texture0, p - ivec2(1, 1), 0).rgb);
-            if (max(abs(se - lm), abs(nw - lm)) < 0.02) { finalColor = vec4(hazed(m, z), 1.0); return; }
             float ne = luma(texelFetch(texture0, p + ivec2(1, -1), 0).rgb);
             float sw = luma(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb);
+            float se = luma(texelFetch(texture0, p + ivec2(1, 1), 0).rgb);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.04, hi * 0.1)) { finalColor = vec4(hazed(m, z), 1.0); return; }
+            // Along the edge, two taps half the step away each side; software GL runs both sides of
+            // every branch, so there are no early outs, and two taps are a fifth of the pass less than four.
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 0.0078125);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            vec3 a = 0.5 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            vec3 b = 0.5 * (m + a);
             float lb = luma(b);
-            finalColor = vec4(hazed((lb < lo || lb > hi) ? a : b, z), 1.0);
+            // A blend that leaves the local range crossed a detail, not an edge: keep the pixel.
+            finalColor = vec4(hazed((lb < lo || lb > hi) ? m : b, z), 1.0);
         }
         """;
+
+    /// <summary>Anti-aliasing only.</summary>
+    public static string Plain => Source.Replace("HAZE", "c", StringComparison.Ordinal);
+
+    /// <summary>Anti-aliasing and the haze.</summary>
+    public static string Hazy => Source.Replace("HAZE", "mix(c, fogColor, k)", StringComparison.Ordinal);
 }

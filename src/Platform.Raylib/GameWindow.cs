@@ -26,6 +26,9 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     /// <summary>Frames over which the 3D scene fades in from the sky after <see cref="SkyOnlyFrames"/>.</summary>
     public const int BackdropFadeFrames = 24;
 
+    /// <summary>The lowest quality level that draws the distance haze.</summary>
+    public const int HazeQuality = 2;
+
     private const float LowQualityScale = 0.6f;
 
     /// <summary>A click that brings the window back is not yet the player's word to go on.</summary>
@@ -42,14 +45,8 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     private RenderTexture2D lowTarget;
     private bool hasLowTarget;
     private bool sceneTargetRefused;
-    private Shader smooth;
-    private bool smoothTried;
-    private bool smoothValid;
-    private int smoothTexel;
-    private int smoothDepth;
-    private int smoothClip;
-    private int smoothFogColor;
-    private int smoothFogDensity;
+    private EdgePass? plainPass;
+    private EdgePass? hazyPass;
     private SceneTarget? sceneTarget;
     private int shownQuality = -1;
     private double qualityShownUntil;
@@ -204,28 +201,22 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     /// <summary>The 3D renderer, made on the first frame that draws the scene (its shader compiles then).</summary>
     private SceneRenderer Scene => scene ??= new SceneRenderer(runtime);
 
-    /// <summary>True when the anti-aliasing pass is ready; compiled on first use.</summary>
-    private bool SmoothReady()
+    /// <summary>
+    /// The pass that smooths the scene on its way to the screen (hazing it too at
+    /// <paramref name="hazy"/>), compiled on first use; null when it did not compile.
+    /// </summary>
+    private EdgePass? Pass(bool hazy)
     {
-        if (!smoothTried)
+        ref var pass = ref hazy ? ref hazyPass : ref plainPass;
+        if (pass is null)
         {
-            smoothTried = true;
-            smooth = LoadShaderFromMemory(null, EdgeSmoothShader.Fragment);
-            smoothValid = IsShaderValid(smooth);
-            if (smoothValid)
-            {
-                smoothTexel = GetShaderLocation(smooth, "texel");
-                smoothDepth = GetShaderLocation(smooth, "depthMap");
-                smoothClip = GetShaderLocation(smooth, "clipRange");
-                smoothFogColor = GetShaderLocation(smooth, "fogColor");
-                smoothFogDensity = GetShaderLocation(smooth, "fogDensity");
-            }
-            else
+            pass = new EdgePass(hazy ? EdgeSmoothShader.Hazy : EdgeSmoothShader.Plain);
+            if (!pass.Valid)
             {
                 runtime.Log.Error("The anti-aliasing pass did not compile; edges stay as drawn.");
             }
         }
-        return smoothValid;
+        return pass.Valid ? pass : null;
     }
 
     internal int LastMerged => scene?.LastMerged ?? 0;
@@ -385,38 +376,107 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// An empty clear, then the scene at <paramref name="sceneIndex"/> at every quality level, each
-    /// for <paramref name="seconds"/> after a second of warm-up, uncapped. The player's level is put back after.
+    /// An empty clear and the scene at <paramref name="sceneIndex"/> at every quality level, uncapped,
+    /// each for <paramref name="seconds"/> in all: after a second of warm-up they take turns in short
+    /// slices, so a machine whose load drifts weighs on all of them alike. The player's level is put back after.
     /// </summary>
     public (FrameStats Empty, IReadOnlyList<(string Quality, FrameStats Stats)> Scene) RunBench(double seconds, int sceneIndex)
     {
         SetTargetFPS(0);
         appliedFps = 0;
-        var empty = Measure(seconds, () =>
+        runtime.Scenes.LoadNow(sceneIndex);
+        var sw = Stopwatch.StartNew();
+        var last = 0.0;
+        void SceneFrame()
+        {
+            var now = sw.Elapsed.TotalSeconds;
+            runtime.RunFrame(now - last);
+            last = now;
+            Audio.Sync(false);
+        }
+        void EmptyFrame()
         {
             BeginDrawing();
             ClearBackground(new Color(142, 202, 230, 255));
             EndDrawing();
-        });
-        runtime.Scenes.LoadNow(sceneIndex);
-        var sw = Stopwatch.StartNew();
-        var last = 0.0;
-        var levels = new List<(string, FrameStats)>();
+        }
         var chosen = runtime.Quality.Level;
-        for (var q = 0; q < runtime.Quality.Names.Count; q++)
+        var levels = runtime.Quality.Names.Count;
+        // Slot 0 is the empty clear, slot 1 + q the scene at quality q.
+        var times = new List<double>[levels + 1];
+        for (var i = 0; i < times.Length; i++)
         {
-            runtime.Quality.Level = q;
-            shownQuality = q; // no note over the measured frames
-            levels.Add((runtime.Quality.Name, Measure(seconds, () =>
+            times[i] = new List<double>();
+        }
+        void Use(int slot)
+        {
+            if (slot > 0)
             {
-                var now = sw.Elapsed.TotalSeconds;
-                runtime.RunFrame(now - last);
-                last = now;
-                Audio.Sync(false);
-            })));
+                runtime.Quality.Level = slot - 1;
+                shownQuality = slot - 1; // no note over the measured frames
+            }
+        }
+        for (var slot = 0; slot < times.Length; slot++)
+        {
+            Use(slot);
+            var until = sw.Elapsed.TotalSeconds + 1.0 / times.Length;
+            while (sw.Elapsed.TotalSeconds < until && !WindowShouldClose())
+            {
+                if (slot == 0)
+                {
+                    EmptyFrame();
+                }
+                else
+                {
+                    SceneFrame();
+                }
+            }
+        }
+        const double slice = 0.25;
+        var rounds = Math.Max(1, (int)Math.Ceiling(seconds / slice));
+        for (var round = 0; round < rounds && !WindowShouldClose(); round++)
+        {
+            for (var slot = 0; slot < times.Length; slot++)
+            {
+                Use(slot);
+                last = sw.Elapsed.TotalSeconds;
+                // A couple of frames to settle after the switch (targets, shaders), not counted.
+                for (var k = 0; k < 2; k++)
+                {
+                    if (slot == 0)
+                    {
+                        EmptyFrame();
+                    }
+                    else
+                    {
+                        SceneFrame();
+                    }
+                }
+                var until = sw.Elapsed.TotalSeconds + slice;
+                var before = sw.Elapsed.TotalMilliseconds;
+                while (sw.Elapsed.TotalSeconds < until && !WindowShouldClose())
+                {
+                    if (slot == 0)
+                    {
+                        EmptyFrame();
+                    }
+                    else
+                    {
+                        SceneFrame();
+                    }
+                    var now = sw.Elapsed.TotalMilliseconds;
+                    times[slot].Add(now - before);
+                    before = now;
+                }
+            }
         }
         runtime.Quality.Level = chosen;
-        return (empty, levels);
+        var scene = new List<(string, FrameStats)>();
+        for (var q = 0; q < levels; q++)
+        {
+            scene.Add((runtime.Quality.Names[q], FrameStats.From(times[q + 1])));
+        }
+        return (FrameStats.From(times[0]), scene);
     }
 
     /// <summary>
@@ -543,25 +603,14 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
-        else if (!options.Msaa && SmoothReady() && FitSceneTarget(w, h) is { } target)
+        else if (!options.Msaa && Pass(quality >= HazeQuality) is { } pass && FitSceneTarget(w, h) is { } target)
         {
-            // No multisampling on this window: the scene is smoothed and hazed on its way to the screen; the UI is drawn sharp over it.
+            // No multisampling on this window: the scene is smoothed (and at high, hazed) on its way to the screen; the UI is drawn sharp over it.
             BeginTextureMode(target.Target);
             Scene.Draw(camera, w, h, quality, delta, hazeLater: true);
             EndTextureMode();
             BeginDrawing();
-            var haze = Scene.Haze;
-            SetShaderValue(smooth, smoothTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-            SetShaderValue(smooth, smoothClip, new Vector2(haze.Near, haze.Far), ShaderUniformDataType.Vec2);
-            SetShaderValue(smooth, smoothFogColor, haze.Color, ShaderUniformDataType.Vec3);
-            SetShaderValue(smooth, smoothFogDensity, camera is null ? 0f : haze.Density, ShaderUniformDataType.Float);
-            // Every pixel is written whole: no blending, so nothing under it is read.
-            Rlgl.DisableColorBlend();
-            BeginShaderMode(smooth);
-            SetShaderValueTexture(smooth, smoothDepth, target.Depth);
-            DrawTextureRec(target.Color, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
-            EndShaderMode();
-            Rlgl.EnableColorBlend();
+            pass.Draw(target, camera is null ? Scene.Haze with { Density = 0 } : Scene.Haze);
         }
         else
         {
@@ -610,10 +659,8 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             UnloadRenderTexture(lowTarget);
         }
         sceneTarget?.Dispose();
-        if (smoothValid)
-        {
-            UnloadShader(smooth);
-        }
+        plainPass?.Dispose();
+        hazyPass?.Dispose();
         ui.Dispose();
         scene?.Dispose();
         audio?.Dispose();

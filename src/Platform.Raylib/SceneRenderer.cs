@@ -188,8 +188,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var dir = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.35f)) : SafeNormalize(light.Direction);
             var lc = light is null ? new Vector3(0.95f, 0.92f, 0.85f) : ToVec(light.Color) * light.Intensity;
             var amb = light is null ? new Vector3(0.5f, 0.52f, 0.58f) : ToVec(light.Ambient);
-            // Low draws no haze, and a later pass may draw it: then the fragments skip the distance work altogether.
-            var program = quality == 0 || hazeLater ? plain : hazy;
+            // Only high draws the haze, and a later pass may draw it: otherwise the fragments skip the distance work altogether.
+            var program = quality < GameWindow.HazeQuality || hazeLater ? plain : hazy;
             program.Set(dir, lc, amb, Vector3.Lerp(ToVec(top), Vector3.One, 0.4f), new Vector3(0.78f, 0.72f, 0.62f), position, ToVec(bottom), HazeDensity);
             Haze = new HazeSettings(near, far, ToVec(bottom), HazeDensity);
             litMaterial.Shader = program.Shader;

@@ -303,7 +303,10 @@ internal sealed class UiRenderer : IDisposable
             if (radius > 0.5f && color.A > 200 && r.Width > 40 * scale && r.Height > 40 * scale)
             {
                 // A soft shadow lifts panels and buttons off the scene.
-                var shadow = new Rectangle(r.X, r.Y + 6 * scale, r.Width, r.Height);
+                // Only the strip that shows below the panel: the rest lies under it and would be blended for nothing.
+                var lift = 6 * scale;
+                var strip = MathF.Min(r.Height, 2 * radius + lift);
+                var shadow = new Rectangle(r.X, r.Y + r.Height + lift - strip, r.Width, strip);
                 Shapes.Rounded(shadow, Roundness(shadow, radius), new Color(20, 30, 45, (int)(45 * alpha)));
             }
             if (radius > 0.5f)

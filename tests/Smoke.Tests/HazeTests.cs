@@ -10,9 +10,11 @@ namespace FamilyDays.Smoke.Tests;
 public sealed class HazeTests
 {
     [Theory]
-    [InlineData(1, false)] // medium: smoothed and hazed in the pass that reads the depth
-    [InlineData(2, true)]  // high on a multisampled window: hazed by the scene's own shader
-    public void FarThingsFadeIntoTheHazeAndTheSkyKeepsItsColour(int quality, bool msaa)
+    [InlineData(2, false, true)] // high: smoothed and hazed in the pass that reads the depth
+    [InlineData(2, true, true)]  // high on a multisampled window: hazed by the scene's own shader
+    [InlineData(1, false, false)] // medium: smoothed, no haze
+    [InlineData(0, false, false)] // low: neither
+    public void AtHighFarThingsFadeIntoTheHazeAndTheSkyKeepsItsColour(int quality, bool msaa, bool hazed)
     {
         var data = Path.Combine(Path.GetTempPath(), "fd-haze-" + Guid.NewGuid().ToString("N"));
         try
@@ -47,7 +49,14 @@ public sealed class HazeTests
             }
             var near = Luma(w / 2 - 47, 180);
             var far = Luma(w / 2 + 47, 180);
-            Assert.True(far > near + 40, $"far face {far} should be well lighter than the near one {near}");
+            if (hazed)
+            {
+                Assert.True(far > near + 40, $"far face {far} should be well lighter than the near one {near}");
+            }
+            else
+            {
+                Assert.InRange(far, near - 6, near + 6);
+            }
             Assert.True(near < 90, $"the near face {near} should keep its dark colour");
             var skyTop = (px[(2 * w + 4) * 4], px[(2 * w + 4) * 4 + 1], px[(2 * w + 4) * 4 + 2]);
             Assert.InRange(skyTop.Item1, 0x8E - 8, 0x8E + 8);

@@ -84,7 +84,7 @@ internal static class FrontYard
             {
                 continue;
             }
-            Props.Shape(b, yard, "Flower", PrimitiveShape.Sphere, new Vector3(x, 0.18f, 3.35f), new Vector3(0.22f), flowers[i % flowers.Length]);
+            Props.Shape(b, yard, "Flower", PrimitiveShape.Sphere, new Vector3(x, 0.18f, 3.35f), new Vector3(0.22f), flowers[i % flowers.Length], mesh: Props.Bead);
             Props.Shape(b, yard, "Bush", PrimitiveShape.Sphere, new Vector3(x, 0.1f, 3.5f), new Vector3(0.4f, 0.25f, 0.3f), Palette.Leaf);
         }
 

@@ -54,7 +54,7 @@ internal static class GameLevels
         }
         for (var x = -11; x <= 11; x += 2)
         {
-            Post(b, env, "FencePost", new Vector3(x, 0, 13.5f), 0.15f, 0.9f, Rgba.White);
+            Box(b, env, "FencePost", new Vector3(x, 0.45f, 13.5f), new Vector3(0.15f, 0.9f, 0.15f), Rgba.White);
         }
         Box(b, env, "FenceRail", new Vector3(0, 0.7f, 13.5f), new Vector3(22, 0.08f, 0.08f), Rgba.White);
         // The flower bed by the path.
@@ -62,7 +62,7 @@ internal static class GameLevels
         for (var i = 0; i < 5; i++)
         {
             var color = i % 2 == 0 ? Palette.Coral : Palette.Sun;
-            Shape(b, env, "Flower", PrimitiveShape.Sphere, new Vector3(3.4f + i * 0.55f, 0.4f, 3), new Vector3(0.3f), color);
+            Shape(b, env, "Flower", PrimitiveShape.Sphere, new Vector3(3.4f + i * 0.55f, 0.4f, 3), new Vector3(0.3f), color, mesh: Props.Bead);
         }
         Barrier(b, env, "Ground", new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80));
         foreach (var (x, z, w, d) in new[] { (0f, 14f, 30f, 0.4f), (0f, -12f, 30f, 0.4f), (-12f, 0f, 0.4f, 30f), (12f, 0f, 0.4f, 30f) })

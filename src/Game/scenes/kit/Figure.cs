@@ -32,14 +32,14 @@ public static class Figure
         var neck = b.Object("Neck", model, new Vector3(0, 1.38f, 0));
         Props.Part(b, neck, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.26f, 0), new Vector3(0.52f), Palette.Skin);
         Props.Part(b, neck, "Hair", PrimitiveShape.Sphere, new Vector3(0, 0.36f, -0.05f), new Vector3(0.56f, 0.36f, 0.56f), hair);
-        Props.Part(b, neck, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.1f, 0.29f, 0.23f), new Vector3(0.075f), Palette.Ink);
-        Props.Part(b, neck, "EyeR", PrimitiveShape.Sphere, new Vector3(0.1f, 0.29f, 0.23f), new Vector3(0.075f), Palette.Ink);
+        Props.BeadPart(b, neck, "EyeL", new Vector3(-0.1f, 0.29f, 0.23f), new Vector3(0.075f), Palette.Ink);
+        Props.BeadPart(b, neck, "EyeR", new Vector3(0.1f, 0.29f, 0.23f), new Vector3(0.075f), Palette.Ink);
         Props.Part(b, neck, "Smile", PrimitiveShape.Cube, new Vector3(0, 0.17f, 0.245f), new Vector3(0.12f, 0.03f, 0.02f), Rgba.FromHex("#B5454B"));
         foreach (var (side, x) in new[] { ("L", -0.36f), ("R", 0.36f) })
         {
             var arm = b.Object("Arm" + side, model, new Vector3(x, 1.3f, 0));
             Props.Part(b, arm, "Sleeve" + side, PrimitiveShape.Cylinder, new Vector3(0, -0.25f, 0), new Vector3(0.15f, 0.25f, 0.15f), shirt);
-            Props.Part(b, arm, "Hand" + side, PrimitiveShape.Sphere, new Vector3(0, -0.53f, 0), new Vector3(0.14f), Palette.Skin);
+            Props.BeadPart(b, arm, "Hand" + side, new Vector3(0, -0.53f, 0), new Vector3(0.14f), Palette.Skin);
             var leg = b.Object("Leg" + side, model, new Vector3(x * 0.38f, 0.64f, 0));
             Props.Part(b, leg, "Trouser" + side, PrimitiveShape.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(0.18f, 0.3f, 0.18f), trousers);
             Props.Part(b, leg, "Shoe" + side, PrimitiveShape.Cube, new Vector3(0, -0.6f, 0.05f), new Vector3(0.19f, 0.1f, 0.28f), Palette.Ink);

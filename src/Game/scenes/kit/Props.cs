@@ -9,7 +9,10 @@ namespace FamilyDays.Game.Scenes.Kit;
 /// <summary>Static props: furniture and walls built from primitives, merged by the renderer.</summary>
 public static class Props
 {
-    public static SceneObject Shape(SceneBuilder b, SceneObject? parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Rgba color, bool isStatic = true, Vector3? euler = null, bool shadow = false)
+    /// <summary>A sphere for small parts (eyes, hands, knobs): a third of the vertices of the full one, the same at their size.</summary>
+    public static readonly Mesh Bead = PrimitiveMeshes.Sphere(0.5f, 5, 8);
+
+    public static SceneObject Shape(SceneBuilder b, SceneObject? parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Rgba color, bool isStatic = true, Vector3? euler = null, bool shadow = false, Mesh? mesh = null)
     {
         ArgumentNullException.ThrowIfNull(b);
         var o = b.Object(name, parent, position);
@@ -20,7 +23,8 @@ public static class Props
         }
         b.Add<MeshRenderer>(o, r =>
         {
-            r.Shape = shape;
+            r.Shape = mesh is null ? shape : PrimitiveShape.Custom;
+            r.Mesh = mesh;
             r.Color = color;
             r.IsStatic = isStatic;
             r.BlobShadow = shadow;
@@ -31,6 +35,10 @@ public static class Props
     /// <summary>A part of something that moves (a figure, a car): never merged with the static props.</summary>
     public static SceneObject Part(SceneBuilder b, SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Rgba color, bool shadow = false) =>
         Shape(b, parent, name, shape, position, scale, color, isStatic: false, shadow: shadow);
+
+    /// <summary>A small round part of something that moves (see <see cref="Bead"/>).</summary>
+    public static SceneObject BeadPart(SceneBuilder b, SceneObject parent, string name, Vector3 position, Vector3 scale, Rgba color) =>
+        Shape(b, parent, name, PrimitiveShape.Sphere, position, scale, color, isStatic: false, mesh: Bead);
 
     /// <summary>A box by its centre and full size.</summary>
     public static SceneObject Box(SceneBuilder b, SceneObject? parent, string name, Vector3 center, Vector3 size, Rgba color) =>

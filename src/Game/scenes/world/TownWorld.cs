@@ -77,7 +77,8 @@ public static class TownWorld
             var t = i * h / 8.5f;
             foreach (var p in new[] { new Vector3(t, 0, h), new Vector3(t, 0, -h), new Vector3(-h, 0, t), new Vector3(h, 0, t) })
             {
-                Post(b, env, "FencePost", p, 0.16f, 1f, Rgba.White);
+                // Square posts: a fence's round ones cost twice the vertices for nothing seen at this size.
+                Box(b, env, "FencePost", p + new Vector3(0, 0.5f, 0), new Vector3(0.16f, 1f, 0.16f), Rgba.White);
             }
         }
     }
@@ -118,7 +119,7 @@ public static class TownWorld
         for (var i = 0; i < 6; i++)
         {
             // Set a little into the soil (top at 0.16) so none hovers over it.
-            Shape(b, env, "Flower", PrimitiveShape.Sphere, new Vector3(FlowerBed.X - 1.4f + i * 0.56f, 0.3f, FlowerBed.Z + 1.6f), new Vector3(0.32f), i % 2 == 0 ? Palette.Coral : Palette.Sun);
+            Shape(b, env, "Flower", PrimitiveShape.Sphere, new Vector3(FlowerBed.X - 1.4f + i * 0.56f, 0.3f, FlowerBed.Z + 1.6f), new Vector3(0.32f), i % 2 == 0 ? Palette.Coral : Palette.Sun, mesh: Props.Bead);
         }
         Box(b, env, "Sandpit", new Vector3(Garden.X - 2.5f, 0.03f, Garden.Z + 1.5f), new Vector3(2.4f, 0.06f, 2.4f), Sand);
         foreach (var x in new[] { -9.5f, 9.5f })
@@ -146,7 +147,7 @@ public static class TownWorld
         foreach (var (x, z) in new[] { (-31f, 11.5f), (31f, 11.5f), (-20.6f, -18.6f), (20.6f, -18.6f), (-9f, -18.6f), (9f, -18.6f) })
         {
             Solid(b, Post(b, env, "LampPost", new Vector3(x, 0, z), 0.18f, 4f, Palette.Ink), cylinder: true);
-            Shape(b, env, "Lamp", PrimitiveShape.Sphere, new Vector3(x, 4.1f, z), new Vector3(0.55f), Rgba.FromHex("#FFF3B0"));
+            Shape(b, env, "Lamp", PrimitiveShape.Sphere, new Vector3(x, 4.1f, z), new Vector3(0.55f), Rgba.FromHex("#FFF3B0"), mesh: Props.Bead);
         }
         // Parking bays.
         foreach (var bay in Bays)
@@ -194,7 +195,7 @@ public static class TownWorld
         {
             var a = i * MathF.PI / 4;
             // On the grass, not hovering with its shadow apart from it.
-            Shape(b, env, "ParkFlower", PrimitiveShape.Sphere, new Vector3(MathF.Cos(a) * 2.4f, 0.18f, -3 + MathF.Sin(a) * 2.4f), new Vector3(0.4f), i % 2 == 0 ? Palette.Coral : Palette.Sun);
+            Shape(b, env, "ParkFlower", PrimitiveShape.Sphere, new Vector3(MathF.Cos(a) * 2.4f, 0.18f, -3 + MathF.Sin(a) * 2.4f), new Vector3(0.4f), i % 2 == 0 ? Palette.Coral : Palette.Sun, mesh: Props.Bead);
         }
     }
 
