@@ -387,13 +387,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         runtime.Scenes.LoadNow(sceneIndex);
         var sw = Stopwatch.StartNew();
         var last = 0.0;
-        void SceneFrame()
-        {
-            var now = sw.Elapsed.TotalSeconds;
-            runtime.RunFrame(now - last);
-            last = now;
-            Audio.Sync(false);
-        }
+        void SceneFrame() => TimedFrame(sw, ref last);
         void EmptyFrame()
         {
             BeginDrawing();
@@ -479,6 +473,15 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         return (FrameStats.From(times[0]), scene);
     }
 
+    /// <summary>One frame on real time since <paramref name="last"/> (a bench's frame: no window state, sound kept in step).</summary>
+    private void TimedFrame(Stopwatch sw, ref double last)
+    {
+        var now = sw.Elapsed.TotalSeconds;
+        runtime.RunFrame(now - last);
+        last = now;
+        Audio.Sync(false);
+    }
+
     /// <summary>
     /// Milliseconds from an asynchronous load request of <paramref name="sceneIndex"/>, made while
     /// <paramref name="fromIndex"/> runs and draws, to the end of the first frame drawn with the new
@@ -490,13 +493,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         appliedFps = 0;
         var sw = Stopwatch.StartNew();
         var last = 0.0;
-        void Frame()
-        {
-            var now = sw.Elapsed.TotalSeconds;
-            runtime.RunFrame(now - last);
-            last = now;
-            Audio.Sync(false);
-        }
+        void Frame() => TimedFrame(sw, ref last);
         var times = new List<double>();
         for (var r = 0; r < runs && !WindowShouldClose(); r++)
         {
