@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Animation;
@@ -107,11 +108,13 @@ internal static class GameplayScreens
         // The hint: the panel shows at once and the controller puts the button back 8 s later.
         var taskPanel = KitUi.Panel(b, hud, TaskPanel, new Vector2(0, 0), new Vector2(520, 150), new Vector2(40, 290), new Vector2(0, 0), Palette.Panel, 24);
         taskPanel.SetActive(false);
-        KitUi.Label(b, taskPanel, "TaskPanelText", "Follow the radar to the next marker, then press the task button.", 30, Vector2.Zero, Vector2.One, new Vector2(24, 12), new Vector2(-24, -12));
+        var hintText = KitUi.Label(b, taskPanel, "TaskPanelText", TaskHints.Button, 30, Vector2.Zero, Vector2.One, new Vector2(24, 12), new Vector2(-24, -12));
         s.TaskPanel = taskPanel;
         SceneObject hint = null!;
         hint = IconButton(b, HintButton, hud, "Hint", "hint", Palette.Teal, Key.H, r => r.Place(new(0, 0), new(220, 96), new(40, 170), new(0, 0)), () =>
         {
+            // Said for the task at hand: a drive, a dance and a walk-in are not done with the task button.
+            hintText.Text = TaskHints.For(C());
             taskPanel.SetActive(true);
             hint.SetActive(false);
             C().Myhintbtn();
@@ -151,6 +154,8 @@ internal static class GameplayScreens
         // ---- dialogs ----
         var objective = Dialog(b, hud, ObjectiveDialog, new Vector2(1000, 480), "Today's task");
         s.ObjectiveDialog = objective.Backdrop;
+        // The objective follows the opening: from then on there is nothing to skip.
+        b.Add<OnEnableOnDisable>(objective.Backdrop, e => e.OnEnableObjects.AddListener(() => s.SkipButton.SetActive(false)));
         s.ObjectiveText = KitUi.Label(b, objective.Card, ObjectiveText, "", 48, Vector2.Zero, Vector2.One, new Vector2(50, 130), new Vector2(-50, -170), align: TextAlign.Center);
         IconButton(b, ObjectiveOk, objective.Card, "Start", "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(340, 110), new(0, -40), new(0.5f, 1)), () =>
         {

@@ -158,6 +158,44 @@ public class StoryLevelTests
         Assert.Equal(0f, host.Runtime.Time.TimeScale);
         Assert.True(host.Runtime.Log.Contains("working"));
     }
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(11)]
+    public void TheHintSaysHowTheTaskAtHandIsDone(int index)
+    {
+        using var host = Level(index);
+        var tasks = Tasks(host);
+        var plan = StoryLevels.Plans[index];
+        for (var j = 0; j < plan.Tasks.Count; j++)
+        {
+            tasks.taskNo = j;
+            var expected = plan.Tasks[j].Kind switch
+            {
+                TaskKind.Button => TaskHints.Button,
+                TaskKind.Drive => TaskHints.Drive,
+                TaskKind.Dance => TaskHints.Dance,
+                _ => TaskHints.Walk,
+            };
+            Assert.Equal(expected, TaskHints.For(GameplayScript_Handler.gsh));
+        }
+        // And the panel shows it when the hint button is pressed.
+        tasks.taskNo = 0;
+        Assert.True(host.Click(G.HintButton));
+        host.Step();
+        Assert.Equal(TaskHints.For(GameplayScript_Handler.gsh), host.Get("TaskPanelText").GetComponent<Platform.UI.UiText>()!.Text);
+    }
+
+    [Fact]
+    public void AnOpeningWatchedToItsEndTakesItsSkipButtonAwayWithTheObjective()
+    {
+        using var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
+        host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex); // day 1 opens with a cutscene
+        host.StepUntil(() => host.Get(G.SkipButton).ActiveInHierarchy, 1200, "skip shown during the opening");
+        host.StepUntil(() => host.Get(G.ObjectiveDialog).ActiveInHierarchy, 3000, "objective after the opening");
+        Assert.False(host.Get(G.SkipButton).ActiveInHierarchy);
+    }
+
     [Fact]
     public void TheTaskButtonHidesOnItsPressSoAnotherPressConfirmsNothing()
     {
