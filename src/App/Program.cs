@@ -112,8 +112,11 @@ public static class Program
                     ?? (options.MonkeyFrames is { } monkeyFrames ? RunMonkey(runtime, scripted, options, monkeyFrames) : RunHeadless(runtime, options));
                 return signals.ExitCode(code);
             }
+            // The first screen's glyphs are drawn on a worker while the window opens.
+            var fonts = FontPreparation.Start(options.Height);
             var windowOptions = new WindowOptions
             {
+                Fonts = fonts,
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,

@@ -20,10 +20,22 @@ internal sealed unsafe class FontLibrary : IDisposable
     private readonly Dictionary<(int Size, bool Bold), Font> fonts = new();
     private readonly int[] codepoints;
 
-    public FontLibrary(Logging.GameLog log)
+    private readonly FontPreparation? prepared;
+
+    public FontLibrary(Logging.GameLog log, FontPreparation? prepared = null)
     {
-        regularData = BundledFont.Load(bold: false);
-        boldData = BundledFont.Load(bold: true) ?? regularData;
+        this.prepared = prepared;
+        if (prepared is not null)
+        {
+            (regularData, boldData) = prepared.FontData();
+            // The worker is done: raylib's warnings may show again.
+            SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        else
+        {
+            regularData = BundledFont.Load(bold: false);
+            boldData = BundledFont.Load(bold: true) ?? regularData;
+        }
         if (regularData is not null)
         {
             log.Info("UI font: Inter, from the build.");
@@ -74,6 +86,14 @@ internal sealed unsafe class FontLibrary : IDisposable
         {
             return f;
         }
+        if (prepared is not null && prepared.TryTake(size, bold, out f, out var atlas))
+        {
+            f.Texture = LoadTextureFromImage(atlas);
+            UnloadImage(atlas);
+            SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            fonts[(size, bold)] = f;
+            return f;
+        }
         var data = bold ? boldData : regularData;
         var path = bold ? boldPath : regularPath;
         // A glyph or two (the bar, in Inter) reach past the nominal size; raylib warns about each, harmlessly.
@@ -94,8 +114,33 @@ internal sealed unsafe class FontLibrary : IDisposable
         return f;
     }
 
+    /// <summary>
+    /// The glyphs of one size drawn into an atlas image on the CPU (no GL: any thread may call it);
+    /// the font comes back without its texture, or empty when the data is not a font.
+    /// </summary>
+    internal static Font Rasterise(byte[] data, int size, int[] codepoints, out Image atlas)
+    {
+        atlas = default;
+        var f = new Font { BaseSize = size, GlyphPadding = 4 };
+        fixed (byte* d = data)
+        fixed (int* cps = codepoints)
+        {
+            f.Glyphs = LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
+            if (f.Glyphs == null)
+            {
+                return default;
+            }
+            f.GlyphCount = codepoints.Length;
+            Rectangle* recs = null;
+            atlas = GenImageFontAtlas(f.Glyphs, &recs, f.GlyphCount, size, f.GlyphPadding, 0);
+            f.Recs = recs;
+        }
+        return f;
+    }
+
     public void Dispose()
     {
+        prepared?.Dispose();
         var defaultId = GetFontDefault().Texture.Id;
         foreach (var f in fonts.Values)
         {

@@ -81,7 +81,7 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
             runtime.Screen.FullScreen = true;
         }
         focus = new FocusPause { Disabled = options.ToolMode };
-        ui = new UiRenderer(runtime);
+        ui = new UiRenderer(runtime, options.Fonts);
         hud = new HudPainter(runtime, ui.Fonts);
         runtime.Renderer = this;
         runtime.Application.Vibrated += OnVibrated;
@@ -108,7 +108,8 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         }
         try
         {
-            SetTraceLogLevel(TraceLogLevel.Warning);
+            // Glyphs made on a worker warn about a glyph or two past their size: quiet until they are in.
+            SetTraceLogLevel(options.Fonts is null ? TraceLogLevel.Warning : TraceLogLevel.Error);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
             if (options.Msaa)
             {

@@ -20,10 +20,10 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<PendingCap> caps = new();
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> textures = new(ReferenceEqualityComparer.Instance);
 
-    public UiRenderer(GameRuntime runtime)
+    public UiRenderer(GameRuntime runtime, FontPreparation? prepared = null)
     {
         this.runtime = runtime;
-        fonts = new FontLibrary(runtime.Log);
+        fonts = new FontLibrary(runtime.Log, prepared);
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ public sealed record WindowOptions
     /// <summary>Tool runs: fixed clock, no pause on focus loss.</summary>
     public bool ToolMode { get; init; }
 
+    /// <summary>Glyphs made ahead on a worker for the first screen (see <see cref="FontPreparation"/>); the window takes it over.</summary>
+    public FontPreparation? Fonts { get; init; }
+
     /// <summary>Seconds of game time per frame in tool runs.</summary>
     public double FixedDelta { get; init; } = 1.0 / 60.0;
 
