@@ -16,59 +16,44 @@ public sealed class HazeTests
     [InlineData(0, false, false)] // low: neither
     public void AtHighFarThingsFadeIntoTheHazeAndTheSkyKeepsItsColour(int quality, bool msaa, bool hazed)
     {
-        var data = Path.Combine(Path.GetTempPath(), "fd-haze-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempRuntime();
+        var runtime = temp.Runtime;
+        runtime.Scenes.SetBuildList(new[]
         {
-            using var runtime = new GameRuntime(new RuntimeOptions
+            new SceneDefinition("Haze", b =>
             {
-                DataFolder = Path.Combine(data, "data"),
-                LogFolder = Path.Combine(data, "log"),
-                CacheFolder = Path.Combine(data, "cache"),
-            });
-            runtime.Scenes.SetBuildList(new[]
-            {
-                new SceneDefinition("Haze", b =>
-                {
-                    // The same dark face twice, one near and one far, each filling the same part of the view.
-                    Block(b, "Near", new Vector3(-1.5f, 2, 10), 2f);
-                    Block(b, "Far", new Vector3(22.5f, 2, 150), 30f);
-                    b.Add<Camera>(b.Object("Camera", null, new Vector3(0, 2, 0)), c => c.FieldOfView = 60f);
-                }),
-            });
-            using var window = new GameWindow(runtime, new WindowOptions { Width = 640, Height = 360, Msaa = msaa, ToolMode = true });
-            runtime.Quality.Level = quality;
-            runtime.Scenes.LoadNow(0);
-            window.RunFrames(GameWindow.SkyOnlyFrames + GameWindow.BackdropFadeFrames + 2);
-            var path = Path.Combine(data, "haze.png");
-            Assert.True(window.CaptureFrame(path));
-            var px = PngPixels.Load(path, out var w, out _)!;
-            int Luma(int x, int y)
-            {
-                var i = (y * w + x) * 4;
-                return (px[i] * 299 + px[i + 1] * 587 + px[i + 2] * 114) / 1000;
-            }
-            var near = Luma(w / 2 - 47, 180);
-            var far = Luma(w / 2 + 47, 180);
-            if (hazed)
-            {
-                Assert.True(far > near + 40, $"far face {far} should be well lighter than the near one {near}");
-            }
-            else
-            {
-                Assert.InRange(far, near - 6, near + 6);
-            }
-            Assert.True(near < 90, $"the near face {near} should keep its dark colour");
-            var skyTop = (px[(2 * w + 4) * 4], px[(2 * w + 4) * 4 + 1], px[(2 * w + 4) * 4 + 2]);
-            Assert.InRange(skyTop.Item1, 0x8E - 8, 0x8E + 8);
-            Assert.InRange(skyTop.Item3, 0xE6 - 8, 0xE6 + 8);
-        }
-        finally
+                // The same dark face twice, one near and one far, each filling the same part of the view.
+                Block(b, "Near", new Vector3(-1.5f, 2, 10), 2f);
+                Block(b, "Far", new Vector3(22.5f, 2, 150), 30f);
+                b.Add<Camera>(b.Object("Camera", null, new Vector3(0, 2, 0)), c => c.FieldOfView = 60f);
+            }),
+        });
+        using var window = new GameWindow(runtime, new WindowOptions { Width = 640, Height = 360, Msaa = msaa, ToolMode = true });
+        runtime.Quality.Level = quality;
+        runtime.Scenes.LoadNow(0);
+        window.RunFrames(GameWindow.SkyOnlyFrames + GameWindow.BackdropFadeFrames + 2);
+        var path = temp.PathOf("haze.png");
+        Assert.True(window.CaptureFrame(path));
+        var px = PngPixels.Load(path, out var w, out _)!;
+        int Luma(int x, int y)
         {
-            if (Directory.Exists(data))
-            {
-                Directory.Delete(data, recursive: true);
-            }
+            var i = (y * w + x) * 4;
+            return (px[i] * 299 + px[i + 1] * 587 + px[i + 2] * 114) / 1000;
         }
+        var near = Luma(w / 2 - 47, 180);
+        var far = Luma(w / 2 + 47, 180);
+        if (hazed)
+        {
+            Assert.True(far > near + 40, $"far face {far} should be well lighter than the near one {near}");
+        }
+        else
+        {
+            Assert.InRange(far, near - 6, near + 6);
+        }
+        Assert.True(near < 90, $"the near face {near} should keep its dark colour");
+        var skyTop = (px[(2 * w + 4) * 4], px[(2 * w + 4) * 4 + 1], px[(2 * w + 4) * 4 + 2]);
+        Assert.InRange(skyTop.Item1, 0x8E - 8, 0x8E + 8);
+        Assert.InRange(skyTop.Item3, 0xE6 - 8, 0xE6 + 8);
     }
 
     private static void Block(SceneBuilder b, string name, Vector3 at, float size)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Raylib;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
@@ -12,68 +11,53 @@ public sealed class MergedGeometryTests
     [DisplayFact]
     public void APropSeenThroughRemakesOnlyItsOwnCellAndComesBackWhole()
     {
-        var data = Path.Combine(Path.GetTempPath(), "fd-merge-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempRuntime();
+        var runtime = temp.Runtime;
+        // Three props in three cells, all in view.
+        runtime.Scenes.SetBuildList(new[]
         {
-            using var runtime = new GameRuntime(new RuntimeOptions
+            new SceneDefinition("Cells", b =>
             {
-                DataFolder = Path.Combine(data, "data"),
-                LogFolder = Path.Combine(data, "log"),
-                CacheFolder = Path.Combine(data, "cache"),
-            });
-            // Three props in three cells, all in view.
-            runtime.Scenes.SetBuildList(new[]
-            {
-                new SceneDefinition("Cells", b =>
+                for (var i = 0; i < 3; i++)
                 {
-                    for (var i = 0; i < 3; i++)
+                    var prop = b.Object("Prop" + i, null, new Vector3((i - 1) * StaticBatcher.CellSize * 1.5f, 0.5f, 20));
+                    b.Add<MeshRenderer>(prop, r =>
                     {
-                        var prop = b.Object("Prop" + i, null, new Vector3((i - 1) * StaticBatcher.CellSize * 1.5f, 0.5f, 20));
-                        b.Add<MeshRenderer>(prop, r =>
-                        {
-                            r.Shape = PrimitiveShape.Cube;
-                            r.IsStatic = true;
-                        });
-                    }
-                    var cam = b.Object("Camera", null, new Vector3(0, 4, -20));
-                    b.Add<Camera>(cam, c => c.FieldOfView = 90f);
-                }),
-            });
-            using var window = new GameWindow(runtime, new WindowOptions { Width = 640, Height = 360, Frames = 1, ToolMode = true });
-            runtime.Scenes.LoadNow(0);
-            // The first frames of a window draw only the sky; the 3D renderer starts after them.
-            for (var k = 0; k <= GameWindow.SkyOnlyFrames; k++)
-            {
-                window.Run();
-            }
-            Assert.Equal(3, window.LastMerged);
-            var whole = window.LastVertices;
-            var calls = window.LastDrawCalls;
-
-            runtime.Rendering.SeeThrough.Add(runtime.Find("Prop1")!);
-            window.Run();
-            window.Run();
-            Assert.Equal(0, window.LastMerged); // its cell now holds nothing merged
-            Assert.Equal(calls, window.LastDrawCalls); // two merged cells and the faded prop on its own
-            Assert.Equal(whole, window.LastVertices);
-
-            runtime.Rendering.SeeThrough.Clear();
-            // Faded props age by real frame time.
-            for (var k = 0; k < 20000 && window.LastMerged != 1; k++)
-            {
-                window.Run();
-            }
-            Assert.Equal(1, window.LastMerged);
-            window.Run();
-            Assert.Equal(calls, window.LastDrawCalls);
-            Assert.Equal(whole, window.LastVertices);
-        }
-        finally
+                        r.Shape = PrimitiveShape.Cube;
+                        r.IsStatic = true;
+                    });
+                }
+                var cam = b.Object("Camera", null, new Vector3(0, 4, -20));
+                b.Add<Camera>(cam, c => c.FieldOfView = 90f);
+            }),
+        });
+        using var window = new GameWindow(runtime, new WindowOptions { Width = 640, Height = 360, Frames = 1, ToolMode = true });
+        runtime.Scenes.LoadNow(0);
+        // The first frames of a window draw only the sky; the 3D renderer starts after them.
+        for (var k = 0; k <= GameWindow.SkyOnlyFrames; k++)
         {
-            if (Directory.Exists(data))
-            {
-                Directory.Delete(data, recursive: true);
-            }
+            window.Run();
         }
+        Assert.Equal(3, window.LastMerged);
+        var whole = window.LastVertices;
+        var calls = window.LastDrawCalls;
+
+        runtime.Rendering.SeeThrough.Add(runtime.Find("Prop1")!);
+        window.Run();
+        window.Run();
+        Assert.Equal(0, window.LastMerged); // its cell now holds nothing merged
+        Assert.Equal(calls, window.LastDrawCalls); // two merged cells and the faded prop on its own
+        Assert.Equal(whole, window.LastVertices);
+
+        runtime.Rendering.SeeThrough.Clear();
+        // Faded props age by real frame time.
+        for (var k = 0; k < 20000 && window.LastMerged != 1; k++)
+        {
+            window.Run();
+        }
+        Assert.Equal(1, window.LastMerged);
+        window.Run();
+        Assert.Equal(calls, window.LastDrawCalls);
+        Assert.Equal(whole, window.LastVertices);
     }
 }
