@@ -388,13 +388,6 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         runtime.Scenes.LoadNow(sceneIndex);
         var sw = Stopwatch.StartNew();
         var last = 0.0;
-        void SceneFrame() => TimedFrame(sw, ref last);
-        void EmptyFrame()
-        {
-            BeginDrawing();
-            ClearBackground(new Color(142, 202, 230, 255));
-            EndDrawing();
-        }
         var chosen = runtime.Quality.Level;
         var levels = runtime.Quality.Names.Count;
         // Slot 0 is the empty clear, slot 1 + q the scene at quality q.
@@ -411,20 +404,24 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
                 shownQuality = slot - 1; // no note over the measured frames
             }
         }
+        void FrameOf(int slot)
+        {
+            if (slot > 0)
+            {
+                TimedFrame(sw, ref last);
+                return;
+            }
+            BeginDrawing();
+            ClearBackground(new Color(142, 202, 230, 255));
+            EndDrawing();
+        }
         for (var slot = 0; slot < times.Length; slot++)
         {
             Use(slot);
             var until = sw.Elapsed.TotalSeconds + 1.0 / times.Length;
             while (sw.Elapsed.TotalSeconds < until && !WindowShouldClose())
             {
-                if (slot == 0)
-                {
-                    EmptyFrame();
-                }
-                else
-                {
-                    SceneFrame();
-                }
+                FrameOf(slot);
             }
         }
         const double slice = 0.25;
@@ -436,29 +433,13 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
                 Use(slot);
                 last = sw.Elapsed.TotalSeconds;
                 // A couple of frames to settle after the switch (targets, shaders), not counted.
-                for (var k = 0; k < 2; k++)
-                {
-                    if (slot == 0)
-                    {
-                        EmptyFrame();
-                    }
-                    else
-                    {
-                        SceneFrame();
-                    }
-                }
+                FrameOf(slot);
+                FrameOf(slot);
                 var until = sw.Elapsed.TotalSeconds + slice;
                 var before = sw.Elapsed.TotalMilliseconds;
                 while (sw.Elapsed.TotalSeconds < until && !WindowShouldClose())
                 {
-                    if (slot == 0)
-                    {
-                        EmptyFrame();
-                    }
-                    else
-                    {
-                        SceneFrame();
-                    }
+                    FrameOf(slot);
                     var now = sw.Elapsed.TotalMilliseconds;
                     times[slot].Add(now - before);
                     before = now;
@@ -847,24 +828,5 @@ public sealed class GameWindow : IFrameRenderer, IDisposable
         {
             runtime.Rendering.Shake = MathF.Max(runtime.Rendering.Shake, 0.3f);
         }
-    }
-
-    private static FrameStats Measure(double seconds, Action frame)
-    {
-        var times = new List<double>();
-        var sw = Stopwatch.StartNew();
-        var warm = 1.0;
-        var last = sw.Elapsed.TotalMilliseconds;
-        while (sw.Elapsed.TotalSeconds < warm + seconds && !WindowShouldClose())
-        {
-            frame();
-            var now = sw.Elapsed.TotalMilliseconds;
-            if (now / 1000.0 > warm)
-            {
-                times.Add(now - last);
-            }
-            last = now;
-        }
-        return FrameStats.From(times);
     }
 }

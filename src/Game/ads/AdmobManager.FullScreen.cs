@@ -53,25 +53,7 @@ public partial class AdmobManager
             _rewardedAd[index] = ad;
             ad.OnAdPaid += PaidEvent;
             ad.OnAdClicked += () => PrintStatus("Rewarded ad was clicked.");
-            ad.OnAdFullScreenContentOpened += () =>
-            {
-                isShowingRewarded = true;
-                PrintStatus("Rewarded ad full screen content opened.");
-            };
-            ad.OnAdFullScreenContentClosed += () =>
-            {
-                isShowingRewarded = false;
-                RequestAndLoadRewardedAd(index);
-                ShowActiveBanners();
-                PrintStatus("Rewarded ad full screen content closed.");
-            };
-            ad.OnAdFullScreenContentFailed += e =>
-            {
-                isShowingRewarded = false;
-                RequestAndLoadRewardedAd(index);
-                ShowActiveBanners();
-                PrintStatus("Rewarded ad failed to open full screen content with error : " + e);
-            };
+            WireRewardedContent(ad, "Rewarded ad", showing => isShowingRewarded = showing, () => RequestAndLoadRewardedAd(index));
         });
     }
 
@@ -291,25 +273,7 @@ public partial class AdmobManager
             _rewardedIntertitialAd[index] = ad;
             ad.OnAdPaid += PaidEvent;
             ad.OnAdClicked += () => PrintStatus("Rewarded interstitial ad was clicked.");
-            ad.OnAdFullScreenContentOpened += () =>
-            {
-                isShowingRewardedInterstitial = true;
-                PrintStatus("Rewarded interstitial ad full screen content opened.");
-            };
-            ad.OnAdFullScreenContentClosed += () =>
-            {
-                isShowingRewardedInterstitial = false;
-                RequestAndLoadRewarded_InterstitalAd(index);
-                ShowActiveBanners();
-                PrintStatus("Rewarded interstitial ad full screen content closed.");
-            };
-            ad.OnAdFullScreenContentFailed += e =>
-            {
-                isShowingRewardedInterstitial = false;
-                RequestAndLoadRewarded_InterstitalAd(index);
-                ShowActiveBanners();
-                PrintStatus("Rewarded interstitial ad failed to open full screen content with error : " + e);
-            };
+            WireRewardedContent(ad, "Rewarded interstitial ad", showing => isShowingRewardedInterstitial = showing, () => RequestAndLoadRewarded_InterstitalAd(index));
         });
     }
 
@@ -366,5 +330,32 @@ public partial class AdmobManager
             ad.Destroy();
             _rewardedIntertitialAd[index] = null;
         }
+    }
+
+    /// <summary>
+    /// The full-screen events both rewarded formats handle alike: the showing flag, and after a
+    /// close or a failure a fresh load of the unit and the banners back, each with its debug line.
+    /// </summary>
+    private void WireRewardedContent(FullScreenAd ad, string label, Action<bool> setShowing, Action reload)
+    {
+        ad.OnAdFullScreenContentOpened += () =>
+        {
+            setShowing(true);
+            PrintStatus(label + " full screen content opened.");
+        };
+        ad.OnAdFullScreenContentClosed += () =>
+        {
+            setShowing(false);
+            reload();
+            ShowActiveBanners();
+            PrintStatus(label + " full screen content closed.");
+        };
+        ad.OnAdFullScreenContentFailed += e =>
+        {
+            setShowing(false);
+            reload();
+            ShowActiveBanners();
+            PrintStatus(label + " failed to open full screen content with error : " + e);
+        };
     }
 }
