@@ -86,22 +86,27 @@ internal sealed unsafe class FontLibrary : IDisposable
         {
             return f;
         }
-        if (prepared is not null && prepared.TryTake(size, bold, out f, out var atlas))
-        {
-            f.Texture = LoadTextureFromImage(atlas);
-            UnloadImage(atlas);
-            SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-            fonts[(size, bold)] = f;
-            return f;
-        }
         var data = bold ? boldData : regularData;
         var path = bold ? boldPath : regularPath;
-        // A glyph or two (the bar, in Inter) reach past the nominal size; raylib warns about each, harmlessly.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        f = data is not null ? LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length)
-            : path is not null ? LoadFontEx(path, size, codepoints, codepoints.Length)
-            : GetFontDefault();
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        Image atlas = default;
+        // Made ahead on the worker, only the upload is left; otherwise made here.
+        if (prepared is null || !prepared.TryTake(size, bold, out f, out atlas))
+        {
+            // A glyph or two (the bar, in Inter) reach past the nominal size; raylib warns about each, harmlessly.
+            SetTraceLogLevel(TraceLogLevel.Error);
+            f = data is not null ? Rasterise(data, size, codepoints, out atlas)
+                : path is not null ? LoadFontEx(path, size, codepoints, codepoints.Length)
+                : GetFontDefault();
+            SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (atlas.Data != null)
+        {
+            if (f.GlyphCount > 0)
+            {
+                f.Texture = LoadTextureFromImage(atlas);
+            }
+            UnloadImage(atlas);
+        }
         if (!IsFontValid(f) || f.GlyphCount == 0)
         {
             f = GetFontDefault();

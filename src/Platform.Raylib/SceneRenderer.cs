@@ -151,7 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// Draws the 3D part of the frame into the current target, sky included. With
     /// <paramref name="hazeLater"/> the distance haze is left to the pass that reads this target's
-    /// depth (see <see cref="Haze"/>); otherwise medium and high draw it here.
+    /// depth (see <see cref="Haze"/>); otherwise high draws it here.
     /// </summary>
     public void Draw(Camera? camera, int width, int height, int quality, float realDelta, bool hazeLater = false)
     {
