@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using FamilyDays.Platform.Scenes;
 
@@ -462,6 +463,7 @@ internal sealed class Lifecycle
         return m;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Why)]
     private static bool Overrides(Type type, string method, params Type[] parameters)
     {
         // By signature, so a component's own overload of a moment's name cannot make this ambiguous;

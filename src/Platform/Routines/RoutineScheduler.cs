@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using FamilyDays.Platform.Core;
 
@@ -487,6 +488,7 @@ internal sealed class RoutineScheduler
     private MethodInfo? FindCallMethod(Type type, string name) => FindMethod(type, name, 0, routine: false);
 
     /// <summary>The nearest declaration up the type chain; a routine must also return a routine. Cached, misses too.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Why)]
     private MethodInfo? FindMethod(Type type, string name, int arity, bool routine)
     {
         var key = (type, name, arity, routine);
@@ -511,6 +513,7 @@ internal sealed class RoutineScheduler
         return found;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = KeptWhole.Why)]
     private static object? ConvertArgument(object? argument, ParameterInfo p, Component owner, string name)
     {
         if (argument is null)

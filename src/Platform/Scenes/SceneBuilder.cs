@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using FamilyDays.Platform.Core;
@@ -62,6 +63,7 @@ public sealed class SceneBuilder
     }
 
     /// <summary>Every field marked <see cref="RequiredAttribute"/> or named by <see cref="Require"/> that is empty.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Why)]
     internal List<string> FindMissing()
     {
         var problems = new List<string>();
@@ -98,6 +100,7 @@ public sealed class SceneBuilder
     /// Plain records a component lists (a level's tasks, say) can mark their own fields required:
     /// each entry is checked like a component field, and reported with its index.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Why)]
     private static void FindMissingInRecords(SceneObject o, Component c, List<string> problems)
     {
         foreach (var f in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
@@ -125,6 +128,8 @@ public sealed class SceneBuilder
     }
 
     // Walks the base types too: their private fields are not listed on the derived type.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Why)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Why)]
     private static IEnumerable<FieldInfo> RequiredFields(Type type)
     {
         for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
