@@ -4,6 +4,7 @@ using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Game.Scenes.Levels;
+using FamilyDays.Game.Scenes.World;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Sdk.Vehicles;
@@ -268,6 +269,9 @@ public sealed class AutoPlayer : Component
             Idle();
             return;
         }
+        // Round a garden hedge rather than into it.
+        to = TownSpots.WayPoint(walker.Transform.Position, goal) - walker.Transform.Position;
+        to.Y = 0;
         var dir = Vector3.Normalize(to);
         Unstick(walker.Transform.Position, game, 0.6f);
         if (game < sidestepUntil)

@@ -122,9 +122,10 @@ public static class TownWorld
             Shape(b, env, "Flower", PrimitiveShape.Sphere, new Vector3(FlowerBed.X - 1.4f + i * 0.56f, 0.3f, FlowerBed.Z + 1.6f), new Vector3(0.32f), i % 2 == 0 ? Palette.Coral : Palette.Sun, mesh: Props.Bead);
         }
         Box(b, env, "Sandpit", new Vector3(Garden.X - 2.5f, 0.03f, Garden.Z + 1.5f), new Vector3(2.4f, 0.06f, 2.4f), Sand);
-        foreach (var x in new[] { -9.5f, 9.5f })
+        foreach (var x in new[] { -HedgeX, HedgeX })
         {
-            Box(b, env, "GardenHedge", new Vector3(x, 0.5f, 16.5f), new Vector3(0.6f, 1f, 6), Palette.Leaf);
+            // Solid, from the garden's open side up to the house: nobody walks through a hedge.
+            Solid(b, Box(b, env, "GardenHedge", new Vector3(x, 0.5f, (HedgeSouth + HedgeNorth) / 2), new Vector3(0.6f, 1f, HedgeNorth - HedgeSouth), Palette.Leaf));
         }
     }
 
