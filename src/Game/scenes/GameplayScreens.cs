@@ -80,7 +80,7 @@ internal static class GameplayScreens
         var context = UiFactory.Rect(b, "ContextButtons", hud);
         var switcher = IconButton(b, SwitchButton, context, "Son", "arrow", Palette.Teal, Key.X, r => r.Place(new(1, 1), new(300, 110), new(-40, -330), new(1, 1)), () => GameplayControls.Current()?.SwitchNow());
         switcher.ExtraHotKeys = [Key.PadNorth];
-        var drive = IconButton(b, DriveButton, context, "Drive", "play", Palette.Teal, Key.F, r => r.Place(new(1, 1), new(300, 110), new(-40, -195), new(1, 1)), () => GameplayControls.Current()?.DriveNow());
+        var drive = IconButton(b, DriveButton, context, "Drive", "play", Palette.Teal, TaskHints.DriveKey, r => r.Place(new(1, 1), new(300, 110), new(-40, -195), new(1, 1)), () => GameplayControls.Current()?.DriveNow());
         drive.ExtraHotKeys = [Key.PadWest];
         switcher.SceneObject.SetActive(false);
         drive.SceneObject.SetActive(false);
@@ -108,7 +108,7 @@ internal static class GameplayScreens
         // The hint: the panel shows at once and the controller puts the button back 8 s later.
         var taskPanel = KitUi.Panel(b, hud, TaskPanel, new Vector2(0, 0), new Vector2(520, 150), new Vector2(40, 290), new Vector2(0, 0), Palette.Panel, 24);
         taskPanel.SetActive(false);
-        var hintText = KitUi.Label(b, taskPanel, "TaskPanelText", TaskHints.Button, 30, Vector2.Zero, Vector2.One, new Vector2(24, 12), new Vector2(-24, -12));
+        var hintText = KitUi.Label(b, taskPanel, "TaskPanelText", TaskHints.Say(TaskHints.Button, TaskHints.TaskKey, null), 30, Vector2.Zero, Vector2.One, new Vector2(24, 12), new Vector2(-24, -12));
         s.TaskPanel = taskPanel;
         SceneObject hint = null!;
         hint = IconButton(b, HintButton, hud, "Hint", "hint", Palette.Teal, Key.H, r => r.Place(new(0, 0), new(220, 96), new(40, 170), new(0, 0)), () =>
@@ -125,7 +125,7 @@ internal static class GameplayScreens
         // never hears the player leave): the button hides itself, or a second press would confirm the
         // next task unseen.
         SceneObject task = null!;
-        task = IconButton(b, TaskButton, hud, "Task", "check", Palette.Coral, Key.E, r => r.Place(new(1, 1), new(260, 130), new(-40, -40), new(1, 1)), () =>
+        task = IconButton(b, TaskButton, hud, "Task", "check", Palette.Coral, TaskHints.TaskKey, r => r.Place(new(1, 1), new(260, 130), new(-40, -40), new(1, 1)), () =>
         {
             draft.Director!.TaskButtonPress();
             task.SetActive(false);

@@ -1,36 +1,49 @@
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
+using FamilyDays.Platform.Input;
 
 namespace FamilyDays.Game.Scenes;
 
-/// <summary>What the hint panel says: how the task the player is on right now is done.</summary>
+/// <summary>What the hint panel says: how the task the player is on right now is done, with the key that does it as bound.</summary>
 public static class TaskHints
 {
-    public const string Button = "Follow the radar to the glowing marker, then press the task button.";
+    // "{0}" is the key's cap in brackets (" (E)"), or nothing when no key of the device in use presses it.
+    public const string Button = "Follow the radar to the glowing marker, then press the task button{0}.";
     public const string Walk = "Follow the radar to the glowing marker: walking into it does the task.";
-    public const string Drive = "Follow the radar to the car and press the drive button to get in, then drive into the glowing marker.";
-    public const string Dance = "Press the dance button when the needle is on the mark: ten hits win, three misses lose.";
+    public const string Drive = "Follow the radar to the car and press the drive button{0} to get in, then drive into the glowing marker.";
+    public const string Dance = "Press the dance button{0} when the needle is on the mark: ten hits win, three misses lose.";
 
-    /// <summary>The hint for the current task of the controller's level (the button's text when there is none).</summary>
+    /// <summary>The hot keys of the task, drive and dance buttons (their caps follow the bindings).</summary>
+    public const Key TaskKey = Key.E, DriveKey = Key.F, DanceKey = Key.Space;
+
+    /// <summary>The hint for the current task of the controller's level (the task button's when there is none).</summary>
     public static string For(GameplayScript_Handler? controller)
     {
+        var input = controller?.Runtime.Input;
         var tasks = controller is null || controller.selectedLevel < 0 || controller.selectedLevel >= controller.Levels.Length
             ? null
             : controller.Levels[controller.selectedLevel].GetComponent<TaskHandeler>();
         if (tasks is null || tasks.taskNo < 0 || tasks.taskNo >= tasks.levelTask.Length || tasks.levelTask[tasks.taskNo].Tasks is not { } task)
         {
-            return Button;
+            return Say(Button, TaskKey, input);
         }
         if (task.GetComponentInChildren<DanceConfig>(includeInactive: true) is not null)
         {
-            return Dance;
+            return Say(Dance, DanceKey, input);
         }
         if (task.GetComponentInChildren<CarEnter>(includeInactive: true) is not null)
         {
-            return Drive;
+            return Say(Drive, DriveKey, input);
         }
         var trigger = task.GetComponentInChildren<TaskTriger>(includeInactive: true);
-        return trigger is { isButtonEnabler: false } ? Walk : Button;
+        return trigger is { isButtonEnabler: false } ? Walk : Say(Button, TaskKey, input);
+    }
+
+    /// <summary><paramref name="hint"/> naming the key that presses <paramref name="key"/>'s button now, for the keyboard or the pad in use.</summary>
+    public static string Say(string hint, Key key, InputState? input)
+    {
+        var cap = input?.Bindings.CapLabel(key, input.UsingPad) ?? string.Empty;
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, hint, cap.Length > 0 ? $" ({cap})" : string.Empty);
     }
 }

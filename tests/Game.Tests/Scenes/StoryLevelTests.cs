@@ -172,9 +172,9 @@ public class StoryLevelTests
             tasks.taskNo = j;
             var expected = plan.Tasks[j].Kind switch
             {
-                TaskKind.Button => TaskHints.Button,
-                TaskKind.Drive => TaskHints.Drive,
-                TaskKind.Dance => TaskHints.Dance,
+                TaskKind.Button => "Follow the radar to the glowing marker, then press the task button (E).",
+                TaskKind.Drive => "Follow the radar to the car and press the drive button (F) to get in, then drive into the glowing marker.",
+                TaskKind.Dance => "Press the dance button (Space) when the needle is on the mark: ten hits win, three misses lose.",
                 _ => TaskHints.Walk,
             };
             Assert.Equal(expected, TaskHints.For(GameplayScript_Handler.gsh));
@@ -184,6 +184,18 @@ public class StoryLevelTests
         Assert.True(host.Click(G.HintButton));
         host.Step();
         Assert.Equal(TaskHints.For(GameplayScript_Handler.gsh), host.Get("TaskPanelText").GetComponent<Platform.UI.UiText>()!.Text);
+    }
+
+    [Fact]
+    public void TheHintNamesTheTaskKeyAsRebound()
+    {
+        using var host = Level(0);
+        Tasks(host).taskNo = 0;
+        host.Runtime.Input.Bindings.Bind(GameAction.Task, 0, Key.G);
+        Assert.Equal("Follow the radar to the glowing marker, then press the task button (G).", TaskHints.For(GameplayScript_Handler.gsh));
+        // With nothing of the device in use left on the action, the hint names no key rather than a wrong one.
+        host.Runtime.Input.Bindings.Bind(GameAction.Task, 0, Key.None);
+        Assert.Equal("Follow the radar to the glowing marker, then press the task button.", TaskHints.For(GameplayScript_Handler.gsh));
     }
 
     [Fact]

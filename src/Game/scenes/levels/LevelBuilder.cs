@@ -351,7 +351,7 @@ public static class LevelBuilder
             d.OnLevelCompelet.AddListener(() => director.LevelCompleteWithDelay(1.5f));
             d.OnLevelFail.AddListener(() => controller.levelFail_CompleteStatusEvent(false));
         });
-        UiFactory.Button(b, DanceButton, bar, "Dance!", r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 120), new Vector2(-30, 0), new Vector2(1, 0.5f)), Palette.Coral, Key.Space, dance.Nach, 40);
+        UiFactory.Button(b, DanceButton, bar, "Dance!", r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 120), new Vector2(-30, 0), new Vector2(1, 0.5f)), Palette.Coral, TaskHints.DanceKey, dance.Nach, 40);
     }
 
     /// <summary>"+100 coins": a rewarded ad whose reward pays the director's 100 coins, locked for 4 s after each ask.</summary>
