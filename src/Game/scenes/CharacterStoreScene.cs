@@ -31,17 +31,19 @@ public static class CharacterStoreScene
             l.Intensity = 1.1f;
             l.Ambient = new Rgba(0.58f, 0.56f, 0.6f);
         });
+        // Aimed below the figure's middle, so the figure and its turntable stand clear above the info panel.
         var cam = b.Object("Camera", null, new Vector3(0, 2.3f, -7f));
-        cam.Transform.LookAt(new Vector3(0, 1.2f, 0));
+        cam.Transform.LookAt(new Vector3(0, 0.5f, 0));
         b.Add<Camera>(cam, c =>
         {
             c.FieldOfView = 40f;
             c.Background = Rgba.FromHex("#FBE3D3");
         });
         var stage = b.Object("Stage");
-        Props.Shape(b, stage, "Floor", PrimitiveShape.Plane, new Vector3(0, 0, 3), new Vector3(3, 1, 3), Rgba.FromHex("#F6E7CB"));
+        Props.Shape(b, stage, "Floor", PrimitiveShape.Plane, new Vector3(0, 0, 3), new Vector3(3, 1, 3), Rgba.FromHex("#D9B98F"));
         Props.Box(b, stage, "BackWall", new Vector3(0, 3, 4), new Vector3(30, 6, 0.2f), Rgba.FromHex("#FFD6C2"));
         Props.Box(b, stage, "Stripe", new Vector3(0, 0.6f, 3.88f), new Vector3(30, 0.3f, 0.05f), Palette.Coral);
+        // A white turntable on a teal rim, on a floor dark enough for both (and the white info panel) to stand out.
         Props.Post(b, stage, "Pedestal", new Vector3(0, 0, 0), 2.2f, 0.25f, Rgba.White);
         Props.Post(b, stage, "PedestalRim", new Vector3(0, 0, 0), 2.4f, 0.12f, Palette.Teal);
         foreach (var x in new[] { -4.9f, 4.9f })
