@@ -109,6 +109,7 @@ internal static class GameplayScreens
         var taskPanel = KitUi.Panel(b, hud, TaskPanel, new Vector2(0, 0), new Vector2(520, 150), new Vector2(40, 290), new Vector2(0, 0), Palette.Panel, 24);
         taskPanel.SetActive(false);
         var hintText = KitUi.Label(b, taskPanel, "TaskPanelText", TaskHints.Say(TaskHints.Button, TaskHints.TaskKey, null), 30, Vector2.Zero, Vector2.One, new Vector2(24, 12), new Vector2(-24, -12));
+        b.Add<HintText>(taskPanel, h => h.Label = hintText);
         s.TaskPanel = taskPanel;
         SceneObject hint = null!;
         hint = IconButton(b, HintButton, hud, "Hint", "hint", Palette.Teal, Key.H, r => r.Place(new(0, 0), new(220, 96), new(40, 170), new(0, 0)), () =>

@@ -199,6 +199,20 @@ public class StoryLevelTests
     }
 
     [Fact]
+    public void AnOpenHintFollowsARebindAtOnce()
+    {
+        using var host = Level(0);
+        Tasks(host).taskNo = 0;
+        Assert.True(host.Click(G.HintButton));
+        host.Step();
+        var text = host.Get("TaskPanelText").GetComponent<Platform.UI.UiText>()!;
+        Assert.EndsWith("(E).", text.Text, StringComparison.Ordinal);
+        host.Runtime.Input.Bindings.Bind(GameAction.Task, 0, Key.G);
+        host.Step();
+        Assert.EndsWith("(G).", text.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AnOpeningWatchedToItsEndTakesItsSkipButtonAwayWithTheObjective()
     {
         using var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
