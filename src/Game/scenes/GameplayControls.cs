@@ -22,6 +22,10 @@ public sealed class GameplayControls : Component
 
     private static readonly string[] Names = ["Mum", "Son", "Daughter"];
 
+    private bool moveDriving;
+    private bool movePad;
+    private int moveBindings = -1;
+
     /// <summary>The selected level's controls, if the scene has a level running.</summary>
     public static LevelControls? Current()
     {
@@ -54,10 +58,14 @@ public sealed class GameplayControls : Component
         {
             DriveLabel.Text = word;
         }
-        var move = driving ? "WASD / arrows: drive" : "WASD / arrows: walk";
-        if (MoveText is not null && MoveText.Text != move)
+        // Written again only when the words could have changed: a steady frame allocates nothing.
+        var input = Runtime.Input;
+        if (MoveText is not null && (driving != moveDriving || input.UsingPad != movePad || input.Bindings.Version != moveBindings))
         {
-            MoveText.Text = move;
+            moveDriving = driving;
+            movePad = input.UsingPad;
+            moveBindings = input.Bindings.Version;
+            MoveText.Text = TaskHints.Move(input, driving);
         }
     }
 

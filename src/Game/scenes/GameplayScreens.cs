@@ -65,7 +65,7 @@ internal static class GameplayScreens
         var pause = IconButton(b, PauseButton, hud, "", "pause", Palette.Panel, Key.P, r => r.Place(new(0, 0), new(110, 110), new(40, 40), Vector2.Zero), () => C().pauseGameDialoug(), iconOnly: true);
         pause.ExtraHotKeys = [Key.PadStart];
         var pad = KitUi.Panel(b, hud, MovePad, new Vector2(0, 1), new Vector2(330, 110), new Vector2(40, -40), new Vector2(0, 1), Palette.Panel.WithAlpha(0.8f), 55);
-        var moveText = KitUi.Label(b, pad, "MovePadText", "WASD / arrows: walk", 30, Vector2.Zero, Vector2.One, new Vector2(24, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
+        var moveText = KitUi.Label(b, pad, "MovePadText", TaskHints.Move(null, driving: false), 30, Vector2.Zero, Vector2.One, new Vector2(24, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
         // The camera button swings the walking camera of whoever plays an eighth of a turn round them.
         var camera = IconButton(b, CameraButton, hud, "", "restart", Palette.Panel, Key.V, r => r.Place(new(1, 1), new(120, 120), new(-320, -45), new(1, 1)), () =>
         {

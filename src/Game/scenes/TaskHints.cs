@@ -17,6 +17,9 @@ public static class TaskHints
     /// <summary>The hot keys of the task, drive and dance buttons (their caps follow the bindings).</summary>
     public const Key TaskKey = Key.E, DriveKey = Key.F, DanceKey = Key.Space;
 
+    // The order the walking keys are named in, as in "WASD".
+    private static readonly GameAction[] MoveOrder = [GameAction.WalkForward, GameAction.WalkLeft, GameAction.WalkBack, GameAction.WalkRight];
+
     /// <summary>The hint for the current task of the controller's level (the task button's when there is none).</summary>
     public static string For(GameplayScript_Handler? controller)
     {
@@ -38,6 +41,29 @@ public static class TaskHints
         }
         var trigger = task.GetComponentInChildren<TaskTriger>(includeInactive: true);
         return trigger is { isButtonEnabler: false } ? Walk : Say(Button, TaskKey, input);
+    }
+
+    /// <summary>
+    /// The move pad's words: the walking keys as bound, forward, left, back and right ("WASD"), and
+    /// "/ arrows" while the arrows are the second keys; the left stick while the pad is in use.
+    /// </summary>
+    public static string Move(InputState? input, bool driving)
+    {
+        var verb = driving ? "drive" : "walk";
+        if (input is null)
+        {
+            return $"WASD / arrows: {verb}";
+        }
+        if (input.UsingPad)
+        {
+            return $"Left stick: {verb}";
+        }
+        var b = input.Bindings;
+        var keys = string.Concat(MoveOrder.Select(a => b.Get(a, 0)).Where(k => k != Key.None).Select(KeyNames.Label));
+        var arrows = b.Get(GameAction.WalkForward, 1) == Key.Up && b.Get(GameAction.WalkLeft, 1) == Key.Left
+            && b.Get(GameAction.WalkBack, 1) == Key.Down && b.Get(GameAction.WalkRight, 1) == Key.Right;
+        var named = keys.Length == 0 ? (arrows ? "Arrows" : "Keys") : arrows ? keys + " / arrows" : keys;
+        return $"{named}: {verb}";
     }
 
     /// <summary><paramref name="hint"/> naming the key that presses <paramref name="key"/>'s button now, for the keyboard or the pad in use.</summary>

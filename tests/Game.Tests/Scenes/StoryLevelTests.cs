@@ -199,6 +199,23 @@ public class StoryLevelTests
     }
 
     [Fact]
+    public void TheMovePadNamesTheWalkingKeysAsBoundAndTheStickWhileThePadIsInUse()
+    {
+        using var host = Level(0);
+        host.Step();
+        Assert.Equal("WASD / arrows: walk", host.Text("MovePadText"));
+        host.Runtime.Input.Bindings.Bind(GameAction.WalkForward, 0, Key.I);
+        host.Step();
+        Assert.Equal("IASD / arrows: walk", host.Text("MovePadText"));
+        host.Runtime.Input.Bindings.Bind(GameAction.WalkLeft, 1, Key.J);
+        host.Step();
+        Assert.Equal("IASD: walk", host.Text("MovePadText"));
+        host.SetAxis(InputAxis.Horizontal, 1f);
+        host.Step();
+        Assert.Equal("Left stick: walk", host.Text("MovePadText"));
+    }
+
+    [Fact]
     public void AnOpenHintFollowsARebindAtOnce()
     {
         using var host = Level(0);
