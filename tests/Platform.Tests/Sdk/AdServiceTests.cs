@@ -103,6 +103,25 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Fact]
+    public void ABannerTakesThePointerButNeverTheKeyboardFocus()
+    {
+        var ads = Started();
+        var banner = ads.CreateBannerView(TestAdUnitIds.Banner, AdSize.Banner, AdPosition.Bottom);
+        var clicks = 0;
+        banner.OnAdClicked += () => clicks++;
+        banner.LoadAd(new AdRequest());
+        Frames(2);
+        Assert.True(banner.IsVisible);
+        var strip = runtime.Find("TestBannerStrip")!.GetComponent<FamilyDays.Platform.UI.UiButton>()!;
+        // An Enter meant for the game must never click an ad: the focus does not reach it, not even
+        // when it is the only control on screen.
+        Assert.DoesNotContain(strip, runtime.Ui.FocusableControls());
+        Assert.Null(runtime.Ui.Focused);
+        Assert.True(strip.Click());
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void AShownAdCannotBeShownAgainAndItsEventsComeInOrder()
     {
         var ads = Started();

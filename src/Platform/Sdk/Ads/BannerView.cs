@@ -152,7 +152,9 @@ public sealed class BannerView
         };
         var panel = UiFactory.Panel(b, "TestBannerStrip", canvas, Rgba.FromHex("#FFF4D6"), r => r.Place(anchor, size, pivot: pivot), cornerRadius: 6);
         strip = panel.SceneObject;
-        var click = b.Add<UiButton>(strip);
+        // Clicked with the pointer only: the keyboard's focus never lands on an ad, so an Enter meant
+        // for the game cannot click one.
+        var click = b.Add<UiButton>(strip, c => c.Focusable = false);
         // A click opens the advertiser's page on a phone; here it only reports, page opened and closed at once.
         click.OnClick.AddListener(() =>
         {
