@@ -100,12 +100,17 @@ internal sealed class UiRenderer : IDisposable
     internal List<(System.Drawing.RectangleF Cap, System.Drawing.RectangleF Button)>? CapBounds { get; set; }
 
     /// <summary>
-    /// The cap a button shows: the keys bound to its hot key's action, then any further keys, each
-    /// named once ("E / Space"); pad buttons instead of keys while the pad is in use.
+    /// The cap a button shows: the key bound to its action, the keys bound to its hot key's action,
+    /// then any further keys, each named once ("E / Space"); pad buttons instead of keys while the pad
+    /// is in use.
     /// </summary>
-    internal static string KeyCapText(Input.InputBindings bindings, bool pad, Input.Key hotKey, IReadOnlyList<Input.Key>? extra)
+    internal static string KeyCapText(Input.InputBindings bindings, bool pad, Input.Key hotKey, IReadOnlyList<Input.Key>? extra, Input.GameAction? action = null)
     {
         var names = new List<string>();
+        if (action is { } a && bindings.ActionCap(a, pad) is { Length: > 0 } bound)
+        {
+            names.Add(bound);
+        }
         Add(hotKey);
         for (var i = 0; extra is not null && i < extra.Count; i++)
         {
@@ -177,16 +182,17 @@ internal sealed class UiRenderer : IDisposable
     {
         var cached = capLabels.GetOrCreateValue(button);
         var input = runtime.Input;
-        if (cached.Key != button.HotKey || !ReferenceEquals(cached.Extra, button.ExtraHotKeys) || cached.ExtraSum != Sum(button.ExtraHotKeys)
+        if (cached.Key != button.HotKey || cached.Action != button.Action || !ReferenceEquals(cached.Extra, button.ExtraHotKeys) || cached.ExtraSum != Sum(button.ExtraHotKeys)
             || cached.BindingsVersion != input.Bindings.Version || !ReferenceEquals(cached.Bindings, input.Bindings) || cached.Pad != input.UsingPad)
         {
             cached.Key = button.HotKey;
+            cached.Action = button.Action;
             cached.Extra = button.ExtraHotKeys;
             cached.ExtraSum = Sum(button.ExtraHotKeys);
             cached.Bindings = input.Bindings;
             cached.BindingsVersion = input.Bindings.Version;
             cached.Pad = input.UsingPad;
-            cached.Label = KeyCapText(input.Bindings, input.UsingPad, button.HotKey, button.ExtraHotKeys);
+            cached.Label = KeyCapText(input.Bindings, input.UsingPad, button.HotKey, button.ExtraHotKeys, button.Action);
         }
         return cached.Label;
 
@@ -578,6 +584,7 @@ internal sealed class UiRenderer : IDisposable
     private sealed class CapCache
     {
         public Input.Key Key = Input.Key.None;
+        public Input.GameAction? Action;
         public Input.Key[]? Extra;
         public int ExtraSum = int.MinValue;
         public string Label = string.Empty;

@@ -169,8 +169,15 @@ public sealed class HudMathTests
     public void AKeyCapFollowsARebinding()
     {
         var bindings = new InputBindings();
-        bindings.Bind(GameAction.Task, 0, Key.F);
-        Assert.Equal("F", UiRenderer.KeyCapText(bindings, false, Key.E, null));
+        bindings.Bind(GameAction.Task, 0, Key.G);
+        Assert.Equal("G", UiRenderer.KeyCapText(bindings, false, Key.E, null));
+        // A button of an action names that action's keys: the drive button, on the keyboard and the pad.
+        Assert.Equal("F", UiRenderer.KeyCapText(bindings, false, Key.None, null, GameAction.Drive));
+        Assert.Equal("Y", UiRenderer.KeyCapText(bindings, true, Key.None, null, GameAction.Drive));
+        bindings.Bind(GameAction.Drive, 0, Key.J);
+        Assert.Equal("J", UiRenderer.KeyCapText(bindings, false, Key.None, null, GameAction.Drive));
+        // And a plain C stays a C whatever the drive is bound to.
+        Assert.Equal("C", UiRenderer.KeyCapText(bindings, false, Key.C, null));
     }
 
     [Fact]

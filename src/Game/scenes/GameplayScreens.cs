@@ -78,10 +78,11 @@ internal static class GameplayScreens
 
         // The switch and drive buttons stack above the task button; they show only when they apply.
         var context = UiFactory.Rect(b, "ContextButtons", hud);
-        var switcher = IconButton(b, SwitchButton, context, "Son", "arrow", Palette.Teal, Key.X, r => r.Place(new(1, 1), new(300, 110), new(-40, -330), new(1, 1)), () => GameplayControls.Current()?.SwitchNow());
-        switcher.ExtraHotKeys = [Key.PadNorth];
-        var drive = IconButton(b, DriveButton, context, "Drive", "play", Palette.Teal, TaskHints.DriveKey, r => r.Place(new(1, 1), new(300, 110), new(-40, -195), new(1, 1)), () => GameplayControls.Current()?.DriveNow());
-        drive.ExtraHotKeys = [Key.PadWest];
+        // Pressed by the switch and drive actions' keys as bound (X and F, the pad's Select and Y at first).
+        var switcher = IconButton(b, SwitchButton, context, "Son", "arrow", Palette.Teal, Key.None, r => r.Place(new(1, 1), new(300, 110), new(-40, -330), new(1, 1)), () => GameplayControls.Current()?.SwitchNow());
+        switcher.Action = GameAction.SwitchCharacter;
+        var drive = IconButton(b, DriveButton, context, "Drive", "play", Palette.Teal, Key.None, r => r.Place(new(1, 1), new(300, 110), new(-40, -195), new(1, 1)), () => GameplayControls.Current()?.DriveNow());
+        drive.Action = GameAction.Drive;
         switcher.SceneObject.SetActive(false);
         drive.SceneObject.SetActive(false);
         b.Add<GameplayControls>(context, g =>
@@ -144,6 +145,8 @@ internal static class GameplayScreens
             c.Levels[c.selectedLevel].GetComponentInChildren<TimelinePlayer>()?.Stop();
             skip.SetActive(false);
         }, textColor: Palette.Text).SceneObject;
+        // On a pad, A skips: the task button it also presses is not up during an opening.
+        skip.GetComponent<UiButton>()!.ExtraHotKeys = [Key.PadSouth];
         skip.SetActive(false);
         s.SkipButton = skip;
         // The keys walk and act here: the HUD answers its hot keys, and only the dialogs take the focus.

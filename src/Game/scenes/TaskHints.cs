@@ -14,8 +14,8 @@ public static class TaskHints
     public const string Drive = "Follow the radar to the car and press the drive button{0} to get in, then drive into the glowing marker.";
     public const string Dance = "Press the dance button{0} when the needle is on the mark: ten hits win, three misses lose.";
 
-    /// <summary>The hot keys of the task, drive and dance buttons (their caps follow the bindings).</summary>
-    public const Key TaskKey = Key.E, DriveKey = Key.F, DanceKey = Key.Space;
+    /// <summary>The hot keys of the task and dance buttons (their caps follow the bindings); the drive button is the drive action's.</summary>
+    public const Key TaskKey = Key.E, DanceKey = Key.Space;
 
     // The order the walking keys are named in, as in "WASD".
     private static readonly GameAction[] MoveOrder = [GameAction.WalkForward, GameAction.WalkLeft, GameAction.WalkBack, GameAction.WalkRight];
@@ -37,7 +37,7 @@ public static class TaskHints
         }
         if (task.GetComponentInChildren<CarEnter>(includeInactive: true) is not null)
         {
-            return Say(Drive, DriveKey, input);
+            return Say(Drive, input?.Bindings.ActionCap(GameAction.Drive, input.UsingPad));
         }
         var trigger = task.GetComponentInChildren<TaskTriger>(includeInactive: true);
         return trigger is { isButtonEnabler: false } ? Walk : Say(Button, TaskKey, input);
@@ -67,9 +67,8 @@ public static class TaskHints
     }
 
     /// <summary><paramref name="hint"/> naming the key that presses <paramref name="key"/>'s button now, for the keyboard or the pad in use.</summary>
-    public static string Say(string hint, Key key, InputState? input)
-    {
-        var cap = input?.Bindings.CapLabel(key, input.UsingPad) ?? string.Empty;
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, hint, cap.Length > 0 ? $" ({cap})" : string.Empty);
-    }
+    public static string Say(string hint, Key key, InputState? input) => Say(hint, input?.Bindings.CapLabel(key, input.UsingPad));
+
+    private static string Say(string hint, string? cap) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, hint, cap is { Length: > 0 } ? $" ({cap})" : string.Empty);
 }

@@ -37,8 +37,8 @@ public sealed class InputBindings
         new[] { Key.E, Key.None, Key.PadSouth, Key.None },
         new[] { Key.Space, Key.None, Key.PadWest, Key.None },
         new[] { Key.Escape, Key.None, Key.PadEast, Key.PadStart },
-        new[] { Key.C, Key.None, Key.PadNorth, Key.None },
-        new[] { Key.Tab, Key.None, Key.PadSelect, Key.None },
+        new[] { Key.F, Key.None, Key.PadNorth, Key.None },
+        new[] { Key.X, Key.None, Key.PadSelect, Key.None },
         new[] { Key.F11, Key.None, Key.None, Key.None },
     };
 
@@ -83,15 +83,21 @@ public sealed class InputBindings
     /// <summary>The key game code and hot keys use for the action (its first default key).</summary>
     public static Key CanonicalKey(GameAction action) => DefaultSlots[(int)action][0];
 
-    /// <summary>True for the actions whose canonical key stands for their bound keys (all but walking and the camera).</summary>
-    public static bool StandsForBoundKeys(GameAction action) => action >= GameAction.Task;
+    /// <summary>
+    /// True for the actions whose canonical key stands for their bound keys on every screen: task,
+    /// action, pause / back and fullscreen. Drive and switch character exist in play only, so their
+    /// buttons read them as actions (<see cref="UI.UiButton.Action"/>) and their first keys stay
+    /// plain keys on the other screens.
+    /// </summary>
+    public static bool StandsForBoundKeys(GameAction action) =>
+        action is GameAction.Task or GameAction.Action or GameAction.Pause or GameAction.Fullscreen;
 
     /// <summary>The action whose canonical key <paramref name="key"/> is and stands for its bound keys, if any.</summary>
     public static bool TryGetAction(Key key, out GameAction action)
     {
         for (var i = (int)GameAction.Task; i < DefaultSlots.Length; i++)
         {
-            if (DefaultSlots[i][0] == key && key != Key.None)
+            if (DefaultSlots[i][0] == key && key != Key.None && StandsForBoundKeys((GameAction)i))
             {
                 action = (GameAction)i;
                 return true;
@@ -200,6 +206,12 @@ public sealed class InputBindings
         {
             return KeyNames.IsPad(key) == pad ? KeyNames.Label(key) : string.Empty;
         }
+        return ActionCap(action, pad);
+    }
+
+    /// <summary>The first key bound to <paramref name="action"/> for the keyboard or the pad, named; empty when that device has none.</summary>
+    public string ActionCap(GameAction action, bool pad)
+    {
         var first = pad ? KeySlots : 0;
         for (var s = first; s < first + (pad ? PadSlots : KeySlots); s++)
         {

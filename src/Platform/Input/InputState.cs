@@ -77,6 +77,9 @@ public sealed class InputState
     /// <summary>The key went down in this frame, whether or not the game is held (for the UI's hot keys).</summary>
     internal bool RawKeyDown(Key key) => current.WentDown(key);
 
+    /// <summary>The action was pressed in this frame, also while the game is held (for the UI's buttons).</summary>
+    internal bool ActionWentDown(GameAction action) => actionDown[(int)action];
+
     /// <summary>The axis as the source reports it (the sticks, the mouse), without the walk and camera keys.</summary>
     public float GetSourceAxis(string name) => RawAxis(name);
 

@@ -12,6 +12,12 @@ public sealed class UiButton : UiSelectable
     /// <summary>Further keys that click it the same way (a gamepad button, a second key); the cap shows <see cref="HotKey"/>.</summary>
     public Key[] ExtraHotKeys = Array.Empty<Key>();
 
+    /// <summary>
+    /// A game action whose keys, as bound, click it too (read as the action, not through a key), and
+    /// which its cap names; for the actions that exist in play only (drive, switch character).
+    /// </summary>
+    public GameAction? Action;
+
     public WiredEvent OnClick { get; } = new();
 
     /// <summary>Pointer over it (for the hover look); set by the UI system.</summary>

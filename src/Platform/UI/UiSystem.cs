@@ -229,17 +229,17 @@ public sealed partial class UiSystem
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             var b = drawOrder[i].Button;
-            if (b is null || (b.HotKey == Key.None && b.ExtraHotKeys is not { Length: > 0 }))
+            if (b is null || (b.HotKey == Key.None && b.ExtraHotKeys is not { Length: > 0 } && b.Action is null))
             {
                 continue;
             }
-            var pressedKey = FreshKey(input, b.HotKey);
+            var pressed = FreshKey(input, b.HotKey) != Key.None || (b.Action is { } action && FreshAction(input, action));
             var extra = b.ExtraHotKeys;
-            for (var k = 0; extra is not null && k < extra.Length && pressedKey == Key.None; k++)
+            for (var k = 0; extra is not null && k < extra.Length && !pressed; k++)
             {
-                pressedKey = FreshKey(input, extra[k]);
+                pressed = FreshKey(input, extra[k]) != Key.None;
             }
-            if (pressedKey == Key.None || !b.Interactable || !b.IsActiveAndEnabled)
+            if (!pressed || !b.Interactable || !b.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -255,10 +255,39 @@ public sealed partial class UiSystem
             {
                 Take(input, extra[k]);
             }
+            if (b.Action is { } done)
+            {
+                for (var s = 0; s < InputBindings.SlotCount; s++)
+                {
+                    var key = input.Bindings.Get(done, s);
+                    if (key > Key.None && key < Key.Count && input.GetRawKeyDown(key))
+                    {
+                        keyTaken[(int)key] = true;
+                    }
+                }
+            }
             Click(b);
             clicked = true;
         }
         return clicked;
+    }
+
+    /// <summary>The action went down now through a key no other button has used up in this frame.</summary>
+    private bool FreshAction(InputState input, GameAction action)
+    {
+        if (!input.ActionWentDown(action))
+        {
+            return false;
+        }
+        for (var s = 0; s < InputBindings.SlotCount; s++)
+        {
+            var key = input.Bindings.Get(action, s);
+            if (key > Key.None && key < Key.Count && input.GetRawKeyDown(key) && !keyTaken[(int)key])
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private Key FreshKey(InputState input, Key key) =>

@@ -239,6 +239,19 @@ public class StoryLevelTests
         Assert.False(host.Get(G.SkipButton).ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.PadSouth)]
+    public void AnOpeningIsSkippedWithTabOrThePadsA(Key key)
+    {
+        using var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
+        host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex); // day 1 opens with a cutscene
+        host.StepUntil(() => host.Get(G.SkipButton).ActiveInHierarchy, 1200, "skip shown during the opening");
+        host.Press(key);
+        host.StepUntil(() => host.Get(G.ObjectiveDialog).ActiveInHierarchy, 30, "the objective at once");
+        Assert.False(host.Get(G.SkipButton).ActiveInHierarchy);
+    }
+
     [Fact]
     public void TheTaskButtonHidesOnItsPressSoAnotherPressConfirmsNothing()
     {

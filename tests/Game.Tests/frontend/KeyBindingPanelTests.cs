@@ -77,9 +77,9 @@ public class KeyBindingPanelTests
         Tap(host, Key.Down); // while waiting, a key is the key to bind, not a move
         Assert.Equal("↓ moved from Walk back to Task.", host.Text("ControlsPanelStatus"));
         Tap(host, Key.Enter);
-        Tap(host, Key.F);
-        Assert.Equal("Task: F.", host.Text("ControlsPanelStatus"));
-        Assert.Equal("F", SlotLabel(host, GameAction.Task, 0));
+        Tap(host, Key.G);
+        Assert.Equal("Task: G.", host.Text("ControlsPanelStatus"));
+        Assert.Equal("G", SlotLabel(host, GameAction.Task, 0));
         Assert.Equal("ControlsPanelSlotTask0", Focused(host));
 
         Tap(host, Key.Escape);
@@ -90,7 +90,7 @@ public class KeyBindingPanelTests
 
         Tap(host, Key.Escape);
         Assert.Equal(new[] { "Close" }, clicks);
-        Tap(host, Key.E, Key.F);
+        Tap(host, Key.E, Key.G);
         Assert.Equal(new[] { "Close", "Task" }, clicks);
     }
 
@@ -107,7 +107,7 @@ public class KeyBindingPanelTests
         panel.BeginCapture((int)GameAction.Drive * InputBindings.SlotCount);
         host.Step();
         Tap(host, Key.Escape);
-        Assert.Equal(Key.C, bindings.Get(GameAction.Drive, 0));
+        Assert.Equal(Key.F, bindings.Get(GameAction.Drive, 0));
         Assert.True(host.Get("ControlsPanel").ActiveSelf); // Esc while waiting does not close the list
         Assert.False(host.Runtime.Ui.CapturingKeys);
 
@@ -128,9 +128,9 @@ public class KeyBindingPanelTests
 
         host.Click("ControlsPanelReset");
         host.Step();
-        Assert.Equal(Key.C, bindings.Get(GameAction.Drive, 0));
+        Assert.Equal(Key.F, bindings.Get(GameAction.Drive, 0));
         Assert.Equal(Key.PadSouth, bindings.Get(GameAction.Task, 2));
-        Assert.Equal("C", SlotLabel(host, GameAction.Drive, 0));
+        Assert.Equal("F", SlotLabel(host, GameAction.Drive, 0));
     }
 
     [Fact]

@@ -64,14 +64,48 @@ public class InputBindingsTests
     }
 
     [Fact]
+    public void AButtonOfAPlayOnlyActionFollowsItsKeysAndOtherHotKeysStayTheirOwnKeys()
+    {
+        var clicks = new List<string>();
+        using var host = new HeadlessHost(new[]
+        {
+            new SceneDefinition("Hud", b =>
+            {
+                var c = UiFactory.Canvas(b, "Hud").SceneObject;
+                c.GetComponent<Canvas>()!.FocusNavigation = false;
+                var drive = UiFactory.Button(b, "Drive", c, "Drive", r => r.Place(Vector2.Zero, new(200, 100), new(1600, 800), Vector2.Zero), onClick: () => clicks.Add("Drive"));
+                drive.Action = GameAction.Drive;
+                // A screen's own C and Tab (an offer, a skip): neither is the drive's nor the switch's key.
+                UiFactory.Button(b, "Offer", c, "Offer", r => r.Place(Vector2.Zero, new(200, 100), new(1300, 800), Vector2.Zero), hotKey: Key.C, onClick: () => clicks.Add("Offer"));
+                UiFactory.Button(b, "Skip", c, "Skip", r => r.Place(Vector2.Zero, new(200, 100), new(1000, 800), Vector2.Zero), hotKey: Key.Tab, onClick: () => clicks.Add("Skip"));
+            }),
+        });
+        host.Runtime.Screen.SetSize(1920, 1080);
+        host.Step();
+        foreach (var key in new[] { Key.F, Key.PadNorth, Key.C, Key.Tab, Key.PadSelect })
+        {
+            Tap(host, key);
+        }
+        Assert.Equal(["Drive", "Drive", "Offer", "Skip"], clicks);
+
+        clicks.Clear();
+        host.Runtime.Input.Bindings.Bind(GameAction.Drive, 0, Key.G);
+        foreach (var key in new[] { Key.G, Key.F, Key.C })
+        {
+            Tap(host, key);
+        }
+        Assert.Equal(["Drive", "Offer"], clicks);
+    }
+
+    [Fact]
     public void BindingATakenKeyMovesItAndSaysFromWhere()
     {
         var bindings = new InputBindings();
-        var moved = bindings.Bind(GameAction.Task, 0, Key.C);
+        var moved = bindings.Bind(GameAction.Task, 0, Key.F);
         Assert.Equal((GameAction.Drive, 0), moved);
         Assert.Equal(Key.None, bindings.Get(GameAction.Drive, 0));
-        Assert.Equal(Key.C, bindings.Get(GameAction.Task, 0));
-        Assert.True(bindings.TryFind(Key.C, out var action, out _));
+        Assert.Equal(Key.F, bindings.Get(GameAction.Task, 0));
+        Assert.True(bindings.TryFind(Key.F, out var action, out _));
         Assert.Equal(GameAction.Task, action);
         Assert.Null(bindings.Bind(GameAction.Task, 1, Key.J));
         Assert.Throws<ArgumentException>(() => bindings.Bind(GameAction.Task, 2, Key.J)); // a key in a pad slot
@@ -79,7 +113,7 @@ public class InputBindingsTests
 
         bindings.ResetToDefaults();
         Assert.Equal(Key.E, bindings.Get(GameAction.Task, 0));
-        Assert.Equal(Key.C, bindings.Get(GameAction.Drive, 0));
+        Assert.Equal(Key.F, bindings.Get(GameAction.Drive, 0));
         Assert.Equal(Key.None, bindings.Get(GameAction.Task, 1));
     }
 
