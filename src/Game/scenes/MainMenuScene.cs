@@ -67,8 +67,8 @@ public static class MainMenuScene
         string[] texts =
         [
             "Mum, her son and her daughter have a busy day ahead. You play them one at a time, and the story switches between them.",
-            "Walk with WASD or the arrows and turn the camera with Q and R. Walk into the glowing marker, then press E for the task.",
-            "Take the car when a task asks for it, dance with Space on the beat, and finish before the clock runs out.",
+            "Walk with {walk} and turn the camera with {camera}. Walk into the glowing marker, then press {task} for the task.",
+            "Take the car when a task asks for it, dance with {action} on the beat, and finish before the clock runs out.",
             "Every day you finish pays coins and opens the next one. Spend your coins on new looks in the store.",
         ];
         var panels = new SceneObject[4];
@@ -79,7 +79,14 @@ public static class MainMenuScene
             panels[i] = card;
             KitUi.Label(b, card, "TipStep" + i, $"Tip {i + 1} of 4", 32, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 30), new Vector2(0, 70), bold: true, align: TextAlign.Center, color: Palette.Teal);
             KitUi.Label(b, card, "TipTitle" + i, titles[i], 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 80), new Vector2(-40, 160), bold: true, align: TextAlign.Center);
-            FrontendUi.Body(b, card, "TipText" + i, texts[i], 190, 170, 38);
+            // The keys named as bound, for the keyboard or the pad in use.
+            var tipText = FrontendUi.Body(b, card, "TipText" + i, KeyWords.Fill(texts[i], null), 190, 170, 38);
+            var template = texts[i];
+            b.Add<KeyedText>(card, k =>
+            {
+                k.Label = tipText;
+                k.Template = template;
+            });
         }
         b.Items["tips"] = panels;
         extra.single_MultiPlayer = panels[0];
@@ -91,7 +98,13 @@ public static class MainMenuScene
         extra.MainMenuSelection = column;
         extra.extraScreens = tipsRoot;
         extra.extraScreensSelection = tipsSteps;
-        KitUi.Label(b, tipsSteps, "TipsHint", "Enter: next    Esc: back to the menu", 32, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, align: TextAlign.Center, color: Rgba.White);
+        const string tipsHint = "{confirm}: next    {back}: back to the menu";
+        var tipsHintText = KitUi.Label(b, tipsSteps, "TipsHint", KeyWords.Fill(tipsHint, null), 32, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, align: TextAlign.Center, color: Rgba.White);
+        b.Add<KeyedText>(tipsSteps, k =>
+        {
+            k.Label = tipsHintText;
+            k.Template = tipsHint;
+        });
         Action[] next =
         [
             extra.PlayerrSelect,

@@ -17,9 +17,6 @@ public static class TaskHints
     /// <summary>The hot keys of the task and dance buttons (their caps follow the bindings); the drive button is the drive action's.</summary>
     public const Key TaskKey = Key.E, DanceKey = Key.Space;
 
-    // The order the walking keys are named in, as in "WASD".
-    private static readonly GameAction[] MoveOrder = [GameAction.WalkForward, GameAction.WalkLeft, GameAction.WalkBack, GameAction.WalkRight];
-
     /// <summary>The hint for the current task of the controller's level (the task button's when there is none).</summary>
     public static string For(GameplayScript_Handler? controller)
     {
@@ -58,10 +55,8 @@ public static class TaskHints
         {
             return $"Left stick: {verb}";
         }
-        var b = input.Bindings;
-        var keys = string.Concat(MoveOrder.Select(a => b.Get(a, 0)).Where(k => k != Key.None).Select(KeyNames.Label));
-        var arrows = b.Get(GameAction.WalkForward, 1) == Key.Up && b.Get(GameAction.WalkLeft, 1) == Key.Left
-            && b.Get(GameAction.WalkBack, 1) == Key.Down && b.Get(GameAction.WalkRight, 1) == Key.Right;
+        var keys = KeyWords.WalkLetters(input.Bindings);
+        var arrows = KeyWords.ArrowsToo(input.Bindings);
         var named = keys.Length == 0 ? (arrows ? "Arrows" : "Keys") : arrows ? keys + " / arrows" : keys;
         return $"{named}: {verb}";
     }

@@ -111,6 +111,22 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void TheTipsNameTheKeysAsBoundAndThePadsWhileItIsInUse()
+    {
+        using var host = Menu();
+        host.Runtime.Input.Bindings.Bind(GameAction.Task, 0, Key.G);
+        Tap(host, Key.Enter);
+        Tap(host, Key.Enter);
+        Assert.True(Shown(host, "Tip1"));
+        Assert.Equal("Walk with WASD or the arrows and turn the camera with Q and R. Walk into the glowing marker, then press G for the task.", host.Text("TipText1"));
+        Assert.Equal("Enter: next    Esc: back to the menu", host.Text("TipsHint"));
+        Tap(host, Key.PadSouth);
+        Assert.True(Shown(host, "Tip2"));
+        Assert.Equal("Take the car when a task asks for it, dance with X on the beat, and finish before the clock runs out.", host.Text("TipText2"));
+        Assert.Equal("A: next    B: back to the menu", host.Text("TipsHint"));
+    }
+
+    [Fact]
     public void EscapeFromTheTipsReturnsToTheMenuAndLaterDaysSkipThem()
     {
         using var host = Menu(s => s.SetInt(GameKeys.TotalLevelsUnlocked, 3));
