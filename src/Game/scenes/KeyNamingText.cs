@@ -1,0 +1,35 @@
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Scenes;
+
+/// <summary>
+/// A text that names keys: written again when the bindings or the device in use change (a rebind,
+/// a switch between keyboard and pad), so it names the keys that work now, and only then.
+/// </summary>
+public abstract class KeyNamingText : Component
+{
+    public UiText? Label;
+
+    private int bindings = -1;
+    private bool pad;
+
+    /// <summary>The text for the keys as <paramref name="input"/> has them now.</summary>
+    protected abstract string Write(InputState input);
+
+    // Whatever the text was last written with, the next frame checks it against the keys again.
+    protected override void OnEnable() => bindings = -1;
+
+    protected override void OnUpdate()
+    {
+        var input = Runtime.Input;
+        if (!Label.Exists() || (input.Bindings.Version == bindings && input.UsingPad == pad))
+        {
+            return;
+        }
+        bindings = input.Bindings.Version;
+        pad = input.UsingPad;
+        Label.Text = Write(input);
+    }
+}
