@@ -18,13 +18,9 @@ public sealed class GameplayControls : Component
     public UiText DriveLabel = null!;
 
     /// <summary>The move pad's words: walk on foot, drive in the car.</summary>
-    public UiText? MoveText;
+    public MovePadText? MoveText;
 
     private static readonly string[] Names = ["Mum", "Son", "Daughter"];
-
-    private bool moveDriving;
-    private bool movePad;
-    private int moveBindings = -1;
 
     /// <summary>The selected level's controls, if the scene has a level running.</summary>
     public static LevelControls? Current()
@@ -58,14 +54,9 @@ public sealed class GameplayControls : Component
         {
             DriveLabel.Text = word;
         }
-        // Written again only when the words could have changed: a steady frame allocates nothing.
-        var input = Runtime.Input;
-        if (MoveText is not null && (driving != moveDriving || input.UsingPad != movePad || input.Bindings.Version != moveBindings))
+        if (MoveText is not null)
         {
-            moveDriving = driving;
-            movePad = input.UsingPad;
-            moveBindings = input.Bindings.Version;
-            MoveText.Text = TaskHints.Move(input, driving);
+            MoveText.Driving = driving;
         }
     }
 

@@ -85,13 +85,14 @@ internal static class GameplayScreens
         drive.Action = GameAction.Drive;
         switcher.SceneObject.SetActive(false);
         drive.SceneObject.SetActive(false);
+        var movePadText = b.Add<MovePadText>(pad, m => m.Label = moveText);
         b.Add<GameplayControls>(context, g =>
         {
             g.SwitchButton = switcher.SceneObject;
             g.SwitchLabel = switcher.SceneObject.FindChild(SwitchButton + "Label")!.GetComponent<UiText>()!;
             g.DriveButton = drive.SceneObject;
             g.DriveLabel = drive.SceneObject.FindChild(DriveButton + "Label")!.GetComponent<UiText>()!;
-            g.MoveText = moveText;
+            g.MoveText = movePadText;
         });
         s.GameplayButtons = new[] { pause.SceneObject, pad, camera.SceneObject, context };
 
@@ -115,8 +116,7 @@ internal static class GameplayScreens
         SceneObject hint = null!;
         hint = IconButton(b, HintButton, hud, "Hint", "hint", Palette.Teal, Key.H, r => r.Place(new(0, 0), new(220, 96), new(40, 170), new(0, 0)), () =>
         {
-            // Said for the task at hand: a drive, a dance and a walk-in are not done with the task button.
-            hintText.Text = TaskHints.For(C());
+            // Its text (HintText) is written as it shows, for the task at hand.
             taskPanel.SetActive(true);
             hint.SetActive(false);
             C().Myhintbtn();

@@ -18,8 +18,15 @@ public abstract class KeyNamingText : Component
     /// <summary>The text for the keys as <paramref name="input"/> has them now.</summary>
     protected abstract string Write(InputState input);
 
-    // Whatever the text was last written with, the next frame checks it against the keys again.
-    protected override void OnEnable() => bindings = -1;
+    // Written as it shows, so its first frame already names the keys that work.
+    protected override void OnEnable()
+    {
+        Invalidate();
+        OnUpdate();
+    }
+
+    /// <summary>Something else the text says changed: it is written again in this frame's update.</summary>
+    protected void Invalidate() => bindings = -1;
 
     protected override void OnUpdate()
     {

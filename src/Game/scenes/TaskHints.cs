@@ -42,21 +42,19 @@ public static class TaskHints
 
     /// <summary>
     /// The move pad's words: the walking keys as bound, forward, left, back and right ("WASD"), and
-    /// "/ arrows" while the arrows are the second keys; the left stick while the pad is in use.
+    /// "/ arrows" while the arrows are the second keys; the left stick while the pad is in use; the
+    /// defaults without <paramref name="input"/>.
     /// </summary>
     public static string Move(InputState? input, bool driving)
     {
         var verb = driving ? "drive" : "walk";
-        if (input is null)
-        {
-            return $"WASD / arrows: {verb}";
-        }
-        if (input.UsingPad)
+        if (input is { UsingPad: true })
         {
             return $"Left stick: {verb}";
         }
-        var keys = KeyWords.WalkLetters(input.Bindings);
-        var arrows = KeyWords.ArrowsToo(input.Bindings);
+        var bindings = input?.Bindings ?? new InputBindings();
+        var keys = KeyWords.WalkLetters(bindings);
+        var arrows = KeyWords.ArrowsToo(bindings);
         var named = keys.Length == 0 ? (arrows ? "Arrows" : "Keys") : arrows ? keys + " / arrows" : keys;
         return $"{named}: {verb}";
     }
