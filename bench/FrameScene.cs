@@ -1,12 +1,13 @@
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Timing;
 
 namespace FamilyDays.Bench;
 
 /// <summary>The measured scene: a number of objects, each with one <see cref="BusyComponent"/>.</summary>
 public static class FrameScene
 {
-    public const double FrameDelta = 1.0 / 60.0;
+    public const double FrameDelta = GameTime.StepSeconds;
 
     /// <summary>
     /// A host in steady state: every component started, every routine waiting (periods spread over

@@ -5,6 +5,7 @@ using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Timing;
 
 namespace FamilyDays.App;
 
@@ -88,7 +89,7 @@ public static class AutoplayRun
             var limit = (long)(FrameLimitSeconds * 60);
             for (long frame = 0; frame < limit && !runtime.Application.QuitRequested; frame++)
             {
-                runtime.RunFrame(1.0 / 60.0);
+                runtime.RunFrame(GameTime.StepSeconds);
             }
         }
         else

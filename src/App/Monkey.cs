@@ -5,6 +5,7 @@ using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Logging;
+using FamilyDays.Platform.Timing;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.App;
@@ -69,7 +70,7 @@ public sealed class Monkey
         for (; frame < frames && !stop() && problems.Count < 20; frame++)
         {
             Act();
-            runtime.RunFrame(1.0 / 60.0);
+            runtime.RunFrame(GameTime.StepSeconds);
             if (frames >= 100_000 && frame > warmUp && frame % (frames / 10) == 0)
             {
                 report.WriteLine($"  frame {frame}: managed memory {Mb(GC.GetTotalMemory(forceFullCollection: true))} MB, working set {Mb(Environment.WorkingSet)} MB");

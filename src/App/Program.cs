@@ -4,6 +4,7 @@ using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Timing;
 
 namespace FamilyDays.App;
 
@@ -267,7 +268,7 @@ public static class Program
         long frames = 0;
         while (!runtime.Application.QuitRequested && (options.Frames is not { } n || frames < n))
         {
-            runtime.RunFrame(1.0 / 60.0);
+            runtime.RunFrame(GameTime.StepSeconds);
             frames++;
         }
         runtime.Quit();

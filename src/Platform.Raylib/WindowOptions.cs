@@ -1,3 +1,5 @@
+using FamilyDays.Platform.Timing;
+
 namespace FamilyDays.Platform.Raylib;
 
 /// <summary>How the window opens and runs.</summary>
@@ -28,7 +30,7 @@ public sealed record WindowOptions
     public FontPreparation? Fonts { get; init; }
 
     /// <summary>Seconds of game time per frame in tool runs.</summary>
-    public double FixedDelta { get; init; } = 1.0 / 60.0;
+    public double FixedDelta { get; init; } = GameTime.StepSeconds;
 
     /// <summary>
     /// The smallest window the game lays out for (texts, buttons and key caps stay readable and inside

@@ -1,6 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Timing;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Hosting;
@@ -11,7 +12,7 @@ namespace FamilyDays.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(IEnumerable<SceneDefinition> buildList, RuntimeOptions? options = null, double frameDelta = 1.0 / 60.0, int? startScene = 0)
+    public HeadlessHost(IEnumerable<SceneDefinition> buildList, RuntimeOptions? options = null, double frameDelta = GameTime.StepSeconds, int? startScene = 0)
     {
         ArgumentNullException.ThrowIfNull(buildList);
         if (!(frameDelta > 0))

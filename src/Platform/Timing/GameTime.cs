@@ -6,6 +6,12 @@ namespace FamilyDays.Platform.Timing;
 /// </summary>
 public sealed class GameTime
 {
+    /// <summary>
+    /// Real seconds per frame wherever frames are stepped rather than timed: headless runs, tools,
+    /// tests and the window's fixed-delta modes (60 frames a second, the game's target rate).
+    /// </summary>
+    public const double StepSeconds = 1.0 / 60.0;
+
     private float timeScale = 1f;
     private float fixedDeltaTime = 0.02f;
     private float maximumDeltaTime = 1f / 3f;

@@ -6,6 +6,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Timing;
 using G = FamilyDays.Game.Scenes.GameplayScene;
 
 namespace FamilyDays.Game.Tests.Fixtures;
@@ -153,11 +154,11 @@ public sealed class GameplayFixture
     /// A host on the fixed 60 fps clock (or <paramref name="frameDelta"/>) with the gameplay scene
     /// loaded after <paramref name="presets"/> wrote the store; no frame has run yet.
     /// </summary>
-    public HeadlessHost Start(Action<StoredSettings>? presets = null, double frameDelta = 1.0 / 60.0) =>
+    public HeadlessHost Start(Action<StoredSettings>? presets = null, double frameDelta = GameTime.StepSeconds) =>
         Launch(BuildList(), presets, frameDelta);
 
     /// <summary>A host on <paramref name="buildList"/> with its gameplay scene loaded after <paramref name="presets"/> wrote the store.</summary>
-    public static HeadlessHost Launch(SceneDefinition[] buildList, Action<StoredSettings>? presets = null, double frameDelta = 1.0 / 60.0)
+    public static HeadlessHost Launch(SceneDefinition[] buildList, Action<StoredSettings>? presets = null, double frameDelta = GameTime.StepSeconds)
     {
         var host = new HeadlessHost(buildList, frameDelta: frameDelta, startScene: null);
         try
@@ -174,7 +175,7 @@ public sealed class GameplayFixture
     }
 
     /// <summary>A host that plays <paramref name="level"/> (stored "SelectedLevel").</summary>
-    public HeadlessHost StartLevel(int level, Action<StoredSettings>? presets = null, double frameDelta = 1.0 / 60.0) =>
+    public HeadlessHost StartLevel(int level, Action<StoredSettings>? presets = null, double frameDelta = GameTime.StepSeconds) =>
         Start(s =>
         {
             s.SetInt(GameKeys.SelectedLevel, level);

@@ -12,6 +12,7 @@ using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Sdk.Navigation;
 using FamilyDays.Platform.Sdk.Vehicles;
+using FamilyDays.Platform.Timing;
 
 namespace FamilyDays.Game.Tests.Integration;
 
@@ -21,7 +22,7 @@ namespace FamilyDays.Game.Tests.Integration;
 /// </summary>
 public sealed class PlayerStoriesTests : IClassFixture<GameAudioClips>
 {
-    private const double Frame = 1.0 / 60.0;
+    private const double Frame = GameTime.StepSeconds;
 
     private readonly GameAudioClips clips;
 

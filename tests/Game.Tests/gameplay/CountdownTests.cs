@@ -3,6 +3,7 @@ using FamilyDays.Game.Gameplay;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Timing;
 using FamilyDays.Platform.UI;
 using F = FamilyDays.Game.Tests.Fixtures.GameplayFixture;
 
@@ -13,7 +14,7 @@ public class CountdownTests
     private const int CountdownLevel = 2;
 
     /// <summary>Level 2 with a countdown starting at <paramref name="start"/>, already past its loading screen.</summary>
-    private static HeadlessHost WithCountdown(float start, double frameDelta = 1.0 / 60.0, bool stopSpinner = false)
+    private static HeadlessHost WithCountdown(float start, double frameDelta = GameTime.StepSeconds, bool stopSpinner = false)
     {
         var fixture = new F();
         fixture.Levels[CountdownLevel] = new F.LevelSetup("Catch the bus", Countdown: start);

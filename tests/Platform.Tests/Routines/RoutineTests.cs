@@ -1,6 +1,7 @@
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Tests.Core;
+using FamilyDays.Platform.Timing;
 
 namespace FamilyDays.Platform.Tests.Routines;
 
@@ -71,7 +72,7 @@ public class RoutineTests
     [InlineData(1.0, 60)]
     [InlineData(2.0, 120)]
     [InlineData(0.01, 1)]
-    [InlineData(1.0 / 60.0, 1)]
+    [InlineData(GameTime.StepSeconds, 1)]
     public void GameTimeWaitResumesInTheFirstFrameThatReachesIt(double seconds, int frames)
     {
         using var host = HostWithRunners("r");

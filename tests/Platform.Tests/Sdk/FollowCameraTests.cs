@@ -6,12 +6,13 @@ using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Characters;
+using FamilyDays.Platform.Timing;
 
 namespace FamilyDays.Platform.Tests.Sdk;
 
 public class FollowCameraTests
 {
-    private static HeadlessHost CameraScene(double frameDelta = 1.0 / 60.0, Action<SceneBuilder>? world = null, Action<FollowCamera>? configure = null) =>
+    private static HeadlessHost CameraScene(double frameDelta = GameTime.StepSeconds, Action<SceneBuilder>? world = null, Action<FollowCamera>? configure = null) =>
         new(new[]
         {
             new SceneDefinition("Follow", b =>

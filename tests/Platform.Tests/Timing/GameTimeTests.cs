@@ -1,5 +1,6 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Tests.Core;
+using FamilyDays.Platform.Timing;
 
 namespace FamilyDays.Platform.Tests.Timing;
 
@@ -18,7 +19,7 @@ public class GameTimeTests
     }
 
     [Theory]
-    [InlineData(1.0 / 60.0)]
+    [InlineData(GameTime.StepSeconds)]
     [InlineData(1.0 / 30.0)]
     [InlineData(1.0 / 144.0)]
     [InlineData(0.02)]
