@@ -1,4 +1,4 @@
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Bench;
 
 /// <summary>Median and 99th-percentile frame times of a run.</summary>
 public sealed record FrameStats(int Frames, double MedianMs, double P99Ms)

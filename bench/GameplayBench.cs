@@ -5,7 +5,7 @@ using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Scenes.Autoplay;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Window;
 
 namespace FamilyDays.Bench;
 
@@ -30,8 +30,8 @@ public static class GameplayBench
             }
             var sticks = new ScriptedInput();
             using var runtime = NewRuntime(data, sticks, level);
-            using var window = new GameWindow(runtime, new WindowOptions { Width = 1280, Height = 720, Msaa = runtime.Quality.Level >= 2, ToolMode = true });
-            var (empty, levels) = window.RunBench(seconds, GameBuildList.GameplayIndex);
+            using var window = new GameWindow(runtime, new WindowOptions { Width = 1280, Height = 720, Msaa = runtime.Quality.Level >= WindowOptions.MsaaQuality, ToolMode = true });
+            var (empty, levels) = WindowMeasure.FrameTimes(window, runtime, seconds, GameBuildList.GameplayIndex);
             Console.WriteLine($"Gameplay bench, level {level}, {runtime.Screen.Width}x{runtime.Screen.Height}, uncapped, anti-aliasing by {(window.Multisampled ? "multisampling" : "an edge pass")}:");
             Console.WriteLine($"  empty clear:    {empty}");
             foreach (var (quality, scene) in levels)
@@ -44,14 +44,14 @@ public static class GameplayBench
             // The load a player waits for: the store's select asks for the gameplay scene, which
             // builds over the next frames while the store is still drawn. The main menu's load from
             // the splash is the baseline of the same run.
-            var loads = window.MeasureLoads(GameBuildList.CharacterStoreIndex, GameBuildList.GameplayIndex, 7);
-            var menu = window.MeasureLoads(GameBuildList.SplashIndex, GameBuildList.MainMenuIndex, 7);
+            var loads = WindowMeasure.Loads(window, runtime, GameBuildList.CharacterStoreIndex, GameBuildList.GameplayIndex, 7);
+            var menu = WindowMeasure.Loads(window, runtime, GameBuildList.SplashIndex, GameBuildList.MainMenuIndex, 7);
             Console.WriteLine($"  load to first drawn frame: gameplay median {Median(loads.Skip(1)):0.0} ms (first {loads[0]:0.0} ms, all {string.Join(" ", loads.Select(l => l.ToString("0", CultureInfo.InvariantCulture)))}); main menu median {Median(menu.Skip(1)):0.0} ms");
 
             // Cores busy at the 60 fps cap: the gameplay scene against the stress scene, same window.
             var stress = GameBuildList.Scenes().Count();
-            var playCores = window.MeasureCores(GameBuildList.GameplayIndex, seconds, 60);
-            var stressCores = window.MeasureCores(stress, seconds, 60);
+            var playCores = WindowMeasure.Cores(window, runtime, GameBuildList.GameplayIndex, seconds, 60);
+            var stressCores = WindowMeasure.Cores(window, runtime, stress, seconds, 60);
             Console.WriteLine($"  cores at 60 fps: gameplay {playCores:0.00}, stress scene {stressCores:0.00} ({playCores / stressCores:0.00}x)");
             runtime.Quit();
             return 0;

@@ -3,7 +3,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Timing;
 

@@ -2,7 +2,9 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Input;
+using FamilyDays.Platform.Raylib.UiDrawing;
+using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Timing;
 
@@ -137,7 +139,6 @@ public static class Program
             {
                 var r = CreateRuntime(paths, options, new RaylibInput());
                 var failed = LoadFirstScene(r);
-                GameWindow.WarmUp();
                 return (Runtime: r, Failed: failed);
             });
             try

@@ -1,6 +1,6 @@
 using FamilyDays.Platform.Audio;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.Audio;
 
 /// <summary>Takes a source's queued one-shots for the device: each is started once, then the queue is empty.</summary>
 internal static class OneShotQueue
@@ -13,7 +13,7 @@ internal static class OneShotQueue
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(start);
-        var queue = source.OneShots;
+        var queue = source.QueuedOneShots;
         var count = queue.Count;
         if (count == 0)
         {
@@ -31,7 +31,7 @@ internal static class OneShotQueue
         finally
         {
             // Taken, even if the device refused one: nothing plays twice.
-            queue.RemoveRange(0, Math.Min(count, queue.Count));
+            source.RemoveQueuedOneShots(count);
         }
         return count;
     }

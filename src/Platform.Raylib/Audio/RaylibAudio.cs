@@ -3,7 +3,7 @@ using FamilyDays.Platform.Core;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.Audio;
 
 /// <summary>
 /// Mirrors the runtime's sources onto the sound device each frame. Clips are uploaded once; each

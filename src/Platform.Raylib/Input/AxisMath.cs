@@ -1,4 +1,4 @@
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.Input;
 
 /// <summary>Combines keys and sticks into one axis value.</summary>
 public static class AxisMath

@@ -1,7 +1,7 @@
 using FamilyDays.Platform.Input;
 using Raylib_cs;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.Input;
 
 /// <summary>How the window's keys and pad buttons become the game's keys, and the names shown on key caps.</summary>
 public static class KeyMap

@@ -3,7 +3,7 @@ using FamilyDays.Platform.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.Input;
 
 /// <summary>
 /// Keyboard, mouse and the first gamepad, sampled once per frame. A key pressed and let go between

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.SceneDrawing;
 
 /// <summary>One compiled variant of <see cref="EdgeSmoothShader"/>, drawing a scene target to the screen.</summary>
 internal sealed class EdgePass : IDisposable

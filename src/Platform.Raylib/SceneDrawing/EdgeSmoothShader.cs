@@ -1,4 +1,4 @@
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.SceneDrawing;
 
 /// <summary>
 /// The pass that brings the 3D scene to the screen: anti-aliasing (fast approximate, luma based:

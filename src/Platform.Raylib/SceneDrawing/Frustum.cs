@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.SceneDrawing;
 
 /// <summary>The six planes of a view volume, for throwing away objects the camera cannot see.</summary>
 public readonly struct Frustum

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FamilyDays.Platform.Core;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.SceneDrawing;
 
 /// <summary>A mesh uploaded to the GPU, with its bounds.</summary>
 internal sealed class GpuMesh

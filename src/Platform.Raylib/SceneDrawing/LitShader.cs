@@ -1,4 +1,4 @@
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.SceneDrawing;
 
 /// <summary>
 /// One directional light, a sky/ground ambient and a touch of distance haze. The light is worked out

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FamilyDays.Platform.Rendering;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.SceneDrawing;
 
 /// <summary>A bounding sphere of a mesh in its own space.</summary>
 public readonly record struct MeshBounds(Vector3 Center, float Radius)

@@ -1,6 +1,6 @@
 using FamilyDays.Platform.Core;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.SceneDrawing;
 
 /// <summary>
 /// The components of one type in the loaded scenes (inactive ones too), looked up again when the

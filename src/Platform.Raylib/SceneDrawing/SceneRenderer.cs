@@ -6,7 +6,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Transform = FamilyDays.Platform.Core.Transform;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.SceneDrawing;
 
 /// <summary>
 /// Draws the scene through the main camera: merged static geometry, moving renderers, blob shadows,
@@ -91,6 +91,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The lowest quality level that draws the distance haze.</summary>
+    public const int HazeQuality = 2;
+
     /// <summary>How thick the distance haze is (per world unit).</summary>
     public const float HazeDensity = 0.006f;
 
@@ -103,31 +106,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Merged meshes the last rebuild made (a prop fading in one cell remakes only that cell's).</summary>
     internal int LastMerged { get; private set; }
-
-    /// <summary>Runs the collection work of a first frame on throw-away data (see <see cref="GameWindow.WarmUp"/>).</summary>
-    internal static void WarmUp()
-    {
-        var primitives = new Dictionary<PrimitiveShape, Rendering.Mesh>();
-        foreach (var shape in new[] { PrimitiveShape.Cube, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Cone, PrimitiveShape.Capsule, PrimitiveShape.Plane })
-        {
-            if (!primitives.TryGetValue(shape, out _))
-            {
-                primitives[shape] = PrimitiveMeshes.For(shape);
-            }
-        }
-        var batches = new List<(GpuMesh Mesh, Vector3 Center, float Radius, (int X, int Z) Cell)> { (null!, Vector3.Zero, 1, (0, 0)) };
-        foreach (var (_, center, radius, _) in batches)
-        {
-            _ = Vector3.Transform(center, Matrix4x4.Identity) * radius;
-        }
-        batches.Clear();
-        var shadows = new List<(Vector3 Pos, float Radius)> { (Vector3.One, 1) };
-        _ = shadows.Count;
-        shadows.Clear();
-        var turns = new Dictionary<Transform, Matrix4x4>(ReferenceEqualityComparer.Instance);
-        turns.Clear();
-        _ = turns.Count;
-    }
 
     /// <summary>Clears the current target to the camera's sky, as behind the scene.</summary>
     internal static void DrawSky(Camera? camera, int width, int height)
@@ -189,7 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var lc = light is null ? new Vector3(0.95f, 0.92f, 0.85f) : ToVec(light.Color) * light.Intensity;
             var amb = light is null ? new Vector3(0.5f, 0.52f, 0.58f) : ToVec(light.Ambient);
             // Only high draws the haze, and a later pass may draw it: otherwise the fragments skip the distance work altogether.
-            var program = quality < GameWindow.HazeQuality || hazeLater ? plain : hazy;
+            var program = quality < HazeQuality || hazeLater ? plain : hazy;
             program.Set(dir, lc, amb, Vector3.Lerp(ToVec(top), Vector3.One, 0.4f), new Vector3(0.78f, 0.72f, 0.62f), position, ToVec(bottom), HazeDensity);
             Haze = new HazeSettings(near, far, ToVec(bottom), HazeDensity);
             litMaterial.Shader = program.Shader;

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.SceneDrawing;
 
 /// <summary>
 /// An off-screen target whose depth is a texture, so the pass that draws it to the screen can read

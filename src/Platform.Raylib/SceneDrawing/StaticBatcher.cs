@@ -2,7 +2,7 @@ using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.SceneDrawing;
 
 /// <summary>
 /// Merges meshes that never move into a few large ones: one per material pattern and grid cell,

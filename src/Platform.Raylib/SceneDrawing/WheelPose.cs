@@ -2,7 +2,7 @@ using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Sdk.Vehicles;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.SceneDrawing;
 
 /// <summary>
 /// How a car's wheels are drawn: each wheel rolls by the car's wheel spin about its parent's X (the

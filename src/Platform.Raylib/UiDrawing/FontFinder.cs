@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using FamilyDays.Platform.Device;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.UiDrawing;
 
 /// <summary>Finds a TTF font on the system: the known paths first, then fontconfig (found on PATH, run directly, no shell).</summary>
 public static class FontFinder

@@ -2,7 +2,7 @@ using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.UiDrawing;
 
 /// <summary>
 /// One glyph atlas per size bucket and weight, loaded on first use: from the font that comes with
@@ -53,18 +53,6 @@ internal sealed unsafe class FontLibrary : IDisposable
     internal static int[] Codepoints() =>
         Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
             .Concat(Extra.EnumerateRunes().Select(r => r.Value)).Distinct().ToArray();
-
-    /// <summary>Runs the lookups of a first frame on throw-away data (see <see cref="GameWindow.WarmUp"/>).</summary>
-    internal static void WarmUp()
-    {
-        _ = Codepoints();
-        var fonts = new Dictionary<(int Size, bool Bold), Font> { [(BucketFor(30), true)] = default };
-        _ = fonts.TryGetValue((14, false), out _);
-        foreach (var f in fonts.Values)
-        {
-            _ = f.BaseSize;
-        }
-    }
 
     /// <summary>The smallest bucket at least as large as <paramref name="pixels"/> (the largest beyond it).</summary>
     public static int BucketFor(float pixels)

@@ -1,11 +1,12 @@
 using System.Numerics;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Raylib.SceneDrawing;
 using FamilyDays.Platform.Sdk.Navigation;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.UiDrawing;
 
 /// <summary>
 /// What the window draws over the scene on the game's behalf: the radar dial of the active

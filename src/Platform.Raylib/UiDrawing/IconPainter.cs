@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.UiDrawing;
 
 /// <summary>The game's sprites, drawn in code from their names; an unknown name gets a plain badge.</summary>
 public static class IconPainter

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.UiDrawing;
 
 /// <summary>Where the radar sits and where things land on its dial (window pixels, y down).</summary>
 internal static class RadarDial

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.UiDrawing;
 
 /// <summary>
 /// Round shapes with as many segments as their size needs. On software GL every triangle costs

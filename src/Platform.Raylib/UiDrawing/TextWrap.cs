@@ -1,4 +1,4 @@
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.UiDrawing;
 
 /// <summary>Breaks text into lines that fit a width, at spaces where it can, given a measuring function.</summary>
 public static class TextWrap

@@ -1,12 +1,14 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Raylib.SceneDrawing;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.UiDrawing;
 
 /// <summary>Draws every enabled canvas: panels, sprites, fills, texts, sliders and button looks.</summary>
 internal sealed class UiRenderer : IDisposable
@@ -104,7 +106,7 @@ internal sealed class UiRenderer : IDisposable
     /// then any further keys, each named once ("E / Space"); pad buttons instead of keys while the pad
     /// is in use.
     /// </summary>
-    internal static string KeyCapText(Input.InputBindings bindings, bool pad, Input.Key hotKey, IReadOnlyList<Input.Key>? extra, Input.GameAction? action = null)
+    internal static string KeyCapText(InputBindings bindings, bool pad, Key hotKey, IReadOnlyList<Key>? extra, GameAction? action = null)
     {
         var names = new List<string>();
         if (action is { } a && bindings.ActionCap(a, pad) is { Length: > 0 } bound)
@@ -118,7 +120,7 @@ internal sealed class UiRenderer : IDisposable
         }
         return string.Join(" / ", names);
 
-        void Add(Input.Key k)
+        void Add(Key k)
         {
             var n = bindings.CapLabel(k, pad);
             if (n.Length > 0 && !names.Contains(n))
@@ -196,7 +198,7 @@ internal sealed class UiRenderer : IDisposable
         }
         return cached.Label;
 
-        static int Sum(Input.Key[]? keys)
+        static int Sum(Key[]? keys)
         {
             var h = 17;
             for (var i = 0; keys is not null && i < keys.Length; i++)
@@ -220,20 +222,6 @@ internal sealed class UiRenderer : IDisposable
             caps.RemoveAt(caps.Count - 1);
             DrawKeyCap(top.Label, top.Rect, top.Scale, top.Alpha);
         }
-    }
-
-    /// <summary>Runs the list work of a first frame on throw-away data (see <see cref="GameWindow.WarmUp"/>).</summary>
-    internal static void WarmUp()
-    {
-        var pending = new List<PendingCap> { new(null!, 0, "", default, 1, 1) };
-        _ = pending[0].Depth + pending.Count;
-        pending.RemoveAt(0);
-        pending.Clear();
-        var items = new List<UiDrawItem> { default };
-        _ = items[0];
-        items.Clear();
-        _ = Faded(Color.White, 0.5f);
-        FontLibrary.WarmUp();
     }
 
     /// <summary>
@@ -583,12 +571,12 @@ internal sealed class UiRenderer : IDisposable
 
     private sealed class CapCache
     {
-        public Input.Key Key = Input.Key.None;
-        public Input.GameAction? Action;
-        public Input.Key[]? Extra;
+        public Key Key = Key.None;
+        public GameAction? Action;
+        public Key[]? Extra;
         public int ExtraSum = int.MinValue;
         public string Label = string.Empty;
-        public Input.InputBindings? Bindings;
+        public InputBindings? Bindings;
         public int BindingsVersion = -1;
         public bool Pad;
     }

@@ -1,4 +1,4 @@
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.Window;
 
 /// <summary>The window could not be opened on this display; the message is meant for the player.</summary>
 public sealed class DisplayUnavailableException : Exception

@@ -1,4 +1,4 @@
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.Window;
 
 /// <summary>
 /// Decides when the window counts as away, and holds the pause after it comes back until the player

@@ -1,7 +1,7 @@
 using FamilyDays.Platform.Device;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.Window;
 
 /// <summary>The desktop's clipboard, through the window.</summary>
 internal sealed class RaylibClipboard : IClipboard

@@ -1,6 +1,7 @@
+using FamilyDays.Platform.Raylib.UiDrawing;
 using FamilyDays.Platform.Timing;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.Window;
 
 /// <summary>How the window opens and runs.</summary>
 public sealed record WindowOptions
@@ -17,8 +18,14 @@ public sealed record WindowOptions
     /// <summary>Open at the size, position and fullscreen choice the stored settings kept (instead of <see cref="Width"/> and <see cref="Height"/>).</summary>
     public bool RestorePlacement { get; init; }
 
-    /// <summary>Multisampling is chosen before the window exists, so it follows the quality level at start.</summary>
+    /// <summary>
+    /// Multisampling is chosen before the window exists, so it follows the quality level stored at
+    /// start (from <see cref="MsaaQuality"/> up).
+    /// </summary>
     public bool Msaa { get; init; }
+
+    /// <summary>The lowest quality level a window opens multisampled at (High).</summary>
+    public const int MsaaQuality = 2;
 
     /// <summary>Quit after this many frames (null: run until closed).</summary>
     public long? Frames { get; init; }

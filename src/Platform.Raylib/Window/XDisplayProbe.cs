@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Platform.Raylib.Window;
 
 /// <summary>
 /// Opens a connection to the X display before the window is made: raylib's window set-up crashes

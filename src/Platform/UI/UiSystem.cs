@@ -291,11 +291,11 @@ public sealed partial class UiSystem
     }
 
     private Key FreshKey(InputState input, Key key) =>
-        key > Key.None && key < Key.Count && !keyTaken[(int)key] && input.RawKeyDown(key) ? key : Key.None;
+        key > Key.None && key < Key.Count && !keyTaken[(int)key] && input.GetKeyDownIgnoringHold(key) ? key : Key.None;
 
     private void Take(InputState input, Key key)
     {
-        if (key > Key.None && key < Key.Count && input.RawKeyDown(key))
+        if (key > Key.None && key < Key.Count && input.GetKeyDownIgnoringHold(key))
         {
             keyTaken[(int)key] = true;
         }

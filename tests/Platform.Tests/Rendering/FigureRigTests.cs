@@ -5,7 +5,7 @@ using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Platform.Tests.Rendering;
 
 public sealed class FigureRigTests
 {

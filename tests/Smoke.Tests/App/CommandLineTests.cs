@@ -1,6 +1,6 @@
 using FamilyDays.App;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.App;
 
 public sealed class CommandLineTests
 {

@@ -3,8 +3,9 @@ using FamilyDays.App;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Logging;
+using FamilyDays.Smoke.Tests.Window;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.App;
 
 /// <summary>The built game started as a player's shell would start it, with bad command lines and environments.</summary>
 public sealed class ExecutableTests : IDisposable

@@ -1,6 +1,7 @@
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.UiDrawing;
 
-namespace FamilyDays.Smoke.Tests;
+
+namespace FamilyDays.Smoke.Tests.Backend;
 
 public sealed class BundledFontTests
 {

@@ -3,11 +3,13 @@ using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Audio;
+using FamilyDays.Platform.Raylib.SceneDrawing;
+using FamilyDays.Platform.Raylib.UiDrawing;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Vehicles;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Backend;
 
 public sealed class HudMathTests
 {

@@ -1,9 +1,10 @@
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Input;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Input;
+using FamilyDays.Platform.Raylib.Window;
 using Raylib_cs;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Backend;
 
 public sealed class InputAndFocusTests
 {

@@ -1,7 +1,7 @@
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.UiDrawing;
 using Raylib_cs;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Backend;
 
 public sealed class KeyCapLayoutTests
 {

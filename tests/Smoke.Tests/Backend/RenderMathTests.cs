@@ -1,9 +1,10 @@
 using System.Numerics;
 using FamilyDays.Platform.Core;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.SceneDrawing;
+using FamilyDays.Platform.Raylib.UiDrawing;
 using FamilyDays.Platform.Rendering;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Backend;
 
 public sealed class RenderMathTests
 {

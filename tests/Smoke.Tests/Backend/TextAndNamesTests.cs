@@ -1,6 +1,8 @@
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.UiDrawing;
+using FamilyDays.Platform.Raylib.Window;
 
-namespace FamilyDays.Smoke.Tests;
+
+namespace FamilyDays.Smoke.Tests.Backend;
 
 public sealed class TextAndNamesTests
 {

@@ -1,6 +1,7 @@
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Bench;
 
-namespace FamilyDays.Smoke.Tests;
+
+namespace FamilyDays.Smoke.Tests.Bench;
 
 public sealed class FrameStatsTests
 {

@@ -8,9 +8,8 @@ using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Sdk.Navigation;
 using FamilyDays.Platform.Sdk.Vehicles;
 using FamilyDays.Platform.UI;
-using FamilyDays.Smoke.Tests.Demo;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Demo;
 
 public sealed class DemoSceneTests
 {

@@ -1,4 +1,4 @@
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Smoke.Tests.Pictures;
 
 /// <summary>Tells a real picture from a blank frame (one colour, or nearly so).</summary>
 public static class ImageCheck

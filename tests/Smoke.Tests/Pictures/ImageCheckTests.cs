@@ -1,6 +1,4 @@
-using FamilyDays.Platform.Raylib;
-
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Pictures;
 
 public sealed class ImageCheckTests
 {

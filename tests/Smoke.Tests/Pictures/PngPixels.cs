@@ -1,7 +1,7 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDays.Platform.Raylib;
+namespace FamilyDays.Smoke.Tests.Pictures;
 
 /// <summary>Reads a picture file into RGBA bytes (CPU only: works without a window).</summary>
 public static class PngPixels

@@ -1,6 +1,7 @@
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Window;
 
-namespace FamilyDays.Smoke.Tests;
+
+namespace FamilyDays.Smoke.Tests.Window;
 
 /// <summary>A table of cases that need a real window: skipped where no display can be had.</summary>
 public sealed class DisplayTheoryAttribute : TheoryAttribute

@@ -1,7 +1,8 @@
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.UiDrawing;
+using FamilyDays.Platform.Raylib.Window;
 using static Raylib_cs.Raylib;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Window;
 
 [Collection(WindowCollection.Name)]
 public sealed class FontPreparationTests

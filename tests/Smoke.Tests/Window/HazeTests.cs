@@ -1,10 +1,11 @@
 using System.Numerics;
 using FamilyDays.Platform.Core;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Smoke.Tests.Pictures;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Window;
 
 [Collection(WindowCollection.Name)]
 public sealed class HazeTests

@@ -1,9 +1,10 @@
 using System.Numerics;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.SceneDrawing;
+using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Window;
 
 [Collection(WindowCollection.Name)]
 public sealed class MergedGeometryTests

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using FamilyDays.Platform.Core;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Window;
 
 [Collection(WindowCollection.Name)]
 public sealed class QuickTapTests

@@ -1,4 +1,4 @@
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Window;
 
 /// <summary>Checks the pictures of a smoke run; skipped unless the run's folder is given in FAMILY_DAYS_SCREENSHOTS.</summary>
 public sealed class ScreenshotFactAttribute : FactAttribute

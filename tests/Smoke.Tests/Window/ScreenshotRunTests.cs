@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using FamilyDays.App;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Window;
+using FamilyDays.Smoke.Tests.Pictures;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Window;
 
 [Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests

@@ -2,12 +2,13 @@ using System.Drawing;
 using FamilyDays.App;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Core;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
 using FamilyDays.Platform.UI;
+using FamilyDays.Smoke.Tests.Pictures;
 
-namespace FamilyDays.Smoke.Tests;
+namespace FamilyDays.Smoke.Tests.Window;
 
 /// <summary>
 /// The UI drawn in a real window at the smallest size, one window for the whole class (a display
