@@ -46,6 +46,7 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         PlaceWindow();
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         runtime.Screen.RefreshRate = refresh > 0 ? refresh : 60;
+        runtime.Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}, {(options.Msaa ? "multisampled" : "not multisampled")}.");
         if (options.Fullscreen)
         {
             runtime.Screen.FullScreen = true;
