@@ -1,3 +1,4 @@
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Scenes;
 
 namespace FamilyDays.Game.Scenes;
@@ -14,7 +15,7 @@ public static class GameBuildList
 
     public const string ToolkitName = "Toolkit";
 
-    /// <summary>The five scenes, the gameplay scene with the game's own levels, then the extras.</summary>
+    /// <summary>The five scenes, the gameplay scene with the game's own levels, then the extras, each drawn in the game's UI theme.</summary>
     public static IReadOnlyList<SceneDefinition> Scenes()
     {
         // Synthesised on first use, not when the list is made: the first frame does not wait for them.
@@ -27,6 +28,6 @@ public static class GameBuildList
             CharacterStoreScene.Definition(),
             GameplayScene.Definition(GameplayLevels.Game(clips)),
             ToolkitScene.Definition(clips),
-        };
+        }.Select(GameTheme.Themed).ToArray();
     }
 }

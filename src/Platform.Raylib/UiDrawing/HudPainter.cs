@@ -9,20 +9,11 @@ using static Raylib_cs.Raylib;
 namespace FamilyDays.Platform.Raylib.UiDrawing;
 
 /// <summary>
-/// What the window draws over the scene on the game's behalf: the radar dial of the active
-/// <see cref="RadarNavigator"/> and the caption of any playing cutscene.
+/// What the window draws over the scene on the game's behalf, in the colours of the UI's theme: the
+/// radar dial of the runtime's <see cref="RadarNavigator"/> and the caption of any playing cutscene.
 /// </summary>
 internal sealed class HudPainter
 {
-    private static readonly Color Panel = new(255, 255, 255, 242);
-    private static readonly Color Shadow = new(20, 30, 45, 50);
-    private static readonly Color Teal = new(42, 157, 143, 255);
-    private static readonly Color Grid = new(42, 157, 143, 70);
-    private static readonly Color Ink = new(35, 49, 63, 255);
-    private static readonly Color North = new(255, 123, 107, 255);
-    private static readonly Color CaptionBox = new(28, 36, 48, 226);
-    private static readonly Color Speaker = new(255, 201, 74, 255);
-
     private readonly GameRuntime runtime;
     private readonly FontLibrary fonts;
     private readonly SceneCache<TimelinePlayer> timelines = new();
@@ -41,29 +32,33 @@ internal sealed class HudPainter
     /// <summary>The radar, when a navigator is active and knows its player.</summary>
     public void DrawRadar(int width, int height)
     {
-        var radar = RadarNavigator.Instance;
+        var radar = runtime.Radar;
         if (!radar.Exists() || !radar.IsActiveAndEnabled || radar.PlayerTransform is not { } player || !player.SceneObject.Exists())
         {
             return;
         }
+        var theme = runtime.Ui.Theme;
+        var accent = SceneRenderer.ToColor(theme.Accent);
+        var ink = SceneRenderer.ToColor(theme.Ink);
         var s = MathF.Min(width / 1920f, height / 1080f);
         var (c, r) = RadarDial.Layout(width, height);
         var heading = radar.Heading;
 
-        Shapes.Circle(c + new Vector2(0, 6 * s), r, Shadow);
-        Shapes.Circle(c, r, Panel);
-        Shapes.Ring(c, r * 0.5f - 1.5f * s, r * 0.5f + 1.5f * s, 0, 360, Grid);
-        DrawLineEx(c - new Vector2(r * 0.9f, 0), c + new Vector2(r * 0.9f, 0), 2 * s, Grid);
-        DrawLineEx(c - new Vector2(0, r * 0.9f), c + new Vector2(0, r * 0.9f), 2 * s, Grid);
-        Shapes.Ring(c, r - 5 * s, r, 0, 360, Teal);
+        var grid = UiRenderer.WithAlpha(theme.Accent, 70);
+        Shapes.Circle(c + new Vector2(0, 6 * s), r, UiRenderer.WithAlpha(theme.Shade, 50));
+        Shapes.Circle(c, r, SceneRenderer.ToColor(theme.RadarFace));
+        Shapes.Ring(c, r * 0.5f - 1.5f * s, r * 0.5f + 1.5f * s, 0, 360, grid);
+        DrawLineEx(c - new Vector2(r * 0.9f, 0), c + new Vector2(r * 0.9f, 0), 2 * s, grid);
+        DrawLineEx(c - new Vector2(0, r * 0.9f), c + new Vector2(0, r * 0.9f), 2 * s, grid);
+        Shapes.Ring(c, r - 5 * s, r, 0, 360, accent);
 
         // Compass ticks turn with the view; north gets a labelled badge.
         for (var b = 90; b < 360; b += 90)
         {
-            Shapes.Circle(RadarDial.Bearing(c, r - 2.5f * s, b, heading), 5 * s, Teal);
+            Shapes.Circle(RadarDial.Bearing(c, r - 2.5f * s, b, heading), 5 * s, accent);
         }
         var n = RadarDial.Bearing(c, r - 2.5f * s, 0, heading);
-        Shapes.Circle(n, 17 * s, North);
+        Shapes.Circle(n, 17 * s, SceneRenderer.ToColor(theme.RadarNorth));
         var px = MathF.Max(10, 22 * s);
         var f = fonts.Get(px, true);
         var size = MeasureTextEx(f, "N", px, 0);
@@ -77,11 +72,11 @@ internal sealed class HudPainter
             var p = RadarDial.ToScreen(c, inner, blip.Offset);
             var color = SceneRenderer.ToColor(blip.Marker.Color);
             var size2 = (blip.Clamped ? 9f : 12f) * s;
-            Shapes.Circle(p, size2 + 3 * s, blip.Clamped ? Teal : Color.White);
+            Shapes.Circle(p, size2 + 3 * s, blip.Clamped ? accent : Color.White);
             switch (blip.Marker.Icon)
             {
                 case "star":
-                    IconPainter.Draw("star", new Rectangle(p.X - size2 * 1.3f, p.Y - size2 * 1.3f, size2 * 2.6f, size2 * 2.6f), color);
+                    IconPainter.Draw("star", new Rectangle(p.X - size2 * 1.3f, p.Y - size2 * 1.3f, size2 * 2.6f, size2 * 2.6f), color, SceneRenderer.ToColor(theme.Coin));
                     break;
                 case "car":
                     Shapes.Rounded(new Rectangle(p.X - size2, p.Y - size2 * 0.65f, size2 * 2, size2 * 1.3f), 0.5f, color);
@@ -102,10 +97,10 @@ internal sealed class HudPainter
         var right = back + side * 12 * s;
         Shapes.Circle(c, 19 * s, Color.White);
         // Both windings, so the arrow shows whichever way it turns.
-        DrawTriangle(tip, left, c - fwd * 4 * s, Ink);
-        DrawTriangle(tip, c - fwd * 4 * s, left, Ink);
-        DrawTriangle(tip, right, c - fwd * 4 * s, Ink);
-        DrawTriangle(tip, c - fwd * 4 * s, right, Ink);
+        DrawTriangle(tip, left, c - fwd * 4 * s, ink);
+        DrawTriangle(tip, c - fwd * 4 * s, left, ink);
+        DrawTriangle(tip, right, c - fwd * 4 * s, ink);
+        DrawTriangle(tip, c - fwd * 4 * s, right, ink);
     }
 
     /// <summary>The caption of the first playing cutscene that has one: speaker and line on a dark box at the bottom.</summary>
@@ -146,11 +141,12 @@ internal sealed class HudPainter
         var boxHeight = pad * 2 + lineHeight * captionLines.Count + (hasSpeaker ? speakerPx * 1.3f : 0);
         // Clear of the banner slot at the bottom centre.
         var box = new Rectangle((width - boxWidth) / 2, height - 150 * s - boxHeight, boxWidth, boxHeight);
-        Shapes.Rounded(box, MathF.Min(1f, 48 * s / MathF.Max(1, box.Height)), CaptionBox);
+        var theme = runtime.Ui.Theme;
+        Shapes.Rounded(box, MathF.Min(1f, 48 * s / MathF.Max(1, box.Height)), SceneRenderer.ToColor(theme.CaptionBox));
         var y = box.Y + pad;
         if (hasSpeaker)
         {
-            DrawTextEx(fonts.Get(speakerPx, true), captionSpeaker, new Vector2(MathF.Round(box.X + pad), MathF.Round(y)), speakerPx, 0, Speaker);
+            DrawTextEx(fonts.Get(speakerPx, true), captionSpeaker, new Vector2(MathF.Round(box.X + pad), MathF.Round(y)), speakerPx, 0, SceneRenderer.ToColor(theme.Highlight));
             y += speakerPx * 1.3f;
         }
         foreach (var line in captionLines)

@@ -31,7 +31,8 @@ public static class IconPainter
         };
     }
 
-    public static void Draw(string? sprite, Rectangle r, Color c)
+    /// <summary>The icon for <paramref name="sprite"/> in <paramref name="c"/>; a coin tinted white is drawn in <paramref name="coin"/>.</summary>
+    public static void Draw(string? sprite, Rectangle r, Color c, Color coin)
     {
         var s = MathF.Min(r.Width, r.Height);
         var m = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
@@ -41,7 +42,7 @@ public static class IconPainter
         {
             case "coin":
             {
-                var gold = IsWhite(c) ? new Color(255, 201, 74, 255) : c;
+                var gold = IsWhite(c) ? coin : c;
                 Shapes.Circle(m + new Vector2(0, s * 0.04f), s * 0.46f, ColorBrightness(gold, -0.3f));
                 Shapes.Circle(m, s * 0.46f, gold);
                 Shapes.Ring(m, s * 0.3f, s * 0.36f, 0, 360, ColorBrightness(gold, -0.15f));

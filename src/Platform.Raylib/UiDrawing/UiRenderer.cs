@@ -10,11 +10,12 @@ using static Raylib_cs.Raylib;
 
 namespace FamilyDays.Platform.Raylib.UiDrawing;
 
-/// <summary>Draws every enabled canvas: panels, sprites, fills, texts, sliders and button looks.</summary>
+/// <summary>
+/// Draws every enabled canvas: panels, sprites, fills, texts, sliders and button looks, in the
+/// widgets' own colours and, for the parts no widget colours, the UI's theme.
+/// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private static readonly Color CapFill = new(35, 49, 63, 215);
-
     private readonly GameRuntime runtime;
     private readonly FontLibrary fonts;
     private readonly ConditionalWeakTable<UiText, TextLayout> layouts = new();
@@ -133,12 +134,13 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Big centred text over a dark veil (the "Paused" screen).</summary>
     public void DrawVeil(string title, string line, int width, int height)
     {
-        DrawRectangle(0, 0, width, height, new Color(20, 28, 40, 150));
+        var theme = runtime.Ui.Theme;
+        DrawRectangle(0, 0, width, height, WithAlpha(theme.Veil, 150));
         var s = MathF.Min(width / 1920f, height / 1080f) * runtime.Preferences.TextScale;
         var titlePx = Fit(title, 96 * s, true, width * 0.9f);
         var linePx = Fit(line, 40 * s, false, width * 0.9f);
         DrawCentered(title, new Rectangle(0, height / 2f - titlePx * 0.95f, width, titlePx * 1.15f), titlePx, true, Color.White);
-        DrawCentered(line, new Rectangle(0, height / 2f + linePx * 0.75f, width, linePx * 1.5f), linePx, false, new Color(235, 240, 245, 255));
+        DrawCentered(line, new Rectangle(0, height / 2f + linePx * 0.75f, width, linePx * 1.5f), linePx, false, SceneRenderer.ToColor(theme.VeilText));
     }
 
     /// <summary>A short line in a dark pill near the top of the screen (the quality level when it changes).</summary>
@@ -149,7 +151,7 @@ internal sealed class UiRenderer : IDisposable
         var f = fonts.Get(px, true);
         var size = MeasureTextEx(f, text, px, 0);
         var box = new Rectangle((width - size.X) / 2 - 24 * s, height * 0.16f, size.X + 48 * s, px + 24 * s);
-        Shapes.Rounded(box, 0.5f, new Color(20, 28, 40, 200));
+        Shapes.Rounded(box, 0.5f, WithAlpha(runtime.Ui.Theme.Veil, 200));
         DrawCentered(text, box, px, true, Color.White);
     }
 
@@ -231,6 +233,9 @@ internal sealed class UiRenderer : IDisposable
     internal static Color Faded(Color c, float alpha) =>
         new(c.R, c.G, c.B, (byte)Math.Clamp(MathF.Round(c.A * Math.Clamp(alpha, 0f, 1f)), 0f, 255f));
 
+    /// <summary>A theme colour drawn at its own see-through <paramref name="alpha"/> (0..255), whatever the theme's.</summary>
+    internal static Color WithAlpha(Rgba c, int alpha) => SceneRenderer.ToColor(c) with { A = (byte)Math.Clamp(alpha, 0, 255) };
+
     private void DrawImage(UiImage img, Rectangle r, float scale, float alpha, UiButton? button)
     {
         var color = Faded(SceneRenderer.ToColor(img.Color), alpha);
@@ -289,7 +294,7 @@ internal sealed class UiRenderer : IDisposable
         }
         else if (img.Sprite is { } sprite)
         {
-            IconPainter.Draw(sprite.Name, r, color);
+            IconPainter.Draw(sprite.Name, r, color, SceneRenderer.ToColor(runtime.Ui.Theme.Coin));
         }
         else
         {
@@ -301,7 +306,7 @@ internal sealed class UiRenderer : IDisposable
                 var lift = 6 * scale;
                 var strip = MathF.Min(r.Height, 2 * radius + lift);
                 var shadow = new Rectangle(r.X, r.Y + r.Height + lift - strip, r.Width, strip);
-                Shapes.Rounded(shadow, Roundness(shadow, radius), new Color(20, 30, 45, (int)(45 * alpha)));
+                Shapes.Rounded(shadow, Roundness(shadow, radius), WithAlpha(runtime.Ui.Theme.Shade, (int)(45 * alpha)));
             }
             if (radius > 0.5f)
             {
@@ -353,21 +358,23 @@ internal sealed class UiRenderer : IDisposable
         DrawTexturePro(entry.Gpu, new Rectangle(0, 0, picture.Width, picture.Height), dest, Vector2.Zero, 0, tint);
     }
 
-    private static void DrawSlider(UiSlider slider, Rectangle r, float scale, float alpha)
+    private void DrawSlider(UiSlider slider, Rectangle r, float scale, float alpha)
     {
+        var theme = runtime.Ui.Theme;
+        var accent = SceneRenderer.ToColor(theme.Accent);
         var h = MathF.Max(6, MathF.Min(r.Height * 0.3f, 18 * scale));
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
-        Shapes.Rounded(track, 1f, Faded(new Color(221, 227, 234, 255), alpha));
+        Shapes.Rounded(track, 1f, Faded(SceneRenderer.ToColor(theme.SliderBar), alpha));
         var fill = track with { Width = track.Width * slider.Normalized };
         if (fill.Width > 1)
         {
-            Shapes.Rounded(fill, 1f, Faded(new Color(42, 157, 143, 255), alpha * (slider.Interactable ? 1f : 0.6f)));
+            Shapes.Rounded(fill, 1f, Faded(accent, alpha * (slider.Interactable ? 1f : 0.6f)));
         }
         var knob = new Vector2(track.X + fill.Width, track.Y + h / 2);
         var kr = MathF.Max(h * 1.1f, 14 * scale);
-        Shapes.Circle(knob + new Vector2(0, 2 * scale), kr, Faded(new Color(20, 30, 45, 60), alpha));
+        Shapes.Circle(knob + new Vector2(0, 2 * scale), kr, Faded(WithAlpha(theme.Shade, 60), alpha));
         Shapes.Circle(knob, kr, Faded(Color.White, alpha));
-        Shapes.Ring(knob, kr * 0.8f, kr, 0, 360, Faded(new Color(42, 157, 143, 255), alpha));
+        Shapes.Ring(knob, kr * 0.8f, kr, 0, 360, Faded(accent, alpha));
     }
 
     private void DrawText(UiText text, Rectangle r, float scale, float alpha)
@@ -470,7 +477,7 @@ internal sealed class UiRenderer : IDisposable
         var pad = (cap.Height - px) / 2;
         DrawnCaps.Add((label, cap, r));
         CapBounds?.Add((new System.Drawing.RectangleF(cap.X, cap.Y, cap.Width, cap.Height), new System.Drawing.RectangleF(r.X, r.Y, r.Width, r.Height)));
-        Shapes.Rounded(cap, 0.45f, Faded(CapFill, alpha));
+        Shapes.Rounded(cap, 0.45f, Faded(WithAlpha(runtime.Ui.Theme.Ink, 215), alpha));
         DrawTextEx(f, label, new Vector2(MathF.Round(cap.X + (cap.Width - MeasureTextEx(f, label, px, 0).X) / 2), MathF.Round(cap.Y + pad)), px, 0, Faded(Color.White, alpha));
     }
 
@@ -505,20 +512,21 @@ internal sealed class UiRenderer : IDisposable
         return (0, default);
     }
 
-    /// <summary>A switch at the right end of its button: a pill, teal when on, with the knob at its end.</summary>
-    private static void DrawSwitch(UiToggle toggle, Rectangle r, float scale, float alpha)
+    /// <summary>A switch at the right end of its button: a pill in the theme's accent when on, with the knob at its end.</summary>
+    private void DrawSwitch(UiToggle toggle, Rectangle r, float scale, float alpha)
     {
+        var theme = runtime.Ui.Theme;
         var h = MathF.Min(r.Height * 0.5f, 46 * scale);
         var w = h * 1.9f;
         var pill = new Rectangle(r.X + r.Width - w - 18 * scale, r.Y + (r.Height - h) / 2, w, h);
         var on = toggle.IsOn;
-        Shapes.Rounded(pill, 1f, Faded(on ? new Color(42, 157, 143, 255) : new Color(154, 165, 177, 255), alpha));
+        Shapes.Rounded(pill, 1f, Faded(SceneRenderer.ToColor(on ? theme.Accent : theme.Muted), alpha));
         var knob = new Vector2(on ? pill.X + w - h / 2 : pill.X + h / 2, pill.Y + h / 2);
         Shapes.Circle(knob, h * 0.4f, Faded(Color.White, alpha));
     }
 
     /// <summary>A bright ring round the control holding the key and pad focus.</summary>
-    private static void DrawFocusRing(Rectangle f, float scale)
+    private void DrawFocusRing(Rectangle f, float scale)
     {
         if (f.Width <= 0 || f.Height <= 0)
         {
@@ -528,8 +536,9 @@ internal sealed class UiRenderer : IDisposable
         var thick = MathF.Max(2, 5 * scale);
         var ring = new Rectangle(f.X - grow, f.Y - grow, f.Width + grow * 2, f.Height + grow * 2);
         var roundness = Roundness(ring, 30 * scale);
-        Shapes.RoundedLines(ring, roundness, thick + 2 * scale, new Color(35, 49, 63, 200));
-        Shapes.RoundedLines(ring, roundness, thick, new Color(255, 201, 74, 255));
+        var theme = runtime.Ui.Theme;
+        Shapes.RoundedLines(ring, roundness, thick + 2 * scale, WithAlpha(theme.Ink, 200));
+        Shapes.RoundedLines(ring, roundness, thick, SceneRenderer.ToColor(theme.Highlight));
     }
 
     private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius * 2 / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0f, 1f);

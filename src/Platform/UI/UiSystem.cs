@@ -69,6 +69,9 @@ public sealed partial class UiSystem
     /// <summary>The slider being dragged, if any.</summary>
     public UiSlider? DraggedSlider => dragging;
 
+    /// <summary>The colours of the UI's own parts and of widgets made without one (a game sets its own as it builds its scenes).</summary>
+    public UiTheme Theme { get; set; } = new();
+
     internal void Register(Canvas c)
     {
         if (enableOrder.ContainsKey(c))

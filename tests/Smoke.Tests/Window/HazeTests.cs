@@ -10,7 +10,7 @@ namespace FamilyDays.Smoke.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class HazeTests
 {
-    [Theory]
+    [DisplayTheory]
     [InlineData(2, false, true)] // high: smoothed and hazed in the pass that reads the depth
     [InlineData(2, true, true)]  // high on a multisampled window: hazed by the scene's own shader
     [InlineData(1, false, false)] // medium: smoothed, no haze

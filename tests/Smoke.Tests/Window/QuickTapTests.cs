@@ -20,7 +20,7 @@ public sealed class QuickTapTests
         var data = Path.Combine(Path.GetTempPath(), "fd-taps-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var game = Start(Path.Combine(AppContext.BaseDirectory, "FamilyDays.dll"), "--data-dir", data, "--frames", "540");
+            using var game = Start("--data-dir", data, "--frames", "540");
             // The pointer over this game's own window: without a window manager, keys go to the window under it.
             Assert.Equal(0, Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Family Days", "mousemove", "--window", "%1", "200", "200"));
             // A second for the first scene to come up, then the taps.
@@ -40,20 +40,9 @@ public sealed class QuickTapTests
         }
     }
 
-    private static Process Start(string dll, params string[] args)
+    private static Process Start(params string[] args)
     {
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-        var p = Process.Start(psi)!;
+        var p = Process.Start(GameProcess.StartInfo(null, args))!;
         _ = p.StandardOutput.ReadToEndAsync();
         _ = p.StandardError.ReadToEndAsync();
         return p;

@@ -1,12 +1,12 @@
-using System.Diagnostics;
 using FamilyDays.App;
 using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Smoke.Tests.Pictures;
 
 namespace FamilyDays.Smoke.Tests.Window;
 
+/// <summary>The screenshot mode of the built game: every scene visited and saved, and the pictures of such a run checked.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowSmokeTests
+public sealed class ScreenshotRunTests
 {
     [ScreenshotFact]
     public void ScreenshotCheckEverySceneShowsAPicture() =>
@@ -19,7 +19,7 @@ public sealed class WindowSmokeTests
         try
         {
             var shots = Path.Combine(root, "shots");
-            var (code, output) = RunApp("--screenshots", shots, "--data-dir", Path.Combine(root, "data"));
+            var (code, output) = GameProcess.Run("--screenshots", shots, "--data-dir", Path.Combine(root, "data"));
             Assert.True(code == 0, $"exit {code}: {output}");
             Assert.DoesNotContain("leave their buttons", output);
             AssertPictures(shots);
@@ -27,51 +27,6 @@ public sealed class WindowSmokeTests
         finally
         {
             Directory.Delete(root, recursive: true);
-        }
-    }
-
-    [Theory]
-    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY")]
-    [InlineData(null, "wayland-0", "only WAYLAND_DISPLAY")]
-    [InlineData(":9999", null, "could not be opened on the X display ':9999'")]
-    public void WithoutAUsableDisplayTheWindowRefusesClearly(string? display, string? wayland, string says)
-    {
-        var (code, output) = RunApp(env: new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, "--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "fd-nodisplay"));
-        Assert.Equal(Program.NoDisplay, code);
-        Assert.Contains("No display", output);
-        Assert.Contains(says, output);
-    }
-
-    [Fact]
-    public void HeadlessRunsTheFramesAndQuits()
-    {
-        var data = Path.Combine(Path.GetTempPath(), "fd-headless-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var (code, output) = RunApp("--headless", "--frames", "30", "--data-dir", data);
-            Assert.True(code == 0, output);
-            Assert.Contains("Ran 30 frames headless", output);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
-    }
-
-    [Fact]
-    public void AnUnwritableDataFolderIsAPlainError()
-    {
-        var file = Path.GetTempFileName();
-        try
-        {
-            var (code, output) = RunApp("--headless", "--frames", "1", "--data-dir", Path.Combine(file, "data"));
-            Assert.Equal(Program.FolderError, code);
-            Assert.Contains("Cannot use the data folder", output);
-            Assert.DoesNotContain("   at ", output); // no stack trace
-        }
-        finally
-        {
-            File.Delete(file);
         }
     }
 
@@ -87,43 +42,5 @@ public sealed class WindowSmokeTests
             Assert.True(File.Exists(path), $"No screenshot {name} at {path}.");
             Assert.True(PngPixels.ShowsSomething(path), $"The screenshot {name} is blank (near-uniform).");
         }
-    }
-
-    private static (int Code, string Output) RunApp(params string[] args) => RunApp(null, args);
-
-    private static (int Code, string Output) RunApp(Dictionary<string, string?>? env, params string[] args)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "FamilyDays.dll");
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-        foreach (var (k, v) in env ?? new())
-        {
-            if (v is null)
-            {
-                psi.Environment.Remove(k);
-            }
-            else
-            {
-                psi.Environment[k] = v;
-            }
-        }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "timed out");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }

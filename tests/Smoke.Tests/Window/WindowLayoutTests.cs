@@ -12,8 +12,7 @@ namespace FamilyDays.Smoke.Tests.Window;
 
 /// <summary>
 /// The UI drawn in a real window at the smallest size, one window for the whole class (a display
-/// server tires of windows opened and closed by the dozen in one process); the window's placement
-/// is checked on the game itself, started twice.
+/// server tires of windows opened and closed by the dozen in one process).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWindow>
@@ -101,71 +100,6 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-    }
-
-    [DisplayFact]
-    public void TheGameReopensWhereItWasAndDropsAPlaceOnNoScreen()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "fd-place-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var (code, output) = RunApp("--windowed", "900x560", "--frames", "20", "--data-dir", folder);
-            Assert.True(code == 0, output);
-            var first = Stored(folder);
-            Assert.Equal((900, 560, 0), (first["WindowWidth"], first["WindowHeight"], first["WindowFullscreen"]));
-            Assert.True(first.ContainsKey("WindowX") && first.ContainsKey("WindowY"), "no position stored");
-
-            // Started again without a size, on a desktop where the remembered place is gone.
-            var settings = Path.Combine(folder, RuntimeOptions.SettingsFileName);
-            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settings))!;
-            json["int"]!["WindowX"] = 40000;
-            json["int"]!["WindowY"] = 30000;
-            File.WriteAllText(settings, json.ToJsonString());
-            (code, output) = RunApp("--frames", "20", "--data-dir", folder);
-            Assert.True(code == 0, output);
-            var second = Stored(folder);
-            Assert.Equal((900, 560), (second["WindowWidth"], second["WindowHeight"])); // not the 1280x720 of a first start
-            Assert.True(second["WindowX"] < 40000 && second["WindowY"] < 30000, $"{second["WindowX"]},{second["WindowY"]}");
-            var log = string.Concat(Directory.GetFiles(folder, "*.log", SearchOption.AllDirectories).Select(File.ReadAllText));
-            Assert.Contains("is on no screen now", log);
-        }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-
-        static Dictionary<string, int> Stored(string folder)
-        {
-            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(folder, RuntimeOptions.SettingsFileName)))!;
-            return json["int"]!.AsObject().ToDictionary(kv => kv.Key, kv => kv.Value!.GetValue<int>());
-        }
-    }
-
-    private static (int Code, string Output) RunApp(params string[] args)
-    {
-        var psi = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FamilyDays.dll"));
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-        using var p = System.Diagnostics.Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "timed out");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
     [DisplayTheory]
