@@ -6,6 +6,7 @@ using FamilyDays.Game.Scenes.Autoplay;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib.Window;
+using FamilyDays.Platform.Timing;
 
 namespace FamilyDays.Bench;
 
@@ -99,16 +100,16 @@ public static class GameplayBench
         using var runtime = NewRuntime(data, sticks, level);
         // The first load also synthesises the game's sounds (the splash does that in a real start), so time the second.
         runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
-        runtime.RunFrame(1.0 / 60);
+        runtime.RunFrame(GameTime.StepSeconds);
         var load = Stopwatch.StartNew();
         runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
-        runtime.RunFrame(1.0 / 60);
+        runtime.RunFrame(GameTime.StepSeconds);
         var loadMs = load.Elapsed.TotalMilliseconds;
         // Into the level with the scripted player (loading screen, objective, the first steps), then
         // the player alone keeps walking: the frames measured are the game's, not the script's.
         for (var i = 0; i < 300; i++)
         {
-            runtime.RunFrame(1.0 / 60);
+            runtime.RunFrame(GameTime.StepSeconds);
         }
         foreach (var p in runtime.FindAll<AutoPlayer>())
         {
@@ -117,7 +118,7 @@ public static class GameplayBench
         sticks.SetAxis(InputAxis.Vertical, 0.6f);
         for (var i = 0; i < 60; i++)
         {
-            runtime.RunFrame(1.0 / 60);
+            runtime.RunFrame(GameTime.StepSeconds);
         }
         const int frames = 1200;
         var times = new double[frames];
@@ -125,7 +126,7 @@ public static class GameplayBench
         for (var i = 0; i < frames; i++)
         {
             var t = Stopwatch.GetTimestamp();
-            runtime.RunFrame(1.0 / 60);
+            runtime.RunFrame(GameTime.StepSeconds);
             times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
