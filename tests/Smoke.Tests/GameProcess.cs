@@ -31,6 +31,14 @@ public static class GameProcess
         {
             psi.ArgumentList.Add(a);
         }
+        SetEnvironment(psi, env);
+        return psi;
+    }
+
+    /// <summary>Sets each entry of <paramref name="env"/> in the process's environment, or removes it where the value is null.</summary>
+    public static void SetEnvironment(ProcessStartInfo psi, IReadOnlyDictionary<string, string?>? env)
+    {
+        ArgumentNullException.ThrowIfNull(psi);
         foreach (var (k, v) in env ?? new Dictionary<string, string?>())
         {
             if (v is null)
@@ -42,7 +50,6 @@ public static class GameProcess
                 psi.Environment[k] = v;
             }
         }
-        return psi;
     }
 
     /// <summary>Runs the game to its end: the exit code and everything it wrote (-1 and "timed out" past <see cref="Limit"/>).</summary>

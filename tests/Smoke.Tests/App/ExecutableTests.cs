@@ -27,17 +27,12 @@ public sealed class ExecutableTests : IDisposable
 
     private string Data => Path.Combine(folder, "data");
 
-    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "FamilyDays.dll");
-
-    private static string Dotnet =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : ProgramFinder.Find("dotnet")!;
-
     private static ProcessStartInfo Start(IEnumerable<string> args, string? redirect, IReadOnlyDictionary<string, string?>? env, string? cwd)
     {
         ProcessStartInfo psi;
         if (redirect is null)
         {
-            psi = new ProcessStartInfo(Dotnet);
+            psi = new ProcessStartInfo(GameProcess.Dotnet);
         }
         else
         {
@@ -45,9 +40,9 @@ public sealed class ExecutableTests : IDisposable
             psi = new ProcessStartInfo("/bin/sh");
             psi.ArgumentList.Add("-c");
             psi.ArgumentList.Add($"exec \"$0\" \"$@\" {redirect}");
-            psi.ArgumentList.Add(Dotnet);
+            psi.ArgumentList.Add(GameProcess.Dotnet);
         }
-        psi.ArgumentList.Add(GameDll);
+        psi.ArgumentList.Add(GameProcess.GameDll);
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);
@@ -57,17 +52,7 @@ public sealed class ExecutableTests : IDisposable
         psi.RedirectStandardOutput = !shellTakes.Any(t => t.StartsWith('>') || t.StartsWith("1>", StringComparison.Ordinal));
         psi.RedirectStandardError = !shellTakes.Any(t => t.StartsWith("2>", StringComparison.Ordinal));
         psi.WorkingDirectory = cwd ?? AppContext.BaseDirectory;
-        foreach (var (k, v) in env ?? new Dictionary<string, string?>())
-        {
-            if (v is null)
-            {
-                psi.Environment.Remove(k);
-            }
-            else
-            {
-                psi.Environment[k] = v;
-            }
-        }
+        GameProcess.SetEnvironment(psi, env);
         return psi;
     }
 
