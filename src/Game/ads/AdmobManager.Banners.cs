@@ -45,6 +45,12 @@ public partial class AdmobManager
         view.OnBannerAdLoaded += () =>
         {
             _bannerLoaded[index] = true;
+            if (!Runtime.Consent.CanRequestAds())
+            {
+                // Loaded after consent was taken back: it never shows.
+                Destroy_BannerAd(index);
+                return;
+            }
             if (!_bannerShowing[index])
             {
                 Hide_BannerAd(index);
@@ -79,6 +85,10 @@ public partial class AdmobManager
         {
             _bannerShowing[index] = true;
             LoadAndShow_BannerAd(index);
+            return;
+        }
+        if (!MayShow())
+        {
             return;
         }
         view.Show();

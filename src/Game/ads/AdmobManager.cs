@@ -213,13 +213,27 @@ public partial class AdmobManager : Component, IPrivacyOptions
         });
     }
 
-    // Consent taken back: whatever is on screen or held goes, and nothing new is requested.
+    // Consent taken back: whatever is on screen or held goes, of every format, and nothing new is requested.
     private void WithdrawAds()
     {
+        StopRoutine(nameof(InitiliazeAdUnits));
         for (var i = 0; i < _bannerViews.Length; i++)
         {
             Destroy_BannerAd(i);
         }
+        for (var i = 0; i < _interstitialAd.Length; i++)
+        {
+            DestroyInterstitialAd(i);
+        }
+        for (var i = 0; i < _rewardedAd.Length; i++)
+        {
+            DestroyRewardedlAd(i);
+        }
+        for (var i = 0; i < _rewardedIntertitialAd.Length; i++)
+        {
+            DestroyRewarded_InterstitalAd(i);
+        }
+        DestroyAppOpenAd();
         PrintStatus("Consent withdrawn; no more ads are requested.");
     }
 
@@ -305,13 +319,33 @@ public partial class AdmobManager : Component, IPrivacyOptions
     /// <summary>
     /// False (with a line) when the player's consent no longer allows ads: nothing new is requested then.
     /// </summary>
-    private bool MayRequest()
+    private bool MayRequest() => ConsentAllows("Ads cannot be requested without consent.");
+
+    /// <summary>False (with a line) when the player's consent no longer allows ads: nothing held is shown then.</summary>
+    private bool MayShow() => ConsentAllows("Ads cannot be shown without consent.");
+
+    private bool ConsentAllows(string refusal)
     {
         if (Runtime.Consent.CanRequestAds())
         {
             return true;
         }
-        PrintStatus("Ads cannot be requested without consent.");
+        PrintStatus(refusal);
+        return false;
+    }
+
+    /// <summary>
+    /// A load that finishes after consent was taken back is dropped at once (false); otherwise the
+    /// ad may be kept (true).
+    /// </summary>
+    private bool MayKeep(FullScreenAd ad)
+    {
+        if (Runtime.Consent.CanRequestAds())
+        {
+            return true;
+        }
+        ad.Destroy();
+        PrintStatus(ad + " loaded after consent was withdrawn; dropped.");
         return false;
     }
 

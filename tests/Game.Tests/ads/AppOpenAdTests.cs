@@ -6,7 +6,7 @@ namespace FamilyDays.Game.Tests.Ads;
 
 public class AppOpenAdTests
 {
-    private static void AwayAndBack(HeadlessHost host)
+    internal static void AwayAndBack(HeadlessHost host)
     {
         var t = host.Runtime.Time.RealTimeSinceStart;
         var state = host.Runtime.Application.AppState;
