@@ -61,6 +61,15 @@ public partial class AdmobManager : Component, IPrivacyOptions
     private bool startedService;
     private bool subscribed;
 
+    /// <summary>How many times a run tries a failed start of the service again.</summary>
+    public const int StartRetries = 3;
+    private int startRetriesLeft = StartRetries;
+    private bool startFailed;
+    private bool retrying;
+
+    /// <summary>A start tried again after a failure is under way (a countdown does not wait for it).</summary>
+    internal bool StartRetryUnderWay => retrying && _isInitialized == false;
+
     public const string BannerTestId = TestAdUnitIds.Banner;
     public const string InterstitialTestId = TestAdUnitIds.Interstitial;
     public const string RewardedTestId = TestAdUnitIds.Rewarded;
@@ -261,10 +270,12 @@ public partial class AdmobManager : Component, IPrivacyOptions
             {
                 return; // the start outlived this manager (the run is ending)
             }
+            retrying = false;
             if (status is null)
             {
                 PrintStatus("Google Mobile Ads initialization failed.");
                 _isInitialized = null;
+                startFailed = true;
                 return;
             }
             PrintStatus("Google Mobile Ads initialization complete.");
@@ -280,6 +291,23 @@ public partial class AdmobManager : Component, IPrivacyOptions
             }
             LoadAppOpenAd();
         });
+    }
+
+    /// <summary>
+    /// After the service failed to start, a later ad request tries again, a few times a run, so one
+    /// bad start does not leave the whole run without ads.
+    /// </summary>
+    internal void RetryStartAfterFailure()
+    {
+        if (!startFailed || lowRam || _isInitialized.HasValue || startRetriesLeft <= 0 || !Runtime.Consent.CanRequestAds())
+        {
+            return;
+        }
+        startFailed = false;
+        retrying = true;
+        startRetriesLeft--;
+        PrintStatus("Google Mobile Ads did not start; trying again.");
+        InitializeGoogleMobileAds();
     }
 
     /// <summary>Loads every full-screen unit once, one every 2 seconds of game time.</summary>

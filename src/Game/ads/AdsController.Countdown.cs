@@ -60,7 +60,7 @@ public partial class AdsController
             }
         }
 
-        if (manager.lowRam || !AdmobManager._isInitialized.HasValue || !Runtime.Consent.CanRequestAds())
+        if (manager.lowRam || !AdmobManager._isInitialized.HasValue || manager.StartRetryUnderWay || !Runtime.Consent.CanRequestAds())
         {
             // No ad can come: do not hold the game for one.
             PrintStatus("No ad can come now; the countdown ends at once.");

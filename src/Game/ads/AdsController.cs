@@ -58,6 +58,21 @@ public partial class AdsController : Component, IAdsRemovedListener
         {
             RemoveAdsNow();
         }
+        // After the request was answered (a countdown does not wait for a start that may fail again).
+        if (adAsked)
+        {
+            adAsked = false;
+            Manager()?.RetryStartAfterFailure();
+        }
+    }
+
+    // An ad was asked for since the last frame: a failed start of the service is tried again then.
+    private bool adAsked;
+
+    private AdmobManager? AskedFor()
+    {
+        adAsked = true;
+        return Manager();
     }
 
     void IAdsRemovedListener.AdsRemovedNow() => RemoveAdsNow();
@@ -123,7 +138,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowBanner_Admob(int index)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             return;
         }
@@ -207,7 +222,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowInterstitial_Admob(int index)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             return;
         }
@@ -232,7 +247,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowInterstitial_Loading_Admob(int index)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             return;
         }
@@ -250,7 +265,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowRewardedAd_Admob(int index, Action? reward, Action? failure)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             failure?.Invoke();
             return;
@@ -283,7 +298,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowRewarded_Loading_Admob(int index, Action? reward, Action? failure)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             failure?.Invoke();
             return;
@@ -303,7 +318,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowRewardedInterstitialAd_Admob(int index, Action? reward, Action? failure)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             failure?.Invoke();
             return;
