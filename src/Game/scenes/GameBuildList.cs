@@ -22,7 +22,7 @@ public static class GameBuildList
         return new[]
         {
             SplashScene.Definition(clips),
-            MainMenuScene.Definition(),
+            MainMenuScene.Definition(clips: clips),
             LevelSelectionScene.Definition(),
             CharacterStoreScene.Definition(),
             GameplayScene.Definition(GameplayLevels.Game(clips)),

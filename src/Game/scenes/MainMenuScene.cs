@@ -21,11 +21,12 @@ public static class MainMenuScene
     /// <summary>Opens the extras (the toolkit's screens).</summary>
     public const string ExtrasButton = "ExtrasButton";
 
-    public static SceneDefinition Definition(WebLinks? links = null) => new(GameBuildList.MainMenuName,
+    /// <param name="clips">The game's sounds (the shop's counter plays two of them).</param>
+    public static SceneDefinition Definition(WebLinks? links = null, Lazy<GameAudioClips>? clips = null) => new(GameBuildList.MainMenuName,
         b => FrontYard.Build(b, new Vector3(4.2f, 4.2f, -10.5f), new Vector3(3.4f, 2.5f, 3)),
-        b => BuildUi(b, links ?? new WebLinks()));
+        b => BuildUi(b, links ?? new WebLinks(), clips));
 
-    private static void BuildUi(SceneBuilder b, WebLinks links)
+    private static void BuildUi(SceneBuilder b, WebLinks links, Lazy<GameAudioClips>? clips)
     {
         var root = FrontendUi.Screen(b);
         AdServices.BannerHooks(b, root);
@@ -176,7 +177,7 @@ public static class MainMenuScene
             quit.SetActive(true);
         }, "close");
 
-        BuildShop(b, shop, shopCard, () => menu, Click);
+        BuildShop(b, shop, shopCard, () => menu, Click, clips);
         var slider = BuildSettings(b, settings, settingsCard, () => menu, Click);
         FrontendUi.Body(b, quitCard, "QuitText", "Your days, coins and looks are saved.", 140, 80, 38, FrontendUi.Muted);
         FrontendUi.Button(b, quitCard, "QuitYesButton", "Quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(-210, -90)), Palette.Coral, Key.Enter, () => menu.Exitbtn(), "close");
@@ -212,7 +213,7 @@ public static class MainMenuScene
         });
     }
 
-    private static void BuildShop(SceneBuilder b, SceneObject shop, SceneObject card, Func<MainMenu_Manager> menu, Action click)
+    private static void BuildShop(SceneBuilder b, SceneObject shop, SceneObject card, Func<MainMenu_Manager> menu, Action click, Lazy<GameAudioClips>? clips)
     {
         (string Name, string Title, string Text, string Key, Key Hot, string Icon, Action<MainMenu_Manager> Take)[] offers =
         [
@@ -245,7 +246,10 @@ public static class MainMenuScene
                 });
             }
         }
-        ShopRewardedOffer.Add(b, card, 680, click);
+        // A ding for each ad counted, the level's jingle for the look given.
+        var sounds = SoundManager._SoundManager;
+        ShopRewardedOffer.Add(b, card, 680, click, clips?.Value.PickUp ?? (sounds.Exists() ? sounds.buttonClick : null),
+            clips?.Value.LevelComplete ?? (sounds.Exists() ? sounds.levelComplete : null));
         FrontendUi.Body(b, card, "ShopNote", "This is a test build: every offer is free.", 815, 50, 30, FrontendUi.Muted);
         FrontendUi.Button(b, card, "ShopCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(240, 90), new Vector2(-150, 75)), Palette.Locked, Key.Escape, () =>
         {

@@ -216,4 +216,39 @@ public sealed class AdsFlowTests : IDisposable
         Assert.False(host.Runtime.Consent.CanRequestAds());
         Assert.Null(AdsController.Instance!._admobManager!._bannerViews[0]);
     }
+
+    [Fact]
+    public void TheShopsCounterSoundsEachAdAndOffersNoneOnceTheLookIsGiven()
+    {
+        using var host = Start();
+        host.Step(2);
+        ClickOn(host, ConsentController.ConsentButton);
+        ClickOn(host, "AcceptButton");
+        host.Runtime.Settings.SetInt(ShopRewardedOffer.CounterKey, ShopRewardedOffer.Goal - 2);
+        StepUntilScene(host, GameBuildList.MainMenuName);
+        host.StepSeconds(8);
+        Key(host, Platform.Input.Key.S);
+        var counter = host.Get<RewardedCounter>(ShopRewardedOffer.RowName);
+        Assert.NotNull(counter._CounterSound);
+        Assert.NotNull(counter._RewardSound);
+
+        for (var watched = ShopRewardedOffer.Goal - 1; watched <= ShopRewardedOffer.Goal; watched++)
+        {
+            Key(host, Platform.Input.Key.W);
+            Assert.Equal(AdFormat.Rewarded, host.Runtime.Ads.ShowingAd?.Format);
+            host.StepSeconds(5.5);
+            Key(host, Platform.Input.Key.Escape);
+            Assert.Equal(watched < ShopRewardedOffer.Goal ? counter._CounterSound : counter._RewardSound, counter._aS!.LastOneShot);
+            host.StepSeconds(3);
+        }
+
+        // The look is given; the row says so and asks for no more ads.
+        Assert.Equal("Done", host.Text(ShopRewardedOffer.ButtonName + "Label"));
+        Key(host, Platform.Input.Key.W);
+        host.StepSeconds(1);
+        Assert.Null(host.Runtime.Ads.ShowingAd);
+        Assert.Equal(ShopRewardedOffer.Goal, host.Runtime.Settings.GetInt(ShopRewardedOffer.CounterKey));
+        Assert.True(Shown(host, "Shop"));
+    }
 }
+
