@@ -1,4 +1,5 @@
 using System.Globalization;
+using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 
 namespace FamilyDays.Game.Ads;
@@ -10,6 +11,10 @@ public partial class AdsController
 
     /// <summary>A loading countdown is on screen.</summary>
     public bool IsCountingDown => countdown is { IsRunning: true };
+
+    /// <summary>A loading countdown or a full-screen ad covers the screen (false without the facade).</summary>
+    public static bool CoversScreen =>
+        Instance.Exists() && (Instance.IsCountingDown || (Instance._admobManager.Exists() && Instance._admobManager.AnyFullScreenAdShowing()));
 
     // One countdown at a time: a second request would make the numbers jump and two ads follow.
     private void StartCountdown(IEnumerator<Wait> body, Action? failure)
