@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
@@ -19,11 +20,8 @@ public static class LevelSelectionScene
 
     public const string ManagerName = "LevelSelection";
 
-    public static IReadOnlyList<string> DayTitles { get; } =
-    [
-        "Wake-up call", "School run", "Market morning", "Park picnic", "Clinic visit", "Road trip",
-        "Dance class", "Rainy errands", "Birthday prep", "Beat the bus", "Big shop", "Family party",
-    ];
+    /// <summary>The days' names, from the stories the gameplay scene plays: one source, so a card names its own day.</summary>
+    public static IReadOnlyList<string> DayTitles { get; } = [.. StoryLevels.Plans.Select(p => p.Title)];
 
     /// <summary>The key that picks day <paramref name="level"/>: 1 to 9, then 0, - and =.</summary>
     public static Key KeyFor(int level) => level switch

@@ -113,4 +113,24 @@ public class LevelSelectionTests
         Tap(host, Key.Escape);
         StepUntilScene(host, GameBuildList.MainMenuName, 30);
     }
+
+    [Fact]
+    public void EachDayCardShowsTheNameOfTheDayItPlays()
+    {
+        using var host = Levels(s => s.SetInt(GameKeys.TotalLevelsUnlocked, LevelSelectionScene.LevelCount - 1));
+        var plans = FamilyDays.Game.Scenes.Levels.StoryLevels.Plans;
+        Assert.Equal(LevelSelectionScene.LevelCount, plans.Count);
+        Assert.Equal(plans.Select(p => p.Title), Enumerable.Range(0, LevelSelectionScene.LevelCount).Select(i => host.Text("DayTitle" + i)));
+
+        // Day 5's card leads to Day 5's story (once the ad service's start has given up: no countdown in between).
+        host.StepSeconds(1);
+        ClickOn(host, "Level4");
+        StepUntilScene(host, GameBuildList.CharacterStoreName);
+        host.Step();
+        ClickOn(host, "SelectButton");
+        StepUntilScene(host, GameBuildList.GameplayName);
+        host.StepUntil(() => host.Find(GameplayScene.ObjectiveOk) is { ActiveInHierarchy: true }, 3000, "the objective card");
+        Assert.Equal(plans[4].Objective, host.Text(GameplayScene.ObjectiveText));
+    }
 }
+
