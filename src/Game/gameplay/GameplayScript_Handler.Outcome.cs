@@ -84,7 +84,7 @@ public partial class GameplayScript_Handler
 
         // Only finishing the highest unlocked level opens the next one.
         var playedLevel = Settings.GetInt(GameKeys.SelectedLevel, 0);
-        var unlocked = Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0);
+        var unlocked = Math.Max(0, Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0));
         if (playedLevel == unlocked && unlocked < Levels.Length - 1)
         {
             Settings.SetInt(GameKeys.TotalLevelsUnlocked, unlocked + 1);

@@ -98,7 +98,8 @@ public partial class GameplayScript_Handler : Component
         });
 
         selectedLevel = ReadSelectedLevel();
-        unlockedLevel = Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0);
+        // A damaged store's negative value means day 1, as the level selection reads it.
+        unlockedLevel = Math.Max(0, Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0));
 
         if (selectedLevel >= 2)
         {

@@ -172,8 +172,8 @@ public static class GameplayScene
         // The director switches it on at creation; levels share what the world puts in it.
         draft.Environment = b.Object(Environment, active: false);
 
-        // The mother wears the look chosen in the store; a stored index outside the looks falls back to the first.
-        var look = Looks.At(b.Runtime.Settings.GetInt(GameKeys.currentSelectedPlayer, 0));
+        // The mother wears the look chosen in the store when it is owned, as the menu checks; else the first.
+        var look = Looks.At(WornLook.Chosen(b.Runtime.Settings));
         var mother = Figure.Build(b, Mother, Vector3.Zero, look);
         mother.Tag = "Player";
         mother.SetActive(false);

@@ -19,6 +19,11 @@ public class GameplaySceneTests
         scenes[GameBuildList.GameplayIndex] = G.Definition(GameLevels.Create(null));
         var host = new HeadlessHost(scenes, startScene: null);
         host.Runtime.Settings.SetInt(GameKeys.currentSelectedPlayer, look);
+        if (look > 0)
+        {
+            // Chosen in the store, so owned.
+            host.Runtime.Settings.SetInt(GameKeys.UnlockedPlayer(look), 1);
+        }
         host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
         return host;
     }
