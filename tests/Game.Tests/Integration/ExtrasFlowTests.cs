@@ -228,4 +228,30 @@ public sealed class ExtrasFlowTests : IDisposable
         Assert.False(toolkit.IsPlaying);
         Assert.True(game.IsPlaying && !game.IsPaused);
     }
+
+    [Fact]
+    public void TheQualityTabShowsAndChangesTheGamesOneQualityLevel()
+    {
+        using var host = Menu();
+        Tap(host, Key.O);
+        Tap(host, Key.Digit3);
+        Tap(host, Key.Escape);
+        Assert.Equal(2, host.Runtime.Quality.Level);
+
+        OpenExtras(host);
+        ClickOn(host, T.AcceptButton);
+        Tap(host, Key.Digit3);
+        Assert.True(Shown(host, T.TabPanel("Quality")));
+        // Opened and left alone, it shows the game's level and changes nothing.
+        Assert.Equal(2, host.Runtime.Quality.Level);
+        Assert.Equal(2, host.Runtime.Settings.GetInt(QualitySettings.StoredKey));
+        Assert.True(Shown(host, T.QualityHighlight(2)));
+        Assert.False(Shown(host, T.QualityHighlight(0)));
+
+        Tap(host, Key.K);
+        Assert.Equal(1, host.Runtime.Quality.Level);
+        Assert.Equal(1, host.Runtime.Settings.GetInt(QualitySettings.StoredKey));
+        Assert.True(Shown(host, T.QualityHighlight(1)));
+    }
 }
+
