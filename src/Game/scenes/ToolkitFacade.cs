@@ -53,8 +53,15 @@ public static class ToolkitFacade
         var canvas = UiFactory.Canvas(b, TogglesName, sortOrder: 20, parent: root, active: false).SceneObject;
         var area = UiFactory.Rect(b, "ToolKitTogglesArea", canvas);
         ToolKit_ToolBox box = null!;
-        var musicButton = FrontendUi.Button(b, area, MusicButton, "Music", FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-695, 80)), Palette.Navy, Key.N,
-            () => box.ToolBox_Music_On_Off(), "music", 34);
+        var musicButton = FrontendUi.Button(b, area, MusicButton, "Music", FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-695, 80)), Palette.Navy, Key.N, () =>
+        {
+            box.ToolBox_Music_On_Off();
+            // Music on means music plays, also when it was off as the screen opened and so never started.
+            if (box.DB!.DB_Music_On_Off && box.SoundManager is { SoundManager_Music_AudioSource.IsPlaying: false } manager)
+            {
+                manager.Sound_Manager_Play_Music();
+            }
+        }, "music", 34);
         var soundButton = FrontendUi.Button(b, area, SoundButton, "Sound", FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-465, 80)), Palette.Navy, Key.M,
             () => box.ToolBox_Sound_On_Off(), "sound", 34);
 

@@ -253,5 +253,31 @@ public sealed class ExtrasFlowTests : IDisposable
         Assert.Equal(1, host.Runtime.Settings.GetInt(QualitySettings.StoredKey));
         Assert.True(Shown(host, T.QualityHighlight(1)));
     }
+
+    [Fact]
+    public void MusicTurnedBackOnInTheExtrasPlaysWhenItWasStoredOff()
+    {
+        using var host = At(GameBuildList.MainMenuIndex, s =>
+        {
+            s.SetInt(GameKeys.PrivacyPolicy, 1);
+            s.SetInt(GameKeys.ComingFromStart, 1);
+            s.SetInt(GameKeys.DB_Set_Music_On_Off, 1);
+        }, new RuntimeOptions { DataFolder = folder, CacheFolder = Path.Combine(folder, "cache"), UrlOpener = urls });
+        OpenExtras(host);
+        var music = ToolKit_ToolBox.Instance!.SoundManager!.SoundManager_Music_AudioSource!;
+        Assert.False(music.IsPlaying);
+
+        Tap(host, Key.N);
+        Assert.Equal(0, host.Runtime.Settings.GetInt(GameKeys.DB_Set_Music_On_Off));
+        Assert.Equal(1f, music.Volume);
+        Assert.True(music.IsPlaying);
+
+        // Off again it goes quiet; on again it plays on.
+        Tap(host, Key.N);
+        Assert.Equal(0f, music.Volume);
+        Tap(host, Key.N);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(1f, music.Volume);
+    }
 }
 
