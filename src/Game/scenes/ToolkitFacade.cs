@@ -84,6 +84,8 @@ public static class ToolkitFacade
             s.Subject = "Family Days";
             s.Content = "Twelve busy days with a happy family: come and play Family Days with us!";
         });
+        // A share counts once its sheet is on screen, not when it was only asked for.
+        share.onShareSheetShown.AddListener(() => AnalyticsMoments.Send(AnalyticsMoments.ToolkitShare));
         box = b.Add<ToolKit_ToolBox>(root, t =>
         {
             t.DB = db;

@@ -217,7 +217,6 @@ public static class ToolkitScene
         FrontendUi.Button(b, panel, ShareButton, "Share", FrontendUi.At(new Vector2(0, 0), new Vector2(360, 110), new Vector2(830, 450)), Palette.Coral, Key.S, () =>
         {
             Click();
-            AnalyticsMoments.Send(AnalyticsMoments.ToolkitShare);
             Box?.ToolBox_Share_Btn(0);
         }, "next", 44);
         FrontendUi.Button(b, panel, MoreGamesButton, "More games", FrontendUi.At(new Vector2(0, 0), new Vector2(360, 110), new Vector2(1230, 450)), Palette.Navy, Key.G, () =>

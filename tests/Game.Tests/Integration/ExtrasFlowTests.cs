@@ -279,5 +279,30 @@ public sealed class ExtrasFlowTests : IDisposable
         Assert.True(music.IsPlaying);
         Assert.Equal(1f, music.Volume);
     }
+
+    [Fact]
+    public void AShareIsCountedOnceItsSheetShowsAndARefusedOneNotAtAll()
+    {
+        using var host = Menu();
+        OpenExtras(host);
+        ClickOn(host, T.AcceptButton);
+        Tap(host, Key.Digit4);
+        var share = ToolKit_ToolBox.Instance!.Share!;
+        var icon = share.GameIcon;
+        int Shares() => File.Exists(Path.Combine(folder, EventAnalytics.EventsFileName))
+            ? File.ReadAllLines(Path.Combine(folder, EventAnalytics.EventsFileName)).Count(l => l.Contains("\"" + AnalyticsMoments.ToolkitShare + "\"", StringComparison.Ordinal))
+            : 0;
+
+        // Without its picture the share is refused: no sheet, nothing counted.
+        share.GameIcon = null;
+        Tap(host, Key.S);
+        Assert.False(host.Runtime.ShareSheet.IsOpen);
+        Assert.Equal(0, Shares());
+
+        share.GameIcon = icon;
+        Tap(host, Key.S);
+        Assert.True(host.Runtime.ShareSheet.IsOpen);
+        Assert.Equal(1, Shares());
+    }
 }
 
