@@ -21,6 +21,9 @@ public class RewardedCounter : Component
     public WiredEvent _OnRewarded = new();
     public AudioSource? _aS;
 
+    /// <summary>Scene data: what follows a press that brings no ad (the screen says so).</summary>
+    public WiredEvent _OnNoAd = new();
+
     /// <summary>Ads counted so far, as last read or written.</summary>
     public int WatchCount => _WatchCount;
 
@@ -56,7 +59,11 @@ public class RewardedCounter : Component
         var ads = AdsController.Instance;
         if (ads.Exists())
         {
-            ads.ShowRewardedAd_Admob(Rewarded);
+            ads.ShowRewardedAd_Admob(Rewarded, _OnNoAd.Invoke);
+        }
+        else
+        {
+            _OnNoAd.Invoke();
         }
     }
 

@@ -34,6 +34,9 @@ public class LevelSelection : Component
     /// <summary>Scene data: the "watch an ad to unlock the next level" offer, shown while a locked level remains and the ads facade is there.</summary>
     public SceneObject? unlockNextOffer;
 
+    /// <summary>Scene data: says so when the offer brings no ad.</summary>
+    public ScreenNote? note;
+
     /// <summary>The stored unlock index as last read.</summary>
     public int TotalLevelsUnlocked => totalLevelsUnlocked;
 
@@ -94,8 +97,16 @@ public class LevelSelection : Component
         initLevelSelection();
     }
 
-    /// <summary>The offer's button: a rewarded ad whose reward is <see cref="RewadedVideoSuccess"/>.</summary>
-    public void WatchAdToUnlockNext() => FrontendAds.With(a => a.ShowRewardedAd_Admob(RewadedVideoSuccess));
+    /// <summary>The offer's button: a rewarded ad whose reward is <see cref="RewadedVideoSuccess"/>; no ad is said on screen.</summary>
+    public void WatchAdToUnlockNext() => FrontendAds.With(a => a.ShowRewardedAd_Admob(RewadedVideoSuccess, NoAd));
+
+    private void NoAd()
+    {
+        if (note.Exists())
+        {
+            note.Show(ScreenNote.NoAd);
+        }
+    }
 
     public void UnlockAllLevels()
     {

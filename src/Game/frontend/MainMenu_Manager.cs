@@ -53,6 +53,9 @@ public class MainMenu_Manager : FirstFrameComponent
     /// <summary>Scene data: the settings dialog's "Privacy options" button, shown only when a consent form can be re-opened.</summary>
     public SceneObject? privacyOptionsButton;
 
+    /// <summary>Scene data: the menu's note, for what would otherwise happen silently.</summary>
+    public ScreenNote? note;
+
     private const int FirstRunCoins = 10000;
     private const float MenuMusicVolume = 1.0f;
     private const float BarStep = 0.006f;
@@ -170,11 +173,20 @@ public class MainMenu_Manager : FirstFrameComponent
 
     public void GotoShop() => Shop.SetActive(true);
 
-    public void OpenPrivacyLink() => Application.OpenUrl(links.PrivacyPolicy);
+    public void OpenPrivacyLink() => ScreenNote.OpenPage(this, note, links.PrivacyPolicy);
 
-    public void OpenMoreapps() => Application.OpenUrl(links.MoreGames);
+    public void OpenMoreapps() => ScreenNote.OpenPage(this, note, links.MoreGames);
 
-    public void rateUsApp() => Application.OpenUrl(links.RateUs);
+    public void rateUsApp() => ScreenNote.OpenPage(this, note, links.RateUs);
+
+    /// <summary>Says <paramref name="message"/> in the menu's note (a purchase, an offer that brought no ad).</summary>
+    public void Say(string message)
+    {
+        if (note.Exists())
+        {
+            note.Show(message);
+        }
+    }
 
     /// <summary>The settings dialog's "Privacy options": re-opens the consent form when the consent layer offers it.</summary>
     public void OpenPrivacyOptions()

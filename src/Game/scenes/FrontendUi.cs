@@ -121,6 +121,23 @@ internal static class FrontendUi
         return (panel, fill, percent);
     }
 
+    /// <summary>
+    /// The screen's note: a dark strip low in the middle, above the banner's slot and clear of the
+    /// dialogs' banner beside it; made last, so it shows over the screen's cards, and never takes the pointer.
+    /// </summary>
+    public static ScreenNote Note(SceneBuilder b, SceneObject parent)
+    {
+        var panel = KitUi.Panel(b, parent, "ScreenNote", new Vector2(0.5f, 1), new Vector2(1000, 100), new Vector2(0, -130), new Vector2(0.5f, 0.5f), Rgba.FromHex("#23313F").WithAlpha(0.92f), 24);
+        panel.GetComponent<UiImage>()!.RaycastTarget = false;
+        panel.SetActive(false);
+        var text = KitUi.Label(b, panel, "ScreenNoteText", "", 32, Vector2.Zero, Vector2.One, new Vector2(30, 8), new Vector2(-30, -8), bold: true, align: TextAlign.Center, color: Rgba.White);
+        return b.Add<ScreenNote>(b.Object("ScreenNoteHost"), n =>
+        {
+            n.panel = panel;
+            n.text = text;
+        });
+    }
+
     /// <summary>The fade overlay: on at a screen's start or when a step activates it; it hides itself after 1.5 s.</summary>
     public static SceneObject Fade(SceneBuilder b, SceneObject parent, bool active = false)
     {

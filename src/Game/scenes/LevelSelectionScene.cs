@@ -119,6 +119,7 @@ public static class LevelSelectionScene
 
         var loading = FrontendUi.Loading(b, root, "Laying out the family's looks...");
         FrontendUi.Fade(b, root, active: true);
+        var note = FrontendUi.Note(b, root);
         selection = b.Add<LevelSelection>(managerObject, s =>
         {
             s.levelsParent = grid;
@@ -127,6 +128,7 @@ public static class LevelSelectionScene
             s.loading_Text = loading.Percent;
             s.loadingPanel = loading.Panel;
             s.unlockNextOffer = offer.SceneObject;
+            s.note = note;
             s.levelSelection = root;
         });
     }

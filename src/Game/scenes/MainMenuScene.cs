@@ -188,6 +188,7 @@ public static class MainMenuScene
         }, "home");
 
         var loading = FrontendUi.Loading(b, root, "Opening the calendar of days...");
+        var note = FrontendUi.Note(b, root);
 
         // The music slider drives the sound manager's music source; without one (a tool building
         // this scene alone) it drives a silent source of its own.
@@ -210,6 +211,7 @@ public static class MainMenuScene
             m.numberOfLevels = LevelSelectionScene.LevelCount;
             m.links = links;
             m.privacyOptionsButton = settingsCard.FindChild("PrivacyOptionsButton");
+            m.note = note;
         });
     }
 
@@ -248,8 +250,9 @@ public static class MainMenuScene
         }
         // A ding for each ad counted, the level's jingle for the look given.
         var sounds = SoundManager._SoundManager;
-        ShopRewardedOffer.Add(b, card, 680, click, clips?.Value.PickUp ?? (sounds.Exists() ? sounds.buttonClick : null),
+        var counter = ShopRewardedOffer.Add(b, card, 680, click, clips?.Value.PickUp ?? (sounds.Exists() ? sounds.buttonClick : null),
             clips?.Value.LevelComplete ?? (sounds.Exists() ? sounds.levelComplete : null));
+        counter._OnNoAd.AddListener(() => menu().Say(ScreenNote.NoAd));
         FrontendUi.Body(b, card, "ShopNote", "This is a test build: every offer is free.", 815, 50, 30, FrontendUi.Muted);
         FrontendUi.Button(b, card, "ShopCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(240, 90), new Vector2(-150, 75)), Palette.Locked, Key.Escape, () =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Game.Toolkit;
 using FamilyDays.Platform.Core;
@@ -110,8 +111,10 @@ public static class ToolkitScene
         BuildFamily(b, panels[0], screen);
         BuildPostcards(b, panels[1]);
         BuildQuality(b, panels[2]);
-        BuildShare(b, panels[3], screen);
+        ScreenNote note = null!;
+        BuildShare(b, panels[3], screen, () => note);
         BuildPrivacy(b, root, content);
+        note = FrontendUi.Note(b, root);
     }
 
     private static void BuildFamily(SceneBuilder b, SceneObject panel, ToolkitScreen screen)
@@ -207,7 +210,7 @@ public static class ToolkitScene
         quality = b.Add<ToolKit_Quality_Setting>(b.Object("ToolkitQuality", panel), q => q.Quality_Setting_Level_Highlight = highlights);
     }
 
-    private static void BuildShare(SceneBuilder b, SceneObject panel, ToolkitScreen screen)
+    private static void BuildShare(SceneBuilder b, SceneObject panel, ToolkitScreen screen, Func<ScreenNote> note)
     {
         var frame = KitUi.Panel(b, panel, "ToolkitShareFrame", new Vector2(0, 0.5f), new Vector2(420, 420), new Vector2(120, 0), new Vector2(0, 0.5f), Rgba.FromHex("#EEF2F6"), 28);
         var picture = UiFactory.Rect(b, SharePicture, frame, r => r.Stretch(20));
@@ -222,7 +225,10 @@ public static class ToolkitScene
         FrontendUi.Button(b, panel, MoreGamesButton, "More games", FrontendUi.At(new Vector2(0, 0), new Vector2(360, 110), new Vector2(1230, 450)), Palette.Navy, Key.G, () =>
         {
             Click();
-            Box?.ToolBox_MoreGames();
+            if (Box is { } box && !box.ToolBox_MoreGames())
+            {
+                note().CouldNotOpen(box.Share!.MoreGamesURL);
+            }
         }, "play", 40);
     }
 
