@@ -6,6 +6,7 @@ using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Settings;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes;
@@ -217,11 +218,17 @@ public static class MainMenuScene
 
     private static void BuildShop(SceneBuilder b, SceneObject shop, SceneObject card, Func<MainMenu_Manager> menu, Action click, Lazy<GameAudioClips>? clips)
     {
-        (string Name, string Title, string Text, string Key, Key Hot, string Icon, Action<MainMenu_Manager> Take)[] offers =
+        static bool AdsGone(StoredSettings s) => s.GetInt(GameKeys.removeads, 0) == 1;
+        static bool AllOpen(StoredSettings s) => s.GetInt(GameKeys.TotalLevelsUnlocked, 0) >= LevelSelectionScene.LevelCount - 1;
+        // Each offer: whether it is owned already, what it says it gave, and whether taking it reloads the menu.
+        (string Name, string Title, string Text, Func<StoredSettings, bool> Owned, Key Hot, string Icon, string Gave, bool Reloads, Action<MainMenu_Manager> Take)[] offers =
         [
-            ("RemoveAds", "No more ads", "Banners and breaks between screens go away for good.", GameKeys.removeads, Key.A, "check", m => WithRemoveAdsEvent(m, m.RemoveAds)),
-            ("UnlockAllLevels", "Every day open", "Play the twelve days in any order you like.", "", Key.U, "lock", m => m.UnlockAllLevels()),
-            ("UnlockEveryThing", "The whole bundle", "No ads and every day open, in one go.", "", Key.B, "star", m => WithRemoveAdsEvent(m, m.UnlockEveryThings)),
+            ("RemoveAds", "No more ads", "Banners and breaks between screens go away for good.", AdsGone, Key.A, "check",
+                "No more ads: banners and breaks between screens are gone.", false, m => WithRemoveAdsEvent(m, m.RemoveAds)),
+            ("UnlockAllLevels", "Every day open", "Play the twelve days in any order you like.", AllOpen, Key.U, "lock",
+                "Every day is open: pick any of them under Chapters.", true, m => m.UnlockAllLevels()),
+            ("UnlockEveryThing", "The whole bundle", "No ads and every day open, in one go.", s => AdsGone(s) && AllOpen(s), Key.B, "star",
+                "No more ads and every day open: the whole bundle is yours.", true, m => WithRemoveAdsEvent(m, m.UnlockEveryThings)),
         ];
         for (var i = 0; i < offers.Length; i++)
         {
@@ -230,23 +237,31 @@ public static class MainMenuScene
             var row = KitUi.Panel(b, card, o.Name + "Offer", new Vector2(0.5f, 0), new Vector2(1060, 160), new Vector2(0, top), new Vector2(0.5f, 0), Rgba.FromHex("#F1F7FB"), 24);
             KitUi.Label(b, row, o.Name + "Title", o.Title, 42, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 18), new Vector2(-380, 76), bold: true);
             KitUi.Label(b, row, o.Name + "Text", o.Text, 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 78), new Vector2(-380, 146), color: FrontendUi.Muted);
-            var take = o.Take;
             var button = FrontendUi.Button(b, row, o.Name + "Button", "Get it", FrontendUi.At(new Vector2(1, 0.5f), new Vector2(320, 104), new Vector2(-190, 0)), Palette.Coral, o.Hot, () =>
             {
                 click();
-                take(menu());
-            }, o.Icon, 40);
-            if (o.Key.Length > 0)
-            {
-                b.Add<LabelSwap>(row, s =>
+                var m = menu();
+                // Owned already: it says so and gives (and charges) nothing twice.
+                if (o.Owned(m.Runtime.Settings))
                 {
-                    s.Key = o.Key;
-                    s.Label = button.SceneObject.FindChild(o.Name + "ButtonLabel")!.GetComponent<UiText>();
-                    s.Offer = "Get it";
-                    s.Done = "Done";
-                    s.Button = button;
-                });
-            }
+                    m.Say(o.Title + ": you have this already.");
+                    return;
+                }
+                if (o.Reloads)
+                {
+                    SayOnReload(m, o.Gave);
+                }
+                o.Take(m);
+                m.Say(o.Gave);
+            }, o.Icon, 40);
+            b.Add<LabelSwap>(row, s =>
+            {
+                s.Taken = o.Owned;
+                s.Label = button.SceneObject.FindChild(o.Name + "ButtonLabel")!.GetComponent<UiText>();
+                s.Offer = "Get it";
+                s.Done = "Done";
+                s.Button = button;
+            });
         }
         // A ding for each ad counted, the level's jingle for the look given.
         var sounds = SoundManager._SoundManager;
@@ -259,6 +274,28 @@ public static class MainMenuScene
             click();
             shop.SetActive(false);
         }, "close", 36);
+    }
+
+    /// <summary>
+    /// An offer that reloads the menu (the unlock handlers do): the new menu opens its shop again and
+    /// says what was given, so the purchase does not end in a closed shop and no word.
+    /// </summary>
+    private static void SayOnReload(MainMenu_Manager menu, string gave)
+    {
+        var runtime = menu.Runtime;
+        void Reloaded(Scene scene)
+        {
+            runtime.Scenes.SceneLoaded -= Reloaded;
+            foreach (var m in runtime.FindAll<MainMenu_Manager>(includeInactive: false))
+            {
+                if (m.SceneObject.Scene == scene)
+                {
+                    m.GotoShop();
+                    m.Say(gave);
+                }
+            }
+        }
+        runtime.Scenes.SceneLoaded += Reloaded;
     }
 
     /// <summary>Runs an offer and counts the moment the ads go, once.</summary>

@@ -180,9 +180,10 @@ public class MainMenuTests
         Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.AdsRemoved));
         Assert.Equal("Done", host.Text("RemoveAdsButtonLabel"));
 
+        var menu = Manager(host);
         Tap(host, Key.U);
         Assert.Equal(LevelSelectionScene.LevelCount - 1, host.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked));
-        Assert.False(Shown(host, "Shop")); // the menu was reloaded
+        Assert.NotSame(menu, Manager(host)); // the menu was reloaded (and its shop opened again)
         Assert.Equal("10000", host.Text("CoinText"));
     }
 

@@ -3,10 +3,16 @@ using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes.Kit;
 
-/// <summary>Shows <see cref="Done"/> instead of <see cref="Offer"/> once a stored flag reads 1 (a shop offer already taken), and stops its button.</summary>
+/// <summary>
+/// Shows <see cref="Done"/> instead of <see cref="Offer"/> once a stored flag reads 1, or <see cref="Taken"/>
+/// says so (a shop offer already taken), and stops its button.
+/// </summary>
 public sealed class LabelSwap : Component
 {
     public string Key = "";
+
+    /// <summary>When set, decides from the store whether the offer is taken, in place of <see cref="Key"/>.</summary>
+    public Func<Platform.Settings.StoredSettings, bool>? Taken;
 
     public UiText? Label;
 
@@ -19,7 +25,7 @@ public sealed class LabelSwap : Component
 
     protected override void OnUpdate()
     {
-        var taken = Settings.GetInt(Key, 0) == 1;
+        var taken = Taken?.Invoke(Settings) ?? Settings.GetInt(Key, 0) == 1;
         if (Label.Exists())
         {
             Label.Text = taken ? Done : Offer;
