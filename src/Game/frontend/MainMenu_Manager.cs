@@ -56,6 +56,9 @@ public class MainMenu_Manager : FirstFrameComponent
     /// <summary>Scene data: the menu's note, for what would otherwise happen silently.</summary>
     public ScreenNote? note;
 
+    /// <summary>Scene data: the privacy policy's text in the window; the privacy link opens it (else the web page).</summary>
+    public PolicyReader? policyReader;
+
     private const int FirstRunCoins = 10000;
     private const float MenuMusicVolume = 1.0f;
     private const float BarStep = 0.006f;
@@ -173,7 +176,15 @@ public class MainMenu_Manager : FirstFrameComponent
 
     public void GotoShop() => Shop.SetActive(true);
 
-    public void OpenPrivacyLink() => ScreenNote.OpenPage(this, note, links.PrivacyPolicy);
+    public void OpenPrivacyLink()
+    {
+        if (policyReader.Exists())
+        {
+            policyReader.Open();
+            return;
+        }
+        ScreenNote.OpenPage(this, note, links.PrivacyPolicy);
+    }
 
     public void OpenMoreapps() => ScreenNote.OpenPage(this, note, links.MoreGames);
 

@@ -19,6 +19,9 @@ public class Splash : Component
     /// <summary>Scene data: the privacy page the notice links to.</summary>
     public WebLinks links = new();
 
+    /// <summary>Scene data: the policy's text in the window; the notice's link opens it (else the web page).</summary>
+    public PolicyReader? policyReader;
+
     private const int FramesPerSecond = 60;
 
     protected override void OnStart()
@@ -53,8 +56,16 @@ public class Splash : Component
 
     public void Quit() => Application.Quit();
 
-    /// <summary>The notice's link to the privacy page.</summary>
-    public void OpenPrivacyPage() => Application.OpenUrl(links.PrivacyPolicy);
+    /// <summary>The notice's link to the privacy policy: its text in the window, or the web page without one.</summary>
+    public void OpenPrivacyPage()
+    {
+        if (policyReader.Exists())
+        {
+            policyReader.Open();
+            return;
+        }
+        Application.OpenUrl(links.PrivacyPolicy);
+    }
 
     private IEnumerator<Wait> LoadScene()
     {

@@ -189,7 +189,9 @@ public static class MainMenuScene
         }, "home");
 
         var loading = FrontendUi.Loading(b, root, "Opening the calendar of days...");
+        var policy = FrontendUi.PolicyCard(b, root, links);
         var note = FrontendUi.Note(b, root);
+        policy.note = note;
 
         // The music slider drives the sound manager's music source; without one (a tool building
         // this scene alone) it drives a silent source of its own.
@@ -213,6 +215,7 @@ public static class MainMenuScene
             m.links = links;
             m.privacyOptionsButton = settingsCard.FindChild("PrivacyOptionsButton");
             m.note = note;
+            m.policyReader = policy;
         });
     }
 

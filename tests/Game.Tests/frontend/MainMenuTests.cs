@@ -231,18 +231,16 @@ public class MainMenuTests
         var opener = new RecordingUrlOpener();
         using var host = Menu(options: new RuntimeOptions { UrlOpener = opener });
         Tap(host, Key.O);
-        Tap(host, Key.P);
         Tap(host, Key.R);
         Tap(host, Key.G);
-        Assert.Equal(new[] { WebLinks.DefaultPrivacyPolicy, WebLinks.DefaultRateUs, WebLinks.DefaultMoreGames }, opener.Opened.Select(u => u.OriginalString));
+        Assert.Equal(new[] { WebLinks.DefaultRateUs, WebLinks.DefaultMoreGames }, opener.Opened.Select(u => u.OriginalString));
 
         var menu = Manager(host);
         menu.links = new WebLinks { PrivacyPolicy = "file:///etc/passwd", RateUs = "javascript:alert(1)", MoreGames = "" };
-        menu.OpenPrivacyLink();
         menu.rateUsApp();
         menu.OpenMoreapps();
-        Assert.Equal(3, opener.Opened.Count);
-        Assert.True(host.Runtime.Log.Contains("Refused to open 'file:///etc/passwd': only http and https addresses are opened."));
+        Assert.Equal(2, opener.Opened.Count);
+        Assert.True(host.Runtime.Log.Contains("Refused to open 'javascript:alert(1)': only http and https addresses are opened."));
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public class SplashTests
     }
 
     [Fact]
-    public void LinkOpensThePrivacyPageAndRefusesOtherSchemes()
+    public void LinkShowsThePolicyInTheWindowAndItsPageOpensOnlyOverHttpOrHttps()
     {
         var opener = new RecordingUrlOpener();
         var list = GameBuildList.Scenes().ToArray();
@@ -78,13 +78,18 @@ public class SplashTests
         {
             bad.Step();
             Tap(bad, Key.P);
+            Assert.True(bad.FindComponent<PolicyReader>()!.IsOpen);
+            Assert.False(Shown(bad, "PolicyWebButton"));
+            bad.FindComponent<PolicyReader>()!.OpenWebPage();
             Assert.Empty(opener.Opened);
             Assert.True(bad.Runtime.Log.Contains("Refused to open 'ftp://example.org/privacy': only http and https addresses are opened."));
         }
 
+        // The shipped placeholder address is never opened: the text is in the game.
         using var host = Splash(options: new RuntimeOptions { UrlOpener = opener });
         Tap(host, Key.P);
-        Assert.Equal(WebLinks.DefaultPrivacyPolicy, Assert.Single(opener.Opened).OriginalString);
+        Assert.True(host.FindComponent<PolicyReader>()!.IsOpen);
+        Assert.Empty(opener.Opened);
     }
 
     [Fact]
