@@ -17,7 +17,7 @@ public class PolicyReader : Component
     public const string ResourceName = "FamilyDays.Game.PrivacyPolicy.txt";
 
     /// <summary>Characters a line holds before it wraps (the card's width at its text size, with room to spare).</summary>
-    public const int LineLength = 72;
+    public const int LineLength = 96;
 
     /// <summary>Lines a press of a scroll button moves.</summary>
     public const int Step = 3;
