@@ -175,17 +175,24 @@ public sealed class AdsFlowTests : IDisposable
         Assert.Equal(0, host.Runtime.FaultCount);
     }
 
-    [Fact]
-    public void TheShopsCounterGivesTheLookForTheThirdWatchedAd()
+    /// <summary>Consent given, the notice accepted, and the menu's shop open with <paramref name="watched"/> ads already counted.</summary>
+    private HeadlessHost ShopWithAds(int watched)
     {
-        using var host = Start();
+        var host = Start();
         host.Step(2);
         ClickOn(host, ConsentController.ConsentButton);
         ClickOn(host, "AcceptButton");
-        host.Runtime.Settings.SetInt(ShopRewardedOffer.CounterKey, ShopRewardedOffer.Goal - 1);
+        host.Runtime.Settings.SetInt(ShopRewardedOffer.CounterKey, watched);
         StepUntilScene(host, GameBuildList.MainMenuName);
         host.StepSeconds(8);
         Key(host, Platform.Input.Key.S);
+        return host;
+    }
+
+    [Fact]
+    public void TheShopsCounterGivesTheLookForTheThirdWatchedAd()
+    {
+        using var host = ShopWithAds(ShopRewardedOffer.Goal - 1);
         Assert.Equal("2", host.Text("RewardedLookCount"));
 
         ClickOn(host, ShopRewardedOffer.ButtonName);
@@ -220,14 +227,7 @@ public sealed class AdsFlowTests : IDisposable
     [Fact]
     public void TheShopsCounterSoundsEachAdAndOffersNoneOnceTheLookIsGiven()
     {
-        using var host = Start();
-        host.Step(2);
-        ClickOn(host, ConsentController.ConsentButton);
-        ClickOn(host, "AcceptButton");
-        host.Runtime.Settings.SetInt(ShopRewardedOffer.CounterKey, ShopRewardedOffer.Goal - 2);
-        StepUntilScene(host, GameBuildList.MainMenuName);
-        host.StepSeconds(8);
-        Key(host, Platform.Input.Key.S);
+        using var host = ShopWithAds(ShopRewardedOffer.Goal - 2);
         var counter = host.Get<RewardedCounter>(ShopRewardedOffer.RowName);
         Assert.NotNull(counter._CounterSound);
         Assert.NotNull(counter._RewardSound);

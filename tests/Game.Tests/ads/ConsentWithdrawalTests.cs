@@ -9,15 +9,9 @@ namespace FamilyDays.Game.Tests.Ads;
 /// <summary>Consent taken back, or never given: no ad of any format loads or shows, held or not.</summary>
 public sealed class ConsentWithdrawalTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "family-days-consent-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Directory.CreateTempSubdirectory("family-days-consent-").FullName;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     public static TheoryData<AdFormat> Formats => new()
     {
