@@ -1,6 +1,6 @@
 using FamilyDays.Platform.Settings;
 
-namespace FamilyDays.Game.Frontend;
+namespace FamilyDays.Game;
 
 /// <summary>
 /// Every stored-settings key the game uses, with the default a reader gets when it is absent.

@@ -1,4 +1,4 @@
-namespace FamilyDays.Game.Gameplay;
+namespace FamilyDays.Game;
 
 /// <summary>The game's time-scale values, named once so the screens and the tests agree on them.</summary>
 public static class TimeScales

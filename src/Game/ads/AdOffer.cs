@@ -1,7 +1,6 @@
-using FamilyDays.Game.Ads;
 using FamilyDays.Platform.Core;
 
-namespace FamilyDays.Game.Scenes.Levels;
+namespace FamilyDays.Game.Ads;
 
 /// <summary>
 /// A rewarded offer on screen: shown only while the ads facade exists (without it the game runs

@@ -1,4 +1,4 @@
-namespace FamilyDays.Game.Frontend;
+namespace FamilyDays.Game.Ads;
 
 /// <summary>
 /// An ads facade that can stop serving banners and interstitials the moment a paid remove-ads

@@ -1,4 +1,4 @@
-namespace FamilyDays.Game.Frontend;
+namespace FamilyDays.Game.Ads;
 
 /// <summary>
 /// What the consent layer offers the settings dialog: whether the player may revisit the privacy

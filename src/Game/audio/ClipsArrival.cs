@@ -1,8 +1,6 @@
-using FamilyDays.Game.Audio;
-using FamilyDays.Game.Toolkit;
 using FamilyDays.Platform.Core;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Audio;
 
 /// <summary>
 /// Synthesises the game's sounds beside the splash, once its first frames are up, and hands
@@ -12,6 +10,9 @@ namespace FamilyDays.Game.Scenes;
 public sealed class ClipsArrival : Component
 {
     public Lazy<GameAudioClips>? Clips;
+
+    /// <summary>Told first when the clips are handed over: others that play them too (the toolkit's sound manager).</summary>
+    public Action<GameAudioClips>? Shared;
 
     private Task<GameAudioClips>? building;
 
@@ -56,15 +57,7 @@ public sealed class ClipsArrival : Component
         handedOver = true;
         // Leaving before the work began (a tool jumping scenes) builds the sounds here and now.
         var clips = building is null ? Clips.Value : building.GetAwaiter().GetResult();
-        // The toolkit's sound manager shares the menu music and the click.
-        if (ToolKit_ToolBox.Instance.Exists() && ToolKit_ToolBox.Instance.SoundManager is { } toolkit)
-        {
-            toolkit.SoundManager_MenuMusicClip ??= clips.MenuMusic;
-            if (toolkit.SoundManager_SoundClips.Length == 0)
-            {
-                toolkit.SoundManager_SoundClips = [clips.ButtonClick];
-            }
-        }
+        Shared?.Invoke(clips);
         var m = SoundManager._SoundManager;
         if (!m.Exists())
         {

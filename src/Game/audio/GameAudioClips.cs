@@ -1,7 +1,7 @@
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Audio.Synth;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Audio;
 
 /// <summary>
 /// Every sound the game plays, synthesised once at start-up (a few tens of milliseconds). The two

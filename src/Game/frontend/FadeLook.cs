@@ -1,7 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.Game.Scenes.Kit;
+namespace FamilyDays.Game.Frontend;
 
 /// <summary>The fade overlay's look: each time it shows, its image starts strong and clears over <see cref="Seconds"/>.</summary>
 public sealed class FadeLook : Component

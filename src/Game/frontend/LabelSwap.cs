@@ -1,7 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.Game.Scenes.Kit;
+namespace FamilyDays.Game.Frontend;
 
 /// <summary>Shows <see cref="Done"/> instead of <see cref="Offer"/> once a stored flag reads 1 (a shop offer already taken), and stops its button.</summary>
 public sealed class LabelSwap : Component

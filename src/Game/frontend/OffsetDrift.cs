@@ -1,9 +1,8 @@
 using System.Numerics;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 
-namespace FamilyDays.Game.Scenes.Kit;
+namespace FamilyDays.Game.Frontend;
 
 /// <summary>
 /// Shows a scrolled texture offset (set by <see cref="UVScroller_C"/> on the same object) by sliding

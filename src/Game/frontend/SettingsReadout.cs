@@ -1,7 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.Game.Scenes.Kit;
+namespace FamilyDays.Game.Frontend;
 
 /// <summary>Keeps the settings dialog's quality and fullscreen labels true to the current state (F11 changes it too).</summary>
 public sealed class SettingsReadout : Component

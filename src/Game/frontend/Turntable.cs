@@ -1,6 +1,6 @@
 using FamilyDays.Platform.Core;
 
-namespace FamilyDays.Game.Scenes.Kit;
+namespace FamilyDays.Game.Frontend;
 
 /// <summary>Turns its object slowly about the vertical axis (a store pedestal, a camera's orbit pivot).</summary>
 public sealed class Turntable : Component

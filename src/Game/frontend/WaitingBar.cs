@@ -1,7 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.Game.Scenes.Kit;
+namespace FamilyDays.Game.Frontend;
 
 /// <summary>
 /// The splash's "getting ready" strip: hidden while <see cref="Blocker"/> (the privacy notice) is up,

@@ -1,8 +1,8 @@
-using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 
-namespace FamilyDays.Game.Scenes.Kit;
+namespace FamilyDays.Game.Frontend;
 
 /// <summary>
 /// Dresses a figure in the look chosen in the store ("currentSelectedPlayer"). A stored choice that

@@ -1,6 +1,6 @@
-using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Scenes.Kit;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Gameplay;
 
 /// <summary>The extra-time offer's reward: the running level's countdown gets more time and counts on.</summary>
 internal static class ExtraTime
@@ -21,7 +21,7 @@ internal static class ExtraTime
         }
         timer.time = Math.Max(timer.time, 0f) + seconds;
         timer.stopTimer = false;
-        timer.timerText.Color = Kit.Palette.Text;
+        timer.timerText.Color = Palette.Text;
         timer.StartRoutine(nameof(TimerScript.StartCoundownTimer));
         return true;
     }

@@ -1,7 +1,7 @@
-using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Ads;
 using FamilyDays.Platform.Core;
 
-namespace FamilyDays.Game.Scenes.Levels;
+namespace FamilyDays.Game.Gameplay;
 
 /// <summary>
 /// The extra-time offer's binding: its button asks the ads facade for a rewarded ad, and the ad's

@@ -1,10 +1,9 @@
-using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Sdk.Characters;
 using FamilyDays.Platform.Sdk.Navigation;
 
-namespace FamilyDays.Game.Scenes.World;
+namespace FamilyDays.Game.Level;
 
 /// <summary>
 /// Each of the family has a follow camera of their own (mother, son, daughter, by player number).

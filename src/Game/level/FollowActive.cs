@@ -1,8 +1,7 @@
-using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Sdk.Characters;
 
-namespace FamilyDays.Game.Scenes.World;
+namespace FamilyDays.Game.Level;
 
 /// <summary>
 /// Keeps a follow camera on the director's active character (or, for the car camera, its chosen

@@ -1,9 +1,8 @@
 using System.Numerics;
 using FamilyDays.Game.Gameplay;
-using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
 
-namespace FamilyDays.Game.Scenes.Levels;
+namespace FamilyDays.Game.Level;
 
 /// <summary>
 /// The guidance arrow (tagged "Arrow") floats over the active character's head; whenever a newer task

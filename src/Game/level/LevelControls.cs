@@ -1,10 +1,9 @@
 using System.Numerics;
-using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Sdk.Vehicles;
 
-namespace FamilyDays.Game.Scenes.Levels;
+namespace FamilyDays.Game.Level;
 
 /// <summary>
 /// What the switch and drive buttons may do in a level, task by task: who has to do each task (the
@@ -95,7 +94,7 @@ public sealed class LevelControls : Component
             return false;
         }
         var i = Current;
-        LevelBuilder.Switch(Director, Doer[i], Spawn[i]);
+        LevelSteps.Switch(Director, Doer[i], Spawn[i]);
         return true;
     }
 
@@ -109,7 +108,7 @@ public sealed class LevelControls : Component
         var i = Current;
         if (Driven() is { } entry)
         {
-            LevelBuilder.LeaveCar(Director, entry, CarOf(entry), i >= 0 ? After[i] : null);
+            LevelSteps.LeaveCar(Director, entry, CarOf(entry), i >= 0 ? After[i] : null);
             return true;
         }
         entry = Entries[i]!;

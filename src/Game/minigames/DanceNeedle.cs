@@ -1,7 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.Game.Scenes.Levels;
+namespace FamilyDays.Game.Minigames;
 
 /// <summary>
 /// Sweeps the dance game's needle from 0 to 10 in whole steps while its object is shown, starting

@@ -1,7 +1,6 @@
-using FamilyDays.Game.Services;
 using FamilyDays.Platform.Core;
 
-namespace FamilyDays.Game.Scenes.Kit;
+namespace FamilyDays.Game.Services;
 
 /// <summary>The splash's binding that starts event analytics as the game starts.</summary>
 public sealed class AnalyticsStartup : Component

@@ -1,18 +1,21 @@
 using System.Globalization;
 using FamilyDays.Game.Audio;
-using FamilyDays.Game.Toolkit;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.Game.Scenes.Kit;
+namespace FamilyDays.Game.Toolkit;
 
 /// <summary>
 /// The toolkit scene's own glue: hides the facade's toggles again when the scene goes, swaps the game's
 /// music for the toolkit's, shows the icon that is shared, and keeps the coin and choice labels
-/// in step with the toolkit's store.
+/// in step with the toolkit's store. Its static steps serve the facade that lives on: its toggles,
+/// and the game's clips it shares.
 /// </summary>
 public sealed class ToolkitScreen : Component
 {
+    /// <summary>The music and sound toggles' canvas under the toolkit facade's object.</summary>
+    public const string TogglesName = "ToolKitToggles";
+
     public UiText? Coins;
 
     public UiText? Chosen;
@@ -51,7 +54,7 @@ public sealed class ToolkitScreen : Component
 
     protected override void OnDestroy()
     {
-        ToolkitFacade.ShowToggles(false);
+        ShowToggles(false);
         var box = ToolKit_ToolBox.Instance;
         if (box.Exists() && box.SoundManager?.SoundManager_Music_AudioSource is { } music && music.Exists())
         {
@@ -61,6 +64,29 @@ public sealed class ToolkitScreen : Component
         if (pausedGameMusic && SoundManager._SoundManager.Exists())
         {
             SoundManager._SoundManager.MusicSource.UnPause();
+        }
+    }
+
+    /// <summary>The toggles of the facade that lives on, shown or hidden with a toolkit screen.</summary>
+    public static void ShowToggles(bool shown)
+    {
+        if (ToolKit_ToolBox.Instance.Exists())
+        {
+            ToolKit_ToolBox.Instance.SceneObject.FindChild(TogglesName)?.SetActive(shown);
+        }
+    }
+
+    /// <summary>The game's clips have arrived: the facade's sound manager shares the menu music and the click, where it has none.</summary>
+    public static void ShareClips(GameAudioClips clips)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        if (ToolKit_ToolBox.Instance.Exists() && ToolKit_ToolBox.Instance.SoundManager is { } toolkit)
+        {
+            toolkit.SoundManager_MenuMusicClip ??= clips.MenuMusic;
+            if (toolkit.SoundManager_SoundClips.Length == 0)
+            {
+                toolkit.SoundManager_SoundClips = [clips.ButtonClick];
+            }
         }
     }
 

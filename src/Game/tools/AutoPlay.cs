@@ -1,7 +1,8 @@
+using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
 
-namespace FamilyDays.Game.Scenes.Autoplay;
+namespace FamilyDays.Game.Tools;
 
 /// <summary>The game's build list with the scripted player riding along from the first scene.</summary>
 public static class AutoPlay
@@ -16,7 +17,7 @@ public static class AutoPlay
     {
         ArgumentNullException.ThrowIfNull(sticks);
         var scenes = GameBuildList.Scenes().ToList();
-        scenes[GameBuildList.SplashIndex] = WithPlayer(scenes[GameBuildList.SplashIndex], sticks, report);
+        scenes[SceneIds.SplashIndex] = WithPlayer(scenes[SceneIds.SplashIndex], sticks, report);
         return scenes;
     }
 

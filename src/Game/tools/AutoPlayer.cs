@@ -1,16 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Gameplay.Hud;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Scenes.Levels;
-using FamilyDays.Game.Scenes.World;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Sdk.Vehicles;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.Game.Scenes.Autoplay;
+namespace FamilyDays.Game.Tools;
 
 /// <summary>
 /// A scripted player. It clicks through the front end the way a new player does (privacy, consent,
@@ -85,10 +86,10 @@ public sealed class AutoPlayer : Component
         }
         switch (Scenes.ActiveSceneName)
         {
-            case GameBuildList.SplashName:
+            case SceneIds.SplashName:
                 Once("AcceptButton", now);
                 break;
-            case GameBuildList.MainMenuName:
+            case SceneIds.MainMenuName:
                 Idle();
                 if (completed >= LevelCount)
                 {
@@ -97,15 +98,15 @@ public sealed class AutoPlayer : Component
                 }
                 _ = Once("TipNext3", now) || Once("TipNext2", now) || Once("TipNext1", now) || Once("TipNext0", now) || Once("PlayButton", now);
                 break;
-            case GameBuildList.LevelSelectionName:
+            case SceneIds.LevelSelectionName:
                 Idle();
                 Once("Level" + completed.ToString(CultureInfo.InvariantCulture), now);
                 break;
-            case GameBuildList.CharacterStoreName:
+            case SceneIds.CharacterStoreName:
                 Idle();
                 Once("SelectButton", now);
                 break;
-            case GameBuildList.GameplayName:
+            case SceneIds.GameplayName:
                 PlayLevel(now);
                 break;
         }

@@ -3,7 +3,7 @@ using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 
-namespace FamilyDays.Game.Scenes.Kit;
+namespace FamilyDays.Game.Tools;
 
 /// <summary>Walks a figure round a circle on its own, facing where it goes, with its animator walking.</summary>
 public sealed class Stroller : Component

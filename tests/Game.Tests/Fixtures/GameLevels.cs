@@ -1,6 +1,8 @@
 using System.Numerics;
+using FamilyDays.Game.Audio;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
@@ -8,7 +10,7 @@ using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Navigation;
 using static FamilyDays.Game.Scenes.Kit.Props;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Tests.Fixtures;
 
 /// <summary>
 /// The game's world and levels: the family's house and garden, and the first morning (walk to the

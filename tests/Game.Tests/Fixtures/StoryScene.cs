@@ -5,6 +5,7 @@ using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;

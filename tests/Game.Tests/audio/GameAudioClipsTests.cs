@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Audio;
 using FamilyDays.Platform.Audio.Synth;
 using Xunit.Abstractions;
 
-namespace FamilyDays.Game.Tests.Scenes;
+namespace FamilyDays.Game.Tests.Audio;
 
 public class GameAudioClipsTests(ITestOutputHelper output)
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Sdk.Characters;

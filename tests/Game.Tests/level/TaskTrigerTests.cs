@@ -1,5 +1,4 @@
 using System.Numerics;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Tests.Fixtures;

@@ -1,10 +1,10 @@
-using FamilyDays.Game.Scenes.Autoplay;
+using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using Xunit.Abstractions;
 
-namespace FamilyDays.Game.Tests.Scenes;
+namespace FamilyDays.Game.Tests.Tools;
 
 public sealed class AutoPlayTests(ITestOutputHelper output) : IDisposable
 {

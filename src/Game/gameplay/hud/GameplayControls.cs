@@ -1,9 +1,8 @@
-using FamilyDays.Game.Gameplay;
-using FamilyDays.Game.Scenes.Levels;
+using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Gameplay.Hud;
 
 /// <summary>
 /// Shows the switch and drive buttons only while they can do something: the switch while the

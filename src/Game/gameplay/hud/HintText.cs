@@ -1,7 +1,6 @@
-using FamilyDays.Game.Gameplay;
 using FamilyDays.Platform.Input;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Gameplay.Hud;
 
 /// <summary>The open hint panel's text: the key it names follows a rebind or a switch between keyboard and pad at once.</summary>
 public sealed class HintText : KeyNamingText

@@ -2,7 +2,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Gameplay.Hud;
 
 /// <summary>
 /// A text that names keys: written again when the bindings or the device in use change (a rebind,

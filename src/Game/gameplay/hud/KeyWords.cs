@@ -1,6 +1,6 @@
 using FamilyDays.Platform.Input;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Gameplay.Hud;
 
 /// <summary>
 /// Keys named in a sentence as they are bound, for the keyboard or for the pad while it is in use,

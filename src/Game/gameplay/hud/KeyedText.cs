@@ -1,6 +1,6 @@
 using FamilyDays.Platform.Input;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Gameplay.Hud;
 
 /// <summary>A text with keys named in it (see <see cref="KeyWords.Fill"/>), kept in step with the bindings.</summary>
 public sealed class KeyedText : KeyNamingText

@@ -1,6 +1,6 @@
 using FamilyDays.Platform.Input;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Gameplay.Hud;
 
 /// <summary>The move pad's words (<see cref="TaskHints.Move"/>): the walking keys as bound, for walking or driving.</summary>
 public sealed class MovePadText : KeyNamingText

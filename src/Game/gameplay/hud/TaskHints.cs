@@ -1,9 +1,8 @@
-using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Platform.Input;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Gameplay.Hud;
 
 /// <summary>What the hint panel says: how the task the player is on right now is done, with the key that does it as bound.</summary>
 public static class TaskHints

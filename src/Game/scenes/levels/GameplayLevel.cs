@@ -1,7 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Scenes;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Scenes.Levels;
 
 /// <summary>
 /// One level of the gameplay scene: the objective shown before play, an opening cutscene if it has

@@ -1,6 +1,7 @@
+using FamilyDays.Game.Audio;
 using FamilyDays.Platform.Scenes;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Scenes.Levels;
 
 /// <summary>
 /// What the gameplay scene is built with: its levels in the order "SelectedLevel" counts them, the

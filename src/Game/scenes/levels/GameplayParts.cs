@@ -4,7 +4,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.UI;
 
-namespace FamilyDays.Game.Scenes;
+namespace FamilyDays.Game.Scenes.Levels;
 
 /// <summary>The gameplay scene's shared pieces, handed to the world and the levels so they can wire to them.</summary>
 public sealed class GameplayParts

@@ -1,6 +1,6 @@
 using FamilyDays.Platform.Core;
 
-namespace FamilyDays.Game.Scenes.World;
+namespace FamilyDays.Game.Scenes.Levels;
 
 /// <summary>The six car slots: the drivable car of each (hidden until driven) and the parked one shown until then.</summary>
 public sealed class TownCars

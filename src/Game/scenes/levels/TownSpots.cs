@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FamilyDays.Game.Scenes.World;
+namespace FamilyDays.Game.Scenes.Levels;
 
 /// <summary>
 /// Where things are in the town. The walkable middle (street loop and park) holds nothing solid, so

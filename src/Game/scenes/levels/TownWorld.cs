@@ -9,9 +9,9 @@ using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Characters;
 using FamilyDays.Platform.Sdk.Vehicles;
 using static FamilyDays.Game.Scenes.Kit.Props;
-using static FamilyDays.Game.Scenes.World.TownSpots;
+using static FamilyDays.Game.Scenes.Levels.TownSpots;
 
-namespace FamilyDays.Game.Scenes.World;
+namespace FamilyDays.Game.Scenes.Levels;
 
 /// <summary>
 /// The town every level plays in: the family's house (two bedrooms, kitchen, living room) with its
