@@ -160,9 +160,9 @@ public sealed class StoryScene : IDisposable
         },
         Extras = (b, parts) => b.Add<ScreenWatch>(b.Object("Watch"), w =>
         {
-            w.banner = parts.TaskBanner;
-            w.bannerText = parts.TaskText;
-            w.objectiveDialog = parts.ObjectiveDialog;
+            w.Banner = parts.TaskBanner;
+            w.BannerText = parts.TaskText;
+            w.ObjectiveDialog = parts.ObjectiveDialog;
         }),
     });
 
