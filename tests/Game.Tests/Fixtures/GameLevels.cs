@@ -13,8 +13,9 @@ using static FamilyDays.Game.Scenes.Kit.Props;
 namespace FamilyDays.Game.Tests.Fixtures;
 
 /// <summary>
-/// The game's world and levels: the family's house and garden, and the first morning (walk to the
-/// front door and confirm with the task button, then water the flowers).
+/// A one-level gameplay scene for the tests that play a whole day quickly: the family's house and
+/// garden, and the first morning (walk to the front door and confirm with the task button, then
+/// water the flowers).
 /// </summary>
 internal static class GameLevels
 {

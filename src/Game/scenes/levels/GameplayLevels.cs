@@ -40,5 +40,5 @@ public sealed class GameplayLevels
     public Action<SceneBuilder, GameplayParts>? Extras { get; init; }
 
     /// <summary>The game's own levels.</summary>
-    public static GameplayLevels Game(Lazy<GameAudioClips>? clips = null) => Scenes.Levels.StoryLevels.Create(clips);
+    public static GameplayLevels Game(Lazy<GameAudioClips>? clips = null) => StoryLevels.Create(clips);
 }
