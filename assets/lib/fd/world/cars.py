@@ -1,0 +1,3 @@
+"""cars"""
+from fd.world import colours as C
+from fd.world.catalog import prop

@@ -1,0 +1,3 @@
+"""town"""
+from fd.world import colours as C
+from fd.world.catalog import prop
