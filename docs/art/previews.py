@@ -85,6 +85,7 @@ def camera(sc, loc, look, fov=50, ortho=None):
     cam.rotation_euler = d.to_track_quat("-Z", "Y").to_euler()
     cam.data.angle = math.radians(fov)
     cam.data.clip_end = 500
+    cam.data.clip_start = 0.05
     if ortho:
         cam.data.type = "ORTHO"
         cam.data.ortho_scale = ortho
@@ -135,6 +136,10 @@ def main():
         if what and view["name"] not in what and "views" not in what:
             continue
         sc = reset()
+        lawn = bpy.data.meshes.new("lawn")
+        lawn.from_pydata([(-40, -40, -0.01), (40, -40, -0.01), (40, 40, -0.01), (-40, 40, -0.01)], [], [(0, 1, 2, 3)])
+        lawn.vertex_colors.new().data.foreach_set("color", [0.26, 0.6, 0.11, 1.0] * 4)
+        sc.collection.objects.link(bpy.data.objects.new("lawn", lawn))
         at = view.get("at", [0, 0, 0])
         load(view["prop"], matrix=Matrix.Translation(g(*at)) @ Matrix.Rotation(math.radians(view.get("yaw", 0)), 4, "Z"))
         cam = view["camera"]

@@ -273,6 +273,7 @@ def kid_bed(p):
     m = p.main
     w, l = 0.95, 1.8
     m.box((0, 0.17, 0), (w, 0.2, l), C.WHITE, bevel=0.03)
+    legs(m, w - 0.02, l - 0.02, 0.08, C.DARK_WOOD, r=0.03, n=5)
     m.box((0, 0.5, -l / 2 + 0.04), (w + 0.04, 0.75, 0.08), C.BLUE, bevel=0.04, seg=2)
     m.box((0, 0.38, l / 2 - 0.03), (w + 0.04, 0.42, 0.06), C.BLUE, bevel=0.03, seg=2)
     m.ball((0, 0.88, -l / 2 + 0.04), 0.09, C.SUN, detail=1)                         # a star on the headboard

@@ -109,8 +109,10 @@ class Mesh:
         side = (lambda f: smooth and abs(f.normal.dot(pre.to_3x3() @ Vector((0, 0, 1)))) < 0.9)
         return self._emit(t, col, _m(base, yaw, pitch, roll), smooth=side, lit=lit, flip=flip)
 
-    def ball(self, c, r, col, detail=1, scale=(1, 1, 1), smooth=False, yaw=0.0, pitch=0.0, roll=0.0, jitter=0.0, lit=False):
+    def ball(self, c, r, col, detail=1, scale=(1, 1, 1), smooth=None, yaw=0.0, pitch=0.0, roll=0.0, jitter=0.0, lit=False):
         """An icosphere: detail 1 is a faceted low-poly ball, 2 a round one; `jitter` roughens it (leaves)."""
+        if smooth is None:
+            smooth = r < 0.2   # small balls share their 12 corners: a fifth of a faceted one's vertices
         t = bmesh.new()
         bmesh.ops.create_icosphere(t, subdivisions=detail, radius=r)
         for v in t.verts:
@@ -121,10 +123,21 @@ class Mesh:
 
     def uvball(self, c, r, col, u=8, v=5, scale=(1, 1, 1), smooth=True, yaw=0.0, pitch=0.0, roll=0.0, lit=False, cut=None):
         """A UV sphere (smooth by default); `cut` keeps only what is below that height (a bowl, a dome)."""
+        # made here rather than by bmesh's sphere, whose vertex order changes from run to run
         t = bmesh.new()
-        bmesh.ops.create_uvsphere(t, u_segments=u, v_segments=v, radius=r)
-        # scratch poles on z; turn them to y
-        t.transform(Matrix.Rotation(-math.pi / 2, 4, "X"))
+        top = t.verts.new((0, r, 0))
+        rings = []
+        for i in range(1, v):
+            a = math.pi * i / v
+            rings.append([t.verts.new((r * math.sin(a) * math.cos(2 * math.pi * j / u), r * math.cos(a), -r * math.sin(a) * math.sin(2 * math.pi * j / u))) for j in range(u)])
+        bottom = t.verts.new((0, -r, 0))
+        for j in range(u):
+            k = (j + 1) % u
+            t.faces.new([top, rings[0][j], rings[0][k]])
+            for i in range(len(rings) - 1):
+                t.faces.new([rings[i][j], rings[i + 1][j], rings[i + 1][k], rings[i][k]])
+            t.faces.new([rings[-1][j], bottom, rings[-1][k]])
+        bmesh.ops.recalc_face_normals(t, faces=list(t.faces))
         if cut is not None:
             bmesh.ops.delete(t, geom=[f for f in t.faces if f.calc_center_median().y > cut * r], context="FACES")
         for vv in t.verts:
@@ -323,6 +336,8 @@ class Prop:
         dirs = _hemisphere(rays)
         bm = target.bm
         bm.normal_update()
+        bm.verts.index_update()
+        bm.faces.index_update()   # the shade cache is keyed by index: stale ones made runs differ
         cache = {}
         for f in bm.faces:
             if f[target.lit]:
@@ -342,7 +357,8 @@ class Prop:
                     for d in dirs:
                         w = t * d.x + b * d.y + n * d.z
                         loc, _, _, dist = tree.ray_cast(o, w, self.ao_dist)
-                        if loc is not None:
+                        # a hit at the start is a shape touching this one: no shade, and no ties to break
+                        if loc is not None and dist > 2e-3:
                             hit += 1.0 - 0.5 * dist / self.ao_dist
                     occ = hit / len(dirs)
                     cache[key] = occ

@@ -38,7 +38,7 @@ def window(m, x, y, z, w, h, along="x"):
     """A framed window through a wall: glass, a white frame on both faces, a cross bar and a sill."""
     if along == "x":
         m.box((x, y, z), (w, h, T + 0.02), C.GLASS, lit=True)
-        for s in (-1, 1):
+        for s in (-1,):   # the frame inside only: the camera looks at the walls from within
             m.box((x, y, z + s * (T / 2 + 0.02)), (w + 0.16, 0.08, 0.04), C.WHITE)
             m.box((x, y + h / 2, z + s * (T / 2 + 0.02)), (w + 0.16, 0.08, 0.04), C.WHITE)
             m.box((x, y - h / 2, z + s * (T / 2 + 0.05)), (w + 0.24, 0.06, 0.1), C.WHITE)
@@ -47,7 +47,7 @@ def window(m, x, y, z, w, h, along="x"):
             m.box((x, y, z + s * (T / 2 + 0.02)), (0.05, h, 0.03), C.WHITE)
     else:
         m.box((x, y, z), (T + 0.02, h, w), C.GLASS, lit=True)
-        for s in (-1, 1):
+        for s in (1,):
             m.box((x + s * (T / 2 + 0.02), y, z), (0.04, 0.08, w + 0.16), C.WHITE)
             m.box((x + s * (T / 2 + 0.02), y + h / 2, z), (0.04, 0.08, w + 0.16), C.WHITE)
             m.box((x + s * (T / 2 + 0.05), y - h / 2, z), (0.1, 0.06, w + 0.24), C.WHITE)
@@ -158,8 +158,8 @@ def garden(p, m):
         m.box(((0.08 if i % 2 else -0.08), 0.02, z), (1.5, 0.04, 0.52), C.CREAM if i % 2 else C.hex_rgb("#EADBC0"), bevel=0.015)
     for x in (-9.5, 9.5):
         m.box((x, 0.45, 16.75), (0.6, 0.9, 6.5), C.HEDGE, bevel=0.12, seg=1)
-        for i in range(7):
-            m.ball((x + (0.06 if i % 2 else -0.05), 0.88, 13.9 + i * 0.95), 0.36, C.LEAF if i % 2 else C.HEDGE, detail=1, scale=(1, 0.6, 1.5), jitter=0.08)
+        for i in range(4):
+            m.ball((x + (0.06 if i % 2 else -0.05), 0.88, 14.3 + i * 1.6), 0.4, C.LEAF if i % 2 else C.HEDGE, detail=1, scale=(1, 0.6, 2.2), jitter=0.08)
         p.collider((x, 0.5, 16.75), (0.6, 1.0, 6.5))
     # the sandpit with a spade and a little castle
     sx, sz = -7.5, 17.5

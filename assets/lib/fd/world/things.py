@@ -270,10 +270,8 @@ def flower_bed(p):
                     s.ball((x, 0.2, z), 0.09, C.hex_rgb("#9AA55A"), detail=1, scale=(1.2, 0.5, 1.2))
                 else:
                     s.cyl((x, 0.16, z), 0.015, 0.42, C.LEAF, n=4)
-                    for k in range(5):
-                        a = k * 1.2566
-                        s.ball((x + 0.07 * math.cos(a), 0.6, z + 0.07 * math.sin(a)), 0.055, c, detail=1)
-                    s.ball((x, 0.6, z), 0.04, C.SUN if c != C.SUN else C.ORANGE, detail=1)
+                    s.cyl((x, 0.56, z), 0.13, 0.05, c, n=6, smooth=False)
+                    s.cyl((x, 0.6, z), 0.05, 0.02, C.SUN if c != C.SUN else C.ORANGE, n=5)
                     s.ball((x, 0.24, z), 0.11, C.LEAF, detail=1, scale=(1.2, 0.6, 1.2))
         if state == "Watered":
             for i in range(5):
