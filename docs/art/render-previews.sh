@@ -12,11 +12,13 @@ run() { xvfb-run -a blender -b --factory-startup --python previews.py -- "$out" 
 if [ $# -gt 0 ]; then run "$@"; echo "$out"; exit 0; fi
 rm -f "$out"/*.png
 run tiles & run views & wait
-label() { for f in "$@"; do n=$(basename "$f" .png); printf '%s\n' -label "$n" "$f"; done; }
-mapfile -t props < <(ls "$out"/*.png | grep -v '[+-]' | grep -v 'view-' || true)
-mapfile -t states < <(ls "$out"/*[+-]*.png 2>/dev/null || true)
-mapfile -t views < <(ls "$out"/view-*.png 2>/dev/null || true)
-montage $(label "${props[@]}") -tile 8x -geometry 160x160+3+3 -pointsize 12 -background '#F6E7CB' props.png
-[ ${#states[@]} -eq 0 ] || montage $(label "${states[@]}") -tile 8x -geometry 160x160+3+3 -pointsize 12 -background '#F6E7CB' states.png
-[ ${#views[@]} -eq 0 ] || montage $(label "${views[@]}") -tile 2x -geometry 480x300+3+3 -pointsize 14 -background '#F6E7CB' places.png
+label() { for f in "$@"; do n=$(basename "$f" .png); n=${n#view-?-}; printf '%s\n' -label "$n" "$f"; done; }
+here=$PWD
+cd "$out"
+mapfile -t props < <(ls *.png | grep -v '[+-]' || true)
+mapfile -t states < <(ls *[+-]*.png | grep -v '^view-' || true)
+mapfile -t views < <(ls view-*.png 2>/dev/null || true)
+montage $(label "${props[@]}") -tile 8x -geometry 130x130+3+3 -pointsize 11 -background '#F6E7CB' -colors 160 -depth 8 "$here/props.png"
+montage $(label "${states[@]}") -tile 8x -geometry 150x150+3+3 -pointsize 12 -background '#F6E7CB' -colors 160 -depth 8 "$here/states.png"
+montage $(label "${views[@]}") -tile 3x -geometry 360x225+3+3 -pointsize 14 -background '#F6E7CB' -colors 160 -depth 8 "$here/places.png"
 echo "wrote docs/art/props.png states.png places.png"
