@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using FamilyDays.Game.Frontend;
+using FamilyDays.Game;
 using FamilyDays.Game.Scenes;
-using FamilyDays.Game.Scenes.Autoplay;
+using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib;
@@ -31,7 +31,7 @@ public static class GameplayBench
             var sticks = new ScriptedInput();
             using var runtime = NewRuntime(data, sticks, level);
             using var window = new GameWindow(runtime, new WindowOptions { Width = 1280, Height = 720, Msaa = runtime.Quality.Level >= 2, ToolMode = true });
-            var (empty, levels) = window.RunBench(seconds, GameBuildList.GameplayIndex);
+            var (empty, levels) = window.RunBench(seconds, SceneIds.GameplayIndex);
             Console.WriteLine($"Gameplay bench, level {level}, {runtime.Screen.Width}x{runtime.Screen.Height}, uncapped, anti-aliasing by {(window.Multisampled ? "multisampling" : "an edge pass")}:");
             Console.WriteLine($"  empty clear:    {empty}");
             foreach (var (quality, scene) in levels)
@@ -44,13 +44,13 @@ public static class GameplayBench
             // The load a player waits for: the store's select asks for the gameplay scene, which
             // builds over the next frames while the store is still drawn. The main menu's load from
             // the splash is the baseline of the same run.
-            var loads = window.MeasureLoads(GameBuildList.CharacterStoreIndex, GameBuildList.GameplayIndex, 7);
-            var menu = window.MeasureLoads(GameBuildList.SplashIndex, GameBuildList.MainMenuIndex, 7);
+            var loads = window.MeasureLoads(SceneIds.CharacterStoreIndex, SceneIds.GameplayIndex, 7);
+            var menu = window.MeasureLoads(SceneIds.SplashIndex, SceneIds.MainMenuIndex, 7);
             Console.WriteLine($"  load to first drawn frame: gameplay median {Median(loads.Skip(1)):0.0} ms (first {loads[0]:0.0} ms, all {string.Join(" ", loads.Select(l => l.ToString("0", CultureInfo.InvariantCulture)))}); main menu median {Median(menu.Skip(1)):0.0} ms");
 
             // Cores busy at the 60 fps cap: the gameplay scene against the stress scene, same window.
             var stress = GameBuildList.Scenes().Count();
-            var playCores = window.MeasureCores(GameBuildList.GameplayIndex, seconds, 60);
+            var playCores = window.MeasureCores(SceneIds.GameplayIndex, seconds, 60);
             var stressCores = window.MeasureCores(stress, seconds, 60);
             Console.WriteLine($"  cores at 60 fps: gameplay {playCores:0.00}, stress scene {stressCores:0.00} ({playCores / stressCores:0.00}x)");
             runtime.Quit();
@@ -79,7 +79,7 @@ public static class GameplayBench
         });
         // The stress scene rides at the end of the list, for the cores it uses next to the gameplay scene's.
         var scenes = GameBuildList.Scenes().Append(StressScene.Scene()).ToArray();
-        scenes[GameBuildList.GameplayIndex] = AutoPlay.WithPlayer(scenes[GameBuildList.GameplayIndex], sticks);
+        scenes[SceneIds.GameplayIndex] = AutoPlay.WithPlayer(scenes[SceneIds.GameplayIndex], sticks);
         runtime.Scenes.SetBuildList(scenes);
         runtime.Settings.SetInt(GameKeys.SelectedLevel, level);
         runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, level);
@@ -98,10 +98,10 @@ public static class GameplayBench
         var sticks = new ScriptedInput();
         using var runtime = NewRuntime(data, sticks, level);
         // The first load also synthesises the game's sounds (the splash does that in a real start), so time the second.
-        runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         runtime.RunFrame(1.0 / 60);
         var load = Stopwatch.StartNew();
-        runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         runtime.RunFrame(1.0 / 60);
         var loadMs = load.Elapsed.TotalMilliseconds;
         // Into the level with the scripted player (loading screen, objective, the first steps), then

@@ -1,5 +1,4 @@
 using FamilyDays.Game.Audio;
-using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
@@ -119,7 +118,7 @@ public class LevelSelection : Component
 
     public void PlayButtonClickSound() => SoundManager._SoundManager!.playButtonClickSound();
 
-    public void BackBtn() => Scenes.LoadSceneAsync(GameBuildList.MainMenuIndex);
+    public void BackBtn() => Scenes.LoadSceneAsync(SceneIds.MainMenuIndex);
 
     /// <summary>Whether the button of <paramref name="level"/> shows its lock.</summary>
     public bool IsLocked(int level) => LockOverlay(level) is { ActiveSelf: true };
@@ -136,6 +135,6 @@ public class LevelSelection : Component
     private IEnumerator<Wait> LoadScene()
     {
         FrontendAds.Interstitial();
-        return FrontendText.Load(Scenes, GameBuildList.CharacterStoreIndex, loadingPanel, loading_Text, LoadingBar);
+        return FrontendText.Load(Scenes, SceneIds.CharacterStoreIndex, loadingPanel, loading_Text, LoadingBar);
     }
 }

@@ -1,7 +1,5 @@
 using FamilyDays.Game.Ads;
 using FamilyDays.Game.Audio;
-using FamilyDays.Game.Gameplay;
-using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
@@ -141,7 +139,7 @@ public class MainMenu_Manager : FirstFrameComponent
 
     public void Exitbtn() => Application.Quit();
 
-    public void ChapterClick() => Scenes.LoadScene(GameBuildList.LevelSelectionName);
+    public void ChapterClick() => Scenes.LoadScene(SceneIds.LevelSelectionName);
 
     /// <summary>
     /// Records the choice and also sets the facade's own flag, and tells a live facade, so a paid
@@ -165,7 +163,7 @@ public class MainMenu_Manager : FirstFrameComponent
     public void UnlockAllLevels()
     {
         Settings.SetInt(GameKeys.TotalLevelsUnlocked, Math.Max(0, numberOfLevels - 1));
-        Scenes.LoadScene(GameBuildList.MainMenuIndex);
+        Scenes.LoadScene(SceneIds.MainMenuIndex);
     }
 
     public void UnlockEveryThings()
@@ -237,6 +235,6 @@ public class MainMenu_Manager : FirstFrameComponent
     /// <summary>The loading routine: the level selection loads behind the panel, bar and percentage.</summary>
     private IEnumerator<Wait> LoadScene()
     {
-        return FrontendText.Load(Scenes, GameBuildList.LevelSelectionIndex, loadingPanel, loading_Text, LoadingBar);
+        return FrontendText.Load(Scenes, SceneIds.LevelSelectionIndex, loadingPanel, loading_Text, LoadingBar);
     }
 }

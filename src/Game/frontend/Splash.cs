@@ -1,4 +1,3 @@
-using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Routines;
@@ -71,6 +70,6 @@ public class Splash : Component
     {
         yield return Wait.Seconds(5);
         yield return Wait.Seconds(2);
-        Scenes.LoadScene(GameBuildList.MainMenuName);
+        Scenes.LoadScene(SceneIds.MainMenuName);
     }
 }

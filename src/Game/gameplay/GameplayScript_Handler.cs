@@ -1,5 +1,4 @@
 using FamilyDays.Game.Audio;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;

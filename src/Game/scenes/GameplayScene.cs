@@ -3,6 +3,7 @@ using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
@@ -99,7 +100,7 @@ public static class GameplayScene
             parts.Add(b => BuildLevel(b, levels, b.Item<Draft>(DraftKey), index));
         }
         parts.Add(b => Light(b, () => levels.Extras?.Invoke(b, b.Item<Draft>(DraftKey).Parts!)));
-        return new SceneDefinition(GameBuildList.GameplayName, parts.ToArray());
+        return new SceneDefinition(SceneIds.GameplayName, parts.ToArray());
     }
 
     /// <summary>A part with little in it: an asynchronous load goes on to the next part in the same frame.</summary>

@@ -38,7 +38,7 @@ public static class LevelSelectionScene
         Rgba.FromHex("#4EA8DE"), Rgba.FromHex("#9B5DE5"),
     ];
 
-    public static SceneDefinition Definition() => new(GameBuildList.LevelSelectionName,
+    public static SceneDefinition Definition() => new(SceneIds.LevelSelectionName,
         b => FrontYard.Build(b, new Vector3(-3, 9, -14), new Vector3(0, 1, 4), family: false),
         BuildUi);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Gameplay.Hud;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
@@ -23,7 +24,7 @@ public static class MainMenuScene
     public const string ExtrasButton = "ExtrasButton";
 
     /// <param name="clips">The game's sounds (the shop's counter plays two of them).</param>
-    public static SceneDefinition Definition(WebLinks? links = null, Lazy<GameAudioClips>? clips = null) => new(GameBuildList.MainMenuName,
+    public static SceneDefinition Definition(WebLinks? links = null, Lazy<GameAudioClips>? clips = null) => new(SceneIds.MainMenuName,
         b => FrontYard.Build(b, new Vector3(4.2f, 4.2f, -10.5f), new Vector3(3.4f, 2.5f, 3)),
         b => BuildUi(b, links ?? new WebLinks(), clips));
 
@@ -52,7 +53,7 @@ public static class MainMenuScene
         FrontendUi.Button(b, header, ExtrasButton, "Extras", FrontendUi.At(new Vector2(0, 0), new Vector2(250, 100), new Vector2(305, 91)), Palette.Navy, Key.X, () =>
         {
             Click();
-            menu.Runtime.Scenes.LoadScene(GameBuildList.ToolkitName);
+            menu.Runtime.Scenes.LoadScene(SceneIds.ToolkitName);
         }, "star", 40);
 
         // The menu column on the right.

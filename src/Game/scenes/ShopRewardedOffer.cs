@@ -1,6 +1,5 @@
 using System.Numerics;
 using FamilyDays.Game.Ads;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;

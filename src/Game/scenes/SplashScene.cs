@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
@@ -23,7 +24,7 @@ public static class SplashScene
     {
         // One set of sounds for the game's sound manager and the toolkit's.
         var shared = clips ?? new Lazy<GameAudioClips>(() => new GameAudioClips());
-        return new(GameBuildList.SplashName,
+        return new(SceneIds.SplashName,
             b => FrontendServices.Build(b, shared),
             b => ToolkitFacade.Build(b, shared),
             b => AdServices.Add(b),

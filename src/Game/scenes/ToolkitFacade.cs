@@ -18,7 +18,6 @@ namespace FamilyDays.Game.Scenes;
 public static class ToolkitFacade
 {
     public const string RootName = "ToolKit";
-    public const string TogglesName = "ToolKitToggles";
     public const string MusicButton = "ToolKitMusicButton";
     public const string SoundButton = "ToolKitSoundButton";
 
@@ -50,7 +49,7 @@ public static class ToolkitFacade
         var music = b.Add<AudioSource>(b.Object("ToolKitMusic", root), s => s.Loop = true);
         var clickSource = b.Add<AudioSource>(b.Object("ToolKitClick", root));
 
-        var canvas = UiFactory.Canvas(b, TogglesName, sortOrder: 20, parent: root, active: false).SceneObject;
+        var canvas = UiFactory.Canvas(b, ToolkitScreen.TogglesName, sortOrder: 20, parent: root, active: false).SceneObject;
         var area = UiFactory.Rect(b, "ToolKitTogglesArea", canvas);
         ToolKit_ToolBox box = null!;
         var musicButton = FrontendUi.Button(b, area, MusicButton, "Music", FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-695, 80)), Palette.Navy, Key.N, () =>
@@ -92,15 +91,6 @@ public static class ToolkitFacade
             t.SoundManager = sound;
             t.Share = share;
         });
-    }
-
-    /// <summary>The toggles of the facade that lives on, shown or hidden with a toolkit screen.</summary>
-    public static void ShowToggles(bool shown)
-    {
-        if (ToolKit_ToolBox.Instance.Exists())
-        {
-            ToolKit_ToolBox.Instance.SceneObject.FindChild(TogglesName)?.SetActive(shown);
-        }
     }
 
     private static UiImage Icon(UiButton button) => button.SceneObject.FindChild(button.SceneObject.Name + "Icon")!.GetComponent<UiImage>()!;

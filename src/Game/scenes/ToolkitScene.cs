@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Game.Toolkit;
@@ -63,7 +64,7 @@ public static class ToolkitScene
         ("Dance night", "The studio lights come on and the whole family finds the beat.", Rgba.FromHex("#D7E3FC")),
     ];
 
-    public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, ToolkitLinks? links = null) => new(GameBuildList.ToolkitName,
+    public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, ToolkitLinks? links = null) => new(SceneIds.ToolkitName,
         b => ToolkitFacade.Build(b, clips, links),
         b => FrontYard.Build(b, new Vector3(-4.5f, 3.2f, -8.5f), new Vector3(0.5f, 1.6f, 3), orbitDegreesPerSecond: 2f),
         BuildUi);
@@ -80,7 +81,7 @@ public static class ToolkitScene
         FrontendUi.Button(b, root, BackButton, "Back", FrontendUi.At(new Vector2(0, 0), new Vector2(240, 100), new Vector2(160, 86)), Palette.Locked, Key.Escape, () =>
         {
             Click();
-            b.Runtime.Scenes.LoadScene(GameBuildList.MainMenuName);
+            b.Runtime.Scenes.LoadScene(SceneIds.MainMenuName);
         }, "arrow_left", 40);
         KitUi.Label(b, root, "ToolkitTitle", "Extras", 96, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 30), new Vector2(0, 150), bold: true, align: TextAlign.Center, color: Rgba.White);
         var pill = KitUi.Panel(b, root, "ToolkitCoinPill", new Vector2(1, 0), new Vector2(300, 88), new Vector2(-40, 36), new Vector2(1, 0), Palette.Panel, 44);
@@ -246,7 +247,7 @@ public static class ToolkitScene
         FrontendUi.Button(b, card, NotNowButton, "Not now", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(340, 110), new Vector2(0, -100)), Palette.Teal, Key.Escape, () =>
         {
             Click();
-            b.Runtime.Scenes.LoadScene(GameBuildList.MainMenuName);
+            b.Runtime.Scenes.LoadScene(SceneIds.MainMenuName);
         }, "arrow_left");
         FrontendUi.Button(b, card, DeclineButton, "Decline", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(340, 110), new Vector2(360, -100)), Palette.Locked, Key.None, () => policy.privacy_Policy_Refuse_Btn(), "close", 38);
         policy = b.Add<ToolKit_Privacy_Policy>(b.Object(PrivacyName + "Gate", root), p =>
@@ -258,7 +259,7 @@ public static class ToolkitScene
             p.onStart.AddListener(() =>
             {
                 content.SetActive(true);
-                ToolkitFacade.ShowToggles(true);
+                ToolkitScreen.ShowToggles(true);
             });
         });
     }

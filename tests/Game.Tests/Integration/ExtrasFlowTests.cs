@@ -1,5 +1,4 @@
 using System.Text.Json;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Services;
 using FamilyDays.Game.Toolkit;
@@ -30,7 +29,7 @@ public sealed class ExtrasFlowTests : IDisposable
         }
     }
 
-    private HeadlessHost Menu() => At(GameBuildList.MainMenuIndex, s => s.SetInt(GameKeys.PrivacyPolicy, 1), new RuntimeOptions
+    private HeadlessHost Menu() => At(SceneIds.MainMenuIndex, s => s.SetInt(GameKeys.PrivacyPolicy, 1), new RuntimeOptions
     {
         DataFolder = folder,
         CacheFolder = Path.Combine(folder, "cache"),
@@ -40,7 +39,7 @@ public sealed class ExtrasFlowTests : IDisposable
     private static void OpenExtras(HeadlessHost host)
     {
         ClickOn(host, MainMenuScene.ExtrasButton);
-        StepUntilScene(host, GameBuildList.ToolkitName, 5);
+        StepUntilScene(host, SceneIds.ToolkitName, 5);
         host.Step();
     }
 
@@ -50,7 +49,7 @@ public sealed class ExtrasFlowTests : IDisposable
         using var host = Menu();
         var facade = ToolKit_ToolBox.Instance!;
         Assert.Equal(host.Runtime.Scenes.PersistentScene, facade.SceneObject.Scene);
-        Assert.False(Shown(host, ToolkitFacade.TogglesName));
+        Assert.False(Shown(host, ToolkitScreen.TogglesName));
 
         OpenExtras(host);
 
@@ -58,10 +57,10 @@ public sealed class ExtrasFlowTests : IDisposable
         Assert.Same(facade, ToolKit_ToolBox.Instance);
         Assert.True(Shown(host, T.PrivacyName));
         Assert.False(Shown(host, T.ContentName));
-        Assert.False(Shown(host, ToolkitFacade.TogglesName));
+        Assert.False(Shown(host, ToolkitScreen.TogglesName));
         ClickOn(host, T.AcceptButton);
         Assert.True(Shown(host, T.ContentName));
-        Assert.True(Shown(host, ToolkitFacade.TogglesName));
+        Assert.True(Shown(host, ToolkitScreen.TogglesName));
 
         // Family: earn the toolkit's coins, buy a card, choose it.
         Assert.Equal("0", host.Text(T.CoinsText));
@@ -118,9 +117,9 @@ public sealed class ExtrasFlowTests : IDisposable
 
         // Back to the menu: the toggles go, the menu is whole again, and the extras open straight away next time.
         Tap(host, Key.Escape);
-        StepUntilScene(host, GameBuildList.MainMenuName, 5);
+        StepUntilScene(host, SceneIds.MainMenuName, 5);
         host.Step();
-        Assert.False(Shown(host, ToolkitFacade.TogglesName));
+        Assert.False(Shown(host, ToolkitScreen.TogglesName));
         Assert.True(Shown(host, "PlayButton"));
         Assert.False(facade.SoundManager.SoundManager_Music_AudioSource!.IsPlaying);
         OpenExtras(host);
@@ -142,7 +141,7 @@ public sealed class ExtrasFlowTests : IDisposable
         host.Step();
 
         Assert.Equal(quits, host.Runtime.Application.QuitRequested);
-        Assert.Equal(quits ? GameBuildList.ToolkitName : GameBuildList.MainMenuName, Scene(host));
+        Assert.Equal(quits ? SceneIds.ToolkitName : SceneIds.MainMenuName, Scene(host));
         Assert.False(host.Runtime.Settings.HasKey(GameKeys.ComingFromStart));
     }
 
@@ -175,7 +174,7 @@ public sealed class ExtrasFlowTests : IDisposable
     [InlineData(false, AnalyticsMoments.LevelFailed)]
     public void ALevelsStartAndOutcomeAreRecordedWithItsNumber(bool complete, string outcome)
     {
-        using var host = At(GameBuildList.GameplayIndex, s =>
+        using var host = At(SceneIds.GameplayIndex, s =>
         {
             s.SetInt(GameKeys.PrivacyPolicy, 1);
             s.SetInt(GameKeys.SelectedLevel, 0);
@@ -194,7 +193,7 @@ public sealed class ExtrasFlowTests : IDisposable
     [Fact]
     public void AStorePurchaseIsRecordedOnceAndARefusedOneNotAtAll()
     {
-        using var host = At(GameBuildList.CharacterStoreIndex, s =>
+        using var host = At(SceneIds.CharacterStoreIndex, s =>
         {
             s.SetInt(GameKeys.PrivacyPolicy, 1);
             s.SetInt(GameKeys.TotalCoinsEarned, 1000);
@@ -223,7 +222,7 @@ public sealed class ExtrasFlowTests : IDisposable
         Assert.True(toolkit.IsPlaying);
 
         Tap(host, Key.Escape);
-        StepUntilScene(host, GameBuildList.MainMenuName, 5);
+        StepUntilScene(host, SceneIds.MainMenuName, 5);
         host.Step();
         Assert.False(toolkit.IsPlaying);
         Assert.True(game.IsPlaying && !game.IsPaused);
@@ -257,7 +256,7 @@ public sealed class ExtrasFlowTests : IDisposable
     [Fact]
     public void MusicTurnedBackOnInTheExtrasPlaysWhenItWasStoredOff()
     {
-        using var host = At(GameBuildList.MainMenuIndex, s =>
+        using var host = At(SceneIds.MainMenuIndex, s =>
         {
             s.SetInt(GameKeys.PrivacyPolicy, 1);
             s.SetInt(GameKeys.ComingFromStart, 1);

@@ -104,7 +104,7 @@ public class AppOpenAdTests
     [Fact]
     public void AppOpenAdsIgnoreAdsRemovedAndObeyTheirSwitch()
     {
-        using var host = new F { Presets = s => s.SetInt(FamilyDays.Game.Frontend.GameKeys.AdsRemoved, 1) }.StartLoaded();
+        using var host = new F { Presets = s => s.SetInt(GameKeys.AdsRemoved, 1) }.StartLoaded();
         AwayAndBack(host);
         Assert.Equal(AdFormat.AppOpen, F.Showing(host)?.Format);
         F.WatchAndClose(host);

@@ -14,7 +14,7 @@ namespace FamilyDays.Game.Tests.Frontend;
 
 public class MainMenuTests
 {
-    private static HeadlessHost Menu(Action<StoredSettings>? seed = null, RuntimeOptions? options = null) => At(GameBuildList.MainMenuIndex, seed, options);
+    private static HeadlessHost Menu(Action<StoredSettings>? seed = null, RuntimeOptions? options = null) => At(SceneIds.MainMenuIndex, seed, options);
 
     private static MainMenu_Manager Manager(HeadlessHost host) => host.FindComponent<MainMenu_Manager>()!;
 
@@ -29,7 +29,7 @@ public class MainMenuTests
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
 
         host.Runtime.Settings.SetInt(GameKeys.TotalCoinsEarned, 75);
-        host.Runtime.Scenes.LoadNow(GameBuildList.MainMenuIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.MainMenuIndex);
         host.Step();
         Assert.Equal("75", host.Text("CoinText"));
     }
@@ -79,7 +79,7 @@ public class MainMenuTests
         Assert.Equal(0f, host.Runtime.Audio.MasterVolume);
         Assert.Equal("mute", host.Get<UiImage>("SoundIcon").Sprite!.Name);
 
-        host.Runtime.Scenes.LoadNow(GameBuildList.MainMenuIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.MainMenuIndex);
         host.Step();
         // Back in the menu the picture still says mute, and the first press brings the sound back.
         Assert.False(Manager(host).SoundIsOn);
@@ -107,7 +107,7 @@ public class MainMenuTests
         Assert.True(Shown(host, "LoadingPanel"));
         var text = host.Text("LoadingText");
         Assert.Matches("^[0-9]{1,3}%$", text);
-        StepUntilScene(host, GameBuildList.LevelSelectionName, 30);
+        StepUntilScene(host, SceneIds.LevelSelectionName, 30);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class NothingHappensSilentlyTests
         host.Runtime.Consent.ConsentRequired = true;
         host.Runtime.Consent.RecordAnswer(consented: false, personalised: false);
         host.Runtime.Settings.SetInt(GameKeys.PrivacyPolicy, 1);
-        host.Runtime.Scenes.LoadNow(GameBuildList.SplashIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.SplashIndex);
         host.StepSeconds(2);
         host.Runtime.Scenes.LoadNow(scene);
         host.StepSeconds(2);
@@ -39,7 +39,7 @@ public class NothingHappensSilentlyTests
     [Fact]
     public void TheUnlockOfferSaysThatNoAdIsAvailable()
     {
-        using var host = Declined(GameBuildList.LevelSelectionIndex);
+        using var host = Declined(SceneIds.LevelSelectionIndex);
         Assert.True(Shown(host, "UnlockNextButton"));
         Tap(host, Key.V);
         Assert.Equal(ScreenNote.NoAd, Note(host));
@@ -52,7 +52,7 @@ public class NothingHappensSilentlyTests
     [Fact]
     public void TheShopsWatchSaysThatNoAdIsAvailable()
     {
-        using var host = Declined(GameBuildList.MainMenuIndex);
+        using var host = Declined(SceneIds.MainMenuIndex);
         Tap(host, Key.S);
         Tap(host, Key.W);
         Assert.Null(host.Runtime.Ads.ShowingAd);
@@ -64,7 +64,7 @@ public class NothingHappensSilentlyTests
     [InlineData(Key.G, WebLinks.DefaultMoreGames)]
     public void AMenuLinkThatCannotOpenSaysSoWithItsAddress(Key key, string address)
     {
-        using var host = Declined(GameBuildList.MainMenuIndex);
+        using var host = Declined(SceneIds.MainMenuIndex);
         Tap(host, Key.O);
         Tap(host, key);
         Assert.Equal("This page could not be opened here. Its address: " + address, Note(host));
@@ -73,9 +73,9 @@ public class NothingHappensSilentlyTests
     [Fact]
     public void TheExtrasMoreGamesLinkThatCannotOpenSaysSoWithItsAddress()
     {
-        using var host = Declined(GameBuildList.ToolkitIndex);
+        using var host = Declined(SceneIds.ToolkitIndex);
         host.Runtime.Settings.SetInt(GameKeys.ComingFromStart, 1);
-        host.Runtime.Scenes.LoadNow(GameBuildList.ToolkitIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.ToolkitIndex);
         host.Step(2);
         Tap(host, Key.Digit4);
         Tap(host, Key.G);

@@ -19,10 +19,10 @@ public class PrivacyPolicyReaderTests
         var scenes = GameBuildList.Scenes().ToArray();
         if (policyPage is not null)
         {
-            scenes[GameBuildList.SplashIndex] = SplashScene.Definition(links: new WebLinks { PrivacyPolicy = policyPage });
+            scenes[SceneIds.SplashIndex] = SplashScene.Definition(links: new WebLinks { PrivacyPolicy = policyPage });
         }
         var host = new HeadlessHost(scenes, new RuntimeOptions { UrlOpener = urls }, startScene: null);
-        host.Runtime.Scenes.LoadNow(GameBuildList.SplashIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.SplashIndex);
         host.Step(2);
         Assert.True(Shown(host, SplashScene.NoticeName));
         return host;
@@ -127,7 +127,7 @@ public class PrivacyPolicyReaderTests
     [Fact]
     public void TheSettingsPrivacyPolicyShowsTheSameTextOverTheSettings()
     {
-        using var host = At(GameBuildList.MainMenuIndex, s => s.SetInt(GameKeys.PrivacyPolicy, 1), new RuntimeOptions { UrlOpener = urls });
+        using var host = At(SceneIds.MainMenuIndex, s => s.SetInt(GameKeys.PrivacyPolicy, 1), new RuntimeOptions { UrlOpener = urls });
         Tap(host, Key.O);
         Tap(host, Key.P);
         Assert.True(Reader(host).IsOpen);

@@ -14,7 +14,7 @@ public class ShopOffersTests
 
     private static HeadlessHost Shop(Action<StoredSettings>? seed = null)
     {
-        var host = At(GameBuildList.MainMenuIndex, seed);
+        var host = At(SceneIds.MainMenuIndex, seed);
         Tap(host, Key.S);
         Assert.True(Shown(host, "Shop"));
         return host;

@@ -1,5 +1,4 @@
 using FamilyDays.Game.Ads;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Hosting;
@@ -21,9 +20,9 @@ public class CompleteScreenTests
         host.Runtime.Ads.Network.InitFails = !ads;
         host.Runtime.Settings.SetInt(GameKeys.PrivacyPolicy, 1);
         host.Runtime.Settings.SetInt(GameKeys.TotalCoinsEarned, Balance);
-        host.Runtime.Scenes.LoadNow(GameBuildList.SplashIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.SplashIndex);
         host.StepSeconds(6);
-        host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         host.StepUntil(() => host.Find(GameplayScene.ObjectiveOk) is { ActiveInHierarchy: true }, 3000, "the objective card");
         ClickOn(host, GameplayScene.ObjectiveOk);
         return host;

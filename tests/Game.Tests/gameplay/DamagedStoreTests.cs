@@ -1,4 +1,3 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Scenes.Kit;
@@ -21,7 +20,7 @@ public class DamagedStoreTests
     [InlineData(99, true, 0)]
     public void TheMotherWearsOnlyALookThePlayerOwns(int chosen, bool owned, int worn)
     {
-        using var host = At(GameBuildList.GameplayIndex, s =>
+        using var host = At(SceneIds.GameplayIndex, s =>
         {
             s.SetInt(GameKeys.PrivacyPolicy, 1);
             s.SetInt(GameKeys.currentSelectedPlayer, chosen);
@@ -36,7 +35,7 @@ public class DamagedStoreTests
     [Fact]
     public void ANegativeUnlockReadsAsDayOneAndCompletingItOpensDayTwo()
     {
-        using var host = At(GameBuildList.GameplayIndex, s =>
+        using var host = At(SceneIds.GameplayIndex, s =>
         {
             s.SetInt(GameKeys.PrivacyPolicy, 1);
             s.SetInt(GameKeys.SelectedLevel, 0);
@@ -50,7 +49,7 @@ public class DamagedStoreTests
         Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked));
 
         // Back on the menu, Play goes straight to the days: the tips were for before day 1.
-        host.Runtime.Scenes.LoadNow(GameBuildList.MainMenuIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.MainMenuIndex);
         host.Step();
         Tap(host, Key.Enter);
         Assert.False(Shown(host, "Tips"));
