@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using FamilyDays.Game.Frontend;
+using FamilyDays.Game;
 using FamilyDays.Game.Scenes;
-using FamilyDays.Game.Scenes.Autoplay;
+using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib.Window;
@@ -36,7 +36,7 @@ public static class CoresBench
                 Input = sticks,
             });
             var scenes = GameBuildList.Scenes().ToList();
-            scenes[GameBuildList.GameplayIndex] = AutoPlay.WithPlayer(scenes[GameBuildList.GameplayIndex], sticks);
+            scenes[SceneIds.GameplayIndex] = AutoPlay.WithPlayer(scenes[SceneIds.GameplayIndex], sticks);
             var stressIndex = scenes.Count;
             scenes.Add(StressScene.Scene());
             runtime.Scenes.SetBuildList(scenes);
@@ -47,7 +47,7 @@ public static class CoresBench
             Console.WriteLine($"Cores used at 60 fps, {runtime.Screen.Width}x{runtime.Screen.Height}, quality {runtime.Quality.Name}:");
             var stress = Measure(window, runtime, stressIndex, seconds);
             Console.WriteLine($"  stress scene:   {stress.Cores:0.00} cores ({stress.Fps:0.0} fps)");
-            var play = Measure(window, runtime, GameBuildList.GameplayIndex, seconds);
+            var play = Measure(window, runtime, SceneIds.GameplayIndex, seconds);
             Console.WriteLine($"  gameplay scene: {play.Cores:0.00} cores ({play.Fps:0.0} fps), {play.Cores / stress.Cores:0.00}x the stress scene");
             runtime.Quit();
             return 0;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using FamilyDays.Game.Frontend;
+using FamilyDays.Game;
 using FamilyDays.Game.Scenes;
-using FamilyDays.Game.Scenes.Autoplay;
+using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib.Window;
@@ -32,7 +32,7 @@ public static class GameplayBench
             var sticks = new ScriptedInput();
             using var runtime = NewRuntime(data, sticks, level);
             using var window = new GameWindow(runtime, new WindowOptions { Width = 1280, Height = 720, Msaa = runtime.Quality.Level >= WindowOptions.MsaaQuality, ToolMode = true });
-            var (empty, levels) = WindowMeasure.FrameTimes(window, runtime, seconds, GameBuildList.GameplayIndex);
+            var (empty, levels) = WindowMeasure.FrameTimes(window, runtime, seconds, SceneIds.GameplayIndex);
             Console.WriteLine($"Gameplay bench, level {level}, {runtime.Screen.Width}x{runtime.Screen.Height}, uncapped, anti-aliasing by {(window.Multisampled ? "multisampling" : "an edge pass")}:");
             Console.WriteLine($"  empty clear:    {empty}");
             foreach (var (quality, scene) in levels)
@@ -45,13 +45,13 @@ public static class GameplayBench
             // The load a player waits for: the store's select asks for the gameplay scene, which
             // builds over the next frames while the store is still drawn. The main menu's load from
             // the splash is the baseline of the same run.
-            var loads = WindowMeasure.Loads(window, runtime, GameBuildList.CharacterStoreIndex, GameBuildList.GameplayIndex, 7);
-            var menu = WindowMeasure.Loads(window, runtime, GameBuildList.SplashIndex, GameBuildList.MainMenuIndex, 7);
+            var loads = WindowMeasure.Loads(window, runtime, SceneIds.CharacterStoreIndex, SceneIds.GameplayIndex, 7);
+            var menu = WindowMeasure.Loads(window, runtime, SceneIds.SplashIndex, SceneIds.MainMenuIndex, 7);
             Console.WriteLine($"  load to first drawn frame: gameplay median {Median(loads.Skip(1)):0.0} ms (first {loads[0]:0.0} ms, all {string.Join(" ", loads.Select(l => l.ToString("0", CultureInfo.InvariantCulture)))}); main menu median {Median(menu.Skip(1)):0.0} ms");
 
             // Cores busy at the 60 fps cap: the gameplay scene against the stress scene, same window.
             var stress = GameBuildList.Scenes().Count();
-            var playCores = WindowMeasure.Cores(window, runtime, GameBuildList.GameplayIndex, seconds, 60);
+            var playCores = WindowMeasure.Cores(window, runtime, SceneIds.GameplayIndex, seconds, 60);
             var stressCores = WindowMeasure.Cores(window, runtime, stress, seconds, 60);
             Console.WriteLine($"  cores at 60 fps: gameplay {playCores:0.00}, stress scene {stressCores:0.00} ({playCores / stressCores:0.00}x)");
             runtime.Quit();
@@ -80,7 +80,7 @@ public static class GameplayBench
         });
         // The stress scene rides at the end of the list, for the cores it uses next to the gameplay scene's.
         var scenes = GameBuildList.Scenes().Append(StressScene.Scene()).ToArray();
-        scenes[GameBuildList.GameplayIndex] = AutoPlay.WithPlayer(scenes[GameBuildList.GameplayIndex], sticks);
+        scenes[SceneIds.GameplayIndex] = AutoPlay.WithPlayer(scenes[SceneIds.GameplayIndex], sticks);
         runtime.Scenes.SetBuildList(scenes);
         runtime.Settings.SetInt(GameKeys.SelectedLevel, level);
         runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, level);
@@ -99,10 +99,10 @@ public static class GameplayBench
         var sticks = new ScriptedInput();
         using var runtime = NewRuntime(data, sticks, level);
         // The first load also synthesises the game's sounds (the splash does that in a real start), so time the second.
-        runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         runtime.RunFrame(GameTime.StepSeconds);
         var load = Stopwatch.StartNew();
-        runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         runtime.RunFrame(GameTime.StepSeconds);
         var loadMs = load.Elapsed.TotalMilliseconds;
         // Into the level with the scripted player (loading screen, objective, the first steps), then

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;

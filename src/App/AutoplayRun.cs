@@ -1,4 +1,4 @@
-using FamilyDays.Game.Scenes.Autoplay;
+using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using FamilyDays.Game;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;

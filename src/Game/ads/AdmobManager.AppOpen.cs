@@ -36,6 +36,10 @@ public partial class AdmobManager
                 PrintStatus("Unexpected error: App open ad load event fired with  null ad and null error.");
                 return;
             }
+            if (!MayKeep(ad))
+            {
+                return;
+            }
             PrintStatus("App open ad loaded ");
             _appOpenAd = ad;
             _expireTime = Ads.LocalNow + TIMEOUT;
@@ -93,6 +97,10 @@ public partial class AdmobManager
         if (AnyFullScreenAdShowing())
         {
             PrintStatus("AnyFullScreenAdShowing == true");
+            return;
+        }
+        if (!MayShow())
+        {
             return;
         }
         var now = Ads.LocalNow;

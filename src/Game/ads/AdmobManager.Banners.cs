@@ -7,6 +7,9 @@ namespace FamilyDays.Game.Ads;
 // re-showing around full-screen ads.
 public partial class AdmobManager
 {
+    // Units whose view reported a failed load (a view still loading is not in here).
+    private readonly HashSet<int> bannerLoadFailed = new();
+
     public void LoadAndShow_BannerAd(int index)
     {
         PrintStatus("_Banner LoadAndShow called ");
@@ -27,8 +30,16 @@ public partial class AdmobManager
         }
         if (_bannerViews[index] is { } existing)
         {
-            PrintStatus("returning Because _bannerViews[index] " + existing + "is not null");
-            return;
+            if (!bannerLoadFailed.Contains(index))
+            {
+                PrintStatus("returning Because _bannerViews[index] " + existing + "is not null");
+                return;
+            }
+            // A failed view would leave the unit empty for the rest of the run: a fresh one takes its place.
+            PrintStatus("_bannerViews " + N(index) + " failed to load earlier; making a fresh one.");
+            existing.Destroy();
+            _bannerViews[index] = null;
+            bannerLoadFailed.Remove(index);
         }
         if (!MayRequest())
         {
@@ -45,14 +56,32 @@ public partial class AdmobManager
         view.OnBannerAdLoaded += () =>
         {
             _bannerLoaded[index] = true;
+            if (!Runtime.Consent.CanRequestAds())
+            {
+                // Loaded after consent was taken back: it never shows.
+                Destroy_BannerAd(index);
+                return;
+            }
             if (!_bannerShowing[index])
             {
-                Hide_BannerAd(index);
+                // Hidden for a full-screen ad, it keeps its flag and comes back with the others.
+                if (_bannerShowingForAllADs[index])
+                {
+                    Hide_BannerAdForADs(index);
+                }
+                else
+                {
+                    Hide_BannerAd(index);
+                }
             }
         };
         view.OnBannerAdLoadFailed += error =>
         {
             _bannerLoaded[index] = false;
+            if (_bannerViews[index] == view)
+            {
+                bannerLoadFailed.Add(index);
+            }
             PrintStatus("_bannerViews " + N(index) + " Banner ad failed to load with error: " + error.Message);
         };
         view.OnAdClicked += () => PrintStatus("_bannerViews " + N(index) + " Banner ad recorded a click.");
@@ -79,6 +108,10 @@ public partial class AdmobManager
         {
             _bannerShowing[index] = true;
             LoadAndShow_BannerAd(index);
+            return;
+        }
+        if (!MayShow())
+        {
             return;
         }
         view.Show();
@@ -137,6 +170,7 @@ public partial class AdmobManager
         }
         _bannerViews[index]?.Destroy();
         _bannerViews[index] = null;
+        bannerLoadFailed.Remove(index);
         _bannerLoaded[index] = false;
         _bannerShowing[index] = false;
         _bannerShowingForAllADs[index] = false;

@@ -46,7 +46,7 @@ public partial class AdmobManager
                 PrintStatus("Unexpected error: Rewarded load event fired with null ad and null error.");
                 return;
             }
-            if (index >= _rewardedAd.Length)
+            if (index >= _rewardedAd.Length || !MayKeep(ad))
             {
                 return;
             }
@@ -72,6 +72,11 @@ public partial class AdmobManager
         if (AnyFullScreenAdShowing())
         {
             PrintStatus("AnyFullScreenAdShowing == true");
+            return;
+        }
+        if (!MayShow())
+        {
+            failure?.Invoke();
             return;
         }
         if (index < 0 || index >= _rewardedAd.Length)
@@ -149,7 +154,7 @@ public partial class AdmobManager
                 PrintStatus("Unexpected error: Interstitial ad  " + N(index) + " load event fired with null ad and null error.");
                 return;
             }
-            if (index >= _interstitialAd.Length)
+            if (index >= _interstitialAd.Length || !MayKeep(ad))
             {
                 return;
             }
@@ -189,6 +194,10 @@ public partial class AdmobManager
         if (AnyFullScreenAdShowing())
         {
             PrintStatus("AnyFullScreenAdShowing == true");
+            return;
+        }
+        if (!MayShow())
+        {
             return;
         }
         if (index < 0 || index >= _interstitialAd.Length)
@@ -266,7 +275,7 @@ public partial class AdmobManager
                 PrintStatus("RewardedInterstital ad failed to load.");
                 return;
             }
-            if (index >= _rewardedIntertitialAd.Length)
+            if (index >= _rewardedIntertitialAd.Length || !MayKeep(ad))
             {
                 return;
             }
@@ -292,6 +301,11 @@ public partial class AdmobManager
         if (AnyFullScreenAdShowing())
         {
             PrintStatus("AnyFullScreenAdShowing == true");
+            return;
+        }
+        if (!MayShow())
+        {
+            failure?.Invoke();
             return;
         }
         if (index < 0 || index >= _rewardedIntertitialAd.Length)

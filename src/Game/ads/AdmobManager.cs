@@ -1,4 +1,3 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Sdk.Ads;
@@ -60,6 +59,15 @@ public partial class AdmobManager : Component, IPrivacyOptions
     // This manager asked the service to start, so the shared start state is its to clear when it goes.
     private bool startedService;
     private bool subscribed;
+
+    /// <summary>How many times a run tries a failed start of the service again.</summary>
+    public const int StartRetries = 3;
+    private int startRetriesLeft = StartRetries;
+    private bool startFailed;
+    private bool retrying;
+
+    /// <summary>A start tried again after a failure is under way (a countdown does not wait for it).</summary>
+    internal bool StartRetryUnderWay => retrying && _isInitialized == false;
 
     public const string BannerTestId = TestAdUnitIds.Banner;
     public const string InterstitialTestId = TestAdUnitIds.Interstitial;
@@ -213,13 +221,27 @@ public partial class AdmobManager : Component, IPrivacyOptions
         });
     }
 
-    // Consent taken back: whatever is on screen or held goes, and nothing new is requested.
+    // Consent taken back: whatever is on screen or held goes, of every format, and nothing new is requested.
     private void WithdrawAds()
     {
+        StopRoutine(nameof(InitiliazeAdUnits));
         for (var i = 0; i < _bannerViews.Length; i++)
         {
             Destroy_BannerAd(i);
         }
+        for (var i = 0; i < _interstitialAd.Length; i++)
+        {
+            DestroyInterstitialAd(i);
+        }
+        for (var i = 0; i < _rewardedAd.Length; i++)
+        {
+            DestroyRewardedlAd(i);
+        }
+        for (var i = 0; i < _rewardedIntertitialAd.Length; i++)
+        {
+            DestroyRewarded_InterstitalAd(i);
+        }
+        DestroyAppOpenAd();
         PrintStatus("Consent withdrawn; no more ads are requested.");
     }
 
@@ -247,10 +269,12 @@ public partial class AdmobManager : Component, IPrivacyOptions
             {
                 return; // the start outlived this manager (the run is ending)
             }
+            retrying = false;
             if (status is null)
             {
                 PrintStatus("Google Mobile Ads initialization failed.");
                 _isInitialized = null;
+                startFailed = true;
                 return;
             }
             PrintStatus("Google Mobile Ads initialization complete.");
@@ -266,6 +290,23 @@ public partial class AdmobManager : Component, IPrivacyOptions
             }
             LoadAppOpenAd();
         });
+    }
+
+    /// <summary>
+    /// After the service failed to start, a later ad request tries again, a few times a run, so one
+    /// bad start does not leave the whole run without ads.
+    /// </summary>
+    internal void RetryStartAfterFailure()
+    {
+        if (!startFailed || lowRam || _isInitialized.HasValue || startRetriesLeft <= 0 || !Runtime.Consent.CanRequestAds())
+        {
+            return;
+        }
+        startFailed = false;
+        retrying = true;
+        startRetriesLeft--;
+        PrintStatus("Google Mobile Ads did not start; trying again.");
+        InitializeGoogleMobileAds();
     }
 
     /// <summary>Loads every full-screen unit once, one every 2 seconds of game time.</summary>
@@ -305,13 +346,33 @@ public partial class AdmobManager : Component, IPrivacyOptions
     /// <summary>
     /// False (with a line) when the player's consent no longer allows ads: nothing new is requested then.
     /// </summary>
-    private bool MayRequest()
+    private bool MayRequest() => ConsentAllows("Ads cannot be requested without consent.");
+
+    /// <summary>False (with a line) when the player's consent no longer allows ads: nothing held is shown then.</summary>
+    private bool MayShow() => ConsentAllows("Ads cannot be shown without consent.");
+
+    private bool ConsentAllows(string refusal)
     {
         if (Runtime.Consent.CanRequestAds())
         {
             return true;
         }
-        PrintStatus("Ads cannot be requested without consent.");
+        PrintStatus(refusal);
+        return false;
+    }
+
+    /// <summary>
+    /// A load that finishes after consent was taken back is dropped at once (false); otherwise the
+    /// ad may be kept (true).
+    /// </summary>
+    private bool MayKeep(FullScreenAd ad)
+    {
+        if (Runtime.Consent.CanRequestAds())
+        {
+            return true;
+        }
+        ad.Destroy();
+        PrintStatus(ad + " loaded after consent was withdrawn; dropped.");
         return false;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 
 namespace FamilyDays.Game.Ads;
@@ -10,6 +11,10 @@ public partial class AdsController
 
     /// <summary>A loading countdown is on screen.</summary>
     public bool IsCountingDown => countdown is { IsRunning: true };
+
+    /// <summary>A loading countdown or a full-screen ad covers the screen (false without the facade).</summary>
+    public static bool CoversScreen =>
+        Instance.Exists() && (Instance.IsCountingDown || (Instance._admobManager.Exists() && Instance._admobManager.AnyFullScreenAdShowing()));
 
     // One countdown at a time: a second request would make the numbers jump and two ads follow.
     private void StartCountdown(IEnumerator<Wait> body, Action? failure)
@@ -60,7 +65,7 @@ public partial class AdsController
             }
         }
 
-        if (manager.lowRam || !AdmobManager._isInitialized.HasValue)
+        if (manager.lowRam || !AdmobManager._isInitialized.HasValue || manager.StartRetryUnderWay || !Runtime.Consent.CanRequestAds())
         {
             // No ad can come: do not hold the game for one.
             PrintStatus("No ad can come now; the countdown ends at once.");

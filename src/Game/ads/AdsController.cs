@@ -1,4 +1,3 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.UI;
@@ -58,6 +57,21 @@ public partial class AdsController : Component, IAdsRemovedListener
         {
             RemoveAdsNow();
         }
+        // After the request was answered (a countdown does not wait for a start that may fail again).
+        if (adAsked)
+        {
+            adAsked = false;
+            Manager()?.RetryStartAfterFailure();
+        }
+    }
+
+    // An ad was asked for since the last frame: a failed start of the service is tried again then.
+    private bool adAsked;
+
+    private AdmobManager? AskedFor()
+    {
+        adAsked = true;
+        return Manager();
     }
 
     void IAdsRemovedListener.AdsRemovedNow() => RemoveAdsNow();
@@ -123,7 +137,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowBanner_Admob(int index)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             return;
         }
@@ -207,7 +221,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowInterstitial_Admob(int index)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             return;
         }
@@ -232,7 +246,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowInterstitial_Loading_Admob(int index)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             return;
         }
@@ -250,7 +264,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowRewardedAd_Admob(int index, Action? reward, Action? failure)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             failure?.Invoke();
             return;
@@ -283,7 +297,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowRewarded_Loading_Admob(int index, Action? reward, Action? failure)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             failure?.Invoke();
             return;
@@ -303,7 +317,7 @@ public partial class AdsController : Component, IAdsRemovedListener
 
     private void ShowRewardedInterstitialAd_Admob(int index, Action? reward, Action? failure)
     {
-        if (Manager() is not { } manager)
+        if (AskedFor() is not { } manager)
         {
             failure?.Invoke();
             return;

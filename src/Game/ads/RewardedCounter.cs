@@ -21,6 +21,9 @@ public class RewardedCounter : Component
     public WiredEvent _OnRewarded = new();
     public AudioSource? _aS;
 
+    /// <summary>Scene data: what follows a press that brings no ad (the screen says so).</summary>
+    public WiredEvent _OnNoAd = new();
+
     /// <summary>Ads counted so far, as last read or written.</summary>
     public int WatchCount => _WatchCount;
 
@@ -45,20 +48,37 @@ public class RewardedCounter : Component
         }
     }
 
-    /// <summary>The panel's button: a rewarded ad whose reward is the counting step.</summary>
+    /// <summary>The panel's button: a rewarded ad whose reward is the counting step, while the goal is still ahead.</summary>
     public void ShowRewarded()
     {
+        if (GoalReached)
+        {
+            Log.Info($"Rewarded counter '{key}' has reached its goal; no more ads are offered.");
+            return;
+        }
         var ads = AdsController.Instance;
         if (ads.Exists())
         {
-            ads.ShowRewardedAd_Admob(Rewarded);
+            ads.ShowRewardedAd_Admob(Rewarded, _OnNoAd.Invoke);
+        }
+        else
+        {
+            _OnNoAd.Invoke();
         }
     }
 
     public void Destroyit() => SceneObject.SetActive(false);
 
+    /// <summary>The stored count has reached the goal (the store, not the panel's copy, is the truth).</summary>
+    public bool GoalReached => Settings.GetInt(key, 0) >= _TotalCount;
+
     private void Rewarded()
     {
+        // The goal pays once: an ad that ends after it (asked for before) counts and pays nothing.
+        if (GoalReached)
+        {
+            return;
+        }
         // Another counter on the same key may have counted since this one was enabled.
         _WatchCount = Settings.GetInt(key, 0) + 1;
         Settings.SetInt(key, _WatchCount);

@@ -1,4 +1,3 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Settings;
 
 namespace FamilyDays.Game.Audio;

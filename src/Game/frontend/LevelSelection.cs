@@ -1,5 +1,4 @@
 using FamilyDays.Game.Audio;
-using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
@@ -33,6 +32,9 @@ public class LevelSelection : Component
 
     /// <summary>Scene data: the "watch an ad to unlock the next level" offer, shown while a locked level remains and the ads facade is there.</summary>
     public SceneObject? unlockNextOffer;
+
+    /// <summary>Scene data: says so when the offer brings no ad.</summary>
+    public ScreenNote? note;
 
     /// <summary>The stored unlock index as last read.</summary>
     public int TotalLevelsUnlocked => totalLevelsUnlocked;
@@ -94,8 +96,16 @@ public class LevelSelection : Component
         initLevelSelection();
     }
 
-    /// <summary>The offer's button: a rewarded ad whose reward is <see cref="RewadedVideoSuccess"/>.</summary>
-    public void WatchAdToUnlockNext() => FrontendAds.With(a => a.ShowRewardedAd_Admob(RewadedVideoSuccess));
+    /// <summary>The offer's button: a rewarded ad whose reward is <see cref="RewadedVideoSuccess"/>; no ad is said on screen.</summary>
+    public void WatchAdToUnlockNext() => FrontendAds.With(a => a.ShowRewardedAd_Admob(RewadedVideoSuccess, NoAd));
+
+    private void NoAd()
+    {
+        if (note.Exists())
+        {
+            note.Show(ScreenNote.NoAd);
+        }
+    }
 
     public void UnlockAllLevels()
     {
@@ -108,7 +118,7 @@ public class LevelSelection : Component
 
     public void PlayButtonClickSound() => SoundManager._SoundManager!.playButtonClickSound();
 
-    public void BackBtn() => Scenes.LoadSceneAsync(GameBuildList.MainMenuIndex);
+    public void BackBtn() => Scenes.LoadSceneAsync(SceneIds.MainMenuIndex);
 
     /// <summary>Whether the button of <paramref name="level"/> shows its lock.</summary>
     public bool IsLocked(int level) => LockOverlay(level) is { ActiveSelf: true };
@@ -125,6 +135,6 @@ public class LevelSelection : Component
     private IEnumerator<Wait> LoadScene()
     {
         FrontendAds.Interstitial();
-        return FrontendText.Load(Scenes, GameBuildList.CharacterStoreIndex, loadingPanel, loading_Text, LoadingBar);
+        return FrontendText.Load(Scenes, SceneIds.CharacterStoreIndex, loadingPanel, loading_Text, LoadingBar);
     }
 }

@@ -1,7 +1,5 @@
 using FamilyDays.Game.Ads;
 using FamilyDays.Game.Audio;
-using FamilyDays.Game.Gameplay;
-using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
@@ -52,6 +50,12 @@ public class MainMenu_Manager : FirstFrameComponent
 
     /// <summary>Scene data: the settings dialog's "Privacy options" button, shown only when a consent form can be re-opened.</summary>
     public SceneObject? privacyOptionsButton;
+
+    /// <summary>Scene data: the menu's note, for what would otherwise happen silently.</summary>
+    public ScreenNote? note;
+
+    /// <summary>Scene data: the privacy policy's text in the window; the privacy link opens it (else the web page).</summary>
+    public PolicyReader? policyReader;
 
     private const int FirstRunCoins = 10000;
     private const float MenuMusicVolume = 1.0f;
@@ -135,7 +139,7 @@ public class MainMenu_Manager : FirstFrameComponent
 
     public void Exitbtn() => Application.Quit();
 
-    public void ChapterClick() => Scenes.LoadScene(GameBuildList.LevelSelectionName);
+    public void ChapterClick() => Scenes.LoadScene(SceneIds.LevelSelectionName);
 
     /// <summary>
     /// Records the choice and also sets the facade's own flag, and tells a live facade, so a paid
@@ -159,7 +163,7 @@ public class MainMenu_Manager : FirstFrameComponent
     public void UnlockAllLevels()
     {
         Settings.SetInt(GameKeys.TotalLevelsUnlocked, Math.Max(0, numberOfLevels - 1));
-        Scenes.LoadScene(GameBuildList.MainMenuIndex);
+        Scenes.LoadScene(SceneIds.MainMenuIndex);
     }
 
     public void UnlockEveryThings()
@@ -170,11 +174,28 @@ public class MainMenu_Manager : FirstFrameComponent
 
     public void GotoShop() => Shop.SetActive(true);
 
-    public void OpenPrivacyLink() => Application.OpenUrl(links.PrivacyPolicy);
+    public void OpenPrivacyLink()
+    {
+        if (policyReader.Exists())
+        {
+            policyReader.Open();
+            return;
+        }
+        ScreenNote.OpenPage(this, note, links.PrivacyPolicy);
+    }
 
-    public void OpenMoreapps() => Application.OpenUrl(links.MoreGames);
+    public void OpenMoreapps() => ScreenNote.OpenPage(this, note, links.MoreGames);
 
-    public void rateUsApp() => Application.OpenUrl(links.RateUs);
+    public void rateUsApp() => ScreenNote.OpenPage(this, note, links.RateUs);
+
+    /// <summary>Says <paramref name="message"/> in the menu's note (a purchase, an offer that brought no ad).</summary>
+    public void Say(string message)
+    {
+        if (note.Exists())
+        {
+            note.Show(message);
+        }
+    }
 
     /// <summary>The settings dialog's "Privacy options": re-opens the consent form when the consent layer offers it.</summary>
     public void OpenPrivacyOptions()
@@ -214,6 +235,6 @@ public class MainMenu_Manager : FirstFrameComponent
     /// <summary>The loading routine: the level selection loads behind the panel, bar and percentage.</summary>
     private IEnumerator<Wait> LoadScene()
     {
-        return FrontendText.Load(Scenes, GameBuildList.LevelSelectionIndex, loadingPanel, loading_Text, LoadingBar);
+        return FrontendText.Load(Scenes, SceneIds.LevelSelectionIndex, loadingPanel, loading_Text, LoadingBar);
     }
 }

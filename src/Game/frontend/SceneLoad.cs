@@ -1,4 +1,3 @@
-using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Game.Frontend;
@@ -6,5 +5,5 @@ namespace FamilyDays.Game.Frontend;
 /// <summary>A start-up redirect: loads the main menu (build index 1) as soon as it starts.</summary>
 public class SceneLoad : Component
 {
-    protected override void OnStart() => Scenes.LoadScene(GameBuildList.MainMenuIndex);
+    protected override void OnStart() => Scenes.LoadScene(SceneIds.MainMenuIndex);
 }

@@ -1,5 +1,4 @@
 using FamilyDays.Game.Audio;
-using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
@@ -158,7 +157,7 @@ public class SelectionStoreHandler : Component
 
     public void PlayButtonClickSound() => SoundManager._SoundManager!.playButtonClickSound();
 
-    public void BackBtn() => Scenes.LoadSceneAsync(GameBuildList.LevelSelectionIndex);
+    public void BackBtn() => Scenes.LoadSceneAsync(SceneIds.LevelSelectionIndex);
 
     /// <summary>The close button of the not-enough-coins message.</summary>
     public void CloseNotEnoughCoins() => notEnoughCoins.SetActive(false);
@@ -167,6 +166,6 @@ public class SelectionStoreHandler : Component
 
     private IEnumerator<Wait> LoadScene()
     {
-        return FrontendText.Load(Scenes, GameBuildList.GameplayIndex, loadingPanel, loading_Text, LoadingBar);
+        return FrontendText.Load(Scenes, SceneIds.GameplayIndex, loadingPanel, loading_Text, LoadingBar);
     }
 }

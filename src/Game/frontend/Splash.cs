@@ -1,4 +1,3 @@
-using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Routines;
@@ -18,6 +17,9 @@ public class Splash : Component
 
     /// <summary>Scene data: the privacy page the notice links to.</summary>
     public WebLinks links = new();
+
+    /// <summary>Scene data: the policy's text in the window; the notice's link opens it (else the web page).</summary>
+    public PolicyReader? policyReader;
 
     private const int FramesPerSecond = 60;
 
@@ -53,13 +55,21 @@ public class Splash : Component
 
     public void Quit() => Application.Quit();
 
-    /// <summary>The notice's link to the privacy page.</summary>
-    public void OpenPrivacyPage() => Application.OpenUrl(links.PrivacyPolicy);
+    /// <summary>The notice's link to the privacy policy: its text in the window, or the web page without one.</summary>
+    public void OpenPrivacyPage()
+    {
+        if (policyReader.Exists())
+        {
+            policyReader.Open();
+            return;
+        }
+        Application.OpenUrl(links.PrivacyPolicy);
+    }
 
     private IEnumerator<Wait> LoadScene()
     {
         yield return Wait.Seconds(5);
         yield return Wait.Seconds(2);
-        Scenes.LoadScene(GameBuildList.MainMenuName);
+        Scenes.LoadScene(SceneIds.MainMenuName);
     }
 }

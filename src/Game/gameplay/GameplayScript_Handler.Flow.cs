@@ -1,6 +1,4 @@
 using FamilyDays.Game.Ads;
-using FamilyDays.Game.Frontend;
-using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 
@@ -46,7 +44,7 @@ public partial class GameplayScript_Handler
         LeaveAds();
         loadingScreen.SetActive(true);
         Time.TimeScale = TimeScales.Normal;
-        Scenes.LoadSceneAsync(GameBuildList.MainMenuIndex);
+        Scenes.LoadSceneAsync(SceneIds.MainMenuIndex);
     }
 
     /// <summary>Reloads the gameplay scene for the next level; after the last level it goes home.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
+using FamilyDays.Game.Ads;
 using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 
@@ -82,7 +84,7 @@ public partial class GameplayScript_Handler
 
         // Only finishing the highest unlocked level opens the next one.
         var playedLevel = Settings.GetInt(GameKeys.SelectedLevel, 0);
-        var unlocked = Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0);
+        var unlocked = Math.Max(0, Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0));
         if (playedLevel == unlocked && unlocked < Levels.Length - 1)
         {
             Settings.SetInt(GameKeys.TotalLevelsUnlocked, unlocked + 1);
@@ -100,17 +102,29 @@ public partial class GameplayScript_Handler
         ShowInterstitialAndBanner();
     }
 
-    /// <summary>Counts the complete screen's coin text up to the whole balance, 25 per step, ending on it.</summary>
+    /// <summary>
+    /// Counts the complete screen's coin text up to the whole balance, 25 per step, ending on it; the
+    /// HUD's coin pill shows that balance too once the count ends.
+    /// </summary>
     private IEnumerator<Wait> delayedTotalCoinAdder()
     {
         // long: a balance near the top of the int range must not wrap the counter.
         for (long i = 0; i < totalCoins; i += CoinCountStep)
         {
             yield return Wait.Seconds(CoinCountStepSeconds);
+            // The count is the player's reward to watch: it waits while an ad or its countdown covers the screen.
+            if (AdsController.CoversScreen)
+            {
+                yield return Wait.Until(() => !AdsController.CoversScreen);
+            }
             totalCoinsEarned.Text = i.ToString(CultureInfo.InvariantCulture);
         }
         yield return Wait.Seconds(CoinCountStepSeconds);
         totalCoinsEarned.Text = totalCoins.ToString(CultureInfo.InvariantCulture);
+        if (LevelManager.instance.Exists())
+        {
+            LevelManager.instance.ScoreUpdate();
+        }
     }
 
     /// <summary>Failed screen; game time slowed almost to a stop.</summary>

@@ -1,5 +1,4 @@
 using FamilyDays.Game.Audio;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
@@ -98,7 +97,8 @@ public partial class GameplayScript_Handler : Component
         });
 
         selectedLevel = ReadSelectedLevel();
-        unlockedLevel = Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0);
+        // A damaged store's negative value means day 1, as the level selection reads it.
+        unlockedLevel = Math.Max(0, Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0));
 
         if (selectedLevel >= 2)
         {

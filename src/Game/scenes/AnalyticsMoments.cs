@@ -1,6 +1,5 @@
 using System.Globalization;
 using FamilyDays.Game.Frontend;
-using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Game.Services;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Scenes;

@@ -19,7 +19,7 @@ public static class CharacterStoreScene
 
     public static string Look(int i) => "Look" + i;
 
-    public static SceneDefinition Definition() => new(GameBuildList.CharacterStoreName, BuildWorld, BuildUi);
+    public static SceneDefinition Definition() => new(SceneIds.CharacterStoreName, BuildWorld, BuildUi);
 
     private static void BuildWorld(SceneBuilder b)
     {

@@ -1,6 +1,7 @@
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Toolkit;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Scenes;
 
@@ -34,6 +35,11 @@ public static class FrontendServices
         var sfx = b.Add<AudioSource>(o);
         var result = b.Add<AudioSource>(o);
         b.Add<SoundManager>(o, m => m.SetSources(music, sfx, result));
-        b.Add<ClipsArrival>(b.Object("ClipsArrival"), c => c.Clips = clips);
+        b.Add<ClipsArrival>(b.Object("ClipsArrival"), c =>
+        {
+            c.Clips = clips;
+            // The toolkit's sound manager shares the menu music and the click.
+            c.Shared = ToolkitScreen.ShareClips;
+        });
     }
 }

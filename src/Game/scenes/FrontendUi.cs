@@ -121,6 +121,57 @@ internal static class FrontendUi
         return (panel, fill, percent);
     }
 
+    /// <summary>
+    /// The screen's note: a dark strip low in the middle, above the banner's slot and clear of the
+    /// dialogs' banner beside it; made last, so it shows over the screen's cards, and never takes the pointer.
+    /// </summary>
+    public static ScreenNote Note(SceneBuilder b, SceneObject parent)
+    {
+        var panel = KitUi.Panel(b, parent, "ScreenNote", new Vector2(0.5f, 1), new Vector2(1000, 100), new Vector2(0, -130), new Vector2(0.5f, 0.5f), Rgba.FromHex("#23313F").WithAlpha(0.92f), 24);
+        panel.GetComponent<UiImage>()!.RaycastTarget = false;
+        panel.SetActive(false);
+        var text = KitUi.Label(b, panel, "ScreenNoteText", "", 32, Vector2.Zero, Vector2.One, new Vector2(30, 8), new Vector2(-30, -8), bold: true, align: TextAlign.Center, color: Rgba.White);
+        return b.Add<ScreenNote>(b.Object("ScreenNoteHost"), n =>
+        {
+            n.panel = panel;
+            n.text = text;
+        });
+    }
+
+    /// <summary>Lines the privacy policy's card shows at once.</summary>
+    public const int PolicyLines = 14;
+
+    /// <summary>
+    /// The privacy policy's card over the screen: the shipped text, its place, two scroll buttons (the
+    /// arrow keys and the d-pad), the web page when a real address is set (O), Close (Esc, and Enter on the focus).
+    /// </summary>
+    public static PolicyReader PolicyCard(SceneBuilder b, SceneObject parent, WebLinks links)
+    {
+        var (root, card) = Dialog(b, parent, "PolicyReader", "Privacy policy", new Vector2(1500, 900));
+        var place = KitUi.Label(b, card, "PolicyPlace", "", 28, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-420, 56), new Vector2(-48, 100), align: TextAlign.Right, color: Muted);
+        var lines = new UiText[PolicyLines];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            lines[i] = KitUi.Label(b, card, "PolicyLine" + i, "", 32, new Vector2(0, 0), new Vector2(1, 0), new Vector2(60, 124 + i * 44), new Vector2(-60, 166 + i * 44));
+            lines[i].Wrap = false;
+        }
+        var reader = b.Add<PolicyReader>(root, r =>
+        {
+            r.panel = root;
+            r.lines = lines;
+            r.place = place;
+            r.links = links;
+        });
+        Button(b, card, "PolicyUpButton", "Scroll up", At(new Vector2(0.5f, 1), new Vector2(300, 96), new Vector2(-540, -70)), Palette.Teal, Key.Up, () => reader.Scroll(-PolicyReader.Step), fontSize: 34)
+            .ExtraHotKeys = [Key.PadUp];
+        Button(b, card, "PolicyDownButton", "Scroll down", At(new Vector2(0.5f, 1), new Vector2(300, 96), new Vector2(-220, -70)), Palette.Teal, Key.Down, () => reader.Scroll(PolicyReader.Step), fontSize: 34)
+            .ExtraHotKeys = [Key.PadDown];
+        reader.webPageButton = Button(b, card, "PolicyWebButton", "Web page", At(new Vector2(0.5f, 1), new Vector2(300, 96), new Vector2(150, -70)), Palette.Navy, Key.O, reader.OpenWebPage, "next", 34).SceneObject;
+        var close = Button(b, card, "PolicyCloseButton", "Close", At(new Vector2(0.5f, 1), new Vector2(300, 96), new Vector2(520, -70)), Palette.Coral, Key.Escape, reader.Close, "close", 36);
+        close.MainAction = true;
+        return reader;
+    }
+
     /// <summary>The fade overlay: on at a screen's start or when a step activates it; it hides itself after 1.5 s.</summary>
     public static SceneObject Fade(SceneBuilder b, SceneObject parent, bool active = false)
     {

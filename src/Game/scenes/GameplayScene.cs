@@ -3,6 +3,7 @@ using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
@@ -99,7 +100,7 @@ public static class GameplayScene
             parts.Add(b => BuildLevel(b, levels, b.Item<Draft>(DraftKey), index));
         }
         parts.Add(b => Light(b, () => levels.Extras?.Invoke(b, b.Item<Draft>(DraftKey).Parts!)));
-        return new SceneDefinition(GameBuildList.GameplayName, parts.ToArray());
+        return new SceneDefinition(SceneIds.GameplayName, parts.ToArray());
     }
 
     /// <summary>A part with little in it: an asynchronous load goes on to the next part in the same frame.</summary>
@@ -172,8 +173,8 @@ public static class GameplayScene
         // The director switches it on at creation; levels share what the world puts in it.
         draft.Environment = b.Object(Environment, active: false);
 
-        // The mother wears the look chosen in the store; a stored index outside the looks falls back to the first.
-        var look = Looks.At(b.Runtime.Settings.GetInt(GameKeys.currentSelectedPlayer, 0));
+        // The mother wears the look chosen in the store when it is owned, as the menu checks; else the first.
+        var look = Looks.At(WornLook.Chosen(b.Runtime.Settings));
         var mother = Figure.Build(b, Mother, Vector3.Zero, look);
         mother.Tag = "Player";
         mother.SetActive(false);

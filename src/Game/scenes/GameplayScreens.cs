@@ -1,6 +1,8 @@
 using System.Numerics;
+using FamilyDays.Game.Ads;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Gameplay.Hud;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
@@ -204,9 +206,9 @@ internal static class GameplayScreens
         s.Spinner.Fill = FillMethod.Radial360;
         s.Spinner.FillAmount = 0f;
         // The extra time is a rewarded ad's reward; without the ads facade the button is hidden.
-        var extra = b.Add<Levels.ExtraTimeOffer>(offer.Backdrop);
+        var extra = b.Add<ExtraTimeOffer>(offer.Backdrop);
         var watch = IconButton(b, WatchAdButton, offer.Card, "Watch an ad: +30 s", "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(520, 100), new(0, -150), new(0.5f, 1)), () => extra.Ask(), fontSize: 38);
-        b.Add<Levels.AdOffer>(offer.Card, o => o.Offer = watch.SceneObject);
+        b.Add<AdOffer>(offer.Card, o => o.Offer = watch.SceneObject);
         IconButton(b, NoThanksButton, offer.Card, "No thanks", "close", Palette.Panel, Key.N, r => r.Place(new(0.5f, 1), new(520, 90), new(0, -40), new(0.5f, 1)), () =>
         {
             C().VideoRewarded();

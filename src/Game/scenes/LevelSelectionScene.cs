@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
@@ -19,11 +20,8 @@ public static class LevelSelectionScene
 
     public const string ManagerName = "LevelSelection";
 
-    public static IReadOnlyList<string> DayTitles { get; } =
-    [
-        "Wake-up call", "School run", "Market morning", "Park picnic", "Clinic visit", "Road trip",
-        "Dance class", "Rainy errands", "Birthday prep", "Beat the bus", "Big shop", "Family party",
-    ];
+    /// <summary>The days' names, from the stories the gameplay scene plays: one source, so a card names its own day.</summary>
+    public static IReadOnlyList<string> DayTitles { get; } = [.. StoryLevels.Plans.Select(p => p.Title)];
 
     /// <summary>The key that picks day <paramref name="level"/>: 1 to 9, then 0, - and =.</summary>
     public static Key KeyFor(int level) => level switch
@@ -40,7 +38,7 @@ public static class LevelSelectionScene
         Rgba.FromHex("#4EA8DE"), Rgba.FromHex("#9B5DE5"),
     ];
 
-    public static SceneDefinition Definition() => new(GameBuildList.LevelSelectionName,
+    public static SceneDefinition Definition() => new(SceneIds.LevelSelectionName,
         b => FrontYard.Build(b, new Vector3(-3, 9, -14), new Vector3(0, 1, 4), family: false),
         BuildUi);
 
@@ -121,6 +119,7 @@ public static class LevelSelectionScene
 
         var loading = FrontendUi.Loading(b, root, "Laying out the family's looks...");
         FrontendUi.Fade(b, root, active: true);
+        var note = FrontendUi.Note(b, root);
         selection = b.Add<LevelSelection>(managerObject, s =>
         {
             s.levelsParent = grid;
@@ -129,6 +128,7 @@ public static class LevelSelectionScene
             s.loading_Text = loading.Percent;
             s.loadingPanel = loading.Panel;
             s.unlockNextOffer = offer.SceneObject;
+            s.note = note;
             s.levelSelection = root;
         });
     }

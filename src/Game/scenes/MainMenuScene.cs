@@ -1,11 +1,13 @@
 using System.Numerics;
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Gameplay.Hud;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Settings;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes;
@@ -21,11 +23,12 @@ public static class MainMenuScene
     /// <summary>Opens the extras (the toolkit's screens).</summary>
     public const string ExtrasButton = "ExtrasButton";
 
-    public static SceneDefinition Definition(WebLinks? links = null) => new(GameBuildList.MainMenuName,
+    /// <param name="clips">The game's sounds (the shop's counter plays two of them).</param>
+    public static SceneDefinition Definition(WebLinks? links = null, Lazy<GameAudioClips>? clips = null) => new(SceneIds.MainMenuName,
         b => FrontYard.Build(b, new Vector3(4.2f, 4.2f, -10.5f), new Vector3(3.4f, 2.5f, 3)),
-        b => BuildUi(b, links ?? new WebLinks()));
+        b => BuildUi(b, links ?? new WebLinks(), clips));
 
-    private static void BuildUi(SceneBuilder b, WebLinks links)
+    private static void BuildUi(SceneBuilder b, WebLinks links, Lazy<GameAudioClips>? clips)
     {
         var root = FrontendUi.Screen(b);
         AdServices.BannerHooks(b, root);
@@ -50,7 +53,7 @@ public static class MainMenuScene
         FrontendUi.Button(b, header, ExtrasButton, "Extras", FrontendUi.At(new Vector2(0, 0), new Vector2(250, 100), new Vector2(305, 91)), Palette.Navy, Key.X, () =>
         {
             Click();
-            menu.Runtime.Scenes.LoadScene(GameBuildList.ToolkitName);
+            menu.Runtime.Scenes.LoadScene(SceneIds.ToolkitName);
         }, "star", 40);
 
         // The menu column on the right.
@@ -176,7 +179,7 @@ public static class MainMenuScene
             quit.SetActive(true);
         }, "close");
 
-        BuildShop(b, shop, shopCard, () => menu, Click);
+        BuildShop(b, shop, shopCard, () => menu, Click, clips);
         var slider = BuildSettings(b, settings, settingsCard, () => menu, Click);
         FrontendUi.Body(b, quitCard, "QuitText", "Your days, coins and looks are saved.", 140, 80, 38, FrontendUi.Muted);
         FrontendUi.Button(b, quitCard, "QuitYesButton", "Quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(-210, -90)), Palette.Coral, Key.Enter, () => menu.Exitbtn(), "close");
@@ -187,6 +190,9 @@ public static class MainMenuScene
         }, "home");
 
         var loading = FrontendUi.Loading(b, root, "Opening the calendar of days...");
+        var policy = FrontendUi.PolicyCard(b, root, links);
+        var note = FrontendUi.Note(b, root);
+        policy.note = note;
 
         // The music slider drives the sound manager's music source; without one (a tool building
         // this scene alone) it drives a silent source of its own.
@@ -209,16 +215,24 @@ public static class MainMenuScene
             m.numberOfLevels = LevelSelectionScene.LevelCount;
             m.links = links;
             m.privacyOptionsButton = settingsCard.FindChild("PrivacyOptionsButton");
+            m.note = note;
+            m.policyReader = policy;
         });
     }
 
-    private static void BuildShop(SceneBuilder b, SceneObject shop, SceneObject card, Func<MainMenu_Manager> menu, Action click)
+    private static void BuildShop(SceneBuilder b, SceneObject shop, SceneObject card, Func<MainMenu_Manager> menu, Action click, Lazy<GameAudioClips>? clips)
     {
-        (string Name, string Title, string Text, string Key, Key Hot, string Icon, Action<MainMenu_Manager> Take)[] offers =
+        static bool AdsGone(StoredSettings s) => s.GetInt(GameKeys.removeads, 0) == 1;
+        static bool AllOpen(StoredSettings s) => s.GetInt(GameKeys.TotalLevelsUnlocked, 0) >= LevelSelectionScene.LevelCount - 1;
+        // Each offer: whether it is owned already, what it says it gave, and whether taking it reloads the menu.
+        (string Name, string Title, string Text, Func<StoredSettings, bool> Owned, Key Hot, string Icon, string Gave, bool Reloads, Action<MainMenu_Manager> Take)[] offers =
         [
-            ("RemoveAds", "No more ads", "Banners and breaks between screens go away for good.", GameKeys.removeads, Key.A, "check", m => WithRemoveAdsEvent(m, m.RemoveAds)),
-            ("UnlockAllLevels", "Every day open", "Play the twelve days in any order you like.", "", Key.U, "lock", m => m.UnlockAllLevels()),
-            ("UnlockEveryThing", "The whole bundle", "No ads and every day open, in one go.", "", Key.B, "star", m => WithRemoveAdsEvent(m, m.UnlockEveryThings)),
+            ("RemoveAds", "No more ads", "Banners and breaks between screens go away for good.", AdsGone, Key.A, "check",
+                "No more ads: banners and breaks between screens are gone.", false, m => WithRemoveAdsEvent(m, m.RemoveAds)),
+            ("UnlockAllLevels", "Every day open", "Play the twelve days in any order you like.", AllOpen, Key.U, "lock",
+                "Every day is open: pick any of them under Chapters.", true, m => m.UnlockAllLevels()),
+            ("UnlockEveryThing", "The whole bundle", "No ads and every day open, in one go.", s => AdsGone(s) && AllOpen(s), Key.B, "star",
+                "No more ads and every day open: the whole bundle is yours.", true, m => WithRemoveAdsEvent(m, m.UnlockEveryThings)),
         ];
         for (var i = 0; i < offers.Length; i++)
         {
@@ -227,31 +241,65 @@ public static class MainMenuScene
             var row = KitUi.Panel(b, card, o.Name + "Offer", new Vector2(0.5f, 0), new Vector2(1060, 160), new Vector2(0, top), new Vector2(0.5f, 0), Rgba.FromHex("#F1F7FB"), 24);
             KitUi.Label(b, row, o.Name + "Title", o.Title, 42, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 18), new Vector2(-380, 76), bold: true);
             KitUi.Label(b, row, o.Name + "Text", o.Text, 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 78), new Vector2(-380, 146), color: FrontendUi.Muted);
-            var take = o.Take;
             var button = FrontendUi.Button(b, row, o.Name + "Button", "Get it", FrontendUi.At(new Vector2(1, 0.5f), new Vector2(320, 104), new Vector2(-190, 0)), Palette.Coral, o.Hot, () =>
             {
                 click();
-                take(menu());
-            }, o.Icon, 40);
-            if (o.Key.Length > 0)
-            {
-                b.Add<LabelSwap>(row, s =>
+                var m = menu();
+                // Owned already: it says so and gives (and charges) nothing twice.
+                if (o.Owned(m.Runtime.Settings))
                 {
-                    s.Key = o.Key;
-                    s.Label = button.SceneObject.FindChild(o.Name + "ButtonLabel")!.GetComponent<UiText>();
-                    s.Offer = "Get it";
-                    s.Done = "Done";
-                    s.Button = button;
-                });
-            }
+                    m.Say(o.Title + ": you have this already.");
+                    return;
+                }
+                if (o.Reloads)
+                {
+                    SayOnReload(m, o.Gave);
+                }
+                o.Take(m);
+                m.Say(o.Gave);
+            }, o.Icon, 40);
+            b.Add<LabelSwap>(row, s =>
+            {
+                s.Taken = o.Owned;
+                s.Label = button.SceneObject.FindChild(o.Name + "ButtonLabel")!.GetComponent<UiText>();
+                s.Offer = "Get it";
+                s.Done = "Done";
+                s.Button = button;
+            });
         }
-        ShopRewardedOffer.Add(b, card, 680, click);
+        // A ding for each ad counted, the level's jingle for the look given.
+        var sounds = SoundManager._SoundManager;
+        var counter = ShopRewardedOffer.Add(b, card, 680, click, clips?.Value.PickUp ?? (sounds.Exists() ? sounds.buttonClick : null),
+            clips?.Value.LevelComplete ?? (sounds.Exists() ? sounds.levelComplete : null));
+        counter._OnNoAd.AddListener(() => menu().Say(ScreenNote.NoAd));
         FrontendUi.Body(b, card, "ShopNote", "This is a test build: every offer is free.", 815, 50, 30, FrontendUi.Muted);
         FrontendUi.Button(b, card, "ShopCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(240, 90), new Vector2(-150, 75)), Palette.Locked, Key.Escape, () =>
         {
             click();
             shop.SetActive(false);
         }, "close", 36);
+    }
+
+    /// <summary>
+    /// An offer that reloads the menu (the unlock handlers do): the new menu opens its shop again and
+    /// says what was given, so the purchase does not end in a closed shop and no word.
+    /// </summary>
+    private static void SayOnReload(MainMenu_Manager menu, string gave)
+    {
+        var runtime = menu.Runtime;
+        void Reloaded(Scene scene)
+        {
+            runtime.Scenes.SceneLoaded -= Reloaded;
+            foreach (var m in runtime.FindAll<MainMenu_Manager>(includeInactive: false))
+            {
+                if (m.SceneObject.Scene == scene)
+                {
+                    m.GotoShop();
+                    m.Say(gave);
+                }
+            }
+        }
+        runtime.Scenes.SceneLoaded += Reloaded;
     }
 
     /// <summary>Runs an offer and counts the moment the ads go, once.</summary>

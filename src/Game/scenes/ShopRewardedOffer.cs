@@ -1,6 +1,5 @@
 using System.Numerics;
 using FamilyDays.Game.Ads;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
@@ -24,7 +23,9 @@ public static class ShopRewardedOffer
     /// <summary>The look the counter gives away.</summary>
     public const int FreeLook = 1;
 
-    public static RewardedCounter Add(SceneBuilder b, SceneObject card, float top, Action click)
+    /// <param name="counterSound">Played for each ad counted below the goal.</param>
+    /// <param name="rewardSound">Played when the goal is reached and the look is given.</param>
+    public static RewardedCounter Add(SceneBuilder b, SceneObject card, float top, Action click, AudioClip? counterSound = null, AudioClip? rewardSound = null)
     {
         ArgumentNullException.ThrowIfNull(b);
         var row = KitUi.Panel(b, card, RowName, new Vector2(0.5f, 0), new Vector2(1060, 120), new Vector2(0, top), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 24);
@@ -41,13 +42,22 @@ public static class ShopRewardedOffer
             c._TotalCount = Goal;
             c._WatchedCountText = watched;
             c._TotalCountText = total;
+            c._CounterSound = counterSound;
+            c._RewardSound = rewardSound;
         });
-        counter._OnRewarded.AddListener(() => counter.Runtime.Settings.SetInt(GameKeys.UnlockedPlayer(FreeLook), 1));
-        FrontendUi.Button(b, row, ButtonName, "Watch", FrontendUi.At(new Vector2(1, 0.5f), new Vector2(320, 96), new Vector2(-190, 0)), Palette.Teal, Key.W, () =>
+        var button = FrontendUi.Button(b, row, ButtonName, "Watch", FrontendUi.At(new Vector2(1, 0.5f), new Vector2(320, 96), new Vector2(-190, 0)), Palette.Teal, Key.W, () =>
         {
             click();
             counter.ShowRewarded();
         }, "star", 40);
+        var label = button.SceneObject.FindChild(ButtonName + "Label")!.GetComponent<UiText>()!;
+        counter._OnRewarded.AddListener(() =>
+        {
+            counter.Runtime.Settings.SetInt(GameKeys.UnlockedPlayer(FreeLook), 1);
+            // Given: the row says so and offers no more ads.
+            label.Text = "Done";
+            button.Interactable = false;
+        });
         return counter;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
@@ -23,7 +24,7 @@ public static class SplashScene
     {
         // One set of sounds for the game's sound manager and the toolkit's.
         var shared = clips ?? new Lazy<GameAudioClips>(() => new GameAudioClips());
-        return new(GameBuildList.SplashName,
+        return new(SceneIds.SplashName,
             b => FrontendServices.Build(b, shared),
             b => ToolkitFacade.Build(b, shared),
             b => AdServices.Add(b),
@@ -66,8 +67,14 @@ public static class SplashScene
         FrontendUi.Body(b, card, "NoticeText2",
             "By choosing Accept you agree to our privacy policy. You can read it now, or at any time from Settings.",
             285, 100, 32, FrontendUi.Muted);
-        FrontendUi.Button(b, card, "AcceptButton", "Accept", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 104), new Vector2(0, -180)), Palette.Coral, Key.Enter, splash.accept, "check");
+        var accept = FrontendUi.Button(b, card, "AcceptButton", "Accept", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 104), new Vector2(0, -180)), Palette.Coral, Key.Enter, splash.accept, "check");
         FrontendUi.Button(b, card, "PrivacyLinkButton", "Privacy policy", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 90), new Vector2(-250, -62)), Palette.Teal, Key.P, splash.OpenPrivacyPage, fontSize: 38);
         FrontendUi.Button(b, card, "QuitButton", "Quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 90), new Vector2(250, -62)), Palette.Locked, Key.Escape, splash.Quit, "close", fontSize: 38);
+
+        // The policy itself, over the notice; once read, the focus is back on Accept, where Enter's cap is drawn.
+        var reader = FrontendUi.PolicyCard(b, root, links);
+        reader.onClosed.AddListener(() => b.Runtime.Ui.SetFocus(accept));
+        splash.policyReader = reader;
+        reader.note = FrontendUi.Note(b, root);
     }
 }

@@ -18,7 +18,6 @@ namespace FamilyDays.Game.Scenes;
 public static class ToolkitFacade
 {
     public const string RootName = "ToolKit";
-    public const string TogglesName = "ToolKitToggles";
     public const string MusicButton = "ToolKitMusicButton";
     public const string SoundButton = "ToolKitSoundButton";
 
@@ -50,11 +49,18 @@ public static class ToolkitFacade
         var music = b.Add<AudioSource>(b.Object("ToolKitMusic", root), s => s.Loop = true);
         var clickSource = b.Add<AudioSource>(b.Object("ToolKitClick", root));
 
-        var canvas = UiFactory.Canvas(b, TogglesName, sortOrder: 20, parent: root, active: false).SceneObject;
+        var canvas = UiFactory.Canvas(b, ToolkitScreen.TogglesName, sortOrder: 20, parent: root, active: false).SceneObject;
         var area = UiFactory.Rect(b, "ToolKitTogglesArea", canvas);
         ToolKit_ToolBox box = null!;
-        var musicButton = FrontendUi.Button(b, area, MusicButton, "Music", FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-695, 80)), Palette.Navy, Key.N,
-            () => box.ToolBox_Music_On_Off(), "music", 34);
+        var musicButton = FrontendUi.Button(b, area, MusicButton, "Music", FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-695, 80)), Palette.Navy, Key.N, () =>
+        {
+            box.ToolBox_Music_On_Off();
+            // Music on means music plays, also when it was off as the screen opened and so never started.
+            if (box.DB!.DB_Music_On_Off && box.SoundManager is { SoundManager_Music_AudioSource.IsPlaying: false } manager)
+            {
+                manager.Sound_Manager_Play_Music();
+            }
+        }, "music", 34);
         var soundButton = FrontendUi.Button(b, area, SoundButton, "Sound", FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-465, 80)), Palette.Navy, Key.M,
             () => box.ToolBox_Sound_On_Off(), "sound", 34);
 
@@ -77,21 +83,14 @@ public static class ToolkitFacade
             s.Subject = "Family Days";
             s.Content = "Twelve busy days with a happy family: come and play Family Days with us!";
         });
+        // A share counts once its sheet is on screen, not when it was only asked for.
+        share.onShareSheetShown.AddListener(() => AnalyticsMoments.Send(AnalyticsMoments.ToolkitShare));
         box = b.Add<ToolKit_ToolBox>(root, t =>
         {
             t.DB = db;
             t.SoundManager = sound;
             t.Share = share;
         });
-    }
-
-    /// <summary>The toggles of the facade that lives on, shown or hidden with a toolkit screen.</summary>
-    public static void ShowToggles(bool shown)
-    {
-        if (ToolKit_ToolBox.Instance.Exists())
-        {
-            ToolKit_ToolBox.Instance.SceneObject.FindChild(TogglesName)?.SetActive(shown);
-        }
     }
 
     private static UiImage Icon(UiButton button) => button.SceneObject.FindChild(button.SceneObject.Name + "Icon")!.GetComponent<UiImage>()!;

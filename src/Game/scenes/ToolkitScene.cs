@@ -1,4 +1,6 @@
 using System.Numerics;
+using FamilyDays.Game.Audio;
+using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Game.Toolkit;
 using FamilyDays.Platform.Core;
@@ -62,7 +64,7 @@ public static class ToolkitScene
         ("Dance night", "The studio lights come on and the whole family finds the beat.", Rgba.FromHex("#D7E3FC")),
     ];
 
-    public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, ToolkitLinks? links = null) => new(GameBuildList.ToolkitName,
+    public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, ToolkitLinks? links = null) => new(SceneIds.ToolkitName,
         b => ToolkitFacade.Build(b, clips, links),
         b => FrontYard.Build(b, new Vector3(-4.5f, 3.2f, -8.5f), new Vector3(0.5f, 1.6f, 3), orbitDegreesPerSecond: 2f),
         BuildUi);
@@ -79,7 +81,7 @@ public static class ToolkitScene
         FrontendUi.Button(b, root, BackButton, "Back", FrontendUi.At(new Vector2(0, 0), new Vector2(240, 100), new Vector2(160, 86)), Palette.Locked, Key.Escape, () =>
         {
             Click();
-            b.Runtime.Scenes.LoadScene(GameBuildList.MainMenuName);
+            b.Runtime.Scenes.LoadScene(SceneIds.MainMenuName);
         }, "arrow_left", 40);
         KitUi.Label(b, root, "ToolkitTitle", "Extras", 96, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 30), new Vector2(0, 150), bold: true, align: TextAlign.Center, color: Rgba.White);
         var pill = KitUi.Panel(b, root, "ToolkitCoinPill", new Vector2(1, 0), new Vector2(300, 88), new Vector2(-40, 36), new Vector2(1, 0), Palette.Panel, 44);
@@ -110,8 +112,10 @@ public static class ToolkitScene
         BuildFamily(b, panels[0], screen);
         BuildPostcards(b, panels[1]);
         BuildQuality(b, panels[2]);
-        BuildShare(b, panels[3], screen);
+        ScreenNote note = null!;
+        BuildShare(b, panels[3], screen, () => note);
         BuildPrivacy(b, root, content);
+        note = FrontendUi.Note(b, root);
     }
 
     private static void BuildFamily(SceneBuilder b, SceneObject panel, ToolkitScreen screen)
@@ -207,7 +211,7 @@ public static class ToolkitScene
         quality = b.Add<ToolKit_Quality_Setting>(b.Object("ToolkitQuality", panel), q => q.Quality_Setting_Level_Highlight = highlights);
     }
 
-    private static void BuildShare(SceneBuilder b, SceneObject panel, ToolkitScreen screen)
+    private static void BuildShare(SceneBuilder b, SceneObject panel, ToolkitScreen screen, Func<ScreenNote> note)
     {
         var frame = KitUi.Panel(b, panel, "ToolkitShareFrame", new Vector2(0, 0.5f), new Vector2(420, 420), new Vector2(120, 0), new Vector2(0, 0.5f), Rgba.FromHex("#EEF2F6"), 28);
         var picture = UiFactory.Rect(b, SharePicture, frame, r => r.Stretch(20));
@@ -217,13 +221,15 @@ public static class ToolkitScene
         FrontendUi.Button(b, panel, ShareButton, "Share", FrontendUi.At(new Vector2(0, 0), new Vector2(360, 110), new Vector2(830, 450)), Palette.Coral, Key.S, () =>
         {
             Click();
-            AnalyticsMoments.Send(AnalyticsMoments.ToolkitShare);
             Box?.ToolBox_Share_Btn(0);
         }, "next", 44);
         FrontendUi.Button(b, panel, MoreGamesButton, "More games", FrontendUi.At(new Vector2(0, 0), new Vector2(360, 110), new Vector2(1230, 450)), Palette.Navy, Key.G, () =>
         {
             Click();
-            Box?.ToolBox_MoreGames();
+            if (Box is { } box && !box.ToolBox_MoreGames())
+            {
+                note().CouldNotOpen(box.Share!.MoreGamesURL);
+            }
         }, "play", 40);
     }
 
@@ -241,7 +247,7 @@ public static class ToolkitScene
         FrontendUi.Button(b, card, NotNowButton, "Not now", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(340, 110), new Vector2(0, -100)), Palette.Teal, Key.Escape, () =>
         {
             Click();
-            b.Runtime.Scenes.LoadScene(GameBuildList.MainMenuName);
+            b.Runtime.Scenes.LoadScene(SceneIds.MainMenuName);
         }, "arrow_left");
         FrontendUi.Button(b, card, DeclineButton, "Decline", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(340, 110), new Vector2(360, -100)), Palette.Locked, Key.None, () => policy.privacy_Policy_Refuse_Btn(), "close", 38);
         policy = b.Add<ToolKit_Privacy_Policy>(b.Object(PrivacyName + "Gate", root), p =>
@@ -253,7 +259,7 @@ public static class ToolkitScene
             p.onStart.AddListener(() =>
             {
                 content.SetActive(true);
-                ToolkitFacade.ShowToggles(true);
+                ToolkitScreen.ShowToggles(true);
             });
         });
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.UI;
 

@@ -1,4 +1,3 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Game.Toolkit;

@@ -1,9 +1,8 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Game.Toolkit;
 
-/// <summary>The toolkit's graphics quality screen: one highlight per level, the stored level applied at start.</summary>
+/// <summary>The toolkit's graphics quality screen: one highlight per level, showing and changing the game's one quality level.</summary>
 public class ToolKit_Quality_Setting : Component
 {
     public SceneObject[] Quality_Setting_Level_Highlight = [];
@@ -12,6 +11,8 @@ public class ToolKit_Quality_Setting : Component
 
     protected override void OnStart()
     {
+        // The game has one picture quality: the screen shows the level it runs at instead of imposing its own.
+        DB.DB_QualityLevel = Runtime.Quality.Level;
         Runtime.Quality.SetQualityLevel(DB.DB_QualityLevel);
         Quality_Setting_Refresh();
     }

@@ -24,6 +24,9 @@ public class ToolKit_Share : Component
 
     public string? Content;
 
+    /// <summary>Scene data: what follows a share sheet that has opened (a share refused before it never gets here).</summary>
+    public WiredEvent onShareSheetShown = new();
+
     private Action<ShareResult, string>? shareCallback;
 
     /// <summary>Shares only when the icon is there and the link, subject and text are set (an empty text counts as set).</summary>
@@ -58,6 +61,10 @@ public class ToolKit_Share : Component
             .SetUrl(GameURL)
             .SetCallback(shareCallback)
             .Share();
+        if (Runtime.ShareSheet.IsOpen)
+        {
+            onShareSheetShown.Invoke();
+        }
     }
 
     /// <summary>

@@ -65,6 +65,6 @@ public class ToolKit_ToolBox : Component
 
     public void ToolBox_Share_Btn(int Amount) => Share!.Share_Share_Btn();
 
-    /// <summary>Opens the page of the maker's other games; only http and https addresses are opened.</summary>
-    public void ToolBox_MoreGames() => Application.OpenUrl(Share!.MoreGamesURL);
+    /// <summary>Opens the page of the maker's other games; only http and https addresses are opened. False when it could not open.</summary>
+    public bool ToolBox_MoreGames() => Application.OpenUrl(Share!.MoreGamesURL);
 }

@@ -20,9 +20,9 @@ public static class FrontendHost
     {
         var host = new HeadlessHost(GameBuildList.Scenes(), options, startScene: null);
         seed?.Invoke(host.Runtime.Settings);
-        host.Runtime.Scenes.LoadNow(GameBuildList.SplashIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.SplashIndex);
         host.Step();
-        if (sceneIndex != GameBuildList.SplashIndex)
+        if (sceneIndex != SceneIds.SplashIndex)
         {
             host.Runtime.Scenes.LoadNow(sceneIndex);
             host.Step();

@@ -1,7 +1,7 @@
 using FamilyDays.Game.Ads;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
-using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
@@ -20,17 +20,17 @@ namespace FamilyDays.Game.Tests.Fixtures;
 /// </summary>
 public sealed class GameplayFixture
 {
-    public const int SplashIndex = GameBuildList.SplashIndex;
-    public const int MainMenuIndex = GameBuildList.MainMenuIndex;
-    public const int LevelSelectionIndex = GameBuildList.LevelSelectionIndex;
-    public const int StoreIndex = GameBuildList.CharacterStoreIndex;
-    public const int GameplayIndex = GameBuildList.GameplayIndex;
+    public const int SplashIndex = SceneIds.SplashIndex;
+    public const int MainMenuIndex = SceneIds.MainMenuIndex;
+    public const int LevelSelectionIndex = SceneIds.LevelSelectionIndex;
+    public const int StoreIndex = SceneIds.CharacterStoreIndex;
+    public const int GameplayIndex = SceneIds.GameplayIndex;
 
-    public const string SplashScene = GameBuildList.SplashName;
-    public const string MainMenuScene = GameBuildList.MainMenuName;
-    public const string LevelSelectionScene = GameBuildList.LevelSelectionName;
-    public const string StoreScene = GameBuildList.CharacterStoreName;
-    public const string GameplayScene = GameBuildList.GameplayName;
+    public const string SplashScene = SceneIds.SplashName;
+    public const string MainMenuScene = SceneIds.MainMenuName;
+    public const string LevelSelectionScene = SceneIds.LevelSelectionName;
+    public const string StoreScene = SceneIds.CharacterStoreName;
+    public const string GameplayScene = SceneIds.GameplayName;
 
     public const string MainMenuMarker = "MainMenuMarker";
     public const string Controller = G.Controller;

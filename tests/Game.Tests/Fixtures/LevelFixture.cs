@@ -2,6 +2,8 @@ using System.Numerics;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
+using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
@@ -9,37 +11,44 @@ using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
-using FamilyDays.Platform.Sdk.Navigation;
 using FamilyDays.Platform.Sdk.Vehicles;
 using FamilyDays.Platform.UI;
+using G = FamilyDays.Game.Scenes.GameplayScene;
 
 namespace FamilyDays.Game.Tests.Fixtures;
 
 /// <summary>
-/// A gameplay scene cut down to what level scripting touches: a controller (kept disabled so only
-/// its fields serve), the director with three characters (mother, son, daughter), two level objects
-/// whose task objects each hold a trigger volume, a radar and a coin economy. The characters are
-/// tagged "Player" and carry a CharacterController, so the physics reports them to the triggers
-/// while they are switched on; "Ball" is an untagged body for the colliders that are not the player.
+/// The game's gameplay scene (<see cref="GameplayScene"/>, so the controller and the director are
+/// wired as the game wires them) built with small level data for level scripting: two levels whose
+/// task objects each hold a trigger volume, a bare world, and a coin economy. The scripting is
+/// watched on its own: the controller stays disabled (only its fields and its creation serve) and
+/// the selected level is switched on as the controller would. The son and the daughter join the
+/// scene's mother as the director's players 1 and 2, tagged "Player" with a character controller,
+/// so the physics reports them to the triggers while they are switched on; "Ball" is an untagged
+/// body for the colliders that are not the player.
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
-    public static readonly string[] Characters = { "Mother", "Son", "Daughter" };
+    public static readonly string[] Characters = { G.Mother, "Son", "Daughter" };
+
+    /// <summary>Levels of the scene, each with its tasks (the game fills the selected one only; here the other shows that it stays off).</summary>
+    public const int LevelCount = 2;
 
     private LevelFixture(HeadlessHost host, LevelOptions options)
     {
         Host = host;
         Options = options;
-        Director = host.Get<LevelManager>("Director");
-        Sequencer = host.Get<TaskHandeler>($"Level{options.SelectedLevel}");
-        if (options.WithController)
+        Director = host.Get<LevelManager>(G.Director);
+        Sequencer = host.Get<TaskHandeler>(G.Level(options.SelectedLevel));
+        // A controller that registers itself keeps its own registration; without one nothing reaches it.
+        var controller = host.Get<GameplayScript_Handler>(G.Controller);
+        if (!options.WithController)
         {
-            // A controller that registers itself keeps its own registration.
-            var controller = host.Get<GameplayScript_Handler>("Controller");
-            if (!GameplayScript_Handler.gsh.Exists())
-            {
-                GameplayScript_Handler.gsh = controller;
-            }
+            GameplayScript_Handler.gsh = null;
+        }
+        else if (!GameplayScript_Handler.gsh.Exists())
+        {
+            GameplayScript_Handler.gsh = controller;
         }
         if (options.WithEconomy)
         {
@@ -82,7 +91,7 @@ public sealed class LevelFixture : IDisposable
     {
         var options = new LevelOptions();
         configure?.Invoke(options);
-        var host = new HeadlessHost(new[] { new SceneDefinition("Gameplay", b => Build(b, options)) });
+        var host = new HeadlessHost(new[] { G.Definition(Levels(options)) });
         try
         {
             return new LevelFixture(host, options);
@@ -94,22 +103,19 @@ public sealed class LevelFixture : IDisposable
         }
     }
 
-    /// <summary>Loads <paramref name="definition"/> alone; for scenes that are meant to fail their build.</summary>
-    public static HeadlessHost Load(SceneDefinition definition) => new(new[] { definition });
-
     /// <summary>Enables the sequencer as the controller's showlevels does, then steps until the first task shows and the chosen character is on.</summary>
     public void StartTasks()
     {
         Sequencer.Enabled = true;
-        Host.StepUntil(() => Get("TaskBanner").ActiveSelf && Player.ActiveSelf, 600, "first task shown");
+        Host.StepUntil(() => Get(G.TaskBanner).ActiveSelf && Player.ActiveSelf, 600, "first task shown");
     }
 
     public void Dispose() => Host.Dispose();
 
     /// <summary>
     /// Car slots "Parked{i}" (shown) and "Drivable{i}" (hidden, kinematic, controller off, no gravity,
-    /// a 2 x 1 x 4 box facing +Z),
-    /// a guard "CarGuard" and the vehicle entry on "CarEnter", using the director's "PlayerUi" and "CarCamera".
+    /// a 2 x 1 x 4 box facing +Z), a guard "CarGuard", and the vehicle entry on the scene's
+    /// <see cref="G.CarEnter"/> object, using the scene's player controls and car camera.
     /// </summary>
     public static void AddCarEnter(SceneBuilder b, int carNumber, int slots = 6, bool active = true, Action<CarEnter>? configure = null)
     {
@@ -124,128 +130,84 @@ public sealed class LevelFixture : IDisposable
             b.Add<CarController>(drivable[i], c => c.Enabled = false);
         }
         var guard = b.Object("CarGuard");
-        b.Add<CarEnter>(b.Object("CarEnter", active: active), c =>
+        var entry = b.Scene.Find(G.CarEnter)!;
+        entry.SetActive(active);
+        b.Add<CarEnter>(entry, c =>
         {
-            c.playerUi = b.Scene.Find("PlayerUi")!;
+            c.playerUi = b.Scene.Find(G.PlayerUi)!;
             c.carNumber = carNumber;
             c.dummyCars = drivable;
             c.inDummyCars = parked;
             c.guard = guard;
-            c.carcamera = b.Scene.Find("CarCamera")!.GetComponent<Camera>()!;
+            c.carcamera = b.Scene.Find(G.CarCam)!.GetComponent<Camera>()!;
             configure?.Invoke(c);
         });
     }
 
-    private static void Build(SceneBuilder b, LevelOptions o)
-    {
-        b.Runtime.Settings.SetInt(GameKeys.SelectedLevel, o.SelectedLevel);
-        b.Runtime.Settings.SetInt(GameKeys.TotalCoinsEarned, o.Coins);
-
-        SceneObject Screen(string name) => b.Object(name, active: false);
-        UiText Text(string name, SceneObject? parent = null) => b.Add<UiText>(b.Object(name, parent));
-        UiImage Image(string name) => b.Add<UiImage>(b.Object(name));
-
-        // Two level objects: the selected one is active, as the controller leaves it.
-        var levels = new SceneObject[2];
-        for (var l = 0; l < levels.Length; l++)
+    private static GameplayLevels Levels(LevelOptions o) =>
+        new(Enumerable.Range(0, LevelCount).Select(i => new GameplayLevel($"Level {i}") { Content = (b, level, _) => BuildLevel(b, level, o, i) }))
         {
-            levels[l] = BuildLevel(b, o, l);
-        }
-
-        if (o.WithController)
-        {
-            var controller = b.Object("Controller");
-            var button = b.Object("GpButton");
-            b.Add<GameplayScript_Handler>(controller, c =>
+            Services = b =>
+            {
+                b.Runtime.Settings.SetInt(GameKeys.SelectedLevel, o.SelectedLevel);
+                b.Runtime.Settings.SetInt(GameKeys.TotalCoinsEarned, o.Coins);
+                if (o.WithEconomy)
+                {
+                    b.Add<StoreScriptHandler>(b.Object("Economy"), s =>
+                    {
+                        s.rewardPerLevels = new[] { 50, 60 };
+                        s.costOfProduct = new[] { 0, 500 };
+                    });
+                }
+            },
+            World = (b, parts) => BuildWorld(b, parts, o),
+            Extras = (b, parts) =>
             {
                 // Disabled: only its fields and its creation matter to level scripting.
-                c.Enabled = false;
-                c.objDialoug = Screen("ObjDialoug");
-                c.objText = Text("ObjText");
-                c.gpButtons = new[] { button };
-                c.loadingScreen = Screen("LoadingScreen");
-                c.LoadingImage = Image("LoadingImage");
-                c.loading_Text = Text("LoadingText");
-                c.pauseScreen = Screen("PauseScreen");
-                c.failedScreen = Screen("FailedScreen");
-                c.completeScreen = Screen("CompleteScreen");
-                c.Levels = levels;
-                c.selectedLevel = o.SelectedLevel;
-                c.skipCutScene = Screen("SkipCutScene");
-                c.totalCoinsEarned = Text("CompleteCoins");
-                c.timerText = Text("TimerText");
-                c.rewardedAd = Screen("RewardedAd");
-                c.spinnerImage = Image("Spinner");
-                c.timeBar = Screen("TimeBar");
-                c.girl = b.Object("Girl");
-                c.girlspwanAfterCar = b.Object("GirlSpawn").Transform;
-                c.guards = Screen("ControllerGuards");
-                c.Car = Screen("ControllerCar");
-                c.CarEnter = Screen("ControllerCarEnter");
-                c.Taskpanel = Screen("Taskpanel");
-                c.Hintbtn = Screen("Hintbtn");
-            });
-        }
+                parts.Controller.Enabled = false;
+                parts.Controller.selectedLevel = o.SelectedLevel;
+                parts.Levels[o.SelectedLevel].SetActive(true);
+                foreach (var i in Enumerable.Range(0, LevelCount).Where(i => i != o.SelectedLevel))
+                {
+                    BuildLevel(b, parts.Levels[i], o, i);
+                }
+                if (!o.WithRadar)
+                {
+                    parts.Radar.SetActive(false);
+                }
+                o.Director?.Invoke(parts.Director);
+                o.Extra?.Invoke(b);
+            },
+        };
 
-        if (o.WithEconomy)
+    /// <summary>Ground to stand on, the son and the daughter, a second coin text, the sounds and the fade.</summary>
+    private static void BuildWorld(SceneBuilder b, GameplayParts parts, LevelOptions o)
+    {
+        b.Add<BoxCollider>(b.Object("Ground", parts.Environment, new Vector3(0, -0.5f, 0)), c => c.Size = new Vector3(200, 1, 200));
+        var family = new SceneObject[Characters.Length];
+        family[0] = parts.Mother;
+        for (var i = 1; i < family.Length; i++)
         {
-            b.Add<StoreScriptHandler>(b.Object("Economy"), s =>
-            {
-                s.rewardPerLevels = new[] { 50, 60 };
-                s.costOfProduct = new[] { 0, 500 };
-            });
+            family[i] = b.Object(Characters[i], position: new Vector3(i * 10, 0, -20), active: false, tag: "Player");
+            b.Add<Animator>(family[i]);
+            b.Add<CharacterController>(family[i]);
         }
-
-        var characters = new SceneObject[Characters.Length];
-        for (var i = 0; i < characters.Length; i++)
-        {
-            characters[i] = b.Object(Characters[i], position: new Vector3(i * 10, 0, -20), active: false, tag: "Player");
-            b.Add<Animator>(characters[i]);
-            b.Add<CharacterController>(characters[i]);
-        }
-
-        var banner = Screen("TaskBanner");
-        var taskText = Text("TaskText", banner);
-        var radar = b.Object("Radar");
-        if (o.WithRadar)
-        {
-            b.Add<RadarNavigator>(radar);
-        }
+        var director = parts.Director;
+        director.player = family;
+        director.playerNumber = o.DirectorPlayer;
+        director.scoreText = [.. director.scoreText, b.Add<UiText>(b.Object("CoinsPause"))];
         var clip = new AudioClip("blip", new float[441]);
-        var car = b.Object("Car0", position: new Vector3(30, 0, 0));
-
-        b.Add<LevelManager>(b.Object("Director"), d =>
-        {
-            d.scoreText = new[] { Text("CoinsHud"), Text("CoinsPause") };
-            d.environemnt = Screen("Environment");
-            d.fadeScreen = b.Add<TimelinePlayer>(b.Object("Fade"), t => t.Duration = 1);
-            d.fadeScreens = Screen("FadeOverlay");
-            d.screenUi = banner;
-            d.taskDisc = taskText;
-            d.player = characters;
-            d.playerNumber = o.DirectorPlayer;
-            d.Cars = new[] { car };
-            d.playerUi = b.Object("PlayerUi");
-            d.playerCam = Screen("PlayerCam");
-            d.TaskButton = Screen("TaskButton");
-            d.pickUpSound = b.Add<AudioSource>(b.Object("PickUpSound"), s => s.Clip = clip);
-            d.pathSound = o.WithPathSound ? b.Add<AudioSource>(b.Object("PathSound"), s => s.Clip = clip) : null;
-            d.playerCamera = b.Add<Camera>(b.Object("PlayerCamera"));
-            d.carCamera = b.Add<Camera>(b.Object("CarCamera"));
-            d.radar = radar;
-            o.Director?.Invoke(d);
-        });
+        director.pickUpSound.Clip = clip;
+        director.pathSound = o.WithPathSound ? b.Add<AudioSource>(b.Object("PathSound"), s => s.Clip = clip) : null;
+        director.fadeScreen.Duration = 1;
 
         var ball = b.Object("Ball", position: new Vector3(5, 0.5f, -5));
         b.Add<Rigidbody>(ball, r => r.UseGravity = false);
         b.Add<BoxCollider>(ball);
-
-        o.Extra?.Invoke(b);
     }
 
-    private static SceneObject BuildLevel(SceneBuilder b, LevelOptions o, int index)
+    private static void BuildLevel(SceneBuilder b, SceneObject level, LevelOptions o, int index)
     {
-        var level = b.Object($"Level{index}", active: index == o.SelectedLevel);
         var tasks = new LevelTask[o.TaskCount];
         for (var i = 0; i < tasks.Length; i++)
         {
@@ -281,6 +243,5 @@ public sealed class LevelFixture : IDisposable
                 o.Sequencer?.Invoke(t);
             }
         });
-        return level;
     }
 }

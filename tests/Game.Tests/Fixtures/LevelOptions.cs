@@ -3,7 +3,7 @@ using FamilyDays.Platform.Scenes;
 
 namespace FamilyDays.Game.Tests.Fixtures;
 
-/// <summary>What a small level scene holds; every test changes only what it looks at.</summary>
+/// <summary>What the small levels of a <see cref="LevelFixture"/> hold; every test changes only what it looks at.</summary>
 public sealed class LevelOptions
 {
     /// <summary>Tasks of the level; each task object holds one trigger volume.</summary>
@@ -24,10 +24,12 @@ public sealed class LevelOptions
     /// <summary>Level index stored as "SelectedLevel" and held by the controller.</summary>
     public int SelectedLevel;
 
+    /// <summary>The scene's controller is the registered one; false leaves none registered, so the director and the triggers find no controller.</summary>
     public bool WithController = true;
 
     public bool WithEconomy = true;
 
+    /// <summary>False switches the scene's radar off: no navigation package runs.</summary>
     public bool WithRadar = true;
 
     public bool WithPathSound = true;
@@ -35,7 +37,7 @@ public sealed class LevelOptions
     /// <summary>Start coin balance in stored settings.</summary>
     public int Coins = 250;
 
-    /// <summary>Extra scene content, built after the level.</summary>
+    /// <summary>Extra scene content, built last.</summary>
     public Action<SceneBuilder>? Extra;
 
     /// <summary>Edits to the director before the scene goes live.</summary>

@@ -21,22 +21,22 @@ public static class ScreenStates
 
     public static readonly State[] All =
     [
-        new("splash notice", GameBuildList.SplashIndex, [], [], SplashScene.NoticeName),
-        new("main menu", GameBuildList.MainMenuIndex, [], [], null),
-        new("main menu tips", GameBuildList.MainMenuIndex, ["Tips", "TipsSteps"], ["MenuHeader", "MenuButtons"], "Tips"),
-        new("main menu shop", GameBuildList.MainMenuIndex, ["Shop"], [], "Shop"),
-        new("main menu settings", GameBuildList.MainMenuIndex, ["SettingsDialog"], [], "SettingsDialog"),
-        new("main menu controls", GameBuildList.MainMenuIndex, ["SettingsDialog", "ControlsPanel"], [], "ControlsPanel"),
-        new("main menu quit", GameBuildList.MainMenuIndex, ["QuitDialog"], [], "QuitDialog"),
-        new("level selection", GameBuildList.LevelSelectionIndex, [], [], null),
-        new("store", GameBuildList.CharacterStoreIndex, [], [], null),
-        new("store not enough coins", GameBuildList.CharacterStoreIndex, ["NotEnoughCoins"], [], "NotEnoughCoins"),
-        new("gameplay objective", GameBuildList.GameplayIndex, [], [], GameplayScene.ObjectiveDialog),
-        new("gameplay hud", GameBuildList.GameplayIndex, [GameplayScene.PauseButton, GameplayScene.HintButton, GameplayScene.TaskButton], [GameplayScene.ObjectiveDialog], null),
-        new("gameplay pause", GameBuildList.GameplayIndex, [GameplayScene.PauseScreen], [GameplayScene.ObjectiveDialog], GameplayScene.PauseScreen),
-        new("gameplay complete", GameBuildList.GameplayIndex, [GameplayScene.CompleteScreen], [GameplayScene.ObjectiveDialog], GameplayScene.CompleteScreen),
-        new("gameplay failed", GameBuildList.GameplayIndex, [GameplayScene.FailedScreen], [GameplayScene.ObjectiveDialog], GameplayScene.FailedScreen),
-        new("gameplay extra time", GameBuildList.GameplayIndex, [GameplayScene.RewardedAd], [GameplayScene.ObjectiveDialog], GameplayScene.RewardedAd),
+        new("splash notice", SceneIds.SplashIndex, [], [], SplashScene.NoticeName),
+        new("main menu", SceneIds.MainMenuIndex, [], [], null),
+        new("main menu tips", SceneIds.MainMenuIndex, ["Tips", "TipsSteps"], ["MenuHeader", "MenuButtons"], "Tips"),
+        new("main menu shop", SceneIds.MainMenuIndex, ["Shop"], [], "Shop"),
+        new("main menu settings", SceneIds.MainMenuIndex, ["SettingsDialog"], [], "SettingsDialog"),
+        new("main menu controls", SceneIds.MainMenuIndex, ["SettingsDialog", "ControlsPanel"], [], "ControlsPanel"),
+        new("main menu quit", SceneIds.MainMenuIndex, ["QuitDialog"], [], "QuitDialog"),
+        new("level selection", SceneIds.LevelSelectionIndex, [], [], null),
+        new("store", SceneIds.CharacterStoreIndex, [], [], null),
+        new("store not enough coins", SceneIds.CharacterStoreIndex, ["NotEnoughCoins"], [], "NotEnoughCoins"),
+        new("gameplay objective", SceneIds.GameplayIndex, [], [], GameplayScene.ObjectiveDialog),
+        new("gameplay hud", SceneIds.GameplayIndex, [GameplayScene.PauseButton, GameplayScene.HintButton, GameplayScene.TaskButton], [GameplayScene.ObjectiveDialog], null),
+        new("gameplay pause", SceneIds.GameplayIndex, [GameplayScene.PauseScreen], [GameplayScene.ObjectiveDialog], GameplayScene.PauseScreen),
+        new("gameplay complete", SceneIds.GameplayIndex, [GameplayScene.CompleteScreen], [GameplayScene.ObjectiveDialog], GameplayScene.CompleteScreen),
+        new("gameplay failed", SceneIds.GameplayIndex, [GameplayScene.FailedScreen], [GameplayScene.ObjectiveDialog], GameplayScene.FailedScreen),
+        new("gameplay extra time", SceneIds.GameplayIndex, [GameplayScene.RewardedAd], [GameplayScene.ObjectiveDialog], GameplayScene.RewardedAd),
     ];
 
     /// <summary>Reaches <paramref name="state"/> from a fresh start: the splash makes the long-lived services, then the screen loads and settles.</summary>
@@ -45,14 +45,14 @@ public static class ScreenStates
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(step);
         ArgumentNullException.ThrowIfNull(state);
-        runtime.Scenes.LoadNow(GameBuildList.SplashIndex);
+        runtime.Scenes.LoadNow(SceneIds.SplashIndex);
         step(2);
-        if (state.Scene != GameBuildList.SplashIndex)
+        if (state.Scene != SceneIds.SplashIndex)
         {
             runtime.Scenes.LoadNow(state.Scene);
             step(2);
         }
-        if (state.Scene == GameBuildList.GameplayIndex)
+        if (state.Scene == SceneIds.GameplayIndex)
         {
             // The loading screen, then the objective card.
             for (var i = 0; i < 60 * 20 && runtime.Find(GameplayScene.ObjectiveDialog) is not { ActiveInHierarchy: true }; i++)

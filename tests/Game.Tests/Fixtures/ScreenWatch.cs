@@ -9,9 +9,9 @@ namespace FamilyDays.Game.Tests.Fixtures;
 /// </summary>
 public sealed class ScreenWatch : Component
 {
-    public SceneObject banner = null!;
-    public UiText bannerText = null!;
-    public SceneObject objectiveDialog = null!;
+    public SceneObject Banner = null!;
+    public UiText BannerText = null!;
+    public SceneObject ObjectiveDialog = null!;
 
     private bool bannerShown;
     private string? lastText;
@@ -23,15 +23,15 @@ public sealed class ScreenWatch : Component
 
     protected override void OnLateUpdate()
     {
-        var showing = banner.ActiveInHierarchy;
-        if (showing && (!bannerShown || bannerText.Text != lastText))
+        var showing = Banner.ActiveInHierarchy;
+        if (showing && (!bannerShown || BannerText.Text != lastText))
         {
-            BannerTexts.Add(bannerText.Text);
+            BannerTexts.Add(BannerText.Text);
         }
         bannerShown = showing;
-        lastText = showing ? bannerText.Text : null;
+        lastText = showing ? BannerText.Text : null;
 
-        var dialog = objectiveDialog.ActiveInHierarchy;
+        var dialog = ObjectiveDialog.ActiveInHierarchy;
         if (dialog && !objectiveShown)
         {
             ObjectiveShows++;

@@ -1,5 +1,4 @@
 using FamilyDays.Game.Audio;
-using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;

@@ -5,6 +5,7 @@ using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
@@ -159,9 +160,9 @@ public sealed class StoryScene : IDisposable
         },
         Extras = (b, parts) => b.Add<ScreenWatch>(b.Object("Watch"), w =>
         {
-            w.banner = parts.TaskBanner;
-            w.bannerText = parts.TaskText;
-            w.objectiveDialog = parts.ObjectiveDialog;
+            w.Banner = parts.TaskBanner;
+            w.BannerText = parts.TaskText;
+            w.ObjectiveDialog = parts.ObjectiveDialog;
         }),
     });
 

@@ -27,7 +27,7 @@ public sealed class AdsFlowTests : IDisposable
         network?.Invoke(n);
         host.Runtime.Consent.ConsentRequired = true;
         host.Runtime.Consent.Refresh();
-        host.Runtime.Scenes.LoadNow(GameBuildList.SplashIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.SplashIndex);
         return host;
     }
 
@@ -77,7 +77,7 @@ public sealed class AdsFlowTests : IDisposable
         Assert.False(form.IsFormShowing);
         Assert.Equal(ConsentStatus.Obtained, host.Runtime.Consent.ConsentStatus);
         ClickOn(host, "AcceptButton");
-        StepUntilScene(host, GameBuildList.MainMenuName);
+        StepUntilScene(host, SceneIds.MainMenuName);
         host.StepSeconds(2);
         AssertBannerClear(host, 0);
 
@@ -94,7 +94,7 @@ public sealed class AdsFlowTests : IDisposable
         host.StepSeconds(3);
         Key(host, Platform.Input.Key.Escape);
         Assert.Null(host.Runtime.Ads.ShowingAd);
-        StepUntilScene(host, GameBuildList.LevelSelectionName);
+        StepUntilScene(host, SceneIds.LevelSelectionName);
         host.StepSeconds(1);
         AssertBannerClear(host, 0);
 
@@ -104,10 +104,10 @@ public sealed class AdsFlowTests : IDisposable
         Assert.Equal(AdFormat.Interstitial, host.Runtime.Ads.ShowingAd?.Format);
         host.StepSeconds(3);
         Key(host, Platform.Input.Key.Escape);
-        StepUntilScene(host, GameBuildList.CharacterStoreName);
+        StepUntilScene(host, SceneIds.CharacterStoreName);
         host.StepSeconds(1);
         ClickOn(host, "SelectButton");
-        StepUntilScene(host, GameBuildList.GameplayName);
+        StepUntilScene(host, SceneIds.GameplayName);
         host.StepSeconds(3);
         AssertBannerClear(host, 0);
 
@@ -138,7 +138,7 @@ public sealed class AdsFlowTests : IDisposable
         again.Runtime.Ads.Network.InitFails = false;
         again.Runtime.Consent.ConsentRequired = true;
         again.Runtime.Consent.Refresh();
-        again.Runtime.Scenes.LoadNow(GameBuildList.SplashIndex);
+        again.Runtime.Scenes.LoadNow(SceneIds.SplashIndex);
         again.Step(2);
         Assert.False(again.Get<ConsentController>(AdServices.RootName).IsFormShowing);
         Assert.Equal(1, again.Runtime.Ads.InitializeCount);
@@ -155,7 +155,7 @@ public sealed class AdsFlowTests : IDisposable
         host.Step(2);
         ClickOn(host, ConsentController.ConsentButton);
         ClickOn(host, "AcceptButton");
-        StepUntilScene(host, GameBuildList.MainMenuName);
+        StepUntilScene(host, SceneIds.MainMenuName);
         host.StepSeconds(2);
         Assert.False(AdsController.Instance!._admobManager!._bannerViews[0]!.IsVisible);
 
@@ -163,7 +163,7 @@ public sealed class AdsFlowTests : IDisposable
         {
             Key(host, Platform.Input.Key.Enter);
         }
-        StepUntilScene(host, GameBuildList.LevelSelectionName);
+        StepUntilScene(host, SceneIds.LevelSelectionName);
         host.StepSeconds(5.5);
         Assert.Null(host.Runtime.Ads.ShowingAd);
         Assert.False(host.Get(AdServices.LoadingCanvas).ActiveSelf);
@@ -171,28 +171,35 @@ public sealed class AdsFlowTests : IDisposable
         // The level selection answers at once: Day 1 goes on to the store.
         ClickOn(host, "Level0");
         host.StepSeconds(6);
-        StepUntilScene(host, GameBuildList.CharacterStoreName);
+        StepUntilScene(host, SceneIds.CharacterStoreName);
         Assert.Equal(0, host.Runtime.FaultCount);
+    }
+
+    /// <summary>Consent given, the notice accepted, and the menu's shop open with <paramref name="watched"/> ads already counted.</summary>
+    private HeadlessHost ShopWithAds(int watched)
+    {
+        var host = Start();
+        host.Step(2);
+        ClickOn(host, ConsentController.ConsentButton);
+        ClickOn(host, "AcceptButton");
+        host.Runtime.Settings.SetInt(ShopRewardedOffer.CounterKey, watched);
+        StepUntilScene(host, SceneIds.MainMenuName);
+        host.StepSeconds(8);
+        Key(host, Platform.Input.Key.S);
+        return host;
     }
 
     [Fact]
     public void TheShopsCounterGivesTheLookForTheThirdWatchedAd()
     {
-        using var host = Start();
-        host.Step(2);
-        ClickOn(host, ConsentController.ConsentButton);
-        ClickOn(host, "AcceptButton");
-        host.Runtime.Settings.SetInt(ShopRewardedOffer.CounterKey, ShopRewardedOffer.Goal - 1);
-        StepUntilScene(host, GameBuildList.MainMenuName);
-        host.StepSeconds(8);
-        Key(host, Platform.Input.Key.S);
+        using var host = ShopWithAds(ShopRewardedOffer.Goal - 1);
         Assert.Equal("2", host.Text("RewardedLookCount"));
 
         ClickOn(host, ShopRewardedOffer.ButtonName);
         Assert.Equal(AdFormat.Rewarded, host.Runtime.Ads.ShowingAd?.Format);
         host.StepSeconds(5.5);
         Key(host, Platform.Input.Key.Escape);
-        Assert.Equal(1, host.Runtime.Settings.GetInt(FamilyDays.Game.Frontend.GameKeys.UnlockedPlayer(ShopRewardedOffer.FreeLook)));
+        Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.UnlockedPlayer(ShopRewardedOffer.FreeLook)));
         Assert.Equal("3", host.Text("RewardedLookCount"));
         Assert.True(Shown(host, "Shop"));
     }
@@ -204,7 +211,7 @@ public sealed class AdsFlowTests : IDisposable
         host.Step(2);
         ClickOn(host, ConsentController.ConsentButton);
         ClickOn(host, "AcceptButton");
-        StepUntilScene(host, GameBuildList.MainMenuName);
+        StepUntilScene(host, SceneIds.MainMenuName);
         host.StepSeconds(2);
         ClickOn(host, "SettingsButton");
         Assert.True(Shown(host, "PrivacyOptionsButton"));
@@ -216,4 +223,32 @@ public sealed class AdsFlowTests : IDisposable
         Assert.False(host.Runtime.Consent.CanRequestAds());
         Assert.Null(AdsController.Instance!._admobManager!._bannerViews[0]);
     }
+
+    [Fact]
+    public void TheShopsCounterSoundsEachAdAndOffersNoneOnceTheLookIsGiven()
+    {
+        using var host = ShopWithAds(ShopRewardedOffer.Goal - 2);
+        var counter = host.Get<RewardedCounter>(ShopRewardedOffer.RowName);
+        Assert.NotNull(counter._CounterSound);
+        Assert.NotNull(counter._RewardSound);
+
+        for (var watched = ShopRewardedOffer.Goal - 1; watched <= ShopRewardedOffer.Goal; watched++)
+        {
+            Key(host, Platform.Input.Key.W);
+            Assert.Equal(AdFormat.Rewarded, host.Runtime.Ads.ShowingAd?.Format);
+            host.StepSeconds(5.5);
+            Key(host, Platform.Input.Key.Escape);
+            Assert.Equal(watched < ShopRewardedOffer.Goal ? counter._CounterSound : counter._RewardSound, counter._aS!.LastOneShot);
+            host.StepSeconds(3);
+        }
+
+        // The look is given; the row says so and asks for no more ads.
+        Assert.Equal("Done", host.Text(ShopRewardedOffer.ButtonName + "Label"));
+        Key(host, Platform.Input.Key.W);
+        host.StepSeconds(1);
+        Assert.Null(host.Runtime.Ads.ShowingAd);
+        Assert.Equal(ShopRewardedOffer.Goal, host.Runtime.Settings.GetInt(ShopRewardedOffer.CounterKey));
+        Assert.True(Shown(host, "Shop"));
+    }
 }
+

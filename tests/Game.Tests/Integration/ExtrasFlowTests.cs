@@ -1,5 +1,4 @@
 using System.Text.Json;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Services;
 using FamilyDays.Game.Toolkit;
@@ -30,7 +29,7 @@ public sealed class ExtrasFlowTests : IDisposable
         }
     }
 
-    private HeadlessHost Menu() => At(GameBuildList.MainMenuIndex, s => s.SetInt(GameKeys.PrivacyPolicy, 1), new RuntimeOptions
+    private HeadlessHost Menu() => At(SceneIds.MainMenuIndex, s => s.SetInt(GameKeys.PrivacyPolicy, 1), new RuntimeOptions
     {
         DataFolder = folder,
         CacheFolder = Path.Combine(folder, "cache"),
@@ -40,7 +39,7 @@ public sealed class ExtrasFlowTests : IDisposable
     private static void OpenExtras(HeadlessHost host)
     {
         ClickOn(host, MainMenuScene.ExtrasButton);
-        StepUntilScene(host, GameBuildList.ToolkitName, 5);
+        StepUntilScene(host, SceneIds.ToolkitName, 5);
         host.Step();
     }
 
@@ -50,7 +49,7 @@ public sealed class ExtrasFlowTests : IDisposable
         using var host = Menu();
         var facade = ToolKit_ToolBox.Instance!;
         Assert.Equal(host.Runtime.Scenes.PersistentScene, facade.SceneObject.Scene);
-        Assert.False(Shown(host, ToolkitFacade.TogglesName));
+        Assert.False(Shown(host, ToolkitScreen.TogglesName));
 
         OpenExtras(host);
 
@@ -58,10 +57,10 @@ public sealed class ExtrasFlowTests : IDisposable
         Assert.Same(facade, ToolKit_ToolBox.Instance);
         Assert.True(Shown(host, T.PrivacyName));
         Assert.False(Shown(host, T.ContentName));
-        Assert.False(Shown(host, ToolkitFacade.TogglesName));
+        Assert.False(Shown(host, ToolkitScreen.TogglesName));
         ClickOn(host, T.AcceptButton);
         Assert.True(Shown(host, T.ContentName));
-        Assert.True(Shown(host, ToolkitFacade.TogglesName));
+        Assert.True(Shown(host, ToolkitScreen.TogglesName));
 
         // Family: earn the toolkit's coins, buy a card, choose it.
         Assert.Equal("0", host.Text(T.CoinsText));
@@ -118,9 +117,9 @@ public sealed class ExtrasFlowTests : IDisposable
 
         // Back to the menu: the toggles go, the menu is whole again, and the extras open straight away next time.
         Tap(host, Key.Escape);
-        StepUntilScene(host, GameBuildList.MainMenuName, 5);
+        StepUntilScene(host, SceneIds.MainMenuName, 5);
         host.Step();
-        Assert.False(Shown(host, ToolkitFacade.TogglesName));
+        Assert.False(Shown(host, ToolkitScreen.TogglesName));
         Assert.True(Shown(host, "PlayButton"));
         Assert.False(facade.SoundManager.SoundManager_Music_AudioSource!.IsPlaying);
         OpenExtras(host);
@@ -142,7 +141,7 @@ public sealed class ExtrasFlowTests : IDisposable
         host.Step();
 
         Assert.Equal(quits, host.Runtime.Application.QuitRequested);
-        Assert.Equal(quits ? GameBuildList.ToolkitName : GameBuildList.MainMenuName, Scene(host));
+        Assert.Equal(quits ? SceneIds.ToolkitName : SceneIds.MainMenuName, Scene(host));
         Assert.False(host.Runtime.Settings.HasKey(GameKeys.ComingFromStart));
     }
 
@@ -175,7 +174,7 @@ public sealed class ExtrasFlowTests : IDisposable
     [InlineData(false, AnalyticsMoments.LevelFailed)]
     public void ALevelsStartAndOutcomeAreRecordedWithItsNumber(bool complete, string outcome)
     {
-        using var host = At(GameBuildList.GameplayIndex, s =>
+        using var host = At(SceneIds.GameplayIndex, s =>
         {
             s.SetInt(GameKeys.PrivacyPolicy, 1);
             s.SetInt(GameKeys.SelectedLevel, 0);
@@ -194,7 +193,7 @@ public sealed class ExtrasFlowTests : IDisposable
     [Fact]
     public void AStorePurchaseIsRecordedOnceAndARefusedOneNotAtAll()
     {
-        using var host = At(GameBuildList.CharacterStoreIndex, s =>
+        using var host = At(SceneIds.CharacterStoreIndex, s =>
         {
             s.SetInt(GameKeys.PrivacyPolicy, 1);
             s.SetInt(GameKeys.TotalCoinsEarned, 1000);
@@ -223,9 +222,86 @@ public sealed class ExtrasFlowTests : IDisposable
         Assert.True(toolkit.IsPlaying);
 
         Tap(host, Key.Escape);
-        StepUntilScene(host, GameBuildList.MainMenuName, 5);
+        StepUntilScene(host, SceneIds.MainMenuName, 5);
         host.Step();
         Assert.False(toolkit.IsPlaying);
         Assert.True(game.IsPlaying && !game.IsPaused);
     }
+
+    [Fact]
+    public void TheQualityTabShowsAndChangesTheGamesOneQualityLevel()
+    {
+        using var host = Menu();
+        Tap(host, Key.O);
+        Tap(host, Key.Digit3);
+        Tap(host, Key.Escape);
+        Assert.Equal(2, host.Runtime.Quality.Level);
+
+        OpenExtras(host);
+        ClickOn(host, T.AcceptButton);
+        Tap(host, Key.Digit3);
+        Assert.True(Shown(host, T.TabPanel("Quality")));
+        // Opened and left alone, it shows the game's level and changes nothing.
+        Assert.Equal(2, host.Runtime.Quality.Level);
+        Assert.Equal(2, host.Runtime.Settings.GetInt(QualitySettings.StoredKey));
+        Assert.True(Shown(host, T.QualityHighlight(2)));
+        Assert.False(Shown(host, T.QualityHighlight(0)));
+
+        Tap(host, Key.K);
+        Assert.Equal(1, host.Runtime.Quality.Level);
+        Assert.Equal(1, host.Runtime.Settings.GetInt(QualitySettings.StoredKey));
+        Assert.True(Shown(host, T.QualityHighlight(1)));
+    }
+
+    [Fact]
+    public void MusicTurnedBackOnInTheExtrasPlaysWhenItWasStoredOff()
+    {
+        using var host = At(SceneIds.MainMenuIndex, s =>
+        {
+            s.SetInt(GameKeys.PrivacyPolicy, 1);
+            s.SetInt(GameKeys.ComingFromStart, 1);
+            s.SetInt(GameKeys.DB_Set_Music_On_Off, 1);
+        }, new RuntimeOptions { DataFolder = folder, CacheFolder = Path.Combine(folder, "cache"), UrlOpener = urls });
+        OpenExtras(host);
+        var music = ToolKit_ToolBox.Instance!.SoundManager!.SoundManager_Music_AudioSource!;
+        Assert.False(music.IsPlaying);
+
+        Tap(host, Key.N);
+        Assert.Equal(0, host.Runtime.Settings.GetInt(GameKeys.DB_Set_Music_On_Off));
+        Assert.Equal(1f, music.Volume);
+        Assert.True(music.IsPlaying);
+
+        // Off again it goes quiet; on again it plays on.
+        Tap(host, Key.N);
+        Assert.Equal(0f, music.Volume);
+        Tap(host, Key.N);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(1f, music.Volume);
+    }
+
+    [Fact]
+    public void AShareIsCountedOnceItsSheetShowsAndARefusedOneNotAtAll()
+    {
+        using var host = Menu();
+        OpenExtras(host);
+        ClickOn(host, T.AcceptButton);
+        Tap(host, Key.Digit4);
+        var share = ToolKit_ToolBox.Instance!.Share!;
+        var icon = share.GameIcon;
+        int Shares() => File.Exists(Path.Combine(folder, EventAnalytics.EventsFileName))
+            ? File.ReadAllLines(Path.Combine(folder, EventAnalytics.EventsFileName)).Count(l => l.Contains("\"" + AnalyticsMoments.ToolkitShare + "\"", StringComparison.Ordinal))
+            : 0;
+
+        // Without its picture the share is refused: no sheet, nothing counted.
+        share.GameIcon = null;
+        Tap(host, Key.S);
+        Assert.False(host.Runtime.ShareSheet.IsOpen);
+        Assert.Equal(0, Shares());
+
+        share.GameIcon = icon;
+        Tap(host, Key.S);
+        Assert.True(host.Runtime.ShareSheet.IsOpen);
+        Assert.Equal(1, Shares());
+    }
 }
+

@@ -31,17 +31,17 @@ public sealed class FrontendFlowTests : IDisposable
             host.Step(2);
             Assert.True(Shown(host, SplashScene.NoticeName));
             host.StepSeconds(10);
-            Assert.Equal(GameBuildList.SplashName, Scene(host));
+            Assert.Equal(SceneIds.SplashName, Scene(host));
 
             ClickOn(host, "AcceptButton");
             var acceptedAt = host.Runtime.Time.TimeSinceStart;
-            StepUntilScene(host, GameBuildList.MainMenuName);
+            StepUntilScene(host, SceneIds.MainMenuName);
             Assert.InRange(host.Runtime.Time.TimeSinceStart - acceptedAt, 7f, 7.1f);
             host.Step();
             Assert.Equal("10000", host.Text("CoinText"));
 
             Tap(host, Key.C);
-            StepUntilScene(host, GameBuildList.LevelSelectionName, 5);
+            StepUntilScene(host, SceneIds.LevelSelectionName, 5);
             host.Step();
             var levels = host.FindComponent<LevelSelection>()!;
             Assert.False(levels.IsLocked(0));
@@ -49,7 +49,7 @@ public sealed class FrontendFlowTests : IDisposable
             Assert.Equal("10000", host.Text("CoinText"));
 
             ClickOn(host, "Level0");
-            StepUntilScene(host, GameBuildList.CharacterStoreName);
+            StepUntilScene(host, SceneIds.CharacterStoreName);
             host.Step();
             Assert.True(Shown(host, "SelectButton"));
             Assert.False(Shown(host, "BuyButton"));
@@ -68,13 +68,13 @@ public sealed class FrontendFlowTests : IDisposable
 
             Tap(host, Key.Escape);
             Assert.False(Shown(host, "NotEnoughCoins"));
-            Assert.Equal(GameBuildList.CharacterStoreName, Scene(host));
+            Assert.Equal(SceneIds.CharacterStoreName, Scene(host));
             for (var i = 0; i < dearest; i++)
             {
                 Tap(host, Key.Left);
             }
             ClickOn(host, "SelectButton");
-            StepUntilScene(host, GameBuildList.GameplayName);
+            StepUntilScene(host, SceneIds.GameplayName);
             Assert.Equal(0, host.Runtime.Settings.GetInt(GameKeys.currentSelectedPlayer, -1));
         }
 
@@ -82,7 +82,7 @@ public sealed class FrontendFlowTests : IDisposable
         {
             again.Step(2);
             Assert.False(Shown(again, SplashScene.NoticeName));
-            StepUntilScene(again, GameBuildList.MainMenuName, 60 * 8);
+            StepUntilScene(again, SceneIds.MainMenuName, 60 * 8);
             again.Step();
             Assert.Equal("10000", again.Text("CoinText"));
         }

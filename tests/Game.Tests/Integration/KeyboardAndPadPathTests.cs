@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Scenes.Levels;
+using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
@@ -133,7 +134,7 @@ public sealed class KeyboardAndPadPathTests
 
         Assert.Equal("AcceptButton", p.Focused);
         p.Tap(p.Confirm);
-        p.Until(() => Scene(host) == GameBuildList.MainMenuName, "the main menu", 60 * 10);
+        p.Until(() => Scene(host) == SceneIds.MainMenuName, "the main menu", 60 * 10);
         p.Step();
 
         Assert.Equal("PlayButton", p.Focused);
@@ -143,21 +144,21 @@ public sealed class KeyboardAndPadPathTests
             p.Until(() => p.Focused == "TipNext" + i, "tip " + (i + 1));
             p.Tap(p.Confirm);
         }
-        p.Until(() => Scene(host) == GameBuildList.LevelSelectionName, "the level selection");
+        p.Until(() => Scene(host) == SceneIds.LevelSelectionName, "the level selection");
         p.Step();
 
         Assert.Equal("Level0", p.Focused);
         p.FocusOn("Level1"); // a locked day takes the focus but not the press
         p.Tap(p.Confirm);
-        Assert.Equal(GameBuildList.LevelSelectionName, Scene(host));
+        Assert.Equal(SceneIds.LevelSelectionName, Scene(host));
         p.FocusOn("Level0");
         p.Tap(p.Confirm);
-        p.Until(() => Scene(host) == GameBuildList.CharacterStoreName, "the store");
+        p.Until(() => Scene(host) == SceneIds.CharacterStoreName, "the store");
         p.Step();
 
         Assert.Equal("SelectButton", p.Focused);
         p.Tap(p.Confirm);
-        p.Until(() => Scene(host) == GameBuildList.GameplayName, "the gameplay scene");
+        p.Until(() => Scene(host) == SceneIds.GameplayName, "the gameplay scene");
         p.Until(() => p.Focused == GameplayScene.ObjectiveOk, "the objective card", 60 * 20);
         p.Tap(p.Confirm);
         var firstTask = StoryLevels.Plans[0].Tasks[0].Text;
@@ -169,7 +170,7 @@ public sealed class KeyboardAndPadPathTests
         Assert.Equal(GameplayScene.ResumeButton, p.Focused);
         p.FocusOn(GameplayScene.PauseHome);
         p.Tap(p.Confirm);
-        p.Until(() => Scene(host) == GameBuildList.MainMenuName, "the way home", 60 * 20);
+        p.Until(() => Scene(host) == SceneIds.MainMenuName, "the way home", 60 * 20);
         p.Step();
         Assert.Equal("PlayButton", p.Focused);
     }
@@ -186,7 +187,7 @@ public sealed class KeyboardAndPadPathTests
                 var p = new Player(host, Hands.Keyboard);
                 p.Step(2);
                 p.Tap(p.Confirm);
-                p.Until(() => Scene(host) == GameBuildList.MainMenuName, "the main menu", 60 * 10);
+                p.Until(() => Scene(host) == SceneIds.MainMenuName, "the main menu", 60 * 10);
                 p.Step();
                 p.FocusOn("SettingsButton");
                 p.Tap(p.Confirm);
@@ -201,13 +202,13 @@ public sealed class KeyboardAndPadPathTests
             }
             // The simple morning day, whose door is straight ahead of the spawn: walked to with one key.
             var scenes = GameBuildList.Scenes().ToArray();
-            scenes[GameBuildList.GameplayIndex] = GameplayScene.Definition(GameLevels.Create(null));
+            scenes[SceneIds.GameplayIndex] = GameplayScene.Definition(GameLevels.Create(null));
             using (var again = new HeadlessHost(scenes, new RuntimeOptions { DataFolder = folder }))
             {
                 again.Runtime.Screen.SetSize(1280, 720);
                 var p = new Player(again, Hands.Keyboard);
-                p.Until(() => Scene(again) == GameBuildList.MainMenuName, "the main menu", 60 * 10);
-                again.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+                p.Until(() => Scene(again) == SceneIds.MainMenuName, "the main menu", 60 * 10);
+                again.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
                 p.Until(() => p.Focused == GameplayScene.ObjectiveOk, "the objective card", 60 * 20);
                 p.Tap(p.Confirm);
                 p.Until(() => Shown(again, GameplayScene.TaskBanner), "the first task", 60 * 20);

@@ -4,7 +4,6 @@ using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
-using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;

@@ -6,12 +6,12 @@ namespace FamilyDays.Game.Tests.Scenes;
 public class GameBuildListTests
 {
     [Theory]
-    [InlineData(GameBuildList.SplashIndex, GameBuildList.SplashName)]
-    [InlineData(GameBuildList.MainMenuIndex, GameBuildList.MainMenuName)]
-    [InlineData(GameBuildList.LevelSelectionIndex, GameBuildList.LevelSelectionName)]
-    [InlineData(GameBuildList.CharacterStoreIndex, GameBuildList.CharacterStoreName)]
-    [InlineData(GameBuildList.GameplayIndex, GameBuildList.GameplayName)]
-    [InlineData(GameBuildList.ToolkitIndex, GameBuildList.ToolkitName)]
+    [InlineData(SceneIds.SplashIndex, SceneIds.SplashName)]
+    [InlineData(SceneIds.MainMenuIndex, SceneIds.MainMenuName)]
+    [InlineData(SceneIds.LevelSelectionIndex, SceneIds.LevelSelectionName)]
+    [InlineData(SceneIds.CharacterStoreIndex, SceneIds.CharacterStoreName)]
+    [InlineData(SceneIds.GameplayIndex, SceneIds.GameplayName)]
+    [InlineData(SceneIds.ToolkitIndex, SceneIds.ToolkitName)]
     public void EachSceneBuildsUnderItsNameAtItsIndex(int index, string name)
     {
         var list = GameBuildList.Scenes();

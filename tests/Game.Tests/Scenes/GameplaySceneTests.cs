@@ -1,4 +1,4 @@
-using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Game.Tests.Fixtures;
@@ -16,10 +16,15 @@ public class GameplaySceneTests
     {
         // The builder's own first morning, in its own small garden.
         var scenes = GameBuildList.Scenes().ToArray();
-        scenes[GameBuildList.GameplayIndex] = G.Definition(GameLevels.Create(null));
+        scenes[SceneIds.GameplayIndex] = G.Definition(GameLevels.Create(null));
         var host = new HeadlessHost(scenes, startScene: null);
         host.Runtime.Settings.SetInt(GameKeys.currentSelectedPlayer, look);
-        host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        if (look > 0)
+        {
+            // Chosen in the store, so owned.
+            host.Runtime.Settings.SetInt(GameKeys.UnlockedPlayer(look), 1);
+        }
+        host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         return host;
     }
 
@@ -82,7 +87,7 @@ public class GameplaySceneTests
         // The extra time is a rewarded ad's reward: without the ads facade its button is hidden,
         // so the reward is given here as the ad would give it.
         Assert.Equal(FamilyDays.Game.Ads.AdsController.Instance.Exists(), Showing(host, G.WatchAdButton));
-        host.Get<FamilyDays.Game.Scenes.Levels.ExtraTimeOffer>(G.RewardedAd).Rewarded();
+        host.Get<ExtraTimeOffer>(G.RewardedAd).Rewarded();
         Assert.False(Showing(host, G.RewardedAd));
         Assert.Equal(0f, host.Get<Platform.UI.UiImage>(G.Spinner).FillAmount);
         host.StepSeconds(5);
@@ -92,7 +97,7 @@ public class GameplaySceneTests
         host.StepUntil(() => Showing(host, G.RewardedAd), 3000, "second offer");
         // The reward is one offer's: a second press while it is not up changes nothing.
         Assert.True(host.Click(G.NoThanksButton));
-        host.Get<FamilyDays.Game.Scenes.Levels.ExtraTimeOffer>(G.RewardedAd).Rewarded();
+        host.Get<ExtraTimeOffer>(G.RewardedAd).Rewarded();
         host.StepUntil(() => Showing(host, G.FailedScreen), 200, "failed screen");
         Assert.False(Showing(host, G.CompleteScreen));
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Gameplay.Hud;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Game.Scenes;
@@ -21,7 +21,7 @@ public class StoryLevelTests
         var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
         host.Runtime.Settings.SetInt(GameKeys.SelectedLevel, index);
         host.Runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, index);
-        host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         // Past the loading screen and any opening (skipped), then the objective's Start.
         host.StepUntil(() => host.Get(G.ObjectiveDialog).ActiveInHierarchy || host.Get(G.SkipButton).ActiveInHierarchy, 1200, "objective or skip");
         if (host.Get(G.SkipButton).ActiveInHierarchy)
@@ -233,7 +233,7 @@ public class StoryLevelTests
     public void AnOpeningWatchedToItsEndTakesItsSkipButtonAwayWithTheObjective()
     {
         using var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
-        host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex); // day 1 opens with a cutscene
+        host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex); // day 1 opens with a cutscene
         host.StepUntil(() => host.Get(G.SkipButton).ActiveInHierarchy, 1200, "skip shown during the opening");
         host.StepUntil(() => host.Get(G.ObjectiveDialog).ActiveInHierarchy, 3000, "objective after the opening");
         Assert.False(host.Get(G.SkipButton).ActiveInHierarchy);
@@ -245,7 +245,7 @@ public class StoryLevelTests
     public void AnOpeningIsSkippedWithTabOrThePadsA(Key key)
     {
         using var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
-        host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex); // day 1 opens with a cutscene
+        host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex); // day 1 opens with a cutscene
         host.StepUntil(() => host.Get(G.SkipButton).ActiveInHierarchy, 1200, "skip shown during the opening");
         host.Press(key);
         host.StepUntil(() => host.Get(G.ObjectiveDialog).ActiveInHierarchy, 30, "the objective at once");

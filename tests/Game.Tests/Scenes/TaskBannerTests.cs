@@ -17,7 +17,7 @@ public class TaskBannerTests
     {
         using var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
         host.Runtime.Screen.SetSize(1920, 1080);
-        host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         host.Step();
         var label = host.Get(G.TaskText);
         var text = label.GetComponent<UiText>()!;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using FamilyDays.Game.Scenes;
-using FamilyDays.Game.Scenes.World;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Game.Tests.Scenes;
@@ -14,7 +14,7 @@ public class TownPropsTests
     public void FlowersRestOnTheirBedOrOnTheGrass(string flower, string? bed)
     {
         using var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
-        host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         host.Step();
         var all = host.Runtime.Scenes.ActiveScene!.AllObjects().ToList();
         // The soil's top, or the grass at 0.
@@ -33,7 +33,7 @@ public class TownPropsTests
     public void TheGardenHedgesStopAWalkAcrossTheGardensSides()
     {
         using var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
-        host.Runtime.Scenes.LoadNow(GameBuildList.GameplayIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         host.Step();
         foreach (var side in new[] { -1f, 1f })
         {

@@ -7,7 +7,7 @@ namespace FamilyDays.Game.Tests.Ads;
 
 public class AppOpenAdTests
 {
-    private static void AwayAndBack(HeadlessHost host)
+    internal static void AwayAndBack(HeadlessHost host)
     {
         var t = host.Runtime.Time.RealTimeSinceStart;
         var state = host.Runtime.Application.AppState;
@@ -105,7 +105,7 @@ public class AppOpenAdTests
     [Fact]
     public void AppOpenAdsIgnoreAdsRemovedAndObeyTheirSwitch()
     {
-        using var host = new F { Presets = s => s.SetInt(FamilyDays.Game.Frontend.GameKeys.AdsRemoved, 1) }.StartLoaded();
+        using var host = new F { Presets = s => s.SetInt(GameKeys.AdsRemoved, 1) }.StartLoaded();
         AwayAndBack(host);
         Assert.Equal(AdFormat.AppOpen, F.Showing(host)?.Format);
         F.WatchAndClose(host);

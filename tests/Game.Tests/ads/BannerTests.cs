@@ -104,38 +104,58 @@ public class BannerTests
     }
 
     [Fact]
-    public void ABannerStillLoadingWhenAnAdOpensDoesNotComeBackAfterIt()
+    public void ABannerStillLoadingWhenAnAdOpensComesBackWithTheOthersAfterIt()
     {
-        using var host = new F().StartLoaded();
+        using var host = WithBothBanners();
+        F.Facade.HideBanner(0);
+        F.Facade.DestroyBanner_Admob(0);
         host.Runtime.Ads.Network.For(AdFormat.Banner).LoadSeconds = 3;
         F.Facade.ShowBanner(0);
         F.Facade.ShowInterstitialAd_Admob();
         host.Step();
-        Assert.True(F.Manager._bannerShowingForAllADs[0]);
+        Assert.Equal([true, true], F.Manager._bannerShowingForAllADs);
+
+        // It loads while the ad is up: it stays off, and keeps its place among those that return.
         host.StepSeconds(3.5);
-        Assert.False(F.Manager._bannerShowingForAllADs[0]);
-        F.WatchAndClose(host);
-        host.StepSeconds(1);
+        Assert.True(F.Manager._bannerLoaded[0]);
         Assert.False(Visible(0));
+        Assert.Equal([true, true], F.Manager._bannerShowingForAllADs);
+
+        F.WatchAndClose(host);
+        host.StepSeconds(0.6);
+        Assert.True(Visible(0) && Visible(1));
+        Assert.Equal([false, false], F.Manager._bannerShowingForAllADs);
     }
 
     [Fact]
-    public void AFailedBannerNeverRetriesByItselfUntilDestroyed()
+    public void AFailedBannerNeverRetriesByItselfButTheNextShowReplacesIt()
     {
         using var host = new F { Network = n => n.For(AdFormat.Banner).FillRate = 0 }.StartLoaded();
         F.Facade.ShowBanner(0);
         host.StepSeconds(1);
         Assert.True(host.Runtime.Log.Contains("_bannerViews 0 Banner ad failed to load with error: No fill."));
         host.Runtime.Ads.Network.For(AdFormat.Banner).FillRate = 1;
-        F.Facade.ShowBanner(0);
-        host.StepSeconds(1);
-        Assert.False(Visible(0));
+        host.StepSeconds(5);
         Assert.Single(F.Loads(host, AdFormat.Banner));
+        var failed = F.Manager._bannerViews[0]!;
 
-        F.Facade.DestroyBanner_Admob(0);
+        // The next screen's show request (through the facade or the manager) makes a fresh view.
+        F.Facade.ShowBanner(0);
         F.Facade.ShowBanner(0);
         host.StepSeconds(1);
+        Assert.True(failed.IsDestroyed);
         Assert.True(Visible(0));
+        Assert.Equal(2, F.Loads(host, AdFormat.Banner).Count);
+        Assert.Single(host.Runtime.Ads.Banners);
+
+        host.Runtime.Ads.Network.For(AdFormat.Banner).FillRate = 0;
+        F.Manager.Destroy_BannerAd(1);
+        F.Facade.ShowBanner(1);
+        host.StepSeconds(1);
+        host.Runtime.Ads.Network.For(AdFormat.Banner).FillRate = 1;
+        F.Manager.Show_BannerAd(1);
+        host.StepSeconds(1);
+        Assert.True(Visible(1));
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Sdk.Ads;

@@ -159,4 +159,30 @@ public class ScreenHookTests
         Assert.True(host.Runtime.Log.Contains("Max SDK is removed from project, Please Add"));
         Assert.Equal(1, host.Runtime.Log.Count("Reward Given"));
     }
+
+    [Fact]
+    public void OnceTheGoalIsReachedTheCounterPaysOnceAndOffersNoMoreAds()
+    {
+        using var host = new F { Extras = Counters(1), Presets = s => s.SetInt(Key, 2) }.StartLoaded();
+        host.Get("Counter0").SetActive(true);
+        var fired = 0;
+        Counter(host, 0)._OnRewarded.AddListener(() => fired++);
+        var source = host.Get<AudioSource>("Counter0");
+        Watch(host, 0);
+        Assert.Equal(1, fired);
+        Assert.Same(Fanfare, source.LastOneShot);
+        var loads = host.Runtime.Ads.LoadRequests.Count;
+        var sounds = host.Runtime.Audio.OneShotCount;
+
+        // The panel is still up; its button asks for no ad, and nothing is paid or played again.
+        Assert.True(host.Get("Counter0").ActiveSelf);
+        Counter(host, 0).ShowRewarded();
+        host.Step();
+        Assert.Null(F.Showing(host));
+        host.StepSeconds(3);
+        Assert.Equal(1, fired);
+        Assert.Equal(3, host.Runtime.Settings.GetInt(Key));
+        Assert.Equal(sounds, host.Runtime.Audio.OneShotCount);
+        Assert.Equal(loads, host.Runtime.Ads.LoadRequests.Count);
+    }
 }

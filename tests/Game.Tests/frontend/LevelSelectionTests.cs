@@ -9,7 +9,7 @@ namespace FamilyDays.Game.Tests.Frontend;
 
 public class LevelSelectionTests
 {
-    private static HeadlessHost Levels(Action<StoredSettings>? seed = null) => At(GameBuildList.LevelSelectionIndex, seed);
+    private static HeadlessHost Levels(Action<StoredSettings>? seed = null) => At(SceneIds.LevelSelectionIndex, seed);
 
     private static LevelSelection Selection(HeadlessHost host) => host.FindComponent<LevelSelection>()!;
 
@@ -51,7 +51,7 @@ public class LevelSelectionTests
         Assert.Equal(0, host.Runtime.Settings.GetInt(GameKeys.SelectedLevel));
         Assert.True(Shown(host, "LoadingPanel"));
         Assert.EndsWith("%", host.Text("LoadingText"));
-        StepUntilScene(host, GameBuildList.CharacterStoreName, 30);
+        StepUntilScene(host, SceneIds.CharacterStoreName, 30);
     }
 
     [Fact]
@@ -94,10 +94,10 @@ public class LevelSelectionTests
             Assert.True(Shown(withAds, "UnlockNextButton"));
         }
 
-        using var host = At(GameBuildList.SplashIndex);
+        using var host = At(SceneIds.SplashIndex);
         host.Get(AdServices.RootName).Destroy();
         host.Step();
-        host.Runtime.Scenes.LoadNow(GameBuildList.LevelSelectionIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.LevelSelectionIndex);
         host.Step();
         Assert.False(Shown(host, "UnlockNextButton"));
     }
@@ -111,6 +111,26 @@ public class LevelSelectionTests
         Assert.False(host.Runtime.Settings.HasKey(GameKeys.SelectedLevel));
 
         Tap(host, Key.Escape);
-        StepUntilScene(host, GameBuildList.MainMenuName, 30);
+        StepUntilScene(host, SceneIds.MainMenuName, 30);
+    }
+
+    [Fact]
+    public void EachDayCardShowsTheNameOfTheDayItPlays()
+    {
+        using var host = Levels(s => s.SetInt(GameKeys.TotalLevelsUnlocked, LevelSelectionScene.LevelCount - 1));
+        var plans = FamilyDays.Game.Scenes.Levels.StoryLevels.Plans;
+        Assert.Equal(LevelSelectionScene.LevelCount, plans.Count);
+        Assert.Equal(plans.Select(p => p.Title), Enumerable.Range(0, LevelSelectionScene.LevelCount).Select(i => host.Text("DayTitle" + i)));
+
+        // Day 5's card leads to Day 5's story (once the ad service's start has given up: no countdown in between).
+        host.StepSeconds(1);
+        ClickOn(host, "Level4");
+        StepUntilScene(host, SceneIds.CharacterStoreName);
+        host.Step();
+        ClickOn(host, "SelectButton");
+        StepUntilScene(host, SceneIds.GameplayName);
+        host.StepUntil(() => host.Find(GameplayScene.ObjectiveOk) is { ActiveInHierarchy: true }, 3000, "the objective card");
+        Assert.Equal(plans[4].Objective, host.Text(GameplayScene.ObjectiveText));
     }
 }
+

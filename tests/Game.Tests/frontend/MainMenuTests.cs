@@ -14,7 +14,7 @@ namespace FamilyDays.Game.Tests.Frontend;
 
 public class MainMenuTests
 {
-    private static HeadlessHost Menu(Action<StoredSettings>? seed = null, RuntimeOptions? options = null) => At(GameBuildList.MainMenuIndex, seed, options);
+    private static HeadlessHost Menu(Action<StoredSettings>? seed = null, RuntimeOptions? options = null) => At(SceneIds.MainMenuIndex, seed, options);
 
     private static MainMenu_Manager Manager(HeadlessHost host) => host.FindComponent<MainMenu_Manager>()!;
 
@@ -29,7 +29,7 @@ public class MainMenuTests
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
 
         host.Runtime.Settings.SetInt(GameKeys.TotalCoinsEarned, 75);
-        host.Runtime.Scenes.LoadNow(GameBuildList.MainMenuIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.MainMenuIndex);
         host.Step();
         Assert.Equal("75", host.Text("CoinText"));
     }
@@ -79,7 +79,7 @@ public class MainMenuTests
         Assert.Equal(0f, host.Runtime.Audio.MasterVolume);
         Assert.Equal("mute", host.Get<UiImage>("SoundIcon").Sprite!.Name);
 
-        host.Runtime.Scenes.LoadNow(GameBuildList.MainMenuIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.MainMenuIndex);
         host.Step();
         // Back in the menu the picture still says mute, and the first press brings the sound back.
         Assert.False(Manager(host).SoundIsOn);
@@ -107,7 +107,7 @@ public class MainMenuTests
         Assert.True(Shown(host, "LoadingPanel"));
         var text = host.Text("LoadingText");
         Assert.Matches("^[0-9]{1,3}%$", text);
-        StepUntilScene(host, GameBuildList.LevelSelectionName, 30);
+        StepUntilScene(host, SceneIds.LevelSelectionName, 30);
     }
 
     [Fact]
@@ -180,9 +180,10 @@ public class MainMenuTests
         Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.AdsRemoved));
         Assert.Equal("Done", host.Text("RemoveAdsButtonLabel"));
 
+        var menu = Manager(host);
         Tap(host, Key.U);
         Assert.Equal(LevelSelectionScene.LevelCount - 1, host.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked));
-        Assert.False(Shown(host, "Shop")); // the menu was reloaded
+        Assert.NotSame(menu, Manager(host)); // the menu was reloaded (and its shop opened again)
         Assert.Equal("10000", host.Text("CoinText"));
     }
 
@@ -230,18 +231,16 @@ public class MainMenuTests
         var opener = new RecordingUrlOpener();
         using var host = Menu(options: new RuntimeOptions { UrlOpener = opener });
         Tap(host, Key.O);
-        Tap(host, Key.P);
         Tap(host, Key.R);
         Tap(host, Key.G);
-        Assert.Equal(new[] { WebLinks.DefaultPrivacyPolicy, WebLinks.DefaultRateUs, WebLinks.DefaultMoreGames }, opener.Opened.Select(u => u.OriginalString));
+        Assert.Equal(new[] { WebLinks.DefaultRateUs, WebLinks.DefaultMoreGames }, opener.Opened.Select(u => u.OriginalString));
 
         var menu = Manager(host);
         menu.links = new WebLinks { PrivacyPolicy = "file:///etc/passwd", RateUs = "javascript:alert(1)", MoreGames = "" };
-        menu.OpenPrivacyLink();
         menu.rateUsApp();
         menu.OpenMoreapps();
-        Assert.Equal(3, opener.Opened.Count);
-        Assert.True(host.Runtime.Log.Contains("Refused to open 'file:///etc/passwd': only http and https addresses are opened."));
+        Assert.Equal(2, opener.Opened.Count);
+        Assert.True(host.Runtime.Log.Contains("Refused to open 'javascript:alert(1)': only http and https addresses are opened."));
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Drawing;
 using System.Numerics;
 using FamilyDays.Game.Frontend;
-using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
@@ -86,7 +85,7 @@ public class ScreenHelpersTests
             var band = b.Object("Band");
             b.Add<MeshRenderer>(band, r => r.Enabled = false);
             b.Add<UVScroller_C>(band, u => u.MainoffsetX = 1f);
-            b.Add<FamilyDays.Game.Scenes.Kit.OffsetDrift>(band, d => d.Spacing = 10f);
+            b.Add<OffsetDrift>(band, d => d.Spacing = 10f);
             for (var i = 0; i < 4; i++)
             {
                 b.Object("Cloud" + i, band, new Vector3(-20 + i * 10, 0, 0));
@@ -153,7 +152,7 @@ public class ScreenHelpersTests
     [Fact]
     public void OptionPanelsStepThroughAndTheLastStepClosesBothRoots()
     {
-        using var host = At(GameBuildList.MainMenuIndex);
+        using var host = At(SceneIds.MainMenuIndex);
         var extra = host.FindComponent<ExtraScreens>()!;
         host.Get("Tips").SetActive(true);
         host.Get("TipsSteps").SetActive(true);

@@ -14,7 +14,7 @@ namespace FamilyDays.Game.Tests.Frontend;
 public class SelectionStoreHandlerTests
 {
     private static HeadlessHost Store(int coins = 10000, Action<StoredSettings>? seed = null) =>
-        At(GameBuildList.CharacterStoreIndex, s =>
+        At(SceneIds.CharacterStoreIndex, s =>
         {
             s.SetInt(GameKeys.FirstTimeComing_1, 1);
             s.SetInt(GameKeys.TotalCoinsEarned, coins);
@@ -29,7 +29,7 @@ public class SelectionStoreHandlerTests
     private static HeadlessHost SmallStore(int looks, int start = 0)
     {
         var list = GameBuildList.Scenes().ToList();
-        list[GameBuildList.CharacterStoreIndex] = new SceneDefinition(GameBuildList.CharacterStoreName, b =>
+        list[SceneIds.CharacterStoreIndex] = new SceneDefinition(SceneIds.CharacterStoreName, b =>
         {
             var canvas = UiFactory.Canvas(b, "Canvas").SceneObject;
             SceneObject Obj(string name) => b.Object(name, canvas);
@@ -50,9 +50,9 @@ public class SelectionStoreHandlerTests
             });
         });
         var host = new HeadlessHost(list, startScene: null);
-        host.Runtime.Scenes.LoadNow(GameBuildList.SplashIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.SplashIndex);
         host.Step();
-        host.Runtime.Scenes.LoadNow(GameBuildList.CharacterStoreIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.CharacterStoreIndex);
         host.Step();
         return host;
     }
@@ -133,7 +133,7 @@ public class SelectionStoreHandlerTests
         store.selectedPlayer(); // not owned: reached by a wired event, not the hidden button
         host.Step(3);
         Assert.False(host.Runtime.Settings.HasKey(GameKeys.currentSelectedPlayer));
-        Assert.Equal(GameBuildList.CharacterStoreName, Scene(host));
+        Assert.Equal(SceneIds.CharacterStoreName, Scene(host));
 
         store.leftRightState(true);
         store.buyProduct(); // owned already
@@ -141,7 +141,7 @@ public class SelectionStoreHandlerTests
 
         store.selectedPlayer();
         Assert.Equal(2, host.Runtime.Settings.GetInt(GameKeys.currentSelectedPlayer));
-        StepUntilScene(host, GameBuildList.GameplayName, 60);
+        StepUntilScene(host, SceneIds.GameplayName, 60);
     }
 
     [Fact]
@@ -217,6 +217,6 @@ public class SelectionStoreHandlerTests
         Assert.False(Shown(host, "NotEnoughCoins"));
 
         Tap(host, Key.Escape);
-        StepUntilScene(host, GameBuildList.LevelSelectionName, 30);
+        StepUntilScene(host, SceneIds.LevelSelectionName, 30);
     }
 }

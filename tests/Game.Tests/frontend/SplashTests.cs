@@ -14,7 +14,7 @@ namespace FamilyDays.Game.Tests.Frontend;
 
 public class SplashTests
 {
-    private static HeadlessHost Splash(Action<StoredSettings>? seed = null, RuntimeOptions? options = null) => At(GameBuildList.SplashIndex, seed, options);
+    private static HeadlessHost Splash(Action<StoredSettings>? seed = null, RuntimeOptions? options = null) => At(SceneIds.SplashIndex, seed, options);
 
     private static int MenuLoads(HeadlessHost host) => host.Runtime.Log.Count("Scene 'MainMenu' loaded.");
 
@@ -31,8 +31,8 @@ public class SplashTests
         Assert.Equal(60, host.Runtime.Screen.TargetFrameRate);
 
         host.StepSeconds(6.9);
-        Assert.Equal(GameBuildList.SplashName, Scene(host));
-        StepUntilScene(host, GameBuildList.MainMenuName, 12);
+        Assert.Equal(SceneIds.SplashName, Scene(host));
+        StepUntilScene(host, SceneIds.MainMenuName, 12);
         Assert.False(host.Runtime.Log.Contains("111222113232443535432554234"));
     }
 
@@ -43,7 +43,7 @@ public class SplashTests
         host.Step();
         Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.privacydone));
         Assert.Equal(1, host.Runtime.Log.Count("111222113232443535432554234"));
-        StepUntilScene(host, GameBuildList.MainMenuName, 60 * 8);
+        StepUntilScene(host, SceneIds.MainMenuName, 60 * 8);
         Assert.Equal(1, MenuLoads(host));
     }
 
@@ -69,22 +69,27 @@ public class SplashTests
     }
 
     [Fact]
-    public void LinkOpensThePrivacyPageAndRefusesOtherSchemes()
+    public void LinkShowsThePolicyInTheWindowAndItsPageOpensOnlyOverHttpOrHttps()
     {
         var opener = new RecordingUrlOpener();
         var list = GameBuildList.Scenes().ToArray();
-        list[GameBuildList.SplashIndex] = SplashScene.Definition(links: new WebLinks { PrivacyPolicy = "ftp://example.org/privacy" });
+        list[SceneIds.SplashIndex] = SplashScene.Definition(links: new WebLinks { PrivacyPolicy = "ftp://example.org/privacy" });
         using (var bad = new HeadlessHost(list, new RuntimeOptions { UrlOpener = opener }))
         {
             bad.Step();
             Tap(bad, Key.P);
+            Assert.True(bad.FindComponent<PolicyReader>()!.IsOpen);
+            Assert.False(Shown(bad, "PolicyWebButton"));
+            bad.FindComponent<PolicyReader>()!.OpenWebPage();
             Assert.Empty(opener.Opened);
             Assert.True(bad.Runtime.Log.Contains("Refused to open 'ftp://example.org/privacy': only http and https addresses are opened."));
         }
 
+        // The shipped placeholder address is never opened: the text is in the game.
         using var host = Splash(options: new RuntimeOptions { UrlOpener = opener });
         Tap(host, Key.P);
-        Assert.Equal(WebLinks.DefaultPrivacyPolicy, Assert.Single(opener.Opened).OriginalString);
+        Assert.True(host.FindComponent<PolicyReader>()!.IsOpen);
+        Assert.Empty(opener.Opened);
     }
 
     [Fact]
@@ -96,9 +101,9 @@ public class SplashTests
         Assert.Equal(LevelSelectionScene.LevelCount, economy.rewardPerLevels.Length);
         Assert.Equal(Looks.All.Count, economy.costOfProduct.Length);
 
-        host.Runtime.Scenes.LoadNow(GameBuildList.MainMenuIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.MainMenuIndex);
         host.Step();
-        host.Runtime.Scenes.LoadNow(GameBuildList.SplashIndex);
+        host.Runtime.Scenes.LoadNow(SceneIds.SplashIndex);
         host.Step(2);
 
         Assert.Same(economy, StoreScriptHandler.storeScript);
@@ -124,7 +129,7 @@ public class SplashTests
     public void SceneLoadRedirectsToTheMenu()
     {
         var list = GameBuildList.Scenes().ToArray();
-        list[GameBuildList.SplashIndex] = new SceneDefinition(GameBuildList.SplashName, b =>
+        list[SceneIds.SplashIndex] = new SceneDefinition(SceneIds.SplashName, b =>
         {
             FrontendServices.Build(b, new Lazy<GameAudioClips>(() => new GameAudioClips()));
             b.Add<SceneLoad>(b.Object("Redirect"));
@@ -132,6 +137,6 @@ public class SplashTests
         using var host = new HeadlessHost(list);
         host.Step();
         host.Step();
-        Assert.Equal(GameBuildList.MainMenuName, Scene(host));
+        Assert.Equal(SceneIds.MainMenuName, Scene(host));
     }
 }

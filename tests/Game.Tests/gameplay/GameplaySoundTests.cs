@@ -45,7 +45,7 @@ public class GameplaySoundTests
     [Fact]
     public void GameplayMusicFollowsTheSlidersStoredLevel()
     {
-        using var host = new F { WithSound = true }.StartLevel(0, s => s.SetFloat(FamilyDays.Game.Frontend.GameKeys.musicSourceVolume, 0.5f));
+        using var host = new F { WithSound = true }.StartLevel(0, s => s.SetFloat(GameKeys.musicSourceVolume, 0.5f));
         host.Step();
         Assert.Equal(0.325f, Music(host).Volume, 4);
     }

@@ -1,4 +1,3 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Platform.Hosting;
 using F = FamilyDays.Game.Tests.Fixtures.GameplayFixture;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDays.Game.Level;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Physics;
@@ -48,7 +49,7 @@ public class CarEnterTests
         // The scene's switch runs with the car already under control, before the controls and the radar change.
         Assert.Equal((true, true, false), atSwitch);
         Assert.Equal(Vector3.Zero, f.Get("PlayerUi").Transform.LocalScale);
-        Assert.Same(f.Get<Camera>("CarCamera"), RadarNavigator.Instance!.PlayerCamera);
+        Assert.Same(f.Get<Camera>(GameplayScene.CarCam), RadarNavigator.Instance!.PlayerCamera);
         Assert.Same(f.Get($"Drivable{carNumber}").Transform, RadarNavigator.Instance.PlayerTransform);
         Assert.Same(f.Get<CarEnter>("CarEnter"), CarEnter.instance);
     }

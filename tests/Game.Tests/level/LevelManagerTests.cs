@@ -1,7 +1,7 @@
 using System.Numerics;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Audio;
@@ -20,7 +20,7 @@ public class LevelManagerTests
 
         Assert.Same(f.Director, LevelManager.instance);
         Assert.True(f.Get("Environment").ActiveSelf);
-        Assert.Equal("", f.Host.Text("CoinsHud"));
+        Assert.NotEqual("1234", f.Host.Text("CoinsHud"));
 
         f.Host.Step();
         Assert.Equal("1234", f.Host.Text("CoinsHud"));
@@ -228,11 +228,11 @@ public class LevelManagerTests
         var radar = RadarNavigator.Instance!;
 
         f.Director.CarEnableEnter();
-        Assert.Same(f.Get<Camera>("CarCamera"), radar.PlayerCamera);
-        Assert.Same(f.Get("Car0").Transform, radar.PlayerTransform);
+        Assert.Same(f.Get<Camera>(GameplayScene.CarCam), radar.PlayerCamera);
+        Assert.Same(f.Get(GameplayScene.Car).Transform, radar.PlayerTransform);
 
         f.Director.PlayerEnableAfterCar();
-        Assert.Same(f.Get<Camera>("PlayerCamera"), radar.PlayerCamera);
+        Assert.Same(f.Get<Camera>(GameplayScene.PlayerCam), radar.PlayerCamera);
         Assert.Same(f.Character(1).Transform, radar.PlayerTransform);
 
         f.Director.RadarDisable();
@@ -259,11 +259,12 @@ public class LevelManagerTests
     {
         using var f = LevelFixture.Create(o => o.DirectorPlayer = 2);
         var dance = new AnimatorController("Dance", "Dance");
+        var mothers = f.Character(0).GetComponent<Animator>()!.Controller;
 
         f.Director.ChangePlayerCOntroller(dance);
 
         Assert.Same(dance, f.Character(2).GetComponent<Animator>()!.Controller);
-        Assert.Null(f.Character(0).GetComponent<Animator>()!.Controller);
+        Assert.Same(mothers, f.Character(0).GetComponent<Animator>()!.Controller);
     }
 
     [Fact]

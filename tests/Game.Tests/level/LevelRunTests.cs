@@ -1,5 +1,5 @@
 using System.Numerics;
-using FamilyDays.Game.Frontend;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Sdk.Characters;
@@ -21,8 +21,10 @@ public class LevelRunTests
         f.Host.StepUntil(() => f.Get("TaskBanner").ActiveSelf && f.Player.ActiveSelf, 10);
         Assert.Equal(f.Get("L0Spawn").Transform.Position, f.Player.Transform.Position);
 
-        // Walk straight ahead into the first task's volume: it confirms at once.
-        f.Player.AddComponent<PlayerWalker>(w => w.CameraTransform = f.Get("PlayerCamera").Transform);
+        // Walk straight ahead into the first task's volume: it confirms at once. Her camera takes its
+        // place behind her first, then turns to look along +Z, at the volume.
+        f.Host.Step();
+        f.Get<FollowCamera>(GameplayScene.PlayerCam).Yaw = 0;
         f.Host.SetAxis(InputAxis.Vertical, 1);
         f.Host.StepUntil(() => f.Sequencer.taskNo == 1, 240, "first task confirmed by walking");
         f.Host.SetAxis(InputAxis.Vertical, 0);

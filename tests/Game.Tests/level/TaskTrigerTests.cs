@@ -1,7 +1,7 @@
 using System.Numerics;
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
@@ -113,7 +113,7 @@ public class TaskTrigerTests
     {
         using var f = Level();
         var trigger = LevelCompleteTrigger(f, 1);
-        var button = f.Get("GpButton");
+        var button = f.Get(GameplayScene.PauseButton);
         button.SetActive(true);
 
         Moments.Enter(f.Host, trigger, f.Player);

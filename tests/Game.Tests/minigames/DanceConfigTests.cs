@@ -1,4 +1,3 @@
-using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Logging;

@@ -1,4 +1,3 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Toolkit;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;

@@ -1,4 +1,3 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Toolkit;
 using FamilyDays.Platform.Hosting;
 
@@ -140,26 +139,22 @@ public class ToolKitScreensTests
     }
 
     [Fact]
-    public void AChosenQualityLevelIsHighlightedStoredAndAppliedAtTheNextStart()
+    public void TheQualityScreenShowsTheGamesLevelAndAChoiceChangesIt()
     {
-        using (var host = new ToolkitRig { QualityLevels = 3 }.Start())
-        {
-            host.Step();
-            Assert.Equal(0, host.Runtime.Quality.Level);
-            Assert.True(Shown(host, "Highlight0"));
-
-            host.Get<ToolKit_Quality_Setting>("Quality").Quality_Setting_Level(2);
-
-            Assert.Equal([false, false, true], new[] { 0, 1, 2 }.Select(i => Shown(host, "Highlight" + i)));
-            Assert.Equal(2, host.Runtime.Settings.GetInt(GameKeys.DB_Save_Quality_Level));
-            Assert.Equal(2, host.Runtime.Quality.Level);
-        }
-
         var rig = new ToolkitRig { QualityLevels = 3 };
-        rig.Stored[GameKeys.DB_Save_Quality_Level] = 2;
-        using var again = rig.Start();
-        again.Step();
-        Assert.Equal(2, again.Runtime.Quality.Level);
-        Assert.Equal([false, false, true], new[] { 0, 1, 2 }.Select(i => Shown(again, "Highlight" + i)));
+        // The screen's own key says Low; the game runs at High.
+        rig.Stored[GameKeys.DB_Save_Quality_Level] = 0;
+        using var host = rig.Start();
+        host.Runtime.Quality.Level = 2;
+        host.Step();
+        Assert.Equal(2, host.Runtime.Quality.Level);
+        Assert.Equal([false, false, true], new[] { 0, 1, 2 }.Select(i => Shown(host, "Highlight" + i)));
+
+        host.Get<ToolKit_Quality_Setting>("Quality").Quality_Setting_Level(1);
+
+        Assert.Equal([false, true, false], new[] { 0, 1, 2 }.Select(i => Shown(host, "Highlight" + i)));
+        Assert.Equal(1, host.Runtime.Settings.GetInt(GameKeys.DB_Save_Quality_Level));
+        Assert.Equal(1, host.Runtime.Quality.Level);
+        Assert.Equal(1, host.Runtime.Settings.GetInt(FamilyDays.Platform.Device.QualitySettings.StoredKey));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Audio;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using FamilyDays.Bench;
-using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;

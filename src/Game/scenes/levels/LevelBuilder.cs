@@ -1,8 +1,10 @@
 using System.Numerics;
+using FamilyDays.Game.Ads;
+using FamilyDays.Game.Gameplay;
+using FamilyDays.Game.Gameplay.Hud;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Game.Scenes.Kit;
-using FamilyDays.Game.Scenes.World;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
@@ -42,11 +44,11 @@ public static class LevelBuilder
         }
         return new GameplayLevel(plan.Objective, plan.OpeningCutscene > 0, plan.OpeningCutscene, plan.Countdown)
         {
-            Content = (b, level, parts) => Fill(b, level, parts, plan, index),
+            Content = (b, level, parts) => Fill(b, level, parts, plan),
         };
     }
 
-    private static void Fill(SceneBuilder b, SceneObject level, GameplayParts parts, LevelPlan plan, int index)
+    private static void Fill(SceneBuilder b, SceneObject level, GameplayParts parts, LevelPlan plan)
     {
         var town = TownWorld.Of(b);
         var director = parts.Director;
@@ -54,6 +56,8 @@ public static class LevelBuilder
         // Kids start where the level starts them; the sequencer places the one selected before.
         players[plan.Player].Transform.Position = plan.Spawn;
 
+        // The gameplay scene puts the level's countdown in before its content, switched off until a task starts it.
+        var countdown = level.GetComponentInChildren<TimerScript>(includeInactive: true)?.SceneObject;
         var tasks = new LevelTask[plan.Tasks.Count];
         var controls = new LevelControls
         {
@@ -71,7 +75,7 @@ public static class LevelBuilder
         {
             controls.Doer[j] = doer;
             controls.Spawn[j] = spawn;
-            tasks[j] = Task(b, level, parts, town, plan, index, j, controls);
+            tasks[j] = Task(b, level, parts, town, plan, countdown, j, controls);
             if (plan.Tasks[j].SwitchTo is { } who)
             {
                 doer = who;
@@ -123,7 +127,7 @@ public static class LevelBuilder
         }
     }
 
-    private static LevelTask Task(SceneBuilder b, SceneObject level, GameplayParts parts, TownCars town, LevelPlan plan, int index, int j, LevelControls controls)
+    private static LevelTask Task(SceneBuilder b, SceneObject level, GameplayParts parts, TownCars town, LevelPlan plan, SceneObject? countdown, int j, LevelControls controls)
     {
         var task = plan.Tasks[j];
         var director = parts.Director;
@@ -180,7 +184,7 @@ public static class LevelBuilder
             {
                 var look = task.At + new Vector3(0, 1, 0);
                 t.LastCutScene = Cutscene(b, level, "ClosingCutscene", 0, task.ClosingCutscene, task.At + new Vector3(7, 4, -7), task.At + new Vector3(-6, 3, -6), look, task.Captions, active: false,
-                    atStart: () => Pose(director, FigureRig.Celebrate, true));
+                    atStart: () => LevelSteps.Pose(director, FigureRig.Celebrate, true));
             }
             t.trigerEvent1.AddListener(() =>
             {
@@ -190,16 +194,16 @@ public static class LevelBuilder
                 }
                 if (carEnter is not null)
                 {
-                    LeaveCar(director, carEnter, town.Drivable[task.Car], next?.At);
+                    LevelSteps.LeaveCar(director, carEnter, town.Drivable[task.Car], next?.At);
                 }
                 if (task.StartsCountdown)
                 {
-                    level.FindChild(GameplayScene.Countdown(index))?.SetActive(true);
+                    countdown?.SetActive(true);
                 }
                 if (next?.Kind == TaskKind.Dance)
                 {
                     director.ChangePlayerCOntroller(DancerController);
-                    Pose(director, FigureRig.Dance, true);
+                    LevelSteps.Pose(director, FigureRig.Dance, true);
                 }
             });
         });
@@ -231,45 +235,6 @@ public static class LevelBuilder
         });
         Props.Part(b, marker, marker.Name + "Beacon", PrimitiveShape.Cylinder, new Vector3(0, 3.2f, 0), new Vector3(0.12f, 1.2f, 0.12f), Palette.Coral.WithAlpha(0.6f));
         return marker;
-    }
-
-    /// <summary>Parks the car where it stopped and puts its driver out beside it, on foot again.</summary>
-    internal static void LeaveCar(LevelManager director, CarEnter carEnter, SceneObject car, Vector3? headingFor)
-    {
-        carEnter.DummyCarOn();
-        var f = car.Transform.Forward;
-        var left = Vector3.Normalize(new Vector3(-f.Z, 0, f.X));
-        // Out on the side of the next place, so the walk there does not run into the car.
-        if (headingFor is { } next && Vector3.Dot(next - car.Transform.Position, left) < 0)
-        {
-            left = -left;
-        }
-        var who = director.player[director.playerNumber];
-        who.Transform.Position = car.Transform.Position + left * 2.2f + new Vector3(0, 0.05f, 0);
-        director.PlayerEnable(0);
-        director.PlayerUIEnable();
-        director.PlayerEnableAfterCar();
-    }
-
-    /// <summary>Hands the controls to another family member: the current one steps out, the new one steps in at <paramref name="at"/>.</summary>
-    internal static void Switch(LevelManager director, int who, Vector3 at)
-    {
-        if (who < 0 || who >= director.player.Length || who == director.playerNumber)
-        {
-            return;
-        }
-        director.player[director.playerNumber].SetActive(false);
-        director.playerNumber = who;
-        director.player[who].Transform.Position = at;
-        director.PlayerEnable(0);
-        director.PlayerEnableAfterCar();
-        director.FadeScreens();
-    }
-
-    private static void Pose(LevelManager director, string pose, bool on)
-    {
-        var who = director.player[director.playerNumber];
-        who.GetComponentInChildren<Animator>(includeInactive: true)?.SetBool(pose, on);
     }
 
     /// <summary>A camera that glides from one place to another looking at a point, with captions, while the cutscene plays.</summary>

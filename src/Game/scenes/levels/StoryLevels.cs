@@ -1,6 +1,6 @@
 using System.Numerics;
-using FamilyDays.Game.Scenes.World;
-using static FamilyDays.Game.Scenes.World.TownSpots;
+using FamilyDays.Game.Audio;
+using static FamilyDays.Game.Scenes.Levels.TownSpots;
 
 namespace FamilyDays.Game.Scenes.Levels;
 

@@ -9,7 +9,8 @@ namespace FamilyDays.Platform.Sdk.Consent;
 /// The consent gatherer: asks the player with a form over everything (Consent, Do not consent,
 /// Manage options), records the answer in <see cref="GameRuntime.Consent"/>, and reports the end of
 /// gathering once, with an error text or none. The same form is the privacy-options form the
-/// settings re-open. Closing the form without an answer leaves consent required.
+/// settings re-open. Its "Not now" (Escape) closes the form without an answer: consent stays
+/// required, so no ads come, and the form asks again at the next start.
 /// </summary>
 public sealed class ConsentController : Component
 {
@@ -21,6 +22,7 @@ public sealed class ConsentController : Component
     public const string RefuseButton = "ConsentRefuse";
     public const string ManageButton = "ConsentManage";
     public const string CloseButton = "ConsentClose";
+    public const string NotNowNote = "ConsentNotNowNote";
     public const string StorageToggle = "ConsentStorage";
     public const string PersonalToggle = "ConsentPersonal";
     public const string ConfirmButton = "ConsentConfirm";
@@ -169,14 +171,16 @@ public sealed class ConsentController : Component
         UiFactory.Panel(b, "ConsentBackdrop", root, Rgba.FromHex("#23313FCC"));
         var card = UiFactory.Panel(b, "ConsentCard", root, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(1240, 780)), cornerRadius: 24).SceneObject;
         UiFactory.Text(b, "ConsentTitle", card, "Your privacy", 60, r => r.Place(new(0.5f, 0f), new(1100, 80), new(0, 80)), bold: true);
-        UiFactory.Button(b, CloseButton, card, "X", r => r.Place(new(1f, 0f), new(96, 96), new(-70, 70)), color: Rgba.FromHex("#9AA5B1"),
-            hotKey: Key.Escape, onClick: CloseWithoutAnswer, fontSize: 40);
+        UiFactory.Button(b, CloseButton, card, "Not now", r => r.Place(new(1f, 0f), new(230, 90), new(-145, 70)), color: Rgba.FromHex("#9AA5B1"),
+            hotKey: Key.Escape, onClick: CloseWithoutAnswer, fontSize: 34);
 
         choicePanel = UiFactory.Rect(b, "ConsentChoices", card);
         UiFactory.Text(b, "ConsentBody", choicePanel,
             "Family Days is free because it shows ads. With your consent, ad partners may store and read data on this device to show ads and to measure them. "
             + "You can change your answer at any time under Settings, Privacy options.",
             34, r => r.Place(new(0.5f, 0f), new(1080, 330), new(0, 320)));
+        UiFactory.Text(b, NotNowNote, choicePanel, "Not now: no ads for now, and you are asked again at the next start.",
+            28, r => r.Place(new(0.5f, 0f), new(1080, 60), new(0, 540)), color: Rgba.FromHex("#5B6B7A"));
         UiFactory.Button(b, ConsentButton, choicePanel, "Consent", r => r.Place(new(0.5f, 1f), new(340, 110), new(-380, -110)),
             hotKey: Key.Enter, onClick: () => Answer(consented: true, personalised: true));
         UiFactory.Button(b, RefuseButton, choicePanel, "Do not consent", r => r.Place(new(0.5f, 1f), new(340, 110), new(0, -110)),

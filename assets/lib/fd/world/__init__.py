@@ -1,0 +1,1 @@
+"""The world's props (house, furniture, task objects, town, park, street, cars): see assets/README.md."""

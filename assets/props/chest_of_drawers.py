@@ -1,0 +1,3 @@
+from fd.world.catalog import make
+
+make("chest_of_drawers", __file__)

@@ -1,0 +1,3 @@
+from fd.world.catalog import make
+
+make("clinic", __file__)

@@ -1,0 +1,3 @@
+from fd.world.catalog import make
+
+make("kid_bed", __file__)

@@ -1,0 +1,3 @@
+from fd.world.catalog import make
+
+make("kid_bed_pink", __file__)

@@ -1,0 +1,3 @@
+from fd.world.catalog import make
+
+make("photo_camera", __file__)

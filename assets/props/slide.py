@@ -1,0 +1,3 @@
+from fd.world.catalog import make
+
+make("slide", __file__)

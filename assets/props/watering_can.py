@@ -1,0 +1,3 @@
+from fd.world.catalog import make
+
+make("watering_can", __file__)

@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Renders docs/art's preview pictures from the committed models: every prop on a contact sheet with
+# its name (props.png), the task objects' states (states.png) and the places from the game's
+# cameras (places.png). Needs blender, xvfb and imagemagick.
+#   docs/art/render-previews.sh            # all of them
+#   docs/art/render-previews.sh sofa       # one tile or view into /tmp/fd-previews, no sheets
+set -euo pipefail
+cd "$(dirname "$0")"
+out=${PREVIEW_DIR:-/tmp/fd-previews}
+mkdir -p "$out"
+run() { xvfb-run -a blender -b --factory-startup --python previews.py -- "$out" "$@" >"$out/log-$1.txt" 2>&1 || { tail -20 "$out/log-$1.txt"; exit 1; }; }
+if [ $# -gt 0 ]; then run "$@"; echo "$out"; exit 0; fi
+rm -f "$out"/*.png
+run tiles & run views & wait
+label() { for f in "$@"; do n=$(basename "$f" .png); n=${n#view-?-}; printf '%s\n' -label "$n" "$f"; done; }
+here=$PWD
+cd "$out"
+mapfile -t props < <(ls *.png | grep -v '[+-]' || true)
+mapfile -t states < <(ls *[+-]*.png | grep -v '^view-' || true)
+mapfile -t views < <(ls view-*.png 2>/dev/null || true)
+montage $(label "${props[@]}") -tile 8x -geometry 130x130+3+3 -pointsize 11 -background '#F6E7CB' -colors 160 -depth 8 "$here/props.png"
+montage $(label "${states[@]}") -tile 8x -geometry 150x150+3+3 -pointsize 12 -background '#F6E7CB' -colors 160 -depth 8 "$here/states.png"
+montage $(label "${views[@]}") -tile 3x -geometry 360x225+3+3 -pointsize 14 -background '#F6E7CB' -colors 160 -depth 8 "$here/places.png"
+echo "wrote docs/art/props.png states.png places.png"

@@ -1,0 +1,9 @@
+using FamilyDays.Platform.Input;
+
+namespace FamilyDays.Game.Gameplay.Hud;
+
+/// <summary>The open hint panel's text: the key it names follows a rebind or a switch between keyboard and pad at once.</summary>
+public sealed class HintText : KeyNamingText
+{
+    protected override string Write(InputState input) => TaskHints.For(GameplayScript_Handler.gsh);
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace FamilyDays.Game.Scenes.Levels;
+
+/// <summary>
+/// Where things are in the town. The walkable middle (street loop and park) holds nothing solid, so
+/// a straight walk or drive between two places there is free; the buildings stand round the edge
+/// with their doors facing in. The garden in front of the house is hedged on both sides and open to
+/// the south: <see cref="WayPoint"/> says where a walk goes round a hedge.
+/// </summary>
+public static class TownSpots
+{
+    /// <summary>Half the size of the fenced town: bounds sit just outside.</summary>
+    public const float HalfSize = 34f;
+
+    // The house on the north edge, open to the garden like a doll's house.
+    public static readonly Vector3 KidsRoom = new(-6.8f, 0, 21.6f);
+    public static readonly Vector3 Bedroom = new(-2.2f, 0, 21.6f);
+    public static readonly Vector3 Kitchen = new(2.2f, 0, 21.6f);
+    public static readonly Vector3 LivingRoom = new(6.8f, 0, 21.6f);
+    public static readonly Vector3 Garden = new(-5f, 0, 16f);
+    public static readonly Vector3 FlowerBed = new(5f, 0, 16.5f);
+    public static readonly Vector3 FrontGate = new(0, 0, 13.5f);
+
+    /// <summary>The garden's hedges: at x = -HedgeX and +HedgeX, from the garden's open side to the house.</summary>
+    public const float HedgeX = 9.5f, HedgeSouth = 13.5f, HedgeNorth = 20f;
+
+    // The house's back wall: a hedge and the house's side wall behind it stand in one line up to it.
+    private const float HouseBack = 28f;
+
+    // How far from a hedge's line a walk keeps (half the hedge, a walker's radius and a margin),
+    // and how much further out it turns round the hedge's open end.
+    private const float Clearance = 0.9f, TurnOut = 0.3f;
+
+    // Parked cars stand side by side with their fronts to the south: a walk to one comes up from in
+    // front of it (its lane: this close to its middle line), not across its neighbours.
+    private const float BayFront = 3.5f, BayLane = 1.2f;
+
+    // Doors round the loop.
+    public static readonly Vector3 School = new(-20.5f, 0, 0);
+    public static readonly Vector3 Market = new(20.5f, 0, 2);
+    public static readonly Vector3 DanceStudio = new(20.5f, 0, -12);
+    public static readonly Vector3 Clinic = new(0, 0, -20.5f);
+
+    // The park in the middle of the loop.
+    public static readonly Vector3 Playground = new(-7, 0, -6);
+    public static readonly Vector3 Pond = new(6, 0, -4);
+    public static readonly Vector3 ParkBench = new(0, 0, 2);
+
+    // The street loop: the road's middle line at these x and z.
+    public const float RoadWest = -17.5f, RoadEast = 17.5f, RoadNorth = 9.5f, RoadSouth = -15.5f;
+
+    /// <summary>Parking bays in the two northern corners, cars facing south into the town.</summary>
+    public static readonly Vector3[] Bays =
+    {
+        new(-21, 0.01f, 16), new(-24.5f, 0.01f, 16), new(-28, 0.01f, 16),
+        new(21, 0.01f, 16), new(24.5f, 0.01f, 16), new(28, 0.01f, 16),
+    };
+
+    /// <summary>
+    /// Where a walk from <paramref name="from"/> to <paramref name="to"/> heads next: straight to
+    /// <paramref name="to"/>; to a parked car, by the front of its bay; and when a garden hedge (or the
+    /// house behind it) stands in the way, round the hedge's open south end: first below the end on the
+    /// walker's side, then across below it.
+    /// </summary>
+    public static Vector3 WayPoint(Vector3 from, Vector3 to)
+    {
+        to = InFrontOfItsBay(from, to);
+        // The hedge on the walker's own side first: a walk across the whole garden meets it first.
+        var near = from.X < 0 ? -1 : 1;
+        for (var k = 0; k < 2; k++)
+        {
+            var x = (k == 0 ? near : -near) * HedgeX;
+            if (!Crosses(from, to, x))
+            {
+                continue;
+            }
+            var z = HedgeSouth - Clearance - TurnOut;
+            var across = new Vector3(x + (MathF.Sign(to.X - x) * (Clearance + TurnOut)), from.Y, z);
+            return Crosses(from, across, x) ? new Vector3(x + (MathF.Sign(from.X - x) * (Clearance + TurnOut)), from.Y, z) : across;
+        }
+        return to;
+    }
+
+    /// <summary>The point in front of the bay <paramref name="to"/> stands in, unless the walker is in that bay's lane already.</summary>
+    private static Vector3 InFrontOfItsBay(Vector3 from, Vector3 to)
+    {
+        foreach (var bay in Bays)
+        {
+            if (MathF.Abs(to.X - bay.X) < 1f && MathF.Abs(to.Z - bay.Z) < 1f)
+            {
+                var inLane = MathF.Abs(from.X - bay.X) < BayLane && from.Z < bay.Z;
+                return inLane ? to : new Vector3(bay.X, from.Y, bay.Z - BayFront);
+            }
+        }
+        return to;
+    }
+
+    /// <summary>True when the walk from a to b comes nearer than the clearance to the hedge (and house) line at x.</summary>
+    private static bool Crosses(Vector3 a, Vector3 b, float x)
+    {
+        // Clip the walk against the hedge's band widened by the clearance (Liang-Barsky).
+        float t0 = 0, t1 = 1;
+        var dx = b.X - a.X;
+        var dz = b.Z - a.Z;
+        return Clip(-dx, a.X - (x - Clearance), ref t0, ref t1)
+            && Clip(dx, x + Clearance - a.X, ref t0, ref t1)
+            && Clip(-dz, a.Z - (HedgeSouth - Clearance), ref t0, ref t1)
+            && Clip(dz, HouseBack - a.Z, ref t0, ref t1)
+            && t1 - t0 > 1e-4f;
+    }
+
+    private static bool Clip(float p, float q, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(p) < 1e-9f)
+        {
+            return q > 0;
+        }
+        var r = q / p;
+        if (p < 0)
+        {
+            if (r > t1)
+            {
+                return false;
+            }
+            t0 = MathF.Max(t0, r);
+        }
+        else
+        {
+            if (r < t0)
+            {
+                return false;
+            }
+            t1 = MathF.Min(t1, r);
+        }
+        return true;
+    }
+}

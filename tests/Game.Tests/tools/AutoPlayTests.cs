@@ -1,0 +1,51 @@
+using FamilyDays.Game.Tools;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
+using FamilyDays.Platform.Input;
+using Xunit.Abstractions;
+
+namespace FamilyDays.Game.Tests.Tools;
+
+public sealed class AutoPlayTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "family-days-autoplay-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheScriptedPlayerCompletesAllTwelveLevelsFromAFreshProfile()
+    {
+        var input = new ScriptedInput();
+        var lines = new List<string>();
+        using var host = new HeadlessHost(AutoPlay.Scenes(input, lines.Add), new RuntimeOptions { DataFolder = folder, LogFolder = folder, Input = input });
+        var player = () => host.FindComponent<AutoPlayer>()!;
+        var trace = new List<string>();
+        for (var i = 0; i < 60 * 60 * 40 && !player().Finished; i++)
+        {
+            host.Step();
+            if (i % 120 == 0)
+            {
+                var d = FamilyDays.Game.Level.LevelManager.instance;
+                var g = FamilyDays.Game.Gameplay.GameplayScript_Handler.gsh;
+                var who = d.Exists() ? d.player[d.playerNumber] : null;
+                var th = g.Exists() ? g.Levels[g.selectedLevel].GetComponent<FamilyDays.Game.Level.TaskHandeler>() : null;
+                trace.Add($"{i} {host.Runtime.Scenes.ActiveSceneName} lvl={g?.selectedLevel} task={th?.taskNo} en={th?.Enabled} who={who?.Name} {who?.ActiveInHierarchy} at={who?.Transform.Position}");
+            }
+        }
+        Assert.True(player().Finished, string.Join("\n", lines.Concat(trace.TakeLast(40)).Concat(host.Runtime.Log.Lines.TakeLast(30).Select(l => l.Text))));
+
+        Assert.True(player().AllComplete, string.Join("\n", lines.Concat(trace.TakeLast(40)).Concat(host.Runtime.Log.Lines.TakeLast(30).Select(l => l.Text))));
+        Assert.Equal(12, lines.Count);
+        foreach (var line in lines)
+        {
+            output.WriteLine(line);
+        }
+        Assert.Equal(0, host.Runtime.FaultCount);
+    }
+}
