@@ -44,8 +44,10 @@ def _hemisphere(n):
 class Mesh:
     """One mesh node in the making: shapes added in the prop's current frame, each coloured whole."""
 
-    def __init__(self, prop, name, shown=True, extras=None, pivot=(0, 0, 0), occluder_only=False):
+    def __init__(self, prop, name, shown=True, extras=None, pivot=(0, 0, 0), occluder_only=False, occludes=None):
         self.prop = prop
+        # whether its solids hide other meshes' faces: not if the game may hide it or move it
+        self.occludes = (shown and not (extras or {}).get("moves")) if occludes is None else occludes
         self.name = name
         self.shown = shown
         self.extras = extras or {}
@@ -88,6 +90,8 @@ class Mesh:
             if taper and v.co.y > 0:
                 v.co.x *= taper[0]
                 v.co.z *= taper[1]
+        if seg <= 1 and bevel < 0.035:
+            bevel = 0.0   # a chamfer of a few cm is not seen from the game's cameras, and costs 72 vertices
         if bevel > 0:
             bmesh.ops.bevel(t, geom=list(t.verts) + list(t.edges), offset=min(bevel, min(s) * 0.49), segments=seg,
                             affect="EDGES", profile=0.5, clamp_overlap=True)
@@ -199,6 +203,12 @@ class Mesh:
         return self._emit(t, col, _m(at, yaw, pitch), lit=lit, smooth=(lambda f: depth == 0))
 
 
+def _back_hit(tree, p, d):
+    """Whether a ray from p along d meets the inside of a face: p is within a solid that way."""
+    loc, normal, _, _ = tree.ray_cast(p, d)
+    return loc is not None and normal.dot(d) > 0
+
+
 def _colours_to_points(bm, col):
     """Moves the corner colours onto the vertices, splitting a vertex where its corners differ (a flat
     face's own corners, a colour's edge): this Blender's glTF exporter reads corner colours by vertex."""
@@ -231,8 +241,10 @@ def _colours_to_points(bm, col):
 class Prop:
     """One file: a root named after it, mesh nodes, and empties for colliders, seats, use spots and placements."""
 
-    def __init__(self, name, seed=1, ground=True, ao_dist=0.8, ao_strength=0.75, extras=None):
+    def __init__(self, name, seed=1, ground=True, ao_dist=0.8, ao_strength=0.75, extras=None, back=True):
         self.name = name
+        # back=False: it stands against a wall, so its back is never seen
+        self.back = back
         self.rng = random.Random(seed)
         self.meshes = []
         self.occluders = []
@@ -261,10 +273,10 @@ class Prop:
             self._main = self.mesh(self.name + "_mesh")
         return self._main
 
-    def mesh(self, name, shown=True, extras=None, pivot=None):
+    def mesh(self, name, shown=True, extras=None, pivot=None, occludes=None):
         """A mesh node of its own: one the game moves (a wheel, about `pivot`) or shows and hides (a task's state)."""
         p = pivot if pivot is None else tuple(self.frame @ Vector(pivot))
-        m = Mesh(self, name, shown, extras, pivot=p or (0, 0, 0))
+        m = Mesh(self, name, shown, extras, pivot=p or (0, 0, 0), occludes=occludes)
         self.meshes.append(m)
         return m
 
@@ -366,8 +378,48 @@ class Prop:
                 c = l[target.col]
                 l[target.col] = (c[0] * k, c[1] * k, c[2] * k, 1.0)
 
+    def _cull(self):
+        """Drops the faces no camera of the game sees: those inside or pressed against another solid of
+        the file, those facing down near the floor (the cameras are never below 2.5 m), and with
+        `back` False those at the back of a piece that stands against a wall."""
+        solids = [m for m in self.meshes if m.occludes]
+        tree = self._bvh(solids)
+        rays = [Vector(d).normalized() for d in ((1, 0.013, 0.021), (-1, 0.017, -0.011), (0.019, 1, 0.012),
+                                                  (-0.014, -1, 0.016), (0.012, -0.018, 1), (0.015, 0.011, -1))]
+
+        def inside(p, own, moves):
+            for t in ([tree] if tree and not moves else []) + ([own] if own else []):
+                if all(_back_hit(t, p, d) for d in rays):
+                    return True
+            return False
+
+        zmin = min((v.co.z for m in self.meshes for v in m.bm.verts), default=0.0)
+        for m in self.meshes:
+            m.bm.normal_update()
+            moves = bool(m.extras.get("moves"))   # a wheel turns its underside up: only its own parts hide it
+            own = None if m.occludes else self._bvh([m])
+            gone = []
+            for f in m.bm.faces:
+                n = f.normal
+                ys = [v.co.y for v in f.verts]
+                if not moves and n.y < -0.95 and max(ys) < 2.2:
+                    gone.append(f)
+                    continue
+                if not self.back and n.z < -0.9 and max(v.co.z for v in f.verts) < zmin + 0.06:
+                    gone.append(f)
+                    continue
+                c = f.calc_center_median()
+                pts = [c] + [v.co + (c - v.co) * 0.15 for v in f.verts]
+                if all(inside(q + n * 0.002, own, moves) for q in pts):
+                    gone.append(f)
+            if gone:
+                bmesh.ops.delete(m.bm, geom=gone, context="FACES_ONLY")
+                loose = [v for v in m.bm.verts if not v.link_faces]
+                bmesh.ops.delete(m.bm, geom=loose, context="VERTS")
+
     def write(self, script, rays=20):
         export.fresh()
+        self._cull()
         static = [m for m in self.meshes if m.shown and not m.extras.get("moves")]
         for m in self.meshes:
             self._bake(m, static + self.occluders + [m], rays)
