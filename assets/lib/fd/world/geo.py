@@ -81,10 +81,17 @@ class Mesh:
         tmp.free()
         return self
 
-    def box(self, c, s, col, bevel=0.0, seg=1, yaw=0.0, pitch=0.0, roll=0.0, lit=False, taper=None):
-        """A box by its centre and full size; `bevel` rounds its edges; `taper` (x, z) shrinks its top."""
+    def box(self, c, s, col, bevel=0.0, seg=1, yaw=0.0, pitch=0.0, roll=0.0, lit=False, taper=None, skip=""):
+        """A box by its centre and full size; `bevel` rounds its edges; `taper` (x, z) shrinks its top;
+        `skip` leaves out the faces no camera sees, by the way they face in the box's own axes ("-z+x")."""
         t = bmesh.new()
         bmesh.ops.create_cube(t, size=1.0)
+        if skip:
+            axes = {"x": 0, "y": 1, "z": 2}
+            drop = [(1 if skip[i] == "+" else -1, axes[skip[i + 1]]) for i in range(0, len(skip), 2)]
+            t.normal_update()
+            bmesh.ops.delete(t, geom=[f for f in t.faces if any(f.normal[a] * sg > 0.9 for sg, a in drop)], context="FACES_ONLY")
+            bevel = 0.0
         for v in t.verts:
             v.co = Vector((v.co.x * s[0], v.co.y * s[1], v.co.z * s[2]))
             if taper and v.co.y > 0:
@@ -97,6 +104,63 @@ class Mesh:
                             affect="EDGES", profile=0.5, clamp_overlap=True)
         smooth = (lambda f: False) if seg <= 1 else (lambda f: True)
         return self._emit(t, col, _m(c, yaw, pitch, roll), smooth=smooth, lit=lit)
+
+    def frame(self, c, w, h, bar, col, depth=0.04, yaw=0.0, pitch=0.0, bars=0, lit=False):
+        """A picture or window frame facing +z: one piece, `w` by `h` outside, its sides `bar` wide,
+        standing `depth` proud of its back (left open: it lies on a wall), its front one welded face; `bars` 1 adds a
+        cross, 2 a middle upright only."""
+        t = bmesh.new()
+        hw, hh, iw, ih = w / 2, h / 2, w / 2 - bar, h / 2 - bar
+        z = depth
+        out = [t.verts.new(p) for p in ((-hw, -hh, z), (hw, -hh, z), (hw, hh, z), (-hw, hh, z))]
+        inn = [t.verts.new(p) for p in ((-iw, -ih, z), (iw, -ih, z), (iw, ih, z), (-iw, ih, z))]
+        for i in range(4):
+            j = (i + 1) % 4
+            t.faces.new([out[i], out[j], inn[j], inn[i]])
+        for ring, sign in ((out, 1),):   # the outer edge, back to the wall (the inner one is too thin to see)
+            back = [t.verts.new((v.co.x, v.co.y, 0)) for v in ring]
+            for i in range(4):
+                j = (i + 1) % 4
+                q = [ring[j], ring[i], back[i], back[j]]
+                t.faces.new(q if sign > 0 else q[::-1])
+        if bars:
+            b = bar * 0.6
+            t.faces.new([t.verts.new(p) for p in ((-b / 2, -ih, z), (b / 2, -ih, z), (b / 2, ih, z), (-b / 2, ih, z))])
+            if bars == 1:
+                t.faces.new([t.verts.new(p) for p in ((-iw, -b / 2, z * 0.9), (iw, -b / 2, z * 0.9), (iw, b / 2, z * 0.9), (-iw, b / 2, z * 0.9))])
+        return self._emit(t, col, _m(c, yaw, pitch), lit=lit)
+
+    def fence(self, x0, x1, z, h=0.8, step=0.25, rails=(0.25, 0.6), col=None):
+        """A picket fence along x from x0 to x1: pickets seen from both sides and above (their thin
+        ends left out), a rail each side."""
+        from fd.world import colours as C
+        col = col or C.WHITE
+        n = max(1, int(round(abs(x1 - x0) / step)))
+        for k in range(n):
+            x = x0 + (x1 - x0) * (k + 0.5) / n
+            self.box((x, h / 2, z), (0.1, h, 0.05), col, skip="-y-x+x")
+        for y in rails:
+            for s in (-1, 1):
+                self.box(((x0 + x1) / 2, y, z + s * 0.045), (abs(x1 - x0), 0.07, 0.04), col, skip="-y-x+x" + ("+z" if s < 0 else "-z"))
+        return self
+
+    def awning(self, x, y, z, w, d, pitch, n, cols, valance=0.15):
+        """A striped awning, `w` wide and `d` deep round (x, y, z), sloping down to the front by
+        `pitch` degrees, with a hanging front edge: its top and its edge, n stripes, one piece."""
+        t = bmesh.new()
+        a = math.radians(pitch)
+        zf, zb = d / 2 * math.cos(a), -d / 2 * math.cos(a)
+        yf, yb = -d / 2 * math.sin(a), d / 2 * math.sin(a)
+        xs = [-w / 2 + w * i / n for i in range(n + 1)]
+        colour = {}
+        for i in range(n):
+            x0, x1 = xs[i], xs[i + 1]
+            top = t.faces.new([t.verts.new(p) for p in ((x0, yf, zf), (x1, yf, zf), (x1, yb, zb), (x0, yb, zb))])
+            edge = t.faces.new([t.verts.new(p) for p in ((x0, yf - valance, zf), (x1, yf - valance, zf), (x1, yf, zf), (x0, yf, zf))])
+            colour[top] = colour[edge] = cols[i % 2]
+        t.normal_update()
+        out = self._emit(t, cols[0], _m((x, y, z)), shade=lambda f, base: colour[f])
+        return out
 
     def cyl(self, base, r, h, col, n=8, axis="y", r2=None, caps=True, yaw=0.0, pitch=0.0, roll=0.0, smooth=True, lit=False, flip=False):
         """A cylinder (or cone, with top radius r2) standing on `base` along axis y, or lying along x or z from its centre."""
@@ -219,7 +283,8 @@ def _colours_to_points(bm, col):
         fs = list(e.link_faces)
         if len(fs) < 2:
             continue
-        if len(fs) > 2 or not (fs[0].smooth and fs[1].smooth):
+        # flat faces in one plane share their corners where their colours agree, as smooth ones do
+        if len(fs) > 2 or fs[0].smooth != fs[1].smooth or (not fs[0].smooth and fs[0].normal.dot(fs[1].normal) < 0.9999):
             seams.append(e)
             continue
         for v in e.verts:
@@ -358,7 +423,7 @@ class Prop:
             for l in f.loops:
                 v = l.vert
                 n = v.normal if f.smooth else f.normal
-                key = (v.index, round(n.x, 3), round(n.y, 3), round(n.z, 3)) if f.smooth else (v.index, f.index)
+                key = (v.index, round(n.x, 3), round(n.y, 3), round(n.z, 3))
                 occ = cache.get(key)
                 if occ is None:
                     # start a hair inside the face and off it, so the face's own edges do not shade it
