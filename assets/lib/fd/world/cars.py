@@ -54,7 +54,7 @@ def body(p, paint, length=3.7, w=1.7, cabin=(1.9, -0.2), cabin_h=0.58, low_h=0.6
     plate(m, 0, 0.6, L / 2 + 0.005, 0.5, 0.12, C.DARK_GREY)                    # grille
     plate(m, 0, 0.5, -L / 2 - 0.045, 0.4, 0.1, C.WHITE, front=False)           # number plate
     for s in (-1, 1):
-        m.box((s * (w / 2 + 0.06), top + 0.05, cz + clen / 2 - 0.1), (0.12, 0.08, 0.14), paint)   # mirrors
+        m.box((s * (w / 2 + 0.06), top + 0.05, cz + clen / 2 - 0.1), (0.12, 0.08, 0.14), paint, skip="-y")   # mirrors
     for s in (-1, 1):   # dark arches over the wheels, on the body's sides
         for z in (-1.15, 1.15):
             m.quad([(s * (w / 2 + 0.005), 0.34, z + s * 0.45), (s * (w / 2 + 0.005), 0.34, z - s * 0.45),

@@ -100,7 +100,9 @@ class Mesh:
         if seg <= 1 and bevel < 0.035:
             bevel = 0.0   # a chamfer of a few cm is not seen from the game's cameras, and costs 72 vertices
         if bevel > 0:
-            bmesh.ops.bevel(t, geom=list(t.verts) + list(t.edges), offset=min(bevel, min(s) * 0.49), segments=seg,
+            # a soft (seg 2) box is one smooth chamfer: its 24 corners shaded round read as the rounded
+            # cushion they stand for at a tenth of the screen, for under half the vertices of two segments
+            bmesh.ops.bevel(t, geom=list(t.verts) + list(t.edges), offset=min(bevel, min(s) * 0.49), segments=1,
                             affect="EDGES", profile=0.5, clamp_overlap=True)
         smooth = (lambda f: False) if seg <= 1 else (lambda f: True)
         return self._emit(t, col, _m(c, yaw, pitch, roll), smooth=smooth, lit=lit)
@@ -139,9 +141,8 @@ class Mesh:
         for k in range(n):
             x = x0 + (x1 - x0) * (k + 0.5) / n
             self.box((x, h / 2, z), (0.1, h, 0.05), col, skip="-y-x+x")
-        for y in rails:
-            for s in (-1, 1):
-                self.box(((x0 + x1) / 2, y, z + s * 0.045), (abs(x1 - x0), 0.07, 0.04), col, skip="-y-x+x" + ("+z" if s < 0 else "-z"))
+        for y in rails:   # one rail through the pickets, seen both sides and from above
+            self.box(((x0 + x1) / 2, y, z), (abs(x1 - x0), 0.07, 0.09), col, skip="-y-x+x")
         return self
 
     def awning(self, x, y, z, w, d, pitch, n, cols, valance=0.15):
@@ -161,6 +162,22 @@ class Mesh:
         t.normal_update()
         out = self._emit(t, cols[0], _m((x, y, z)), shade=lambda f, base: colour[f])
         return out
+
+    def disc(self, c, r, col, n=8, axis="y", lit=False, down=False):
+        """A flat round face: facing up (axis y; `down` turns it to face down) or to +z (axis z)."""
+        import math as _m_
+        pts = []
+        for i in range(n):
+            a = 2 * _m_.pi * i / n
+            if axis == "y":
+                pts.append((c[0] + r * _m_.cos(a), c[1], c[2] - r * _m_.sin(a)))
+            else:
+                pts.append((c[0] + r * _m_.cos(a), c[1] + r * _m_.sin(a), c[2]))
+        if down:
+            pts.reverse()
+        t = bmesh.new()
+        t.faces.new([t.verts.new(p) for p in pts])
+        return self._emit(t, col, _m((0, 0, 0)), lit=lit)
 
     def cyl(self, base, r, h, col, n=8, axis="y", r2=None, caps=True, yaw=0.0, pitch=0.0, roll=0.0, smooth=True, lit=False, flip=False):
         """A cylinder (or cone, with top radius r2) standing on `base` along axis y, or lying along x or z from its centre."""

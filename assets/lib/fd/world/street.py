@@ -82,8 +82,8 @@ def road_works(p):
     Its root's extras say {"tag": "fail"}: a car that hits it crashes."""
     m = p.main
     for i in range(8):
-        m.box((-1.75 + i * 0.5, 0.75, 0), (0.5, 0.3, 0.06), C.RED if i % 2 == 0 else C.WHITE)
-        m.box((-1.75 + i * 0.5, 0.35, 0), (0.5, 0.2, 0.06), C.WHITE if i % 2 == 0 else C.RED)
+        m.box((-1.75 + i * 0.5, 0.75, 0), (0.5, 0.3, 0.06), C.RED if i % 2 == 0 else C.WHITE, skip=("+x" if i == 0 else "-x" if i == 7 else "-x+x"))
+        m.box((-1.75 + i * 0.5, 0.35, 0), (0.5, 0.2, 0.06), C.WHITE if i % 2 == 0 else C.RED, skip=("+x" if i == 0 else "-x" if i == 7 else "-x+x") + "-y")
     for x in (-1.5, 1.5):
         for s in (-1, 1):
             m.box((x, 0.45, s * 0.15), (0.06, 0.95, 0.06), C.ORANGE, pitch=s * 14)
@@ -91,8 +91,8 @@ def road_works(p):
     for x in (-2.3, 2.3, -0.9):
         z = 0.7 if x != -0.9 else 0.9
         m.box((x, 0.02, z), (0.4, 0.04, 0.4), C.INK)
-        m.cyl((x, 0.04, z), 0.17, 0.6, C.ORANGE, n=8, r2=0.03)
-        m.cyl((x, 0.28, z), 0.12, 0.1, C.WHITE, n=8, r2=0.1)
+        m.cyl((x, 0.04, z), 0.17, 0.6, C.ORANGE, n=6, r2=0.03)
+        m.cyl((x, 0.28, z), 0.125, 0.1, C.WHITE, n=6, r2=0.1, caps=False)
     m.cyl((1.0, 0, 0.9), 0.03, 1.2, C.GREY, n=5)
     m.prism([(-0.35, 0), (0.35, 0), (0, 0.6)], 0.04, C.RED, at=(1.0, 1.05, 0.92))
     m.prism([(-0.27, 0.05), (0.27, 0.05), (0, 0.5)], 0.05, C.WHITE, at=(1.0, 1.05, 0.93))

@@ -25,7 +25,7 @@ def ball(p):
     r = 0.16
     cols = (C.CORAL, C.WHITE, C.SUN, C.WHITE, C.BLUE, C.WHITE)
     import bmesh as _b
-    m.uvball((0, r, 0), r, C.WHITE, u=12, v=8, smooth=True)
+    m.uvball((0, r, 0), r, C.WHITE, u=12, v=7, smooth=True)
     # colour the segments: each twelfth round the pole takes its stripe
     for f in m.bm.faces:
         c = f.calc_center_median()
@@ -35,8 +35,7 @@ def ball(p):
         else:
             col = cols[int(a / (2 * math.pi) * 6) % 6]
         for l in f.loops:
-            l[m.col] = (*col, 1.0)
-        f.smooth = False
+            l[m.col] = (*col, 1.0)   # smooth within a stripe: round, and a vertex shared where the colour is
     p.collider((0, r, 0), (2 * r, 2 * r, 2 * r))
 
 
@@ -148,8 +147,8 @@ def ice_cream_cart(p):
     m.box((0, 0.65, 0), (1.3, 0.6, 0.7), C.WHITE, bevel=0.05, seg=2)
     m.box((0, 0.68, 0.36), (1.1, 0.3, 0.01), C.PINK)
     for x in (-0.45, 0.45):
-        m.cyl((x, 0.25, 0.36), 0.24, 0.06, C.TYRE, n=10, axis="z")
-        m.cyl((x, 0.25, 0.39), 0.08, 0.01, C.STEEL, n=8, axis="z")
+        m.cyl((x, 0.25, 0.36), 0.24, 0.06, C.TYRE, n=8, axis="z")
+        m.disc((x, 0.25, 0.392), 0.08, C.STEEL, n=6, axis="z")
     m.cyl((0.75, 0.3, -0.3), 0.03, 0.2, C.STEEL, n=5, roll=90)
     m.cyl((-0.5, 0.95, 0), 0.025, 1.3, C.STEEL, n=5)
     for i in range(8):
@@ -205,14 +204,13 @@ def picnic_basket(p):
     m.box((0.2, 0.37, 0), (0.03, 0.2, 0.03), C.DARK_WOOD, roll=15)
     m.box((0, 0.46, 0), (0.34, 0.03, 0.03), C.DARK_WOOD)
     s = p.mesh("Spread", shown=False)
-    for i in range(4):
-        for j in range(4):
-            s.box((-0.75 + i * 0.5 + 0.25, 0.005, -0.75 + j * 0.5 + 0.25 + 0.6), (0.5, 0.01, 0.5), C.RED if (i + j) % 2 else C.WHITE)
+    check = lambda c, base: C.RED if (int((c.x + 1.0) / 0.5) + int((c.z + 0.15) / 0.5)) % 2 else C.WHITE
+    s.grid((0, 0, 0.6), 2.0, 2.0, C.WHITE, cell=0.5, y=0.01, colour_of=check)
     for (x, z, c) in ((-0.3, 0.4, C.APPLE), (-0.2, 0.5, C.ORANGE_FRUIT), (0.3, 0.8, C.PEAR)):
         s.ball((x, 0.05, z), 0.045, c, detail=1)
     s.uvball((0.2, 0.05, 0.3), 0.14, C.BREAD, u=8, v=5, scale=(1, 0.4, 0.45))
-    s.cyl((-0.35, 0.01, 0.9), 0.1, 0.02, C.WHITE, n=8)
-    s.cyl((0.4, 0.01, 0.35), 0.1, 0.02, C.WHITE, n=8)
+    s.disc((-0.35, 0.02, 0.9), 0.1, C.WHITE, n=8)
+    s.disc((0.4, 0.02, 0.35), 0.1, C.WHITE, n=8)
     s.cyl((0.0, 0.01, 0.95), 0.03, 0.16, C.hex_rgb("#9BC53D"), n=6)
     p.spot("Hand", (0, 0.46, 0))
 
@@ -254,25 +252,27 @@ def flower_bed(p):
     it is watered, `Watered` (upright, bright, dark soil and drops) after."""
     m = p.main
     for (dx, dz, w, d) in ((0, -0.6, 3.5, 0.1), (0, 0.6, 3.5, 0.1), (-1.7, 0, 0.1, 1.3), (1.7, 0, 0.1, 1.3)):
-        m.box((dx, 0.1, dz), (w, 0.2, d), C.WOOD, bevel=0.02)
+        m.box((dx, 0.1, dz), (w, 0.2, d), C.WOOD)
     cols = (C.CORAL, C.SUN, C.PURPLE, C.PINK, C.WHITE, C.CORAL)
     for state, shown in (("Dry", True), ("Watered", False)):
         s = p.mesh(state, shown=shown)
         s.box((0, 0.09, 0), (3.3, 0.16, 1.1), C.SOIL if state == "Dry" else C.WET_SOIL)
+        for row in (-1, 1):   # the leaves of a row of plants, one lumpy piece
+            for k in range(2):
+                s.ball((-0.7 + 1.4 * k + (0.12 if row > 0 else 0), 0.2 if state == "Dry" else 0.24, row * 0.27), 0.34,
+                       C.hex_rgb("#9AA55A") if state == "Dry" else C.LEAF, detail=1, scale=(2.2, 0.4 if state == "Dry" else 0.5, 0.45), jitter=0.1)
         for i in range(6):
             for row in (-1, 1):
                 x = -1.35 + i * 0.54 + (0.12 if row > 0 else 0)
                 z = row * 0.27
                 c = cols[(i + (row > 0)) % 6]
                 if state == "Dry":
-                    s.cyl((x, 0.16, z), 0.015, 0.3, C.hex_rgb("#9AA55A"), n=4, roll=25)
+                    s.cyl((x, 0.16, z), 0.015, 0.3, C.hex_rgb("#9AA55A"), n=3, roll=25, caps=False)
                     s.ball((x - 0.13, 0.4, z), 0.08, tuple(0.55 * a + 0.35 for a in c), detail=1, scale=(1, 0.7, 1))
-                    s.ball((x, 0.2, z), 0.09, C.hex_rgb("#9AA55A"), detail=1, scale=(1.2, 0.5, 1.2))
                 else:
-                    s.cyl((x, 0.16, z), 0.015, 0.42, C.LEAF, n=4)
-                    s.cyl((x, 0.56, z), 0.13, 0.05, c, n=6, smooth=False)
-                    s.cyl((x, 0.6, z), 0.05, 0.02, C.SUN if c != C.SUN else C.ORANGE, n=5)
-                    s.ball((x, 0.24, z), 0.11, C.LEAF, detail=1, scale=(1.2, 0.6, 1.2))
+                    s.cyl((x, 0.16, z), 0.015, 0.42, C.LEAF, n=3, caps=False)
+                    s.disc((x, 0.58, z), 0.13, c, n=6)
+                    s.disc((x, 0.585, z), 0.05, C.SUN if c != C.SUN else C.ORANGE, n=5)
         if state == "Watered":
             for i in range(5):
                 s.ball((-1.2 + i * 0.6, 0.19, 0.05 * (i % 3)), 0.03, C.WATER, detail=1)

@@ -65,7 +65,7 @@ def school(p):
     # the yard: fence along the front with the gate open at the doors, hopscotch on the ground
     yz = d / 2 + 2.2
     for s in (-1, 1):
-        m.fence(s * 1.6, s * 6.05, yz, h=0.9, step=0.45, rails=(0.3, 0.7))
+        m.fence(s * 1.6, s * 6.05, yz, h=0.9, step=0.55, rails=(0.3, 0.7))
         m.box((s * 1.5, 0.65, yz), (0.2, 1.3, 0.2), C.CORAL)
         m.ball((s * 1.5, 1.38, yz), 0.14, C.COIN, detail=1)
         p.collider((s * 3.8, 0.45, yz), (4.6, 0.9, 0.12))
@@ -162,7 +162,7 @@ def dance_studio(p):
     f = d / 2
     # floor of planks inside
     for i in range(int(w / 0.5) - 1):
-        m.box((-w / 2 + t + 0.25 + i * 0.47, 0.03, 0), (0.46, 0.06, d - 2 * t), C.FLOOR_WOOD if i % 2 else C.hex_rgb("#D9A066"))
+        m.box((-w / 2 + t + 0.25 + i * 0.47, 0.03, 0), (0.46, 0.06, d - 2 * t), C.FLOOR_WOOD if i % 2 else C.hex_rgb("#D9A066"), skip="-x+x-z")
     # walls: back, sides, and a front of big windows round the door
     m.box((0, h / 2, -f + t / 2), (w, h, t), wall)
     for s in (-1, 1):
@@ -184,11 +184,11 @@ def dance_studio(p):
     m.box((0, 1.72, -f + t + 0.02), (w - 0.3, 2.7, 0.01), C.WHITE)
     m.cyl((0, 1.05, -f + t + 0.25), 0.035, w - 0.8, C.WOOD, n=6, axis="x")
     for x in (-3.5, 0, 3.5):
-        m.box((x, 1.05, -f + t + 0.14), (0.04, 0.04, 0.2), C.STEEL)
+        m.box((x, 1.05, -f + t + 0.14), (0.04, 0.04, 0.2), C.STEEL, skip="-z-y")
     for s in (-1, 1):
         m.box((s * 3.9, 3.4, -f + t + 0.2), (0.4, 0.6, 0.3), C.INK, bevel=0.03)
     for x in (-2.5, 0, 2.5):
-        m.cyl((x, h - 0.05, 0), 0.3, 0.05, C.LAMP, n=8, lit=True)
+        m.disc((x, h - 0.03, 0), 0.3, C.LAMP, n=8, lit=True, down=True)
     # outside: the sign over the windows and a music note
     sign(m, "DANCE", 3.7, f, 3.8, C.PURPLE, size=0.85, height=1.05)
     for s in (-1, 1):
