@@ -81,11 +81,13 @@ class Mesh:
         tmp.free()
         return self
 
-    def box(self, c, s, col, bevel=0.0, seg=1, yaw=0.0, pitch=0.0, roll=0.0, lit=False, taper=None, skip=""):
+    def box(self, c, s, col, bevel=0.0, seg=1, yaw=0.0, pitch=0.0, roll=0.0, lit=False, taper=None, skip="", cuts=()):
         """A box by its centre and full size; `bevel` rounds its edges; `taper` (x, z) shrinks its top;
         `skip` leaves out the faces no camera sees, by the way they face in the box's own axes ("-z+x")."""
         t = bmesh.new()
         bmesh.ops.create_cube(t, size=1.0)
+        for y in cuts:   # heights (from its middle) where its sides are cut, so a big wall's shade stays at its foot and eaves
+            bmesh.ops.bisect_plane(t, geom=list(t.verts) + list(t.edges) + list(t.faces), plane_co=(0, y / s[1], 0), plane_no=(0, 1, 0))
         if skip:
             axes = {"x": 0, "y": 1, "z": 2}
             drop = [(1 if skip[i] == "+" else -1, axes[skip[i + 1]]) for i in range(0, len(skip), 2)]

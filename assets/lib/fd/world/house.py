@@ -142,11 +142,12 @@ def shell(p, m):
     m.ball((-7.0, 2.75, BACK - T / 2 - 0.03), 0.2, C.SUN, detail=1, scale=(1, 1, 0.2))
 
 
-def roof(p, r):
-    """A gable roof along the house with its overhang, the gable ends, ridge, tile rows and the chimney."""
+def roof(p, r, front=EAVE_FRONT):
+    """A gable roof along the house with its overhang, the gable ends, ridge, tile rows and the chimney;
+    its front edge at `front` (the cut-away house's stops short of the rooms' open fronts)."""
     import math
-    ridge_z, ridge_y = (EAVE_FRONT + BACK + 0.65) / 2, H + 1.75
-    half = (BACK + 0.65 - EAVE_FRONT) / 2
+    ridge_z, ridge_y = (front + BACK + 0.65) / 2, H + 1.75
+    half = (BACK + 0.65 - front) / 2
     ang = math.degrees(math.atan2(ridge_y - H, half))
     length = math.hypot(half, ridge_y - H) + 0.05
     for s in (-1, 1):   # s = -1 the front slope, 1 the back slope
@@ -162,7 +163,7 @@ def roof(p, r):
     for x in (-9.0, 9.0):   # gable ends, in wall colour
         r.prism([(-(half - 0.05), 0), (half - 0.05, 0), (0, ridge_y - H - 0.05)], T, C.WALL, at=(x, H, ridge_z), yaw=90, axis="z")
     # the chimney over the kitchen's stove
-    r.box((4.3, ridge_y + 0.1, 26.6), (0.7, 2.4, 0.7), C.BRICK)
+    r.box((4.3, ridge_y + 0.1, 26.6), (0.7, 2.4, 0.7), C.BRICK, skip="-y")
     r.box((4.3, ridge_y + 1.33, 26.6), (0.85, 0.12, 0.85), C.DARK_GREY)
     r.cyl((4.3, ridge_y + 1.39, 26.6), 0.15, 0.2, C.INK, n=6)
 
@@ -275,6 +276,10 @@ TASK_OBJECTS = [
     ("health_card", -1.77, 0.845, 27.5, 180),        # on the bedroom's chest of drawers
     ("watering_can", 7.2, 0.0, 17.9, -60),           # by the flower bed
     ("ball", -4.6, 0.0, 16.4, 0),                    # in the garden
+    ("clothes", -5.9, 0.47, 26.35, 180),             # laid out on the son's bed, for getting dressed
+    ("glass", 2.05, 0.925, 27.32, 180),              # by the sink, for a drink of water
+    ("pot", 4.59, 0.93, 27.64, 180),                 # on the stove's back ring, for dinner
+    ("handbag", 8.55, 0.845, 22.95, -90),            # Mum's bag, on the living room's chest of drawers
 ]
 
 
@@ -304,3 +309,44 @@ def house(p):
                      ("Spot_FrontGate", 0.0, 13.5)]
             for (name, x, z) in spots:
                 p.spot(name, (x, 0, z), 0)
+
+
+def outside_window(p, m, x, y, z, yaw, w, h):
+    """A window seen from outside: a pane, one frame with a cross, a sill (the closed house's)."""
+    with p.at((x, 0, z), yaw=yaw):
+        m.quad([(-w / 2, y - h / 2, T / 2 + 0.01), (w / 2, y - h / 2, T / 2 + 0.01), (w / 2, y + h / 2, T / 2 + 0.01), (-w / 2, y + h / 2, T / 2 + 0.01)], C.GLASS, lit=True)
+        m.frame((0, y, T / 2), w + 0.16, h + 0.16, 0.08, C.WHITE, depth=0.05, bars=1)
+        m.box((0, y - h / 2 - 0.1, T / 2 + 0.05), (w + 0.28, 0.06, 0.1), C.WHITE, skip="-y-z")
+
+
+@prop("house_closed", ao_dist=0.9, ao_strength=0.55)
+def house_closed(p):
+    """The same house seen from outside, closed for the main menu's front-yard diorama: walls full
+    height all round, a front door to the garden with its step, windows in every room front and
+    back, the roof on from eave to eave, the chimney. The house.glb's footprint and origin (the
+    middle of its front, its front to +z); no rooms inside and no garden (the diorama has its own)."""
+    with p.at((0, 0, 0), yaw=180):
+        with p.at((0, 0, -FRONT)):
+            m = p.main
+            m.box((0, H / 2, (FRONT + BACK) / 2), (18.3, H, BACK - FRONT + 0.3), C.WALL, skip="-y", cuts=(-H / 2 + 0.9, H / 2 - 0.6))
+            m.box((0, 0.15, (FRONT + BACK) / 2), (18.45, 0.3, BACK - FRONT + 0.45), C.hex_rgb("#CDBFA8"), skip="-y")
+            for (x, y, w, h) in ((-7.0, 1.6, 1.3, 1.1), (-3.0, 1.6, 1.3, 1.1), (3.0, 1.6, 1.3, 1.1), (7.0, 1.6, 1.3, 1.1)):
+                outside_window(p, m, x, y, FRONT - 0.15, 180, w, h)     # the garden side
+                outside_window(p, m, x, y, BACK + 0.15, 0, w, h)        # the back
+            outside_window(p, m, 0, 2.2, BACK + 0.15, 0, 0.6, 0.5)
+            outside_window(p, m, -9.15, 1.7, 25.2, -90, 1.1, 1.0)
+            # the front door to the garden, its frame, knob and step; the side door to the street
+            for (x, z, yaw, col) in ((0.0, FRONT - 0.15, 180, C.CORAL), (9.15, SIDE_DOOR[0], 90, C.CORAL)):
+                with p.at((x, 0, z), yaw=yaw):
+                    m.quad([(-0.5, 0.0, T / 2 + 0.01), (0.5, 0.0, T / 2 + 0.01), (0.5, 2.15, T / 2 + 0.01), (-0.5, 2.15, T / 2 + 0.01)], col)
+                    m.frame((0, 1.1, T / 2), 1.2, 2.3, 0.1, C.WHITE, depth=0.05)
+                    m.ball((0.32, 1.0, T / 2 + 0.05), 0.045, C.COIN)
+                    m.box((0, 0.05, T / 2 + 0.35), (1.6, 0.1, 0.6), C.CREAM, skip="-y-z")
+            m.box((0, 2.6, FRONT - 0.45), (1.5, 0.08, 0.6), C.ROOF_DARK, skip="-y+z", pitch=8)   # a little porch roof
+            # a flower border along the front, as the cut-away house has
+            for i, x in enumerate((-8.2, -7.6, -2.0, 2.0, 7.6, 8.2)):
+                m.ball((x, 0.16, FRONT - 0.45), 0.19, C.LEAF, detail=1, jitter=0.1)
+                m.ball((x + 0.05, 0.34, FRONT - 0.45), 0.08, (C.CORAL, C.SUN, C.PURPLE, C.PINK, C.CORAL, C.SUN)[i], detail=1)
+            roof(p, m, front=FRONT - 0.65)   # overhanging the front as it does the back
+            p.collider((0, H / 2, (FRONT + BACK) / 2), (18.3, H, BACK - FRONT + 0.3))
+            p.spot("Door", (0, 0, FRONT - 0.9), 0)

@@ -91,10 +91,17 @@ def slide(p):
 def swings(p):
     """A swing frame with two swings; each seat hangs from a named node the game can rock."""
     m = p.main
+    # an A-frame each end: two legs leaning in to meet under the bar, a brace across, feet on the ground
+    spread, top = 0.75, 2.15
+    lean = math.degrees(math.atan2(spread, top))
+    length = math.hypot(spread, top) + 0.04
     for x in (-1.4, 1.4):
         for z in (-1, 1):
-            m.box((x, 1.1, z * 0.45), (0.08, 2.3, 0.08), C.TEAL, pitch=z * 22)
-    m.cyl((0, 2.15, 0), 0.05, 2.9, C.TEAL, n=6, axis="x")
+            m.box((x, top / 2, z * spread / 2), (0.09, length, 0.09), C.TEAL, pitch=-z * lean)
+            m.box((x, 0.03, z * spread), (0.16, 0.06, 0.22), C.DARK_GREY, skip="-y")
+        m.box((x, 0.8, 0), (0.06, 0.06, spread * 1.25), C.TEAL, skip="-z+z")
+        m.ball((x, top + 0.02, 0), 0.08, C.SUN, detail=1)
+    m.cyl((0, top, 0), 0.055, 2.9, C.TEAL, n=6, axis="x")
     for i, x in enumerate((-0.6, 0.6)):
         s = p.mesh(f"Swing{i + 1}", pivot=(x, 2.15, 0), extras={"moves": True})
         for e in (-0.22, 0.22):

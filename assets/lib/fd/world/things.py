@@ -278,3 +278,59 @@ def flower_bed(p):
                 s.ball((-1.2 + i * 0.6, 0.19, 0.05 * (i % 3)), 0.03, C.WATER, detail=1)
     p.collider((0, 0.15, 0), (3.5, 0.3, 1.3))
     p.use((0, 0, 1.1), 180)
+
+
+@prop("clothes", ao_dist=0.15)
+def clothes(p):
+    """A child's clothes laid out to put on: trousers folded under a T-shirt, a pair of socks beside;
+    `Pile` goes once he is dressed."""
+    s = p.mesh("Pile")
+    s.box((0, 0.02, 0.04), (0.3, 0.04, 0.36), C.NAVY, bevel=0.015, seg=2)               # trousers
+    s.box((0, 0.06, -0.02), (0.34, 0.045, 0.28), C.TEAL, bevel=0.02, seg=2)             # the T-shirt
+    s.box((0, 0.085, -0.14), (0.14, 0.008, 0.04), C.hex_rgb("#238276"), skip="-y-x+x-z+z")   # its collar
+    for x in (0.22, 0.28):
+        s.box((x, 0.015, 0.1), (0.05, 0.03, 0.14), C.WHITE, yaw=10)                     # socks
+    p.spot("Hand", (0, 0.08, 0))
+
+
+@prop("glass", ao_dist=0.1)
+def glass(p):
+    """A tall glass of water, a little over life so it reads on the counter."""
+    m = p.main
+    m.cyl((0, 0, 0), 0.045, 0.16, C.GLASS, n=8, r2=0.055, caps=False)
+    m.disc((0, 0.001, 0), 0.045, C.GLASS, n=8)
+    m.disc((0, 0.12, 0), 0.052, C.WATER, n=8, lit=True)
+    p.spot("Hand", (0, 0.08, 0))
+
+
+@prop("pot", ao_dist=0.2)
+def pot(p):
+    """A saucepan for dinner with two handles: `Lid` on it until dinner is cooked, `Dinner` (a stew
+    with carrots and peas) shown after."""
+    m = p.main
+    m.cyl((0, 0, 0), 0.12, 0.14, C.STEEL, n=10, caps=False)
+    m.cyl((0, 0, 0), 0.115, 0.14, C.GREY, n=10, caps=False, flip=True)
+    m.disc((0, 0.01, 0), 0.115, C.DARK_GREY, n=10)
+    for s in (-1, 1):
+        m.box((s * 0.15, 0.12, 0), (0.06, 0.02, 0.05), C.INK)
+    lid = p.mesh("Lid", occludes=False)
+    lid.cyl((0, 0.14, 0), 0.125, 0.02, C.CHROME, n=10, r2=0.1)
+    lid.ball((0, 0.175, 0), 0.025, C.INK)
+    d = p.mesh("Dinner", shown=False)
+    d.disc((0, 0.11, 0), 0.115, C.hex_rgb("#C8553D"), n=10)
+    for i, c in enumerate((C.ORANGE, C.LEAF, C.ORANGE, C.LEAF, C.ORANGE)):
+        a = i * 1.3
+        d.box((0.06 * math.cos(a), 0.115, 0.06 * math.sin(a)), (0.03, 0.012, 0.03), c, yaw=i * 30, skip="-y")
+    p.spot("Steam", (0, 0.3, 0))
+
+
+@prop("handbag", ao_dist=0.15)
+def handbag(p):
+    """Mum's handbag: a soft coral bag with a clasp and a handle."""
+    m = p.main
+    m.box((0, 0.11, 0), (0.3, 0.2, 0.12), C.CORAL, bevel=0.04, seg=2, taper=(0.85, 0.9))
+    m.box((0, 0.17, 0.062), (0.05, 0.03, 0.01), C.COIN, skip="-z")
+    for x in (-0.09, 0.09):
+        m.box((x, 0.25, 0), (0.025, 0.1, 0.025), C.hex_rgb("#C8553D"), roll=20 if x < 0 else -20)
+    m.box((0, 0.295, 0), (0.13, 0.025, 0.025), C.hex_rgb("#C8553D"))
+    p.spot("Hand", (0, 0.3, 0))
