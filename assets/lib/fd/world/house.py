@@ -77,7 +77,7 @@ def side_door(p, m):
     x = 9.0
     m.box((x, (h + H) / 2, z), (T, H - h, w), C.WALL, skip="-y")          # over the doorway
     for side, yaw in ((-1, -90), (1, 90)):
-        m.frame((x + side * T / 2, h / 2 + 0.02, z), w + 0.2, h + 0.14, 0.1, C.WHITE, yaw=yaw, depth=0.03)
+        m.frame((x + side * T / 2, (h + 0.1) / 2, z), w + 0.2, h + 0.1, 0.1, C.WHITE, yaw=yaw, depth=0.03)   # its foot the sill
     m.box((x, 0.01, z), (T, 0.02, w), C.WHITE)                                # the threshold
     hinge = (x, 0, z + w / 2)
     for name, turn, shown in (("SideDoor", 0, True), ("SideDoorOpen", -80, False)):
@@ -339,7 +339,7 @@ def house_closed(p):
             for (x, z, yaw, col) in ((0.0, FRONT - 0.15, 180, C.CORAL), (9.15, SIDE_DOOR[0], 90, C.CORAL)):
                 with p.at((x, 0, z), yaw=yaw):
                     m.quad([(-0.5, 0.0, T / 2 + 0.01), (0.5, 0.0, T / 2 + 0.01), (0.5, 2.15, T / 2 + 0.01), (-0.5, 2.15, T / 2 + 0.01)], col)
-                    m.frame((0, 1.1, T / 2), 1.2, 2.3, 0.1, C.WHITE, depth=0.05)
+                    m.frame((0, 1.15, T / 2), 1.2, 2.3, 0.1, C.WHITE, depth=0.05)
                     m.ball((0.32, 1.0, T / 2 + 0.05), 0.045, C.COIN)
                     m.box((0, 0.05, T / 2 + 0.35), (1.6, 0.1, 0.6), C.CREAM, skip="-y-z")
             m.box((0, 2.6, FRONT - 0.45), (1.5, 0.08, 0.6), C.ROOF_DARK, skip="-y+z", pitch=8)   # a little porch roof
