@@ -38,7 +38,7 @@ public class PropTests
         // what the tasks name, with their states
         { "pan", ["Breakfast"], 230, 0, 0, 0 },
         { "fishbowl", ["Fish", "Food", "Use"], 430, 0, 0, 0 },
-        { "flower_bed", ["Dry", "Watered", "Collider", "Use"], 1110, 3.5f, 0, 1.3f },
+        { "flower_bed", ["Dry", "Watered", "Collider", "Use"], 800, 3.5f, 0, 1.3f },
         { "watering_can", ["Hand", "Pour"], 140, 0, 0, 0 },
         { "ball", ["Collider"], 130, 0, 0, 0 },
         { "bread", ["Hand"], 160, 0, 0, 0 },

@@ -258,9 +258,8 @@ def flower_bed(p):
         s = p.mesh(state, shown=shown)
         s.box((0, 0.09, 0), (3.3, 0.16, 1.1), C.SOIL if state == "Dry" else C.WET_SOIL)
         for row in (-1, 1):   # the leaves of a row of plants, one lumpy piece
-            for k in range(2):
-                s.ball((-0.7 + 1.4 * k + (0.12 if row > 0 else 0), 0.2 if state == "Dry" else 0.24, row * 0.27), 0.34,
-                       C.hex_rgb("#9AA55A") if state == "Dry" else C.LEAF, detail=1, scale=(2.2, 0.4 if state == "Dry" else 0.5, 0.45), jitter=0.1)
+            s.ball(((0.12 if row > 0 else 0), 0.2 if state == "Dry" else 0.24, row * 0.27), 0.36,
+                   C.hex_rgb("#9AA55A") if state == "Dry" else C.LEAF, detail=1, scale=(4.4, 0.4 if state == "Dry" else 0.5, 0.45), jitter=0.1)
         for i in range(6):
             for row in (-1, 1):
                 x = -1.35 + i * 0.54 + (0.12 if row > 0 else 0)
@@ -274,8 +273,8 @@ def flower_bed(p):
                     s.disc((x, 0.58, z), 0.13, c, n=6)
                     s.disc((x, 0.585, z), 0.05, C.SUN if c != C.SUN else C.ORANGE, n=5)
         if state == "Watered":
-            for i in range(5):
-                s.ball((-1.2 + i * 0.6, 0.19, 0.05 * (i % 3)), 0.03, C.WATER, detail=1)
+            for i in range(3):
+                s.ball((-1.0 + i * 1.0, 0.19, 0.05 * (i % 3)), 0.035, C.WATER, detail=1)
     p.collider((0, 0.15, 0), (3.5, 0.3, 1.3))
     p.use((0, 0, 1.1), 180)
 
