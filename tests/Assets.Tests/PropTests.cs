@@ -156,6 +156,11 @@ public class PropTests
         var wall = nodes.First(n => n.Name == "ColliderSideDoor").WorldMatrix.Translation;
         Assert.True(Vector3.Distance(closed, open) < 0.01f, $"props/house.glb: SideDoor turns about {closed}, SideDoorOpen about {open}");
         Assert.True(MathF.Abs(closed.X - wall.X) < 0.05f && MathF.Abs(MathF.Abs(closed.Z - wall.Z) - 0.45f) < 0.05f, $"props/house.glb: the side door's hinge {closed} is not at the edge of its doorway {wall}");
+        // open, the leaf stands in the living room, not out in the street
+        var leaf = nodes.First(n => n.Name == "SideDoorOpen");
+        var middle = leaf.Mesh.Primitives.SelectMany(p => p.GetVertexAccessor("POSITION").AsVector3Array()).Select(v => Vector3.Transform(v, leaf.WorldMatrix)).Aggregate(Vector3.Zero, (a, v) => a + v);
+        middle /= leaf.Mesh.Primitives.Sum(p => p.GetVertexAccessor("POSITION").Count);
+        Assert.True(MathF.Abs(middle.X) < MathF.Abs(closed.X) - 0.3f, $"props/house.glb: the open side door stands at x = {middle.X:0.00}, outside the wall at {closed.X:0.00}");
     }
 
     [Fact]

@@ -80,7 +80,7 @@ def side_door(p, m):
         m.frame((x + side * T / 2, (h + 0.1) / 2, z), w + 0.2, h + 0.1, 0.1, C.WHITE, yaw=yaw, depth=0.03)   # its foot the sill
     m.box((x, 0.01, z), (T, 0.02, w), C.WHITE)                                # the threshold
     hinge = (x, 0, z + w / 2)
-    for name, turn, shown in (("SideDoor", 0, True), ("SideDoorOpen", -80, False)):
+    for name, turn, shown in (("SideDoor", 0, True), ("SideDoorOpen", 80, False)):
         leaf = p.mesh(name, shown=shown, pivot=hinge, occludes=False)
         with p.at(hinge, yaw=turn):
             leaf.box((0, h / 2, -w / 2), (T - 0.1, h - 0.03, w - 0.02), C.CORAL)
