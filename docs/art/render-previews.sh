@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Renders docs/art's preview pictures from the committed models: every prop on a contact sheet with
 # its name (props.png), the task objects' states (states.png) and the places from the game's
-# cameras (places.png). Needs blender, xvfb and imagemagick.
+# cameras (places.png), each a palette PNG of a few hundred kB. Needs blender, xvfb and imagemagick.
 #   docs/art/render-previews.sh            # all of them
 #   docs/art/render-previews.sh sofa       # one tile or view into /tmp/fd-previews, no sheets
 set -euo pipefail
@@ -18,7 +18,9 @@ cd "$out"
 mapfile -t props < <(ls *.png | grep -v '[+-]' || true)
 mapfile -t states < <(ls *[+-]*.png | grep -v '^view-' || true)
 mapfile -t views < <(ls view-*.png 2>/dev/null || true)
-montage $(label "${props[@]}") -tile 8x -geometry 130x130+3+3 -pointsize 11 -background '#F6E7CB' -colors 160 -depth 8 "$here/props.png"
-montage $(label "${states[@]}") -tile 8x -geometry 150x150+3+3 -pointsize 12 -background '#F6E7CB' -colors 160 -depth 8 "$here/states.png"
-montage $(label "${views[@]}") -tile 3x -geometry 360x225+3+3 -pointsize 14 -background '#F6E7CB' -colors 160 -depth 8 "$here/places.png"
+# palette PNGs without dithering: flat vertex colours keep well in 256 colours, and stay small
+sheet() { out=$1; shift; montage "$@" -background '#F6E7CB' miff:- | convert - +dither -colors 256 -strip PNG8:"$out"; }
+sheet "$here/props.png" $(label "${props[@]}") -tile 9x -geometry 112x112+2+2 -pointsize 10
+sheet "$here/states.png" $(label "${states[@]}") -tile 10x -geometry 120x120+2+2 -pointsize 10
+sheet "$here/places.png" $(label "${views[@]}") -tile 3x -geometry 320x200+2+2 -pointsize 12
 echo "wrote docs/art/props.png states.png places.png"

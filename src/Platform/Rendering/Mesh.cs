@@ -34,4 +34,13 @@ public sealed class Mesh
 
     /// <summary>Per-vertex colours (optional), multiplied with the renderer's colour.</summary>
     public Core.Rgba[]? Colors { get; init; }
+
+    /// <summary>
+    /// For a skinned mesh: four joint indices per vertex (into its skin's joints), flat, with
+    /// <see cref="Weights"/>; null for a mesh that does not bend.
+    /// </summary>
+    public byte[]? Joints { get; init; }
+
+    /// <summary>The four joint weights of each vertex (summing to 1), with <see cref="Joints"/>.</summary>
+    public Vector4[]? Weights { get; init; }
 }

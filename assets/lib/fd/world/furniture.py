@@ -5,7 +5,7 @@ from fd.world.catalog import prop
 DOOR = C.CREAM
 
 
-def legs(m, w, d, h, col, r=0.035, inset=0.06, n=6):
+def legs(m, w, d, h, col, r=0.035, inset=0.06, n=4):
     for sx in (-1, 1):
         for sz in (-1, 1):
             m.cyl((sx * (w / 2 - inset), 0, sz * (d / 2 - inset)), r, h, col, n=n)
@@ -20,8 +20,8 @@ def kitchen_counter(p):
     m.box((0, 0.48, 0), (w, 0.76, d), C.WHITE, bevel=0.015)
     for i in range(4):                                                          # doors with handles
         x = -w / 2 + w / 8 + i * w / 4
-        m.box((x, 0.48, d / 2 + 0.005), (w / 4 - 0.04, 0.7, 0.02), C.CREAM, bevel=0.008)
-        m.box((x + (0.2 if i % 2 == 0 else -0.2) * 0.5, 0.72, d / 2 + 0.025), (0.1, 0.025, 0.025), C.STEEL)
+        m.box((x, 0.48, d / 2 + 0.005), (w / 4 - 0.04, 0.7, 0.02), C.CREAM, skip="-x+x-y+y-z")
+        m.box((x + (0.2 if i % 2 == 0 else -0.2) * 0.5, 0.72, d / 2 + 0.025), (0.1, 0.025, 0.025), C.STEEL, skip="-x+x-y-z")
     m.box((0, 0.9, 0.01), (w + 0.04, 0.05, d + 0.04), C.WOOD, bevel=0.01)          # worktop
     sx = 0.45
     m.box((sx, 0.925, 0.0), (0.62, 0.012, 0.42), C.STEEL)                          # sink rim
@@ -31,7 +31,7 @@ def kitchen_counter(p):
     m.box((sx, 1.19, -0.14), (0.04, 0.04, 0.04), C.CHROME)
     m.box((0, 1.2, -d / 2 + 0.01), (w, 0.56, 0.02), C.TILE)                       # splash-back tiles
     for i in range(1, 8):
-        m.box((-w / 2 + i * w / 8, 1.2, -d / 2 + 0.025), (0.012, 0.56, 0.005), C.STEEL)
+        m.box((-w / 2 + i * w / 8, 1.2, -d / 2 + 0.025), (0.012, 0.56, 0.005), C.STEEL, skip="-x+x-y+y-z")
     # a few things on the top: a chopping board, a jar
     m.box((-0.6, 0.935, 0.02), (0.42, 0.025, 0.28), C.WOOD, bevel=0.008)
     m.cyl((-0.9, 0.925, -0.12), 0.06, 0.16, C.CORAL, n=8)
@@ -49,11 +49,11 @@ def stove(p):
     m.box((0, 0.46, 0), (w, 0.88, d), C.WHITE, bevel=0.02)
     m.box((0, 0.905, 0), (w - 0.02, 0.02, d - 0.02), C.INK)                       # hob
     for (x, z, r) in ((-0.15, 0.14, 0.1), (0.15, 0.14, 0.08), (-0.15, -0.14, 0.08), (0.15, -0.14, 0.1)):
-        m.cyl((x, 0.915, z), r, 0.012, C.DARK_GREY, n=10)
-        m.cyl((x, 0.92, z), r * 0.55, 0.012, C.RED if r > 0.09 else C.GREY, n=8)
+        m.disc((x, 0.916, z), r, C.DARK_GREY, n=10)
+        m.disc((x, 0.918, z), r * 0.55, C.RED if r > 0.09 else C.GREY, n=8)
     m.box((0, 1.0, -d / 2 + 0.03), (w, 0.18, 0.05), C.WHITE, bevel=0.01)            # back panel
     for i in range(4):
-        m.cyl((-0.22 + i * 0.147, 1.0, -d / 2 + 0.07), 0.025, 0.03, C.INK, n=6, axis="z")
+        m.disc((-0.22 + i * 0.147, 1.0, -d / 2 + 0.056), 0.025, C.INK, n=6, axis="z")
     m.box((0, 0.42, d / 2 + 0.006), (w - 0.08, 0.52, 0.02), C.STEEL, bevel=0.01)   # oven door
     m.box((0, 0.42, d / 2 + 0.018), (w - 0.2, 0.3, 0.01), C.SCREEN)               # its window
     m.cyl((0, 0.74, d / 2 + 0.05), 0.018, w - 0.14, C.CHROME, n=6, axis="x")      # handle
@@ -109,7 +109,7 @@ def chair(p):
     """A kitchen chair facing +z: seat at 0.45 m, a back with two slats."""
     m = p.main
     m.box((0, 0.44, 0), (0.44, 0.05, 0.42), C.WOOD, bevel=0.015)
-    legs(m, 0.42, 0.4, 0.42, C.DARK_WOOD, r=0.022, inset=0.03, n=5)
+    legs(m, 0.42, 0.4, 0.42, C.DARK_WOOD, r=0.022, inset=0.03)
     for x in (-0.18, 0.18):
         m.box((x, 0.7, -0.19), (0.04, 0.52, 0.04), C.DARK_WOOD)
     for y in (0.72, 0.88):
@@ -148,12 +148,12 @@ def sofa(p):
     """A three-seat sofa: arms, three seat cushions, back cushions, two throw pillows; three Seats."""
     m = p.main
     w, d = 2.1, 0.9
-    m.box((0, 0.24, 0), (w, 0.3, d), C.TEAL, bevel=0.04)                           # base
+    m.box((0, 0.24, 0), (w, 0.3, d), C.TEAL, bevel=0.04, seg=2)                    # base
     m.box((0, 0.58, -d / 2 + 0.13), (w - 0.1, 0.62, 0.24), C.TEAL, bevel=0.07, seg=2)   # back
     for x in (-1, 1):
         m.box((x * (w / 2 - 0.11), 0.47, 0), (0.22, 0.46, d), C.TEAL, bevel=0.07, seg=2)   # arms
         for z in (-1, 1):
-            m.cyl((x * (w / 2 - 0.1), 0, z * (d / 2 - 0.1)), 0.035, 0.1, C.DARK_WOOD, n=5)
+            m.cyl((x * (w / 2 - 0.1), 0, z * (d / 2 - 0.1)), 0.035, 0.1, C.DARK_WOOD, n=4)
     for i in range(3):
         x = (i - 1) * 0.56
         m.box((x, 0.45, 0.08), (0.54, 0.16, 0.62), C.hex_rgb("#3DB3A4"), bevel=0.05, seg=2)
@@ -221,7 +221,7 @@ def shelves(p):
             bh = 0.26 + 0.04 * ((i * 3 + s) % 3)
             if s == 1 and i > 3:
                 break
-            m.box((x + bw / 2, 0.045 + s * 0.43 + bh / 2, 0.01), (bw, bh, 0.24), cols[(i + 2 * s) % len(cols)])
+            m.box((x + bw / 2, 0.045 + s * 0.43 + bh / 2, 0.01), (bw, bh, 0.24), cols[(i + 2 * s) % len(cols)], skip="-z-y" + ("" if i == 0 else "-x"))
             x += bw + 0.01
     m.cyl((0.3, 0.89, 0.0), 0.07, 0.2, C.BLUE, n=8, r2=0.05)                      # a vase
     m.ball((0.3, 1.12, 0.0), 0.08, C.CORAL, jitter=0.2)
@@ -253,7 +253,7 @@ def big_bed(p):
     for x in (-0.4, 0.4):
         m.box((x, 0.56, -l / 2 + 0.35), (0.62, 0.14, 0.36), C.WHITE, bevel=0.06, seg=2)
     for x in (-1, 1):
-        m.cyl((x * (w / 2 - 0.08), 0, l / 2 - 0.08), 0.04, 0.12, C.DARK_WOOD, n=5)
+        m.cyl((x * (w / 2 - 0.08), 0, l / 2 - 0.08), 0.04, 0.12, C.DARK_WOOD, n=4)
     made = p.mesh("Made", shown=False)
     made.box((0, 0.52, 0.25), (w - 0.02, 0.07, l - 0.62), C.CORAL, bevel=0.03, seg=1)
     made.box((0, 0.565, -0.36), (w - 0.02, 0.05, 0.22), C.CREAM, bevel=0.02)           # folded back
@@ -273,7 +273,7 @@ def kid_bed(p):
     m = p.main
     w, l = 0.95, 1.8
     m.box((0, 0.17, 0), (w, 0.2, l), C.WHITE, bevel=0.03)
-    legs(m, w - 0.02, l - 0.02, 0.08, C.DARK_WOOD, r=0.03, n=5)
+    legs(m, w - 0.02, l - 0.02, 0.08, C.DARK_WOOD, r=0.03)
     m.box((0, 0.5, -l / 2 + 0.04), (w + 0.04, 0.75, 0.08), C.BLUE, bevel=0.04, seg=2)
     m.box((0, 0.38, l / 2 - 0.03), (w + 0.04, 0.42, 0.06), C.BLUE, bevel=0.03, seg=2)
     m.ball((0, 0.88, -l / 2 + 0.04), 0.09, C.SUN, detail=1)                         # a star on the headboard
@@ -282,7 +282,7 @@ def kid_bed(p):
     m.box((0, 0.435, 0.25), (w - 0.02, 0.06, l - 0.62), C.TEAL, bevel=0.025)
     m.box((0, 0.475, -0.18), (w - 0.02, 0.04, 0.2), C.CREAM, bevel=0.015)
     for i in range(3):
-        m.box((-0.25 + i * 0.25, 0.47, 0.5), (0.12, 0.005, 0.12), C.SUN, yaw=45)     # a pattern
+        m.box((-0.25 + i * 0.25, 0.47, 0.5), (0.12, 0.005, 0.12), C.SUN, yaw=45, skip="-x+x-y-z+z")     # a pattern
     p.collider((0, 0.38, 0), (w + 0.04, 0.76, l + 0.04))
     p.spot("Sleep", (0, 0.45, -0.15), 180)
     p.use((w / 2 + 0.4, 0, -0.2), -90)
@@ -329,7 +329,7 @@ def chest_of_drawers(p):
     m.box((0, h / 2 + 0.04, 0), (w, h, d), C.WHITE, bevel=0.02)
     for i in range(3):
         y = 0.2 + i * 0.25
-        m.box((0, y, d / 2 + 0.005), (w - 0.06, 0.21, 0.02), C.CREAM, bevel=0.006)
+        m.box((0, y, d / 2 + 0.005), (w - 0.06, 0.21, 0.02), C.CREAM, skip="-x+x-y+y-z")
         m.ball((0, y, d / 2 + 0.025), 0.025, C.DARK_WOOD)
     legs(m, w - 0.04, d - 0.04, 0.06, C.DARK_WOOD, r=0.02, n=4)
     m.cyl((0.3, h + 0.04, -0.08), 0.06, 0.2, C.TEAL, n=8)
@@ -350,8 +350,8 @@ def toy_box(p):
         m.box((-0.2 + i * 0.2, 0.5, 0.05), (0.14, 0.14, 0.14), c, yaw=i * 20, roll=i * 10)
     # a teddy sitting in front
     t = (0.55, 0, 0.25)
-    m.ball((t[0], 0.18, t[2]), 0.14, C.WOOD, detail=2, smooth=True, scale=(1, 1.1, 0.9))
-    m.ball((t[0], 0.4, t[2]), 0.11, C.WOOD, detail=2, smooth=True)
+    m.uvball((t[0], 0.18, t[2]), 0.14, C.WOOD, u=7, v=5, scale=(1, 1.1, 0.9))
+    m.uvball((t[0], 0.4, t[2]), 0.11, C.WOOD, u=7, v=5)
     for x in (-1, 1):
         m.ball((t[0] + x * 0.08, 0.49, t[2]), 0.04, C.DARK_WOOD, detail=1)
         m.ball((t[0] + x * 0.09, 0.05, t[2] + 0.08), 0.05, C.WOOD, detail=1)

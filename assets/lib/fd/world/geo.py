@@ -44,8 +44,10 @@ def _hemisphere(n):
 class Mesh:
     """One mesh node in the making: shapes added in the prop's current frame, each coloured whole."""
 
-    def __init__(self, prop, name, shown=True, extras=None, pivot=(0, 0, 0), occluder_only=False):
+    def __init__(self, prop, name, shown=True, extras=None, pivot=(0, 0, 0), occluder_only=False, occludes=None):
         self.prop = prop
+        # whether its solids hide other meshes' faces: not if the game may hide it or move it
+        self.occludes = (shown and not (extras or {}).get("moves")) if occludes is None else occludes
         self.name = name
         self.shown = shown
         self.extras = extras or {}
@@ -79,20 +81,105 @@ class Mesh:
         tmp.free()
         return self
 
-    def box(self, c, s, col, bevel=0.0, seg=1, yaw=0.0, pitch=0.0, roll=0.0, lit=False, taper=None):
-        """A box by its centre and full size; `bevel` rounds its edges; `taper` (x, z) shrinks its top."""
+    def box(self, c, s, col, bevel=0.0, seg=1, yaw=0.0, pitch=0.0, roll=0.0, lit=False, taper=None, skip="", cuts=()):
+        """A box by its centre and full size; `bevel` rounds its edges; `taper` (x, z) shrinks its top;
+        `skip` leaves out the faces no camera sees, by the way they face in the box's own axes ("-z+x")."""
         t = bmesh.new()
         bmesh.ops.create_cube(t, size=1.0)
+        for y in cuts:   # heights (from its middle) where its sides are cut, so a big wall's shade stays at its foot and eaves
+            bmesh.ops.bisect_plane(t, geom=list(t.verts) + list(t.edges) + list(t.faces), plane_co=(0, y / s[1], 0), plane_no=(0, 1, 0))
+        if skip:
+            axes = {"x": 0, "y": 1, "z": 2}
+            drop = [(1 if skip[i] == "+" else -1, axes[skip[i + 1]]) for i in range(0, len(skip), 2)]
+            t.normal_update()
+            bmesh.ops.delete(t, geom=[f for f in t.faces if any(f.normal[a] * sg > 0.9 for sg, a in drop)], context="FACES_ONLY")
+            bevel = 0.0
         for v in t.verts:
             v.co = Vector((v.co.x * s[0], v.co.y * s[1], v.co.z * s[2]))
             if taper and v.co.y > 0:
                 v.co.x *= taper[0]
                 v.co.z *= taper[1]
+        if seg <= 1 and bevel < 0.035:
+            bevel = 0.0   # a chamfer of a few cm is not seen from the game's cameras, and costs 72 vertices
         if bevel > 0:
-            bmesh.ops.bevel(t, geom=list(t.verts) + list(t.edges), offset=min(bevel, min(s) * 0.49), segments=seg,
+            # a soft (seg 2) box is one smooth chamfer: its 24 corners shaded round read as the rounded
+            # cushion they stand for at a tenth of the screen, for under half the vertices of two segments
+            bmesh.ops.bevel(t, geom=list(t.verts) + list(t.edges), offset=min(bevel, min(s) * 0.49), segments=1,
                             affect="EDGES", profile=0.5, clamp_overlap=True)
         smooth = (lambda f: False) if seg <= 1 else (lambda f: True)
         return self._emit(t, col, _m(c, yaw, pitch, roll), smooth=smooth, lit=lit)
+
+    def frame(self, c, w, h, bar, col, depth=0.04, yaw=0.0, pitch=0.0, bars=0, lit=False):
+        """A picture or window frame facing +z: one piece, `w` by `h` outside, its sides `bar` wide,
+        standing `depth` proud of its back (left open: it lies on a wall), its front one welded face; `bars` 1 adds a
+        cross, 2 a middle upright only."""
+        t = bmesh.new()
+        hw, hh, iw, ih = w / 2, h / 2, w / 2 - bar, h / 2 - bar
+        z = depth
+        out = [t.verts.new(p) for p in ((-hw, -hh, z), (hw, -hh, z), (hw, hh, z), (-hw, hh, z))]
+        inn = [t.verts.new(p) for p in ((-iw, -ih, z), (iw, -ih, z), (iw, ih, z), (-iw, ih, z))]
+        for i in range(4):
+            j = (i + 1) % 4
+            t.faces.new([out[i], out[j], inn[j], inn[i]])
+        for ring, sign in ((out, 1),):   # the outer edge, back to the wall (the inner one is too thin to see)
+            back = [t.verts.new((v.co.x, v.co.y, 0)) for v in ring]
+            for i in range(4):
+                j = (i + 1) % 4
+                q = [ring[j], ring[i], back[i], back[j]]
+                t.faces.new(q if sign > 0 else q[::-1])
+        if bars:
+            b = bar * 0.6
+            t.faces.new([t.verts.new(p) for p in ((-b / 2, -ih, z), (b / 2, -ih, z), (b / 2, ih, z), (-b / 2, ih, z))])
+            if bars == 1:
+                t.faces.new([t.verts.new(p) for p in ((-iw, -b / 2, z * 0.9), (iw, -b / 2, z * 0.9), (iw, b / 2, z * 0.9), (-iw, b / 2, z * 0.9))])
+        return self._emit(t, col, _m(c, yaw, pitch), lit=lit)
+
+    def fence(self, x0, x1, z, h=0.8, step=0.25, rails=(0.25, 0.6), col=None):
+        """A picket fence along x from x0 to x1: pickets seen from both sides and above (their thin
+        ends left out), a rail each side."""
+        from fd.world import colours as C
+        col = col or C.WHITE
+        n = max(1, int(round(abs(x1 - x0) / step)))
+        for k in range(n):
+            x = x0 + (x1 - x0) * (k + 0.5) / n
+            self.box((x, h / 2, z), (0.1, h, 0.05), col, skip="-y-x+x")
+        for y in rails:   # one rail through the pickets, seen both sides and from above
+            self.box(((x0 + x1) / 2, y, z), (abs(x1 - x0), 0.07, 0.09), col, skip="-y-x+x")
+        return self
+
+    def awning(self, x, y, z, w, d, pitch, n, cols, valance=0.15):
+        """A striped awning, `w` wide and `d` deep round (x, y, z), sloping down to the front by
+        `pitch` degrees, with a hanging front edge: its top and its edge, n stripes, one piece."""
+        t = bmesh.new()
+        a = math.radians(pitch)
+        zf, zb = d / 2 * math.cos(a), -d / 2 * math.cos(a)
+        yf, yb = -d / 2 * math.sin(a), d / 2 * math.sin(a)
+        xs = [-w / 2 + w * i / n for i in range(n + 1)]
+        colour = {}
+        for i in range(n):
+            x0, x1 = xs[i], xs[i + 1]
+            top = t.faces.new([t.verts.new(p) for p in ((x0, yf, zf), (x1, yf, zf), (x1, yb, zb), (x0, yb, zb))])
+            edge = t.faces.new([t.verts.new(p) for p in ((x0, yf - valance, zf), (x1, yf - valance, zf), (x1, yf, zf), (x0, yf, zf))])
+            colour[top] = colour[edge] = cols[i % 2]
+        t.normal_update()
+        out = self._emit(t, cols[0], _m((x, y, z)), shade=lambda f, base: colour[f])
+        return out
+
+    def disc(self, c, r, col, n=8, axis="y", lit=False, down=False):
+        """A flat round face: facing up (axis y; `down` turns it to face down) or to +z (axis z)."""
+        import math as _m_
+        pts = []
+        for i in range(n):
+            a = 2 * _m_.pi * i / n
+            if axis == "y":
+                pts.append((c[0] + r * _m_.cos(a), c[1], c[2] - r * _m_.sin(a)))
+            else:
+                pts.append((c[0] + r * _m_.cos(a), c[1] + r * _m_.sin(a), c[2]))
+        if down:
+            pts.reverse()
+        t = bmesh.new()
+        t.faces.new([t.verts.new(p) for p in pts])
+        return self._emit(t, col, _m((0, 0, 0)), lit=lit)
 
     def cyl(self, base, r, h, col, n=8, axis="y", r2=None, caps=True, yaw=0.0, pitch=0.0, roll=0.0, smooth=True, lit=False, flip=False):
         """A cylinder (or cone, with top radius r2) standing on `base` along axis y, or lying along x or z from its centre."""
@@ -199,6 +286,12 @@ class Mesh:
         return self._emit(t, col, _m(at, yaw, pitch), lit=lit, smooth=(lambda f: depth == 0))
 
 
+def _back_hit(tree, p, d):
+    """Whether a ray from p along d meets the inside of a face: p is within a solid that way."""
+    loc, normal, _, _ = tree.ray_cast(p, d)
+    return loc is not None and normal.dot(d) > 0
+
+
 def _colours_to_points(bm, col):
     """Moves the corner colours onto the vertices, splitting a vertex where its corners differ (a flat
     face's own corners, a colour's edge): this Blender's glTF exporter reads corner colours by vertex."""
@@ -209,7 +302,8 @@ def _colours_to_points(bm, col):
         fs = list(e.link_faces)
         if len(fs) < 2:
             continue
-        if len(fs) > 2 or not (fs[0].smooth and fs[1].smooth):
+        # flat faces in one plane share their corners where their colours agree, as smooth ones do
+        if len(fs) > 2 or fs[0].smooth != fs[1].smooth or (not fs[0].smooth and fs[0].normal.dot(fs[1].normal) < 0.9999):
             seams.append(e)
             continue
         for v in e.verts:
@@ -231,8 +325,10 @@ def _colours_to_points(bm, col):
 class Prop:
     """One file: a root named after it, mesh nodes, and empties for colliders, seats, use spots and placements."""
 
-    def __init__(self, name, seed=1, ground=True, ao_dist=0.8, ao_strength=0.75, extras=None):
+    def __init__(self, name, seed=1, ground=True, ao_dist=0.8, ao_strength=0.75, extras=None, back=True):
         self.name = name
+        # back=False: it stands against a wall, so its back is never seen
+        self.back = back
         self.rng = random.Random(seed)
         self.meshes = []
         self.occluders = []
@@ -261,10 +357,10 @@ class Prop:
             self._main = self.mesh(self.name + "_mesh")
         return self._main
 
-    def mesh(self, name, shown=True, extras=None, pivot=None):
+    def mesh(self, name, shown=True, extras=None, pivot=None, occludes=None):
         """A mesh node of its own: one the game moves (a wheel, about `pivot`) or shows and hides (a task's state)."""
         p = pivot if pivot is None else tuple(self.frame @ Vector(pivot))
-        m = Mesh(self, name, shown, extras, pivot=p or (0, 0, 0))
+        m = Mesh(self, name, shown, extras, pivot=p or (0, 0, 0), occludes=occludes)
         self.meshes.append(m)
         return m
 
@@ -346,7 +442,7 @@ class Prop:
             for l in f.loops:
                 v = l.vert
                 n = v.normal if f.smooth else f.normal
-                key = (v.index, round(n.x, 3), round(n.y, 3), round(n.z, 3)) if f.smooth else (v.index, f.index)
+                key = (v.index, round(n.x, 3), round(n.y, 3), round(n.z, 3))
                 occ = cache.get(key)
                 if occ is None:
                     # start a hair inside the face and off it, so the face's own edges do not shade it
@@ -366,8 +462,48 @@ class Prop:
                 c = l[target.col]
                 l[target.col] = (c[0] * k, c[1] * k, c[2] * k, 1.0)
 
+    def _cull(self):
+        """Drops the faces no camera of the game sees: those inside or pressed against another solid of
+        the file, those facing down near the floor (the cameras are never below 2.5 m), and with
+        `back` False those at the back of a piece that stands against a wall."""
+        solids = [m for m in self.meshes if m.occludes]
+        tree = self._bvh(solids)
+        rays = [Vector(d).normalized() for d in ((1, 0.013, 0.021), (-1, 0.017, -0.011), (0.019, 1, 0.012),
+                                                  (-0.014, -1, 0.016), (0.012, -0.018, 1), (0.015, 0.011, -1))]
+
+        def inside(p, own, moves):
+            for t in ([tree] if tree and not moves else []) + ([own] if own else []):
+                if all(_back_hit(t, p, d) for d in rays):
+                    return True
+            return False
+
+        zmin = min((v.co.z for m in self.meshes for v in m.bm.verts), default=0.0)
+        for m in self.meshes:
+            m.bm.normal_update()
+            moves = bool(m.extras.get("moves"))   # a wheel turns its underside up: only its own parts hide it
+            own = None if m.occludes else self._bvh([m])
+            gone = []
+            for f in m.bm.faces:
+                n = f.normal
+                ys = [v.co.y for v in f.verts]
+                if not moves and n.y < -0.95 and max(ys) < 2.2:
+                    gone.append(f)
+                    continue
+                if not self.back and n.z < -0.9 and max(v.co.z for v in f.verts) < zmin + 0.06:
+                    gone.append(f)
+                    continue
+                c = f.calc_center_median()
+                pts = [c] + [v.co + (c - v.co) * 0.15 for v in f.verts]
+                if all(inside(q + n * 0.002, own, moves) for q in pts):
+                    gone.append(f)
+            if gone:
+                bmesh.ops.delete(m.bm, geom=gone, context="FACES_ONLY")
+                loose = [v for v in m.bm.verts if not v.link_faces]
+                bmesh.ops.delete(m.bm, geom=loose, context="VERTS")
+
     def write(self, script, rays=20):
         export.fresh()
+        self._cull()
         static = [m for m in self.meshes if m.shown and not m.extras.get("moves")]
         for m in self.meshes:
             self._bake(m, static + self.occluders + [m], rays)

@@ -10,15 +10,14 @@ def bench(p):
     """A park bench facing +z: slatted seat and back on cast legs; two Seats."""
     m = p.main
     for i in range(4):
-        m.box((0, 0.45, -0.15 + i * 0.11), (1.8, 0.04, 0.09), C.WOOD, bevel=0.01)
+        m.box((0, 0.45, -0.15 + i * 0.11), (1.8, 0.04, 0.09), C.WOOD, skip="-x+x")
     for i in range(3):
-        m.box((0, 0.62 + i * 0.13, -0.26 - i * 0.02), (1.8, 0.1, 0.035), C.WOOD, bevel=0.01, pitch=-12)
-    for x in (-0.75, 0.75):
-        m.box((x, 0.22, 0.12), (0.07, 0.44, 0.07), C.INK)
+        m.box((0, 0.62 + i * 0.13, -0.26 - i * 0.02), (1.8, 0.1, 0.035), C.WOOD, pitch=-12, skip="-x+x")
+    for x in (-0.75, 0.75):   # a cast side a leg: front leg with the arm, back leg up to the backrest, the seat's rail
+        m.box((x, 0.31, 0.12), (0.07, 0.62, 0.07), C.INK)
         m.box((x, 0.35, -0.22), (0.07, 0.7 + 0.1, 0.07), C.INK, pitch=-12)
-        m.box((x, 0.43, -0.05), (0.07, 0.05, 0.45), C.INK)
+        m.box((x, 0.43, -0.05), (0.07, 0.05, 0.45), C.INK, skip="-z+z")
         m.box((x, 0.62, 0.0), (0.07, 0.05, 0.3), C.INK)
-        m.box((x, 0.53, 0.13), (0.06, 0.18, 0.06), C.INK)
     p.collider((0, 0.45, -0.05), (1.85, 0.9, 0.6))
     p.seat((-0.45, 0.48, 0.0), 0)
     p.seat((0.45, 0.48, 0.0), 0)
@@ -28,18 +27,16 @@ def bench(p):
 def tree_crown(m, at, s, rng):
     """Layered foliage: a few faceted balls of three greens round and above each other."""
     x, y, z = at
-    m.ball((x, y, z), 1.15 * s, C.LEAF_DARK, detail=1, jitter=0.08, scale=(1, 0.8, 1))
-    m.ball((x + 0.45 * s, y + 0.5 * s, z + 0.3 * s), 0.85 * s, C.LEAF, detail=1, jitter=0.08)
-    m.ball((x - 0.5 * s, y + 0.4 * s, z - 0.2 * s), 0.8 * s, C.LEAF, detail=1, jitter=0.08)
-    m.ball((x, y + 1.0 * s, z), 0.7 * s, C.LEAF_LIGHT, detail=1, jitter=0.08)
+    m.ball((x, y, z), 1.25 * s, C.LEAF_DARK, detail=1, jitter=0.08, scale=(1.05, 0.8, 1.05))
+    m.ball((x + 0.15 * s, y + 0.75 * s, z + 0.1 * s), 0.92 * s, C.LEAF_LIGHT, detail=1, jitter=0.1, yaw=36)
 
 
 @prop("tree", ao_dist=1.0, seed=3)
 def tree(p):
     """A round leafy tree about 4.5 m tall; its trunk is the collider."""
     m = p.main
-    m.cyl((0, 0, 0), 0.22, 2.2, C.BARK, n=6, r2=0.16)
-    m.cyl((0, 1.6, 0), 0.08, 0.8, C.BARK, n=5, roll=35)
+    m.cyl((0, 0, 0), 0.22, 2.2, C.BARK, n=5, r2=0.16, caps=False)
+    m.cyl((0, 1.6, 0), 0.08, 0.8, C.BARK, n=4, roll=35, caps=False)
     tree_crown(m, (0, 2.9, 0), 1.2, p.rng)
     p.collider((0, 1.0, 0), (0.5, 2.0, 0.5))
 
@@ -48,9 +45,9 @@ def tree(p):
 def tree_pine(p):
     """A tall pointed tree in three tiers."""
     m = p.main
-    m.cyl((0, 0, 0), 0.18, 1.2, C.BARK, n=6)
+    m.cyl((0, 0, 0), 0.18, 1.2, C.BARK, n=5, caps=False)
     for i, (r, y) in enumerate(((1.4, 0.9), (1.1, 2.0), (0.75, 3.0))):
-        m.cyl((0, y, 0), r, 1.6, (C.LEAF_DARK, C.HEDGE, C.LEAF)[i], n=7, r2=0.05, smooth=False)
+        m.cyl((0, y, 0), r, 1.6, (C.LEAF_DARK, C.HEDGE, C.LEAF)[i], n=6, r2=0.05, smooth=False)
     p.collider((0, 1.0, 0), (0.45, 2.0, 0.45))
 
 
@@ -58,11 +55,11 @@ def tree_pine(p):
 def lamp_post(p):
     """A street lamp, 4.2 m: a post with a curved arm and a glowing lantern."""
     m = p.main
-    m.cyl((0, 0, 0), 0.16, 0.3, C.INK, n=8, r2=0.1)
-    m.cyl((0, 0.3, 0), 0.07, 3.7, C.INK, n=6, r2=0.05)
-    m.box((0, 4.05, 0.25), (0.06, 0.06, 0.55), C.INK)
-    m.cyl((0, 3.7, 0.5), 0.2, 0.3, C.LAMP, n=6, r2=0.14, lit=True)
-    m.cyl((0, 4.0, 0.5), 0.26, 0.12, C.INK, n=6, r2=0.05)
+    m.cyl((0, 0, 0), 0.16, 0.3, C.INK, n=4, r2=0.1, yaw=45)
+    m.cyl((0, 0.3, 0), 0.07, 3.7, C.INK, n=4, r2=0.05, caps=False, yaw=45)
+    m.box((0, 4.05, 0.25), (0.06, 0.06, 0.55), C.INK, skip="+z")
+    m.cyl((0, 3.7, 0.5), 0.2, 0.3, C.LAMP, n=4, r2=0.14, lit=True, yaw=45)
+    m.cyl((0, 4.0, 0.5), 0.26, 0.12, C.INK, n=4, r2=0.05, yaw=45)
     p.collider((0, 1.5, 0), (0.3, 3.0, 0.3))
 
 
@@ -94,10 +91,17 @@ def slide(p):
 def swings(p):
     """A swing frame with two swings; each seat hangs from a named node the game can rock."""
     m = p.main
+    # an A-frame each end: two legs leaning in to meet under the bar, a brace across, feet on the ground
+    spread, top = 0.75, 2.15
+    lean = math.degrees(math.atan2(spread, top))
+    length = math.hypot(spread, top) + 0.04
     for x in (-1.4, 1.4):
         for z in (-1, 1):
-            m.box((x, 1.1, z * 0.45), (0.08, 2.3, 0.08), C.TEAL, pitch=z * 22)
-    m.cyl((0, 2.15, 0), 0.05, 2.9, C.TEAL, n=6, axis="x")
+            m.box((x, top / 2, z * spread / 2), (0.09, length, 0.09), C.TEAL, pitch=-z * lean)
+            m.box((x, 0.03, z * spread), (0.16, 0.06, 0.22), C.DARK_GREY, skip="-y")
+        m.box((x, 0.8, 0), (0.06, 0.06, spread * 1.25), C.TEAL, skip="-z+z")
+        m.ball((x, top + 0.02, 0), 0.08, C.SUN, detail=1)
+    m.cyl((0, top, 0), 0.055, 2.9, C.TEAL, n=6, axis="x")
     for i, x in enumerate((-0.6, 0.6)):
         s = p.mesh(f"Swing{i + 1}", pivot=(x, 2.15, 0), extras={"moves": True})
         for e in (-0.22, 0.22):
@@ -124,18 +128,19 @@ def park(p):
         for i in range(12):
             a = i * math.pi / 6
             m.ball((math.cos(a) * 1.5, 0.35, -3 + math.sin(a) * 1.5), 0.2, (C.CORAL, C.SUN, C.PURPLE, C.WHITE)[i % 4], detail=1, smooth=True)
-            m.ball((math.cos(a + 0.26) * 1.2, 0.3, -3 + math.sin(a + 0.26) * 1.2), 0.22, C.LEAF, detail=1, smooth=True)
+            if i % 2 == 0:
+                m.ball((math.cos(a + 0.26) * 1.15, 0.28, -3 + math.sin(a + 0.26) * 1.15), 0.3, C.LEAF, detail=1, smooth=True, scale=(1.3, 0.8, 1.3))
         # the pond: water, a stone edge, reeds, a lily pad
         px, pz = 9.0, -7.0
-        stones = 20
+        stones = 14
         for i in range(stones):
             a = i * 2 * math.pi / stones
-            m.ball((px + math.cos(a) * 2.75, 0.13, pz + math.sin(a) * 1.95), 0.28, C.GREY if i % 3 else C.KERB, detail=1, scale=(1, 0.5, 1), jitter=0.1, smooth=True)
+            m.ball((px + math.cos(a) * 2.75, 0.13, pz + math.sin(a) * 1.95), 0.36, C.GREY if i % 3 else C.KERB, detail=1, scale=(1.1, 0.45, 1), jitter=0.1, smooth=True)
         with p.at((px, 0, pz), scale=(2.6, 1, 1.8)):
             m.cyl((0, 0.0, 0), 1.0, 0.05, C.WATER, n=20, lit=True)
         for (dx, dz) in ((-2.2, 0.9), (-2.4, 0.5), (2.1, -1.0)):
             for k in range(3):
-                m.cyl((px + dx + k * 0.1, 0, pz + dz), 0.02, 0.8 + 0.15 * k, C.LEAF_DARK, n=4)
+                m.cyl((px + dx + k * 0.1, 0, pz + dz), 0.02, 0.8 + 0.15 * k, C.LEAF_DARK, n=3, caps=False)
             m.cyl((px + dx + 0.1, 0.8, pz + dz), 0.04, 0.15, C.BARK, n=4)
         m.cyl((px + 1.0, 0.055, pz + 0.6), 0.3, 0.01, C.LEAF, n=8)
         p.collider((px, 0.3, pz), (5.2, 0.6, 3.6))

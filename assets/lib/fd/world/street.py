@@ -6,6 +6,7 @@ from fd.world.catalog import prop
 
 W = 5.0
 WEST, EAST, NORTH, SOUTH = -17.5, 17.5, 9.5, -15.5
+FLAT = "-y-x+x-z+z"   # road markings: only their top, a centimetre up, is ever seen
 BAYS = [(-21, 16), (-24.5, 16), (-28, 16), (21, 16), (24.5, 16), (28, 16)]
 
 
@@ -23,20 +24,20 @@ def road(m, cx, cz, lx, lz):
         if along_x:
             if abs(cx + t - WEST) < 3 or abs(cx + t - EAST) < 3:
                 continue
-            m.box((cx + t, 0.025, cz), (1.5, 0.01, 0.15), C.WHITE)
+            m.box((cx + t, 0.025, cz), (1.5, 0.01, 0.15), C.WHITE, skip=FLAT)
         else:
             if abs(cz + t - NORTH) < 3 or abs(cz + t - SOUTH) < 3:
                 continue
-            m.box((cx, 0.025, cz + t), (0.15, 0.01, 1.5), C.WHITE)
+            m.box((cx, 0.025, cz + t), (0.15, 0.01, 1.5), C.WHITE, skip=FLAT)
 
 
 def zebra(m, x, z, along_x):
     for i in range(7):
         t = -W / 2 + 0.45 + i * 0.68
         if along_x:
-            m.box((x, 0.027, z + t), (2.6, 0.012, 0.4), C.WHITE)
+            m.box((x, 0.027, z + t), (2.6, 0.012, 0.4), C.WHITE, skip=FLAT)
         else:
-            m.box((x + t, 0.027, z), (0.4, 0.012, 2.6), C.WHITE)
+            m.box((x + t, 0.027, z), (0.4, 0.012, 2.6), C.WHITE, skip=FLAT)
 
 
 @prop("streets", ao_dist=0.3, ao_strength=0.5)
@@ -66,10 +67,10 @@ def streets(p):
     zebra(m, EAST, -3, False)
     # parking bays: a dark patch with white lines each
     for (x, z) in BAYS:
-        m.box((x, 0.012, z), (2.6, 0.02, 4.6), C.hex_rgb("#7B818C"))
+        m.box((x, 0.012, z), (2.6, 0.02, 4.6), C.hex_rgb("#7B818C"), skip=FLAT)
         for s in (-1, 1):
-            m.box((x + s * 1.25, 0.024, z), (0.1, 0.01, 4.6), C.WHITE)
-        m.box((x, 0.024, z + 2.25), (2.6, 0.01, 0.1), C.WHITE)
+            m.box((x + s * 1.25, 0.024, z), (0.1, 0.01, 4.6), C.WHITE, skip=FLAT)
+        m.box((x, 0.024, z + 2.25), (2.6, 0.01, 0.1), C.WHITE, skip=FLAT)
     for (x, z, yaw) in ((-31, 11.5, 90), (31, 11.5, -90), (-20.6, -18.6, 0), (20.6, -18.6, 0), (-9, -18.6, 0), (9, -18.6, 0),
                         (-20.8, 5.0, 90), (20.8, 8.0, -90), (-14.2, -8.0, -90), (14.2, 4.0, 90)):
         p.place("lamp_post", (x, 0, z), yaw)
@@ -81,8 +82,8 @@ def road_works(p):
     Its root's extras say {"tag": "fail"}: a car that hits it crashes."""
     m = p.main
     for i in range(8):
-        m.box((-1.75 + i * 0.5, 0.75, 0), (0.5, 0.3, 0.06), C.RED if i % 2 == 0 else C.WHITE)
-        m.box((-1.75 + i * 0.5, 0.35, 0), (0.5, 0.2, 0.06), C.WHITE if i % 2 == 0 else C.RED)
+        m.box((-1.75 + i * 0.5, 0.75, 0), (0.5, 0.3, 0.06), C.RED if i % 2 == 0 else C.WHITE, skip=("+x" if i == 0 else "-x" if i == 7 else "-x+x"))
+        m.box((-1.75 + i * 0.5, 0.35, 0), (0.5, 0.2, 0.06), C.WHITE if i % 2 == 0 else C.RED, skip=("+x" if i == 0 else "-x" if i == 7 else "-x+x") + "-y")
     for x in (-1.5, 1.5):
         for s in (-1, 1):
             m.box((x, 0.45, s * 0.15), (0.06, 0.95, 0.06), C.ORANGE, pitch=s * 14)
@@ -90,8 +91,8 @@ def road_works(p):
     for x in (-2.3, 2.3, -0.9):
         z = 0.7 if x != -0.9 else 0.9
         m.box((x, 0.02, z), (0.4, 0.04, 0.4), C.INK)
-        m.cyl((x, 0.04, z), 0.17, 0.6, C.ORANGE, n=8, r2=0.03)
-        m.cyl((x, 0.28, z), 0.12, 0.1, C.WHITE, n=8, r2=0.1)
+        m.cyl((x, 0.04, z), 0.17, 0.6, C.ORANGE, n=6, r2=0.03)
+        m.cyl((x, 0.28, z), 0.125, 0.1, C.WHITE, n=6, r2=0.1, caps=False)
     m.cyl((1.0, 0, 0.9), 0.03, 1.2, C.GREY, n=5)
     m.prism([(-0.35, 0), (0.35, 0), (0, 0.6)], 0.04, C.RED, at=(1.0, 1.05, 0.92))
     m.prism([(-0.27, 0.05), (0.27, 0.05), (0, 0.5)], 0.05, C.WHITE, at=(1.0, 1.05, 0.93))

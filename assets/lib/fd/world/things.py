@@ -25,7 +25,7 @@ def ball(p):
     r = 0.16
     cols = (C.CORAL, C.WHITE, C.SUN, C.WHITE, C.BLUE, C.WHITE)
     import bmesh as _b
-    m.uvball((0, r, 0), r, C.WHITE, u=12, v=8, smooth=True)
+    m.uvball((0, r, 0), r, C.WHITE, u=12, v=7, smooth=True)
     # colour the segments: each twelfth round the pole takes its stripe
     for f in m.bm.faces:
         c = f.calc_center_median()
@@ -35,8 +35,7 @@ def ball(p):
         else:
             col = cols[int(a / (2 * math.pi) * 6) % 6]
         for l in f.loops:
-            l[m.col] = (*col, 1.0)
-        f.smooth = False
+            l[m.col] = (*col, 1.0)   # smooth within a stripe: round, and a vertex shared where the colour is
     p.collider((0, r, 0), (2 * r, 2 * r, 2 * r))
 
 
@@ -148,8 +147,8 @@ def ice_cream_cart(p):
     m.box((0, 0.65, 0), (1.3, 0.6, 0.7), C.WHITE, bevel=0.05, seg=2)
     m.box((0, 0.68, 0.36), (1.1, 0.3, 0.01), C.PINK)
     for x in (-0.45, 0.45):
-        m.cyl((x, 0.25, 0.36), 0.24, 0.06, C.TYRE, n=10, axis="z")
-        m.cyl((x, 0.25, 0.39), 0.08, 0.01, C.STEEL, n=8, axis="z")
+        m.cyl((x, 0.25, 0.36), 0.24, 0.06, C.TYRE, n=8, axis="z")
+        m.disc((x, 0.25, 0.392), 0.08, C.STEEL, n=6, axis="z")
     m.cyl((0.75, 0.3, -0.3), 0.03, 0.2, C.STEEL, n=5, roll=90)
     m.cyl((-0.5, 0.95, 0), 0.025, 1.3, C.STEEL, n=5)
     for i in range(8):
@@ -205,14 +204,13 @@ def picnic_basket(p):
     m.box((0.2, 0.37, 0), (0.03, 0.2, 0.03), C.DARK_WOOD, roll=15)
     m.box((0, 0.46, 0), (0.34, 0.03, 0.03), C.DARK_WOOD)
     s = p.mesh("Spread", shown=False)
-    for i in range(4):
-        for j in range(4):
-            s.box((-0.75 + i * 0.5 + 0.25, 0.005, -0.75 + j * 0.5 + 0.25 + 0.6), (0.5, 0.01, 0.5), C.RED if (i + j) % 2 else C.WHITE)
+    check = lambda c, base: C.RED if (int((c.x + 1.0) / 0.5) + int((c.z + 0.15) / 0.5)) % 2 else C.WHITE
+    s.grid((0, 0, 0.6), 2.0, 2.0, C.WHITE, cell=0.5, y=0.01, colour_of=check)
     for (x, z, c) in ((-0.3, 0.4, C.APPLE), (-0.2, 0.5, C.ORANGE_FRUIT), (0.3, 0.8, C.PEAR)):
         s.ball((x, 0.05, z), 0.045, c, detail=1)
     s.uvball((0.2, 0.05, 0.3), 0.14, C.BREAD, u=8, v=5, scale=(1, 0.4, 0.45))
-    s.cyl((-0.35, 0.01, 0.9), 0.1, 0.02, C.WHITE, n=8)
-    s.cyl((0.4, 0.01, 0.35), 0.1, 0.02, C.WHITE, n=8)
+    s.disc((-0.35, 0.02, 0.9), 0.1, C.WHITE, n=8)
+    s.disc((0.4, 0.02, 0.35), 0.1, C.WHITE, n=8)
     s.cyl((0.0, 0.01, 0.95), 0.03, 0.16, C.hex_rgb("#9BC53D"), n=6)
     p.spot("Hand", (0, 0.46, 0))
 
@@ -254,27 +252,84 @@ def flower_bed(p):
     it is watered, `Watered` (upright, bright, dark soil and drops) after."""
     m = p.main
     for (dx, dz, w, d) in ((0, -0.6, 3.5, 0.1), (0, 0.6, 3.5, 0.1), (-1.7, 0, 0.1, 1.3), (1.7, 0, 0.1, 1.3)):
-        m.box((dx, 0.1, dz), (w, 0.2, d), C.WOOD, bevel=0.02)
+        m.box((dx, 0.1, dz), (w, 0.2, d), C.WOOD)
     cols = (C.CORAL, C.SUN, C.PURPLE, C.PINK, C.WHITE, C.CORAL)
     for state, shown in (("Dry", True), ("Watered", False)):
         s = p.mesh(state, shown=shown)
         s.box((0, 0.09, 0), (3.3, 0.16, 1.1), C.SOIL if state == "Dry" else C.WET_SOIL)
+        for row in (-1, 1):   # the leaves of a row of plants, one lumpy piece
+            s.ball(((0.12 if row > 0 else 0), 0.2 if state == "Dry" else 0.24, row * 0.27), 0.36,
+                   C.hex_rgb("#9AA55A") if state == "Dry" else C.LEAF, detail=1, scale=(4.4, 0.4 if state == "Dry" else 0.5, 0.45), jitter=0.1)
         for i in range(6):
             for row in (-1, 1):
                 x = -1.35 + i * 0.54 + (0.12 if row > 0 else 0)
                 z = row * 0.27
                 c = cols[(i + (row > 0)) % 6]
                 if state == "Dry":
-                    s.cyl((x, 0.16, z), 0.015, 0.3, C.hex_rgb("#9AA55A"), n=4, roll=25)
+                    s.cyl((x, 0.16, z), 0.015, 0.3, C.hex_rgb("#9AA55A"), n=3, roll=25, caps=False)
                     s.ball((x - 0.13, 0.4, z), 0.08, tuple(0.55 * a + 0.35 for a in c), detail=1, scale=(1, 0.7, 1))
-                    s.ball((x, 0.2, z), 0.09, C.hex_rgb("#9AA55A"), detail=1, scale=(1.2, 0.5, 1.2))
                 else:
-                    s.cyl((x, 0.16, z), 0.015, 0.42, C.LEAF, n=4)
-                    s.cyl((x, 0.56, z), 0.13, 0.05, c, n=6, smooth=False)
-                    s.cyl((x, 0.6, z), 0.05, 0.02, C.SUN if c != C.SUN else C.ORANGE, n=5)
-                    s.ball((x, 0.24, z), 0.11, C.LEAF, detail=1, scale=(1.2, 0.6, 1.2))
+                    s.cyl((x, 0.16, z), 0.015, 0.42, C.LEAF, n=3, caps=False)
+                    s.disc((x, 0.58, z), 0.13, c, n=6)
+                    s.disc((x, 0.585, z), 0.05, C.SUN if c != C.SUN else C.ORANGE, n=5)
         if state == "Watered":
-            for i in range(5):
-                s.ball((-1.2 + i * 0.6, 0.19, 0.05 * (i % 3)), 0.03, C.WATER, detail=1)
+            for i in range(3):
+                s.ball((-1.0 + i * 1.0, 0.19, 0.05 * (i % 3)), 0.035, C.WATER, detail=1)
     p.collider((0, 0.15, 0), (3.5, 0.3, 1.3))
     p.use((0, 0, 1.1), 180)
+
+
+@prop("clothes", ao_dist=0.15)
+def clothes(p):
+    """A child's clothes laid out to put on: trousers folded under a T-shirt, a pair of socks beside;
+    `Pile` goes once he is dressed."""
+    s = p.mesh("Pile")
+    s.box((0, 0.02, 0.04), (0.3, 0.04, 0.36), C.NAVY, bevel=0.015, seg=2)               # trousers
+    s.box((0, 0.06, -0.02), (0.34, 0.045, 0.28), C.TEAL, bevel=0.02, seg=2)             # the T-shirt
+    s.box((0, 0.085, -0.14), (0.14, 0.008, 0.04), C.hex_rgb("#238276"), skip="-y-x+x-z+z")   # its collar
+    for x in (0.22, 0.28):
+        s.box((x, 0.015, 0.1), (0.05, 0.03, 0.14), C.WHITE, yaw=10)                     # socks
+    p.spot("Hand", (0, 0.08, 0))
+
+
+@prop("glass", ao_dist=0.1)
+def glass(p):
+    """A tall glass of water, a little over life so it reads on the counter."""
+    m = p.main
+    m.cyl((0, 0, 0), 0.045, 0.16, C.GLASS, n=8, r2=0.055, caps=False)
+    m.disc((0, 0.001, 0), 0.045, C.GLASS, n=8)
+    m.disc((0, 0.12, 0), 0.052, C.WATER, n=8, lit=True)
+    p.spot("Hand", (0, 0.08, 0))
+
+
+@prop("pot", ao_dist=0.2)
+def pot(p):
+    """A saucepan for dinner with two handles: `Lid` on it until dinner is cooked, `Dinner` (a stew
+    with carrots and peas) shown after."""
+    m = p.main
+    m.cyl((0, 0, 0), 0.12, 0.14, C.STEEL, n=10, caps=False)
+    m.cyl((0, 0, 0), 0.115, 0.14, C.GREY, n=10, caps=False, flip=True)
+    m.disc((0, 0.01, 0), 0.115, C.DARK_GREY, n=10)
+    for s in (-1, 1):
+        m.box((s * 0.15, 0.12, 0), (0.06, 0.02, 0.05), C.INK)
+    lid = p.mesh("Lid", occludes=False)
+    lid.cyl((0, 0.14, 0), 0.125, 0.02, C.CHROME, n=10, r2=0.1)
+    lid.ball((0, 0.175, 0), 0.025, C.INK)
+    d = p.mesh("Dinner", shown=False)
+    d.disc((0, 0.11, 0), 0.115, C.hex_rgb("#C8553D"), n=10)
+    for i, c in enumerate((C.ORANGE, C.LEAF, C.ORANGE, C.LEAF, C.ORANGE)):
+        a = i * 1.3
+        d.box((0.06 * math.cos(a), 0.115, 0.06 * math.sin(a)), (0.03, 0.012, 0.03), c, yaw=i * 30, skip="-y")
+    p.spot("Steam", (0, 0.3, 0))
+
+
+@prop("handbag", ao_dist=0.15)
+def handbag(p):
+    """Mum's handbag: a soft coral bag with a clasp and a handle."""
+    m = p.main
+    m.box((0, 0.11, 0), (0.3, 0.2, 0.12), C.CORAL, bevel=0.04, seg=2, taper=(0.85, 0.9))
+    m.box((0, 0.17, 0.062), (0.05, 0.03, 0.01), C.COIN, skip="-z")
+    for x in (-0.09, 0.09):
+        m.box((x, 0.25, 0), (0.025, 0.1, 0.025), C.hex_rgb("#C8553D"), roll=20 if x < 0 else -20)
+    m.box((0, 0.295, 0), (0.13, 0.025, 0.025), C.hex_rgb("#C8553D"))
+    p.spot("Hand", (0, 0.3, 0))

@@ -7,29 +7,25 @@ from fd.world.catalog import prop
 
 
 def facade_window(m, x, y, z, w, h, frame=C.WHITE, glass=C.GLASS, bars=True):
-    m.box((x, y, z + 0.02), (w, h, 0.04), glass, lit=True)
-    for e in (-1, 1):
-        m.box((x + e * w / 2, y, z + 0.05), (0.1, h + 0.1, 0.08), frame)
-        m.box((x, y + e * h / 2, z + 0.05), (w + 0.1, 0.1, 0.08), frame)
-    m.box((x, y - h / 2 - 0.08, z + 0.1), (w + 0.3, 0.08, 0.2), frame)
-    if bars:
-        m.box((x, y, z + 0.05), (0.06, h, 0.05), frame)
-        m.box((x, y, z + 0.05), (w, 0.06, 0.05), frame)
+    """A window on a facade: the pane, one frame with its cross bars, and a sill."""
+    m.quad([(x - w / 2, y - h / 2, z + 0.02), (x + w / 2, y - h / 2, z + 0.02), (x + w / 2, y + h / 2, z + 0.02), (x - w / 2, y + h / 2, z + 0.02)], glass, lit=True)
+    m.frame((x, y, z), w + 0.1, h + 0.1, 0.1, frame, depth=0.09, bars=1 if bars else 0)
+    m.box((x, y - h / 2 - 0.08, z + 0.1), (w + 0.3, 0.08, 0.2), frame, skip="-y-z")
 
 
 def sign(m, text, y, z, width, colour, letters=C.WHITE, size=0.75, height=1.0):
     """A sign board across the front with the name in modelled letters."""
-    m.box((0, y, z + 0.06), (width, height, 0.12), colour, bevel=0.04)
-    m.box((0, y, z + 0.005), (width + 0.15, height + 0.15, 0.02), C.WHITE)
+    m.box((0, y, z + 0.06), (width, height, 0.12), colour, skip="-z")
+    m.frame((0, y, z), width + 0.15, height + 0.15, 0.075, C.WHITE, depth=0.02)
     m.text(text, (0, y, z + 0.125), size, letters)
 
 
 def block(p, m, w, h, d, wall, trim, door_w=1.8, door=C.DARK_WOOD, windows=(), roof=True):
     """Walls, a plinth, a trim band and a flat roof with a parapet, a framed door in the middle."""
-    m.box((0, h / 2, 0), (w, h, d), wall, bevel=0.05)
+    m.box((0, h / 2, 0), (w, h, d), wall)
     m.box((0, 0.15, 0), (w + 0.1, 0.3, d + 0.1), C.hex_rgb("#CDBFA8"))
     if roof:
-        m.box((0, h + 0.15, 0), (w + 0.4, 0.3, d + 0.4), trim, bevel=0.04)
+        m.box((0, h + 0.15, 0), (w + 0.4, 0.3, d + 0.4), trim)
         m.box((0, h + 0.32, 0), (w + 0.1, 0.06, d + 0.1), C.hex_rgb("#B9B2A6"))
     f = d / 2
     if door_w:
@@ -39,7 +35,7 @@ def block(p, m, w, h, d, wall, trim, door_w=1.8, door=C.DARK_WOOD, windows=(), r
             m.box((e * (door_w / 2 + 0.08), 1.2, f + 0.06), (0.16, 2.45, 0.12), C.WHITE)
             m.box((e * 0.25, 1.1, f + 0.08), (0.05, 0.3, 0.05), C.STEEL)
         m.box((0, 2.45, f + 0.06), (door_w + 0.32, 0.16, 0.12), C.WHITE)
-        m.box((0, 0.04, f + 0.5), (door_w + 0.8, 0.08, 0.9), C.hex_rgb("#CDBFA8"), bevel=0.02)   # step
+        m.box((0, 0.04, f + 0.5), (door_w + 0.8, 0.08, 0.9), C.hex_rgb("#CDBFA8"))   # step
     for (x, y, ww, hh) in windows:
         facade_window(m, x, y, f, ww, hh)
     p.collider((0, h / 2, 0), (w, h, d))
@@ -55,30 +51,27 @@ def school(p):
     block(p, m, w, h, d, C.MUSTARD, C.CORAL, windows=wins, door=C.CORAL)
     sign(m, "SCHOOL", 3.35, d / 2, 4.2, C.CORAL, size=0.8, height=1.05)
     # the bell tower: a little house on the roof with a clock and a bell under a pointed roof
-    m.box((0, h + 1.0, 0.5), (2.0, 2.0, 2.0), C.MUSTARD, bevel=0.04)
+    m.box((0, h + 1.0, 0.5), (2.0, 2.0, 2.0), C.MUSTARD)
     m.prism([(-1.3, 0), (1.3, 0), (0, 1.3)], 2.6, C.CORAL, at=(0, h + 2.0, 0.5))
-    m.cyl((0, h + 1.2, 1.5), 0.7, 0.08, C.WHITE, n=16, axis="z")
-    m.cyl((0, h + 1.2, 1.5), 0.78, 0.06, C.CORAL, n=16, axis="z", caps=False)
-    for i in range(12):
+    m.cyl((0, h + 1.2, 1.5), 0.7, 0.08, C.WHITE, n=12, axis="z")
+    m.cyl((0, h + 1.2, 1.5), 0.78, 0.06, C.CORAL, n=12, axis="z", caps=False)
+    for i in range(12):   # the hour marks and the hands, drawn on the face
         a = i * math.pi / 6
-        m.box((0.58 * math.sin(a), h + 1.2 + 0.58 * math.cos(a), 1.55), (0.06, 0.06, 0.02), C.INK)
-    m.box((0, h + 1.4, 1.56), (0.07, 0.45, 0.02), C.INK)
-    m.box((0.15, h + 1.2, 1.56), (0.35, 0.06, 0.02), C.INK)
+        cx, cy, r = 0.58 * math.sin(a), h + 1.2 + 0.58 * math.cos(a), 0.035 if i % 3 else 0.05
+        m.quad([(cx - r, cy - r, 1.545), (cx + r, cy - r, 1.545), (cx + r, cy + r, 1.545), (cx - r, cy + r, 1.545)], C.INK)
+    m.quad([(-0.035, h + 1.2, 1.546), (0.035, h + 1.2, 1.546), (0.035, h + 1.62, 1.546), (-0.035, h + 1.62, 1.546)], C.INK)
+    m.quad([(0, h + 1.17, 1.547), (0.33, h + 1.17, 1.547), (0.33, h + 1.23, 1.547), (0, h + 1.23, 1.547)], C.INK)
     m.cyl((0, h + 2.05, 0.5), 0.28, 0.4, C.COIN, n=8, r2=0.12)
     # the yard: fence along the front with the gate open at the doors, hopscotch on the ground
     yz = d / 2 + 2.2
     for s in (-1, 1):
-        for k in range(13):
-            x = s * (1.6 + k * 0.36)
-            m.box((x, 0.45, yz), (0.1, 0.9, 0.06), C.WHITE)
-        m.box((s * 3.8, 0.3, yz), (4.5, 0.07, 0.05), C.WHITE)
-        m.box((s * 3.8, 0.7, yz), (4.5, 0.07, 0.05), C.WHITE)
-        m.box((s * 1.5, 0.65, yz), (0.2, 1.3, 0.2), C.CORAL, bevel=0.03)
+        m.fence(s * 1.6, s * 6.05, yz, h=0.9, step=0.55, rails=(0.3, 0.7))
+        m.box((s * 1.5, 0.65, yz), (0.2, 1.3, 0.2), C.CORAL)
         m.ball((s * 1.5, 1.38, yz), 0.14, C.COIN, detail=1)
         p.collider((s * 3.8, 0.45, yz), (4.6, 0.9, 0.12))
     for k, (x, z) in enumerate(((3.4, 5.0), (3.4, 5.55), (3.1, 6.1), (3.7, 6.1))):
-        m.box((x, 0.006, z), (0.5, 0.012, 0.5), C.WHITE)
-        m.box((x, 0.007, z), (0.42, 0.012, 0.42), C.SKY if k % 2 else C.PINK)
+        m.box((x, 0.006, z), (0.5, 0.012, 0.5), C.WHITE, skip="-y-x+x-z+z")
+        m.box((x, 0.007, z), (0.42, 0.012, 0.42), C.SKY if k % 2 else C.PINK, skip="-y-x+x-z+z")
     # the flag on its pole in the yard
     m.cyl((-4.8, 0, d / 2 + 1.1), 0.06, 6.5, C.STEEL, n=6)
     m.ball((-4.8, 6.55, d / 2 + 1.1), 0.1, C.COIN, detail=1)
@@ -90,26 +83,26 @@ def school(p):
 
 def stall(m, x, z, goods, canopy):
     """A market stall: a table on legs, a striped canopy on posts, crates of goods."""
-    m.box((x, 0.8, z), (2.2, 0.08, 0.9), C.WOOD, bevel=0.02)
-    m.box((x, 0.45, z + 0.44), (2.2, 0.7, 0.03), canopy[0])
+    m.box((x, 0.8, z), (2.2, 0.08, 0.9), C.WOOD)
+    m.box((x, 0.45, z + 0.44), (2.2, 0.7, 0.03), canopy[0], skip="-z")
     for e in (-1, 1):
         for f in (-1, 1):
-            m.cyl((x + e * 1.05, 0, z + f * 0.4), 0.04, 0.8 if f > 0 else 2.4, C.DARK_WOOD, n=5)
-    for i in range(6):   # striped awning sloping to the front, a scalloped edge
-        m.box((x - 1.1 + 0.2 + i * 0.36, 2.35, z + 0.05), (0.37, 0.05, 1.2), canopy[i % 2], pitch=12)
-        m.box((x - 1.1 + 0.2 + i * 0.36, 2.13, z + 0.64), (0.37, 0.18, 0.04), canopy[i % 2])
-    for k, g in enumerate(goods):
+            m.cyl((x + e * 1.05, 0, z + f * 0.4), 0.04, 0.8 if f > 0 else 2.4, C.DARK_WOOD, n=4)
+    m.awning(x, 2.35, z + 0.05, 2.2, 1.2, 12, 6, canopy, valance=0.18)
+    for k, g in enumerate(goods):   # a crate each, its goods heaped in a few big shapes
         cx = x - 0.7 + k * 0.7
         m.box((cx, 0.95, z), (0.6, 0.22, 0.5), C.hex_rgb("#C98E55"))
-        for i in range(3):
-            for j in range(2):
-                if g == "bread":
-                    m.uvball((cx - 0.18 + i * 0.18, 1.1, z - 0.1 + j * 0.2), 0.09, C.BREAD, u=6, v=4, scale=(1, 0.6, 0.6))
-                elif g == "milk":
-                    m.box((cx - 0.18 + i * 0.18, 1.16, z - 0.1 + j * 0.2), (0.1, 0.24, 0.1), C.MILK)
-                    m.box((cx - 0.18 + i * 0.18, 1.18, z - 0.1 + j * 0.2 + 0.051), (0.1, 0.06, 0.004), C.BLUE)
-                else:
-                    m.ball((cx - 0.18 + i * 0.18, 1.12, z - 0.1 + j * 0.2), 0.08, g, detail=1)
+        for (i, j) in ((0, 1), (1, 1), (2, 1), (0.5, 0), (1.5, 0)):
+            px, pz = cx - 0.18 + i * 0.18, z - 0.1 + j * 0.2
+            if g == "bread":
+                if j:
+                    m.uvball((px, 1.1, pz - 0.05), 0.1, C.BREAD, u=6, v=3, scale=(1, 0.6, 0.6))
+            elif g == "milk":
+                if j:
+                    m.box((px, 1.16, pz), (0.1, 0.24, 0.1), C.MILK, skip="-y")
+                    m.quad([(px - 0.05, 1.15, pz + 0.052), (px + 0.05, 1.15, pz + 0.052), (px + 0.05, 1.21, pz + 0.052), (px - 0.05, 1.21, pz + 0.052)], C.BLUE)
+            else:
+                m.ball((px, 1.1 if j else 1.12, pz), 0.09, g, detail=1)
 
 
 @prop("market", ao_dist=0.8)
@@ -120,8 +113,7 @@ def market(p):
     w, h, d = 10.0, 4.0, 9.0
     block(p, m, w, h, d, C.SAGE, C.SUN, door_w=2.4, windows=[(-3.3, 1.6, 1.8, 1.3), (3.3, 1.6, 1.8, 1.3)])
     sign(m, "MARKET", 3.15, d / 2, 4.6, C.SUN, letters=C.INK, size=0.7, height=0.95)
-    for i in range(12):
-        m.box((-4.4 + i * 0.8, 2.55, d / 2 + 0.55), (0.8, 0.06, 1.2), C.CORAL if i % 2 else C.WHITE, pitch=18)
+    m.awning(0, 2.55, d / 2 + 0.55, 9.6, 1.2, 18, 12, (C.WHITE, C.CORAL), valance=0.14)
     stall(m, -2.9, d / 2 + 1.6, [C.APPLE, C.ORANGE_FRUIT, C.PEAR], (C.RED, C.WHITE))
     stall(m, 2.9, d / 2 + 1.6, ["bread", "bread", "milk"], (C.TEAL, C.WHITE))
     m.cyl((-1.6, 0.82, d / 2 + 1.6), 0.05, 0.35, C.BANANA, n=5, roll=70)
@@ -170,7 +162,7 @@ def dance_studio(p):
     f = d / 2
     # floor of planks inside
     for i in range(int(w / 0.5) - 1):
-        m.box((-w / 2 + t + 0.25 + i * 0.47, 0.03, 0), (0.46, 0.06, d - 2 * t), C.FLOOR_WOOD if i % 2 else C.hex_rgb("#D9A066"))
+        m.box((-w / 2 + t + 0.25 + i * 0.47, 0.03, 0), (0.46, 0.06, d - 2 * t), C.FLOOR_WOOD if i % 2 else C.hex_rgb("#D9A066"), skip="-x+x-z")
     # walls: back, sides, and a front of big windows round the door
     m.box((0, h / 2, -f + t / 2), (w, h, t), wall)
     for s in (-1, 1):
@@ -192,11 +184,11 @@ def dance_studio(p):
     m.box((0, 1.72, -f + t + 0.02), (w - 0.3, 2.7, 0.01), C.WHITE)
     m.cyl((0, 1.05, -f + t + 0.25), 0.035, w - 0.8, C.WOOD, n=6, axis="x")
     for x in (-3.5, 0, 3.5):
-        m.box((x, 1.05, -f + t + 0.14), (0.04, 0.04, 0.2), C.STEEL)
+        m.box((x, 1.05, -f + t + 0.14), (0.04, 0.04, 0.2), C.STEEL, skip="-z-y")
     for s in (-1, 1):
         m.box((s * 3.9, 3.4, -f + t + 0.2), (0.4, 0.6, 0.3), C.INK, bevel=0.03)
     for x in (-2.5, 0, 2.5):
-        m.cyl((x, h - 0.05, 0), 0.3, 0.05, C.LAMP, n=8, lit=True)
+        m.disc((x, h - 0.03, 0), 0.3, C.LAMP, n=8, lit=True, down=True)
     # outside: the sign over the windows and a music note
     sign(m, "DANCE", 3.7, f, 3.8, C.PURPLE, size=0.85, height=1.05)
     for s in (-1, 1):

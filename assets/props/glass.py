@@ -1,0 +1,3 @@
+from fd.world.catalog import make
+
+make("glass", __file__)
