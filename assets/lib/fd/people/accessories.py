@@ -121,10 +121,10 @@ def bow(mesh, L, spec):
     for sg in (1, -1):
         lc = c + side * sg * 0.085 * h
         ax = np.column_stack([side, up, n])
-        vv, ff = ellipsoid(lc, (0.085 * h, 0.065 * h, 0.035 * h), 8, 4, axes=ax,
+        vv, ff = ellipsoid(lc, (0.085 * h, 0.065 * h, 0.035 * h), 6, 4, axes=ax,
                            warp=lambda p, sg=sg: np.array([p[0], p[1] * (0.6 + 0.5 * (sg * p[0] + 1) / 2), p[2]]))
         mesh.add("bow", vv, ff, colour, {"Head": 1.0}, inside=lc)
-    vv, ff = ellipsoid(c, (0.035 * h, 0.04 * h, 0.035 * h), 6, 4)
+    vv, ff = ellipsoid(c, (0.035 * h, 0.04 * h, 0.035 * h), 6, 3)
     mesh.add("bow.knot", vv, ff, shade(colour, -0.15), {"Head": 1.0}, inside=c)
 
 

@@ -199,7 +199,7 @@ def hand(mesh, L, side, sg, colour):
         fwd = -fwd
     axes = np.column_stack([across, fwd, -d])
     c = a + d * length * 0.52
-    v, f = ellipsoid(c, (thick, wth, length * 0.5), 8, 6, axes=axes,
+    v, f = ellipsoid(c, (thick, wth, length * 0.5), 8, 5, axes=axes,
                      warp=lambda p: np.array([p[0] * (1 - 0.25 * max(0, p[2])), p[1], p[2]]))
     mesh.add("hand." + side, v, f, colour, {"Hand." + side: 1.0}, inside=c)
     tc = a + d * length * 0.3 + fwd * wth * 0.82 - across * thick * 0.3
@@ -281,13 +281,13 @@ def shoes(mesh, L, look):
         top = Z["ankle"] * 1.55 * tall
         back = an[1] + length * 0.26
         xs = an[0] + sg * half * 0.08
-        path = [np.array([xs, back - t * length, 0]) for t in (0.0, 0.18, 0.42, 0.7, 0.92, 1.0)]
-        heights = [top * 0.72, top * 0.92, top * 0.85, top * 0.55, top * 0.42, top * 0.3]
-        widths = [half * 0.8, half * 0.95, half * 1.0, half * 1.08, half * 0.9, half * 0.55]
+        path = [np.array([xs, back - t * length, 0]) for t in (0.0, 0.2, 0.48, 0.78, 1.0)]
+        heights = [top * 0.75, top * 0.92, top * 0.8, top * 0.5, top * 0.32]
+        widths = [half * 0.82, half * 0.96, half * 1.02, half * 1.06, half * 0.62]
         for p, hh in zip(path, heights):
             p[2] = hh * 0.5
         radii = [(wd, hh * 0.5) for wd, hh in zip(widths, heights)]
-        v, f = tube(path, radii, 8, front=(0, 0, 1), start=(1, half * 0.4), end=(1, half * 0.5))
+        v, f = tube(path, radii, 8, front=(0, 0, 1), start=half * 0.35, end=(1, half * 0.55))
         v[:, 2] = np.maximum(v[:, 2], 0.0)
         sole = sh.sole or shade(sh.colour, 0.45 if sh.kind == "sneaker" else -0.35)
         cols = [sole if p[2] < 0.012 * (h / 0.4) else sh.colour for p in v]

@@ -11,7 +11,7 @@ import fd.export
 
 from . import accessories, ao, body, clips, face, hair
 from .compact import compact
-from .geometry import Mesh
+from .geometry import Mesh, triangles, vertex_normals
 from .pose import Rig, basis, write_action
 from .skeleton import ATTACH, BONES, layout, weigh
 
@@ -87,9 +87,9 @@ def mesh_object(name, mesh, arm_obj):
 
 
 def bake_colours(me, mesh, L):
-    co = np.array([v.co[:] for v in me.vertices])
-    normals = np.array([v.normal[:] for v in me.vertices])
-    faces = [tuple(p.vertices) for p in me.polygons]
+    co = np.array(mesh.co)
+    faces = mesh.faces
+    normals = vertex_normals(co, triangles(faces))
     occ = ao.occlusion(co, normals, faces, reach=0.55 * L.h)
     attr = me.color_attributes.new("Colour", "BYTE_COLOR", "POINT")
     data = []
@@ -119,9 +119,13 @@ def make(script, ch):
         m.max_reach = 0.0
         ps = clips.poses(m, clip, seconds, fn, loops=loop)
         reach[clip] = round(m.max_reach, 3)
-        clips.hair_swing(m, ps, loop)
-        write_action(arm_obj, clip, [basis(rig, p) for p in ps])
-        lengths[clip] = round((len(ps) - 1) / clips.FPS, 4)
+        kps = clips.rate(clip)
+        clips.hair_swing(m, ps, loop, kps)
+        # Walking and running keep every key: their feet must stay put exactly.
+        exact = clip in ("Walk", "Run")
+        write_action(arm_obj, clip, [basis(rig, p) for p in ps], step=clips.FPS / kps,
+                     rot_tol=0.0 if exact else 0.2, loc_tol=0.0 if exact else 0.0008)
+        lengths[clip] = round((len(ps) - 1) / kps, 4)
         if loop:
             loops.append(clip)
         if clip == "Sit":
@@ -151,6 +155,11 @@ def make(script, ch):
         extras["colour"] = hexcode(ch.colour)
     for k, v in extras.items():
         arm_obj[k] = v
+    parts = {}
+    for pname, _, n in mesh.parts:
+        key = pname.split(".")[0]
+        parts[key] = parts.get(key, 0) + n
+    print("parts:", sorted(parts.items(), key=lambda x: -x[1]))
     print(f"{name}: {mesh.count} vertices, {len(mesh.faces)} faces, legs' reach {reach}, "
           f"walk {m.walk_speed:.2f} m/s, run {m.run_speed:.2f} m/s, height {top:.3f}")
     # The keys are written as they are (linear, only where needed), not sampled again on every frame.

@@ -121,6 +121,13 @@ def posture(p, m):
         p.turn("Head", rx(-8))
 
 
+def base(p, m):
+    """Idle's first pose, on which every one-shot starts and ends, so each blends in and out."""
+    posture(p, m)
+    p.hips = np.array([0, 0, -0.02 * m.leg])
+    relax(p, m, elbows=9, inward=3)
+
+
 def arm_to(p, m, side, sg, target, pole=None, hand=None):
     """Right or left wrist to a point, elbow out and back."""
     pole = pole if pole is not None else np.array([sg * 0.8, 0.6, -0.4])
@@ -133,7 +140,7 @@ def foot_cycle(m, tau, duty, half, lift, heel_deg, toe_deg, speed, frames, kick=
     """Ankle position (relative to its rest place) and foot pitch at phase `tau` of its own cycle,
     0 being heel strike. Stance: the foot rolls heel to toe while its ground point moves back at
     `speed`. Swing: forward again in a smooth arc."""
-    a, b = 0.14, 0.62
+    a, b = (0.1, 0.72) if duty < 0.45 else (0.14, 0.62)
     if tau < duty:
         s = tau / duty
         flat = np.array([0, -half + 2 * half * s, 0.0])
@@ -266,44 +273,43 @@ def talk(p, m, t):
 def wave(p, m, t):
     T = 2.0
     up = window(t, 0.0, T, 0.4)
-    posture(p, m)
+    base(p, m)
     breathe(p, m, t, T)
-    p.hips = np.array([-0.008 * m.leg * up, 0, -0.018 * m.leg])
+    p.hips += np.array([-0.008 * m.leg * up, 0, 0])
     w = math.sin(2 * math.pi * (t - 0.3) * 2.2) * window(t, 0.35, 1.7, 0.2)
     p.side("Shoulder.R", -1, ry(-8 * up))
     p.side("UpperArm.R", -1, euler(-20 * up, -140 * up, 0))
     p.side("LowerArm.R", -1, euler(-25 * up, 0, 0) @ ry(-22 * w))
     p.side("Hand.R", -1, euler(0, -10 * w, 0))
-    p.side("UpperArm.L", 1, euler(0, 3, 0))
-    p.side("LowerArm.L", 1, rx(-10))
     p.turn("Chest", euler(0, 3 * up, 0))
     p.turn("Head", euler(-3 * up, -5 * up, -6 * up))
     stand(p, m)
-    face(p, m, smile=0.9 * up, jaw=0.25 * up, brows=0.6 * up, lids=blink(t, [1.0]))
+    face(p, m, smile=0.3 + 0.6 * up, jaw=0.25 * up, brows=0.6 * up, lids=blink(t, [1.0]))
 
 
 def reach_down(p, m, t, grab, T):
-    """Bend at the knees and the waist until the right grip is near the floor at `grab` seconds."""
-    k = window(t, 0.05, T - 0.05, grab - 0.05)
-    k = ease(k)
-    posture(p, m)
-    p.hips = np.array([-0.02 * m.leg * k, 0.16 * m.leg * k, -0.42 * m.leg * k])
+    """Bend at the knees and the waist until the right grip is near the floor at `grab` seconds,
+    feet where they stand."""
+    k = ease(window(t, 0.0, T, grab))
+    base(p, m)
+    p.hips += np.array([-0.02 * m.leg * k, 0.16 * m.leg * k, -0.4 * m.leg * k])
     p.turn("Hips", rx(18 * k))
     p.turn("Spine", rx(26 * k))
     p.turn("Chest", euler(18 * k, 0, -8 * k))
     p.turn("Neck", rx(-8 * k))
     p.turn("Head", rx(-16 * k))
-    feet = {"L": m.ankle["L"] + np.array([0.02 * m.leg, -0.05 * m.leg, 0]), "R": m.ankle["R"] + np.array([-0.02 * m.leg, 0.1 * m.leg, 0])}
-    stand(p, m, feet=feet)
+    for side, sg in (("L", 1), ("R", -1)):
+        pole = np.array([sg * (0.15 + 0.5 * k), -1.0, 0.0])
+        p.two_bone("UpperLeg." + side, "LowerLeg." + side, "Foot." + side, m.ankle[side], pole, end_turn=I3)
+        m.max_reach = max(m.max_reach, p.reach)
     ground = np.array([-0.24 * m.leg, -0.62 * m.leg, 0.16 * m.leg])
-    rest_w = p.point("Hand.R", m.rig.head["Hand.R"])
-    # The wrist's own resting place, carried along by the bending body.
+    # The wrist's own resting place, carried along by the bending body, drawn down to the floor.
     W, P = p.world("LowerArm.R")
     natural = P + W @ (m.rig.head["Hand.R"] - m.rig.head["LowerArm.R"])
-    target = natural + (ground - natural) * k
-    arm_to(p, m, "R", -1, target, pole=np.array([-1.0, 0.6, 0.2]))
+    if k > 1e-6:
+        arm_to(p, m, "R", -1, natural + (ground - natural) * k, pole=np.array([-1.0, 0.6, 0.2]))
     p.side("UpperArm.L", 1, euler(-30 * k, -8 * k, 0))
-    p.side("LowerArm.L", 1, rx(-(10 + 50 * k)))
+    p.side("LowerArm.L", 1, rx(-50 * k))
     face(p, m, smile=0.3, lids=blink(t, [T - 0.3]))
 
 
@@ -468,7 +474,8 @@ def celebrate(p, m, t):
     up = window(t, 0.0, T, 0.35)
     crouch = window(t, 0.05, 0.45, 0.18) + 0.6 * window(t, 0.78, 1.05, 0.12)
     air = math.sin(math.pi * min(1.0, max(0.0, (t - 0.42) / 0.4))) if 0.42 < t < 0.82 else 0.0
-    p.hips = np.array([0, 0, -0.14 * m.leg * crouch + 0.2 * m.leg * air])
+    base(p, m)
+    p.hips += np.array([0, 0, -0.14 * m.leg * crouch + 0.2 * m.leg * air])
     p.turn("Spine", rx(10 * crouch - 6 * air))
     p.turn("Chest", rx(-6 * up))
     p.turn("Head", rx(-10 * up + 6 * crouch))
@@ -477,7 +484,6 @@ def celebrate(p, m, t):
         p.side("Shoulder." + side, sg, ry(-10 * up))
         p.side("UpperArm." + side, sg, euler(-30 * up, -(135 + 10 * pump) * up, 0))
         p.side("LowerArm." + side, sg, rx(-(30 + 30 * max(0, pump)) * up))
-        p.side("Hand." + side, sg, euler(0, 0, 0))
     # Feet leave the floor only while the hips are above their standing height, tucking up a little.
     feet = {}
     for side in "LR":
@@ -485,7 +491,7 @@ def celebrate(p, m, t):
         a[2] += max(0.0, p.hips[2] + 0.02 * m.leg) + 0.05 * m.leg * air
         feet[side] = a
     stand(p, m, feet=feet)
-    face(p, m, smile=1.0 * up + 0.3 * (1 - up), jaw=0.75 * up, brows=0.7 * up, lids=1 - 0.4 * up)
+    face(p, m, smile=0.3 + 0.7 * up, jaw=0.75 * up, brows=0.7 * up, lids=1 - 0.4 * up)
 
 
 def disappointed(p, m, t):
@@ -493,8 +499,8 @@ def disappointed(p, m, t):
     T = 2.4
     k = window(t, 0.0, T, 0.45)
     sigh = math.sin(math.pi * min(1, max(0, (t - 0.1) / 0.6)))
-    posture(p, m)
-    p.hips = np.array([0, 0.01 * m.leg * k, -0.018 * m.leg - 0.03 * m.leg * k])
+    base(p, m)
+    p.hips += np.array([0, 0.01 * m.leg * k, -0.03 * m.leg * k])
     p.turn("Spine", rx(8 * k))
     p.turn("Chest", rx(10 * k - 5 * sigh))
     shake = 10 * math.sin(2 * math.pi * (t - 0.6) / 0.9) * window(t, 0.7, 2.0, 0.3)
@@ -503,9 +509,8 @@ def disappointed(p, m, t):
     for side, sg in (("L", 1), ("R", -1)):
         p.side("Shoulder." + side, sg, ry(6 * k + 6 * sigh) @ rx(-6 * k))
         p.side("UpperArm." + side, sg, euler(4 * k, 6 * k, 0))
-        p.side("LowerArm." + side, sg, rx(-6))
     stand(p, m)
-    face(p, m, smile=-1.0 * k, brows=-0.1 * k, sad=1.0 * k, lids=1 - 0.35 * k)
+    face(p, m, smile=0.3 - 1.3 * k, brows=-0.1 * k, sad=1.0 * k, lids=1 - 0.35 * k)
 
 
 CLIPS = [
@@ -536,23 +541,29 @@ def frames_of(m, name, seconds):
     return int(round(seconds * FPS))
 
 
+def rate(name):
+    """Keys per second: walking and running get twice the rest, so feet stay put between keys."""
+    return 2 * FPS if name in ("Walk", "Run") else FPS
+
+
 def poses(m, name, seconds, fn, loops=True):
-    """Every frame's pose of one clip, the last frame equal to the first."""
-    n = frames_of(m, name, seconds)
+    """Every key's pose of one clip, the last equal to the first for a loop."""
+    k = rate(name) // FPS
+    n = frames_of(m, name, seconds) * k
     out = []
     for f in range(n + 1):
         p = Pose(m.rig)
-        # A loop's last frame is its first again; a one-shot ends where it ends.
-        fn(p, m, 0.0 if (f == n and loops) else f / FPS)
+        # A loop's last key is its first again; a one-shot ends where it ends.
+        fn(p, m, 0.0 if (f == n and loops) else f / (FPS * k))
         out.append(p)
     return out
 
 
-def hair_swing(m, ps, loops):
+def hair_swing(m, ps, loops, keys_per_second=FPS):
     """The Hair bone lags the head: a damped spring pushed by the head's acceleration and pulled
     down by gravity; looping clips run three times over so the swing has settled into its loop."""
     n = len(ps) - 1
-    dt = 1.0 / FPS
+    dt = 1.0 / keys_per_second
     rig = m.rig
     rest = rig.head["Hair"]
     pos, ups = [], []

@@ -1,8 +1,43 @@
-"""Packs a .glb's animation data into one buffer view. Blender's exporter gives every sampler's
-times and values a buffer view of its own; with hundreds of channels their JSON outweighs the data.
-Accessors may share a view, so the data is the same, only the bookkeeping shrinks."""
+"""Finishes a .glb written by Blender's exporter.
+
+- Normals are computed again here, in a fixed order: Blender sums them on several threads, so
+  the last bits changed from one build to the next.
+- The animation data is packed into one buffer view. The exporter gives every sampler's times and
+  values a view of its own; with hundreds of channels their JSON outweighed the data. Accessors
+  may share a view, so the data is the same, only the bookkeeping shrinks.
+"""
 import json
 import struct
+
+import numpy as np
+
+from .geometry import vertex_normals
+
+_TYPES = {5121: np.uint8, 5123: np.uint16, 5125: np.uint32, 5126: np.float32}
+_WIDTH = {"SCALAR": 1, "VEC2": 2, "VEC3": 3, "VEC4": 4}
+
+
+def _array(gltf, bin_, index):
+    a = gltf["accessors"][index]
+    v = gltf["bufferViews"][a["bufferView"]]
+    start = v.get("byteOffset", 0) + a.get("byteOffset", 0)
+    dtype = _TYPES[a["componentType"]]
+    n = a["count"] * _WIDTH[a["type"]]
+    return np.frombuffer(bin_, dtype=dtype, count=n, offset=start).reshape(a["count"], -1), start
+
+
+def renormal(gltf, bin_):
+    bin_ = bytearray(bin_)
+    for mesh in gltf["meshes"]:
+        for prim in mesh["primitives"]:
+            if "NORMAL" not in prim["attributes"] or "indices" not in prim:
+                continue
+            pos, _ = _array(gltf, bin_, prim["attributes"]["POSITION"])
+            idx, _ = _array(gltf, bin_, prim["indices"])
+            nrm, start = _array(gltf, bin_, prim["attributes"]["NORMAL"])
+            new = vertex_normals(pos.astype(np.float64), idx.reshape(-1, 3)).astype(np.float32)
+            bin_[start:start + new.nbytes] = new.tobytes()
+    return bytes(bin_)
 
 
 def _align(n, k=4):
@@ -17,7 +52,7 @@ def compact(path):
     gltf = json.loads(raw[20:20 + jlen])
     off = 20 + jlen
     blen = struct.unpack("<I", raw[off:off + 4])[0]
-    bin_ = raw[off + 8:off + 8 + blen]
+    bin_ = renormal(gltf, raw[off + 8:off + 8 + blen])
 
     anim = set()
     for a in gltf.get("animations", []):

@@ -316,6 +316,35 @@ def torus(centre, axis, major, minor, nu=10, nv=4, up=None, squash=1.0):
     return np.array(verts), faces
 
 
+def vertex_normals(co, tris):
+    """Smooth normals, each corner weighted by its angle, summed in a fixed order: Blender's own
+    are summed on several threads and differ in the last bits from run to run."""
+    co = np.asarray(co, dtype=np.float64)
+    tris = np.asarray(tris, dtype=np.int64).reshape(-1, 3)
+    n = np.zeros_like(co)
+    p = co[tris]
+    fn = np.cross(p[:, 1] - p[:, 0], p[:, 2] - p[:, 0])
+    ln = np.linalg.norm(fn, axis=1, keepdims=True)
+    fn = np.divide(fn, ln, out=np.zeros_like(fn), where=ln > 1e-20)
+    for k in range(3):
+        a = p[:, (k + 1) % 3] - p[:, k]
+        b = p[:, (k + 2) % 3] - p[:, k]
+        cos = np.einsum("ij,ij->i", a, b) / np.maximum(np.linalg.norm(a, axis=1) * np.linalg.norm(b, axis=1), 1e-20)
+        w = np.arccos(np.clip(cos, -1, 1))
+        np.add.at(n, tris[:, k], fn * w[:, None])
+    ln = np.linalg.norm(n, axis=1, keepdims=True)
+    return np.divide(n, ln, out=np.zeros_like(n), where=ln > 1e-20)
+
+
+def triangles(faces):
+    """Faces (triangles and convex polygons) as fans of triangles."""
+    out = []
+    for f in faces:
+        for k in range(1, len(f) - 1):
+            out.append((f[0], f[k], f[k + 1]))
+    return out
+
+
 def rotation(axis, angle):
     """3x3 rotation about `axis` by `angle` radians."""
     a = unit(axis)

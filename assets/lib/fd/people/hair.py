@@ -238,7 +238,7 @@ def pigtails(mesh, L, hs):
         mesh.add("pigtail", v, f, shade(hs.colour, -0.03), {"Head": 1.0}, inside=along(path))
         if hs.accent:
             b = root + side * 0.06 * h
-            v, f = ellipsoid(b, (0.06 * h, 0.075 * h, 0.075 * h), 8, 5)
+            v, f = ellipsoid(b, (0.06 * h, 0.075 * h, 0.075 * h), 6, 4)
             mesh.add("bobble", v, f, hs.accent, {"Head": 1.0}, inside=b)
 
 

@@ -93,6 +93,19 @@ class Pose:
             P = Pp + Wp @ (self.rig.head[bone] - self.rig.head[p] + self.offset.get(bone, 0))
         return W, P
 
+    def solve(self):
+        """Every bone's (absolute turn, joint position), parents first, each worked out once."""
+        Ws, Ps = {}, {}
+        for name, parent in BONES:
+            if parent is None:
+                Ws[name] = self.absolute.get(name, self.local.get(name, I3))
+                Ps[name] = self.rig.head[name] + self.hips
+                continue
+            Wp, Pp = Ws[parent], Ps[parent]
+            Ws[name] = self.absolute[name] if name in self.absolute else Wp @ self.local.get(name, I3)
+            Ps[name] = Pp + Wp @ (self.rig.head[name] - self.rig.head[parent] + self.offset.get(name, 0))
+        return Ws, Ps
+
     def point(self, bone, rest_point):
         """Where a point fixed to a bone (given at rest) is in this pose."""
         W, P = self.world(bone)
@@ -145,10 +158,7 @@ set_rest_poles()
 def basis(rig, pose):
     """Blender pose channels for one frame: per bone (quaternion w,x,y,z; location; scale)."""
     out = {}
-    Ws = {}
-    for name, parent in BONES:
-        W, _ = pose.world(name)
-        Ws[name] = W
+    Ws = pose.solve()[0]
     for name, parent in BONES:
         R = rig.rest[name]
         Wp = Ws[parent] if parent else I3
@@ -189,11 +199,6 @@ def quat(m):
     return q / np.linalg.norm(q)
 
 
-def _nlerp(a, b, t):
-    q = a * (1 - t) + b * t
-    return q / np.linalg.norm(q)
-
-
 def keep_keys(qs, locs, scales, rot_tol, loc_tol, scale_tol=0.004):
     """The frames worth a key: a frame is left out when a straight line between the keys around
     it gives the same pose within the tolerances (degrees, metres); first and last always stay."""
@@ -203,15 +208,17 @@ def keep_keys(qs, locs, scales, rot_tol, loc_tol, scale_tol=0.004):
     cos_tol = math.cos(math.radians(rot_tol) / 2)
 
     def fits(i, j):
-        for k in range(i + 1, j):
-            t = (k - i) / (j - i)
-            if abs(np.dot(_nlerp(qs[i], qs[j], t), qs[k])) < cos_tol:
-                return False
-            if np.abs(locs[i] * (1 - t) + locs[j] * t - locs[k]).max() > loc_tol:
-                return False
-            if np.abs(scales[i] * (1 - t) + scales[j] * t - scales[k]).max() > scale_tol:
-                return False
-        return True
+        if j - i < 2:
+            return True
+        ks = np.arange(i + 1, j)
+        t = ((ks - i) / (j - i))[:, None]
+        q = qs[i] * (1 - t) + qs[j] * t
+        q /= np.linalg.norm(q, axis=1, keepdims=True)
+        if (np.abs(np.einsum("ij,ij->i", q, qs[ks])) < cos_tol).any():
+            return False
+        if np.abs(locs[i] * (1 - t) + locs[j] * t - locs[ks]).max() > loc_tol:
+            return False
+        return np.abs(scales[i] * (1 - t) + scales[j] * t - scales[ks]).max() <= scale_tol
 
     while i < n - 1:
         j = i + 1
@@ -222,8 +229,9 @@ def keep_keys(qs, locs, scales, rot_tol, loc_tol, scale_tol=0.004):
     return keys
 
 
-def write_action(arm_obj, name, frames, rot_tol=0.2, loc_tol=0.0008):
-    """One Blender action from per-frame channels (from `basis`), keyed only where needed."""
+def write_action(arm_obj, name, frames, step=1.0, rot_tol=0.2, loc_tol=0.0008):
+    """One Blender action from per-key channels (from `basis`), `step` frames apart, keyed only
+    where needed."""
     import bpy
 
     act = bpy.data.actions.new(name)
@@ -256,7 +264,7 @@ def write_action(arm_obj, name, frames, rot_tol=0.2, loc_tol=0.0008):
                 fc = act.fcurves.new(f"{path}.{prop}", index=i, action_group=bone)
                 fc.keyframe_points.add(len(keys))
                 co = np.empty(2 * len(keys))
-                co[0::2] = keys
+                co[0::2] = np.array(keys) * step
                 co[1::2] = vals[keys, i]
                 fc.keyframe_points.foreach_set("co", co)
                 for kp in fc.keyframe_points:
