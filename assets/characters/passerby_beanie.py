@@ -1,4 +1,4 @@
-"""A passer-by in town: a bearded man in an olive jacket, grey trousers and a mustard beanie."""
+"""A passer-by in town: a bearded man in an olive jacket, grey trousers and a red bobble hat."""
 from fd.palette import hex_rgb
 
 from fd.people import Body, Bottom, Character, Face, Hair, Shoes, Top, make
@@ -12,5 +12,5 @@ make(__file__, Character(
     bottom=Bottom("trousers", hex_rgb("#7D8590")),
     shoes=Shoes(hex_rgb("#5A4030"), "boot"),
     face=Face(beard=True, brow=1.3),
-    extras={"hat": {"kind": "beanie", "colour": hex_rgb("#E0A526")}, "buttons": hex_rgb("#3E4A22")},
+    extras={"hat": {"kind": "beanie", "colour": hex_rgb("#B83A4B"), "pompom": hex_rgb("#F6E7CB")}, "buttons": hex_rgb("#3E4A22")},
 ))

@@ -134,6 +134,6 @@ def headband(mesh, L, colour):
     pts = []
     for a in np.linspace(-1.35, 1.35, 9):
         d = unit(np.array([math.sin(a), -0.35 * math.cos(a), math.cos(a)]))
-        pts.append(H.c + d * H.r * 1.085)
+        pts.append(H.c + d * H.r * 1.115)
     v, f = strip(pts, [0.075 * h] * len(pts), lambda p: unit(p - H.c), thickness=0.025 * h)
     mesh.add("headband", v, f, colour, {"Head": 1.0}, ao=0.4, inside=H.c)

@@ -482,8 +482,9 @@ def celebrate(p, m, t):
     pump = math.sin(2 * math.pi * (t - 1.0) * 2.0) * window(t, 1.05, 1.8, 0.15)
     for side, sg in (("L", 1), ("R", -1)):
         p.side("Shoulder." + side, sg, ry(-10 * up))
-        p.side("UpperArm." + side, sg, euler(-30 * up, -(135 + 10 * pump) * up, 0))
-        p.side("LowerArm." + side, sg, rx(-(30 + 30 * max(0, pump)) * up))
+        # Arms up in a wide V, fists clear of the head.
+        p.side("UpperArm." + side, sg, euler(-18 * up, -(128 + 8 * pump) * up, 0))
+        p.side("LowerArm." + side, sg, euler(0, -(12 + 22 * max(0, pump)) * up, 0))
     # Feet leave the floor only while the hips are above their standing height, tucking up a little.
     feet = {}
     for side in "LR":
@@ -501,11 +502,12 @@ def disappointed(p, m, t):
     sigh = math.sin(math.pi * min(1, max(0, (t - 0.1) / 0.6)))
     base(p, m)
     p.hips += np.array([0, 0.01 * m.leg * k, -0.03 * m.leg * k])
-    p.turn("Spine", rx(8 * k))
-    p.turn("Chest", rx(10 * k - 5 * sigh))
+    p.turn("Spine", rx(4 * k))
+    p.turn("Chest", rx(5 * k - 5 * sigh))
     shake = 10 * math.sin(2 * math.pi * (t - 0.6) / 0.9) * window(t, 0.7, 2.0, 0.3)
-    p.turn("Neck", rx(12 * k))
-    p.turn("Head", euler(14 * k, 0, shake))
+    # The head drops, but not so far that the frown is hidden.
+    p.turn("Neck", rx(3 * k))
+    p.turn("Head", euler(2 * k, 0, shake))
     for side, sg in (("L", 1), ("R", -1)):
         p.side("Shoulder." + side, sg, ry(6 * k + 6 * sigh) @ rx(-6 * k))
         p.side("UpperArm." + side, sg, euler(4 * k, 6 * k, 0))

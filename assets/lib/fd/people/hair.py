@@ -8,7 +8,7 @@ import numpy as np
 from .geometry import along, disc, ellipsoid, lerp, shade, sheet, smooth, torus, tube, unit, rotation
 
 # Where the Hair bone sits for a style, in head coordinates (angle from the back, elevation).
-ANCHOR = {"ponytail": (0.0, 0.42), "braid": (0.0, -0.15), "bun": (0.0, 0.75), "long": (0.0, 0.0)}
+ANCHOR = {"ponytail": (0.0, 0.42), "braid": (0.0, -0.15), "bun": (0.0, 0.74), "long": (0.0, 0.0)}
 
 
 def anchor(style):
@@ -217,8 +217,8 @@ def bun(mesh, L, hs):
     H, h = L.head, L.h
     root = L.bones["Hair"][0]
     out = unit(root - H.c)
-    c = root + out * 0.14 * h
-    v, f = ellipsoid(c, (0.2 * h, 0.19 * h, 0.17 * h), 10, 6, axes=None,
+    c = root + out * 0.15 * h
+    v, f = ellipsoid(c, (0.24 * h, 0.23 * h, 0.2 * h), 10, 6, axes=None,
                      warp=lambda p: p * (1 + 0.08 * math.sin(5 * math.atan2(p[0], p[1])) * (1 - abs(p[2]))))
     mesh.add("bun", v, f, shade(hs.colour, 0.03), {"Head": 0.5, "Hair": 0.5}, inside=c)
     if hs.accent:
@@ -295,6 +295,9 @@ def hats(mesh, L, look):
         mesh.add("hat", v, f, colour, {"Head": 1.0}, inside=c)
         v, f = torus(c + np.array([0, 0, -0.1 * H.r[2]]), up, H.r[0] * 1.12, 0.06 * h, 12, 4)
         mesh.add("hat.band", v, f, shade(colour, -0.15), {"Head": 1.0}, inside=c)
+        pom = c + np.array([0, 0, H.r[2] * 0.98])
+        v, f = ellipsoid(pom, (0.1 * h, 0.1 * h, 0.09 * h), 8, 5, warp=lambda p: p * (1 + 0.12 * math.sin(4 * math.atan2(p[0], p[1]))))
+        mesh.add("hat.pompom", v, f, hat.get("pompom", shade(colour, 0.4)), {"Head": 1.0}, inside=pom)
     elif kind == "cap":
         c = H.c + np.array([0, 0.0, H.r[2] * 0.2])
         v, f = ellipsoid(c, (H.r[0] * 1.1, H.r[1] * 1.1, H.r[2] * 0.95), 12, 6,

@@ -187,7 +187,8 @@ def layout(body: Body, hair_anchor=None) -> Layout:
 
     # Face features in head coordinates; children have bigger eyes set a little lower.
     eu, ev = (0.40, -0.12) if body.child else (0.39, -0.06)
-    L.face = dict(eye=(eu, ev), eye_r=(0.105 * h, 0.12 * h) if body.child else (0.082 * h, 0.1 * h),
+    eye_r = (0.105 * h, 0.12 * h) if body.child else (0.082 * h, 0.1 * h) if body.female else (0.074 * h, 0.088 * h)
+    L.face = dict(eye=(eu, ev), eye_r=eye_r,
                   brow=(eu + 0.02, ev + (0.36 if body.child else 0.32)), mouth=(0.0, -0.56 if body.child else -0.52),
                   mouth_w=0.2 if body.child else 0.21, nose=(0.0, -0.3 if body.child else -0.26))
     for side, sg in (("L", 1), ("R", -1)):
