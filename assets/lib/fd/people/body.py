@@ -319,10 +319,15 @@ def skirt(mesh, L, T, name, z_top, z_hem, r_hem, colour, n=16, gap=0.0, legs_fol
         u = gap + (2 * math.pi - 2 * gap) * i / (cols - 1) if gap else 2 * math.pi * i / n
         z = zs[j]
         t = (z_top - z) / max(z_top - z_hem, 1e-6)
-        # Never inside the hips; flaring out towards the hem.
-        a = max(lerp(a_top, r_hem, t ** 1.4), hip_a * 1.07 if z > Z["crotch"] else 0)
-        bf = max(lerp(bf_top, r_hem * 0.92, t ** 1.4), hip_f * 1.1 if z > Z["crotch"] else 0)
-        bb = max(lerp(bb_top, r_hem * 0.95, t ** 1.4), hip_b * 1.1 if z > Z["crotch"] else 0)
+        # Never inside the hips, nor the legs below them; flaring out towards the hem.
+        # Below the hip line the thighs (in trousers, a size up) must stay inside as well, also
+        # where the ellipse narrows over each leg.
+        legs_a = L.w["hipx"] + L.w["thigh"] * 1.4
+        legs_d = L.w["thigh"] * 1.65
+        hips = z > Z["hip"]
+        a = max(lerp(a_top, r_hem, t ** 1.4), hip_a * 1.07 if z > Z["crotch"] else 0, 0 if hips else legs_a)
+        bf = max(lerp(bf_top, r_hem * 0.92, t ** 1.4), hip_f * 1.1 if z > Z["crotch"] else 0, 0 if hips else legs_d)
+        bb = max(lerp(bb_top, r_hem * 0.95, t ** 1.4), hip_b * 1.1 if z > Z["crotch"] else 0, 0 if hips else legs_d)
         if j == 0:
             a, bf, bb = a_top * 1.03, bf_top * 1.03, bb_top * 1.03
         cu = math.cos(u)
