@@ -13,8 +13,10 @@ sheets under docs/art/:
 The renders light the colours the way the game shows them: the files hold the palette's values as
 the game draws them, so they are linearised here before Blender's own colour handling.
 """
+import atexit
 import math
 import os
+import shutil
 import sys
 import tempfile
 
@@ -30,6 +32,7 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 OUT = os.path.join(os.path.dirname(HERE), "docs", "art")
 CHARS = os.path.join(HERE, "characters")
 SCRATCH = tempfile.mkdtemp(prefix="people-preview-")
+atexit.register(shutil.rmtree, SCRATCH, True)
 
 FAMILY = ["mother_sunday_best", "mother_garden_green", "mother_ocean_blue", "mother_sunshine", "mother_berry", "son", "daughter"]
 OTHERS = ["dad", "grandma", "grandpa", "guard", "teacher", "grocer", "doctor", "dance_teacher",
