@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDays.Platform.Assets;
+using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Platform.Tests.Assets;
 
@@ -34,6 +35,22 @@ public class ModelFileTests
         Assert.All(body.Colors, c => Assert.InRange(c.R, 0f, 1f));
         // The paint is not lost to the linear-to-sRGB turn: some vertex is clearly coloured.
         Assert.Contains(body.Colors, c => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.3f);
+    }
+
+    [Theory]
+    [InlineData("characters/son.glb", "#2A9D8F")]
+    [InlineData("characters/daughter.glb", "#FFD166")]
+    [InlineData("props/car.glb", "#4EA8DE")]
+    public void VertexColoursComeBackAsThePalettesOwnValues(string file, string colour)
+    {
+        // Files keep colours linear, as glTF wants; read back, an unshaded spot of the shirt or
+        // the paint is the palette's colour again, neither washed out nor darkened.
+        var want = Rgba.FromHex(colour);
+        var mesh = ModelFile.Load(Asset(file)).Nodes.First(n => n.Mesh is not null).Mesh!;
+
+        var nearest = mesh.Colors!.Min(c => MathF.Max(MathF.Abs(c.R - want.R), MathF.Max(MathF.Abs(c.G - want.G), MathF.Abs(c.B - want.B))));
+
+        Assert.True(nearest < 0.03f, $"no vertex of {file} is within 0.03 of {colour} (nearest {nearest:0.000})");
     }
 
     [Fact]

@@ -95,11 +95,15 @@ def bake_colours(me, mesh, L):
     data = []
     for c, k, a in zip(mesh.colour, occ, mesh.ao):
         m = 1 - a * (1 - k)
-        # Stored as the game draws them: the palette's own values, not linearised.
-        data += [c[0] * m, c[1] * m, c[2] * m, 1.0]
+        # glTF keeps vertex colours linear (the props do too); the game turns them back to sRGB.
+        data += [_linear(c[0] * m), _linear(c[1] * m), _linear(c[2] * m), 1.0]
     attr.data.foreach_set("color", data)
     me.color_attributes.active_color = attr
     me.color_attributes.render_color_index = me.color_attributes.find("Colour")
+
+
+def _linear(v):
+    return v / 12.92 if v <= 0.04045 else ((v + 0.055) / 1.055) ** 2.4
 
 
 def make(script, ch):
