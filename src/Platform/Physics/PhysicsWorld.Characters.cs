@@ -140,7 +140,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < n; i++)
         {
             var c = colliders[i];
-            if (c.IsTrigger || IsWithin(c.SceneObject, self))
+            // The cheap tests first: most colliders are far away.
+            if (c.IsTrigger || !c.WorldShape.Bounds.Intersects(area) || IsWithin(c.SceneObject, self))
             {
                 continue;
             }
@@ -154,12 +155,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
             }
-            var s = c.ComputeShape();
-            if (!s.Bounds.Intersects(area))
-            {
-                continue;
-            }
-            scratch[candidates.Count] = s;
+            scratch[candidates.Count] = c.WorldShape;
             candidates.Add(i);
         }
     }

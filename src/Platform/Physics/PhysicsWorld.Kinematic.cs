@@ -27,11 +27,11 @@ public sealed partial class PhysicsWorld
             Owners(c, out var b, out var character);
             if (b == body && c is not CharacterController)
             {
-                mine.Add(c.ComputeShape());
+                mine.Add(c.WorldShape);
             }
             else if ((RoleOf(c, b, character) & Role.Ignored) == 0)
             {
-                others.Add(c.ComputeShape());
+                others.Add(c.WorldShape);
             }
         }
         if (mine.Count == 0)

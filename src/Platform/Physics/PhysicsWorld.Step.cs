@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < n; i++)
         {
             var c = colliders[i];
-            shapes[i] = c.ComputeShape();
+            shapes[i] = c.WorldShape;
             Owners(c, out bodyOf[i], out characterOf[i]);
             roles[i] = RoleOf(c, bodyOf[i], characterOf[i]);
         }
