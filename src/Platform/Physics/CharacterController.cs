@@ -10,25 +10,9 @@ namespace FamilyDays.Platform.Physics;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    public float Radius
-    {
-        get;
-        set
-        {
-            field = value;
-            ShapeChanged();
-        }
-    } = 0.35f;
+    public float Radius { get; set => SetShape(ref field, value); } = 0.35f;
 
-    public float Height
-    {
-        get;
-        set
-        {
-            field = value;
-            ShapeChanged();
-        }
-    } = 1.8f;
+    public float Height { get; set => SetShape(ref field, value); } = 1.8f;
 
     /// <summary>Tallest ledge (a kerb, a stair) the character walks up without stopping.</summary>
     public float StepOffset = 0.3f;

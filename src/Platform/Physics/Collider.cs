@@ -16,15 +16,7 @@ public abstract class Collider : Component
     public bool IsTrigger;
 
     /// <summary>Offset of the shape from the object's position, in local space.</summary>
-    public Vector3 Center
-    {
-        get;
-        set
-        {
-            field = value;
-            ShapeChanged();
-        }
-    }
+    public Vector3 Center { get; set => SetShape(ref field, value); }
 
     /// <summary>The rigid body on this object or an ancestor, if any.</summary>
     public Rigidbody? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();
@@ -59,8 +51,12 @@ public abstract class Collider : Component
 
     internal abstract PhysicsShape ComputeShape();
 
-    /// <summary>Call from every setter of a value the shape is made from.</summary>
-    protected void ShapeChanged() => shapeStale = true;
+    /// <summary>The setter of every value the shape is made from: the kept world shape is worked out again.</summary>
+    protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        shapeStale = true;
+    }
 
     protected internal override void OnEnable() => Runtime.Physics.Register(this);
 

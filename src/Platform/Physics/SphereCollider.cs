@@ -4,15 +4,7 @@ namespace FamilyDays.Platform.Physics;
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius
-    {
-        get;
-        set
-        {
-            field = value;
-            ShapeChanged();
-        }
-    } = 0.5f;
+    public float Radius { get; set => SetShape(ref field, value); } = 0.5f;
 
     public float WorldRadius
     {
