@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDays.Platform.Hosting;
 using SharpGLTF.Schema2;
 
 namespace FamilyDays.Assets.Tests;
@@ -200,24 +201,17 @@ public class CharacterTests
     [Fact]
     public void AMissingOrBrokenFileIsOneErrorNamingIt()
     {
-        var dir = Directory.CreateTempSubdirectory("characters");
-        try
-        {
-            var missing = Path.Combine(dir.FullName, "nobody.glb");
-            var e = Assert.Throws<InvalidDataException>(() => CharacterFile.Load(missing));
-            Assert.StartsWith(missing + ": missing", e.Message, StringComparison.Ordinal);
-            Assert.Contains("assets/build.sh nobody", e.Message, StringComparison.Ordinal);
+        using var dir = new TempFolder();
+        var missing = dir.File("nobody.glb");
+        var e = Assert.Throws<InvalidDataException>(() => CharacterFile.Load(missing));
+        Assert.StartsWith(missing + ": missing", e.Message, StringComparison.Ordinal);
+        Assert.Contains("assets/build.sh nobody", e.Message, StringComparison.Ordinal);
 
-            var broken = Path.Combine(dir.FullName, "son.glb");
-            var bytes = File.ReadAllBytes(AssetFiles.PathOf(Path.Combine("characters", "son.glb")));
-            File.WriteAllBytes(broken, bytes[..(bytes.Length / 2)]);
-            e = Assert.Throws<InvalidDataException>(() => CharacterFile.Load(broken));
-            Assert.StartsWith(broken + ": not a readable glTF binary", e.Message, StringComparison.Ordinal);
-        }
-        finally
-        {
-            dir.Delete(true);
-        }
+        var broken = dir.File("son.glb");
+        var bytes = File.ReadAllBytes(AssetFiles.PathOf(Path.Combine("characters", "son.glb")));
+        File.WriteAllBytes(broken, bytes[..(bytes.Length / 2)]);
+        e = Assert.Throws<InvalidDataException>(() => CharacterFile.Load(broken));
+        Assert.StartsWith(broken + ": not a readable glTF binary", e.Message, StringComparison.Ordinal);
     }
 
     private static (string Bone, float Degrees, float Metres) LargestGap(CharacterFile c, Animation a, float ta, Animation b, float tb)

@@ -1,3 +1,4 @@
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Raylib;
 
 namespace FamilyDays.Smoke.Tests;
@@ -65,5 +66,9 @@ public sealed class ImageCheckTests
     }
 
     [Fact]
-    public void AMissingFileShowsNothing() => Assert.False(PngPixels.ShowsSomething(Path.Combine(Path.GetTempPath(), "no-such-picture.png")));
+    public void AMissingFileShowsNothing()
+    {
+        using var folder = new TempFolder();
+        Assert.False(PngPixels.ShowsSomething(folder.File("no-such-picture.png")));
+    }
 }

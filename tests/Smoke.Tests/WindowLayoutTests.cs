@@ -2,6 +2,7 @@ using System.Drawing;
 using FamilyDays.App;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Raylib;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
@@ -105,35 +106,32 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
     [DisplayFact]
     public void TheGameReopensWhereItWasAndDropsAPlaceOnNoScreen()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "fd-place-" + Guid.NewGuid().ToString("N"));
+        var folder = new TempFolder();
         try
         {
-            var (code, output) = RunApp("--windowed", "900x560", "--frames", "20", "--data-dir", folder);
+            var (code, output) = RunApp("--windowed", "900x560", "--frames", "20", "--data-dir", folder.Path);
             Assert.True(code == 0, output);
-            var first = Stored(folder);
+            var first = Stored(folder.Path);
             Assert.Equal((900, 560, 0), (first["WindowWidth"], first["WindowHeight"], first["WindowFullscreen"]));
             Assert.True(first.ContainsKey("WindowX") && first.ContainsKey("WindowY"), "no position stored");
 
             // Started again without a size, on a desktop where the remembered place is gone.
-            var settings = Path.Combine(folder, RuntimeOptions.SettingsFileName);
+            var settings = folder.File(RuntimeOptions.SettingsFileName);
             var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settings))!;
             json["int"]!["WindowX"] = 40000;
             json["int"]!["WindowY"] = 30000;
             File.WriteAllText(settings, json.ToJsonString());
-            (code, output) = RunApp("--frames", "20", "--data-dir", folder);
+            (code, output) = RunApp("--frames", "20", "--data-dir", folder.Path);
             Assert.True(code == 0, output);
-            var second = Stored(folder);
+            var second = Stored(folder.Path);
             Assert.Equal((900, 560), (second["WindowWidth"], second["WindowHeight"])); // not the 1280x720 of a first start
             Assert.True(second["WindowX"] < 40000 && second["WindowY"] < 30000, $"{second["WindowX"]},{second["WindowY"]}");
-            var log = string.Concat(Directory.GetFiles(folder, "*.log", SearchOption.AllDirectories).Select(File.ReadAllText));
+            var log = string.Concat(Directory.GetFiles(folder.Path, "*.log", SearchOption.AllDirectories).Select(File.ReadAllText));
             Assert.Contains("is on no screen now", log);
         }
         finally
         {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
+            folder.Dispose();
         }
 
         static Dictionary<string, int> Stored(string folder)
@@ -178,11 +176,10 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
         runtime.Preferences.TextSize = TextSize.Normal;
         runtime.Scenes.LoadNow(runtime.Scenes.BuildList.Count - 1);
         window.RunFrames(10);
-        var folder = Path.Combine(Path.GetTempPath(), "fd-captions-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        var folder = new TempFolder();
         try
         {
-            var path = Path.Combine(folder, "frame.png");
+            var path = folder.File("frame.png");
             Assert.True(window.CaptureFrame(path));
             var px = PngPixels.Load(path, out var w, out var h)!;
             // The caption box is dark, over the bright sky, in the lower middle of the window.
@@ -202,7 +199,7 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            folder.Dispose();
         }
     }
 

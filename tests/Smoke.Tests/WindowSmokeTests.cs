@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FamilyDays.App;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Raylib;
 
 namespace FamilyDays.Smoke.Tests;
@@ -14,18 +15,18 @@ public sealed class WindowSmokeTests
     [DisplayFact]
     public void TheWindowVisitsEverySceneAndSavesItsPicture()
     {
-        var root = Path.Combine(Path.GetTempPath(), "fd-smoke-" + Guid.NewGuid().ToString("N"));
+        var root = new TempFolder();
         try
         {
-            var shots = Path.Combine(root, "shots");
-            var (code, output) = RunApp("--screenshots", shots, "--data-dir", Path.Combine(root, "data"));
+            var shots = root.File("shots");
+            var (code, output) = RunApp("--screenshots", shots, "--data-dir", root.File("data"));
             Assert.True(code == 0, $"exit {code}: {output}");
             Assert.DoesNotContain("leave their buttons", output);
             AssertPictures(shots);
         }
         finally
         {
-            Directory.Delete(root, recursive: true);
+            root.Dispose();
         }
     }
 
@@ -35,7 +36,8 @@ public sealed class WindowSmokeTests
     [InlineData(":9999", null, "could not be opened on the X display ':9999'")]
     public void WithoutAUsableDisplayTheWindowRefusesClearly(string? display, string? wayland, string says)
     {
-        var (code, output) = RunApp(env: new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, "--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "fd-nodisplay"));
+        using var data = new TempFolder();
+        var (code, output) = RunApp(env: new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, "--frames", "1", "--data-dir", data.Path);
         Assert.Equal(Program.NoDisplay, code);
         Assert.Contains("No display", output);
         Assert.Contains(says, output);
@@ -44,25 +46,27 @@ public sealed class WindowSmokeTests
     [Fact]
     public void HeadlessRunsTheFramesAndQuits()
     {
-        var data = Path.Combine(Path.GetTempPath(), "fd-headless-" + Guid.NewGuid().ToString("N"));
+        var data = new TempFolder();
         try
         {
-            var (code, output) = RunApp("--headless", "--frames", "30", "--data-dir", data);
+            var (code, output) = RunApp("--headless", "--frames", "30", "--data-dir", data.Path);
             Assert.True(code == 0, output);
             Assert.Contains("Ran 30 frames headless", output);
         }
         finally
         {
-            Directory.Delete(data, recursive: true);
+            data.Dispose();
         }
     }
 
     [Fact]
     public void AnUnwritableDataFolderIsAPlainError()
     {
-        var file = Path.GetTempFileName();
+        var folder = new TempFolder();
         try
         {
+            var file = folder.File("plain-file");
+            File.WriteAllText(file, "");
             var (code, output) = RunApp("--headless", "--frames", "1", "--data-dir", Path.Combine(file, "data"));
             Assert.Equal(Program.FolderError, code);
             Assert.Contains("Cannot use the data folder", output);
@@ -70,7 +74,7 @@ public sealed class WindowSmokeTests
         }
         finally
         {
-            File.Delete(file);
+            folder.Dispose();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Platform.Assets;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Platform.Tests.Assets;
 
@@ -71,8 +72,8 @@ public class ModelFileTests
     [InlineData("empty")]
     public void AFileThatIsNotAModelIsOneErrorNamingIt(string kind)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"fd-model-{kind}-{Environment.ProcessId}.glb");
-        File.Delete(path);
+        using var folder = new TempFolder();
+        var path = folder.File(kind + ".glb");
         if (kind == "garbage")
         {
             File.WriteAllBytes(path, "glTF but not really"u8.ToArray());
@@ -81,17 +82,11 @@ public class ModelFileTests
         {
             File.WriteAllBytes(path, []);
         }
-        try
-        {
-            var e = Assert.Throws<ModelLoadException>(() => ModelFile.Load(path));
-            Assert.Equal(path, e.File);
-            Assert.Contains(path, e.Message, StringComparison.Ordinal);
-            Assert.Contains(kind == "missing" ? "missing" : "not a glTF binary", e.Problem, StringComparison.Ordinal);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        var e = Assert.Throws<ModelLoadException>(() => ModelFile.Load(path));
+
+        Assert.Equal(path, e.File);
+        Assert.Contains(path, e.Message, StringComparison.Ordinal);
+        Assert.Contains(kind == "missing" ? "missing" : "not a glTF binary", e.Problem, StringComparison.Ordinal);
     }
 
     [Theory]
