@@ -105,7 +105,12 @@ public static class Program
             for (var w = 0; w < writers; w++)
             {
                 var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-                psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+                // Started as "dotnet the.dll" the host needs the assembly; started as its own executable
+                // (dotnet run) it would take the path for the first argument and only print its usage.
+                if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+                {
+                    psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+                }
                 psi.ArgumentList.Add("writer");
                 psi.ArgumentList.Add(dir);
                 psi.ArgumentList.Add(keys[w]);

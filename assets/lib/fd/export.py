@@ -22,9 +22,10 @@ def out_path(script):
     return os.path.splitext(os.path.abspath(script))[0] + ".glb"
 
 
-def glb(script, animations=False):
+def glb(script, animations=False, **options):
     """Writes the scene as glTF 2.0 binary beside `script`: Y up, metres, vertex colours as COLOR_0,
-    no textures, modifiers applied; with `animations`, every action as a clip of its own name."""
+    no textures, modifiers applied; with `animations`, every action as a clip of its own name.
+    `options` are passed on to the exporter over these."""
     path = out_path(script)
     kwargs = dict(
         filepath=path,
@@ -48,10 +49,12 @@ def glb(script, animations=False):
         kwargs.update(
             export_frame_range=False,
             export_force_sampling=True,
-            export_nla_strips=False,
+            # This exporter merges every action into one clip unless each is taken on its own.
+            export_nla_strips=True,
             export_def_bones=True,
             export_anim_single_armature=True,
         )
+    kwargs.update(options)
     # Options this Blender does not know are dropped rather than failing the build.
     props = bpy.ops.export_scene.gltf.get_rna_type().properties.keys()
     bpy.ops.export_scene.gltf(**{k: v for k, v in kwargs.items() if k in props})

@@ -55,8 +55,7 @@ public sealed partial class GameRuntime : IDisposable
         // The chosen level outlives the run: read back now, stored on every change.
         Quality.Level = Settings.GetInt(QualitySettings.StoredKey, QualitySettings.DefaultLevel);
         Quality.Changed += level => Settings.SetInt(QualitySettings.StoredKey, level);
-        var cache = options.CacheFolder ?? Path.Combine(Path.GetTempPath(), "family-days-cache");
-        Application = new AppShell(Log, options.UrlOpener ?? new RecordingUrlOpener(), cache);
+        Application = new AppShell(Log, options.UrlOpener ?? new RecordingUrlOpener(), options.CacheFolder);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
@@ -378,6 +377,7 @@ public sealed partial class GameRuntime : IDisposable
         {
             Settings.Save();
         }
+        Application.DeleteOwnCache();
         if (ownsLog)
         {
             Log.Dispose();

@@ -4,8 +4,8 @@ using FamilyDays.Platform.Logging;
 
 namespace FamilyDays.Platform.Core;
 
-/// <summary>How a runtime is set up: where files go and where input comes from.</summary>
-public sealed class RuntimeOptions
+/// <summary>How a runtime is set up: where files go and where input comes from (a record, so a copy can change one setting).</summary>
+public sealed record RuntimeOptions
 {
     /// <summary>Folder of the stored settings and other data; null keeps everything in memory.</summary>
     public string? DataFolder { get; init; }
@@ -13,7 +13,7 @@ public sealed class RuntimeOptions
     /// <summary>Folder of the log file; null writes no log file.</summary>
     public string? LogFolder { get; init; }
 
-    /// <summary>Folder for throw-away files; defaults to a folder under the system's temporary folder.</summary>
+    /// <summary>Folder for throw-away files; null gives the runtime a fresh one of its own under the system's temporary folder, deleted with it.</summary>
     public string? CacheFolder { get; init; }
 
     public bool LogToConsole { get; init; }

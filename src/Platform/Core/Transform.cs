@@ -16,6 +16,7 @@ public sealed class Transform
     private bool worldDirty = true;
     private Matrix4x4 worldMatrix;
     private Quaternion worldRotation = Quaternion.Identity;
+    private int worldStamp;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -29,6 +30,15 @@ public sealed class Transform
 
     /// <summary>Raised (rarely) when the hierarchy below this transform changes; used by renderer caches.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>
+    /// Changes each time the world pose is worked out anew, after this transform or an ancestor
+    /// moved: what keeps world-space copies (the physics' shapes) compares it instead of the pose.
+    /// </summary>
+    internal int WorldStamp
+    {
+        get { Refresh(); return worldStamp; }
+    }
 
     public Transform GetChild(int index) => children[index];
 
@@ -212,5 +222,6 @@ public sealed class Transform
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         worldDirty = false;
+        worldStamp++;
     }
 }

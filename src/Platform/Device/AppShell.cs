@@ -9,12 +9,18 @@ namespace FamilyDays.Platform.Device;
 public sealed class AppShell
 {
     private readonly GameLog log;
+    private string? cachePath;
+    private string? ownCache;
 
-    internal AppShell(GameLog log, IUrlOpener opener, string cacheFolder)
+    internal AppShell(GameLog log, IUrlOpener opener, string? cacheFolder)
     {
         this.log = log;
         UrlOpener = opener;
-        TemporaryCachePath = cacheFolder;
+        if (cacheFolder is null)
+        {
+            return; // one of its own, made on first use
+        }
+        cachePath = cacheFolder;
         // Callers write straight into it, as into a phone's cache folder, so it must exist.
         try
         {
@@ -31,8 +37,11 @@ public sealed class AppShell
     /// <summary>The system clipboard; the window puts the desktop's in, headless runs keep it in memory.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
-    /// <summary>A folder for throw-away files; created at start.</summary>
-    public string TemporaryCachePath { get; }
+    /// <summary>
+    /// A folder for throw-away files: the one given at start (created then), else a fresh one of this
+    /// runtime's own under the system's temporary folder, made on first use and deleted with the runtime.
+    /// </summary>
+    public string TemporaryCachePath => cachePath ??= MakeOwnCache();
 
     public bool QuitRequested { get; private set; }
 
@@ -126,4 +135,37 @@ public sealed class AppShell
     }
 
     internal void RaiseFocusChanged(bool focused) => FocusChanged?.Invoke(focused);
+
+    private string MakeOwnCache()
+    {
+        try
+        {
+            return ownCache = Directory.CreateTempSubdirectory("family-days-cache-").FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writes into it fail and say so where they happen; the path still names no one else's folder.
+            var none = Path.Combine(Path.GetTempPath(), "family-days-cache-" + Path.GetRandomFileName());
+            log.Error($"Cache folder '{none}' cannot be created: {e.Message}");
+            return none;
+        }
+    }
+
+    /// <summary>Deletes the cache folder made for this runtime alone; one given at start is the caller's and stays.</summary>
+    internal void DeleteOwnCache()
+    {
+        if (ownCache is null)
+        {
+            return;
+        }
+        try
+        {
+            Directory.Delete(ownCache, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Cache folder '{ownCache}' cannot be deleted: {e.Message}");
+        }
+        ownCache = null;
+    }
 }

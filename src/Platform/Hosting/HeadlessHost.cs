@@ -13,6 +13,11 @@ namespace FamilyDays.Platform.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(IEnumerable<SceneDefinition> buildList, RuntimeOptions? options = null, double frameDelta = GameTime.StepSeconds, int? startScene = 0)
+        : this(buildList, options, frameDelta, startScene, folder: null)
+    {
+    }
+
+    private HeadlessHost(IEnumerable<SceneDefinition> buildList, RuntimeOptions? options, double frameDelta, int? startScene, TempFolder? folder)
     {
         ArgumentNullException.ThrowIfNull(buildList);
         if (!(frameDelta > 0))
@@ -21,28 +26,50 @@ public sealed class HeadlessHost : IDisposable
         }
         Input = options?.Input as ScriptedInput ?? new ScriptedInput();
         var o = options ?? new RuntimeOptions();
-        Runtime = new GameRuntime(new RuntimeOptions
-        {
-            DataFolder = o.DataFolder,
-            LogFolder = o.LogFolder,
-            CacheFolder = o.CacheFolder,
-            LogToConsole = o.LogToConsole,
-            // A source of the test's own wins; the scripted one then stays idle.
-            Input = o.Input ?? Input,
-            UrlOpener = o.UrlOpener,
-            Log = o.Log,
-        });
+        // A source of the test's own wins; the scripted one then stays idle.
+        Runtime = new GameRuntime(o with { Input = o.Input ?? Input });
         FrameDelta = frameDelta;
-        Runtime.Scenes.SetBuildList(buildList);
-        if (startScene is { } s)
+        Folder = folder;
+        try
         {
-            Runtime.Scenes.LoadNow(s);
+            Runtime.Scenes.SetBuildList(buildList);
+            if (startScene is { } s)
+            {
+                Runtime.Scenes.LoadNow(s);
+            }
+        }
+        catch
+        {
+            // A host that never starts leaves no runtime (nor files) behind.
+            Runtime.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A host whose runtime keeps its data, log and cache in a fresh <see cref="TempFolder"/> of its
+    /// own (<see cref="Folder"/>), deleted with the host; folders set in <paramref name="options"/> win.
+    /// </summary>
+    public static HeadlessHost InTempFolder(IEnumerable<SceneDefinition> buildList, RuntimeOptions? options = null, double frameDelta = GameTime.StepSeconds, int? startScene = 0)
+    {
+        var folder = new TempFolder();
+        try
+        {
+            return new HeadlessHost(buildList, folder.Options(options), frameDelta, startScene, folder);
+        }
+        catch
+        {
+            folder.Dispose();
+            throw;
         }
     }
 
     public GameRuntime Runtime { get; }
 
     public ScriptedInput Input { get; }
+
+    /// <summary>The folder this host made for its runtime and deletes with it (see <see cref="InTempFolder"/>); null otherwise.</summary>
+    public TempFolder? Folder { get; }
 
     /// <summary>Real seconds per frame.</summary>
     public double FrameDelta { get; set; }
@@ -99,5 +126,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Clicks the named button as the player would (only if it is active and interactable); true when it took the click.</summary>
     public bool Click(string buttonName) => Get<UiButton>(buttonName).Click();
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Folder?.Dispose();
+    }
 }

@@ -5,11 +5,11 @@ namespace FamilyDays.Platform.Physics;
 /// <summary>A capsule along the object's Y axis: <see cref="Height"/> end to end, caps included.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius = 0.5f;
+    public float Radius { get; set => SetShape(ref field, value); } = 0.5f;
 
-    public float Height = 2f;
+    public float Height { get; set => SetShape(ref field, value); } = 2f;
 
-    public override Bounds WorldBounds => ComputeShape().Bounds;
+    public override Bounds WorldBounds => WorldShape.Bounds;
 
     internal override PhysicsShape ComputeShape()
     {

@@ -10,9 +10,9 @@ namespace FamilyDays.Platform.Physics;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    public float Radius = 0.35f;
+    public float Radius { get; set => SetShape(ref field, value); } = 0.35f;
 
-    public float Height = 1.8f;
+    public float Height { get; set => SetShape(ref field, value); } = 1.8f;
 
     /// <summary>Tallest ledge (a kerb, a stair) the character walks up without stopping.</summary>
     public float StepOffset = 0.3f;
@@ -22,7 +22,7 @@ public sealed class CharacterController : Collider
     /// <summary>Standing on something after the last <see cref="Move"/>.</summary>
     public bool IsGrounded { get; internal set; } = true;
 
-    public override Bounds WorldBounds => ComputeShape().Bounds;
+    public override Bounds WorldBounds => WorldShape.Bounds;
 
     /// <summary>
     /// Moves by <paramref name="motion"/> (world units), sliding along static colliders; returns the

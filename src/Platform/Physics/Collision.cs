@@ -193,6 +193,23 @@ internal static class Collision
 
     // ---- rays ------------------------------------------------------------------------------
 
+    /// <summary>
+    /// False only when a ray from <paramref name="origin"/> (<paramref name="inverseDir"/>: one over
+    /// each component of its direction) surely misses <paramref name="bounds"/> within
+    /// <paramref name="maxDistance"/>: the box is grown by a margin well above rounding, and anything
+    /// not a number lets the ray through, so no hit <see cref="Ray"/> would find is ever culled.
+    /// </summary>
+    public static bool RayMayHit(in Bounds bounds, Vector3 origin, Vector3 inverseDir, float maxDistance)
+    {
+        var margin = new Vector3(1e-3f) + (Vector3.Abs(bounds.Min) + Vector3.Abs(bounds.Max)) * 1e-5f;
+        var lo = (bounds.Min - margin - origin) * inverseDir;
+        var hi = (bounds.Max + margin - origin) * inverseDir;
+        // MathF.Min and Max pass a NaN on (an axis the ray runs along the face of): it fails every test below.
+        var near = MathF.Max(MathF.Max(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y)), MathF.Min(lo.Z, hi.Z));
+        var far = MathF.Min(MathF.Min(MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y)), MathF.Max(lo.Z, hi.Z));
+        return !(near > far || far < 0 || near > maxDistance);
+    }
+
     /// <summary>Ray (unit <paramref name="dir"/>) against a shape; a ray starting inside the shape does not hit it.</summary>
     public static bool Ray(in PhysicsShape s, Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
     {

@@ -4,7 +4,7 @@ namespace FamilyDays.Platform.Physics;
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius = 0.5f;
+    public float Radius { get; set => SetShape(ref field, value); } = 0.5f;
 
     public float WorldRadius
     {
@@ -17,7 +17,7 @@ public sealed class SphereCollider : Collider
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 
-    public override Bounds WorldBounds => ComputeShape().Bounds;
+    public override Bounds WorldBounds => WorldShape.Bounds;
 
     internal override PhysicsShape ComputeShape()
     {

@@ -13,15 +13,15 @@ namespace FamilyDays.Game.Tests.Integration;
 /// <summary>A new player's first minutes with the ads on: the consent form, banners and an interstitial, through the real scenes.</summary>
 public sealed class AdsFlowTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("family-days-ads-flow-").FullName;
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     /// <summary>The game on a fresh data folder, with consent asked for as in the shipped game.</summary>
     private HeadlessHost Start(Action<AdNetworkSettings>? network = null)
     {
         AdmobManager._isInitialized = null;
-        var host = new HeadlessHost(GameBuildList.Scenes(), new RuntimeOptions { DataFolder = folder }, startScene: null);
+        var host = new HeadlessHost(GameBuildList.Scenes(), new RuntimeOptions { DataFolder = folder.Path }, startScene: null);
         var n = host.Runtime.Ads.Network;
         n.InitFails = false;
         network?.Invoke(n);
@@ -133,7 +133,7 @@ public sealed class AdsFlowTests : IDisposable
 
         // The answer is kept: the next start asks nothing and starts the ads at once.
         host.Dispose();
-        using var again = new HeadlessHost(GameBuildList.Scenes(), new RuntimeOptions { DataFolder = folder }, startScene: null);
+        using var again = new HeadlessHost(GameBuildList.Scenes(), new RuntimeOptions { DataFolder = folder.Path }, startScene: null);
         AdmobManager._isInitialized = null;
         again.Runtime.Ads.Network.InitFails = false;
         again.Runtime.Consent.ConsentRequired = true;

@@ -18,21 +18,15 @@ namespace FamilyDays.Game.Tests.Integration;
 /// <summary>The extras through the real scenes: from the main menu into the toolkit's screens and back, by clicks and keys.</summary>
 public sealed class ExtrasFlowTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "family-days-extras-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
     private readonly RecordingUrlOpener urls = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     private HeadlessHost Menu() => At(SceneIds.MainMenuIndex, s => s.SetInt(GameKeys.PrivacyPolicy, 1), new RuntimeOptions
     {
-        DataFolder = folder,
-        CacheFolder = Path.Combine(folder, "cache"),
+        DataFolder = folder.Path,
+        CacheFolder = folder.Paths.CacheFolder,
         UrlOpener = urls,
     });
 
@@ -165,7 +159,7 @@ public sealed class ExtrasFlowTests : IDisposable
         Tap(host, Key.S);
 
         Assert.Equal(1, host.Runtime.Log.Count("True " + AnalyticsMoments.RemoveAds));
-        var lines = File.ReadAllLines(Path.Combine(folder, EventAnalytics.EventsFileName)).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+        var lines = File.ReadAllLines(folder.File(EventAnalytics.EventsFileName)).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
         Assert.Equal([AnalyticsMoments.RemoveAds, AnalyticsMoments.ToolkitShare], lines);
     }
 
@@ -178,14 +172,14 @@ public sealed class ExtrasFlowTests : IDisposable
         {
             s.SetInt(GameKeys.PrivacyPolicy, 1);
             s.SetInt(GameKeys.SelectedLevel, 0);
-        }, new RuntimeOptions { DataFolder = folder });
+        }, new RuntimeOptions { DataFolder = folder.Path });
 
         host.StepUntil(() => host.Find(GameplayScene.ObjectiveOk) is { ActiveInHierarchy: true }, 3000, "the objective card");
         ClickOn(host, GameplayScene.ObjectiveOk);
         FamilyDays.Game.Gameplay.GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(complete);
         host.StepSeconds(3);
 
-        var events = File.ReadAllLines(Path.Combine(folder, EventAnalytics.EventsFileName)).Select(l => JsonDocument.Parse(l).RootElement)
+        var events = File.ReadAllLines(folder.File(EventAnalytics.EventsFileName)).Select(l => JsonDocument.Parse(l).RootElement)
             .Select(e => (e.GetProperty("name").GetString(), e.GetProperty("parameters").GetProperty(AnalyticsMoments.LevelParameter).GetString()));
         Assert.Equal([(AnalyticsMoments.LevelStart, "1"), (outcome, "1")], events);
     }
@@ -197,7 +191,7 @@ public sealed class ExtrasFlowTests : IDisposable
         {
             s.SetInt(GameKeys.PrivacyPolicy, 1);
             s.SetInt(GameKeys.TotalCoinsEarned, 1000);
-        }, new RuntimeOptions { DataFolder = folder });
+        }, new RuntimeOptions { DataFolder = folder.Path });
 
         ClickOn(host, "RightButton");
         ClickOn(host, "BuyButton");
@@ -261,7 +255,7 @@ public sealed class ExtrasFlowTests : IDisposable
             s.SetInt(GameKeys.PrivacyPolicy, 1);
             s.SetInt(GameKeys.ComingFromStart, 1);
             s.SetInt(GameKeys.DB_Set_Music_On_Off, 1);
-        }, new RuntimeOptions { DataFolder = folder, CacheFolder = Path.Combine(folder, "cache"), UrlOpener = urls });
+        }, new RuntimeOptions { DataFolder = folder.Path, CacheFolder = folder.Paths.CacheFolder, UrlOpener = urls });
         OpenExtras(host);
         var music = ToolKit_ToolBox.Instance!.SoundManager!.SoundManager_Music_AudioSource!;
         Assert.False(music.IsPlaying);
@@ -288,8 +282,8 @@ public sealed class ExtrasFlowTests : IDisposable
         Tap(host, Key.Digit4);
         var share = ToolKit_ToolBox.Instance!.Share!;
         var icon = share.GameIcon;
-        int Shares() => File.Exists(Path.Combine(folder, EventAnalytics.EventsFileName))
-            ? File.ReadAllLines(Path.Combine(folder, EventAnalytics.EventsFileName)).Count(l => l.Contains("\"" + AnalyticsMoments.ToolkitShare + "\"", StringComparison.Ordinal))
+        int Shares() => File.Exists(folder.File(EventAnalytics.EventsFileName))
+            ? File.ReadAllLines(folder.File(EventAnalytics.EventsFileName)).Count(l => l.Contains("\"" + AnalyticsMoments.ToolkitShare + "\"", StringComparison.Ordinal))
             : 0;
 
         // Without its picture the share is refused: no sheet, nothing counted.

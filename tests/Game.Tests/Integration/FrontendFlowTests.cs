@@ -11,17 +11,11 @@ namespace FamilyDays.Game.Tests.Integration;
 /// <summary>A new player's way from the first start to play, through the real scenes and real input.</summary>
 public sealed class FrontendFlowTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "family-days-flow-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
-    private HeadlessHost Start() => new(GameBuildList.Scenes(), new RuntimeOptions { DataFolder = folder, LogFolder = folder });
+    private HeadlessHost Start() => new(GameBuildList.Scenes(), new RuntimeOptions { DataFolder = folder.Path, LogFolder = folder.Path });
 
     [Fact]
     public void FreshProfileReachesPlayAndTheNoticeIsNotAskedAgain()

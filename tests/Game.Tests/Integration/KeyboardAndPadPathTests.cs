@@ -178,10 +178,10 @@ public sealed class KeyboardAndPadPathTests
     [Fact]
     public void ATaskKeyReboundInTheSettingsWorksAtTheDoorAfterARestartAndTheOldOneNoLonger()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "family-days-rebind-" + Guid.NewGuid().ToString("N"));
+        var folder = new TempFolder();
         try
         {
-            using (var host = new HeadlessHost(GameBuildList.Scenes(), new RuntimeOptions { DataFolder = folder }))
+            using (var host = new HeadlessHost(GameBuildList.Scenes(), new RuntimeOptions { DataFolder = folder.Path }))
             {
                 host.Runtime.Screen.SetSize(1280, 720);
                 var p = new Player(host, Hands.Keyboard);
@@ -203,7 +203,7 @@ public sealed class KeyboardAndPadPathTests
             // The simple morning day, whose door is straight ahead of the spawn: walked to with one key.
             var scenes = GameBuildList.Scenes().ToArray();
             scenes[SceneIds.GameplayIndex] = GameplayScene.Definition(GameLevels.Create(null));
-            using (var again = new HeadlessHost(scenes, new RuntimeOptions { DataFolder = folder }))
+            using (var again = new HeadlessHost(scenes, new RuntimeOptions { DataFolder = folder.Path }))
             {
                 again.Runtime.Screen.SetSize(1280, 720);
                 var p = new Player(again, Hands.Keyboard);
@@ -224,7 +224,7 @@ public sealed class KeyboardAndPadPathTests
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            folder.Dispose();
         }
     }
 }

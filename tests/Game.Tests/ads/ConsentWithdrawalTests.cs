@@ -9,9 +9,9 @@ namespace FamilyDays.Game.Tests.Ads;
 /// <summary>Consent taken back, or never given: no ad of any format loads or shows, held or not.</summary>
 public sealed class ConsentWithdrawalTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("family-days-consent-").FullName;
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     public static TheoryData<AdFormat> Formats => new()
     {
@@ -164,7 +164,7 @@ public sealed class ConsentWithdrawalTests : IDisposable
     [Fact]
     public void EscapeOnTheFormIsItsNotNowNoAdsAndAskedAgainAtTheNextStart()
     {
-        using (var host = new F { ConsentRequired = true, DataFolder = folder }.Start())
+        using (var host = new F { ConsentRequired = true, DataFolder = folder.Path }.Start())
         {
             host.Step();
             var form = F.Form(host);
@@ -179,7 +179,7 @@ public sealed class ConsentWithdrawalTests : IDisposable
             Assert.False(host.Runtime.Consent.CanRequestAds());
             Assert.Empty(host.Runtime.Ads.LoadRequests);
         }
-        using var again = new F { ConsentRequired = true, DataFolder = folder }.Start();
+        using var again = new F { ConsentRequired = true, DataFolder = folder.Path }.Start();
         again.Step();
         Assert.True(F.Form(again).IsFormShowing);
     }

@@ -1,4 +1,5 @@
 using FamilyDays.Game.Audio;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Tests.Audio;
@@ -29,29 +30,22 @@ public class SoundManagerForSlidersTests
     [Fact]
     public void MovingTheSliderDrivesTheMusicVolumeAndIsRememberedAcrossRuns()
     {
-        var folder = Directory.CreateTempSubdirectory("family-days-sliders-").FullName;
-        try
+        using var folder = new TempFolder();
+        using (var f = new SoundFixture(dataFolder: folder.Path))
         {
-            using (var f = new SoundFixture(dataFolder: folder))
-            {
-                f.Manager.playMainMenuSounds(1.0f);
-                f.LoadMenu();
+            f.Manager.playMainMenuSounds(1.0f);
+            f.LoadMenu();
 
-                f.Host.Get<UiSlider>("MusicSlider").Value = 0.4f;
+            f.Host.Get<UiSlider>("MusicSlider").Value = 0.4f;
 
-                Assert.Equal(0.4f, f.Music.Volume);
-                Assert.Equal(0.4f, f.Host.Runtime.Settings.GetFloat(Key));
-                Assert.True(f.Music.IsPlaying);
-            }
-
-            using var again = new SoundFixture(dataFolder: folder);
-            again.LoadMenu();
-            Assert.Equal(0.4f, again.Host.Get<UiSlider>("MusicSlider").Value);
+            Assert.Equal(0.4f, f.Music.Volume);
+            Assert.Equal(0.4f, f.Host.Runtime.Settings.GetFloat(Key));
+            Assert.True(f.Music.IsPlaying);
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+
+        using var again = new SoundFixture(dataFolder: folder.Path);
+        again.LoadMenu();
+        Assert.Equal(0.4f, again.Host.Get<UiSlider>("MusicSlider").Value);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using FamilyDays.Game.Toolkit;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Sdk.Share;
 
@@ -7,19 +8,12 @@ namespace FamilyDays.Game.Tests.Toolkit;
 
 public sealed class ToolKitPrivacyAndShareTests : IDisposable
 {
-    private readonly string cache = Path.Combine(Path.GetTempPath(), "family-days-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new();
+    private readonly string cache;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(cache))
-        {
-            Directory.Delete(cache, recursive: true);
-        }
-        else if (File.Exists(cache))
-        {
-            File.Delete(cache);
-        }
-    }
+    public ToolKitPrivacyAndShareTests() => cache = temp.Paths.CacheFolder;
+
+    public void Dispose() => temp.Dispose();
 
     private ToolkitRig Rig(Action<ToolKit_Share>? share = null) => new() { Options = new RuntimeOptions { CacheFolder = cache }, Share = share };
 
@@ -147,7 +141,6 @@ public sealed class ToolKitPrivacyAndShareTests : IDisposable
     public void ACacheFolderThatCannotBeWrittenIsLoggedAndNothingIsShared()
     {
         // A file where the folder should be: the folder can neither be made nor written (whoever runs the test).
-        Directory.CreateDirectory(Path.GetDirectoryName(cache)!);
         File.WriteAllText(cache, "in the way");
         using var host = Rig().Start();
         host.Step();

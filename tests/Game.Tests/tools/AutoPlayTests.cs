@@ -6,24 +6,14 @@ using Xunit.Abstractions;
 
 namespace FamilyDays.Game.Tests.Tools;
 
-public sealed class AutoPlayTests(ITestOutputHelper output) : IDisposable
+public sealed class AutoPlayTests(ITestOutputHelper output)
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "family-days-autoplay-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
     [Fact]
     public void TheScriptedPlayerCompletesAllTwelveLevelsFromAFreshProfile()
     {
         var input = new ScriptedInput();
         var lines = new List<string>();
-        using var host = new HeadlessHost(AutoPlay.Scenes(input, lines.Add), new RuntimeOptions { DataFolder = folder, LogFolder = folder, Input = input });
+        using var host = HeadlessHost.InTempFolder(AutoPlay.Scenes(input, lines.Add), new RuntimeOptions { Input = input });
         var player = () => host.FindComponent<AutoPlayer>()!;
         var trace = new List<string>();
         for (var i = 0; i < 60 * 60 * 40 && !player().Finished; i++)

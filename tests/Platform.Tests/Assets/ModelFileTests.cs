@@ -1,5 +1,7 @@
 using System.Numerics;
 using FamilyDays.Platform.Assets;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Platform.Tests.Assets;
 
@@ -36,6 +38,22 @@ public class ModelFileTests
         Assert.Contains(body.Colors, c => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.3f);
     }
 
+    [Theory]
+    [InlineData("characters/son.glb", "#2A9D8F")]
+    [InlineData("characters/daughter.glb", "#FFD166")]
+    [InlineData("props/car.glb", "#4EA8DE")]
+    public void VertexColoursComeBackAsThePalettesOwnValues(string file, string colour)
+    {
+        // Files keep colours linear, as glTF wants; read back, an unshaded spot of the shirt or
+        // the paint is the palette's colour again, neither washed out nor darkened.
+        var want = Rgba.FromHex(colour);
+        var mesh = ModelFile.Load(Asset(file)).Nodes.First(n => n.Mesh is not null).Mesh!;
+
+        var nearest = mesh.Colors!.Min(c => MathF.Max(MathF.Abs(c.R - want.R), MathF.Max(MathF.Abs(c.G - want.G), MathF.Abs(c.B - want.B))));
+
+        Assert.True(nearest < 0.03f, $"no vertex of {file} is within 0.03 of {colour} (nearest {nearest:0.000})");
+    }
+
     [Fact]
     public void MarkersAndStatesComeWithTheirExtras()
     {
@@ -54,8 +72,8 @@ public class ModelFileTests
     [InlineData("empty")]
     public void AFileThatIsNotAModelIsOneErrorNamingIt(string kind)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"fd-model-{kind}-{Environment.ProcessId}.glb");
-        File.Delete(path);
+        using var folder = new TempFolder();
+        var path = folder.File(kind + ".glb");
         if (kind == "garbage")
         {
             File.WriteAllBytes(path, "glTF but not really"u8.ToArray());
@@ -64,17 +82,11 @@ public class ModelFileTests
         {
             File.WriteAllBytes(path, []);
         }
-        try
-        {
-            var e = Assert.Throws<ModelLoadException>(() => ModelFile.Load(path));
-            Assert.Equal(path, e.File);
-            Assert.Contains(path, e.Message, StringComparison.Ordinal);
-            Assert.Contains(kind == "missing" ? "missing" : "not a glTF binary", e.Problem, StringComparison.Ordinal);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        var e = Assert.Throws<ModelLoadException>(() => ModelFile.Load(path));
+
+        Assert.Equal(path, e.File);
+        Assert.Contains(path, e.Message, StringComparison.Ordinal);
+        Assert.Contains(kind == "missing" ? "missing" : "not a glTF binary", e.Problem, StringComparison.Ordinal);
     }
 
     [Theory]

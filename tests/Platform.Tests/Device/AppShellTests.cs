@@ -1,5 +1,6 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Tests.Core;
 
 namespace FamilyDays.Platform.Tests.Device;
@@ -27,14 +28,41 @@ public class AppShellTests
     }
 
     [Fact]
-    public void TemporaryCacheFolderExistsFromTheStart()
+    public void AGivenCacheFolderExistsFromTheStartAndOutlivesTheRuntime()
     {
-        using var folder = new Hosting.TempFolder();
+        using var folder = new TempFolder();
         var cache = folder.File("cache");
-        using var host = TestHosts.One(b => b.Object("o"), new RuntimeOptions { CacheFolder = cache });
+        using (var host = TestHosts.One(b => b.Object("o"), new RuntimeOptions { CacheFolder = cache }))
+        {
+            Assert.Equal(cache, host.Runtime.Application.TemporaryCachePath);
+            Assert.True(Directory.Exists(cache));
+            File.WriteAllText(Path.Combine(cache, "kept"), "x");
+        }
 
-        Assert.Equal(cache, host.Runtime.Application.TemporaryCachePath);
-        Assert.True(Directory.Exists(cache));
+        Assert.True(File.Exists(Path.Combine(cache, "kept")));
+    }
+
+    [Fact]
+    public void WithoutACacheFolderEachRuntimeHasOneOfItsOwnThatGoesWithIt()
+    {
+        string first, second;
+        using (var a = TestHosts.One(b => b.Object("o")))
+        using (var b = TestHosts.One(b => b.Object("o")))
+        {
+            first = a.Runtime.Application.TemporaryCachePath;
+            second = b.Runtime.Application.TemporaryCachePath;
+            Assert.NotEqual(first, second);
+            Assert.Equal(first, a.Runtime.Application.TemporaryCachePath);
+            foreach (var cache in new[] { first, second })
+            {
+                Assert.StartsWith(Path.GetTempPath(), cache);
+                Assert.True(Directory.Exists(cache));
+            }
+            File.WriteAllText(Path.Combine(first, "share.png"), "x");
+        }
+
+        Assert.False(Directory.Exists(first));
+        Assert.False(Directory.Exists(second));
     }
 
     [Theory]
@@ -45,7 +73,7 @@ public class AppShellTests
     [InlineData(null, false)]
     public void OnlyExistingFoldersAreShownInTheFileManager(string? name, bool opened)
     {
-        using var temp = new Hosting.TempFolder();
+        using var temp = new TempFolder();
         Directory.CreateDirectory(temp.File("folder"));
         File.WriteAllText(temp.File("a-file.txt"), "x");
         var urls = new RecordingUrlOpener();

@@ -1,5 +1,5 @@
 using FamilyDays.Platform.Device;
-using FamilyDays.Platform.Tests.Hosting;
+using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Platform.Tests.Device;
 

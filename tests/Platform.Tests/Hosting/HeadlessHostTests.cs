@@ -1,3 +1,5 @@
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Tests.Core;
@@ -39,6 +41,76 @@ public class HeadlessHostTests
         using var host = new HeadlessHost(scenes);
         Assert.Throws<KeyNotFoundException>(() => host.Get("nobody"));
         Assert.Throws<KeyNotFoundException>(() => host.Get<MomentSpy>("o"));
+    }
+
+    [Fact]
+    public void ATempFolderIsFreshLaidOutAsADataDirAndGoesWithAllInIt()
+    {
+        var urls = new RecordingUrlOpener();
+        string path;
+        using (var folder = new TempFolder())
+        using (var other = new TempFolder())
+        {
+            path = folder.Path;
+            Assert.NotEqual(folder.Path, other.Path);
+            Assert.StartsWith(Path.GetTempPath(), folder.Path);
+            Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+
+            var options = folder.Options();
+            Assert.Equal((folder.Path, folder.File("logs"), folder.File("cache")), (options.DataFolder, options.LogFolder, options.CacheFolder));
+            // Settings and folders of the caller's own are kept.
+            var mine = folder.Options(new RuntimeOptions { LogFolder = other.Path, UrlOpener = urls });
+            Assert.Equal((folder.Path, other.Path, folder.File("cache"), urls), (mine.DataFolder, mine.LogFolder, mine.CacheFolder, mine.UrlOpener));
+
+            Directory.CreateDirectory(folder.File("logs"));
+            File.WriteAllText(Path.Combine(folder.File("logs"), "a.log"), "x");
+            folder.Dispose();
+            Assert.False(Directory.Exists(path));
+        }
+        Assert.False(Directory.Exists(path));
+    }
+
+    [Fact]
+    public void AHostInATempFolderKeepsDataLogAndCacheThereAndDeletesThemWithItself()
+    {
+        string root;
+        using (var host = HeadlessHost.InTempFolder(new[] { new SceneDefinition("A", b => b.Object("o")) }))
+        {
+            root = host.Folder!.Path;
+            host.Runtime.Settings.SetInt("k", 1);
+            host.Runtime.Settings.Save();
+            host.Runtime.Log.Info("hello");
+            Assert.Equal(root, host.Runtime.DataFolder);
+            Assert.True(File.Exists(host.Folder.File(RuntimeOptions.SettingsFileName)));
+            Assert.Equal(host.Folder.File("cache"), host.Runtime.Application.TemporaryCachePath);
+            Assert.True(Directory.Exists(host.Folder.File("logs")));
+        }
+
+        Assert.False(Directory.Exists(root));
+    }
+
+    [Fact]
+    public void AHostWhoseFirstSceneFailsLeavesNoFolderBehind()
+    {
+        string? data = null, cache = null;
+        var scenes = new[]
+        {
+            new SceneDefinition("Broken", b =>
+            {
+                data = b.Runtime.DataFolder;
+                cache = b.Runtime.Application.TemporaryCachePath;
+                throw new InvalidOperationException("no scene today");
+            }),
+        };
+
+        Assert.ThrowsAny<Exception>(() => HeadlessHost.InTempFolder(scenes));
+        Assert.False(Directory.Exists(data));
+        Assert.False(Directory.Exists(cache));
+
+        // In memory, the runtime's own cache goes too.
+        Assert.ThrowsAny<Exception>(() => new HeadlessHost(scenes));
+        Assert.Null(data);
+        Assert.False(Directory.Exists(cache));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Tests.Core;
 
 namespace FamilyDays.Platform.Tests.Hosting;

@@ -5,7 +5,6 @@ using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Logging;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
-using FamilyDays.Platform.Tests.Hosting;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Tests.Input;

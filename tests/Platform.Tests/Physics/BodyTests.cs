@@ -165,4 +165,21 @@ public class BodyTests
         }
         Assert.Equal(stopZ, host.Get("car").Transform.Position.Z, 0.06f);
     }
+
+    [Fact]
+    public void ABodyStopsAtAWallWhereItStandsNowNotWhereItStoodAtTheLastStep()
+    {
+        using var host = Host(b =>
+        {
+            Box(b, "wall", new Vector3(0, 1, 20), new Vector3(4, 2, 0.5f));
+            RollingBall(b, "ball", new Vector3(0, 0.5f, 0), new Vector3(0, 0, 4), 0.5f);
+        });
+        Settle(host);
+        host.Get("wall").Transform.Position = new Vector3(0, 1, 3);
+
+        host.StepSeconds(2);
+
+        var z = host.Get("ball").Transform.Position.Z;
+        Assert.InRange(z, 2.2f, 2.3f);
+    }
 }

@@ -27,6 +27,15 @@ internal static class PhysicsScene
         return o;
     }
 
+    /// <summary>A ball the simulation moves at <paramref name="velocity"/>, without gravity.</summary>
+    public static SceneObject RollingBall(SceneBuilder b, string name, Vector3 position, Vector3 velocity, float radius = 0.25f)
+    {
+        var o = b.Object(name, position: position);
+        b.Add<Rigidbody>(o, r => { r.UseGravity = false; r.Velocity = velocity; });
+        b.Add<SphereCollider>(o, c => c.Radius = radius);
+        return o;
+    }
+
     /// <summary>Enough frames for at least one physics step to run.</summary>
     public static void Settle(HeadlessHost host) => host.Step(3);
 }

@@ -1,3 +1,4 @@
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Logging;
 using FamilyDays.Platform.Sdk.Ads;
 
@@ -5,17 +6,17 @@ namespace FamilyDays.Platform.Tests.Sdk;
 
 public sealed class AdNetworkSettingsTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("ad-network-").FullName;
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private AdNetworkSettings Load(string? file, string? env, GameLog log)
     {
         if (file is not null)
         {
-            File.WriteAllText(Path.Combine(folder, AdNetworkSettings.FileName), file);
+            File.WriteAllText(folder.File(AdNetworkSettings.FileName), file);
         }
-        return AdNetworkSettings.Load(folder, name => name == AdNetworkSettings.EnvironmentVariable ? env : null, log);
+        return AdNetworkSettings.Load(folder.Path, name => name == AdNetworkSettings.EnvironmentVariable ? env : null, log);
     }
 
     [Fact]

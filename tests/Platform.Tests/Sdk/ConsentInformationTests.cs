@@ -1,3 +1,4 @@
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Logging;
 using FamilyDays.Platform.Sdk.Consent;
 
@@ -5,11 +6,11 @@ namespace FamilyDays.Platform.Tests.Sdk;
 
 public sealed class ConsentInformationTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("consent-").FullName;
+    private readonly TempFolder folder = new();
 
-    private string FilePath => Path.Combine(folder, ConsentInformation.FileName);
+    private string FilePath => folder.File(ConsentInformation.FileName);
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(true, ConsentStatus.Obtained, true)]

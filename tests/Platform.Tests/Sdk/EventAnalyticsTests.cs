@@ -3,7 +3,6 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Sdk.Analytics;
 using FamilyDays.Platform.Tests.Core;
-using FamilyDays.Platform.Tests.Hosting;
 
 namespace FamilyDays.Platform.Tests.Sdk;
 

@@ -4,7 +4,6 @@ using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Sdk.Share;
 using FamilyDays.Platform.Tests.Core;
-using FamilyDays.Platform.Tests.Hosting;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Tests.Sdk;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Text;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Logging;
 using FamilyDays.Platform.Settings;
-using FamilyDays.Platform.Tests.Hosting;
 using Xunit.Abstractions;
 
 namespace FamilyDays.Platform.Tests.Settings;

@@ -1,6 +1,6 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
-using FamilyDays.Platform.Tests.Hosting;
+using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Platform.Tests.Settings;
 

@@ -4,7 +4,6 @@ using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Logging;
 using FamilyDays.Platform.Settings;
 using FamilyDays.Platform.Tests.Core;
-using FamilyDays.Platform.Tests.Hosting;
 
 namespace FamilyDays.Platform.Tests.Settings;
 

@@ -1,24 +1,19 @@
 using FamilyDays.App;
+using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Smoke.Tests.App;
 
 public sealed class AutoplayRunTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "family-days-autoplay-run-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void HeadlessAutoplayCompletesAllTwelveDaysAndKeepsTheNamedDataFolder()
     {
         var output = new StringWriter();
-        var options = CommandLine.Parse(["--autoplay", "--headless", "--data-dir", folder], output, output, out var parsed)!;
+        var options = CommandLine.Parse(["--autoplay", "--headless", "--data-dir", folder.Path], output, output, out var parsed)!;
         Assert.Equal(0, parsed);
 
         var code = AutoplayRun.Run(options, output);
@@ -28,6 +23,6 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 12).Select(i => $"level {i}: complete"), lines.Where(l => l.StartsWith("level ", StringComparison.Ordinal)).Select(l => l[..l.IndexOf(',', StringComparison.Ordinal)]));
         Assert.Equal("Autoplay: all 12 levels complete.", lines[^1]);
         // A folder the command line names is the player's: it stays, with the progress in it.
-        Assert.True(File.Exists(Path.Combine(folder, "settings.json")));
+        Assert.True(File.Exists(folder.File("settings.json")));
     }
 }

@@ -1,4 +1,5 @@
 using FamilyDays.App;
+using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Smoke.Tests.App;
 
@@ -92,16 +93,11 @@ public sealed class CommandLineTests
     [Fact]
     public void AnUnwritableFolderGivesAPlainMessage()
     {
-        var file = Path.GetTempFileName();
-        try
-        {
-            // A folder below a plain file can never be created.
-            Assert.False(Folders.TryPrepare(Path.Combine(file, "sub"), "data", out var problem));
-            Assert.StartsWith("Cannot use the data folder", problem);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
+        using var folder = new TempFolder();
+        var file = folder.File("plain-file");
+        File.WriteAllText(file, "");
+        // A folder below a plain file can never be created.
+        Assert.False(Folders.TryPrepare(Path.Combine(file, "sub"), "data", out var problem));
+        Assert.StartsWith("Cannot use the data folder", problem);
     }
 }

@@ -11,21 +11,11 @@ namespace FamilyDays.Smoke.Tests.App;
 public sealed class ExecutableTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
-    private readonly string folder = Directory.CreateTempSubdirectory("family-days-exe-").FullName;
+    private readonly TempFolder folder = new();
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // left for the system to clean
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
-    private string Data => Path.Combine(folder, "data");
+    private string Data => Path.Combine(folder.Path, "data");
 
     private static ProcessStartInfo Start(IEnumerable<string> args, string? redirect, IReadOnlyDictionary<string, string?>? env, string? cwd)
     {
@@ -117,7 +107,7 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void DataFolderThatIsAFileEndsWithTheFolderCode()
     {
-        var file = Path.Combine(folder, "plain-file");
+        var file = Path.Combine(folder.Path, "plain-file");
         File.WriteAllText(file, "x");
         var (exit, _, err) = Run(["--headless", "--frames", "1", "--data-dir", file]);
         Assert.Equal(Program.FolderError, exit);
@@ -135,17 +125,17 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void WithoutHomeTheXdgFoldersAreUsedAndNothingLandsInTheWorkingFolder()
     {
-        var cwd = Directory.CreateDirectory(Path.Combine(folder, "cwd")).FullName;
+        var cwd = Directory.CreateDirectory(Path.Combine(folder.Path, "cwd")).FullName;
         var env = new Dictionary<string, string?>
         {
             ["HOME"] = null,
-            ["XDG_DATA_HOME"] = Path.Combine(folder, "xdg-data"),
-            ["XDG_STATE_HOME"] = Path.Combine(folder, "xdg-state"),
-            ["XDG_CACHE_HOME"] = Path.Combine(folder, "xdg-cache"),
+            ["XDG_DATA_HOME"] = Path.Combine(folder.Path, "xdg-data"),
+            ["XDG_STATE_HOME"] = Path.Combine(folder.Path, "xdg-state"),
+            ["XDG_CACHE_HOME"] = Path.Combine(folder.Path, "xdg-cache"),
         };
         var (exit, _, err) = Run(["--headless", "--frames", "5"], env: env, cwd: cwd);
         Assert.True(exit == 0, err);
-        Assert.True(File.Exists(Path.Combine(folder, "xdg-data", DataPaths.AppFolder, "settings.json")));
+        Assert.True(File.Exists(Path.Combine(folder.Path, "xdg-data", DataPaths.AppFolder, "settings.json")));
         Assert.Empty(Directory.EnumerateFileSystemEntries(cwd));
     }
 
@@ -232,7 +222,7 @@ public sealed class ExecutableTests : IDisposable
     {
         foreach (var (signal, code) in new[] { ("TERM", 143), ("INT", 130) })
         {
-            var data = Path.Combine(folder, "window-" + signal);
+            var data = Path.Combine(folder.Path, "window-" + signal);
             var logs = Directory.CreateDirectory(Path.Combine(data, "logs")).FullName;
             var log = Path.Combine(logs, "family-days.log");
             var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -288,7 +278,7 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void CrashNoteWritesTheStackToTheLogAndSavesTheSettings()
     {
-        var gameLog = new GameLog(Path.Combine(folder, "logs", "family-days.log"));
+        var gameLog = new GameLog(Path.Combine(folder.Path, "logs", "family-days.log"));
         using var runtime = new Platform.Core.GameRuntime(new Platform.Core.RuntimeOptions { DataFolder = Data, Log = gameLog });
         runtime.Settings.SetInt("Coins", 12);
         Exception thrown;

@@ -1,4 +1,5 @@
 using FamilyDays.App;
+using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Smoke.Tests.App;
 
@@ -11,7 +12,8 @@ public sealed class ProgramRunTests
     [InlineData(":9999", null, "could not be opened on the X display ':9999'")]
     public void WithoutAUsableDisplayTheWindowRefusesClearly(string? display, string? wayland, string says)
     {
-        var (code, output) = GameProcess.Run(env: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, "--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "fd-nodisplay"));
+        using var data = new TempFolder();
+        var (code, output) = GameProcess.Run(env: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, "--frames", "1", "--data-dir", data.Path);
         Assert.Equal(Program.NoDisplay, code);
         Assert.Contains("No display", output);
         Assert.Contains(says, output);
@@ -20,25 +22,27 @@ public sealed class ProgramRunTests
     [Fact]
     public void HeadlessRunsTheFramesAndQuits()
     {
-        var data = Path.Combine(Path.GetTempPath(), "fd-headless-" + Guid.NewGuid().ToString("N"));
+        var data = new TempFolder();
         try
         {
-            var (code, output) = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data);
+            var (code, output) = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data.Path);
             Assert.True(code == 0, output);
             Assert.Contains("Ran 30 frames headless", output);
         }
         finally
         {
-            Directory.Delete(data, recursive: true);
+            data.Dispose();
         }
     }
 
     [Fact]
     public void AnUnwritableDataFolderIsAPlainError()
     {
-        var file = Path.GetTempFileName();
+        var folder = new TempFolder();
         try
         {
+            var file = folder.File("plain-file");
+            File.WriteAllText(file, "");
             var (code, output) = GameProcess.Run("--headless", "--frames", "1", "--data-dir", Path.Combine(file, "data"));
             Assert.Equal(Program.FolderError, code);
             Assert.Contains("Cannot use the data folder", output);
@@ -46,7 +50,7 @@ public sealed class ProgramRunTests
         }
         finally
         {
-            File.Delete(file);
+            folder.Dispose();
         }
     }
 }

@@ -1,5 +1,5 @@
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Raylib.UiDrawing;
-
 
 namespace FamilyDays.Smoke.Tests.Backend;
 
@@ -20,17 +20,11 @@ public sealed class BundledFontTests
     [Fact]
     public void AMissingOrDamagedFontFileGivesNothingSoTheSystemFontIsUsed()
     {
-        Assert.Null(BundledFont.Load("/Assets/Inter-Regular.ttf", Path.Combine(Path.GetTempPath(), "no-such-font.dll")));
-        var junk = Path.GetTempFileName();
-        try
-        {
-            File.WriteAllBytes(junk, new byte[] { 1, 2, 3, 4, 5 });
-            Assert.Null(BundledFont.Load("/Assets/Inter-Regular.ttf", junk));
-        }
-        finally
-        {
-            File.Delete(junk);
-        }
+        using var folder = new TempFolder();
+        Assert.Null(BundledFont.Load("/Assets/Inter-Regular.ttf", folder.File("no-such-font.dll")));
+        var junk = folder.File("junk.dll");
+        File.WriteAllBytes(junk, new byte[] { 1, 2, 3, 4, 5 });
+        Assert.Null(BundledFont.Load("/Assets/Inter-Regular.ttf", junk));
     }
 
     /// <summary>A bundle index: its size, a version, a count, then path, offset and size of each file.</summary>

@@ -1,6 +1,5 @@
 using FamilyDays.Bench;
 
-
 namespace FamilyDays.Smoke.Tests.Bench;
 
 public sealed class FrameStatsTests

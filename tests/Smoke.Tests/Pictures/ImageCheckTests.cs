@@ -1,3 +1,5 @@
+using FamilyDays.Platform.Hosting;
+
 namespace FamilyDays.Smoke.Tests.Pictures;
 
 public sealed class ImageCheckTests
@@ -63,5 +65,9 @@ public sealed class ImageCheckTests
     }
 
     [Fact]
-    public void AMissingFileShowsNothing() => Assert.False(PngPixels.ShowsSomething(Path.Combine(Path.GetTempPath(), "no-such-picture.png")));
+    public void AMissingFileShowsNothing()
+    {
+        using var folder = new TempFolder();
+        Assert.False(PngPixels.ShowsSomething(folder.File("no-such-picture.png")));
+    }
 }

@@ -1,6 +1,5 @@
 using FamilyDays.Platform.Raylib.Window;
 
-
 namespace FamilyDays.Smoke.Tests.Window;
 
 /// <summary>A test that needs a real window: skipped where no display can be had.</summary>

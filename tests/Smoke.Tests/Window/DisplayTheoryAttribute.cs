@@ -1,6 +1,5 @@
 using FamilyDays.Platform.Raylib.Window;
 
-
 namespace FamilyDays.Smoke.Tests.Window;
 
 /// <summary>A table of cases that need a real window: skipped where no display can be had.</summary>

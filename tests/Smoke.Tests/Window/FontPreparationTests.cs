@@ -1,3 +1,5 @@
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Raylib.UiDrawing;
 using FamilyDays.Platform.Raylib.Window;
 using static Raylib_cs.Raylib;
@@ -10,8 +12,8 @@ public sealed class FontPreparationTests
     [DisplayFact]
     public void GlyphsMadeAheadOnAWorkerDrawLikeTheOnesMadeOnFirstUse()
     {
-        using var temp = new TempRuntime();
-        var runtime = temp.Runtime;
+        using var temp = new TempFolder();
+        using var runtime = new GameRuntime(temp.Options());
         var prepared = FontPreparation.Start(720);
         using var window = new GameWindow(runtime, new WindowOptions { Width = 640, Height = 360, ToolMode = true, Fonts = prepared });
         using var ahead = new FontLibrary(runtime.Log, FontPreparation.Start(720));

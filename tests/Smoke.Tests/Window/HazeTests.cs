@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
@@ -17,8 +18,8 @@ public sealed class HazeTests
     [InlineData(0, false, false)] // low: neither
     public void AtHighFarThingsFadeIntoTheHazeAndTheSkyKeepsItsColour(int quality, bool msaa, bool hazed)
     {
-        using var temp = new TempRuntime();
-        var runtime = temp.Runtime;
+        using var temp = new TempFolder();
+        using var runtime = new GameRuntime(temp.Options());
         runtime.Scenes.SetBuildList(new[]
         {
             new SceneDefinition("Haze", b =>
@@ -33,7 +34,7 @@ public sealed class HazeTests
         runtime.Quality.Level = quality;
         runtime.Scenes.LoadNow(0);
         window.RunFrames(GameWindow.SkyOnlyFrames + GameWindow.BackdropFadeFrames + 2);
-        var path = temp.PathOf("haze.png");
+        var path = temp.File("haze.png");
         Assert.True(window.CaptureFrame(path));
         var px = PngPixels.Load(path, out var w, out _)!;
         int Luma(int x, int y)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Raylib.SceneDrawing;
 using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Platform.Rendering;
@@ -12,8 +14,8 @@ public sealed class MergedGeometryTests
     [DisplayFact]
     public void APropSeenThroughRemakesOnlyItsOwnCellAndComesBackWhole()
     {
-        using var temp = new TempRuntime();
-        var runtime = temp.Runtime;
+        using var temp = new TempFolder();
+        using var runtime = new GameRuntime(temp.Options());
         // Three props in three cells, all in view.
         runtime.Scenes.SetBuildList(new[]
         {

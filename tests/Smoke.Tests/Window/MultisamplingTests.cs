@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
+using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Smoke.Tests.Window;
 
@@ -14,22 +15,15 @@ public sealed class MultisamplingTests
     [InlineData(null, "not multisampled")] // a first start, on the default level
     public void TheWindowOpensMultisampledWhenTheStoredQualityIsHigh(int? stored, string opened)
     {
-        var data = Directory.CreateTempSubdirectory("family-days-msaa-").FullName;
-        try
+        using var data = new TempFolder();
+        if (stored is { } level)
         {
-            if (stored is { } level)
-            {
-                var settings = new JsonObject { ["int"] = new JsonObject { [QualitySettings.StoredKey] = level } };
-                File.WriteAllText(Path.Combine(data, RuntimeOptions.SettingsFileName), settings.ToJsonString());
-            }
-            var (code, output) = GameProcess.Run("--frames", "3", "--data-dir", data);
-            Assert.True(code == 0, output);
-            var log = File.ReadAllText(Path.Combine(data, "logs", RuntimeOptions.LogFileName));
-            Assert.Contains($"Window 1280x720, {opened}.", log);
+            var settings = new JsonObject { ["int"] = new JsonObject { [QualitySettings.StoredKey] = level } };
+            File.WriteAllText(data.File(RuntimeOptions.SettingsFileName), settings.ToJsonString());
         }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        var (code, output) = GameProcess.Run("--frames", "3", "--data-dir", data.Path);
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(data.Paths.LogFolder, RuntimeOptions.LogFileName));
+        Assert.Contains($"Window 1280x720, {opened}.", log);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Smoke.Tests.Window;
 
@@ -17,10 +18,10 @@ public sealed class QuickTapTests
         {
             return; // nothing to send taps with (CI installs it)
         }
-        var data = Path.Combine(Path.GetTempPath(), "fd-taps-" + Guid.NewGuid().ToString("N"));
+        var data = new TempFolder();
         try
         {
-            using var game = Start("--data-dir", data, "--frames", "540");
+            using var game = Start("--data-dir", data.Path, "--frames", "540");
             // The pointer over this game's own window: without a window manager, keys go to the window under it.
             Assert.Equal(0, Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Family Days", "mousemove", "--window", "%1", "200", "200"));
             // A second for the first scene to come up, then the taps.
@@ -28,15 +29,12 @@ public sealed class QuickTapTests
             taps.AddRange(Enumerable.Repeat("F2", 20));
             Assert.Equal(0, Run("xdotool", taps.ToArray()));
             Assert.True(game.WaitForExit(60_000), "the game did not finish its frames");
-            var log = File.ReadAllLines(Path.Combine(data, "logs", RuntimeOptions.LogFileName));
+            var log = File.ReadAllLines(Path.Combine(data.Paths.LogFolder, RuntimeOptions.LogFileName));
             Assert.Equal(20, log.Count(l => l.Contains("Quality: ", StringComparison.Ordinal)));
         }
         finally
         {
-            if (Directory.Exists(data))
-            {
-                Directory.Delete(data, recursive: true);
-            }
+            data.Dispose();
         }
     }
 

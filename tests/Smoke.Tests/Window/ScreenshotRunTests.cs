@@ -1,4 +1,5 @@
 using FamilyDays.App;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Smoke.Tests.Pictures;
 
@@ -15,18 +16,18 @@ public sealed class ScreenshotRunTests
     [DisplayFact]
     public void TheWindowVisitsEverySceneAndSavesItsPicture()
     {
-        var root = Path.Combine(Path.GetTempPath(), "fd-smoke-" + Guid.NewGuid().ToString("N"));
+        var root = new TempFolder();
         try
         {
-            var shots = Path.Combine(root, "shots");
-            var (code, output) = GameProcess.Run("--screenshots", shots, "--data-dir", Path.Combine(root, "data"));
+            var shots = root.File("shots");
+            var (code, output) = GameProcess.Run("--screenshots", shots, "--data-dir", root.File("data"));
             Assert.True(code == 0, $"exit {code}: {output}");
             Assert.DoesNotContain("leave their buttons", output);
             AssertPictures(shots);
         }
         finally
         {
-            Directory.Delete(root, recursive: true);
+            root.Dispose();
         }
     }
 

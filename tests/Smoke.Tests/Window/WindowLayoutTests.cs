@@ -2,6 +2,7 @@ using System.Drawing;
 using FamilyDays.App;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
@@ -113,11 +114,10 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
         runtime.Preferences.TextSize = TextSize.Normal;
         runtime.Scenes.LoadNow(runtime.Scenes.BuildList.Count - 1);
         window.RunFrames(10);
-        var folder = Path.Combine(Path.GetTempPath(), "fd-captions-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        var folder = new TempFolder();
         try
         {
-            var path = Path.Combine(folder, "frame.png");
+            var path = folder.File("frame.png");
             Assert.True(window.CaptureFrame(path));
             var px = PngPixels.Load(path, out var w, out var h)!;
             // The caption box is dark, over the bright sky, in the lower middle of the window.
@@ -137,7 +137,7 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            folder.Dispose();
         }
     }
 

@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Smoke.Tests.Window;
 
@@ -9,35 +10,32 @@ public sealed class WindowPlacementTests
     [DisplayFact]
     public void TheGameReopensWhereItWasAndDropsAPlaceOnNoScreen()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "fd-place-" + Guid.NewGuid().ToString("N"));
+        var folder = new TempFolder();
         try
         {
-            var (code, output) = GameProcess.Run("--windowed", "900x560", "--frames", "20", "--data-dir", folder);
+            var (code, output) = GameProcess.Run("--windowed", "900x560", "--frames", "20", "--data-dir", folder.Path);
             Assert.True(code == 0, output);
-            var first = Stored(folder);
+            var first = Stored(folder.Path);
             Assert.Equal((900, 560, 0), (first["WindowWidth"], first["WindowHeight"], first["WindowFullscreen"]));
             Assert.True(first.ContainsKey("WindowX") && first.ContainsKey("WindowY"), "no position stored");
 
             // Started again without a size, on a desktop where the remembered place is gone.
-            var settings = Path.Combine(folder, RuntimeOptions.SettingsFileName);
+            var settings = folder.File(RuntimeOptions.SettingsFileName);
             var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settings))!;
             json["int"]!["WindowX"] = 40000;
             json["int"]!["WindowY"] = 30000;
             File.WriteAllText(settings, json.ToJsonString());
-            (code, output) = GameProcess.Run("--frames", "20", "--data-dir", folder);
+            (code, output) = GameProcess.Run("--frames", "20", "--data-dir", folder.Path);
             Assert.True(code == 0, output);
-            var second = Stored(folder);
+            var second = Stored(folder.Path);
             Assert.Equal((900, 560), (second["WindowWidth"], second["WindowHeight"])); // not the 1280x720 of a first start
             Assert.True(second["WindowX"] < 40000 && second["WindowY"] < 30000, $"{second["WindowX"]},{second["WindowY"]}");
-            var log = string.Concat(Directory.GetFiles(folder, "*.log", SearchOption.AllDirectories).Select(File.ReadAllText));
+            var log = string.Concat(Directory.GetFiles(folder.Path, "*.log", SearchOption.AllDirectories).Select(File.ReadAllText));
             Assert.Contains("is on no screen now", log);
         }
         finally
         {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
+            folder.Dispose();
         }
 
         static Dictionary<string, int> Stored(string folder)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Physics;
 
 namespace FamilyDays.Platform.Sdk.Characters;
 
@@ -23,6 +24,7 @@ public sealed class FollowCamera : Component
     private const float MaxElevation = 80f;
 
     private readonly List<SceneObject> occluders = new();
+    private readonly QueryArea near = new();
     private Transform? followed;
     private Vector3 focus;
     private bool snap = true;
@@ -120,9 +122,14 @@ public sealed class FollowCamera : Component
         var baseElevation = MathF.Atan2(rise, MathF.Max(0, Distance)) * Angles.RadToDeg;
         var wantedLift = 0f;
         var wantedReach = full;
+        if (AvoidWalls)
+        {
+            // Every boom tried below lies behind the pivot: its neighbours are gathered once for all of them.
+            Runtime.Physics.Gather(near, BoomReach(pivot, back, full), target.SceneObject);
+        }
         if (AvoidWalls && full > 1e-4f)
         {
-            (wantedLift, wantedReach) = FindRoom(pivot, back, baseElevation, full, target.SceneObject);
+            (wantedLift, wantedReach) = FindRoom(pivot, back, baseElevation, full);
         }
         if (snap)
         {
@@ -139,15 +146,16 @@ public sealed class FollowCamera : Component
         if (AvoidWalls)
         {
             // Smoothing never carries the camera into something: where it is now is checked as it stands.
-            var room = Clearance(pivot, dir, full, target.SceneObject);
+            var room = Clearance(pivot, dir, full);
             if (room < MathF.Min(MinDistance, wantedReach) && lift != wantedLift)
             {
                 // Squeezed onto the player while still rising: go straight to the place that has room.
                 lift = wantedLift;
                 dir = BoomDirection(back, baseElevation + lift);
-                room = Clearance(pivot, dir, full, target.SceneObject);
+                room = Clearance(pivot, dir, full);
             }
             length = MathF.Min(length, room);
+            near.Colliders.Clear(); // kept for the next frame, it would keep an unloaded scene's colliders
         }
         var wanted = pivot + dir * MathF.Max(0, length);
         Transform.Position = wanted;
@@ -166,7 +174,7 @@ public sealed class FollowCamera : Component
     /// The lowest rise (degrees over the usual angle) at which the whole boom fits; failing that, the
     /// rise with the most room (a lower one when about as good); and the boom length there.
     /// </summary>
-    private (float Lift, float Reach) FindRoom(Vector3 pivot, Vector3 back, float baseElevation, float full, SceneObject ignore)
+    private (float Lift, float Reach) FindRoom(Vector3 pivot, Vector3 back, float baseElevation, float full)
     {
         var top = MathF.Max(0, MathF.Min(MaxLift, MaxElevation - baseElevation));
         var bestLift = 0f;
@@ -174,7 +182,7 @@ public sealed class FollowCamera : Component
         for (var i = 0; i <= LiftSteps; i++)
         {
             var l = top * i / LiftSteps;
-            var room = Clearance(pivot, BoomDirection(back, baseElevation + l), full, ignore);
+            var room = Clearance(pivot, BoomDirection(back, baseElevation + l), full);
             if (room >= full * 0.95f)
             {
                 return (l, full);
@@ -189,7 +197,7 @@ public sealed class FollowCamera : Component
         {
             // Hemmed in all round: look down from nearly overhead, where rooms are open.
             var overhead = MaxElevation - baseElevation;
-            var room = Clearance(pivot, BoomDirection(back, MaxElevation), full, ignore);
+            var room = Clearance(pivot, BoomDirection(back, MaxElevation), full);
             if (room > bestReach)
             {
                 return (overhead, room);
@@ -198,8 +206,23 @@ public sealed class FollowCamera : Component
         return (bestLift, MathF.Max(0, bestReach));
     }
 
+    /// <summary>
+    /// Where the rays of <see cref="Clearance"/> can reach: booms from the pivot along
+    /// <paramref name="back"/> at any elevation, started up to the margin's offset away from it.
+    /// </summary>
+    private Bounds BoomReach(Vector3 pivot, Vector3 back, float full)
+    {
+        var margin = MathF.Max(0, WallMargin);
+        var length = MathF.Max(0, full) + margin;
+        var side = new Vector3(margin * 0.8f + 0.01f);
+        var behind = pivot + back * length;
+        var lo = Vector3.Min(pivot, behind) - side;
+        var hi = Vector3.Max(pivot, behind) + side;
+        return new Bounds(new Vector3(lo.X, pivot.Y - length - side.Y, lo.Z), new Vector3(hi.X, pivot.Y + length + side.Y, hi.Z));
+    }
+
     /// <summary>How far along <paramref name="dir"/> from the pivot the camera can go, up to <paramref name="full"/>, keeping its margin.</summary>
-    private float Clearance(Vector3 pivot, Vector3 dir, float full, SceneObject ignore)
+    private float Clearance(Vector3 pivot, Vector3 dir, float full)
     {
         var physics = Runtime.Physics;
         var margin = MathF.Max(0, WallMargin);
@@ -219,11 +242,11 @@ public sealed class FollowCamera : Component
                 _ => Vector3.Zero,
             } * margin * 0.8f;
             var from = pivot + offset;
-            if (k > 0 && physics.CheckSphere(from, 0.01f, ignore))
+            if (k > 0 && physics.CheckSphere(near, from, 0.01f))
             {
                 continue; // the side ray would start inside something next to the target
             }
-            if (physics.Raycast(from, dir, full + margin, out var hit, ignore))
+            if (physics.Raycast(near, from, dir, full + margin, out var hit))
             {
                 best = MathF.Min(best, hit.Distance - margin);
             }
