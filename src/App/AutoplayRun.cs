@@ -72,7 +72,7 @@ public static class AutoplayRun
             Input = sticks,
             UrlOpener = new RecordingUrlOpener(),
         });
-        runtime.Ads.LocalStart = DateTime.Now;
+        runtime.Ads.LocalStart = LocalClock.StartOfRun();
         try
         {
             runtime.Scenes.SetBuildList(AutoPlay.Scenes(sticks, output.WriteLine));

@@ -210,7 +210,7 @@ public static class Program
             UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),
         });
         // The ad layer measures an app-open ad's four hours on the local clock.
-        runtime.Ads.LocalStart = DateTime.Now;
+        runtime.Ads.LocalStart = LocalClock.StartOfRun();
         if (options.ScreenshotDir is not null)
         {
             // Pictures of the scenes, not of the consent form over each of them: ads run as where

@@ -58,7 +58,7 @@ public sealed partial class GameWindow
     }
 
     /// <summary>Draws the frame (the runtime calls this in its draw step).</summary>
-    public void Draw(GameRuntime rt)
+    public void Draw(GameRuntime runtime)
     {
         ReadWindowKeys();
         var w = GetScreenWidth();
