@@ -55,7 +55,7 @@ public static class CharacterStoreScene
         for (var i = 0; i < looks.Length; i++)
         {
             var l = Looks.All[i];
-            var figure = Figure.Build(b, Look(i), new Vector3(0, 0.25f, 0), l.Shirt, l.Trousers, l.Hair, yaw: 180f);
+            var figure = Figure.Build(b, Look(i), new Vector3(0, 0.25f, 0), l, yaw: 180f);
             b.Add<Turntable>(figure, t => t.DegreesPerSecond = 30f);
             looks[i] = figure;
         }

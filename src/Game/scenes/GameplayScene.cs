@@ -233,7 +233,7 @@ public static class GameplayScene
         });
 
         // The daughter waits where the car drops her; guards stand by from level 2, the car's entry from level 4.
-        draft.Girl = Figure.Build(b, Girl, new Vector3(-3, 0, -2), Palette.Sun, Palette.Teal, Rgba.FromHex("#2B1B12"), 0.7f);
+        draft.Girl = Figure.Build(b, Girl, new Vector3(-3, 0, -2), People.Daughter);
         draft.GirlSpawn = b.Object(GirlSpawn, null, new Vector3(4, 0, 7));
         draft.Guards = b.Object(Guards, active: false);
         draft.CarEnter = b.Object(CarEnter, active: false);

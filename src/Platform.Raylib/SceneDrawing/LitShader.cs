@@ -36,6 +36,49 @@ internal static class LitShader
         }
         """;
 
+    /// <summary>Most joints a skinned mesh bends with (the people's skeleton has 30).</summary>
+    public const int MaxJoints = 32;
+
+    /// <summary>
+    /// <see cref="Vertex"/> for a skinned mesh: each vertex bent by up to four joint matrices
+    /// (raylib's bone attributes and its "boneMatrices" array) before it is lit.
+    /// </summary>
+    public const string VertexSkinned = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexBoneIds;
+        in vec4 vertexBoneWeights;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform mat4 boneMatrices[32];
+        out vec4 fragColor;
+        out vec3 fragPos;
+        void main()
+        {
+            mat4 skin = boneMatrices[int(vertexBoneIds.x)] * vertexBoneWeights.x
+                + boneMatrices[int(vertexBoneIds.y)] * vertexBoneWeights.y
+                + boneMatrices[int(vertexBoneIds.z)] * vertexBoneWeights.z
+                + boneMatrices[int(vertexBoneIds.w)] * vertexBoneWeights.w;
+            vec4 position = skin * vec4(vertexPosition, 1.0);
+            vec4 base = vertexColor * colDiffuse;
+            vec3 n = normalize(vec3(matNormal * vec4(mat3(skin) * vertexNormal, 0.0)));
+            float ndl = max(dot(n, -normalize(lightDir)), 0.0);
+            vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * ambient * 1.6;
+            fragColor = vec4(base.rgb * (hemi + lightColor * ndl * 0.75), base.a);
+            fragPos = vec3(matModel * position);
+            gl_Position = mvp * position;
+        }
+        """;
+
     public const string Fragment = """
         #version 330
         in vec4 fragColor;

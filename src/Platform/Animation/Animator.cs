@@ -13,6 +13,7 @@ public sealed class Animator : Component
     public const string DefaultPose = "Idle";
 
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> raised = new(StringComparer.Ordinal);
     private string lastPose = string.Empty;
     private float poseTime;
 
@@ -25,6 +26,17 @@ public sealed class Animator : Component
     {
         ArgumentNullException.ThrowIfNull(name);
         bools[name] = value;
+        if (value)
+        {
+            raised[name] = raised.GetValueOrDefault(name) + 1;
+        }
+    }
+
+    /// <summary>How many times the parameter has been set to true (set again while true counts too): a one-shot replays on each.</summary>
+    public int Raised(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return raised.GetValueOrDefault(name);
     }
 
     /// <summary>The parameter's value; false for one never set.</summary>

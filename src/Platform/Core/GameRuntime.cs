@@ -48,6 +48,7 @@ public sealed partial class GameRuntime : IDisposable
         Log.BindFrameCounter(() => Time.FrameCount);
         Settings = new StoredSettings(options.DataFolder is null ? null : Path.Combine(options.DataFolder, RuntimeOptions.SettingsFileName), Log);
         DataFolder = options.DataFolder;
+        UseAssetFolder(options.AssetFolder);
         Input = new InputState(options.Input ?? new ScriptedInput()) { Bindings = new InputBindings(Settings, Log) };
         Preferences = new PlayerPreferences(Settings, Log);
         Screen = new ScreenInfo();

@@ -223,7 +223,7 @@ public static class TownWorld
 
     private static TownCars People(SceneBuilder b, GameplayParts parts)
     {
-        var son = Figure.Build(b, Son, KidsRoom, Palette.Teal, Palette.Navy, Rgba.FromHex("#3B2A1E"), 0.75f);
+        var son = Figure.Build(b, Son, KidsRoom, Kit.People.Son);
         son.Tag = "Player";
         son.SetActive(false);
         var daughter = parts.Controller.girl;
@@ -253,9 +253,9 @@ public static class TownWorld
         });
 
         var guards = parts.Controller.guards;
-        var schoolGuard = Figure.Build(b, "SchoolGuard", School + new Vector3(-1.2f, 0, 3.4f), Guard, Palette.Ink, Palette.Ink, 1f, 90f);
+        var schoolGuard = Figure.Build(b, "SchoolGuard", School + new Vector3(-1.2f, 0, 3.4f), Kit.People.Guard, 90f);
         schoolGuard.Transform.SetParent(guards.Transform);
-        var clinicGuard = Figure.Build(b, "ClinicGuard", Clinic + new Vector3(3.4f, 0, -1.2f), Guard, Palette.Ink, Palette.Ink, 1f, 0f);
+        var clinicGuard = Figure.Build(b, "ClinicGuard", Clinic + new Vector3(3.4f, 0, -1.2f), Kit.People.Guard, 0f);
         clinicGuard.Transform.SetParent(guards.Transform);
 
         var failed = parts.FailedScreen;

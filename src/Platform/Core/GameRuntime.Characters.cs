@@ -1,0 +1,15 @@
+using FamilyDays.Platform.Assets;
+
+namespace FamilyDays.Platform.Core;
+
+// The people's models, read once for every scene that shows them.
+public sealed partial class GameRuntime
+{
+    private CharacterLibrary? characters;
+    private string? assetFolder;
+
+    /// <summary>The people's model files (the assets folder's "characters"), each read once.</summary>
+    public CharacterLibrary Characters => characters ??= new CharacterLibrary(assetFolder ?? CharacterLibrary.DefaultAssetFolder, Log);
+
+    private void UseAssetFolder(string? folder) => assetFolder = folder;
+}
