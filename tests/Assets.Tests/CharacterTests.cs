@@ -1,6 +1,6 @@
 using System.Numerics;
-using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Assets;
+using FamilyDays.Platform.Hosting;
 
 namespace FamilyDays.Assets.Tests;
 
