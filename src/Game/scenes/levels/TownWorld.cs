@@ -49,6 +49,9 @@ public static class TownWorld
         // The director's fade: the overlay for most of a second.
         var fade = parts.Director.fadeScreen;
         fade.Tracks.Add(new ActivationTrack(parts.Director.fadeScreens, 0, 0.8));
+
+        // The town's people at their places and out for a walk.
+        Townsfolk.Build(b, env);
     }
 
     /// <summary>The town's shared pieces for the levels, once <see cref="Build"/> has run.</summary>
