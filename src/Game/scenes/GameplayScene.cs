@@ -307,6 +307,11 @@ public static class GameplayScene
         });
         draft.Controller = controller;
         draft.Director = director;
+        b.Add<OutcomePose>(b.Object("OutcomePose"), o =>
+        {
+            o.Controller = controller;
+            o.Director = director;
+        });
 
         var parts = new GameplayParts
         {

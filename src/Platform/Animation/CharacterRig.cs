@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Platform.Assets;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 
 namespace FamilyDays.Platform.Animation;
@@ -47,6 +48,9 @@ public sealed class CharacterRig : Component
     /// <summary>Below this ground speed (m/s) a walking character stands.</summary>
     public const float StandSpeed = 0.15f;
 
+    /// <summary>Seated, a walk bool still on this long after sitting down (the stick held on arriving) gets up.</summary>
+    public const float StandUpSeconds = 0.8f;
+
     /// <summary>A move of more than this in one frame is a jump to a new place, not a walk.</summary>
     private const float TeleportMetres = 1.5f;
 
@@ -64,6 +68,10 @@ public sealed class CharacterRig : Component
     private int danceMove;
     private float danceTime;
     private bool running;
+    private bool seated;
+    private int seatedWalks;
+    private float seatedFor;
+    private CharacterController? parkedBody;
 
     /// <summary>The character shown; set before the scene goes live, or later to dress it anew.</summary>
     public CharacterModel? Model;
@@ -117,13 +125,17 @@ public sealed class CharacterRig : Component
         return true;
     }
 
-    /// <summary>Ends a clip started by <see cref="Play"/>: the animator's pose blends back in.</summary>
+    /// <summary>Ends a clip started by <see cref="Play"/> (and gets up from a seat): the animator's pose blends back in.</summary>
     public void Stop()
     {
         overrideClip = null;
         overrideHold = false;
         lastPose = string.Empty;
+        StandUp();
     }
+
+    /// <summary>Sitting (or at the wheel) since <see cref="SitAt"/>, until it walks or is stopped.</summary>
+    public bool IsSeated => seated;
 
     /// <summary>Seconds into the clip of that name when its moment <paramref name="name"/> comes ("grab", "release"), or null.</summary>
     public float? Moment(string clip, string name) => Ready()?.Model.Event(clip, name);
@@ -179,12 +191,14 @@ public sealed class CharacterRig : Component
     /// <summary>
     /// Sits down on a seat: the object goes where the seat bone lands on <paramref name="seat"/>
     /// (a seat marker: its place is where the sitter's thighs rest, its +z where they face), and it
-    /// sits (or, with <paramref name="drive"/>, drives) until <see cref="Stop"/>.
+    /// sits (or, with <paramref name="drive"/>, drives) until it walks (its animator's walk bool is
+    /// set) or <see cref="Stop"/>. Its character controller rests meanwhile, so neither gravity nor
+    /// the seat's own box moves it off.
     /// </summary>
     public bool SitAt(Vector3 seat, Quaternion facing, bool drive = false)
     {
         var a = Ready();
-        if (a is null)
+        if (a is null || !Play(drive ? Drive : Sit, hold: true))
         {
             return false;
         }
@@ -193,7 +207,25 @@ public sealed class CharacterRig : Component
         Transform.Position = seat - Vector3.Transform(offset, facing);
         heading = facing;
         placed = false;
-        return Play(drive ? Drive : Sit, hold: true);
+        seated = true;
+        seatedFor = 0;
+        seatedWalks = CurrentAnimator()?.Raised(FigureRig.Walk) ?? 0;
+        if (GetComponent<CharacterController>() is { Enabled: true } body)
+        {
+            parkedBody = body;
+            body.Enabled = false;
+        }
+        return true;
+    }
+
+    private void StandUp()
+    {
+        seated = false;
+        if (parkedBody.Exists())
+        {
+            parkedBody.Enabled = true;
+        }
+        parkedBody = null;
     }
 
     /// <summary>Where the object stands when seated, as <see cref="SitAt"/> places it, in the seat's own frame.</summary>
@@ -211,6 +243,16 @@ public sealed class CharacterRig : Component
             return;
         }
         var dt = RealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        if (seated)
+        {
+            // Walking off: up from the seat. One who arrived walking and keeps the stick held gets up after a moment.
+            seatedFor += dt;
+            var walker = CurrentAnimator();
+            if (walker is not null && walker.GetBool(FigureRig.Walk) && (walker.Raised(FigureRig.Walk) != seatedWalks || seatedFor > StandUpSeconds))
+            {
+                Stop();
+            }
+        }
         TrackGround(dt);
         Choose(a);
         a.Advance(dt);
@@ -382,13 +424,19 @@ public sealed class CharacterRig : Component
         a.Speed = speed / (running ? run : walk);
     }
 
-    /// <summary>The animator's pose and the bool that chose it; with <paramref name="skip"/>, as if that pose's bool were off.</summary>
-    private (string Pose, string? Parameter) CurrentPose(string? skip = null)
+    private Animator? CurrentAnimator()
     {
         if (!Animator.Exists() || !ReferenceEquals(Animator.SceneObject, SceneObject))
         {
             Animator = GetComponent<Animator>();
         }
+        return Animator;
+    }
+
+    /// <summary>The animator's pose and the bool that chose it; with <paramref name="skip"/>, as if that pose's bool were off.</summary>
+    private (string Pose, string? Parameter) CurrentPose(string? skip = null)
+    {
+        CurrentAnimator();
         var controller = Animator?.Controller;
         if (Animator is null || controller is null)
         {

@@ -32,6 +32,7 @@ public static class StoryLevels
         {
             OpeningCutscene = 6,
             OpeningCaptions = ["The sun is up over the family's house.", "Mum is first out of bed, as always."],
+            OpeningActors = [new(Mother, LivingRoom + new Vector3(0, 0, -4), 180, "Wave")],
             CameraFrom = new(-14, 9, 4), CameraTo = new(10, 6, 8), LookAt = new(0, 1, 21),
         },
         new LevelPlan("Chores Together", "Saturday chores: Mum starts, then her son takes over. Follow the arrow!", Mother, Garden, new[]
@@ -49,7 +50,7 @@ public static class StoryLevels
         {
             new TaskPlan("Walk the kids to the school gate", School),
             new TaskPlan("Buy fresh bread at the market", Market) { PickUp = true },
-            new TaskPlan("Rest on the park bench", ParkBench, TaskKind.Walk) { Fade = true },
+            new TaskPlan("Rest on the park bench", ParkBench, TaskKind.Walk) { Fade = true, Sit = true },
             new TaskPlan("Put the bread in the kitchen", Kitchen, TaskKind.Finish),
         })
         {
@@ -60,12 +61,13 @@ public static class StoryLevels
             new TaskPlan("Grab your bag in the living room", LivingRoom) { StartsCountdown = true },
             new TaskPlan("Take the health card from the bedroom", Bedroom) { PickUp = true },
             new TaskPlan("Hurry to the clinic", Clinic, TaskKind.Walk) { Fade = true },
-            new TaskPlan("Sit down in the park to wait", Pond, TaskKind.Finish),
+            new TaskPlan("Sit down in the park to wait", Pond, TaskKind.Finish) { Sit = true },
         })
         {
             Countdown = 150,
             OpeningCutscene = 5,
             OpeningCaptions = ["Oh no, the clock!", "The doctor will not wait long."],
+            OpeningActors = [new(Mother, Garden, 180, "Bad")],
             CameraFrom = new(0, 16, -18), CameraTo = new(0, 7, 6), LookAt = new(0, 1, 18),
         },
         new LevelPlan("First Drive", "Today the car comes out: take the keys, drive the kids to school and mind the road works.", Mother, Garden, new[]
@@ -73,7 +75,7 @@ public static class StoryLevels
             new TaskPlan("Grab the car keys in the living room", LivingRoom) { PickUp = true },
             new TaskPlan("Drive to the school", SchoolStop, TaskKind.Drive) { Car = 0 },
             new TaskPlan("Walk the kids to the gate", School),
-            new TaskPlan("Relax on the park bench", ParkBench, TaskKind.Finish),
+            new TaskPlan("Relax on the park bench", ParkBench, TaskKind.Finish) { Sit = true },
         })
         {
             Arrow = true,
@@ -101,6 +103,7 @@ public static class StoryLevels
         {
             OpeningCutscene = 5,
             OpeningCaptions = ["Today is the first dance class.", "Ten good steps and she is a star!"],
+            OpeningActors = [new(Daughter, DanceStudio + new Vector3(-2, 0, -0.5f), -55, "Dance")],
             CameraFrom = new(8, 8, -20), CameraTo = new(12, 5, -8), LookAt = new(24, 2, -12),
             CoinOffer = true,
         },
@@ -136,6 +139,7 @@ public static class StoryLevels
         {
             OpeningCutscene = 5,
             OpeningCaptions = ["Tonight is the dance show.", "The whole family is coming to watch."],
+            OpeningActors = [new(Son, Garden, 180, "Dance"), new(Mother, Garden + new Vector3(1.5f, 0, 0.5f), -108, "Talk")],
             CameraFrom = new(-10, 10, 2), CameraTo = new(-4, 5, 10), LookAt = new(-5, 1, 16),
             DanceMarks = [5, 3, 7, 2, 8, 4, 6, 1, 9, 5, 3, 7, 2, 8, 4, 6, 3],
         },
@@ -146,7 +150,7 @@ public static class StoryLevels
             new TaskPlan("Daughter: play on the slide", Playground, TaskKind.Walk) { Fade = true },
             new TaskPlan("Daughter: run home to the garden", Garden) { SwitchTo = Mother, SwitchSpawn = Garden + new Vector3(3, 0, 0) },
             new TaskPlan("Cook dinner in the kitchen", Kitchen),
-            new TaskPlan("Sit down in the living room", LivingRoom, TaskKind.Finish),
+            new TaskPlan("Sit down in the living room", LivingRoom, TaskKind.Finish) { Sit = true },
         })
         {
             Countdown = 180,
@@ -160,6 +164,7 @@ public static class StoryLevels
             new TaskPlan("Take a family photo at the playground", Playground, TaskKind.Walk) { Fade = true },
             new TaskPlan("Sit together on the park bench", ParkBench, TaskKind.Finish)
             {
+                Sit = true,
                 ClosingCutscene = 5,
                 Captions = ["What a day!", "The family heads home, happy and tired."],
             },
@@ -167,6 +172,12 @@ public static class StoryLevels
         {
             OpeningCutscene = 6,
             OpeningCaptions = ["A whole free day together.", "Everyone into the car!"],
+            OpeningActors =
+            [
+                new(Mother, LivingRoom + new Vector3(0, 0, -4), 180, "Wave"),
+                new(Son, LivingRoom + new Vector3(-1.3f, 0, -3.6f), 160, "Celebrate"),
+                new(Daughter, LivingRoom + new Vector3(1.3f, 0, -3.6f), -160, "Celebrate"),
+            ],
             CameraFrom = new(24, 8, 4), CameraTo = new(10, 6, 12), LookAt = new(0, 1, 21),
             RoadWorks = [new Vector3(12, 0, RoadSouth)],
         },

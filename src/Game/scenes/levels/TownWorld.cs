@@ -52,6 +52,7 @@ public static class TownWorld
 
         // The town's people at their places and out for a walk.
         Townsfolk.Build(b, env);
+        CarDrivers.Build(b, parts);
     }
 
     /// <summary>The town's shared pieces for the levels, once <see cref="Build"/> has run.</summary>
