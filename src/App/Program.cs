@@ -1,3 +1,4 @@
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
@@ -228,6 +229,8 @@ public static class Program
         {
             runtime.Scenes.SetBuildList(BuildList.Scenes());
             runtime.Scenes.LoadNow(0);
+            // The first screens' people are read as they are built; everyone else's files meanwhile on a worker.
+            _ = runtime.Characters.PreloadInBackground(People.Models());
             return null;
         }
         catch (SceneBuildException e)
