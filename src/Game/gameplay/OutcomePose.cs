@@ -2,6 +2,7 @@ using FamilyDays.Game.Level;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Sdk.Characters;
 
 namespace FamilyDays.Game.Gameplay;
 
@@ -18,6 +19,16 @@ public sealed class OutcomePose : Component
     private bool celebrated;
     private bool sighed;
 
+    /// <summary>The camera following whoever played looks lower and comes a little nearer: they show above the screen's card, not behind it.</summary>
+    private void FrameAbove()
+    {
+        if (Camera.Main(Runtime)?.GetComponent<FollowCamera>() is { } follow && ReferenceEquals(follow.Target, Director!.player[Director.playerNumber].Transform))
+        {
+            follow.LookHeight = 0f;
+            follow.Distance = MathF.Min(follow.Distance, 6f);
+        }
+    }
+
     protected override void OnUpdate()
     {
         if (!Controller.Exists() || !Director.Exists())
@@ -28,11 +39,13 @@ public sealed class OutcomePose : Component
         {
             celebrated = true;
             LevelSteps.Pose(Director, FigureRig.Celebrate, true);
+            FrameAbove();
         }
         if (!sighed && Controller.failedScreen.Exists() && Controller.failedScreen.ActiveInHierarchy)
         {
             sighed = true;
             LevelSteps.Pose(Director, FigureRig.Bad, true);
+            FrameAbove();
             if (Director.player[Director.playerNumber].GetComponentInChildren<CharacterRig>(includeInactive: true) is { } rig)
             {
                 rig.RealTime = true;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Assets;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Sdk.Vehicles;
 
 namespace FamilyDays.Game.Level;
@@ -61,6 +63,40 @@ public sealed class CarDriver : Component
         who.SetActive(true);
         var marker = driven.FindDescendant(SeatMarker);
         var local = marker is null ? Seat : driven.Transform.InverseTransformPoint(marker.Transform.Position);
-        who.GetComponent<CharacterRig>()?.SitAt(driven.Transform.TransformPoint(local), driven.Transform.Rotation, drive: true);
+        var rig = who.GetComponent<CharacterRig>();
+        if (rig?.Model is { } model && driven.GetComponent<BoxCollider>() is { } body)
+        {
+            // Under the roof: the seat comes down (and a tall driver shrinks a little) until the head clears the car's top.
+            var roof = body.Center.Y + body.Size.Y / 2 - HeadRoom;
+            var head = HeadAboveSeat(model);
+            var scale = Math.Clamp((roof - LowestSeat) / head, 0.8f, 1f);
+            who.Transform.LocalScale = new Vector3(scale);
+            local.Y = MathF.Max(LowestSeat, MathF.Min(local.Y, roof - head * scale));
+        }
+        rig?.SitAt(driven.Transform.TransformPoint(local), driven.Transform.Rotation, drive: true);
+    }
+
+    /// <summary>Space kept between a driver's hair and the car's top.</summary>
+    private const float HeadRoom = 0.05f;
+
+    /// <summary>The lowest a driver's seat goes, over the car's floor.</summary>
+    private const float LowestSeat = 0.4f;
+
+    /// <summary>How far the top of the head is over the seat bone, at the wheel.</summary>
+    private static float HeadAboveSeat(CharacterModel model)
+    {
+        var pose = new CharacterAnimation(model);
+        pose.Show(CharacterRig.Drive, 0);
+        pose.Evaluate();
+        var mesh = model.Mesh;
+        var top = float.MinValue;
+        for (var i = 0; i < mesh.Positions.Length; i++)
+        {
+            var w = mesh.Weights![i];
+            var j = mesh.Joints!;
+            var m = pose.JointMatrices[j[i * 4]] * w.X + pose.JointMatrices[j[i * 4 + 1]] * w.Y + pose.JointMatrices[j[i * 4 + 2]] * w.Z + pose.JointMatrices[j[i * 4 + 3]] * w.W;
+            top = MathF.Max(top, Vector3.Transform(mesh.Positions[i], m).Y);
+        }
+        return MathF.Max(0.1f, top - pose.BoneMatrix("Seat").Translation.Y);
     }
 }
