@@ -1,19 +1,19 @@
 using System.Numerics;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
-using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 
 namespace FamilyDays.Game.Level;
 
 /// <summary>
-/// Someone out for a walk: round and round a loop of points at a walking pace, through their
-/// character controller so they go round what stands in the way. They wait while someone stands
-/// just ahead of them, and go on to the next point when they have been held up for a while.
+/// Someone out for a walk: round and round a loop of points at a walking pace, on a route clear of
+/// the park's furniture (so they need no physics of their own to find their way; their body still
+/// stops whoever walks into them). They wait while whoever plays stands just ahead of them, and
+/// turn back when kept waiting a while.
 /// </summary>
 public sealed class Passerby : Component
 {
-    /// <summary>The loop, walked in order and round again.</summary>
+    /// <summary>The loop, walked in order and round again (or back the other way once turned).</summary>
     public Vector3[] Route = [];
 
     /// <summary>Metres a second.</summary>
@@ -25,49 +25,54 @@ public sealed class Passerby : Component
     /// <summary>Someone nearer than this ahead (metres) makes them wait.</summary>
     public float Room = 1.4f;
 
-    private const float Arrived = 0.6f;
-    private const float GiveUpSeconds = 2.5f;
+    /// <summary>Seconds of waiting before they turn back.</summary>
+    public float Patience = 2.5f;
 
-    private CharacterController? controller;
+    private const float Arrived = 0.3f;
+
     private Animator? animator;
     private float held;
-    private float fall;
+    private int way = 1;
 
     protected override void OnUpdate()
     {
-        controller ??= GetComponent<CharacterController>();
         animator ??= GetComponent<Animator>();
         var dt = Time.DeltaTime;
-        if (controller is null || Route.Length == 0 || !(dt > 0))
+        if (Route.Length == 0 || !(dt > 0))
         {
             return;
         }
-        Next = ((Next % Route.Length) + Route.Length) % Route.Length;
+        Next = Wrap(Next);
         var to = Route[Next] - Transform.Position;
         to.Y = 0;
         if (to.LengthSquared() < Arrived * Arrived)
         {
-            Next = (Next + 1) % Route.Length;
+            Next = Wrap(Next + way);
             return;
         }
         var dir = Vector3.Normalize(to);
         var walking = !SomeoneAhead(dir);
-        var before = Transform.Position;
-        fall = controller.IsGrounded ? -2f : fall + Runtime.Physics.Gravity.Y * dt;
-        controller.Move((walking ? dir * Speed * dt : Vector3.Zero) + new Vector3(0, fall * dt, 0));
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Angles.LookRotation(dir, Vector3.UnitY), MathF.Min(1f, dt * 8f));
-        var moved = Vector3.Distance(before with { Y = 0 }, Transform.Position with { Y = 0 });
-        held = moved < Speed * dt * 0.25f ? held + dt : 0f;
-        if (held > GiveUpSeconds)
+        if (walking)
         {
             held = 0;
-            Next = (Next + 1) % Route.Length;
+            var step = MathF.Min(Speed * dt, to.Length());
+            Transform.Position += dir * step;
         }
+        else if ((held += dt) > Patience)
+        {
+            // Kept waiting: back the other way round.
+            held = 0;
+            way = -way;
+            Next = Wrap(Next + way);
+        }
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Angles.LookRotation(dir, Vector3.UnitY), MathF.Min(1f, dt * 8f));
         if (animator is not null && animator.GetBool(FigureRig.Walk) != walking)
         {
             animator.SetBool(FigureRig.Walk, walking);
         }
     }
+
+    private int Wrap(int i) => ((i % Route.Length) + Route.Length) % Route.Length;
 
     private bool SomeoneAhead(Vector3 dir)
     {

@@ -104,6 +104,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>People bent in the shader (true) or on the CPU.</summary>
+    public bool SkinningOnGpu
+    {
+        get => skins.OnGpu;
+        set => skins.OnGpu = value;
+    }
+
     /// <summary>The haze of the last frame drawn, for a pass that lays it over from the depth buffer.</summary>
     public HazeSettings Haze { get; private set; } = new(0.1f, 1000f, Vector3.One, HazeDensity);
 

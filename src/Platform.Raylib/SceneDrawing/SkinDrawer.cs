@@ -19,8 +19,11 @@ internal sealed unsafe class SkinDrawer : IDisposable
     /// <summary>"gpu" or "cpu" forces a way of skinning (for measuring); otherwise <see cref="DefaultOnGpu"/> decides.</summary>
     public const string ModeVariable = "FAMILY_DAYS_SKINNING";
 
-    /// <summary>The way that measured faster on software GL here (see bench/README.md).</summary>
-    public const bool DefaultOnGpu = true;
+    /// <summary>
+    /// The way that measured faster on software GL here: the CPU, by a few per cent in the median
+    /// and more in the slow frames (bench/README.md, `--skinning`). On a real GPU the shader would be.
+    /// </summary>
+    public const bool DefaultOnGpu = false;
 
     private readonly Dictionary<Rendering.Mesh, GpuMesh> shared = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshRenderer, nint> palettes = new(ReferenceEqualityComparer.Instance);
@@ -29,26 +32,25 @@ internal sealed unsafe class SkinDrawer : IDisposable
     private readonly LitProgram? plain;
     private Raylib_cs.Material material;
     private readonly bool hasMaterial;
+    private bool onGpu;
 
     public SkinDrawer(Logging.GameLog log)
     {
         var mode = Environment.GetEnvironmentVariable(ModeVariable)?.Trim().ToLowerInvariant();
-        OnGpu = mode switch
+        var wanted = mode switch
         {
             "gpu" => true,
             "cpu" => false,
             _ => DefaultOnGpu,
         };
-        if (!OnGpu)
-        {
-            return;
-        }
         hazy = new LitProgram(LitShader.Fragment, LitShader.VertexSkinned);
         plain = new LitProgram(LitShader.FragmentPlain, LitShader.VertexSkinned);
         if (!hazy.Valid || !plain.Valid)
         {
-            log.Error("The skinning shader did not compile; people are bent on the CPU instead.");
-            OnGpu = false;
+            if (wanted)
+            {
+                log.Error("The skinning shader did not compile; people are bent on the CPU instead.");
+            }
             Unload(hazy);
             Unload(plain);
             hazy = plain = null;
@@ -65,15 +67,20 @@ internal sealed unsafe class SkinDrawer : IDisposable
         material = LoadMaterialDefault();
         hasMaterial = true;
         material.Shader = plain.Shader;
+        onGpu = wanted;
     }
 
-    /// <summary>True when the joints bend the mesh in the shader.</summary>
-    public bool OnGpu { get; }
+    /// <summary>True when the joints bend the mesh in the shader; set false to bend on the CPU (true only takes where the shader compiled).</summary>
+    public bool OnGpu
+    {
+        get => onGpu;
+        set => onGpu = value && hasMaterial;
+    }
 
     /// <summary>Sets the frame's light and haze on the skinned shader (as on the plain one) and picks the variant.</summary>
     public void SetFrame(bool haze, Vector3 dir, Vector3 light, Vector3 amb, Vector3 sky, Vector3 ground, Vector3 eye, Vector3 fog, float density)
     {
-        if (!OnGpu || hazy is null || plain is null)
+        if (hazy is null || plain is null)
         {
             return;
         }
@@ -150,7 +157,7 @@ internal sealed unsafe class SkinDrawer : IDisposable
     }
 
     /// <summary>The renderers this holds something for (so the renderer can drop those gone).</summary>
-    public IEnumerable<MeshRenderer> Held => OnGpu ? palettes.Keys : own.Keys;
+    public IEnumerable<MeshRenderer> Held => palettes.Keys.Concat(own.Keys);
 
     private static void Unload(LitProgram p)
     {

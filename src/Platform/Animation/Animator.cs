@@ -26,11 +26,15 @@ public sealed class Animator : Component
     {
         ArgumentNullException.ThrowIfNull(name);
         bools[name] = value;
+        Changes++;
         if (value)
         {
             raised[name] = raised.GetValueOrDefault(name) + 1;
         }
     }
+
+    /// <summary>Counts every parameter set, so a reader can tell when the pose may have changed.</summary>
+    public int Changes { get; private set; }
 
     /// <summary>How many times the parameter has been set to true (set again while true counts too): a one-shot replays on each.</summary>
     public int Raised(string name)

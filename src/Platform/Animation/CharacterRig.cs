@@ -69,6 +69,12 @@ public sealed class CharacterRig : Component
     private float danceTime;
     private bool running;
     private bool seated;
+    private bool poseKnown;
+    private int poseChanges;
+    private AnimatorController? poseController;
+    private string? poseSkip;
+    private string knownPose = string.Empty;
+    private string? knownParameter;
     private int seatedWalks;
     private float seatedFor;
     private CharacterController? parkedBody;
@@ -437,6 +443,21 @@ public sealed class CharacterRig : Component
     private (string Pose, string? Parameter) CurrentPose(string? skip = null)
     {
         CurrentAnimator();
+        // The bools seldom change: the last answer holds until one is set or the controller is swapped.
+        if (Animator is { } a && a.Changes == poseChanges && ReferenceEquals(a.Controller, poseController) && ReferenceEquals(skip, poseSkip) && poseKnown)
+        {
+            return (knownPose, knownParameter);
+        }
+        (knownPose, knownParameter) = FindPose(skip);
+        poseKnown = Animator is not null;
+        poseChanges = Animator?.Changes ?? 0;
+        poseController = Animator?.Controller;
+        poseSkip = skip;
+        return (knownPose, knownParameter);
+    }
+
+    private (string Pose, string? Parameter) FindPose(string? skip)
+    {
         var controller = Animator?.Controller;
         if (Animator is null || controller is null)
         {

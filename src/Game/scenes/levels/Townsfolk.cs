@@ -17,10 +17,13 @@ public static class Townsfolk
 {
     public const string Teacher = "Teacher", Grocer = "Grocer", Doctor = "Doctor", DanceTeacher = "DanceTeacher";
 
-    /// <summary>The walk round the park, inside the road loop, anticlockwise seen from above.</summary>
+    /// <summary>
+    /// The walk round the park's middle: between the flower ring and the benches, the ice cream
+    /// cart, the swings and the lamps, so nothing the park has stands on it.
+    /// </summary>
     public static readonly Vector3[] ParkLoop =
     [
-        new(-12.5f, 0, 5.5f), new(-12.5f, 0, -11.5f), new(12.5f, 0, -11.5f), new(12.5f, 0, 5.5f),
+        new(-4.5f, 0, 1f), new(-4.5f, 0, -9f), new(2f, 0, -9f), new(2f, 0, 1f),
     ];
 
     /// <summary>Each one's name, who they are, where they stand and which way they face (degrees about y: the school faces +x, the market and studio -x, the clinic +z).</summary>
