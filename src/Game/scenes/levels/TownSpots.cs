@@ -82,6 +82,70 @@ public static class TownSpots
         return to;
     }
 
+    /// <summary>
+    /// Where a drive from <paramref name="from"/> to <paramref name="to"/> heads next: out of a parking
+    /// bay straight ahead first; then straight there when the way misses the park inside the street
+    /// loop; else from off the road to the loop's nearest corner, and along the loop to the corner
+    /// that goes round the park the shortest way (the corner just reached is passed on from).
+    /// </summary>
+    public static Vector3 DriveWayPoint(Vector3 from, Vector3 to)
+    {
+        foreach (var bay in Bays)
+        {
+            if (MathF.Abs(from.X - bay.X) < BayLane && from.Z > bay.Z - BayFront && from.Z < bay.Z + BayFront)
+            {
+                return new Vector3(bay.X, from.Y, bay.Z - BayFront - BayLane);
+            }
+        }
+        if (!CrossesPark(from, to))
+        {
+            return to;
+        }
+        if (MathF.Abs(from.X) > RoadEast + RoadHalfWidth || from.Z > RoadNorth + RoadHalfWidth || from.Z < RoadSouth - RoadHalfWidth)
+        {
+            // Off the road (by the bays, outside a building): onto the loop where it is nearest.
+            var nearest = LoopCorners.MinBy(c => Flat(c - from));
+            return nearest with { Y = from.Y };
+        }
+        // Run off the road into the park, the way out is the nearest corner.
+        var best = LoopCorners.MinBy(c => Flat(c - from)) with { Y = from.Y };
+        var shortest = float.MaxValue;
+        foreach (var corner in LoopCorners)
+        {
+            var c = corner with { Y = from.Y };
+            if (Flat(c - from) < CornerReached || CrossesPark(from, c))
+            {
+                continue;
+            }
+            // A corner that still leaves the park in the way costs another leg round it.
+            var length = Flat(c - from) + Flat(to - c) + (CrossesPark(c, to) ? RoadNorth - RoadSouth : 0);
+            if (length < shortest)
+            {
+                shortest = length;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    // The street loop's corners on its middle lines, and the park inside it with a car's margin.
+    private static readonly Vector3[] LoopCorners = [new(RoadWest, 0, RoadNorth), new(RoadEast, 0, RoadNorth), new(RoadEast, 0, RoadSouth), new(RoadWest, 0, RoadSouth)];
+    private const float ParkMargin = 1.5f, CornerReached = 5f, RoadHalfWidth = 2.5f;
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+
+    private static bool CrossesPark(Vector3 a, Vector3 b)
+    {
+        float t0 = 0, t1 = 1;
+        var dx = b.X - a.X;
+        var dz = b.Z - a.Z;
+        return Clip(-dx, a.X - (RoadWest + ParkMargin), ref t0, ref t1)
+            && Clip(dx, RoadEast - ParkMargin - a.X, ref t0, ref t1)
+            && Clip(-dz, a.Z - (RoadSouth + ParkMargin), ref t0, ref t1)
+            && Clip(dz, RoadNorth - ParkMargin - a.Z, ref t0, ref t1)
+            && t1 - t0 > 1e-4f;
+    }
+
     /// <summary>The point in front of the bay <paramref name="to"/> stands in, unless the walker is in that bay's lane already.</summary>
     private static Vector3 InFrontOfItsBay(Vector3 from, Vector3 to)
     {
