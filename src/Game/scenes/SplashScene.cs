@@ -29,7 +29,7 @@ public static class SplashScene
             b => ToolkitFacade.Build(b, shared),
             b => AdServices.Add(b),
             AnalyticsMoments.Build,
-            b => FrontYard.Build(b, new Vector3(-9, 6.5f, -14), new Vector3(0, 1.8f, 3), orbitDegreesPerSecond: 4f),
+            b => FrontYard.Build(b, new Vector3(-12, 7, -16), new Vector3(0, 2, 5), orbitDegreesPerSecond: 4f),
             b => BuildUi(b, links ?? new WebLinks()));
     }
 
