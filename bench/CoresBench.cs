@@ -4,7 +4,7 @@ using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Window;
 
 namespace FamilyDays.Bench;
 

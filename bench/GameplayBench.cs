@@ -5,7 +5,8 @@ using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Window;
+using FamilyDays.Platform.Timing;
 
 namespace FamilyDays.Bench;
 
@@ -30,8 +31,8 @@ public static class GameplayBench
             }
             var sticks = new ScriptedInput();
             using var runtime = NewRuntime(data, sticks, level);
-            using var window = new GameWindow(runtime, new WindowOptions { Width = 1280, Height = 720, Msaa = runtime.Quality.Level >= 2, ToolMode = true });
-            var (empty, levels) = window.RunBench(seconds, SceneIds.GameplayIndex);
+            using var window = new GameWindow(runtime, new WindowOptions { Width = 1280, Height = 720, Msaa = runtime.Quality.Level >= WindowOptions.MsaaQuality, ToolMode = true });
+            var (empty, levels) = WindowMeasure.FrameTimes(window, runtime, seconds, SceneIds.GameplayIndex);
             Console.WriteLine($"Gameplay bench, level {level}, {runtime.Screen.Width}x{runtime.Screen.Height}, uncapped, anti-aliasing by {(window.Multisampled ? "multisampling" : "an edge pass")}:");
             Console.WriteLine($"  empty clear:    {empty}");
             foreach (var (quality, scene) in levels)
@@ -44,14 +45,14 @@ public static class GameplayBench
             // The load a player waits for: the store's select asks for the gameplay scene, which
             // builds over the next frames while the store is still drawn. The main menu's load from
             // the splash is the baseline of the same run.
-            var loads = window.MeasureLoads(SceneIds.CharacterStoreIndex, SceneIds.GameplayIndex, 7);
-            var menu = window.MeasureLoads(SceneIds.SplashIndex, SceneIds.MainMenuIndex, 7);
+            var loads = WindowMeasure.Loads(window, runtime, SceneIds.CharacterStoreIndex, SceneIds.GameplayIndex, 7);
+            var menu = WindowMeasure.Loads(window, runtime, SceneIds.SplashIndex, SceneIds.MainMenuIndex, 7);
             Console.WriteLine($"  load to first drawn frame: gameplay median {Median(loads.Skip(1)):0.0} ms (first {loads[0]:0.0} ms, all {string.Join(" ", loads.Select(l => l.ToString("0", CultureInfo.InvariantCulture)))}); main menu median {Median(menu.Skip(1)):0.0} ms");
 
             // Cores busy at the 60 fps cap: the gameplay scene against the stress scene, same window.
             var stress = GameBuildList.Scenes().Count();
-            var playCores = window.MeasureCores(SceneIds.GameplayIndex, seconds, 60);
-            var stressCores = window.MeasureCores(stress, seconds, 60);
+            var playCores = WindowMeasure.Cores(window, runtime, SceneIds.GameplayIndex, seconds, 60);
+            var stressCores = WindowMeasure.Cores(window, runtime, stress, seconds, 60);
             Console.WriteLine($"  cores at 60 fps: gameplay {playCores:0.00}, stress scene {stressCores:0.00} ({playCores / stressCores:0.00}x)");
             runtime.Quit();
             return 0;
@@ -99,16 +100,16 @@ public static class GameplayBench
         using var runtime = NewRuntime(data, sticks, level);
         // The first load also synthesises the game's sounds (the splash does that in a real start), so time the second.
         runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
-        runtime.RunFrame(1.0 / 60);
+        runtime.RunFrame(GameTime.StepSeconds);
         var load = Stopwatch.StartNew();
         runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
-        runtime.RunFrame(1.0 / 60);
+        runtime.RunFrame(GameTime.StepSeconds);
         var loadMs = load.Elapsed.TotalMilliseconds;
         // Into the level with the scripted player (loading screen, objective, the first steps), then
         // the player alone keeps walking: the frames measured are the game's, not the script's.
         for (var i = 0; i < 300; i++)
         {
-            runtime.RunFrame(1.0 / 60);
+            runtime.RunFrame(GameTime.StepSeconds);
         }
         foreach (var p in runtime.FindAll<AutoPlayer>())
         {
@@ -117,7 +118,7 @@ public static class GameplayBench
         sticks.SetAxis(InputAxis.Vertical, 0.6f);
         for (var i = 0; i < 60; i++)
         {
-            runtime.RunFrame(1.0 / 60);
+            runtime.RunFrame(GameTime.StepSeconds);
         }
         const int frames = 1200;
         var times = new double[frames];
@@ -125,7 +126,7 @@ public static class GameplayBench
         for (var i = 0; i < frames; i++)
         {
             var t = Stopwatch.GetTimestamp();
-            runtime.RunFrame(1.0 / 60);
+            runtime.RunFrame(GameTime.StepSeconds);
             times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;

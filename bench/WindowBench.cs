@@ -1,5 +1,6 @@
 using FamilyDays.Platform.Core;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Input;
+using FamilyDays.Platform.Raylib.Window;
 
 namespace FamilyDays.Bench;
 
@@ -31,10 +32,10 @@ public static class WindowBench
             {
                 Width = 1280,
                 Height = 720,
-                Msaa = runtime.Quality.Level >= 2,
+                Msaa = runtime.Quality.Level >= WindowOptions.MsaaQuality,
                 ToolMode = true,
             });
-            var (empty, levels) = window.RunBench(seconds, 0);
+            var (empty, levels) = WindowMeasure.FrameTimes(window, runtime, seconds, 0);
             Console.WriteLine($"Bench at {runtime.Screen.Width}x{runtime.Screen.Height}, uncapped, anti-aliasing by {(window.Multisampled ? "multisampling" : "an edge pass")}:");
             Console.WriteLine($"  empty clear:  {empty}");
             foreach (var (quality, stress) in levels)

@@ -3,7 +3,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Timing;
 
@@ -72,7 +72,7 @@ public static class AutoplayRun
             Input = sticks,
             UrlOpener = new RecordingUrlOpener(),
         });
-        runtime.Ads.LocalStart = DateTime.Now;
+        runtime.Ads.LocalStart = LocalClock.StartOfRun();
         try
         {
             runtime.Scenes.SetBuildList(AutoPlay.Scenes(sticks, output.WriteLine));
@@ -86,11 +86,7 @@ public static class AutoplayRun
 
         if (options.Headless)
         {
-            var limit = (long)(FrameLimitSeconds * 60);
-            for (long frame = 0; frame < limit && !runtime.Application.QuitRequested; frame++)
-            {
-                runtime.RunFrame(GameTime.StepSeconds);
-            }
+            HeadlessLoop.Run(runtime, (long)Math.Round(FrameLimitSeconds / GameTime.StepSeconds), () => runtime.Application.QuitRequested);
         }
         else
         {
@@ -99,7 +95,7 @@ public static class AutoplayRun
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
-                Msaa = runtime.Quality.Level >= 2,
+                Msaa = runtime.Quality.Level >= WindowOptions.MsaaQuality,
                 Frames = options.Frames,
                 ToolMode = true,
             });

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Window;
 
 namespace FamilyDays.App;
 

@@ -6,7 +6,6 @@ using FamilyDays.Game.Frontend;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Logging;
-using FamilyDays.Platform.Timing;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.App;
@@ -66,12 +65,23 @@ public sealed class Monkey
         var faults = runtime.FaultCount;
         long startMemory = 0;
         long startWorkingSet = 0;
-        long frame = 0;
         var warmUp = Math.Min(1_000, frames / 10);
-        for (; frame < frames && !stop() && problems.Count < 20; frame++)
+        var ran = HeadlessLoop.Run(runtime, frames, () => stop() || problems.Count >= 20, _ => Act(), AfterFrame);
+        runtime.Quit();
+        CheckFile();
+        var endMemory = GC.GetTotalMemory(forceFullCollection: true);
+        var ok = problems.Count == 0 && unexpectedErrors == 0;
+        report.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Monkey: {ran} frames, {problems.Count} problem(s), {unexpectedErrors} unexpected error line(s); managed memory {Mb(startMemory)} MB after warm-up, {Mb(endMemory)} MB at the end; working set {Mb(startWorkingSet)} MB, then {Mb(Environment.WorkingSet)} MB; {loads} scene loads, scenes visited: {string.Join(", ", visited)}; {GameKeys.Coins(runtime.Settings)} coins, levels unlocked to {runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0)}."));
+        foreach (var p in problems)
         {
-            Act();
-            runtime.RunFrame(GameTime.StepSeconds);
+            report.WriteLine("  " + p);
+        }
+        return ok;
+
+        // What must hold after every frame, whatever the player did in it.
+        void AfterFrame(long frame)
+        {
             if (frames >= 100_000 && frame > warmUp && frame % (frames / 10) == 0)
             {
                 report.WriteLine($"  frame {frame}: managed memory {Mb(GC.GetTotalMemory(forceFullCollection: true))} MB, working set {Mb(Environment.WorkingSet)} MB");
@@ -93,17 +103,6 @@ public sealed class Monkey
             CheckUnlocks(unlocks, frame);
             coins = CheckCoins(coins, frame);
         }
-        runtime.Quit();
-        CheckFile();
-        var endMemory = GC.GetTotalMemory(forceFullCollection: true);
-        var ok = problems.Count == 0 && unexpectedErrors == 0;
-        report.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Monkey: {frame} frames, {problems.Count} problem(s), {unexpectedErrors} unexpected error line(s); managed memory {Mb(startMemory)} MB after warm-up, {Mb(endMemory)} MB at the end; working set {Mb(startWorkingSet)} MB, then {Mb(Environment.WorkingSet)} MB; {loads} scene loads, scenes visited: {string.Join(", ", visited)}; {GameKeys.Coins(runtime.Settings)} coins, levels unlocked to {runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0)}."));
-        foreach (var p in problems)
-        {
-            report.WriteLine("  " + p);
-        }
-        return ok;
     }
 
     private static string Mb(long bytes) => (bytes / 1024.0 / 1024.0).ToString("F1", CultureInfo.InvariantCulture);

@@ -2,9 +2,10 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
-using FamilyDays.Platform.Raylib;
+using FamilyDays.Platform.Raylib.Input;
+using FamilyDays.Platform.Raylib.UiDrawing;
+using FamilyDays.Platform.Raylib.Window;
 using FamilyDays.Platform.Scenes;
-using FamilyDays.Platform.Timing;
 
 namespace FamilyDays.App;
 
@@ -115,6 +116,28 @@ public static class Program
             }
             // The first screen's glyphs are drawn on a worker while the window opens.
             var fonts = FontPreparation.Start(options.Height);
+            // Opening the window is mostly the driver's work: meanwhile a worker builds the runtime and the
+            // first scene. The window touches no runtime until both are done; it only waits for the stored
+            // quality level, which the runtime reads first, since multisampling is chosen as it opens. The
+            // sound device opens later, with the window: opened beside it, the window's own display
+            // connection failed now and then (and the process crashed) on a machine without a sound card.
+            var storedQuality = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var starting = Task.Run(() =>
+            {
+                GameRuntime r;
+                try
+                {
+                    r = CreateRuntime(paths, options, new RaylibInput());
+                }
+                catch (Exception e)
+                {
+                    storedQuality.SetException(e);
+                    throw;
+                }
+                storedQuality.SetResult(r.Quality.Level);
+                var failed = LoadFirstScene(r);
+                return (Runtime: r, Failed: failed);
+            });
             var windowOptions = new WindowOptions
             {
                 Fonts = fonts,
@@ -124,22 +147,10 @@ public static class Program
                 // Where the player left it, unless the command line says otherwise; tool runs keep to their own size.
                 RememberPlacement = !options.ToolMode,
                 RestorePlacement = !options.ToolMode && !options.SizeGiven && !options.Fullscreen,
-                // The runtime starts on its default quality (a scene applies the stored one later).
-                Msaa = new QualitySettings().Level >= 2,
+                Msaa = storedQuality.Task.GetAwaiter().GetResult() >= WindowOptions.MsaaQuality,
                 Frames = options.Frames,
                 ToolMode = options.ToolMode,
             };
-            // Opening the window is mostly the driver's work: meanwhile a worker builds the runtime and the
-            // first scene. The window touches no runtime until both are done. The sound device opens later,
-            // with the window: opened beside it, the window's own display connection failed now and then
-            // (and the process crashed) on a machine without a sound card.
-            var starting = Task.Run(() =>
-            {
-                var r = CreateRuntime(paths, options, new RaylibInput());
-                var failed = LoadFirstScene(r);
-                GameWindow.WarmUp();
-                return (Runtime: r, Failed: failed);
-            });
             try
             {
                 GameWindow.Open(windowOptions);
@@ -199,7 +210,7 @@ public static class Program
             UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),
         });
         // The ad layer measures an app-open ad's four hours on the local clock.
-        runtime.Ads.LocalStart = DateTime.Now;
+        runtime.Ads.LocalStart = LocalClock.StartOfRun();
         if (options.ScreenshotDir is not null)
         {
             // Pictures of the scenes, not of the consent form over each of them: ads run as where
@@ -265,12 +276,7 @@ public static class Program
         {
             Console.WriteLine("Running headless until Ctrl-C, SIGTERM or SIGHUP.");
         }
-        long frames = 0;
-        while (!runtime.Application.QuitRequested && (options.Frames is not { } n || frames < n))
-        {
-            runtime.RunFrame(GameTime.StepSeconds);
-            frames++;
-        }
+        var frames = HeadlessLoop.Run(runtime, options.Frames ?? long.MaxValue, () => runtime.Application.QuitRequested);
         runtime.Quit();
         Console.WriteLine($"Ran {frames} frames headless; scene '{runtime.Scenes.ActiveSceneName}'.");
         return 0;

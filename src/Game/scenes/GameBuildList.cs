@@ -1,4 +1,5 @@
 using FamilyDays.Game.Audio;
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Scenes;
 
@@ -7,7 +8,7 @@ namespace FamilyDays.Game.Scenes;
 /// <summary>The game's scenes in build order, at the indices and under the names of <see cref="SceneIds"/>.</summary>
 public static class GameBuildList
 {
-    /// <summary>The five scenes, the gameplay scene with the game's own levels, then the extras.</summary>
+    /// <summary>The five scenes, the gameplay scene with the game's own levels, then the extras, each drawn in the game's UI theme.</summary>
     public static IReadOnlyList<SceneDefinition> Scenes()
     {
         // Synthesised on first use, not when the list is made: the first frame does not wait for them.
@@ -20,6 +21,6 @@ public static class GameBuildList
             CharacterStoreScene.Definition(),
             GameplayScene.Definition(GameplayLevels.Game(clips)),
             ToolkitScene.Definition(clips),
-        };
+        }.Select(GameTheme.Themed).ToArray();
     }
 }

@@ -1,14 +1,12 @@
 using System.Numerics;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using FamilyDays.Platform.Core;
-using SharpGLTF.Schema2;
-using SchemaAnimation = SharpGLTF.Schema2.Animation;
-using SchemaMesh = SharpGLTF.Schema2.Mesh;
 
 namespace FamilyDays.Platform.Assets;
 
 /// <summary>
-/// A glTF 2.0 binary model as the game uses it: its nodes (names, rest poses, extras), the meshes
+/// A glTF 2.0 binary model as the game uses it, read by the game's own reader (it compiles ahead of time, where a reflection-based one cannot): its nodes (names, rest poses, extras), the meshes
 /// they carry as <see cref="Rendering.Mesh"/> (positions, normals, sRGB vertex colours, joints and
 /// weights), skins and named clips. Reading it needs no window: tests, the scene builders and the
 /// renderer all see the same data.
@@ -94,131 +92,210 @@ public sealed class ModelFile
     {
         ArgumentNullException.ThrowIfNull(bytes);
         ArgumentNullException.ThrowIfNull(file);
-        ModelRoot model;
+        GlbDocument glb;
         try
         {
-            model = ModelRoot.ParseGLB(bytes, new ReadSettings { Validation = SharpGLTF.Validation.ValidationMode.Strict });
+            glb = GlbDocument.Parse(bytes);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (InvalidDataException e)
         {
-            throw new ModelLoadException(file, "is not a glTF binary the game can read: " + e.Message, e);
+            throw new ModelLoadException(file, "is not a glTF binary the game can read: it " + e.Message, e);
         }
-        try
+        using (glb)
         {
-            return Convert(model, Path.GetFileNameWithoutExtension(file));
-        }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException or InvalidOperationException or NotSupportedException)
-        {
-            throw new ModelLoadException(file, e.Message, e);
+            try
+            {
+                return Convert(glb, Path.GetFileNameWithoutExtension(file));
+            }
+            catch (Exception e) when (e is InvalidDataException or ArgumentException or InvalidOperationException or FormatException or OverflowException or JsonException)
+            {
+                throw new ModelLoadException(file, e.Message, e);
+            }
         }
     }
 
-    private static ModelFile Convert(ModelRoot model, string name)
+    private static ModelFile Convert(GlbDocument glb, string name)
     {
-        var scene = model.DefaultScene ?? throw new InvalidDataException("has no scene");
-        var roots = scene.VisualChildren.ToList();
-        if (roots.Count != 1)
+        var scenes = glb.Array("scenes");
+        var sceneIndex = GlbDocument.Int(glb.Root, "scene", 0);
+        if (sceneIndex < 0 || sceneIndex >= scenes.Count)
         {
-            throw new InvalidDataException($"its scene has {roots.Count} root nodes; the game wants one");
+            throw new InvalidDataException("has no scene");
         }
-        var nodes = new List<ModelNode>(model.LogicalNodes.Count);
-        foreach (var n in model.LogicalNodes)
+        var rootIndices = Indices(scenes[sceneIndex], "nodes");
+        if (rootIndices.Length != 1)
         {
-            var local = n.LocalTransform;
-            nodes.Add(new ModelNode(n.LogicalIndex, n.Name ?? $"node{n.LogicalIndex}", new NodePose(local.Translation, local.Rotation, local.Scale), n.Extras as JsonObject));
+            throw new InvalidDataException($"its scene has {rootIndices.Length} root nodes; the game wants one");
         }
-        foreach (var n in model.LogicalNodes)
+
+        var nodeElements = glb.Array("nodes");
+        var nodes = new List<ModelNode>(nodeElements.Count);
+        for (var i = 0; i < nodeElements.Count; i++)
         {
-            foreach (var child in n.VisualChildren)
+            var n = nodeElements[i];
+            nodes.Add(new ModelNode(i, GlbDocument.Text(n, "name") ?? $"node{i}", Rest(n), Extras(n)));
+        }
+        var parents = new int[nodes.Count];
+        Array.Fill(parents, -1);
+        for (var i = 0; i < nodeElements.Count; i++)
+        {
+            foreach (var child in Indices(nodeElements[i], "children"))
             {
-                nodes[n.LogicalIndex].Attach(nodes[child.LogicalIndex]);
+                if (child < 0 || child >= nodes.Count || parents[child] >= 0 || child == i)
+                {
+                    throw new InvalidDataException($"node {i} has a child ({child}) that is not a node of its own");
+                }
+                parents[child] = i;
+                nodes[i].Attach(nodes[child]);
             }
         }
-        var root = nodes[roots[0].LogicalIndex];
+        var rootNode = rootIndices[0];
+        if (rootNode < 0 || rootNode >= nodes.Count)
+        {
+            throw new InvalidDataException($"its scene's root is node {rootNode}, which it does not have");
+        }
+        var root = nodes[rootNode];
         root.Place(Matrix4x4.Identity);
 
-        var skins = model.LogicalSkins.Select(s =>
+        var skins = glb.Array("skins").Select((s, i) =>
         {
-            var joints = new int[s.JointsCount];
-            var inverse = new Matrix4x4[s.JointsCount];
-            for (var i = 0; i < joints.Length; i++)
-            {
-                var (joint, bind) = s.GetJoint(i);
-                joints[i] = joint.LogicalIndex;
-                inverse[i] = bind;
-            }
+            var joints = Indices(s, "joints");
             if (joints.Length > 256)
             {
-                throw new InvalidDataException($"skin '{s.Name}' has {joints.Length} joints; at most 256 fit a vertex's joint bytes");
+                throw new InvalidDataException($"skin {i} has {joints.Length} joints; at most 256 fit a vertex's joint bytes");
+            }
+            if (joints.Any(j => j < 0 || j >= nodes.Count))
+            {
+                throw new InvalidDataException($"skin {i} names a joint that is not a node");
+            }
+            var inverse = GlbDocument.Int(s, "inverseBindMatrices") is var m and >= 0
+                ? glb.ReadMatrices(m)
+                : Enumerable.Repeat(Matrix4x4.Identity, joints.Length).ToArray();
+            if (inverse.Length != joints.Length)
+            {
+                throw new InvalidDataException($"skin {i} has {inverse.Length} inverse bind matrices for {joints.Length} joints");
             }
             return new ModelSkin(joints, inverse);
         }).ToList();
 
+        var meshElements = glb.Array("meshes");
+        var materials = glb.Array("materials");
         var meshes = new Dictionary<int, Rendering.Mesh>();
-        foreach (var n in model.LogicalNodes.Where(n => n.Mesh is not null))
+        for (var i = 0; i < nodeElements.Count; i++)
         {
-            var node = nodes[n.LogicalIndex];
-            if (!meshes.TryGetValue(n.Mesh.LogicalIndex, out var mesh))
-            {
-                mesh = ToMesh(n.Mesh);
-                meshes.Add(n.Mesh.LogicalIndex, mesh);
-            }
-            node.Mesh = mesh;
-            node.Skin = n.Skin?.LogicalIndex ?? -1;
-        }
-
-        var clips = model.LogicalAnimations.Select(a => new ModelClip(a.Name ?? $"clip{a.LogicalIndex}", Channels(a))).ToList();
-        return new ModelFile(name, nodes, root, skins, clips);
-    }
-
-    private static List<ModelChannel> Channels(SchemaAnimation animation)
-    {
-        var channels = new List<ModelChannel>();
-        foreach (var c in animation.Channels)
-        {
-            if (c.TargetNode is null)
+            var meshIndex = GlbDocument.Int(nodeElements[i], "mesh");
+            if (meshIndex < 0)
             {
                 continue;
             }
-            var node = c.TargetNode.LogicalIndex;
-            switch (c.TargetNodePath)
+            if (meshIndex >= meshElements.Count)
             {
-                case PropertyPath.translation:
-                    channels.Add(Vector3Channel(node, ModelChannelPath.Translation, c.GetTranslationSampler()));
-                    break;
-                case PropertyPath.scale:
-                    channels.Add(Vector3Channel(node, ModelChannelPath.Scale, c.GetScaleSampler()));
-                    break;
-                case PropertyPath.rotation:
-                    var r = c.GetRotationSampler();
-                    var keys = Keys(r.InterpolationMode, r.GetLinearKeys, r.GetCubicKeys);
-                    channels.Add(new ModelChannel(node, ModelChannelPath.Rotation, keys.Select(k => k.Key).ToArray(),
-                        keys.Select(k => Vector4.Normalize(new Vector4(k.Value.X, k.Value.Y, k.Value.Z, k.Value.W))).ToArray(),
-                        r.InterpolationMode == AnimationInterpolationMode.STEP));
-                    break;
-                default:
-                    // Morph weights and pointers: the game bends meshes with bones only.
-                    break;
+                throw new InvalidDataException($"node {i} carries mesh {meshIndex}, which the file does not have");
             }
+            if (!meshes.TryGetValue(meshIndex, out var mesh))
+            {
+                mesh = ToMesh(glb, meshElements[meshIndex], meshIndex, materials);
+                meshes.Add(meshIndex, mesh);
+            }
+            nodes[i].Mesh = mesh;
+            var skin = GlbDocument.Int(nodeElements[i], "skin");
+            if (skin >= skins.Count)
+            {
+                throw new InvalidDataException($"node {i} is bent by skin {skin}, which the file does not have");
+            }
+            nodes[i].Skin = skin;
+        }
+
+        var clips = glb.Array("animations").Select((a, i) => new ModelClip(GlbDocument.Text(a, "name") ?? $"clip{i}", Channels(glb, a, nodes.Count))).ToList();
+        return new ModelFile(name, nodes, root, skins, clips);
+    }
+
+    private static int[] Indices(JsonElement e, string name) =>
+        e.TryGetProperty(name, out var a) && a.ValueKind == JsonValueKind.Array
+            ? [.. a.EnumerateArray().Select(x => x.ValueKind == JsonValueKind.Number && x.TryGetInt32(out var v) ? v : throw new InvalidDataException($"'{name}' holds something other than indices"))]
+            : [];
+
+    private static NodePose Rest(JsonElement node)
+    {
+        if (GlbDocument.Floats(node, "matrix") is { Length: 16 } m)
+        {
+            var matrix = new Matrix4x4(m[0], m[1], m[2], m[3], m[4], m[5], m[6], m[7], m[8], m[9], m[10], m[11], m[12], m[13], m[14], m[15]);
+            return Matrix4x4.Decompose(matrix, out var scale, out var rotation, out var translation)
+                ? new NodePose(translation, rotation, scale)
+                : throw new InvalidDataException("has a node matrix that is not a translation, rotation and scale");
+        }
+        var t = GlbDocument.Floats(node, "translation") is { Length: 3 } tt ? new Vector3(tt[0], tt[1], tt[2]) : Vector3.Zero;
+        var r = GlbDocument.Floats(node, "rotation") is { Length: 4 } rr ? Quaternion.Normalize(new Quaternion(rr[0], rr[1], rr[2], rr[3])) : Quaternion.Identity;
+        var s = GlbDocument.Floats(node, "scale") is { Length: 3 } ss ? new Vector3(ss[0], ss[1], ss[2]) : Vector3.One;
+        return new NodePose(t, r, s);
+    }
+
+    private static JsonObject? Extras(JsonElement e) =>
+        e.TryGetProperty("extras", out var x) && x.ValueKind == JsonValueKind.Object ? JsonNode.Parse(x.GetRawText()) as JsonObject : null;
+
+    private static List<ModelChannel> Channels(GlbDocument glb, JsonElement animation, int nodeCount)
+    {
+        var samplers = animation.TryGetProperty("samplers", out var s) && s.ValueKind == JsonValueKind.Array ? s : default;
+        var channels = new List<ModelChannel>();
+        if (!animation.TryGetProperty("channels", out var list) || list.ValueKind != JsonValueKind.Array)
+        {
+            return channels;
+        }
+        foreach (var c in list.EnumerateArray())
+        {
+            if (!c.TryGetProperty("target", out var target))
+            {
+                continue;
+            }
+            var node = GlbDocument.Int(target, "node");
+            var path = GlbDocument.Text(target, "path") switch
+            {
+                "translation" => ModelChannelPath.Translation,
+                "rotation" => ModelChannelPath.Rotation,
+                "scale" => ModelChannelPath.Scale,
+                // Morph weights and pointers: the game bends meshes with bones only.
+                _ => (ModelChannelPath?)null,
+            };
+            if (path is not { } p || node < 0)
+            {
+                continue;
+            }
+            if (node >= nodeCount)
+            {
+                throw new InvalidDataException($"an animation moves node {node}, which the file does not have");
+            }
+            var samplerIndex = GlbDocument.Int(c, "sampler");
+            if (samplers.ValueKind != JsonValueKind.Array || samplerIndex < 0 || samplerIndex >= samplers.GetArrayLength())
+            {
+                throw new InvalidDataException($"an animation channel refers to sampler {samplerIndex}, which its animation does not have");
+            }
+            var sampler = samplers[samplerIndex];
+            var times = glb.ReadFloats(GlbDocument.Int(sampler, "input"), out var tc);
+            var values = glb.ReadFloats(GlbDocument.Int(sampler, "output"), out var vc);
+            var mode = GlbDocument.Text(sampler, "interpolation") ?? "LINEAR";
+            var width = p == ModelChannelPath.Rotation ? 4 : 3;
+            var cubic = mode == "CUBICSPLINE";
+            if (tc != 1 || vc != width || values.Length != times.Length * width * (cubic ? 3 : 1) || times.Length == 0)
+            {
+                throw new InvalidDataException($"an animation of node {node} has {times.Length} key times for {values.Length / Math.Max(vc, 1)} values");
+            }
+            var keys = new Vector4[times.Length];
+            for (var k = 0; k < keys.Length; k++)
+            {
+                // Cubic keys are taken at their values: the exporter samples every frame, so the tangents add nothing visible.
+                var at = (cubic ? k * 3 + 1 : k) * width;
+                keys[k] = width == 4
+                    ? Vector4.Normalize(new Vector4(values[at], values[at + 1], values[at + 2], values[at + 3]))
+                    : new Vector4(values[at], values[at + 1], values[at + 2], 0);
+            }
+            channels.Add(new ModelChannel(node, p, times, keys, mode == "STEP"));
         }
         return channels;
     }
 
-    private static ModelChannel Vector3Channel(int node, ModelChannelPath path, IAnimationSampler<Vector3> sampler)
+    private static Rendering.Mesh ToMesh(GlbDocument glb, JsonElement mesh, int index, IReadOnlyList<JsonElement> materials)
     {
-        var keys = Keys(sampler.InterpolationMode, sampler.GetLinearKeys, sampler.GetCubicKeys);
-        return new ModelChannel(node, path, keys.Select(k => k.Key).ToArray(), keys.Select(k => new Vector4(k.Value, 0)).ToArray(),
-            sampler.InterpolationMode == AnimationInterpolationMode.STEP);
-    }
-
-    // Cubic keys are taken at their values: the exporter samples every frame, so the tangents add nothing visible.
-    private static List<KeyValuePair<float, T>> Keys<T>(AnimationInterpolationMode mode, Func<IEnumerable<(float, T)>> linear, Func<IEnumerable<(float, (T, T, T))>> cubic) =>
-        mode == AnimationInterpolationMode.CUBICSPLINE
-            ? cubic().Select(k => new KeyValuePair<float, T>(k.Item1, k.Item2.Item2)).ToList()
-            : linear().Select(k => new KeyValuePair<float, T>(k.Item1, k.Item2)).ToList();
-
-    private static Rendering.Mesh ToMesh(SchemaMesh mesh)
-    {
+        var name = GlbDocument.Text(mesh, "name") ?? $"mesh{index}";
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var colors = new List<Rgba>();
@@ -226,53 +303,109 @@ public sealed class ModelFile
         var joints = new List<byte>();
         var weights = new List<Vector4>();
         var skinned = false;
-        foreach (var primitive in mesh.Primitives)
+        var primitives = mesh.TryGetProperty("primitives", out var p) && p.ValueKind == JsonValueKind.Array ? p.EnumerateArray().ToList() : [];
+        if (primitives.Count == 0)
         {
-            if (primitive.DrawPrimitiveType != PrimitiveType.TRIANGLES)
+            throw new InvalidDataException($"mesh '{name}' has no primitives");
+        }
+        foreach (var primitive in primitives)
+        {
+            var mode = GlbDocument.Int(primitive, "mode", 4);
+            if (mode != 4)
             {
-                throw new InvalidDataException($"mesh '{mesh.Name}' draws {primitive.DrawPrimitiveType}; the game draws triangles only");
+                throw new InvalidDataException($"mesh '{name}' draws primitives of mode {mode}; the game draws triangles only");
             }
-            var p = primitive.GetVertexAccessor("POSITION")?.AsVector3Array() ?? throw new InvalidDataException($"mesh '{mesh.Name}' has no positions");
+            if (!primitive.TryGetProperty("attributes", out var attributes) || attributes.ValueKind != JsonValueKind.Object)
+            {
+                throw new InvalidDataException($"mesh '{name}' has a primitive without attributes");
+            }
+            var position = GlbDocument.Int(attributes, "POSITION");
+            var normal = GlbDocument.Int(attributes, "NORMAL");
+            if (position < 0)
+            {
+                throw new InvalidDataException($"mesh '{name}' has no positions");
+            }
+            if (normal < 0)
+            {
+                throw new InvalidDataException($"mesh '{name}' has no normals");
+            }
+            var pos = glb.ReadVector3s(position);
+            var nor = glb.ReadVector3s(normal);
+            if (nor.Length != pos.Length)
+            {
+                throw new InvalidDataException($"mesh '{name}' has {pos.Length} positions but {nor.Length} normals");
+            }
             var baseIndex = positions.Count;
-            positions.AddRange(p);
-            var n = primitive.GetVertexAccessor("NORMAL")?.AsVector3Array();
-            if (n is null)
+            positions.AddRange(pos);
+            normals.AddRange(nor);
+
+            var tint = Vector4.One;
+            var material = GlbDocument.Int(primitive, "material");
+            if (material >= 0 && material < materials.Count && materials[material].TryGetProperty("pbrMetallicRoughness", out var pbr)
+                && GlbDocument.Floats(pbr, "baseColorFactor") is { Length: 4 } f)
             {
-                throw new InvalidDataException($"mesh '{mesh.Name}' has no normals");
+                tint = new Vector4(f[0], f[1], f[2], f[3]);
             }
-            normals.AddRange(n);
-            var c = primitive.GetVertexAccessor("COLOR_0")?.AsColorArray(1f);
-            var tint = primitive.Material?.FindChannel("BaseColor")?.Color ?? Vector4.One;
-            for (var i = 0; i < p.Count; i++)
+            var colour = GlbDocument.Int(attributes, "COLOR_0");
+            float[]? c = null;
+            var cc = 0;
+            if (colour >= 0)
             {
-                var linear = (c is null ? Vector4.One : c[i]) * tint;
+                c = glb.ReadFloats(colour, out cc);
+                if ((cc != 3 && cc != 4) || c.Length != pos.Length * cc)
+                {
+                    throw new InvalidDataException($"mesh '{name}' has vertex colours that do not match its vertices");
+                }
+            }
+            for (var i = 0; i < pos.Length; i++)
+            {
+                var linear = (c is null ? Vector4.One : new Vector4(c[i * cc], c[i * cc + 1], c[i * cc + 2], cc == 4 ? c[i * cc + 3] : 1f)) * tint;
                 colors.Add(new Rgba(ToSrgb(linear.X), ToSrgb(linear.Y), ToSrgb(linear.Z), Math.Clamp(linear.W, 0, 1)));
             }
-            var j = primitive.GetVertexAccessor("JOINTS_0")?.AsVector4Array();
-            var w = primitive.GetVertexAccessor("WEIGHTS_0")?.AsVector4Array();
-            if (j is not null && w is not null)
+
+            var jointsAccessor = GlbDocument.Int(attributes, "JOINTS_0");
+            var weightsAccessor = GlbDocument.Int(attributes, "WEIGHTS_0");
+            if (jointsAccessor >= 0 && weightsAccessor >= 0)
             {
                 skinned = true;
-                for (var i = 0; i < p.Count; i++)
+                var j = glb.ReadInts(jointsAccessor, out var jc);
+                var w = glb.ReadVector4s(weightsAccessor);
+                if (jc != 4 || j.Length != pos.Length * 4 || w.Length != pos.Length)
                 {
-                    joints.Add((byte)j[i].X);
-                    joints.Add((byte)j[i].Y);
-                    joints.Add((byte)j[i].Z);
-                    joints.Add((byte)j[i].W);
-                    var sum = w[i].X + w[i].Y + w[i].Z + w[i].W;
-                    weights.Add(sum > 0 ? w[i] / sum : new Vector4(1, 0, 0, 0));
+                    throw new InvalidDataException($"mesh '{name}' has joints or weights that do not match its vertices");
+                }
+                foreach (var joint in j)
+                {
+                    joints.Add(joint is >= 0 and <= 255 ? (byte)joint : throw new InvalidDataException($"mesh '{name}' names joint {joint}"));
+                }
+                foreach (var weight in w)
+                {
+                    var sum = weight.X + weight.Y + weight.Z + weight.W;
+                    weights.Add(sum > 0 ? weight / sum : new Vector4(1, 0, 0, 0));
                 }
             }
             else if (skinned)
             {
-                throw new InvalidDataException($"mesh '{mesh.Name}' mixes skinned and unskinned parts");
+                throw new InvalidDataException($"mesh '{name}' mixes skinned and unskinned parts");
             }
-            foreach (var index in primitive.GetIndices())
+
+            var indexAccessor = GlbDocument.Int(primitive, "indices");
+            if (indexAccessor >= 0)
             {
-                indices.Add(baseIndex + (int)index);
+                foreach (var k in glb.ReadInts(indexAccessor, out _))
+                {
+                    indices.Add(baseIndex + k);
+                }
+            }
+            else
+            {
+                for (var k = 0; k < pos.Length; k++)
+                {
+                    indices.Add(baseIndex + k);
+                }
             }
         }
-        return new Rendering.Mesh(mesh.Name ?? $"mesh{mesh.LogicalIndex}", [.. positions], [.. normals], [.. indices])
+        return new Rendering.Mesh(name, [.. positions], [.. normals], [.. indices])
         {
             Colors = [.. colors],
             Joints = skinned ? [.. joints] : null,

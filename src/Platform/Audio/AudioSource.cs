@@ -10,7 +10,7 @@ namespace FamilyDays.Platform.Audio;
 /// a new <see cref="PlayVersion"/> means "start <see cref="Clip"/> from the beginning"; while
 /// <see cref="IsPlaying"/> is false or <see cref="IsPaused"/> is true the source's own sound is
 /// silent (stopped or held where it was); <see cref="Loop"/> and <see cref="Volume"/> (times
-/// <see cref="AudioSystem.MasterVolume"/>) apply at once. Each entry of <see cref="OneShots"/> is
+/// <see cref="AudioSystem.MasterVolume"/>) apply at once. Each entry of <see cref="QueuedOneShots"/> is
 /// started once, over whatever else plays, with its volume scale times <see cref="Volume"/>, and the
 /// backend clears the list when it has taken them. Without a device the audio system drops them
 /// when it advances playback, late in each frame.
@@ -60,6 +60,12 @@ public sealed class AudioSource : Component
 
     /// <summary>One-shot clips queued since the backend last looked, with their volume scale.</summary>
     internal List<(AudioClip Clip, float Scale)> OneShots { get; } = new();
+
+    /// <summary>The one-shots waiting for the sound device, oldest first, each with its volume scale.</summary>
+    public IReadOnlyList<(AudioClip Clip, float Scale)> QueuedOneShots => OneShots;
+
+    /// <summary>Drops the first <paramref name="count"/> queued one-shots (the sound device has taken them).</summary>
+    public void RemoveQueuedOneShots(int count) => OneShots.RemoveRange(0, Math.Clamp(count, 0, OneShots.Count));
 
     /// <summary>Plays <see cref="Clip"/> from the start (nothing without a clip, or while disabled).</summary>
     public void Play()

@@ -1,9 +1,10 @@
 using FamilyDays.Platform.Sdk.Ads;
 using FamilyDays.Platform.Sdk.Consent;
+using FamilyDays.Platform.Sdk.Navigation;
 
 namespace FamilyDays.Platform.Core;
 
-// The ad and consent stand-ins, and holding the game while something covers the whole window.
+// The ad, consent and radar stand-ins, and holding the game while something covers the whole window.
 public sealed partial class GameRuntime
 {
     private readonly HashSet<object> holders = new(ReferenceEqualityComparer.Instance);
@@ -15,6 +16,12 @@ public sealed partial class GameRuntime
 
     /// <summary>The consent record of the consent stand-in, read from the data folder on first use.</summary>
     public ConsentInformation Consent => consent ??= new ConsentInformation(DataFolder is null ? null : Path.Combine(DataFolder, ConsentInformation.FileName), Log);
+
+    /// <summary>
+    /// The radar the window draws over the scene: the newest navigator made in this runtime, until it
+    /// is destroyed (the window still draws it only while it is enabled and knows its player).
+    /// </summary>
+    public RadarNavigator? Radar { get; internal set; }
 
     /// <summary>True while any holder holds the game.</summary>
     public bool IsGameHeld => holders.Count > 0;

@@ -291,8 +291,11 @@ public sealed partial class GameRuntime : IDisposable
         return list;
     }
 
-    /// <summary>The same into a list the caller keeps (cleared first), for lookups repeated while the game runs.</summary>
-    internal void FindAll<T>(List<T> into, bool includeInactive) where T : class
+    /// <summary>
+    /// All live components of a kind, as <see cref="FindAll{T}(bool)"/>, into a list the caller keeps
+    /// (cleared first): a lookup repeated while the game runs allocates nothing.
+    /// </summary>
+    public void FindAll<T>(List<T> into, bool includeInactive) where T : class
     {
         into.Clear();
         Collect(Scenes.ActiveScene.Roots);

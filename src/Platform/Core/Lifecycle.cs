@@ -101,7 +101,7 @@ internal sealed class Lifecycle
         }
     }
 
-    public void MoveToScene(SceneObject o, Scene target)
+    public static void MoveToScene(SceneObject o, Scene target)
     {
         if (o.Scene == target)
         {

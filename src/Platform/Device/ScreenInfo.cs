@@ -26,7 +26,8 @@ public sealed class ScreenInfo
     /// <summary>Frames per second the window is capped at; -1 for the platform default.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    public int RefreshRate { get; internal set; } = 60;
+    /// <summary>The display's refresh rate in hertz; the window backend sets it when it opens (60 until then).</summary>
+    public int RefreshRate { get; set; } = 60;
 
     public bool FullScreen { get; set; }
 

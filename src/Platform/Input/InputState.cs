@@ -74,8 +74,12 @@ public sealed class InputState
     /// </summary>
     public bool IsHeld { get; internal set; }
 
-    /// <summary>The key went down in this frame, whether or not the game is held (for the UI's hot keys).</summary>
-    internal bool RawKeyDown(Key key) => current.WentDown(key);
+    /// <summary>
+    /// The key went down in this frame (read through the bindings, as <see cref="GetKeyDown"/> reads
+    /// it), also while the game is held: for the UI's hot keys and the window's own keys, which work
+    /// on every screen.
+    /// </summary>
+    public bool GetKeyDownIgnoringHold(Key key) => current.WentDown(key);
 
     /// <summary>The action was pressed in this frame, also while the game is held (for the UI's buttons).</summary>
     internal bool ActionWentDown(GameAction action) => actionDown[(int)action];

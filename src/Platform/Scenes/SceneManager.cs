@@ -100,7 +100,7 @@ public sealed class SceneManager
             obj.KeepWhenLive = true;
             return;
         }
-        runtime.Lifecycle.MoveToScene(obj, PersistentScene);
+        Lifecycle.MoveToScene(obj, PersistentScene);
     }
 
     /// <summary>Builds and replaces the scene at once (start-up, tools, tests).</summary>

@@ -30,7 +30,7 @@ public static class UiFactory
         });
     }
 
-    /// <summary>A text label.</summary>
+    /// <summary>A text label, in the theme's ink unless <paramref name="color"/> is given.</summary>
     public static UiText Text(SceneBuilder b, string name, SceneObject parent, string text, float fontSize = 40f, Action<UiRect>? layout = null,
         TextAlign align = TextAlign.Center, Rgba? color = null, bool bold = false, bool active = true)
     {
@@ -41,16 +41,14 @@ public static class UiFactory
             t.FontSize = fontSize;
             t.Align = align;
             t.Bold = bold;
-            if (color is { } c)
-            {
-                t.Color = c;
-            }
+            t.Color = color ?? b.Runtime.Ui.Theme.Ink;
         });
     }
 
     /// <summary>
-    /// A rounded button with a centred label (a child named <paramref name="name"/> + "Label") and an
-    /// optional hot key and click handler.
+    /// A rounded button (the theme's button colour unless <paramref name="color"/> is given) with a
+    /// centred label (a child named <paramref name="name"/> + "Label") and an optional hot key and
+    /// click handler.
     /// </summary>
     public static UiButton Button(SceneBuilder b, string name, SceneObject parent, string label, Action<UiRect>? layout = null, Rgba? color = null,
         Key hotKey = Key.None, Action? onClick = null, float fontSize = 44f, bool active = true)
@@ -58,7 +56,7 @@ public static class UiFactory
         var o = Rect(b, name, parent, layout, active);
         b.Add<UiImage>(o, i =>
         {
-            i.Color = color ?? Rgba.FromHex("#FF7B6B");
+            i.Color = color ?? b.Runtime.Ui.Theme.Button;
             i.CornerRadius = 24f;
         });
         var button = b.Add<UiButton>(o, x => x.HotKey = hotKey);
@@ -71,7 +69,8 @@ public static class UiFactory
     }
 
     /// <summary>
-    /// A horizontal slider over a track image; the renderer draws its fill and handle from
+    /// A horizontal slider over a track image (the theme's slider track unless
+    /// <paramref name="trackColor"/> is given); the renderer draws its fill and handle from
     /// <see cref="UiSlider.Normalized"/>.
     /// </summary>
     public static UiSlider Slider(SceneBuilder b, string name, SceneObject parent, Action<UiRect>? layout = null, float min = 0f, float max = 1f, float value = 0f,
@@ -80,7 +79,7 @@ public static class UiFactory
         var o = Rect(b, name, parent, layout, active);
         b.Add<UiImage>(o, i =>
         {
-            i.Color = trackColor ?? Rgba.FromHex("#D9E2EA");
+            i.Color = trackColor ?? b.Runtime.Ui.Theme.SliderTrack;
             i.CornerRadius = 12f;
         });
         return b.Add<UiSlider>(o, s =>

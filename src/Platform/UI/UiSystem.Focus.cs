@@ -402,7 +402,7 @@ public sealed partial class UiSystem
         return Vector2.Zero;
     }
 
-    private bool DirectionHeld(InputState input, Vector2 step)
+    private static bool DirectionHeld(InputState input, Vector2 step)
     {
         foreach (var d in Directions)
         {

@@ -69,6 +69,9 @@ public sealed partial class UiSystem
     /// <summary>The slider being dragged, if any.</summary>
     public UiSlider? DraggedSlider => dragging;
 
+    /// <summary>The colours of the UI's own parts and of widgets made without one (a game sets its own as it builds its scenes).</summary>
+    public UiTheme Theme { get; set; } = new();
+
     internal void Register(Canvas c)
     {
         if (enableOrder.ContainsKey(c))
@@ -291,11 +294,11 @@ public sealed partial class UiSystem
     }
 
     private Key FreshKey(InputState input, Key key) =>
-        key > Key.None && key < Key.Count && !keyTaken[(int)key] && input.RawKeyDown(key) ? key : Key.None;
+        key > Key.None && key < Key.Count && !keyTaken[(int)key] && input.GetKeyDownIgnoringHold(key) ? key : Key.None;
 
     private void Take(InputState input, Key key)
     {
-        if (key > Key.None && key < Key.Count && input.RawKeyDown(key))
+        if (key > Key.None && key < Key.Count && input.GetKeyDownIgnoringHold(key))
         {
             keyTaken[(int)key] = true;
         }

@@ -7,7 +7,8 @@ public sealed class UiText : Component
 {
     private string text = string.Empty;
 
-    public Rgba Color = Rgba.FromHex("#23313F");
+    /// <summary>The text's colour; <see cref="UiFactory.Text"/> gives a text made without one the theme's ink.</summary>
+    public Rgba Color = Rgba.Black;
 
     /// <summary>Size in canvas reference pixels.</summary>
     public float FontSize = 40f;

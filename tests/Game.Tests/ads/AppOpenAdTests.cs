@@ -1,5 +1,6 @@
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Sdk.Ads;
+using FamilyDays.Platform.Timing;
 using F = FamilyDays.Game.Tests.Fixtures.AdsFixture;
 
 namespace FamilyDays.Game.Tests.Ads;
@@ -73,7 +74,7 @@ public class AppOpenAdTests
         var loads = F.Loads(host, AdFormat.AppOpen).Count;
         host.FrameDelta = 4 * 3600 + 1;
         host.Step();
-        host.FrameDelta = 1.0 / 60;
+        host.FrameDelta = GameTime.StepSeconds;
 
         AwayAndBack(host);
         Assert.Null(F.Showing(host));

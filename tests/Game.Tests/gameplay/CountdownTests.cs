@@ -222,7 +222,7 @@ public class CountdownTests
         Assert.True(host.Get(F.RewardedAd).ActiveSelf);
         Assert.True(Timer(host).stopTimer);
         host.Step(10);
-        Assert.Equal(0.5f - 1f / 60f, Timer(host).time, 4);
+        Assert.Equal(0.5f - (float)GameTime.StepSeconds, Timer(host).time, 4);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Sdk.Ads;
+using FamilyDays.Platform.Timing;
 
 namespace FamilyDays.Platform.Tests.Sdk;
 
@@ -11,9 +12,9 @@ public sealed class AdServiceTests : IDisposable
 
     private void Frames(double seconds)
     {
-        for (var t = 0.0; t < seconds; t += 1.0 / 60)
+        for (var t = 0.0; t < seconds; t += GameTime.StepSeconds)
         {
-            runtime.RunFrame(1.0 / 60);
+            runtime.RunFrame(GameTime.StepSeconds);
         }
     }
 

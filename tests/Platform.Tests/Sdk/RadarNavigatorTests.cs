@@ -98,4 +98,20 @@ public class RadarNavigatorTests
         host.Step();
         Assert.False(RadarNavigator.Instance.Exists());
     }
+
+    [Fact]
+    public void EachRuntimeDrawsItsOwnNewestRadarUntilItIsGone()
+    {
+        using var first = RadarScene(Vector3.Zero, 0, 0, _ => { });
+        var mine = first.Runtime.Radar;
+        Assert.NotNull(mine);
+        // Another runtime's radar takes the single instance, not this runtime's.
+        using var second = RadarScene(Vector3.One, 0, 0, _ => { });
+        Assert.Same(second.Runtime.Radar, RadarNavigator.Instance);
+        Assert.Same(mine, first.Runtime.Radar);
+        mine.SceneObject.Destroy();
+        first.Step();
+        Assert.Null(first.Runtime.Radar);
+        Assert.NotNull(second.Runtime.Radar);
+    }
 }

@@ -25,4 +25,12 @@ public static class Palette
     public static readonly Rgba Terracotta = Rgba.FromHex("#D0704A");
     public static readonly Rgba Glass = Rgba.FromHex("#BFE6F5");
     public static readonly Rgba Ink = Rgba.FromHex("#2B2B33");
+
+    // The UI's own parts (see GameTheme).
+    public static readonly Rgba SliderTrack = Rgba.FromHex("#D9E2EA");
+    public static readonly Rgba SliderBar = Rgba.FromHex("#DDE3EA");
+    public static readonly Rgba Shadow = Rgba.FromHex("#141E2D");
+    public static readonly Rgba Veil = Rgba.FromHex("#141C28");
+    public static readonly Rgba VeilText = Rgba.FromHex("#EBF0F5");
+    public static readonly Rgba CaptionBox = Rgba.FromHex("#1C2430E2");
 }

@@ -6,8 +6,9 @@ namespace FamilyDays.Platform.Sdk.Navigation;
 
 /// <summary>
 /// The on-screen radar: shows the player's heading and the markers around it, seen through
-/// <see cref="PlayerCamera"/> and centred on <see cref="PlayerTransform"/>. The window reads
-/// <see cref="GetBlips"/> and <see cref="Heading"/> each frame to draw it.
+/// <see cref="PlayerCamera"/> and centred on <see cref="PlayerTransform"/>. The window finds it as
+/// <see cref="GameRuntime.Radar"/> and reads <see cref="GetBlips"/> and <see cref="Heading"/> each
+/// frame to draw it.
 /// </summary>
 public sealed class RadarNavigator : Component
 {
@@ -94,7 +95,11 @@ public sealed class RadarNavigator : Component
 
     internal void Untrack(RadarMarker marker) => markers.Remove(marker);
 
-    protected internal override void OnCreate() => Instance = this;
+    protected internal override void OnCreate()
+    {
+        Instance = this;
+        Runtime.Radar = this;
+    }
 
     protected internal override void OnEnable()
     {
@@ -113,6 +118,10 @@ public sealed class RadarNavigator : Component
         if (Instance == this)
         {
             Instance = null;
+        }
+        if (Runtime.Radar == this)
+        {
+            Runtime.Radar = null;
         }
         markers.Clear();
     }

@@ -1,0 +1,158 @@
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FamilyDays.Platform.Raylib.UiDrawing;
+
+/// <summary>
+/// One glyph atlas per size bucket and weight, loaded on first use: from the font that comes with
+/// the build, else a system font found through fontconfig, else raylib's built-in one.
+/// </summary>
+internal sealed unsafe class FontLibrary : IDisposable
+{
+    public static readonly int[] Buckets = { 14, 18, 24, 32, 40, 48, 64, 80, 96 };
+
+    private const string Extra = "€–—‘’“”…←→↑↓✓•×·°";
+    private readonly string? regularPath;
+    private readonly string? boldPath;
+    private readonly byte[]? regularData;
+    private readonly byte[]? boldData;
+    private readonly Dictionary<(int Size, bool Bold), Font> fonts = new();
+    private readonly int[] codepoints;
+
+    private readonly FontPreparation? prepared;
+
+    public FontLibrary(Logging.GameLog log, FontPreparation? prepared = null)
+    {
+        this.prepared = prepared;
+        if (prepared is not null)
+        {
+            (regularData, boldData) = prepared.FontData();
+            // The worker is done: raylib's warnings may show again.
+            SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        else
+        {
+            regularData = BundledFont.Load(bold: false);
+            boldData = BundledFont.Load(bold: true) ?? regularData;
+        }
+        if (regularData is not null)
+        {
+            log.Info("UI font: Inter, from the build.");
+        }
+        else
+        {
+            regularPath = FontFinder.Find(false);
+            boldPath = FontFinder.Find(true) ?? regularPath;
+            log.Info(regularPath is null ? "No TTF font found; using the built-in font." : $"UI font: {regularPath} (the build's own font is missing).");
+        }
+        codepoints = Codepoints();
+    }
+
+    /// <summary>The characters every atlas holds: printable ASCII, Latin-1 and a few typographic marks.</summary>
+    internal static int[] Codepoints() =>
+        Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+            .Concat(Extra.EnumerateRunes().Select(r => r.Value)).Distinct().ToArray();
+
+    /// <summary>The smallest bucket at least as large as <paramref name="pixels"/> (the largest beyond it).</summary>
+    public static int BucketFor(float pixels)
+    {
+        foreach (var b in Buckets)
+        {
+            if (b >= pixels)
+            {
+                return b;
+            }
+        }
+        return Buckets[^1];
+    }
+
+    public Font Get(float pixels, bool bold)
+    {
+        var size = BucketFor(pixels);
+        if (fonts.TryGetValue((size, bold), out var f))
+        {
+            return f;
+        }
+        var data = bold ? boldData : regularData;
+        var path = bold ? boldPath : regularPath;
+        Image atlas = default;
+        // Made ahead on the worker, only the upload is left; otherwise made here.
+        if (prepared is null || !prepared.TryTake(size, bold, out f, out atlas))
+        {
+            // A glyph or two (the bar, in Inter) reach past the nominal size; raylib warns about each, harmlessly.
+            SetTraceLogLevel(TraceLogLevel.Error);
+            f = data is not null ? Rasterise(data, size, codepoints, out atlas)
+                : path is not null ? LoadFontEx(path, size, codepoints, codepoints.Length)
+                : GetFontDefault();
+            SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (atlas.Data != null)
+        {
+            if (f.GlyphCount > 0)
+            {
+                f.Texture = LoadTextureFromImage(atlas);
+            }
+            UnloadImage(atlas);
+        }
+        if (!IsFontValid(f) || f.GlyphCount == 0)
+        {
+            f = GetFontDefault();
+        }
+        else
+        {
+            SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        }
+        fonts[(size, bold)] = f;
+        return f;
+    }
+
+    /// <summary>
+    /// The glyphs of one size drawn into an atlas image on the CPU (no GL: any thread may call it);
+    /// the font comes back without its texture, or empty when the data is not a font.
+    /// </summary>
+    internal static Font Rasterise(byte[] data, int size, int[] codepoints, out Image atlas)
+    {
+        atlas = default;
+        var f = new Font { BaseSize = size, GlyphPadding = 4 };
+        fixed (byte* d = data)
+        fixed (int* cps = codepoints)
+        {
+            f.Glyphs = LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
+            if (f.Glyphs == null)
+            {
+                return default;
+            }
+            f.GlyphCount = codepoints.Length;
+            Rectangle* recs = null;
+            atlas = GenImageFontAtlas(f.Glyphs, &recs, f.GlyphCount, size, f.GlyphPadding, 0);
+            f.Recs = recs;
+        }
+        return f;
+    }
+
+    public void Dispose()
+    {
+        prepared?.Dispose();
+        var defaultId = GetFontDefault().Texture.Id;
+        foreach (var f in fonts.Values)
+        {
+            if (f.Texture.Id != defaultId)
+            {
+                UnloadFont(f);
+            }
+        }
+        fonts.Clear();
+    }
+
+    /// <summary>Characters outside the atlas, replaced so they do not draw as '?'.</summary>
+    public string Clean(string s)
+    {
+        var sb = new StringBuilder(s.Length);
+        foreach (var r in s.EnumerateRunes())
+        {
+            sb.Append(r.Value == '\n' || Array.IndexOf(codepoints, r.Value) >= 0 ? r.ToString() : "?");
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,15 @@
+using FamilyDays.Platform.Raylib.Window;
+
+namespace FamilyDays.Smoke.Tests.Window;
+
+/// <summary>A table of cases that need a real window: skipped where no display can be had.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!WindowOptions.HasDisplay())
+        {
+            Skip = "Needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set (run under xvfb-run to include it).";
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using FamilyDays.App;
+using FamilyDays.Platform.Hosting;
+using FamilyDays.Platform.Raylib.Window;
+using FamilyDays.Smoke.Tests.Pictures;
+
+namespace FamilyDays.Smoke.Tests.Window;
+
+/// <summary>The screenshot mode of the built game: every scene visited and saved, and the pictures of such a run checked.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ScreenshotRunTests
+{
+    [ScreenshotFact]
+    public void ScreenshotCheckEverySceneShowsAPicture() =>
+        AssertPictures(Environment.GetEnvironmentVariable(ScreenshotFactAttribute.Variable)!);
+
+    [DisplayFact]
+    public void TheWindowVisitsEverySceneAndSavesItsPicture()
+    {
+        var root = new TempFolder();
+        try
+        {
+            var shots = root.File("shots");
+            var (code, output) = GameProcess.Run("--screenshots", shots, "--data-dir", root.File("data"));
+            Assert.True(code == 0, $"exit {code}: {output}");
+            Assert.DoesNotContain("leave their buttons", output);
+            AssertPictures(shots);
+        }
+        finally
+        {
+            root.Dispose();
+        }
+    }
+
+    private static void AssertPictures(string folder)
+    {
+        // Every scene has its picture and one at the smallest window; a scene with a follow camera also one against a wall.
+        var names = BuildList.Scenes().SelectMany(s => GameWindow.ScreenshotNames(s.Name, followCamera: false)).ToList();
+        var walls = Directory.GetFiles(folder, "*-wall.png").Select(Path.GetFileName).ToList();
+        Assert.NotEmpty(walls);
+        foreach (var name in names.Concat(walls!))
+        {
+            var path = Path.Combine(folder, name!);
+            Assert.True(File.Exists(path), $"No screenshot {name} at {path}.");
+            Assert.True(PngPixels.ShowsSomething(path), $"The screenshot {name} is blank (near-uniform).");
+        }
+    }
+}
