@@ -16,6 +16,9 @@ public static class Car
 {
     public const float WheelRadius = 0.34f;
 
+    /// <summary>How far the bottom of the car's solid box stays over the ground it stands on.</summary>
+    public const float RideHeight = 0.02f;
+
     /// <summary>The family's own car.</summary>
     public const string FamilyModel = "props/car";
 
@@ -42,6 +45,13 @@ public static class Car
             }
         }
         car.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        if (car.GetComponent<BoxCollider>() is { } body)
+        {
+            // From just over the road to the roof: the body rests on its tyres, not sunk to their axles.
+            var top = body.Center.Y + body.Size.Y / 2;
+            body.Center = body.Center with { Y = (top + RideHeight) / 2 };
+            body.Size = body.Size with { Y = top - RideHeight };
+        }
         b.Add<Rigidbody>(car, r => r.IsKinematic = parked);
         b.Add<CarController>(car, c => c.WheelRadius = WheelRadius);
         b.Add<RadarMarker>(car, m =>
