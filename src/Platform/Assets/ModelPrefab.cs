@@ -11,7 +11,8 @@ namespace FamilyDays.Platform.Assets;
 /// scene's other still geometry; every other mesh node is one the game moves, shows or hides;</item>
 /// <item><c>Collider*</c> empties become solid boxes. A model with one box carries it on its root, so
 /// the whole prop is seen through when it stands in the camera's way; with several, each box is an
-/// object of its own holding the triangles of the static mesh inside it, so a wall fades alone;</item>
+/// object of its own holding the triangles of the static mesh inside it or over it, so a wall (a
+/// stall with its awning) fades alone;</item>
 /// <item><c>Place_&lt;prop&gt;</c> empties name the prop that stands there;</item>
 /// <item>nodes with extras <c>{"shown": 0}</c> start hidden, with <c>{"moves": 1}</c> move;</item>
 /// <item>every other empty (Seat, Use, Hand, Door, spots...) stays a named point.</item>
@@ -164,7 +165,7 @@ public sealed class ModelPrefab
         return Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(t);
     }
 
-    /// <summary>Moves the body's triangles that lie in a box over to that box's part, in its frame.</summary>
+    /// <summary>Moves the body's triangles that lie in a box, or over it, to that box's part, in its frame.</summary>
     private static void Cut(ModelPart body, Matrix4x4 toModel, List<(ModelPart Part, Matrix4x4 Frame, Vector3 Half)> boxes)
     {
         var mesh = body.Mesh!;
@@ -184,9 +185,10 @@ public sealed class ModelPrefab
             owner[t] = -1;
             for (var i = 0; i < boxes.Count; i++)
             {
-                var local = Vector3.Abs(Vector3.Transform(c, into[i]));
+                // In the box, or over it (a stall's awning, a building's sign and roof).
+                var local = Vector3.Transform(c, into[i]);
                 var half = boxes[i].Half + new Vector3(PieceMargin);
-                if (local.X <= half.X && local.Y <= half.Y && local.Z <= half.Z)
+                if (MathF.Abs(local.X) <= half.X && local.Y >= -half.Y && MathF.Abs(local.Z) <= half.Z)
                 {
                     owner[t] = i;
                     moved++;

@@ -20,8 +20,8 @@ public sealed partial class SceneBuilder
     /// model's root object, or null when the file itself is missing or broken (logged once): the
     /// caller puts its own stand-in there.
     /// </summary>
-    /// <param name="still">Every mesh is merged with the still geometry, moving parts too (a parked car's wheels).</param>
-    public SceneObject? Model(string file, SceneObject? parent, Vector3 position, Quaternion rotation, string? name = null, bool still = false)
+    /// <param name="motion">Which meshes are merged with the still geometry: as modelled, all (a parked car) or none (a driven car).</param>
+    public SceneObject? Model(string file, SceneObject? parent, Vector3 position, Quaternion rotation, string? name = null, ModelMotion motion = ModelMotion.AsModelled)
     {
         ArgumentException.ThrowIfNullOrEmpty(file);
         if (Runtime.Models.Prefab(file) is not { } prefab)
@@ -30,11 +30,11 @@ public sealed partial class SceneBuilder
         }
         var root = Object(name ?? prefab.Name, parent, position);
         root.Transform.LocalRotation = rotation;
-        Build(prefab, root, Folder(file), still);
+        Build(prefab, root, Folder(file), motion);
         return root;
     }
 
-    private void Build(ModelPrefab prefab, SceneObject root, string folder, bool still)
+    private void Build(ModelPrefab prefab, SceneObject root, string folder, ModelMotion motion)
     {
         var made = new SceneObject[prefab.Parts.Count];
         made[0] = root;
@@ -42,7 +42,7 @@ public sealed partial class SceneBuilder
         {
             root.Tag = tag;
         }
-        Furnish(root, prefab.Parts[0], prefab.Tag, still);
+        Furnish(root, prefab.Parts[0], prefab.Tag, motion);
         for (var i = 1; i < made.Length; i++)
         {
             var part = prefab.Parts[i];
@@ -59,16 +59,16 @@ public sealed partial class SceneBuilder
                 }
                 else
                 {
-                    Build(inner, o, folder, still);
+                    Build(inner, o, folder, motion);
                 }
                 continue;
             }
-            Furnish(o, part, prefab.Tag, still);
+            Furnish(o, part, prefab.Tag, motion);
         }
     }
 
     /// <summary>The part's mesh and boxes on its object.</summary>
-    private void Furnish(SceneObject o, ModelPart part, string? tag, bool still)
+    private void Furnish(SceneObject o, ModelPart part, string? tag, ModelMotion motion)
     {
         if (part.Mesh is { } mesh)
         {
@@ -76,7 +76,12 @@ public sealed partial class SceneBuilder
             {
                 r.Shape = PrimitiveShape.Custom;
                 r.Mesh = mesh;
-                r.IsStatic = still || !part.Moves;
+                r.IsStatic = motion switch
+                {
+                    ModelMotion.Still => true,
+                    ModelMotion.Moving => false,
+                    _ => !part.Moves,
+                };
             });
         }
         foreach (var (center, size) in part.Boxes)

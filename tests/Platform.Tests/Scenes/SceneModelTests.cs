@@ -62,6 +62,22 @@ public class SceneModelTests
         Assert.True(host.Get("fishbowl_mesh").GetComponent<MeshRenderer>()!.IsStatic);
     }
 
+    [Theory]
+    [InlineData(ModelMotion.AsModelled, 1)]
+    [InlineData(ModelMotion.Still, 5)]
+    [InlineData(ModelMotion.Moving, 0)]
+    public void ACarsMeshesAreStillOrMovingAsAsked(ModelMotion motion, int still)
+    {
+        using var host = new HeadlessHost(new[]
+        {
+            new SceneDefinition("Car", b => b.Model("props/car", null, Vector3.Zero, Quaternion.Identity, motion: motion)),
+        }, new RuntimeOptions { AssetFolder = CheckoutAssets.Folder });
+
+        var renderers = host.Runtime.FindAll<MeshRenderer>();
+        Assert.Equal(5, renderers.Count);
+        Assert.Equal(still, renderers.Count(r => r.IsStatic));
+    }
+
     [Fact]
     public void WithSeveralBoxesEachTakesTheTrianglesOfTheStillMeshInsideIt()
     {
@@ -81,13 +97,13 @@ public class SceneModelTests
             Assert.NotNull(piece);
             Assert.True(piece.IsStatic);
             drawn += piece.Mesh!.Indices.Length;
-            // Every triangle of a wall's piece has its middle in the wall's box: the wall fades alone when the camera looks through it.
+            // Every triangle of a wall's piece has its middle in the wall's box or over it: the wall fades alone when the camera looks through it.
             var half = box.Size / 2 + new Vector3(ModelPrefab.PieceMargin + 1e-3f);
             var m = piece.Mesh;
             for (var t = 0; t < m.Indices.Length; t += 3)
             {
-                var mid = Vector3.Abs((m.Positions[m.Indices[t]] + m.Positions[m.Indices[t + 1]] + m.Positions[m.Indices[t + 2]]) / 3 - box.Center);
-                Assert.True(mid.X <= half.X && mid.Y <= half.Y && mid.Z <= half.Z, $"{wall.Name}: a triangle's middle {mid} off its box {box.Size}");
+                var mid = (m.Positions[m.Indices[t]] + m.Positions[m.Indices[t + 1]] + m.Positions[m.Indices[t + 2]]) / 3 - box.Center;
+                Assert.True(MathF.Abs(mid.X) <= half.X && mid.Y >= -half.Y && MathF.Abs(mid.Z) <= half.Z, $"{wall.Name}: a triangle's middle {mid} off its box {box.Size}");
             }
         }
         Assert.Equal(whole, drawn);

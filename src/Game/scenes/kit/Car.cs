@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDays.Platform.Assets;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
@@ -28,7 +29,7 @@ public static class Car
     public static SceneObject Build(SceneBuilder b, string name, Vector3 position, float yaw, Rgba paint, bool parked = true, string model = FamilyModel)
     {
         ArgumentNullException.ThrowIfNull(b);
-        var car = b.Model(model, null, position, Quaternion.Identity, name);
+        var car = b.Model(model, null, position, Quaternion.Identity, name, ModelMotion.Moving);
         if (car is null)
         {
             car = StandIn(b, name, position, paint);

@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Assets;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
@@ -399,7 +400,7 @@ public static class TownWorld
                 car.GetComponent<CarController>()!.Enabled = false;
                 car.SetActive(false);
                 // Standing still, the parked one is merged with the town, wheels and all.
-                parked[i] = b.Model(models[i], parts.Environment, bay, Angles.FromEuler(0, 180, 0), $"ParkedCar{i}", still: true)
+                parked[i] = b.Model(models[i], parts.Environment, bay, Angles.FromEuler(0, 180, 0), $"ParkedCar{i}", ModelMotion.Still)
                     ?? ParkedCar(b, parts.Environment, $"ParkedCar{i}", bay, Rgba.FromHex(paints[i]));
             }
             // The bumper: a volume a little bigger than the car that fails the level on anything tagged "fail".

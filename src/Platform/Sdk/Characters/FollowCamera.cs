@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Physics;
+using FamilyDays.Platform.Rendering;
 
 namespace FamilyDays.Platform.Sdk.Characters;
 
@@ -26,6 +27,7 @@ public sealed class FollowCamera : Component
     private readonly List<SceneObject> occluders = new();
     private readonly QueryArea near = new();
     private Transform? followed;
+    private Camera? view;
     private Vector3 focus;
     private bool snap = true;
     private float lift;
@@ -164,6 +166,10 @@ public sealed class FollowCamera : Component
             Transform.LookAt(pivot);
         }
         FindOccluders(wanted, pivot, target);
+        if ((view ??= GetComponent<Camera>()) is { } camera)
+        {
+            camera.Focus = pivot;
+        }
         snap = false;
     }
 
@@ -293,6 +299,10 @@ public sealed class FollowCamera : Component
 
     protected internal override void OnDisable()
     {
+        if (view is not null)
+        {
+            view.Focus = null;
+        }
         foreach (var o in occluders)
         {
             Runtime.Rendering.SeeThrough.Remove(o);
