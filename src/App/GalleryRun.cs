@@ -45,7 +45,9 @@ internal static class GalleryRun
             Gallery.Hold(runtime, day.Key);
             foreach (var stop in day)
             {
-                Gallery.Arrive(runtime, stop);
+                var (subject, facing) = Gallery.Arrive(runtime, stop);
+                window.RunFrames(1);
+                Gallery.Settle(subject, facing);
                 window.RunFrames(SettleFrames);
                 var path = Path.Combine(folder, stop.File);
                 if (window.CaptureScene(path))

@@ -24,6 +24,9 @@ public static class Gallery
     /// <summary>The camera the pictures are taken through, above every other.</summary>
     public const string CameraName = "GalleryCamera";
 
+    // A thing nearer than this is kept out from behind the doer's back by turning them this far away from it.
+    private const float CloseThing = 2.5f, ShortThing = 1.6f, AsideDegrees = 28f;
+
     /// <summary>Every task of every day, in order; files named "day01-1-make-breakfast-in-the-kitchen.png".</summary>
     public static IReadOnlyList<GalleryStop> Stops()
     {
@@ -81,9 +84,10 @@ public static class Gallery
     /// <summary>
     /// Sets up the picture of <paramref name="stop"/>: only its task's marker shows, its doer (or the
     /// car it drives) stands at its place facing the thing it names, and the gallery's camera follows
-    /// them as their own does. Returns what stands there.
+    /// them as their own does. Returns what stands there and the way it faces once
+    /// <see cref="Settle"/> has turned it, after the camera's first frame.
     /// </summary>
-    public static SceneObject Arrive(GameRuntime runtime, GalleryStop stop)
+    public static (SceneObject Subject, Quaternion Facing) Arrive(GameRuntime runtime, GalleryStop stop)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(stop);
@@ -120,12 +124,45 @@ public static class Gallery
             facing = (at - before) with { Y = 0 };
         }
         subject.Transform.Position = at;
+        var settled = subject.Transform.Rotation;
         if (facing.LengthSquared() > 1e-4f)
         {
-            subject.Transform.Rotation = Angles.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
+            // A small thing close ahead would hide behind the doer from the camera at their back: the
+            // camera settles behind them turned a little away, and <see cref="Settle"/> turns them back.
+            var aside = thing is not null && facing.Length() < CloseThing && HeightOf(thing) < ShortThing;
+            var turn = aside ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, AsideDegrees * Angles.DegToRad) : Quaternion.Identity;
+            subject.Transform.Rotation = turn * Angles.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
+            settled = Angles.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
         }
         Follow(runtime, subject);
-        return subject;
+        return (subject, settled);
+    }
+
+    /// <summary>After the first frame of a picture: the doer faces what the task names (as <see cref="Arrive"/> said), the camera staying where it settled.</summary>
+    public static void Settle(SceneObject subject, Quaternion facing)
+    {
+        ArgumentNullException.ThrowIfNull(subject);
+        subject.Transform.Rotation = facing;
+    }
+
+    /// <summary>How tall a thing stands, from its meshes.</summary>
+    private static float HeightOf(SceneObject thing)
+    {
+        var top = float.MinValue;
+        var bottom = float.MaxValue;
+        foreach (var r in thing.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is not { } mesh)
+            {
+                continue;
+            }
+            foreach (var p in mesh.Positions)
+            {
+                var y = r.Transform.TransformPoint(p).Y;
+                (top, bottom) = (MathF.Max(top, y), MathF.Min(bottom, y));
+            }
+        }
+        return top >= bottom ? top - bottom : 0f;
     }
 
     /// <summary>The gallery's camera on <paramref name="subject"/>, placed as the subject's own follow camera places itself.</summary>

@@ -50,7 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float SightPropRadius = 3.2f;
 
     /// <summary>The end of the line of sight next to the player that nothing is faded for (what they stand at stays solid).</summary>
-    private const float SightClear = 0.7f;
+    private const float SightClear = 1.6f;
 
     /// <summary>Depth of the sky: just inside the far plane, behind anything drawn.</summary>
     private const float FarZ = 0.99999f;

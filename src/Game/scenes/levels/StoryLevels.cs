@@ -22,7 +22,7 @@ public static class StoryLevels
 
     // Where the last day's picnic is spread by the pond, and the camera for the photo stands at the playground.
     private static readonly Vector3 PicnicSpot = new(4.4f, 0, -3.2f);
-    private static readonly Vector3 PhotoSpot = Playground + new Vector3(-1f, 0, 0);
+    private static readonly Vector3 PhotoSpot = Playground + new Vector3(0.9f, 0, -1.3f);
 
     public static IReadOnlyList<LevelPlan> Plans { get; } = new[]
     {
