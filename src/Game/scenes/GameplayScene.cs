@@ -172,7 +172,7 @@ public static class GameplayScene
             l.Ambient = new Rgba(0.46f, 0.48f, 0.52f);
         });
         // Far out and low, where the sky shows over the town's edge.
-        Clouds.Ring(b, new Vector3(0, 0, 0), 110f, 14f, 12, 0.3f);
+        Clouds.Ring(b, new Vector3(0, 0, 0), 110f, 14f, 8, 0.3f);
         // The director switches it on at creation; levels share what the world puts in it.
         draft.Environment = b.Object(Environment, active: false);
 

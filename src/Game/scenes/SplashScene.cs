@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
@@ -30,7 +31,9 @@ public static class SplashScene
             b => AdServices.Add(b),
             AnalyticsMoments.Build,
             b => FrontYard.Build(b, new Vector3(-12, 7, -16), new Vector3(0, 2, 5), orbitDegreesPerSecond: 4f),
-            b => BuildUi(b, links ?? new WebLinks()));
+            b => BuildUi(b, links ?? new WebLinks()),
+            // The yard's few models are read as it is built; the town's, for the first day, meanwhile on a worker.
+            b => _ = TownWorld.ReadAhead(b.Runtime));
     }
 
     private static void BuildUi(SceneBuilder b, WebLinks links)

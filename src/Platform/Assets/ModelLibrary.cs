@@ -61,6 +61,30 @@ public sealed class ModelLibrary
         }
     }
 
+    /// <summary>Reads <paramref name="layout"/> and every prop it places, and theirs, ahead of their first use (as <see cref="Preload"/>).</summary>
+    public void PreloadPlaced(string layout)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(layout);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var queue = new Queue<string>([layout]);
+        while (queue.TryDequeue(out var name))
+        {
+            if (!seen.Add(name) || EntryOf(name).Prefab is not { } prefab)
+            {
+                continue;
+            }
+            var slash = name.LastIndexOf('/');
+            var folder = slash < 0 ? string.Empty : name[..(slash + 1)];
+            foreach (var part in prefab.Parts)
+            {
+                if (part.Prop is { } prop)
+                {
+                    queue.Enqueue(folder + prop);
+                }
+            }
+        }
+    }
+
     private Entry EntryOf(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

@@ -66,4 +66,29 @@ public class ModelLibraryTests
         Assert.Null(library.TryGet("props/nothing_here"));
         Assert.Single(log.Lines);
     }
+
+    [Fact]
+    public void ALayoutIsReadAheadWithEveryPropItPlaces()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("props"));
+        foreach (var name in new[] { "park", "bench", "duck" })
+        {
+            File.Copy(CheckoutAssets.PathOf($"props/{name}.glb"), folder.File($"props/{name}.glb"));
+        }
+        using var log = new GameLog();
+        var library = new ModelLibrary(folder.Path, log);
+
+        library.PreloadPlaced("props/park");
+        // Gone from the disk after being read ahead: the game still has them.
+        File.Delete(folder.File("props/bench.glb"));
+        File.Delete(folder.File("props/duck.glb"));
+
+        Assert.NotNull(library.TryGet("props/bench"));
+        Assert.NotNull(library.TryGet("props/duck"));
+        // The park also places trees and lamps that are not there: said when asked for, not before.
+        Assert.Empty(log.Lines);
+        Assert.Null(library.TryGet("props/tree"));
+        Assert.Single(log.Lines);
+    }
 }

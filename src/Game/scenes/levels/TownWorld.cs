@@ -58,6 +58,29 @@ public static class TownWorld
         fade.Tracks.Add(new ActivationTrack(parts.Director.fadeScreens, 0, 0.8));
     }
 
+    /// <summary>The files the town is built from beyond what its layout places: the goods, the cars' stand-ins for the drives, the levels' own props.</summary>
+    public static readonly string[] MoreModels =
+    [
+        Kit.Car.FamilyModel, LevelBuilder.RoadWorksModel,
+        PropsFolder + "bread", PropsFolder + "milk", PropsFolder + "fruit_bag", PropsFolder + "ice_cream", PropsFolder + "bucket",
+        PropsFolder + "picnic_basket", PropsFolder + "photo_camera",
+    ];
+
+    /// <summary>
+    /// Reads the town's models on a worker, so the first day's load finds them ready; the main
+    /// thread asking for one still being read waits for it rather than reading it again.
+    /// </summary>
+    public static Task ReadAhead(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var models = runtime.Models;
+        return Task.Run(() =>
+        {
+            models.PreloadPlaced(Layout);
+            models.Preload(MoreModels);
+        });
+    }
+
     /// <summary>The town's shared pieces for the levels, once <see cref="Build"/> has run.</summary>
     public static TownCars Of(SceneBuilder b)
     {
