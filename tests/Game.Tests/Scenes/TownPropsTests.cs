@@ -56,6 +56,18 @@ public class TownPropsTests
         }
     }
 
+    [Fact]
+    public void EveryTasksPlaceHasRoomToStandIn()
+    {
+        using var host = Town();
+        foreach (var task in StoryLevels.Plans.SelectMany(p => p.Tasks).Where(t => t.Kind is not (TaskKind.Drive or TaskKind.Dance)))
+        {
+            // A walker's middle, a body's width round it: nothing solid there.
+            var middle = task.At with { Y = 0.9f };
+            Assert.False(host.Runtime.Physics.CheckSphere(middle, 0.35f), $"\"{task.Text}\": something solid stands at its place {task.At}");
+        }
+    }
+
     public static TheoryData<int> Days() => [.. Enumerable.Range(0, StoryLevels.Plans.Count)];
 
     [Fact]

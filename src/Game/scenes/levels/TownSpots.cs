@@ -45,7 +45,8 @@ public static class TownSpots
 
     // The park in the middle of the loop.
     public static readonly Vector3 Playground = new(-7, 0, -6);
-    public static readonly Vector3 Pond = new(6, 0, -4);
+    /// <summary>By the pond's north-west edge, beside the bench that looks over it and the ice cream cart.</summary>
+    public static readonly Vector3 Pond = new(4.6f, 0, -4.6f);
     /// <summary>In front of the bench by the park's north path, where someone sits down on it.</summary>
     public static readonly Vector3 ParkBench = new(2.5f, 0, 2.2f);
 

@@ -325,7 +325,7 @@ public static class TownWorld
     {
         Box(b, env, "ParkPath", new Vector3(0, 0.015f, -3), new Vector3(1.6f, 0.03f, 20), Palette.Cream);
         Box(b, env, "ParkPathCross", new Vector3(0, 0.016f, -3), new Vector3(28, 0.03f, 1.6f), Palette.Cream);
-        Shape(b, env, "Pond", PrimitiveShape.Cylinder, new Vector3(Pond.X + 3, 0.02f, Pond.Z - 3), new Vector3(5, 0.02f, 3.4f), Water);
+        Shape(b, env, "Pond", PrimitiveShape.Cylinder, new Vector3(9, 0.02f, -7), new Vector3(5, 0.02f, 3.4f), Water);
         Box(b, env, "PlaygroundSand", new Vector3(Playground.X - 2, 0.02f, Playground.Z - 2), new Vector3(5, 0.04f, 5), Sand);
         BoxTurned(b, env, "Slide", new Vector3(Playground.X - 3, 0.8f, Playground.Z - 3), new Vector3(0.8f, 0.12f, 3f), Palette.Coral, new Vector3(28, 0, 0));
         Box(b, env, "Bench", new Vector3(ParkBench.X + 2.5f, 0.45f, ParkBench.Z + 1), new Vector3(2.2f, 0.12f, 0.6f), Palette.Wood);
