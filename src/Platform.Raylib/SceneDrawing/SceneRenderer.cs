@@ -41,8 +41,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How much of a renderer standing between the camera and the player still shows.</summary>
     private const float SeeThroughAlpha = 0.28f;
 
-    /// <summary>Props up to this size are faded when the camera comes within <see cref="NearPropGap"/> of them.</summary>
-    private const float NearPropRadius = 1.5f;
+    /// <summary>Props up to this size (a lamp shade, a tree beside the camera) are faded when the camera comes within <see cref="NearPropGap"/> of them.</summary>
+    private const float NearPropRadius = 3f;
 
     private const float NearPropGap = 0.5f;
 

@@ -122,12 +122,36 @@ public static class TownWorld
                 }
                 continue;
             }
-            if (b.Model(PropsFolder + prop, env, at, place.Pose.Rotation, place.Name) is null)
+            var piece = b.Model(PropsFolder + prop, env, at, place.Pose.Rotation, place.Name);
+            if (piece is null)
             {
                 StandIn(b, env, prop, at);
             }
+            else if (piece.FindChild("Roof") is { } roof)
+            {
+                SolidRoof(b, roof);
+            }
         }
         return cars;
+    }
+
+    /// <summary>
+    /// The house's roof as a box round its mesh, up above every head: the follow camera keeps clear
+    /// of it, and draws it see-through when it stands between the camera and the player.
+    /// </summary>
+    private static void SolidRoof(SceneBuilder b, SceneObject roof)
+    {
+        if (roof.GetComponent<MeshRenderer>()?.Mesh is not { Positions.Length: > 0 } mesh)
+        {
+            return;
+        }
+        var min = mesh.Positions.Aggregate(Vector3.Min);
+        var max = mesh.Positions.Aggregate(Vector3.Max);
+        b.Add<BoxCollider>(roof, c =>
+        {
+            c.Center = (min + max) / 2;
+            c.Size = max - min;
+        });
     }
 
     /// <summary>Today's box for a piece of the town whose model cannot be read.</summary>
