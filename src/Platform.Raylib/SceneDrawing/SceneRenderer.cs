@@ -81,7 +81,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.runtime = runtime;
         farthestFirst = (a, b) => Vector3.DistanceSquared(b.Renderer.Transform.Position, sortFrom).CompareTo(Vector3.DistanceSquared(a.Renderer.Transform.Position, sortFrom));
         // Nearest surface first: what it hides then fails the depth test before any shading.
-        nearestFirst = (a, b) => (Vector3.Distance(a.Center, sortFrom) - a.Radius).CompareTo(Vector3.Distance(b.Center, sortFrom) - b.Radius);
+        // The lawn under everything is far by its middle: drawn last, the floors and streets on it already hide most of it.
+        nearestFirst = (a, b) => (Vector3.Distance(a.Center, sortFrom) - MathF.Min(a.Radius, StaticBatcher.CellSize)).CompareTo(Vector3.Distance(b.Center, sortFrom) - MathF.Min(b.Radius, StaticBatcher.CellSize));
         flatMaterial = LoadMaterialDefault();
         litMaterial = LoadMaterialDefault();
         hazy = new LitProgram(LitShader.Fragment);
