@@ -9,21 +9,14 @@ namespace FamilyDays.Platform.Assets;
 /// </summary>
 public sealed class ModelPart
 {
-    internal ModelPart(string name, int parent, NodePose pose)
-    {
-        Name = name;
-        Parent = parent;
-        Pose = pose;
-    }
-
     /// <summary>The object's name: the node's, or for a placed prop its name without "Place_".</summary>
-    public string Name { get; }
+    public required string Name { get; init; }
 
     /// <summary>The index of the part it hangs under, -1 for the model's root.</summary>
-    public int Parent { get; }
+    public required int Parent { get; init; }
 
     /// <summary>Its pose under the parent.</summary>
-    public NodePose Pose { get; internal set; }
+    public NodePose Pose { get; init; } = NodePose.Identity;
 
     /// <summary>What it draws, in its own frame (null: nothing).</summary>
     public Mesh? Mesh { get; internal set; }

@@ -63,7 +63,7 @@ public sealed class ModelPrefab
     {
         ArgumentNullException.ThrowIfNull(file);
         var frame = new Frame(mirror);
-        var parts = new List<ModelPart> { new(file.Root.Name, -1, NodePose.Identity) };
+        var parts = new List<ModelPart> { new() { Name = file.Root.Name, Parent = -1 } };
         var colliders = file.Nodes.Where(IsCollider).ToList();
         var onRoot = colliders.Count == 1 && AxisBox(frame.World(colliders[0])) is not null;
         if (onRoot)
@@ -86,18 +86,21 @@ public sealed class ModelPrefab
                     continue;
                 }
                 var rest = frame.Pose(node);
-                var box = new ModelPart(node.Name, parent, new NodePose(rest.Translation, rest.Rotation, Vector3.One)) { Boxes = [(Vector3.Zero, Abs(rest.Scale))] };
+                var box = new ModelPart { Name = node.Name, Parent = parent, Pose = new NodePose(rest.Translation, rest.Rotation, Vector3.One), Boxes = [(Vector3.Zero, Abs(rest.Scale))] };
                 boxParts.Add((box, Unscaled(frame.World(node)), Abs(rest.Scale) / 2));
                 partOf[node] = Add(parts, box);
                 continue;
             }
             if (node.Name.StartsWith(ModelFile.PlacePrefix, StringComparison.Ordinal) && node.Text("prop") is { Length: > 0 } prop)
             {
-                partOf[node] = Add(parts, new ModelPart(node.Name[ModelFile.PlacePrefix.Length..], parent, frame.Pose(node)) { Prop = prop });
+                partOf[node] = Add(parts, new ModelPart { Name = node.Name[ModelFile.PlacePrefix.Length..], Parent = parent, Pose = frame.Pose(node), Prop = prop });
                 continue;
             }
-            var part = new ModelPart(node.Name, parent, frame.Pose(node))
+            var part = new ModelPart
             {
+                Name = node.Name,
+                Parent = parent,
+                Pose = frame.Pose(node),
                 Mesh = node.Skin < 0 ? frame.MeshOf(node) : null,
                 Shown = node.Number("shown", 1f) != 0f,
             };
