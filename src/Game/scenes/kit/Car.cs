@@ -24,8 +24,10 @@ public static class Car
     public const string FamilyModel = "props/car";
 
     /// <summary>The wheels' names, as the model and the stand-in have them.</summary>
-    public static readonly string[] Wheels = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
+    public static readonly IReadOnlyList<string> Wheels = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
 
+    /// <param name="paint">The body's colour when it stands in from primitives (the model has its own).</param>
+    /// <param name="model">The car's model: the family's, or one of the parked cars' (a sedan, a van).</param>
     public static SceneObject Build(SceneBuilder b, string name, Vector3 position, float yaw, Rgba paint, bool parked = true, string model = FamilyModel)
     {
         ArgumentNullException.ThrowIfNull(b);

@@ -58,8 +58,8 @@ public static class TownWorld
         fade.Tracks.Add(new ActivationTrack(parts.Director.fadeScreens, 0, 0.8));
     }
 
-    /// <summary>The files the town is built from beyond what its layout places: the goods, the cars' stand-ins for the drives, the levels' own props.</summary>
-    public static readonly string[] MoreModels =
+    /// <summary>The files the town is built from beyond what its layout places: the family's car, the road works, the goods, the levels' own props.</summary>
+    public static readonly IReadOnlyList<string> MoreModels =
     [
         Kit.Car.FamilyModel, LevelBuilder.RoadWorksModel,
         PropsFolder + "bread", PropsFolder + "milk", PropsFolder + "fruit_bag", PropsFolder + "ice_cream", PropsFolder + "bucket",
