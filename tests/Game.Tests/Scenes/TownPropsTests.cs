@@ -57,6 +57,33 @@ public class TownPropsTests
     }
 
     [Fact]
+    public void EveryDrivableCarTurnsAndSteersTheModelsOwnWheelsOnTheirAxles()
+    {
+        using var host = Town(level: 4);
+        var cars = host.Runtime.FindAll<FamilyDays.Platform.Sdk.Vehicles.CarController>(includeInactive: true);
+        Assert.Equal(TownCars.Slots, cars.Count);
+        // Each finds its wheels when it first comes out of its bay.
+        foreach (var car in cars)
+        {
+            car.SceneObject.SetActive(true);
+        }
+        host.Step();
+        foreach (var car in cars)
+        {
+            Assert.Equal(4, car.Wheels.Count);
+            Assert.All(car.Wheels, w =>
+            {
+                Assert.StartsWith("Wheel", w.SceneObject.Name, StringComparison.Ordinal);
+                Assert.Equal(FamilyDays.Game.Scenes.Kit.Car.WheelRadius, w.LocalPosition.Y, 0.01f);
+                Assert.Equal(0.82f, MathF.Abs(w.LocalPosition.X), 0.01f);
+                // A driven car's parts move with it: none is merged with the still town.
+                Assert.False(w.SceneObject.GetComponent<FamilyDays.Platform.Rendering.MeshRenderer>()!.IsStatic);
+            });
+            Assert.DoesNotContain(car.SceneObject.GetComponentsInChildren<FamilyDays.Platform.Rendering.MeshRenderer>(includeInactive: true), r => r.IsStatic);
+        }
+    }
+
+    [Fact]
     public void EveryTasksPlaceHasRoomToStandIn()
     {
         using var host = Town();
