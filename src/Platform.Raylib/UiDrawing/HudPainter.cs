@@ -81,6 +81,18 @@ internal sealed class HudPainter
                 case "car":
                     Shapes.Rounded(new Rectangle(p.X - size2, p.Y - size2 * 0.65f, size2 * 2, size2 * 1.3f), 0.5f, color);
                     break;
+                case "flag":
+                {
+                    // A pole and a pennant: the end of the day's way, told by its shape as well as its colour.
+                    var foot = new Vector2(p.X - size2 * 0.55f, p.Y + size2 * 0.9f);
+                    var top = new Vector2(foot.X, p.Y - size2 * 0.95f);
+                    DrawLineEx(foot, top, MathF.Max(2, size2 * 0.28f), color);
+                    var tipAt = new Vector2(p.X + size2 * 0.95f, p.Y - size2 * 0.4f);
+                    var low = new Vector2(top.X, p.Y + size2 * 0.15f);
+                    DrawTriangle(top, low, tipAt, color);
+                    DrawTriangle(top, tipAt, low, color);
+                    break;
+                }
                 default:
                     Shapes.Circle(p, size2, color);
                     break;

@@ -3,6 +3,7 @@ using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib.Audio;
 using FamilyDays.Platform.Raylib.SceneDrawing;
 using FamilyDays.Platform.Raylib.UiDrawing;
+using FamilyDays.Platform.Settings;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,6 +19,9 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
 {
     public const string Title = "Family Days";
 
+    /// <summary>Seconds the sound takes to fade out when the window goes into the background (and back in).</summary>
+    private const double BackgroundFadeSeconds = 0.3;
+
     /// <summary>A click that brings the window back is not yet the player's word to go on.</summary>
     private const double ClickToFocusSeconds = 0.25;
 
@@ -30,6 +34,8 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
     private long drawnFrames;
     private bool borderless;
     private int appliedFps = int.MinValue;
+    private bool? appliedVsync;
+    private System.Drawing.Size? pendingSize;
     private bool disposed;
     private double backAt;
 
@@ -197,31 +203,79 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
             runtime.SetApplicationPaused(false);
         }
         // The sound device opens once the first frames are up: nothing sounds before the scene does.
+        var musicPlaysOn = FadeInBackground(delta);
         if (audio is not null || drawnFrames >= SkyOnlyFrames)
         {
-            Audio.Sync(runtime.Application.IsPaused || runtime.Audio.IsHeld);
+            Audio.Sync(runtime.Application.IsPaused || runtime.Audio.IsHeld, musicPlaysOn && !runtime.Audio.IsHeld);
         }
         runtime.Application.AppState.Update(focus.Away, GetTime());
     }
 
-    private void UpdateWindowState()
+    /// <summary>
+    /// The sound while the window is away: with "mute in background" it fades out over
+    /// <see cref="BackgroundFadeSeconds"/>, the music playing on until it is silent; without, the music
+    /// plays on under the pause. True while the music should play though the game is paused.
+    /// </summary>
+    private bool FadeInBackground(double delta)
     {
-        var target = runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60;
+        var mute = runtime.Options.IsOn(StandardOptions.MuteInBackground);
+        var audioState = runtime.Audio;
+        var target = focus.Away && mute ? 0f : 1f;
+        var step = (float)(Math.Max(0, delta) / BackgroundFadeSeconds);
+        audioState.BackgroundVolume = target < audioState.BackgroundVolume
+            ? MathF.Max(target, audioState.BackgroundVolume - step)
+            : MathF.Min(target, audioState.BackgroundVolume + step);
+        return !mute || (focus.Away && audioState.BackgroundVolume > 0);
+    }
+
+    /// <summary>
+    /// The frame cap: the player's once chosen, else the one the game asks for (60 unless it says
+    /// otherwise); tools run as fast as they go.
+    /// </summary>
+    private int FrameCap()
+    {
         if (options.ToolMode)
         {
-            target = 0; // tools run as fast as they go
+            return 0;
         }
+        var o = runtime.Options;
+        if (o.IsSet(StandardOptions.FrameCap))
+        {
+            return o.Choice(StandardOptions.FrameCap);
+        }
+        return runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60;
+    }
+
+    private void UpdateWindowState()
+    {
+        var target = FrameCap();
         if (target != appliedFps)
         {
             SetTargetFPS(target);
             appliedFps = target;
+        }
+        var vsync = !options.ToolMode && runtime.Options.IsOn(StandardOptions.VSync);
+        if (vsync != appliedVsync)
+        {
+            if (vsync)
+            {
+                SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            appliedVsync = vsync;
         }
         if (runtime.Screen.FullScreen != borderless)
         {
             ToggleBorderlessWindowed();
             borderless = !borderless;
         }
+        TakeWindowSize();
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        runtime.Screen.Display = new System.Drawing.Size(GetMonitorWidth(GetCurrentMonitor()), GetMonitorHeight(GetCurrentMonitor()));
+        runtime.Screen.WindowedSize = borderless ? new System.Drawing.Size(placedWidth, placedHeight) : new System.Drawing.Size(GetScreenWidth(), GetScreenHeight());
         StorePlacement();
         if (focus.Update(IsWindowFocused(), IsWindowMinimized()))
         {
@@ -280,8 +334,9 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         {
             SetGamepadVibration(0, 0.6f, 0.6f, 0.25f);
         }
-        else
+        else if (!runtime.Options.IsOn(StandardOptions.CalmCamera))
         {
+            // Without a pad the camera shakes instead; a calm camera never does.
             runtime.Rendering.Shake = MathF.Max(runtime.Rendering.Shake, 0.3f);
         }
     }

@@ -457,7 +457,7 @@ public sealed partial class UiSystem
 
     private void StepSlider(UiSlider slider, float sign)
     {
-        var step = (slider.MaxValue - slider.MinValue) / 10f;
+        var step = slider.KeyStep > 0 ? slider.KeyStep : (slider.MaxValue - slider.MinValue) / 10f;
         try
         {
             slider.Value += step * sign;
