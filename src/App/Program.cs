@@ -1,3 +1,4 @@
+using FamilyDays.Game;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
@@ -211,6 +212,10 @@ public static class Program
         });
         // The ad layer measures an app-open ad's four hours on the local clock.
         runtime.Ads.LocalStart = LocalClock.StartOfRun();
+        if (options.AllAssists)
+        {
+            GameAssists.TurnAllOn(runtime.Options);
+        }
         if (options.ScreenshotDir is not null)
         {
             // Pictures of the scenes, not of the consent form over each of them: ads run as where

@@ -31,6 +31,7 @@ public class TimerScript : Component
     private bool reportedNoController;
 
     private const string Prefix = "Time Left: ";
+    private const string RanOut = Prefix + "00:00";
     private const float TimeoutAt = 0.5f;
     private const float RingStep = 0.004f;
     private const float RingFull = 0.99f;
@@ -102,7 +103,14 @@ public class TimerScript : Component
         if (GameAssists.CountdownsOf(Runtime) == GameAssists.NoTimeLimit)
         {
             // Relaxed countdowns, "no limit": the clock stops at nought and the day goes on; no offer, no ring.
-            stopTimer = true;
+            if (time <= TimeoutAt)
+            {
+                stopTimer = true;
+                if (timerText.Text != RanOut)
+                {
+                    timerText.Text = RanOut;
+                }
+            }
             return;
         }
         var gsh = GameplayScript_Handler.gsh;

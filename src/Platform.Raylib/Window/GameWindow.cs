@@ -19,9 +19,6 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
 {
     public const string Title = "Family Days";
 
-    /// <summary>Seconds the sound takes to fade out when the window goes into the background (and back in).</summary>
-    private const double BackgroundFadeSeconds = 0.3;
-
     /// <summary>A click that brings the window back is not yet the player's word to go on.</summary>
     private const double ClickToFocusSeconds = 0.25;
 
@@ -203,29 +200,12 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
             runtime.SetApplicationPaused(false);
         }
         // The sound device opens once the first frames are up: nothing sounds before the scene does.
-        var musicPlaysOn = FadeInBackground(delta);
+        var musicPlaysOn = runtime.Audio.FollowBackground(focus.Away, delta);
         if (audio is not null || drawnFrames >= SkyOnlyFrames)
         {
             Audio.Sync(runtime.Application.IsPaused || runtime.Audio.IsHeld, musicPlaysOn && !runtime.Audio.IsHeld);
         }
         runtime.Application.AppState.Update(focus.Away, GetTime());
-    }
-
-    /// <summary>
-    /// The sound while the window is away: with "mute in background" it fades out over
-    /// <see cref="BackgroundFadeSeconds"/>, the music playing on until it is silent; without, the music
-    /// plays on under the pause. True while the music should play though the game is paused.
-    /// </summary>
-    private bool FadeInBackground(double delta)
-    {
-        var mute = runtime.Options.IsOn(StandardOptions.MuteInBackground);
-        var audioState = runtime.Audio;
-        var target = focus.Away && mute ? 0f : 1f;
-        var step = (float)(Math.Max(0, delta) / BackgroundFadeSeconds);
-        audioState.BackgroundVolume = target < audioState.BackgroundVolume
-            ? MathF.Max(target, audioState.BackgroundVolume - step)
-            : MathF.Min(target, audioState.BackgroundVolume + step);
-        return !mute || (focus.Away && audioState.BackgroundVolume > 0);
     }
 
     /// <summary>

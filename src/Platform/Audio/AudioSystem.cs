@@ -47,6 +47,24 @@ public sealed class AudioSystem
         return source.Music ? 1f : Option(StandardOptions.EffectsVolume);
     }
 
+    /// <summary>Seconds the sound takes to fade out when the window goes into the background, and back in.</summary>
+    public const double BackgroundFadeSeconds = 0.3;
+
+    /// <summary>
+    /// One frame of the sound while the window may be away: with "mute in background" it fades out
+    /// over <see cref="BackgroundFadeSeconds"/> of real time, the music playing on until it is silent,
+    /// and back in when the window returns; without, the music plays on under the pause. Returns true
+    /// while the music should play though the game is paused.
+    /// </summary>
+    public bool FollowBackground(bool away, double realDelta)
+    {
+        var mute = options?.IsOn(StandardOptions.MuteInBackground) ?? true;
+        var target = away && mute ? 0f : 1f;
+        var step = (float)(Math.Max(0, realDelta) / BackgroundFadeSeconds);
+        BackgroundVolume = target < background ? MathF.Max(target, background - step) : MathF.Min(target, background + step);
+        return !mute || (away && background > 0);
+    }
+
     private float Option(PlayerOption option) => options?.Get(option) ?? 1f;
 
     /// <summary>Every live source, enabled or not, in creation order.</summary>

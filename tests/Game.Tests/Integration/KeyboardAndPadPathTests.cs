@@ -23,7 +23,7 @@ public sealed class KeyboardAndPadPathTests
         Pad,
     }
 
-    private sealed class Player(HeadlessHost host, Hands hands)
+    internal sealed class Player(HeadlessHost host, Hands hands)
     {
         private int moves;
 

@@ -16,9 +16,10 @@ namespace FamilyDays.Game.Tests.Scenes;
 /// <summary>The game's own levels in the real gameplay scene: what they are made of and how each can be lost.</summary>
 public class StoryLevelTests
 {
-    private static HeadlessHost Level(int index)
+    internal static HeadlessHost Level(int index, Action<GameRuntime>? before = null)
     {
         var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
+        before?.Invoke(host.Runtime);
         host.Runtime.Settings.SetInt(GameKeys.SelectedLevel, index);
         host.Runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, index);
         host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
@@ -34,10 +35,10 @@ public class StoryLevelTests
         return host;
     }
 
-    private static TaskHandeler Tasks(HeadlessHost host) => GameplayScript_Handler.gsh!.Levels[GameplayScript_Handler.gsh.selectedLevel].GetComponent<TaskHandeler>()!;
+    internal static TaskHandeler Tasks(HeadlessHost host) => GameplayScript_Handler.gsh!.Levels[GameplayScript_Handler.gsh.selectedLevel].GetComponent<TaskHandeler>()!;
 
     /// <summary>Confirms the current task as a player would, but puts the player (or the car) straight into its marker.</summary>
-    private static void Confirm(HeadlessHost host)
+    internal static void Confirm(HeadlessHost host)
     {
         var tasks = Tasks(host);
         var number = tasks.taskNo;
@@ -56,7 +57,7 @@ public class StoryLevelTests
     }
 
     /// <summary>Puts the walker beside the current drive task's car and gets in with the drive key.</summary>
-    private static SceneObject EnterCar(HeadlessHost host)
+    internal static SceneObject EnterCar(HeadlessHost host)
     {
         var controls = GameplayControls.Current()!;
         var director = LevelManager.instance!;
@@ -71,7 +72,7 @@ public class StoryLevelTests
         return car;
     }
 
-    private static void Failed(HeadlessHost host, int frames) =>
+    internal static void Failed(HeadlessHost host, int frames) =>
         host.StepUntil(() => host.Get(G.FailedScreen).ActiveInHierarchy, frames, "the failed screen");
 
     [Fact]
