@@ -1,4 +1,5 @@
 using FamilyDays.Game;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
@@ -294,7 +295,9 @@ public static class Program
         if (options.ScreenshotDir is { } dir)
         {
             var folder = Path.GetFullPath(dir);
-            var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine);
+            // Beyond the scenes: the settings' pages, at the largest text size.
+            var stops = SettingsDialog.Shots().Select(s => new ScreenshotStop(s.Name, SceneIds.MainMenuIndex, s.Open)).ToList();
+            var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine, stops);
             if (window.ScreenshotProblems > 0 || written.Count < runtime.Scenes.BuildList.Count)
             {
                 Console.Error.WriteLine($"Saved {written.Count} screenshots in {folder}; {window.ScreenshotProblems} could not be taken or were wrong.");

@@ -69,6 +69,41 @@ public static class SettingsDialog
     };
 
     /// <summary>
+    /// The settings' pictures for the screenshot mode, on the main menu: each page, then the display
+    /// page asking "keep these settings?". Each opens the settings and presses the page's tab.
+    /// </summary>
+    public static IEnumerable<(string Name, Action<GameRuntime> Open)> Shots()
+    {
+        foreach (var (page, _) in Pages)
+        {
+            yield return ("Settings-" + page, r => OpenPage(r, page));
+        }
+        yield return ("Settings-DisplayConfirm", r =>
+        {
+            OpenPage(r, "Display");
+            Press(r, VSyncRow);
+        });
+    }
+
+    private static void OpenPage(GameRuntime runtime, string page)
+    {
+        var menu = runtime.FindAll<MainMenu_Manager>(includeInactive: false).FirstOrDefault()
+            ?? throw new InvalidOperationException("No main menu to open the settings on.");
+        menu.settingsDialougStatus(true);
+        Press(runtime, Tab(page));
+        // As a player who pressed the tab: the focus on it.
+        runtime.Ui.SetFocus(runtime.Find(Tab(page))?.GetComponent<UiButton>());
+    }
+
+    private static void Press(GameRuntime runtime, string button)
+    {
+        if (runtime.Find(button)?.GetComponent<UiButton>() is not { } b || !b.Click())
+        {
+            throw new InvalidOperationException($"'{button}' cannot be pressed.");
+        }
+    }
+
+    /// <summary>
     /// Builds the pages into the dialog's card (<paramref name="dialog"/> is its backdrop, which also
     /// carries the confirm card). Returns the music slider, which the menu binds to the music.
     /// </summary>
@@ -113,7 +148,7 @@ public static class SettingsDialog
         AccessibilityPage(b, holders[5], holders[2], controls);
         var privacyOptions = PrivacyPage(b, holders[6], menu, click);
 
-        FrontendUi.Button(b, card, "SettingsCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(240, 90), new Vector2(-150, 75)), Palette.Locked, Key.Escape, () =>
+        FrontendUi.Button(b, card, "SettingsCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(300, 90), new Vector2(-190, 75)), Palette.Locked, Key.Escape, () =>
         {
             click();
             menu().settingsDialougStatus(false);
@@ -127,7 +162,7 @@ public static class SettingsDialog
         var music = LevelRow(b, page, MusicSlider, "Music", 1, null);
         LevelRow(b, page, EffectsSlider, "Effects", 2, StandardOptions.EffectsVolume);
         SwitchRow(b, page, MuteRow, "Mute in the background", 3, StandardOptions.MuteInBackground);
-        Note(b, page, "SoundNote", "Muted, the sound fades out while the window is in the background; otherwise the music plays on under the pause.", 4 * RowStep, 2);
+        Note(b, page, "SoundNote", "Muted, the sound fades out while the window is in the background; otherwise the music plays on under the pause.", 4 * RowStep, 3);
         return music;
     }
 
@@ -156,15 +191,15 @@ public static class SettingsDialog
                 set();
             }, fontSize: RowFont);
         }
-        Note(b, page, "DisplayNote", "A window or frame change asks to be kept; with no answer the old settings come back after ten seconds. F11 switches fullscreen anywhere.", 5 * RowStep, 2);
+        Note(b, page, "DisplayNote", "A window or frame change asks to be kept; with no answer the old settings come back after ten seconds. F11 switches fullscreen anywhere.", 5 * RowStep, 3);
         rows.Confirm = confirm;
     }
 
     private static void ControlsPage(SceneBuilder b, SceneObject page)
     {
         // The keys list's button comes in with the reading rows (it opens the list over the settings).
-        Note(b, page, "ControlsNotePlay", "Every key and pad button can be changed in the list; a key taken from another action moves, and the line under the list says from where.", RowStep, 2);
-        Note(b, page, "ControlsNoteMenus", "In menus: the arrows, WASD, the d-pad or the left stick move the yellow ring; Enter, Space or A press; Esc or B go back.", RowStep + 100, 2);
+        Note(b, page, "ControlsNotePlay", "Every key and pad button can be changed in the list; a key taken from another action moves, and the line under the list says from where.", RowStep, 3);
+        Note(b, page, "ControlsNoteMenus", "In menus: the arrows, WASD, the d-pad or the left stick move the yellow ring; Enter, Space or A press; Esc or B go back.", RowStep + 142, 3);
     }
 
     private static void CameraPage(SceneBuilder b, SceneObject page)
@@ -173,14 +208,14 @@ public static class SettingsDialog
         speed.KeyStep = 0.25f;
         SwitchRow(b, page, InvertXRow, "Invert left and right", 1, StandardOptions.CameraInvertX);
         SwitchRow(b, page, InvertYRow, "Invert up and down", 2, StandardOptions.CameraInvertY);
-        Note(b, page, "CameraTiltNote", "Tilt with the right stick or a right-mouse drag; turn with Q and R, the right stick or the drag.", 3 * RowStep, 1);
-        SwitchRow(b, page, CalmRow, "Calm camera", 4, StandardOptions.CalmCamera, -20);
-        Note(b, page, "CalmNote", "No shake, no screen flashes, and the camera eases after you more slowly.", 5 * RowStep - 20, 1);
+        Note(b, page, "CameraTiltNote", "Tilt with the right stick or a right-mouse drag; turn with Q and R, the right stick or the drag.", 3 * RowStep - 10, 2);
+        SwitchRow(b, page, CalmRow, "Calm camera", 4, StandardOptions.CalmCamera, -12);
+        Note(b, page, "CalmNote", "No shake, no screen flashes, and the camera eases after you more slowly.", 5 * RowStep - 20, 2);
     }
 
     private static void AssistsPage(SceneBuilder b, SceneObject page)
     {
-        Note(b, page, "AssistsNote", "All off to play the days as made. None changes the coins a day pays or which day opens next.", 0, 1);
+        Note(b, page, "AssistsNote", "All off to play the days as made. None changes the coins a day pays or which day opens next.", -8, 2);
         (string Name, string Title, PlayerOption Option, Func<int, string>? Words, string Line)[] assists =
         [
             (CountdownsRow, "Relaxed countdowns", GameAssists.Countdowns, CountdownsWord, "More time on every clock, or no limit: the clock shows but never ends the day."),
@@ -191,10 +226,10 @@ public static class SettingsDialog
         for (var i = 0; i < assists.Length; i++)
         {
             var a = assists[i];
-            var y = 70 + i * 190;
+            var y = 84 + i * 186;
             var row = a.Option.Kind == OptionKind.Switch ? SwitchRow(b, page, a.Name, a.Title, 0, a.Option, y) : ChoiceRow(b, page, a.Name, a.Title, a.Option, a.Words!, y);
             _ = row;
-            Note(b, page, a.Name + "Line", a.Line, y + RowHeight + 4, 1);
+            Note(b, page, a.Name + "Line", a.Line, y + RowHeight + 2, 2);
         }
     }
 
@@ -203,8 +238,8 @@ public static class SettingsDialog
         PlayerOptionsRows.Build(b, page, controls, At(0, -8, PageWidth, 2 * RowStep), fontSize: RowFont, controlsParent: controlsPage, controlsLayout: At(0, 0, PageWidth, RowHeight), color: RowColor);
         var keys = controlsPage.FindChild("PlayerOptionsControls")!;
         keys.FindChild("PlayerOptionsControlsLabel")!.GetComponent<UiText>()!.Text = "Keys and pad buttons";
-        Note(b, page, "CuesNote", "Cues are told by shape and pattern as well as colour: the gold mark, the countdown's last seconds (\"Hurry!\"), the markers and the radar's icons.", 2 * RowStep, 2);
-        Note(b, page, "FlashNote", "Screen flashes never come faster than three a second; a calm camera (Camera page) turns them and the shake off.", 2 * RowStep + 100, 2);
+        Note(b, page, "CuesNote", "Cues are told by shape and pattern as well as colour: the gold mark, the countdown's last seconds (\"Hurry!\"), the markers and the radar's icons.", 2 * RowStep, 3);
+        Note(b, page, "FlashNote", "Screen flashes never come faster than three a second; a calm camera (Camera page) turns them and the shake off.", 2 * RowStep + 142, 3);
     }
 
     private static SceneObject PrivacyPage(SceneBuilder b, SceneObject page, Func<MainMenu_Manager> menu, Action click)

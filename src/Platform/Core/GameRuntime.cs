@@ -341,6 +341,8 @@ public sealed partial class GameRuntime : IDisposable
     public void Quit()
     {
         Broadcast(c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+        // A display change still waiting for the player's word was never kept: the old one is saved.
+        Display.Revert();
         // An unchanged store is already on disk: writing (and syncing) it again only delays the exit.
         if (Settings.IsDirty)
         {

@@ -69,6 +69,17 @@ public sealed class DisplaySettingsTests
     }
 
     [Fact]
+    public void ATrialStillRunningAtQuitIsNotKept()
+    {
+        using var host = TestHosts.One(b => b.Object("o"));
+        host.Step();
+        host.Runtime.Display.Try(host.Runtime.Display.Current with { VSync = false, FrameCap = 30 });
+        host.Runtime.Quit();
+        Assert.True(host.Runtime.Options.IsOn(StandardOptions.VSync));
+        Assert.Equal(60, host.Runtime.Options.Choice(StandardOptions.FrameCap));
+    }
+
+    [Fact]
     public void NothingChangedTriesNothing()
     {
         using var host = TestHosts.One(b => b.Object("o"));
