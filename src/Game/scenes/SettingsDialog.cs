@@ -82,7 +82,8 @@ public static class SettingsDialog
         {
             OpenPage(r, "Display");
             Press(r, VSyncRow);
-        });
+        }
+        );
     }
 
     private static void OpenPage(GameRuntime runtime, string page)
