@@ -78,12 +78,13 @@ public static class SettingsDialog
         {
             yield return ("Settings-" + page, r => OpenPage(r, page));
         }
-        yield return ("Settings-DisplayConfirm", r =>
-        {
-            OpenPage(r, "Display");
-            Press(r, VSyncRow);
-        }
-        );
+        yield return ("Settings-DisplayConfirm", OpenConfirm);
+    }
+
+    private static void OpenConfirm(GameRuntime runtime)
+    {
+        OpenPage(runtime, "Display");
+        Press(runtime, VSyncRow);
     }
 
     private static void OpenPage(GameRuntime runtime, string page)
