@@ -235,7 +235,15 @@ public static class LevelBuilder
         var beacon = Props.Part(b, taskObject, taskObject.Name + "Beacon", PrimitiveShape.Cylinder, task.At + new Vector3(0, 1.6f, 0), new Vector3(0.12f, 1.6f, 0.12f), color.WithAlpha(0.6f));
         if (finish)
         {
-            Props.Part(b, taskObject, taskObject.Name + "Flag", PrimitiveShape.Cube, task.At + new Vector3(0.4f, 2.85f, 0), new Vector3(0.7f, 0.45f, 0.04f), Rgba.White);
+            // A chequered flag on the beacon: dark and white squares read on any ground and in any colour vision.
+            var flag = b.Object(taskObject.Name + "Flag", taskObject, task.At + new Vector3(0.06f, 1.6f, 0));
+            for (var row = 0; row < 2; row++)
+            {
+                for (var col = 0; col < 3; col++)
+                {
+                    Props.Part(b, flag, flag.Name + "Square", PrimitiveShape.Cube, new Vector3(0.14f + col * 0.28f, 0.14f - row * 0.28f, 0), new Vector3(0.28f, 0.28f, 0.06f), (row + col) % 2 == 0 ? Palette.Text : Rgba.White);
+                }
+            }
         }
         return [ring.Transform, beacon.Transform];
     }
