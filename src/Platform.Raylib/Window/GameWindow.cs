@@ -154,6 +154,12 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         EndDrawing();
     }
 
+    /// <summary>The frame cap the window set last (0: none).</summary>
+    internal int AppliedFrameCap => appliedFps;
+
+    /// <summary>True while the window waits for the screen's refresh (vsync).</summary>
+    internal static bool VSyncOn => IsWindowState(ConfigFlags.VSyncHint);
+
     /// <summary>True when the window has multisampling (chosen at start); otherwise the medium and high levels smooth edges in a pass of their own.</summary>
     public bool Multisampled => options.Msaa;
 

@@ -64,13 +64,16 @@ public sealed class DisplaySettings
         var sizes = WindowSizes();
         foreach (var s in sizes)
         {
-            if (s.Width * s.Height > size.Width * size.Height)
+            // A size the desktop trimmed by a few pixels (1278x720 for 1280x720) counts as the one it was.
+            if (s.Width * s.Height > size.Width * size.Height && !Near(s, size))
             {
                 return s;
             }
         }
         return sizes[0];
     }
+
+    private static bool Near(Size a, Size b) => Math.Abs(a.Width - b.Width) <= 16 && Math.Abs(a.Height - b.Height) <= 16;
 
     /// <summary>
     /// Applies <paramref name="next"/> now and starts the trial; a trial already running keeps the

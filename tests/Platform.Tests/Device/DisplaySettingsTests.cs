@@ -105,6 +105,7 @@ public sealed class DisplaySettingsTests
     [InlineData(640, 360, 960, 540)]
     [InlineData(1280, 720, 640, 360)] // the largest that fits: round to the smallest
     [InlineData(1000, 700, 1280, 720)] // a size of the window's own: the next one up
+    [InlineData(958, 540, 1280, 720)] // trimmed by the desktop: the size it was
     public void TheNextSizeStepsUpAndRoundsToTheSmallest(int w, int h, int nextW, int nextH)
     {
         using var host = TestHosts.One(b => b.Object("o"));
