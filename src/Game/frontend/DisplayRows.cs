@@ -60,13 +60,25 @@ public sealed class DisplayRows : Component
         Show();
     }
 
-    protected override void OnEnable() => Show();
+    private DisplayChoice? shown;
 
+    protected override void OnEnable()
+    {
+        shown = null;
+        Show();
+    }
+
+    // F11, a trial running out or the desktop resizing the window change what applies: shown when it changes.
     protected override void OnUpdate() => Show();
 
     private void Show()
     {
         var now = Runtime.Display.Current;
+        if (now == shown)
+        {
+            return;
+        }
+        shown = now;
         if (ModeLabel.Exists())
         {
             ModeLabel.Text = ModeText(now.Fullscreen);

@@ -35,16 +35,28 @@ public sealed class OptionSlider : Component
         Slider?.OnValueChanged.RemoveListener(Changed);
     }
 
-    protected override void OnEnable()
+    private int shownVersion = -1;
+
+    protected override void OnEnable() => Show();
+
+    // The label changes with the slider (its event); a value stored by other means shows on the next frame.
+    protected override void OnUpdate()
     {
+        if (Option is not null && shownVersion != Runtime.Options.Version)
+        {
+            Show();
+        }
+    }
+
+    private void Show()
+    {
+        shownVersion = Runtime.Options.Version;
         if (Option is not null && Slider is not null)
         {
             Slider.SetValueWithoutNotify(Runtime.Options.Get(Option));
         }
         ShowLabel();
     }
-
-    protected override void OnUpdate() => ShowLabel();
 
     private void Changed(float value)
     {

@@ -150,7 +150,7 @@ public static class SettingsDialog
         AccessibilityPage(b, holders[5], holders[2], controls);
         var privacyOptions = PrivacyPage(b, holders[6], menu, click);
 
-        FrontendUi.Button(b, card, "SettingsCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(300, 90), new Vector2(-190, 75)), Palette.Locked, Key.Escape, () =>
+        FrontendUi.Button(b, card, "SettingsCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(340, 90), new Vector2(-210, 75)), Palette.Locked, Key.Escape, () =>
         {
             click();
             menu().settingsDialougStatus(false);

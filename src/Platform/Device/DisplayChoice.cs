@@ -3,4 +3,4 @@ using System.Drawing;
 namespace FamilyDays.Platform.Device;
 
 /// <summary>The display options together: fullscreen or a window of a size, vsync and the frame-rate cap (0: none).</summary>
-public sealed record DisplayChoice(bool Fullscreen, Size WindowSize, bool VSync, int FrameCap);
+public readonly record struct DisplayChoice(bool Fullscreen, Size WindowSize, bool VSync, int FrameCap);

@@ -81,7 +81,6 @@ public sealed class DisplaySettings
     /// </summary>
     public void Try(DisplayChoice next)
     {
-        ArgumentNullException.ThrowIfNull(next);
         var current = Current;
         if (next == current)
         {
@@ -90,7 +89,7 @@ public sealed class DisplaySettings
         before ??= current;
         endsAt = now + TrialSeconds;
         Apply(next);
-        log.Info($"Display: trying {Describe(next)}; going back to {Describe(before)} in {TrialSeconds:0} s unless kept.");
+        log.Info($"Display: trying {Describe(next)}; going back to {Describe(before.Value)} in {TrialSeconds:0} s unless kept.");
     }
 
     /// <summary>The player keeps what is tried.</summary>

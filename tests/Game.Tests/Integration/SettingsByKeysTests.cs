@@ -16,16 +16,14 @@ namespace FamilyDays.Game.Tests.Integration;
 /// </summary>
 public sealed class SettingsByKeysTests
 {
+    /// <summary>The main menu with the settings opened from their button, by the keys or the pad.</summary>
     private static (HeadlessHost Host, Player P) OpenSettings(Hands hands)
     {
-        var host = new HeadlessHost(GameBuildList.Scenes());
+        var host = At(SceneIds.MainMenuIndex);
         host.Runtime.Screen.SetSize(1280, 720);
         host.Runtime.Screen.Display = new System.Drawing.Size(1920, 1080);
         var p = new Player(host, hands);
-        p.Step(2);
-        p.Tap(p.Confirm);
-        p.Until(() => Scene(host) == SceneIds.MainMenuName, "the main menu", 60 * 10);
-        p.Step();
+        p.Until(() => p.Focused is not null, "the menu's focus");
         p.FocusOn("SettingsButton");
         p.Tap(p.Confirm);
         p.Until(() => p.Focused == SettingsDialog.Tab("Sound"), "the settings on their first page");
@@ -50,6 +48,7 @@ public sealed class SettingsByKeysTests
     {
         var (host, p) = OpenSettings(hands);
         using var _ = host;
+        Assert.True(Shown(host, SettingsDialog.Page("Sound")));
         var options = host.Runtime.Options;
         var right = hands == Hands.Keyboard ? Key.Right : Key.PadRight;
         var down = hands == Hands.Keyboard ? Key.Down : Key.PadDown;
@@ -120,8 +119,8 @@ public sealed class SettingsByKeysTests
     {
         var (host, p) = OpenSettings(hands);
         using var _ = host;
-        var display = host.Runtime.Display;
         OpenPage(host, p, "Display");
+        var display = host.Runtime.Display;
         var before = display.Current;
 
         // Kept: the confirm takes the focus on Keep.
