@@ -8,7 +8,7 @@ namespace FamilyDays.Platform.Raylib.UiDrawing;
 public static class IconPainter
 {
     // A name that holds another ("restart" holds "star", "arrow_left" holds "arrow") comes first.
-    private static readonly string[] Known = { "coin", "pause", "sound", "mute", "lock", "restart", "star", "arrow_left", "arrow", "play", "home", "next", "hint", "ring", "check", "close", "music", "settings", "clock", "flag" };
+    private static readonly string[] Known = { "coin", "pause", "sound", "mute", "clock", "lock", "restart", "star", "arrow_left", "arrow", "play", "home", "next", "hint", "ring", "check", "close", "music", "settings", "flag" };
 
     /// <summary>The icon a sprite name picks (by the first known word in it), or "fallback".</summary>
     public static string Classify(string? name)

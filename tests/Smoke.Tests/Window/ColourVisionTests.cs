@@ -240,6 +240,18 @@ public sealed class ColourVisionTests
             written.Add(Save(folder, "radar-car", px, w, Radar(w, h)));
         }
 
+        // A countdown's last seconds: the red time with the "Hurry!" badge beside it.
+        using (var day = new Day(3))
+        {
+            day.ConfirmUntil(t => day.Runtime.Find(G.Countdown(3)) is { ActiveInHierarchy: true });
+            day.Runtime.Find(G.Countdown(3))!.GetComponent<TimerScript>()!.time = 8.4f;
+            day.Until(() => day.Shown("CountdownHurry"), "the hurry badge");
+            var area = day.Runtime.Ui.GetScreenRect(day.Runtime.Find(G.CountdownText)!);
+            var badge = day.Runtime.Ui.GetScreenRect(day.Runtime.Find("CountdownHurry")!);
+            var (px, w, _) = day.Picture();
+            written.Add(Save(folder, "countdown", px, w, System.Drawing.RectangleF.Union(area, badge)));
+        }
+
         foreach (var path in written)
         {
             Assert.True(PngPixels.ShowsSomething(path), $"{path} shows nothing");
