@@ -76,6 +76,9 @@ public sealed class DanceConfig : Component
 
     public WiredEvent OnLevelFail = new();
 
+    // The turn auto-dance last pressed in: a turn gets one press.
+    private int autoPressedTurn = -1;
+
     /// <summary>Shows the current mark again (as wide as the gold window is).</summary>
     public void MarkPoint()
     {
@@ -100,9 +103,6 @@ public sealed class DanceConfig : Component
         StartRoutine(nameof(check));
         StartRoutine(nameof(newTrun));
     }
-
-    /// <summary>The turn auto-dance last pressed in; a turn gets one press.</summary>
-    private int autoPressedTurn = -1;
 
     /// <summary>Steps either side of the mark that still count as on it: none, or one with the wider gold window.</summary>
     public int GoldReach => GameAssists.DanceTimingOf(Runtime) == GameAssists.WideGold ? 1 : 0;

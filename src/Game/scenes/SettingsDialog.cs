@@ -229,8 +229,14 @@ public static class SettingsDialog
         {
             var a = assists[i];
             var y = 84 + i * 186;
-            var row = a.Option.Kind == OptionKind.Switch ? SwitchRow(b, page, a.Name, a.Title, 0, a.Option, y) : ChoiceRow(b, page, a.Name, a.Title, a.Option, a.Words!, y);
-            _ = row;
+            if (a.Option.Kind == OptionKind.Switch)
+            {
+                SwitchRow(b, page, a.Name, a.Title, 0, a.Option, y);
+            }
+            else
+            {
+                ChoiceRow(b, page, a.Name, a.Title, a.Option, a.Words!, y);
+            }
             Note(b, page, a.Name + "Line", a.Line, y + RowHeight + 2, 2);
         }
     }
