@@ -71,6 +71,7 @@ public static class AutoplayRun
             CacheFolder = paths.CacheFolder,
             Input = sticks,
             UrlOpener = new RecordingUrlOpener(),
+            FirstLogLine = Program.StartLine,
         });
         runtime.Ads.LocalStart = LocalClock.StartOfRun();
         try

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
@@ -19,6 +21,13 @@ public static class Program
     public const int ScreenshotFailed = 6;
     public const int FolderInUse = 7;
     public const int MonkeyFailed = 8;
+
+    /// <summary>The game's version, as <c>--version</c> prints it (the release build sets it).</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>The log's first line: which build wrote it.</summary>
+    public static string StartLine => $"Family Days {Version} ({RuntimeInformation.RuntimeIdentifier})";
 
     /// <summary>Frames each scene runs before its screenshot, so fades and first moves have settled.</summary>
     public const int SettleFrames = 90;
@@ -100,7 +109,7 @@ public static class Program
         }
 
         GameRuntime? runtime = null;
-        QuitSignals? signals = null;
+        IQuitSignals? signals = null;
         void OnUnhandled(object? sender, UnhandledExceptionEventArgs e) => CrashNote(runtime, e.ExceptionObject as Exception);
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
@@ -109,7 +118,7 @@ public static class Program
             {
                 var scripted = new ScriptedInput();
                 runtime = CreateRuntime(paths, options, scripted);
-                signals = new QuitSignals(runtime);
+                signals = QuitSignals.ForThisSystem(runtime, window: false);
                 var code = LoadFirstScene(runtime)
                     ?? (options.MonkeyFrames is { } monkeyFrames ? RunMonkey(runtime, scripted, options, monkeyFrames) : RunHeadless(runtime, options));
                 return signals.ExitCode(code);
@@ -174,7 +183,7 @@ public static class Program
                 return sceneError;
             }
             // Screenshots cannot stop midway: a signal ends them at once, as by default.
-            signals = options.ScreenshotDir is null ? new QuitSignals(runtime) : null;
+            signals = options.ScreenshotDir is null ? QuitSignals.ForThisSystem(runtime, window: true) : null;
             var result = RunWindow(runtime, options, windowOptions);
             return signals?.ExitCode(result) ?? result;
         }
@@ -185,7 +194,6 @@ public static class Program
         }
         finally
         {
-            signals?.Dispose();
             AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
             try
             {
@@ -195,6 +203,9 @@ public static class Program
             {
                 CrashNote(null, e);
             }
+            // Windows: a closed console or the session's end waits for this before the process goes.
+            signals?.QuitSaved();
+            signals?.Dispose();
         }
     }
 
@@ -207,7 +218,8 @@ public static class Program
             CacheFolder = paths.CacheFolder,
             Input = input,
             // Headless runs are tools and tests: they never start a browser.
-            UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),
+            UrlOpener = options.Headless ? new RecordingUrlOpener() : OperatingSystem.IsWindows() ? new ShellUrlOpener() : new DesktopUrlOpener(),
+            FirstLogLine = StartLine,
         });
         // The ad layer measures an app-open ad's four hours on the local clock.
         runtime.Ads.LocalStart = LocalClock.StartOfRun();

@@ -67,13 +67,15 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
     public static void Open(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (WindowOptions.DisplayProblem() is { } problem)
+        // The X display is looked at first on Linux only; elsewhere the window's own failure to open tells.
+        var x11 = OperatingSystem.IsLinux();
+        if (WindowOptions.DisplayProblem(null, x11) is { } problem)
         {
             throw new DisplayUnavailableException(problem);
         }
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var probe = XDisplayProbe.Open(display);
-        if (probe == IntPtr.Zero)
+        var display = x11 ? Environment.GetEnvironmentVariable("DISPLAY") : null;
+        var probe = x11 ? XDisplayProbe.Open(display) : IntPtr.Zero;
+        if (x11 && probe == IntPtr.Zero)
         {
             throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
         }
@@ -96,7 +98,7 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         if (!IsWindowReady())
         {
             // Anything further on a window that never opened crashes the process.
-            throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
+            throw new DisplayUnavailableException(x11 ? WindowOptions.CouldNotOpen(display) : WindowOptions.WindowDidNotOpen);
         }
         SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
