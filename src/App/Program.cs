@@ -286,7 +286,7 @@ public static class Program
     {
         if (options.Frames is null)
         {
-            Console.WriteLine("Running headless until Ctrl-C, SIGTERM or SIGHUP.");
+            Console.WriteLine(OperatingSystem.IsWindows() ? "Running headless until Ctrl-C or the console closes." : "Running headless until Ctrl-C, SIGTERM or SIGHUP.");
         }
         var frames = HeadlessLoop.Run(runtime, options.Frames ?? long.MaxValue, () => runtime.Application.QuitRequested);
         runtime.Quit();

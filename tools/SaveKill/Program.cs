@@ -101,7 +101,8 @@ public static class Program
         {
             var reported = new int[writers];
             var procs = new Process[writers];
-            using var firstSave = new CountdownEvent(writers);
+            // Not disposed: a killed writer's last line can still arrive after its round (seen under Wine).
+            var firstSave = new CountdownEvent(writers);
             for (var w = 0; w < writers; w++)
             {
                 var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
