@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
@@ -29,12 +30,17 @@ public static class Program
     /// <summary>The log's first line: which build wrote it.</summary>
     public static string StartLine => $"Family Days {Version} ({RuntimeInformation.RuntimeIdentifier})";
 
+    /// <summary>Side of the window's icon, painted on the start-up worker while the window opens.</summary>
+    private const int WindowIconSize = 64;
+
     /// <summary>Frames each scene runs before its screenshot, so fades and first moves have settled.</summary>
     public const int SettleFrames = 90;
 
     public static int Main(string[] args)
     {
-        // Before anything is written: a closed or full console must not end the game.
+        // Before anything is written: on Windows the console of whoever started the game, and a
+        // closed or full console must not end the game.
+        WindowsConsole.AttachToParent();
         ConsoleGuard.Install();
         var options = CommandLine.Parse(args, Console.Out, Console.Error, out var code);
         if (options is null)
@@ -145,7 +151,7 @@ public static class Program
                 }
                 storedQuality.SetResult(r.Quality.Level);
                 var failed = LoadFirstScene(r);
-                return (Runtime: r, Failed: failed);
+                return (Runtime: r, Failed: failed, Icon: GameIcon.Paint(WindowIconSize));
             });
             var windowOptions = new WindowOptions
             {
@@ -175,8 +181,9 @@ public static class Program
                 starting.GetAwaiter().GetResult().Runtime.Dispose();
                 throw;
             }
-            var (started, failedScene) = starting.GetAwaiter().GetResult();
+            var (started, failedScene, icon) = starting.GetAwaiter().GetResult();
             runtime = started;
+            GameWindow.SetIcon(icon);
             if (failedScene is { } sceneError)
             {
                 GameWindow.Close();

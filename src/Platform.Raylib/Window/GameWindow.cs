@@ -3,6 +3,7 @@ using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib.Audio;
 using FamilyDays.Platform.Raylib.SceneDrawing;
 using FamilyDays.Platform.Raylib.UiDrawing;
+using FamilyDays.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -102,6 +103,23 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         }
         SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// The window's icon in the title bar and the task bar (Windows shows a generic one otherwise;
+    /// X desktops mostly take the desktop entry's). The system keeps its own copy of the pixels.
+    /// </summary>
+    public static unsafe void SetIcon(Texture icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        if (!IsWindowReady())
+        {
+            return;
+        }
+        fixed (byte* px = icon.Pixels)
+        {
+            SetWindowIcon(new Image { Data = px, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     /// <summary>Closes a window <see cref="Open"/> opened that no <see cref="GameWindow"/> took over.</summary>

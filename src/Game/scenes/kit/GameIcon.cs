@@ -6,7 +6,7 @@ namespace FamilyDays.Game.Scenes.Kit;
 /// <summary>
 /// The game's icon, painted in code: the family in front of their house under a warm sky. Laid out
 /// on a 256-unit square and painted at any size (the share picture, the desktop's icons from 16 to
-/// 512 px) over a finer canvas, then averaged down, so small sizes keep smooth edges.
+/// 512 px) over a canvas four or more times finer, then averaged down, so edges stay smooth.
 /// </summary>
 public static class GameIcon
 {
@@ -15,8 +15,8 @@ public static class GameIcon
     /// <summary>The sides of the icons a Linux desktop looks for (hicolor theme).</summary>
     public static readonly int[] DesktopSizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
 
-    /// <summary>Side of the canvas painted before averaging down, at least.</summary>
-    private const int CanvasSide = 1024;
+    /// <summary>Canvas pixels per icon pixel along a side, at least (16 samples each).</summary>
+    private const int MinSamples = 4;
 
     public static Texture Paint() => Paint(Size);
 
@@ -24,7 +24,8 @@ public static class GameIcon
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(size, Texture.MaxSide);
-        var fine = Math.Max(1, (CanvasSide + size - 1) / size);
+        // At least the layout's own 256 units across, so no part is thinner than a canvas pixel.
+        var fine = Math.Max(MinSamples, (Size + size - 1) / size);
         var c = new Canvas(size * fine);
         PaintLayout(c);
         var t = new Texture(size, size);
