@@ -68,7 +68,7 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
     public static void Open(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        // The X display is looked at first on Linux only; elsewhere the window's own failure to open tells.
+        // The X display is looked at first on Linux, the desktop on Windows; the window's own failure to open tells the rest.
         var x11 = OperatingSystem.IsLinux();
         if (WindowOptions.DisplayProblem(null, x11) is { } problem)
         {
@@ -79,6 +79,10 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         if (x11 && probe == IntPtr.Zero)
         {
             throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
+        }
+        if (OperatingSystem.IsWindows() && !WindowsDesktopProbe.CanMakeWindows())
+        {
+            throw new DisplayUnavailableException(WindowOptions.NoDesktop);
         }
         try
         {

@@ -73,9 +73,13 @@ public sealed record WindowOptions
             : "No display: only WAYLAND_DISPLAY is set, and the window needs an X display. Turn on XWayland (it sets DISPLAY), or pass --headless.";
     }
 
-    /// <summary>Said on Windows when the window itself did not open (no desktop, or a driver without the GL it needs).</summary>
+    /// <summary>Said on Windows when this process cannot make windows at all.</summary>
+    public const string NoDesktop =
+        "No display: no window can be made here (a service, or a session without a desktop). Start the game from the desktop, or pass --headless.";
+
+    /// <summary>Said on Windows when the window itself did not open (a driver without the GL it needs).</summary>
     public const string WindowDidNotOpen =
-        "No display: the game's window could not be opened. It needs a desktop and a graphics driver with OpenGL 3.3; update the driver, or pass --headless.";
+        "No display: the game's window could not be opened. It needs a graphics driver with OpenGL 3.3; update the driver, or pass --headless.";
 
     /// <summary>Said when the named display is there in the environment but the window did not open on it.</summary>
     public static string CouldNotOpen(string? display) =>
