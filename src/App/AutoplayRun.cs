@@ -72,6 +72,7 @@ public static class AutoplayRun
             CacheFolder = paths.CacheFolder,
             Input = sticks,
             UrlOpener = new RecordingUrlOpener(),
+            FirstLogLine = Program.StartLine,
         });
         runtime.Ads.LocalStart = LocalClock.StartOfRun();
         if (options.AllAssists)

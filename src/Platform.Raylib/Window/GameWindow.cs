@@ -3,6 +3,7 @@ using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib.Audio;
 using FamilyDays.Platform.Raylib.SceneDrawing;
 using FamilyDays.Platform.Raylib.UiDrawing;
+using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Settings;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -70,15 +71,21 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
     public static void Open(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (WindowOptions.DisplayProblem() is { } problem)
+        // The X display is looked at first on Linux, the desktop on Windows; the window's own failure to open tells the rest.
+        var x11 = OperatingSystem.IsLinux();
+        if (WindowOptions.DisplayProblem(null, x11) is { } problem)
         {
             throw new DisplayUnavailableException(problem);
         }
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var probe = XDisplayProbe.Open(display);
-        if (probe == IntPtr.Zero)
+        var display = x11 ? Environment.GetEnvironmentVariable("DISPLAY") : null;
+        var probe = x11 ? XDisplayProbe.Open(display) : IntPtr.Zero;
+        if (x11 && probe == IntPtr.Zero)
         {
             throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
+        }
+        if (OperatingSystem.IsWindows() && !WindowsDesktopProbe.CanMakeWindows())
+        {
+            throw new DisplayUnavailableException(WindowOptions.NoDesktop);
         }
         try
         {
@@ -99,10 +106,27 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         if (!IsWindowReady())
         {
             // Anything further on a window that never opened crashes the process.
-            throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
+            throw new DisplayUnavailableException(x11 ? WindowOptions.CouldNotOpen(display) : WindowOptions.WindowDidNotOpen);
         }
         SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// The window's icon in the title bar and the task bar (Windows shows a generic one otherwise;
+    /// X desktops mostly take the desktop entry's). The system keeps its own copy of the pixels.
+    /// </summary>
+    public static unsafe void SetIcon(Texture icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        if (!IsWindowReady())
+        {
+            return;
+        }
+        fixed (byte* px = icon.Pixels)
+        {
+            SetWindowIcon(new Image { Data = px, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     /// <summary>Closes a window <see cref="Open"/> opened that no <see cref="GameWindow"/> took over.</summary>

@@ -44,6 +44,10 @@ public sealed partial class GameRuntime : IDisposable
         options ??= new RuntimeOptions();
         ownsLog = options.Log is null;
         Log = options.Log ?? new GameLog(options.LogFolder is null ? null : Path.Combine(options.LogFolder, RuntimeOptions.LogFileName), options.LogToConsole);
+        if (ownsLog && options.FirstLogLine is { } first)
+        {
+            Log.Info(first);
+        }
         Time = new GameTime();
         Log.BindFrameCounter(() => Time.FrameCount);
         Settings = new StoredSettings(options.DataFolder is null ? null : Path.Combine(options.DataFolder, RuntimeOptions.SettingsFileName), Log);
