@@ -16,11 +16,20 @@ namespace FamilyDays.Game.Tests.Scenes;
 /// <summary>The game's own levels in the real gameplay scene: what they are made of and how each can be lost.</summary>
 public class StoryLevelTests
 {
-    private static HeadlessHost Level(int index)
+    /// <param name="ads">With the ad layer the splash makes, its network filling every ad.</param>
+    private static HeadlessHost Level(int index, bool ads = false)
     {
         var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
         host.Runtime.Settings.SetInt(GameKeys.SelectedLevel, index);
         host.Runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, index);
+        if (ads)
+        {
+            FamilyDays.Game.Ads.AdmobManager._isInitialized = null;
+            host.Runtime.Ads.Network.InitFails = false;
+            host.Runtime.Settings.SetInt(GameKeys.PrivacyPolicy, 1);
+            host.Runtime.Scenes.LoadNow(SceneIds.SplashIndex);
+            host.StepSeconds(2);
+        }
         host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         // Past the loading screen and any opening (skipped), then the objective's Start.
         host.StepUntil(() => host.Get(G.ObjectiveDialog).ActiveInHierarchy || host.Get(G.SkipButton).ActiveInHierarchy, 1200, "objective or skip");
@@ -374,5 +383,84 @@ public class StoryLevelTests
         Assert.False(car.GetComponent<CarController>()!.Enabled);
         Assert.False(host.Get(G.DriveButton).ActiveInHierarchy);
         Assert.Equal(0, host.Runtime.FaultCount);
+    }
+
+    /// <summary>In play with the ads up and the offer's rewarded ad loaded; the offer has not been asked.</summary>
+    private static HeadlessHost OfferLevel(int index)
+    {
+        var host = Level(index, ads: true);
+        var ads = FamilyDays.Game.Ads.AdsController.Instance!._admobManager!;
+        host.StepUntil(() => ads._rewardedAd.All(a => a is not null), 1200, "the rewarded ad loaded");
+        Assert.True(host.Get(LevelBuilder.CoinOfferButton).ActiveInHierarchy);
+        return host;
+    }
+
+    private static void AssertOfferUntouched(HeadlessHost host)
+    {
+        Assert.Null(host.Runtime.Ads.ShowingAd);
+        Assert.True(LevelManager.instance!.rewadedVideoFlag, "the coin offer was asked for an ad");
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void InPlayNothingHoldsTheKeyFocusAndTheCoinOfferAnswersOnlyItsOwnKey(int index)
+    {
+        using var host = OfferLevel(index);
+        Assert.Empty(host.Runtime.Ui.FocusableControls());
+        Assert.Null(host.Runtime.Ui.Focused);
+        foreach (var key in new[] { Key.Space, Key.Enter, Key.PadSouth, Key.Down, Key.Right })
+        {
+            host.Press(key);
+            host.Step(2);
+            Assert.Null(host.Runtime.Ui.Focused);
+            AssertOfferUntouched(host);
+        }
+        host.Press(Key.C);
+        host.Step(2);
+        Assert.False(LevelManager.instance!.rewadedVideoFlag);
+        Assert.NotNull(host.Runtime.Ads.ShowingAd);
+    }
+
+    [Fact]
+    public void InDanceClassSpaceAtTheGoldMarkIsADanceStepAndEnterOnTheFailedScreenIsAgain()
+    {
+        using var host = OfferLevel(6);
+        while (Tasks(host).levelTask[Tasks(host).taskNo].Tasks.GetComponentInChildren<DanceConfig>(includeInactive: true) is null)
+        {
+            Confirm(host);
+        }
+        var dance = host.FindComponent<DanceConfig>()!;
+        host.StepUntil(() => dance.slider.SceneObject.ActiveInHierarchy && dance.isStart && dance.slider.Value == dance.pointSlider.Value, 600, "the needle on the gold mark");
+        Assert.Empty(host.Runtime.Ui.FocusableControls());
+        host.Press(Key.Space);
+        host.StepSeconds(0.2);
+        Assert.Equal(1, dance.perfectTry);
+        AssertOfferUntouched(host);
+
+        // Three misses: the failed screen, and once its ad has come and gone Enter plays the day again.
+        for (var miss = 0; miss < 3; miss++)
+        {
+            host.StepUntil(() => dance.slider.SceneObject.ActiveInHierarchy && dance.isStart && dance.slider.Value != dance.pointSlider.Value, 300, "the needle off the mark");
+            host.Press(Key.Space);
+            host.StepSeconds(0.2);
+        }
+        Failed(host, 300);
+        var facade = FamilyDays.Game.Ads.AdsController.Instance!;
+        host.StepUntil(() =>
+        {
+            if (host.Find("TestAdClose") is { ActiveInHierarchy: true })
+            {
+                host.Click("TestAdClose");
+            }
+            return !facade.IsCountingDown && host.Runtime.Ads.ShowingAd is null;
+        }, 60 * 30, "the failed screen clear of ads");
+        host.StepSeconds(5); // the offer's lock after an ask is over, if there was one
+        Assert.Equal(G.FailedRestart, host.Runtime.Ui.Focused?.Name);
+        host.Press(Key.Enter);
+        host.Step(2);
+        Assert.True(host.Get(G.LoadingScreen).ActiveInHierarchy, "Enter did not start the day again");
+        AssertOfferUntouched(host);
     }
 }
