@@ -10,6 +10,7 @@ using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Sdk.Vehicles;
 using G = FamilyDays.Game.Scenes.GameplayScene;
+using Transform = FamilyDays.Platform.Core.Transform;
 
 namespace FamilyDays.Game.Tests.Scenes;
 
@@ -462,5 +463,98 @@ public class StoryLevelTests
         host.Step(2);
         Assert.True(host.Get(G.LoadingScreen).ActiveInHierarchy, "Enter did not start the day again");
         AssertOfferUntouched(host);
+    }
+
+    /// <summary>Whoever plays now: the car being driven, else the director's character when out; null while nobody is.</summary>
+    private static Transform? Played()
+    {
+        var director = LevelManager.instance!;
+        var car = director.Cars.FirstOrDefault(c => c.ActiveInHierarchy && c.GetComponent<CarController>()!.Enabled);
+        var walker = director.player[director.playerNumber];
+        return car?.Transform ?? (walker.ActiveInHierarchy ? walker.Transform : null);
+    }
+
+    /// <summary>The radar is centred on whoever plays and turns with the camera that shows them.</summary>
+    private static void AssertRadarFollows(HeadlessHost host, string when)
+    {
+        var played = Played();
+        Assert.NotNull(played);
+        var radar = FamilyDays.Platform.Sdk.Navigation.RadarNavigator.Instance!;
+        Assert.True(ReferenceEquals(played, radar.PlayerTransform), $"{when} (frame {host.Frame}): the radar is centred on '{radar.PlayerTransform?.SceneObject.Name}', not on '{played!.SceneObject.Name}'.");
+        var camera = radar.PlayerCamera!;
+        Assert.True(camera.SceneObject.ActiveInHierarchy, $"{when}: the radar turns with '{camera.SceneObject.Name}', which is off.");
+        Assert.Same(played, camera.GetComponent<FamilyDays.Platform.Sdk.Characters.FollowCamera>()!.Target);
+    }
+
+    /// <summary>Runs frames until <paramref name="until"/> (or all <paramref name="frames"/> without one), checking the radar at each frame in which someone plays.</summary>
+    private static void StepFollowed(HeadlessHost host, Func<bool>? until, int frames, string what)
+    {
+        for (var i = 0; i < frames && until?.Invoke() != true; i++)
+        {
+            host.Step();
+            if (Played() is not null)
+            {
+                AssertRadarFollows(host, what);
+            }
+        }
+        Assert.True(until?.Invoke() ?? true, $"{what} did not happen within {frames} frames.");
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void OnAChildsDayTheRadarFollowsTheChildFromTheFirstFrame(int index)
+    {
+        using var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
+        host.Runtime.Settings.SetInt(GameKeys.SelectedLevel, index);
+        host.Runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, index);
+        host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
+        StepFollowed(host, () => host.Get(G.SkipButton).ActiveInHierarchy || host.Get(G.ObjectiveDialog).ActiveInHierarchy, 1200, "the opening");
+        if (host.Get(G.SkipButton).ActiveInHierarchy)
+        {
+            Assert.True(host.Click(G.SkipButton));
+        }
+        StepFollowed(host, () => host.Get(G.ObjectiveDialog).ActiveInHierarchy, 60, "the objective");
+        Assert.True(host.Click(G.ObjectiveOk));
+        var director = LevelManager.instance!;
+        StepFollowed(host, () => Played() is not null, 120, "the child out");
+        Assert.NotEqual(0, director.playerNumber);
+        AssertRadarFollows(host, "the first frame of play");
+
+        // She walks: the task's star and the car move on the radar as they do on screen.
+        var radar = FamilyDays.Platform.Sdk.Navigation.RadarNavigator.Instance!;
+        Vector2[] Offsets() => radar.GetBlips().Select(b => b.Offset).ToArray();
+        var before = Offsets();
+        Assert.NotEmpty(before);
+        host.SetAxis(InputAxis.Vertical, 1);
+        StepFollowed(host, null, 60, "a walk");
+        host.SetAxis(InputAxis.Vertical, 0);
+        AssertRadarFollows(host, "after a walk");
+        var after = Offsets();
+        Assert.Equal(before.Length, after.Length);
+        Assert.All(before.Zip(after), p => Assert.True(Vector2.Distance(p.First, p.Second) > 0.01f, $"a blip stayed at {p.First} while the child walked"));
+    }
+
+    [Fact]
+    public void TheRadarFollowsTheMotherIntoTheCarOutAgainAndOnToHerDaughter()
+    {
+        using var host = Level(5);
+        StepFollowed(host, () => Played() is not null, 60, "the mother out");
+        Confirm(host); // the shopping list
+        var car = EnterCar(host);
+        AssertRadarFollows(host, "in the car");
+        Assert.Same(car.Transform, FamilyDays.Platform.Sdk.Navigation.RadarNavigator.Instance!.PlayerTransform);
+        var tasks = Tasks(host);
+        var drive = tasks.taskNo;
+        var stop = tasks.levelTask[drive].Tasks.GetComponentInChildren<TaskTriger>()!.Transform.Position;
+        car.Transform.Position = stop with { Y = 0.05f };
+        StepFollowed(host, () => tasks.taskNo != drive && LevelManager.instance!.player[0].ActiveInHierarchy, 300, "out of the car at the market");
+        AssertRadarFollows(host, "out of the car");
+        Confirm(host); // the fruit: her daughter takes over
+        StepFollowed(host, () => host.Get(G.SwitchButton).ActiveInHierarchy, 120, "the switch button");
+        host.Press(Key.X);
+        StepFollowed(host, () => LevelManager.instance!.playerNumber == 2 && Played() is not null, 60, "the daughter out");
+        AssertRadarFollows(host, "after the switch");
+        Assert.Equal(0, host.Runtime.FaultCount);
     }
 }
