@@ -509,20 +509,31 @@ public class StoryLevelTests
         host.Runtime.Settings.SetInt(GameKeys.SelectedLevel, index);
         host.Runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, index);
         host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
-        StepFollowed(host, () => host.Get(G.SkipButton).ActiveInHierarchy || host.Get(G.ObjectiveDialog).ActiveInHierarchy, 1200, "the opening");
+        var radar = FamilyDays.Platform.Sdk.Navigation.RadarNavigator.Instance!;
+        // The loading screen, the opening and the objective card already show the radar round the child.
+        void Before(Func<bool> until, int frames, string what)
+        {
+            for (var i = 0; i < frames && !until(); i++)
+            {
+                host.Step();
+                var child = LevelManager.instance!.player[StoryLevels.Plans[index].Player];
+                Assert.True(ReferenceEquals(child.Transform, radar.PlayerTransform), $"{what} (frame {host.Frame}): the radar is centred on '{radar.PlayerTransform?.SceneObject.Name}'.");
+            }
+            Assert.True(until(), what);
+        }
+        Before(() => host.Get(G.SkipButton).ActiveInHierarchy || host.Get(G.ObjectiveDialog).ActiveInHierarchy, 1200, "the opening");
         if (host.Get(G.SkipButton).ActiveInHierarchy)
         {
             Assert.True(host.Click(G.SkipButton));
         }
-        StepFollowed(host, () => host.Get(G.ObjectiveDialog).ActiveInHierarchy, 60, "the objective");
+        Before(() => host.Get(G.ObjectiveDialog).ActiveInHierarchy, 60, "the objective");
         Assert.True(host.Click(G.ObjectiveOk));
         var director = LevelManager.instance!;
         StepFollowed(host, () => Played() is not null, 120, "the child out");
-        Assert.NotEqual(0, director.playerNumber);
+        Assert.Equal(StoryLevels.Plans[index].Player, director.playerNumber);
         AssertRadarFollows(host, "the first frame of play");
 
         // She walks: the task's star and the car move on the radar as they do on screen.
-        var radar = FamilyDays.Platform.Sdk.Navigation.RadarNavigator.Instance!;
         Vector2[] Offsets() => radar.GetBlips().Select(b => b.Offset).ToArray();
         var before = Offsets();
         Assert.NotEmpty(before);
