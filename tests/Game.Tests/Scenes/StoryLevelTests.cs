@@ -15,7 +15,7 @@ using Transform = FamilyDays.Platform.Core.Transform;
 namespace FamilyDays.Game.Tests.Scenes;
 
 /// <summary>The game's own levels in the real gameplay scene: what they are made of and how each can be lost.</summary>
-public class StoryLevelTests
+public partial class StoryLevelTests
 {
     /// <param name="ads">With the ad layer the splash makes, its network filling every ad.</param>
     private static HeadlessHost Level(int index, bool ads = false)
