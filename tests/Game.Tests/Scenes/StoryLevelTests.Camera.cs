@@ -85,7 +85,8 @@ public partial class StoryLevelTests
     [InlineData(180f)]
     public void BesideTheSchoolTheCarsCameraKeepsTheCarInView(float heading)
     {
-        using var host = Level(4);
+        // The clinic day's car, so that no drive's stop by the school parks it.
+        using var host = Level(8);
         while (Tasks(host).levelTask[Tasks(host).taskNo].Tasks.GetComponentInChildren<CarEnter>(includeInactive: true) is null)
         {
             Confirm(host);
@@ -99,6 +100,7 @@ public partial class StoryLevelTests
         for (var i = 0; i < 180; i++)
         {
             host.Step();
+            Assert.Same(follow.GetComponent<Camera>(), Camera.Main(host.Runtime));
             AssertCameraSound(host, follow, car, $"car heading {heading}, frame {i}");
         }
     }

@@ -16,6 +16,7 @@ internal sealed class DrawnBlockers
 {
     private readonly List<(MeshRenderer Renderer, Bounds Box)> still = new();
     private readonly Dictionary<PrimitiveShape, Mesh> primitives = new();
+    private readonly Dictionary<Mesh, Bounds> localBoxes = new(ReferenceEqualityComparer.Instance);
     private int version = -1;
 
     /// <summary>Adds to <paramref name="into"/> the opaque still things drawn across a segment from <paramref name="from"/> to one of <paramref name="ends"/>, not counting <paramref name="target"/>'s own.</summary>
@@ -62,17 +63,25 @@ internal sealed class DrawnBlockers
             {
                 continue;
             }
-            var m = r.Transform.WorldMatrix;
+            still.Add((r, LocalBox(mesh).Transformed(r.Transform.WorldMatrix)));
+        }
+    }
+
+    /// <summary>A mesh's box in its own space, found once for all the renderers that share it.</summary>
+    private Bounds LocalBox(Mesh mesh)
+    {
+        if (!localBoxes.TryGetValue(mesh, out var box))
+        {
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             foreach (var p in mesh.Positions)
             {
-                var w = Vector3.Transform(p, m);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
             }
-            still.Add((r, new Bounds(min, max)));
+            localBoxes[mesh] = box = new Bounds(min, max);
         }
+        return box;
     }
 
     private Mesh MeshOf(MeshRenderer r)

@@ -10,8 +10,10 @@ namespace FamilyDays.Platform.Sdk.Characters;
 /// <see cref="Target"/>, looking at a point <see cref="LookHeight"/> above it, and turns around it with
 /// the camera-turn axis. When a wall, furniture or another character is in the way it rises over it
 /// and comes in, never closer than the obstacle allows and, where there is room, no closer than
-/// <see cref="MinDistance"/>; it goes back out slowly once the way is clear. Whatever still stands
-/// between it and the target is listed in the render world's see-through set. Following is smoothed
+/// <see cref="MinDistance"/>; it goes back out slowly once the way is clear. Where that would look
+/// down on the target's head (its back to a building), it stays out at its distance past the
+/// obstacle instead. Whatever still stands between it and the target, with a collider or only
+/// drawn (a still mesh), is listed in the render world's see-through set. Following is smoothed
 /// exponentially in game time, so it feels the same at any frame rate; it snaps into place when it is
 /// switched on or given a new target.
 /// </summary>
@@ -324,6 +326,12 @@ public sealed class FollowCamera : Component
             seeThrough.Remove(o);
         }
         occluders.Clear();
+        // Only the camera that draws fades what is in its way: another one following along (the car's
+        // while she walks) would fade things in her view that hide nothing.
+        if (GetComponent<Rendering.Camera>() is { } own && !ReferenceEquals(Rendering.Camera.Main(Runtime), own))
+        {
+            return;
+        }
         var physics = Runtime.Physics;
         // To the point looked at, to the player's middle (where the easing has not caught up yet) and low on the body.
         Span<Vector3> ends = [pivot, target.Position + new Vector3(0, LookHeight, 0), target.Position + new Vector3(0, 0.3f, 0)];
