@@ -1,3 +1,4 @@
+using FamilyDays.Game;
 using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
@@ -73,6 +74,11 @@ public static class AutoplayRun
             UrlOpener = new RecordingUrlOpener(),
         });
         runtime.Ads.LocalStart = LocalClock.StartOfRun();
+        if (options.AllAssists)
+        {
+            GameAssists.TurnAllOn(runtime.Options);
+            output.WriteLine("Autoplay: every assist on.");
+        }
         try
         {
             runtime.Scenes.SetBuildList(AutoPlay.Scenes(sticks, output.WriteLine));

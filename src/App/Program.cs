@@ -1,3 +1,5 @@
+using FamilyDays.Game;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
@@ -211,6 +213,10 @@ public static class Program
         });
         // The ad layer measures an app-open ad's four hours on the local clock.
         runtime.Ads.LocalStart = LocalClock.StartOfRun();
+        if (options.AllAssists)
+        {
+            GameAssists.TurnAllOn(runtime.Options);
+        }
         if (options.ScreenshotDir is not null)
         {
             // Pictures of the scenes, not of the consent form over each of them: ads run as where
@@ -289,7 +295,9 @@ public static class Program
         if (options.ScreenshotDir is { } dir)
         {
             var folder = Path.GetFullPath(dir);
-            var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine);
+            // Beyond the scenes: the settings' pages, at the largest text size.
+            var stops = SettingsDialog.Shots().Select(s => new ScreenshotStop(s.Name, SceneIds.MainMenuIndex, s.Open)).ToList();
+            var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine, stops);
             if (window.ScreenshotProblems > 0 || written.Count < runtime.Scenes.BuildList.Count)
             {
                 Console.Error.WriteLine($"Saved {written.Count} screenshots in {folder}; {window.ScreenshotProblems} could not be taken or were wrong.");

@@ -3,6 +3,7 @@ using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib.Audio;
 using FamilyDays.Platform.Raylib.SceneDrawing;
 using FamilyDays.Platform.Raylib.UiDrawing;
+using FamilyDays.Platform.Settings;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -30,6 +31,8 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
     private long drawnFrames;
     private bool borderless;
     private int appliedFps = int.MinValue;
+    private bool? appliedVsync;
+    private System.Drawing.Size? pendingSize;
     private bool disposed;
     private double backAt;
 
@@ -151,6 +154,12 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         EndDrawing();
     }
 
+    /// <summary>The frame cap the window set last (0: none).</summary>
+    internal int AppliedFrameCap => appliedFps;
+
+    /// <summary>True while the window waits for the screen's refresh (vsync).</summary>
+    internal static bool VSyncOn => IsWindowState(ConfigFlags.VSyncHint);
+
     /// <summary>True when the window has multisampling (chosen at start); otherwise the medium and high levels smooth edges in a pass of their own.</summary>
     public bool Multisampled => options.Msaa;
 
@@ -197,31 +206,62 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
             runtime.SetApplicationPaused(false);
         }
         // The sound device opens once the first frames are up: nothing sounds before the scene does.
+        var musicPlaysOn = runtime.Audio.FollowBackground(focus.Away, delta);
         if (audio is not null || drawnFrames >= SkyOnlyFrames)
         {
-            Audio.Sync(runtime.Application.IsPaused || runtime.Audio.IsHeld);
+            Audio.Sync(runtime.Application.IsPaused || runtime.Audio.IsHeld, musicPlaysOn && !runtime.Audio.IsHeld);
         }
         runtime.Application.AppState.Update(focus.Away, GetTime());
     }
 
-    private void UpdateWindowState()
+    /// <summary>
+    /// The frame cap: the player's once chosen, else the one the game asks for (60 unless it says
+    /// otherwise); tools run as fast as they go.
+    /// </summary>
+    private int FrameCap()
     {
-        var target = runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60;
         if (options.ToolMode)
         {
-            target = 0; // tools run as fast as they go
+            return 0;
         }
+        var o = runtime.Options;
+        if (o.IsSet(StandardOptions.FrameCap))
+        {
+            return o.Choice(StandardOptions.FrameCap);
+        }
+        return runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60;
+    }
+
+    private void UpdateWindowState()
+    {
+        var target = FrameCap();
         if (target != appliedFps)
         {
             SetTargetFPS(target);
             appliedFps = target;
+        }
+        var vsync = !options.ToolMode && runtime.Options.IsOn(StandardOptions.VSync);
+        if (vsync != appliedVsync)
+        {
+            if (vsync)
+            {
+                SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            appliedVsync = vsync;
         }
         if (runtime.Screen.FullScreen != borderless)
         {
             ToggleBorderlessWindowed();
             borderless = !borderless;
         }
+        TakeWindowSize();
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        runtime.Screen.Display = new System.Drawing.Size(GetMonitorWidth(GetCurrentMonitor()), GetMonitorHeight(GetCurrentMonitor()));
+        runtime.Screen.WindowedSize = borderless ? new System.Drawing.Size(placedWidth, placedHeight) : new System.Drawing.Size(GetScreenWidth(), GetScreenHeight());
         StorePlacement();
         if (focus.Update(IsWindowFocused(), IsWindowMinimized()))
         {
@@ -280,8 +320,9 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         {
             SetGamepadVibration(0, 0.6f, 0.6f, 0.25f);
         }
-        else
+        else if (!runtime.Options.IsOn(StandardOptions.CalmCamera))
         {
+            // Without a pad the camera shakes instead; a calm camera never does.
             runtime.Rendering.Shake = MathF.Max(runtime.Rendering.Shake, 0.3f);
         }
     }

@@ -18,9 +18,10 @@ namespace FamilyDays.Game.Tests.Scenes;
 public partial class StoryLevelTests
 {
     /// <param name="ads">With the ad layer the splash makes, its network filling every ad.</param>
-    private static HeadlessHost Level(int index, bool ads = false)
+    internal static HeadlessHost Level(int index, Action<GameRuntime>? before = null, bool ads = false)
     {
         var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
+        before?.Invoke(host.Runtime);
         host.Runtime.Settings.SetInt(GameKeys.SelectedLevel, index);
         host.Runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, index);
         if (ads)
@@ -44,10 +45,10 @@ public partial class StoryLevelTests
         return host;
     }
 
-    private static TaskHandeler Tasks(HeadlessHost host) => GameplayScript_Handler.gsh!.Levels[GameplayScript_Handler.gsh.selectedLevel].GetComponent<TaskHandeler>()!;
+    internal static TaskHandeler Tasks(HeadlessHost host) => GameplayScript_Handler.gsh!.Levels[GameplayScript_Handler.gsh.selectedLevel].GetComponent<TaskHandeler>()!;
 
     /// <summary>Confirms the current task as a player would, but puts the player (or the car) straight into its marker.</summary>
-    private static void Confirm(HeadlessHost host)
+    internal static void Confirm(HeadlessHost host)
     {
         var tasks = Tasks(host);
         var number = tasks.taskNo;
@@ -66,7 +67,7 @@ public partial class StoryLevelTests
     }
 
     /// <summary>Puts the walker beside the current drive task's car and gets in with the drive key.</summary>
-    private static SceneObject EnterCar(HeadlessHost host)
+    internal static SceneObject EnterCar(HeadlessHost host)
     {
         var controls = GameplayControls.Current()!;
         var director = LevelManager.instance!;
@@ -81,7 +82,7 @@ public partial class StoryLevelTests
         return car;
     }
 
-    private static void Failed(HeadlessHost host, int frames) =>
+    internal static void Failed(HeadlessHost host, int frames) =>
         host.StepUntil(() => host.Get(G.FailedScreen).ActiveInHierarchy, frames, "the failed screen");
 
     [Fact]

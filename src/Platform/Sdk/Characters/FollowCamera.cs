@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Physics;
+using FamilyDays.Platform.Settings;
 
 namespace FamilyDays.Platform.Sdk.Characters;
 
@@ -55,6 +56,14 @@ public sealed class FollowCamera : Component
     /// <summary>Degrees per second at full camera-turn axis.</summary>
     public float TurnSpeed = 120f;
 
+    /// <summary>Degrees per second at full camera-tilt axis.</summary>
+    public float TiltSpeed = 60f;
+
+    /// <summary>How far the player may tilt the view down (negative) and up from its usual angle, in degrees.</summary>
+    public float MinTilt = -15f;
+
+    public float MaxTilt = 30f;
+
     /// <summary>How quickly the camera catches up with the target, per second (0: at once).</summary>
     public float Smoothing = 8f;
 
@@ -87,6 +96,12 @@ public sealed class FollowCamera : Component
     /// <summary>Degrees around the target from world +Z, seen from above; 0 looks along +Z.</summary>
     public float Yaw { get; set; }
 
+    /// <summary>Degrees the player tilted the view over its usual angle (positive looks down from higher up).</summary>
+    public float Tilt { get; set; }
+
+    /// <summary>Share of the usual easing a calm camera keeps: it follows and swings round more gently.</summary>
+    public const float CalmEasing = 0.4f;
+
     protected internal override void OnEnable() => snap = true;
 
     protected internal override void OnLateUpdate()
@@ -109,17 +124,27 @@ public sealed class FollowCamera : Component
         }
         else
         {
+            // The player's camera options: speed, inverted axes, and a calm camera that eases gently.
+            var options = Runtime.Options;
+            var speed = options.Get(StandardOptions.CameraTurnSpeed);
+            var easing = options.IsOn(StandardOptions.CalmCamera) ? CalmEasing : 1f;
             var turn = Input.GetAxis(InputAxis.CameraTurn);
             if (float.IsFinite(turn))
             {
-                Yaw += Math.Clamp(turn, -1f, 1f) * TurnSpeed * dt;
+                Yaw += Math.Clamp(turn, -1f, 1f) * TurnSpeed * speed * (options.IsOn(StandardOptions.CameraInvertX) ? -1f : 1f) * dt;
+            }
+            var tilt = Input.GetAxis(InputAxis.CameraTilt);
+            if (float.IsFinite(tilt) && tilt != 0)
+            {
+                // Pushed up, the view looks up: the camera sinks.
+                Tilt = Math.Clamp(Tilt - Math.Clamp(tilt, -1f, 1f) * TiltSpeed * speed * (options.IsOn(StandardOptions.CameraInvertY) ? -1f : 1f) * dt, MinTilt, MaxTilt);
             }
             if (FollowHeading)
             {
                 var behind = HeadingOf(target, Yaw);
-                Yaw += DeltaAngle(Yaw, behind) * Blend(HeadingSmoothing, dt);
+                Yaw += DeltaAngle(Yaw, behind) * Blend(HeadingSmoothing * easing, dt);
             }
-            focus = Vector3.Lerp(focus, targetPos, Blend(Smoothing, dt));
+            focus = Vector3.Lerp(focus, targetPos, Blend(Smoothing * easing, dt));
         }
         Yaw %= 360f;
         if (Yaw < 0)
@@ -132,7 +157,7 @@ public sealed class FollowCamera : Component
         var pivot = focus + new Vector3(0, LookHeight, 0);
         var rise = Height - LookHeight;
         var full = MathF.Sqrt(Distance * Distance + rise * rise);
-        var baseElevation = MathF.Atan2(rise, MathF.Max(0, Distance)) * Angles.RadToDeg;
+        var baseElevation = Math.Clamp(MathF.Atan2(rise, MathF.Max(0, Distance)) * Angles.RadToDeg + Tilt, -60f, MaxElevation);
         var wantedLift = 0f;
         var wantedReach = full;
         if (AvoidWalls)
