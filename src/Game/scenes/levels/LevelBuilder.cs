@@ -298,7 +298,7 @@ public static class LevelBuilder
     /// </summary>
     private static void DanceGame(SceneBuilder b, SceneObject taskObject, GameplayParts parts, LevelPlan plan)
     {
-        var canvas = UiFactory.Canvas(b, taskObject.Name + "DanceCanvas", 5, taskObject).SceneObject;
+        var canvas = PlayCanvas(b, taskObject.Name + "DanceCanvas", 5, taskObject);
         var bar = KitUi.Panel(b, canvas, "DanceBar", new Vector2(0.5f, 1), new Vector2(1100, 250), new Vector2(0, -190), new Vector2(0.5f, 1), Palette.Panel, 30);
         KitUi.Label(b, bar, "DanceTitle", "Press Space when the lower needle meets the gold mark above", 34, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 12), new Vector2(0, 60), bold: true, align: TextAlign.Center);
         var mark = UiFactory.Slider(b, Mark, bar, r => r.Place(new Vector2(0.5f, 0), new Vector2(780, 26), new Vector2(-120, 74), new Vector2(0.5f, 0)), 0, 10, 0, Palette.Locked.WithAlpha(0.35f));
@@ -345,10 +345,22 @@ public static class LevelBuilder
         UiFactory.Button(b, DanceButton, bar, "Dance!", r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 120), new Vector2(-30, 0), new Vector2(1, 0.5f)), Palette.Coral, TaskHints.DanceKey, dance.Nach, 40);
     }
 
+    /// <summary>
+    /// A canvas over play, where the keys walk and act: its buttons answer their hot keys and the
+    /// pointer and never hold the focus ring (Space and Enter on a focused offer asked for an ad,
+    /// in a dance and over the day's dialogs too).
+    /// </summary>
+    private static SceneObject PlayCanvas(SceneBuilder b, string name, int sortOrder, SceneObject parent)
+    {
+        var canvas = UiFactory.Canvas(b, name, sortOrder, parent);
+        canvas.FocusNavigation = false;
+        return canvas.SceneObject;
+    }
+
     /// <summary>"+100 coins": a rewarded ad whose reward pays the director's 100 coins, locked for 4 s after each ask.</summary>
     private static void CoinOffer(SceneBuilder b, SceneObject level, LevelManager director)
     {
-        var canvas = UiFactory.Canvas(b, level.Name + "OfferCanvas", 1, level).SceneObject;
+        var canvas = PlayCanvas(b, level.Name + "OfferCanvas", 1, level);
         var button = UiFactory.Button(b, CoinOfferButton, canvas, "+100 coins (ad)", r => r.Place(new Vector2(1, 0), new Vector2(320, 90), new Vector2(-40, 430), new Vector2(1, 0)), Palette.Coin, Key.C, () =>
         {
             if (!director.rewadedVideoFlag)
