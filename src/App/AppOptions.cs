@@ -31,6 +31,9 @@ public sealed record AppOptions
 
     public long MonkeySeed { get; init; } = 1;
 
+    /// <summary>Every assist turned on (and stored) before the game starts: --assists.</summary>
+    public bool AllAssists { get; init; }
+
     /// <summary>Runs that must not pause when the window loses focus.</summary>
     public bool ToolMode => Headless || ScreenshotDir is not null || GalleryDir is not null || Autoplay;
 }

@@ -30,10 +30,11 @@ public static class CommandLine
         var gallery = new Option<string>("--gallery") { Description = "Save one PNG per task of every day into DIR (its doer arriving at its place), then quit", HelpName = "DIR" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays all twelve levels from a fresh profile; exit 0 when all complete" };
         var monkey = new Option<long?>("--monkey") { Description = "With --headless: random keys, axes and clicks for FRAMES frames, then check the game held up", HelpName = "FRAMES", CustomParser = r => Whole(r, "--monkey", "a number of frames, e.g. 100000") };
+        var assists = new Option<bool>("--assists") { Description = "Turn every assist on (stored in the profile): relaxed countdowns, auto-dance, gentle driving, walking guidance" };
         var seed = new Option<long?>("--seed") { Description = "Seed of --monkey's random input (default 1)", HelpName = "N", CustomParser = r => Whole(r, "--seed", "a whole number") };
         var root = new RootCommand("Family Days: a family life story game.")
         {
-            dataDir, windowed, fullscreen, headless, frames, screenshots, gallery, autoplay, monkey, seed,
+            dataDir, windowed, fullscreen, headless, frames, screenshots, gallery, autoplay, assists, monkey, seed,
         };
         var result = root.Parse(args);
         var problems = result.Errors.Select(e => e.Message).ToList();
@@ -134,6 +135,7 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay),
             MonkeyFrames = result.GetValue(monkey),
             MonkeySeed = result.GetValue(seed) ?? 1,
+            AllAssists = result.GetValue(assists),
         };
     }
 

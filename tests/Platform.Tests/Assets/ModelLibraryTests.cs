@@ -58,7 +58,7 @@ public class ModelLibraryTests
         {
             library.Preload(["props/chair", "props/nothing_here"]);
             early = library.TryGet("props/chair");
-        });
+        }, TestContext.Current.CancellationToken);
 
         Assert.Same(early, library.TryGet("props/chair"));
         // A problem found on the worker is said once, when the game first asks for the file.
