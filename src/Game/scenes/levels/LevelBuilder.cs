@@ -131,6 +131,14 @@ public static class LevelBuilder
         {
             RoadWorks(b, level, at);
         }
+        foreach (var task in plan.Tasks)
+        {
+            if (task.Prop is { } prop)
+            {
+                // Under the level, so it stands there for the whole day, not only while its task is up.
+                b.Model(TownWorld.PropsFolder + prop.Model, level, prop.At, Angles.FromEuler(0, prop.Yaw, 0), prop.Model);
+            }
+        }
     }
 
     private static LevelTask Task(SceneBuilder b, SceneObject level, GameplayParts parts, TownCars town, LevelPlan plan, SceneObject? countdown, int j, LevelControls controls, List<Transform> markers)
@@ -374,9 +382,16 @@ public static class LevelBuilder
         b.Add<AdOffer>(canvas, o => o.Offer = button.SceneObject);
     }
 
-    /// <summary>Road works across part of a road: anything tagged "fail" crashes the car that hits it.</summary>
+    /// <summary>The road works' model: cones and striped barriers.</summary>
+    public const string RoadWorksModel = "props/road_works";
+
+    /// <summary>Road works across part of a road: anything tagged "fail" crashes the car that hits it (the model's boxes carry the tag).</summary>
     private static void RoadWorks(SceneBuilder b, SceneObject level, Vector3 at)
     {
+        if (b.Model(RoadWorksModel, level, at, Quaternion.Identity, "RoadWorks") is not null)
+        {
+            return;
+        }
         var barrier = Props.Box(b, level, "RoadWorks", at + new Vector3(0, 0.5f, 0), new Vector3(4, 1, 0.4f), Rgba.FromHex("#F77F00"));
         barrier.Tag = "fail";
         b.Add<BoxCollider>(barrier, c => c.Size = Vector3.One);
