@@ -4,19 +4,16 @@ using FamilyDays.Platform.Logging;
 namespace FamilyDays.Platform.Assets;
 
 /// <summary>
-/// The people's model files, in the "characters" folder of the assets beside the executable (the
-/// build copies them there), each read and made ready once for every scene that shows it. A file
-/// that is missing or broken is said once in the log, naming it, and given as null, so the caller
+/// The people's model files, in the "characters" folder of the model folder
+/// (<see cref="ModelLibrary.Folder"/>, beside the executable as the build copies them), each read
+/// and made ready once for every scene that shows it. A file that is missing or broken is said once in the log, naming it, and given as null, so the caller
 /// puts a stand-in in its place. <see cref="PreloadInBackground"/> reads files on a worker ahead of
 /// their first use; asking for one it is still reading waits for it, so what a scene gets never
 /// depends on the worker's timing.
 /// </summary>
 public sealed class CharacterLibrary
 {
-    /// <summary>The folder beside the executable that holds the models.</summary>
-    public const string AssetsFolderName = "assets";
-
-    /// <summary>The people's folder inside it.</summary>
+    /// <summary>The people's folder inside the model folder.</summary>
     public const string FolderName = "characters";
 
     private readonly ConcurrentDictionary<string, Lazy<Entry>> entries = new(StringComparer.Ordinal);
@@ -30,9 +27,6 @@ public sealed class CharacterLibrary
         Folder = Path.Combine(assetFolder, FolderName);
         this.log = log;
     }
-
-    /// <summary>The assets folder beside the running executable.</summary>
-    public static string DefaultAssetFolder => Path.Combine(AppContext.BaseDirectory, AssetsFolderName);
 
     /// <summary>Where the people's files are looked for.</summary>
     public string Folder { get; }

@@ -6,10 +6,7 @@ namespace FamilyDays.Platform.Core;
 public sealed partial class GameRuntime
 {
     private CharacterLibrary? characters;
-    private string? assetFolder;
 
-    /// <summary>The people's model files (the assets folder's "characters"), each read once.</summary>
-    public CharacterLibrary Characters => characters ??= new CharacterLibrary(assetFolder ?? CharacterLibrary.DefaultAssetFolder, Log);
-
-    private void UseAssetFolder(string? folder) => assetFolder = folder;
+    /// <summary>The people's model files (the model folder's "characters"), each read once.</summary>
+    public CharacterLibrary Characters => characters ??= new CharacterLibrary(Models.Folder, Log);
 }

@@ -21,6 +21,9 @@ public sealed record RuntimeOptions
 
     public bool LogToConsole { get; init; }
 
+    /// <summary>Written first into a log the runtime opens (which build and version wrote it).</summary>
+    public string? FirstLogLine { get; init; }
+
     public IInputSource? Input { get; init; }
 
     public IUrlOpener? UrlOpener { get; init; }

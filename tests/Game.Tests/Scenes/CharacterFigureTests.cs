@@ -40,12 +40,15 @@ public class CharacterFigureTests
     [Fact]
     public void AMissingOrBrokenCharacterFileIsOneLineNamingItAndAStandInFigure()
     {
+        // Every model as shipped (the world's too), then one character gone and one cut short.
         using var assets = new TempFolder();
-        var characters = Directory.CreateDirectory(Path.Combine(assets.Path, CharacterLibrary.FolderName)).FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(CharacterLibrary.DefaultAssetFolder, CharacterLibrary.FolderName), "*.glb"))
+        foreach (var file in Directory.GetFiles(ModelLibrary.DefaultFolder, "*" + ModelLibrary.Extension, SearchOption.AllDirectories))
         {
-            File.Copy(file, Path.Combine(characters, Path.GetFileName(file)));
+            var copy = Path.Combine(assets.Path, Path.GetRelativePath(ModelLibrary.DefaultFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
         }
+        var characters = Path.Combine(assets.Path, CharacterLibrary.FolderName);
         File.Delete(Path.Combine(characters, "mother_sunday_best.glb"));
         var son = Path.Combine(characters, "son.glb");
         File.WriteAllBytes(son, File.ReadAllBytes(son)[..5000]);
