@@ -7,7 +7,7 @@ namespace FamilyDays.App;
 
 /// <summary>
 /// <c>--gallery DIR</c>: every day loaded in turn and each of its tasks pictured as its doer arrives
-/// at its place (see <see cref="Gallery"/>), the 3D view alone, one PNG per task into DIR.
+/// at its place (see <see cref="Gallery"/>) and a moment into its action, the 3D view alone, PNGs into DIR.
 /// </summary>
 internal static class GalleryRun
 {
@@ -19,6 +19,9 @@ internal static class GalleryRun
 
     /// <summary>Frames a picture is left to settle: the camera in place, what stands in its way faded.</summary>
     private const int SettleFrames = 20;
+
+    /// <summary>Frames from a task's action starting to its picture.</summary>
+    private const int ActionFrames = 36;
 
     /// <summary>Takes the pictures; returns how many were saved (fewer than <see cref="Gallery.Stops"/> when one failed, each said).</summary>
     public static int Run(GameWindow window, GameRuntime runtime, string folder, Action<string> report)
@@ -58,6 +61,20 @@ internal static class GalleryRun
                 else
                 {
                     report($"Could not save the picture of day {day.Key + 1}, \"{stop.Text}\", to {path}.");
+                }
+                if (Gallery.Act(runtime, stop, subject))
+                {
+                    // A moment into the action: the clip under way, the thing in its after-state, the sparkle up.
+                    window.RunFrames(ActionFrames);
+                    var done = Path.Combine(folder, stop.ActionFile);
+                    if (window.CaptureScene(done))
+                    {
+                        report($"Saved {done}");
+                    }
+                    else
+                    {
+                        report($"Could not save the picture of day {day.Key + 1}, \"{stop.Text}\" being done, to {done}.");
+                    }
                 }
             }
         }

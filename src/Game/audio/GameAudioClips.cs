@@ -16,7 +16,7 @@ public sealed class GameAudioClips
     public GameAudioClips()
     {
         var synth = new Synthesizer(SampleRate);
-        var built = new AudioClip[10];
+        var built = new AudioClip[11];
         // Independent clips build side by side; each is deterministic on its own.
         Parallel.Invoke(
             () => built[0] = BuildMenuMusic(synth),
@@ -28,7 +28,8 @@ public sealed class GameAudioClips
             () => built[6] = BuildCountdownTick(synth),
             () => built[7] = BuildDanceBeat(synth),
             () => built[8] = BuildDanceHit(synth),
-            () => built[9] = BuildDanceMiss(synth));
+            () => built[9] = BuildDanceMiss(synth),
+            () => built[10] = BuildTaskDone(synth));
         MenuMusic = built[0];
         GameplayMusic = built[1];
         ButtonClick = built[2];
@@ -39,7 +40,8 @@ public sealed class GameAudioClips
         DanceBeat = built[7];
         DanceHit = built[8];
         DanceMiss = built[9];
-        All = new[] { MenuMusic, GameplayMusic, ButtonClick, LevelComplete, LevelFailed, PickUp, CountdownTick, DanceBeat, DanceHit, DanceMiss };
+        TaskDone = built[10];
+        All = new[] { MenuMusic, GameplayMusic, ButtonClick, LevelComplete, LevelFailed, PickUp, CountdownTick, DanceBeat, DanceHit, DanceMiss, TaskDone };
     }
 
     /// <summary>Calm loop for the front end: 8 bars in C major at 92 beats a minute.</summary>
@@ -66,6 +68,9 @@ public sealed class GameAudioClips
 
     /// <summary>A badly timed press or an overrun ("bad").</summary>
     public AudioClip DanceMiss { get; }
+
+    /// <summary>A task done: a bright rising chime under the sparkle.</summary>
+    public AudioClip TaskDone { get; }
 
     public IReadOnlyList<AudioClip> All { get; }
 
@@ -164,6 +169,13 @@ public sealed class GameAudioClips
         var coin = new Instrument { Wave = Waveform.Square, PulseWidth = 0.25f, LowPass = 5000f, Volume = 0.14f, Envelope = new Envelope(0.002f, 0.12f, 0.35f, 0.09f) };
         var shine = Bell with { Volume = 0.1f, Envelope = new Envelope(0.002f, 0.25f, 0f, 0.12f) };
         return s.Render("pick_up", 480, 2, loop: false, SynthTrack.Parse(coin, "B5:0.5 E6:1.5"), SynthTrack.Parse(shine, "r:0.5 E7:1.5"));
+    }
+
+    private static AudioClip BuildTaskDone(Synthesizer s)
+    {
+        var chime = Bell with { Volume = 0.13f, Envelope = new Envelope(0.002f, 0.3f, 0f, 0.2f) };
+        var glint = Bell with { Volume = 0.06f, Envelope = new Envelope(0.002f, 0.2f, 0f, 0.15f) };
+        return s.Render("task_done", 720, 2, loop: false, SynthTrack.Parse(chime, "G6:0.5 C7:1.5"), SynthTrack.Parse(glint, "r:0.5 G7:1.5"));
     }
 
     private static AudioClip BuildCountdownTick(Synthesizer s)

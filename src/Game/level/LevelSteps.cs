@@ -40,6 +40,10 @@ public static class LevelSteps
         {
             return;
         }
+        if (director.environemnt.Exists() && director.environemnt.FindChild(FamilyStandIns.HolderName)?.GetComponent<FamilyStandIns>() is { } standIns)
+        {
+            standIns.Hand(director, director.playerNumber, who);
+        }
         director.player[director.playerNumber].SetActive(false);
         director.playerNumber = who;
         director.player[who].Transform.Position = at;
@@ -95,6 +99,29 @@ public static class LevelSteps
         var top = t.Position + t.Up * (t.LossyScale.Y * 0.5f);
         var side = Vector3.Dot(from - t.Position, t.Forward) >= 0 ? t.Forward : -t.Forward;
         return rig.SitAt(top + side * 0.05f, Angles.LookRotation(Vector3.Normalize(side with { Y = 0 }), Vector3.UnitY));
+    }
+
+    /// <summary>The object named <paramref name="name"/> under any of <paramref name="roots"/> nearest <paramref name="near"/> (there are several benches), or null.</summary>
+    public static SceneObject? Nearest(IEnumerable<SceneObject?> roots, string name, Vector3 near)
+    {
+        ArgumentNullException.ThrowIfNull(roots);
+        ArgumentNullException.ThrowIfNull(name);
+        SceneObject? best = null;
+        foreach (var root in roots)
+        {
+            if (!root.Exists())
+            {
+                continue;
+            }
+            foreach (var o in Descendants(root))
+            {
+                if (o.Name == name && (best is null || Vector3.DistanceSquared(o.Transform.Position, near) < Vector3.DistanceSquared(best.Transform.Position, near)))
+                {
+                    best = o;
+                }
+            }
+        }
+        return best;
     }
 
     private static float Flat(Vector3 v) => v.X * v.X + v.Z * v.Z;

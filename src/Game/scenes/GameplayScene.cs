@@ -150,6 +150,7 @@ public static class GameplayScene
         public SceneObject Guards = null!;
         public SceneObject CarEnter = null!;
         public AudioSource PickUpSound = null!;
+        public AudioSource DoneSound = null!;
         public GameplayScreens.Screens Screens = null!;
         public GameplayScript_Handler? Controller;
         public LevelManager? Director;
@@ -241,6 +242,7 @@ public static class GameplayScene
         draft.Guards = b.Object(Guards, active: false);
         draft.CarEnter = b.Object(CarEnter, active: false);
         draft.PickUpSound = b.Add<AudioSource>(b.Object("PickUpSound"), s => s.Clip = levels.Clips?.Value.PickUp);
+        draft.DoneSound = b.Add<AudioSource>(b.Object("TaskDoneSound"), s => s.Clip = levels.Clips?.Value.TaskDone);
     }
 
     private static void BuildLevels(SceneBuilder b, GameplayLevels levels, Draft draft)
@@ -335,6 +337,7 @@ public static class GameplayScene
             CountdownText = s.CountdownText,
             FailedScreen = s.FailedScreen,
             ObjectiveDialog = s.ObjectiveDialog,
+            DoneSound = draft.DoneSound,
             Levels = levelObjects,
         };
         draft.Parts = parts;

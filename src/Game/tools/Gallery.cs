@@ -145,6 +145,23 @@ public static class Gallery
         subject.Transform.Rotation = facing;
     }
 
+    /// <summary>
+    /// Acts out <paramref name="stop"/>'s task as its confirmation does (see <see cref="TaskAction"/>),
+    /// by <paramref name="doer"/>; false for a task with nothing to show (a drive, the day's last).
+    /// </summary>
+    public static bool Act(GameRuntime runtime, GalleryStop stop, SceneObject doer)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(stop);
+        var level = runtime.Find(GameplayScene.Level(stop.Level));
+        if (level?.FindChild($"{level.Name}Task{stop.Task}Action")?.GetComponent<TaskAction>() is not { } action)
+        {
+            return false;
+        }
+        action.Do(doer);
+        return true;
+    }
+
     /// <summary>How tall a thing stands, from its meshes.</summary>
     private static float HeightOf(SceneObject thing)
     {

@@ -54,7 +54,7 @@ public sealed class CharacterRig : Component
     /// <summary>A move of more than this in one frame is a jump to a new place, not a walk.</summary>
     private const float TeleportMetres = 1.5f;
 
-    private readonly List<(Transform Thing, int Bone)> held = new();
+    private readonly List<(Transform Thing, int Bone, Vector3 Grip, bool Upright)> held = new();
     private CharacterModel? built;
     private CharacterAnimation? animation;
     private Vector3 lastPosition;
@@ -65,6 +65,8 @@ public sealed class CharacterRig : Component
     private bool spent;
     private string? overrideClip;
     private bool overrideHold;
+    private float overrideLeft = -1f;
+    private int overrideWalks;
     private int danceMove;
     private float danceTime;
     private bool running;
@@ -127,7 +129,25 @@ public sealed class CharacterRig : Component
         }
         overrideClip = clip;
         overrideHold = hold || a.Model.Loops(clip);
+        overrideLeft = -1f;
         a.Play(clip, FadeSeconds, restart: true);
+        return true;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> over the animator's pose for a moment: for
+    /// <paramref name="seconds"/> (a one-shot at most to its end), or until the character sets off
+    /// walking again (its animator's walk bool set anew), whichever comes first. False when the character has no such clip.
+    /// </summary>
+    public bool PlayFor(string clip, float seconds)
+    {
+        if (!Play(clip, hold: true))
+        {
+            return false;
+        }
+        overrideHold = Ready()!.Model.Loops(clip);
+        overrideLeft = MathF.Max(0f, seconds);
+        overrideWalks = CurrentAnimator()?.Raised(FigureRig.Walk) ?? 0;
         return true;
     }
 
@@ -136,6 +156,7 @@ public sealed class CharacterRig : Component
     {
         overrideClip = null;
         overrideHold = false;
+        overrideLeft = -1f;
         lastPose = string.Empty;
         StandUp();
     }
@@ -164,9 +185,12 @@ public sealed class CharacterRig : Component
 
     /// <summary>
     /// Holds <paramref name="thing"/> at <paramref name="bone"/> (by default the right hand's grip,
-    /// "Grip.R"; "Grip.L", "Head" work too): each frame it takes the bone's place and turn.
+    /// "Grip.R"; "Grip.L", "Head" work too): each frame it takes the bone's place and turn, or with
+    /// <paramref name="upright"/> the bone's place and the body's heading (a bag hanging from the
+    /// hand). <paramref name="grip"/> is the point of the thing (in its own frame) that goes on the
+    /// bone: its handle.
     /// </summary>
-    public bool Attach(Transform thing, string bone = "Grip.R")
+    public bool Attach(Transform thing, string bone = "Grip.R", Vector3 grip = default, bool upright = false)
     {
         ArgumentNullException.ThrowIfNull(thing);
         ArgumentNullException.ThrowIfNull(bone);
@@ -177,10 +201,31 @@ public sealed class CharacterRig : Component
             return false;
         }
         Detach(thing);
-        held.Add((thing, index));
+        held.Add((thing, index, grip, upright));
         Follow();
         return true;
     }
+
+    /// <summary>Gives everything held to <paramref name="other"/>, each at the same bone and grip.</summary>
+    public void HandOver(CharacterRig other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (ReferenceEquals(other, this))
+        {
+            return;
+        }
+        foreach (var (thing, bone, grip, upright) in held)
+        {
+            if (Ready()?.Model.File.Nodes[bone].Name is { } name)
+            {
+                other.Attach(thing, name, grip, upright);
+            }
+        }
+        held.Clear();
+    }
+
+    /// <summary>True while <paramref name="thing"/> is held.</summary>
+    public bool Holds(Transform thing) => held.Exists(h => ReferenceEquals(h.Thing, thing));
 
     /// <summary>Lets go of <paramref name="thing"/> where it is.</summary>
     public void Detach(Transform thing)
@@ -260,6 +305,18 @@ public sealed class CharacterRig : Component
             }
         }
         TrackGround(dt);
+        if (overrideClip is not null && overrideLeft >= 0f)
+        {
+            // A moment's clip: over when its time is up or the character sets off walking again.
+            overrideLeft -= dt;
+            var walker = CurrentAnimator();
+            if (overrideLeft <= 0f || (walker is not null && walker.GetBool(FigureRig.Walk) && walker.Raised(FigureRig.Walk) != overrideWalks))
+            {
+                overrideClip = null;
+                overrideLeft = -1f;
+                lastPose = string.Empty;
+            }
+        }
         Choose(a);
         a.Advance(dt);
         EaseTurn(dt);
@@ -504,7 +561,7 @@ public sealed class CharacterRig : Component
         var model = ModelTransform();
         for (var i = held.Count - 1; i >= 0; i--)
         {
-            var (thing, bone) = held[i];
+            var (thing, bone, grip, upright) = held[i];
             if (!thing.SceneObject.Exists())
             {
                 held.RemoveAt(i);
@@ -514,7 +571,11 @@ public sealed class CharacterRig : Component
             var world = a.NodeMatrix(bone) * model;
             if (Matrix4x4.Decompose(world, out _, out var rotation, out var position))
             {
-                thing.Position = position;
+                if (upright)
+                {
+                    rotation = Body is { } b && b.SceneObject.Exists() ? b.Rotation : Transform.Rotation;
+                }
+                thing.Position = position - Vector3.Transform(grip * thing.LossyScale, rotation);
                 thing.Rotation = rotation;
             }
         }

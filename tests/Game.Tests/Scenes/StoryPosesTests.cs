@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Scenes;
@@ -12,11 +13,11 @@ using FamilyDays.Platform.Sdk.Vehicles;
 
 namespace FamilyDays.Game.Tests.Scenes;
 
-/// <summary>The first five days played by the scripted player, watched for what the people do on screen.</summary>
+/// <summary>The days played by the scripted player, watched for what the people do on screen and what the tasks leave done.</summary>
 public sealed class StoryPosesTests
 {
     [Fact]
-    public void TheDaysShowTheirPeopleWavingSittingDrivingAndCelebrating()
+    public void TheDaysShowTheirPeopleActingTheirTasksWavingSittingDrivingAndCelebrating()
     {
         var input = new ScriptedInput();
         using var host = HeadlessHost.InTempFolder(AutoPlay.Scenes(input), new RuntimeOptions { Input = input });
@@ -25,6 +26,13 @@ public sealed class StoryPosesTests
         var waved = false;
         var sat = false;
         var drove = false;
+        var used = false;
+        var sparkled = false;
+        var lying = false;
+        var carried = false;
+        var stoodIn = false;
+        var rode = false;
+        var walkedAlong = false;
         var seen = new List<int>();
         var wasComplete = false;
         // A few seconds more once the last day is reported: its complete screen comes after the report.
@@ -54,7 +62,47 @@ public sealed class StoryPosesTests
                 drove = driver is { ActiveInHierarchy: true } && driver.Transform.Parent == car.Transform
                     && driver.GetComponent<CharacterRig>()!.Animation!.Clip == CharacterRig.Drive;
             }
+            // Day 1: the kids lie in their beds until Mum wakes them; her breakfast is cooked on the stove, a sparkle says so.
+            if (gsh.selectedLevel == 0 && host.Find("Level0Task1Sleeper0") is { ActiveInHierarchy: true } son && !son.GetComponent<Sleeper>()!.Awake)
+            {
+                lying |= son.Transform.Up.Y < 0.3f;
+            }
+            used |= gsh.selectedLevel == 0 && who.GetComponent<CharacterRig>()!.Playing == CharacterRig.Use;
+            sparkled |= host.Find(LevelBuilder.SparkleName) is { ActiveInHierarchy: true };
+            // Day 2: the son carries the ball he found; Mum stands where she handed over to him.
+            if (gsh.selectedLevel == 1 && director.playerNumber == 1)
+            {
+                carried |= host.Find("Level1Task3Action")?.GetComponent<TaskAction>()?.Carried is { } ball && who.GetComponent<CharacterRig>()!.Holds(ball.Transform);
+                stoodIn |= host.Find(FamilyStandIns.StandIn(0)) is { ActiveInHierarchy: true };
+            }
+            // Day 5: the kids ride in the back of the car to school, then walk to the gate beside Mum.
+            if (gsh.selectedLevel == 4 && host.Find("Level4Task1Riders")?.GetComponent<CarRiders>() is { } riders)
+            {
+                var kid = host.Find("Level4Task1Rider0")!;
+                rode |= riders.Riding && kid.ActiveInHierarchy && kid.Transform.Parent == director.Cars[0].Transform && kid.GetComponent<CharacterRig>()!.IsSeated;
+                walkedAlong |= riders.Walking && Vector3.Distance(kid.Transform.Position, who.Transform.Position) < 2.5f;
+            }
             var complete = gsh.completeScreen.ActiveInHierarchy;
+            if (complete && !wasComplete && gsh.selectedLevel is 0 or 1)
+            {
+                // The days' things in their after-states, and the kids up.
+                var done = gsh.selectedLevel == 0
+                    ? new[] { ("Level0Task0Action", "Breakfast", true), ("Level0Task2Action", "Watered", true), ("Level0Task2Action", "Dry", false) }
+                    : new[] { ("Level1Task0Action", "Mess", false), ("Level1Task1Action", "Made", true), ("Level1Task1Action", "Unmade", false), ("Level1Task2Action", "Food", true) };
+                foreach (var (action, state, shown) in done)
+                {
+                    var thing = host.Find(action)!.GetComponent<TaskAction>()!.Found;
+                    Assert.True(thing?.FindDescendant(state) is { } node && node.ActiveSelf == shown, $"day {gsh.selectedLevel + 1}: {thing?.Name ?? action}'s {state} is not {(shown ? "shown" : "hidden")}");
+                }
+                if (gsh.selectedLevel == 0)
+                {
+                    foreach (var sleeper in new[] { "Level0Task1Sleeper0", "Level0Task1Sleeper1" })
+                    {
+                        var kid = host.Find(sleeper)!;
+                        Assert.True(kid.GetComponent<Sleeper>()!.Awake && kid.Transform.Up.Y > 0.99f, $"{sleeper} is not up");
+                    }
+                }
+            }
             if (complete && !wasComplete)
             {
                 host.Step();
@@ -67,6 +115,13 @@ public sealed class StoryPosesTests
         Assert.True(waved, "day 1's opening: no wave");
         Assert.True(sat, "day 3: nobody sat on the bench");
         Assert.True(drove, "day 5: nobody at the wheel");
+        Assert.True(lying, "day 1: the son was not lying in bed");
+        Assert.True(used, "day 1: Mum never played the use clip at a task");
+        Assert.True(sparkled, "no sparkle on a task done");
+        Assert.True(carried, "day 2: the son did not carry the ball");
+        Assert.True(stoodIn, "day 2: Mum did not stay in the world when her son took over");
+        Assert.True(rode, "day 5: the kids did not ride in the car");
+        Assert.True(walkedAlong, "day 5: the kids did not walk beside Mum from the car");
         Assert.Equal(Enumerable.Range(0, 12), seen);
         Assert.Equal(0, host.Runtime.FaultCount);
     }

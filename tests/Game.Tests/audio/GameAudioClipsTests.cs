@@ -28,7 +28,7 @@ public class GameAudioClipsTests(ITestOutputHelper output)
         var synth = new Synthesizer(GameAudioClips.SampleRate);
         Assert.Equal(synth.LoopSamples(92, 32), clips.MenuMusic.Samples.Length);
         Assert.Equal(synth.LoopSamples(120, 32), clips.GameplayMusic.Samples.Length);
-        Assert.Equal(10, clips.All.Select(c => c.Name).Distinct().Count());
+        Assert.Equal(11, clips.All.Select(c => c.Name).Distinct().Count());
         foreach (var clip in clips.All)
         {
             var peak = clip.Samples.Max(MathF.Abs);
@@ -36,7 +36,7 @@ public class GameAudioClipsTests(ITestOutputHelper output)
             Assert.All(clip.Samples, v => Assert.True(float.IsFinite(v)));
             Assert.Equal(GameAudioClips.SampleRate, clip.SampleRate);
         }
-        foreach (var effect in new[] { clips.ButtonClick, clips.PickUp, clips.CountdownTick, clips.DanceBeat, clips.DanceHit, clips.DanceMiss })
+        foreach (var effect in new[] { clips.ButtonClick, clips.PickUp, clips.CountdownTick, clips.DanceBeat, clips.DanceHit, clips.DanceMiss, clips.TaskDone })
         {
             Assert.True(effect.Length < 0.8f, $"{effect.Name} lasts {effect.Length} s");
         }

@@ -146,6 +146,57 @@ public class CharacterRigTests
     }
 
     [Fact]
+    public void AClipForAMomentEndsOnTimeOrWhenTheCharacterSetsOffAgain()
+    {
+        using var host = Host(CharacterFiles.Mum);
+        var rig = Rig(host);
+        Animator(host).SetBool(FigureRig.Walk, true);
+        Assert.True(rig.PlayFor(CharacterRig.Use, 1f));
+        Assert.False(rig.PlayFor("Juggle", 1f));
+        // A walk bool already on when it starts does not end it.
+        host.StepSeconds(0.9);
+        Assert.Equal(CharacterRig.Use, rig.Playing);
+        host.StepSeconds(0.2);
+        Assert.Null(rig.Playing);
+
+        Animator(host).SetBool(FigureRig.Walk, false);
+        Assert.True(rig.PlayFor(CharacterRig.Use, 5f));
+        host.StepSeconds(0.5);
+        Animator(host).SetBool(FigureRig.Walk, true);
+        host.Step();
+        Assert.Null(rig.Playing);
+
+        // A one-shot ends at its end, however long it was given.
+        Assert.True(rig.PlayFor(CharacterRig.Wave, 10f));
+        host.StepSeconds(2.3);
+        Assert.Null(rig.Playing);
+    }
+
+    [Fact]
+    public void AHeldThingHangsByItsHandleAndGoesOverToWhoeverTakesOver()
+    {
+        using var host = Host(CharacterFiles.Mum, (b, root) =>
+        {
+            b.Object("Bag");
+            b.Add<CharacterRig>(b.Object("Other"), r => r.Model = CharacterFiles.Mum);
+        });
+        var rig = Rig(host);
+        var other = host.Get<CharacterRig>("Other");
+        var bag = host.Get("Bag").Transform;
+        var handle = new Vector3(0, 0.3f, 0);
+        Assert.True(rig.Attach(bag, grip: handle, upright: true));
+        host.StepSeconds(0.5);
+        Assert.True(Vector3.Distance(bag.TransformPoint(handle), rig.BonePosition("Grip.R")) < 1e-3f);
+        Assert.True(bag.Up.Y > 0.999f, "hanging upright");
+        rig.HandOver(other);
+        Assert.False(rig.Holds(bag));
+        Assert.True(other.Holds(bag));
+        host.Get("Other").Transform.Position = new Vector3(5, 0, 0);
+        host.StepSeconds(0.2);
+        Assert.True(Vector3.Distance(bag.TransformPoint(handle), other.BonePosition("Grip.R")) < 1e-3f);
+    }
+
+    [Fact]
     public void AHeldThingFollowsTheHand()
     {
         using var host = Host(CharacterFiles.Mum, (b, root) => b.Object("Ball"));

@@ -1,5 +1,6 @@
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
+using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.UI;
@@ -48,6 +49,9 @@ public sealed class GameplayParts
     public required SceneObject FailedScreen { get; init; }
 
     public required SceneObject ObjectiveDialog { get; init; }
+
+    /// <summary>The chime a task's confirmation plays (null without sound).</summary>
+    public AudioSource? DoneSound { get; init; }
 
     /// <summary>The level objects, by level index.</summary>
     public required IReadOnlyList<SceneObject> Levels { get; init; }

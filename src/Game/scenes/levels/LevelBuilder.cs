@@ -187,12 +187,17 @@ public static class LevelBuilder
             controls.Entries[j] = carEnter;
             controls.After[j] = next?.At;
             controls.CarMarkers[j] = CarMarker(b, taskObject, town.Drivable[slot].Transform.Position);
+            if (task.Riders.Count > 0)
+            {
+                Riders(b, level, director, task, taskObject.Name);
+            }
         }
 
         if (task.Sit)
         {
             b.Add<SeatOnArrival>(volume, s => s.At = task.At);
         }
+        var action = task.Kind is TaskKind.Button or TaskKind.Walk ? Action(b, level, parts, task, taskObject.Name) : null;
         b.Add<TaskTriger>(volume, t =>
         {
             t.isButtonEnabler = task.Kind == TaskKind.Button;
@@ -211,6 +216,7 @@ public static class LevelBuilder
                 {
                     director.PlayPickUpSound();
                 }
+                action?.Do();
                 if (carEnter is not null)
                 {
                     LevelSteps.LeaveCar(director, carEnter, town.Drivable[task.Car], next?.At);
@@ -303,6 +309,80 @@ public static class LevelBuilder
             }
         });
         return holder;
+    }
+
+    /// <summary>
+    /// What confirming the task shows (see <see cref="TaskAction"/>): on an object of the level's
+    /// own, with the level's sparkle, the chime unless the pick-up sound plays, and a stand-in in bed
+    /// for each one the task wakes.
+    /// </summary>
+    private static TaskAction Action(SceneBuilder b, SceneObject level, GameplayParts parts, TaskPlan task, string name)
+    {
+        var sparkle = level.FindChild(SparkleName)?.GetComponent<Sparkle>() ?? BuildSparkle(b, level);
+        var holder = b.Object(name + "Action", level);
+        var wakes = new List<Sleeper>();
+        Person[] family = [Looks.At(Frontend.WornLook.Chosen(b.Runtime.Settings)).Person, Kit.People.Son, Kit.People.Daughter];
+        for (var i = 0; i < task.Rises.Count; i++)
+        {
+            var (who, bed) = task.Rises[i];
+            var figure = Figure.Build(b, $"{name}Sleeper{i}", task.At, family[Math.Clamp(who, 0, family.Length - 1)]);
+            figure.Transform.SetParent(holder.Transform);
+            // In bed, then standing by it: only seen, never in anyone's way.
+            figure.GetComponent<CharacterController>()!.Enabled = false;
+            wakes.Add(b.Add<Sleeper>(figure, s =>
+            {
+                s.Bed = bed;
+                s.Near = task.At;
+            }));
+        }
+        return b.Add<TaskAction>(holder, a =>
+        {
+            a.Thing = task.Thing;
+            a.At = task.At;
+            a.Clip = task.Does ?? (task.Takes ? CharacterRig.PickUp : null);
+            a.Takes = task.Takes;
+            a.Sparkle = sparkle;
+            a.Chime = task.PickUp ? null : parts.DoneSound;
+            a.Wakes = wakes;
+            a.DropsRiders = task.DropsRiders;
+        });
+    }
+
+    /// <summary>Those who ride along on a drive: a stand-in each, on an object of the level's own (see <see cref="CarRiders"/>).</summary>
+    private static void Riders(SceneBuilder b, SceneObject level, LevelManager director, TaskPlan task, string name)
+    {
+        var holder = b.Object(name + "Riders", level);
+        Person[] family = [Looks.At(Frontend.WornLook.Chosen(b.Runtime.Settings)).Person, Kit.People.Son, Kit.People.Daughter];
+        var riders = new SceneObject[task.Riders.Count];
+        for (var i = 0; i < riders.Length; i++)
+        {
+            var figure = Figure.Build(b, $"{name}Rider{i}", task.At, family[Math.Clamp(task.Riders[i], 0, family.Length - 1)]);
+            figure.Transform.SetParent(holder.Transform);
+            // In the car, then along beside the driver: only seen, never in anyone's way.
+            figure.GetComponent<CharacterController>()!.Enabled = false;
+            figure.SetActive(false);
+            riders[i] = figure;
+        }
+        b.Add<CarRiders>(holder, r =>
+        {
+            r.Director = director;
+            r.Car = task.Car;
+            r.Riders = riders;
+        });
+    }
+
+    /// <summary>The name of a level's sparkle.</summary>
+    public const string SparkleName = "TaskSparkle";
+
+    /// <summary>A level's sparkle: a ring of little gold and white stars, hidden until a task is done.</summary>
+    private static Sparkle BuildSparkle(SceneBuilder b, SceneObject level)
+    {
+        var holder = b.Object(SparkleName, level, active: false);
+        for (var i = 0; i < 12; i++)
+        {
+            Props.Part(b, holder, SparkleName + i, PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.2f), i % 3 == 0 ? Rgba.White : Palette.Coin);
+        }
+        return b.Add<Sparkle>(holder);
     }
 
     /// <summary>

@@ -35,6 +35,24 @@ public sealed record TaskPlan(string Text, Vector3 At, TaskKind Kind = TaskKind.
     /// </summary>
     public string? Thing { get; init; }
 
+    /// <summary>
+    /// The clip the doer plays on confirming, facing <see cref="Thing"/> ("Use", "PickUp", "Wave",
+    /// "Talk"); null for none (a walk, a drive, a seat). <see cref="Takes"/> alone plays "PickUp".
+    /// </summary>
+    public string? Does { get; init; }
+
+    /// <summary>Confirming puts <see cref="Thing"/> in the doer's hand, carried until the next task is done.</summary>
+    public bool Takes { get; init; }
+
+    /// <summary>People the task brings in: each stand-in (0 mother, 1 son, 2 daughter) waits at the first spot (lying in bed) and, once the task is done, stands at the second.</summary>
+    public IReadOnlyList<TaskRiser> Rises { get; init; } = [];
+
+    /// <summary>For <see cref="TaskKind.Drive"/>: who rides along in the back (1 son, 2 daughter), then walks along beside the driver.</summary>
+    public IReadOnlyList<int> Riders { get; init; } = [];
+
+    /// <summary>Confirming leaves those who rode along where they are (the kids at the school gate).</summary>
+    public bool DropsRiders { get; init; }
+
     /// <summary>A prop the level adds for this task where the town has none (the picnic by the pond); its object takes the model's name.</summary>
     public TaskProp? Prop { get; init; }
 

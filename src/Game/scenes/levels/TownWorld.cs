@@ -59,6 +59,7 @@ public static class TownWorld
         // The town's people at their places and out for a walk.
         Townsfolk.Build(b, env);
         CarDrivers.Build(b, parts);
+        StandInFigures.Build(b, parts);
     }
 
     /// <summary>The files the town is built from beyond what its layout places: the family's car, the road works, the goods, the levels' own props.</summary>
