@@ -10,13 +10,13 @@ namespace FamilyDays.Game.Level;
 /// Who rides along on a drive (the kids to school): out of sight until the car of the drive is
 /// driven, then sitting in its back seats; once the car is left they get out beside whoever drove
 /// and walk along beside them, until <see cref="Drop"/> leaves them where they are (at the school
-/// gate), waving.
+/// gate), waving. Without a car (<see cref="Car"/> below 0) they walk along from the start.
 /// </summary>
 public sealed class CarRiders : Component
 {
     public LevelManager? Director;
 
-    /// <summary>The director's car they ride in.</summary>
+    /// <summary>The director's car they ride in; below 0 none: they walk along from the start.</summary>
     public int Car;
 
     /// <summary>The riders' stand-ins.</summary>
@@ -29,18 +29,20 @@ public sealed class CarRiders : Component
     public Vector3[] Beside = [new(-0.85f, 0, -0.35f), new(0.85f, 0, -0.35f)];
 
     /// <summary>Metres a second at most, walking along.</summary>
-    public float Speed = 2.6f;
+    public float Speed = 4.2f;
 
     private const float Close = 0.25f;
 
     private Phase phase;
     private SceneObject? car;
+    private Vector3[] stops = [];
 
     private enum Phase
     {
         Waiting,
         Riding,
         Walking,
+        Stopping,
         Dropped,
     }
 
@@ -50,40 +52,51 @@ public sealed class CarRiders : Component
     /// <summary>True while they walk along beside whoever drove.</summary>
     public bool Walking => phase == Phase.Walking;
 
-    /// <summary>They stop where they are, turn to whoever they walked with and wave.</summary>
+    /// <summary>They stay: each walks on to their place beside whoever they walked with as that one stands now, and waves.</summary>
     public void Drop()
     {
-        if (phase != Phase.Walking)
+        var director = Director.Exists() ? Director : LevelManager.instance;
+        if (phase != Phase.Walking || !director.Exists())
         {
             return;
         }
-        phase = Phase.Dropped;
-        foreach (var r in Riders)
+        phase = Phase.Stopping;
+        var who = director.player[director.playerNumber].Transform;
+        stops = new Vector3[Riders.Length];
+        for (var i = 0; i < stops.Length; i++)
         {
-            r.GetComponent<Animator>()?.SetBool(FigureRig.Walk, false);
-            r.GetComponent<CharacterRig>()?.PlayFor(CharacterRig.Wave, 2f);
+            stops[i] = who.TransformPoint(Beside[i % Beside.Length]) with { Y = who.Position.Y };
         }
     }
 
     protected override void OnLateUpdate()
     {
         var director = Director.Exists() ? Director : LevelManager.instance;
-        if (!director.Exists() || Car < 0 || Car >= director.Cars.Length)
+        if (!director.Exists() || Car >= director.Cars.Length || director.playerNumber < 0 || director.playerNumber >= director.player.Length)
         {
             return;
         }
-        var c = director.Cars[Car];
+        var c = Car >= 0 ? director.Cars[Car] : null;
         var driven = c.Exists() && c.ActiveInHierarchy && c.GetComponent<CarController>() is { IsActiveAndEnabled: true };
         switch (phase)
         {
+            case Phase.Waiting when c is null:
+                if (director.player[director.playerNumber].ActiveInHierarchy)
+                {
+                    GetOut(director);
+                }
+                break;
             case Phase.Waiting when driven:
-                GetIn(c);
+                GetIn(c!);
                 break;
             case Phase.Riding when !driven:
                 GetOut(director);
                 break;
             case Phase.Walking:
                 WalkAlong(director);
+                break;
+            case Phase.Stopping:
+                WalkOnToStops();
                 break;
         }
     }
@@ -120,6 +133,7 @@ public sealed class CarRiders : Component
         {
             var r = Riders[i];
             r.Transform.SetParent(Transform);
+            r.SetActive(true);
             r.GetComponent<CharacterRig>()?.Stop();
             r.Transform.Position = who.TransformPoint(Beside[i % Beside.Length]) with { Y = who.Position.Y };
             r.Transform.Rotation = who.Rotation;
@@ -134,28 +148,51 @@ public sealed class CarRiders : Component
         {
             return;
         }
-        var dt = Time.DeltaTime;
         for (var i = 0; i < Riders.Length; i++)
         {
-            var r = Riders[i];
-            var to = who.Transform.TransformPoint(Beside[i % Beside.Length]) - r.Transform.Position;
-            to.Y = 0;
-            var far = to.Length();
-            var walking = far > Close;
-            if (walking)
-            {
-                var step = MathF.Min(far, Speed * dt);
-                r.Transform.Position += to / far * step;
-                r.Transform.Rotation = Angles.LookRotation(to / far, Vector3.UnitY);
-            }
-            else
-            {
-                r.Transform.Rotation = who.Transform.Rotation;
-            }
-            if (r.GetComponent<Animator>() is { } a && a.GetBool(FigureRig.Walk) != walking)
-            {
-                a.SetBool(FigureRig.Walk, walking);
-            }
+            WalkTo(Riders[i], who.Transform.TransformPoint(Beside[i % Beside.Length]), who.Transform.Rotation);
         }
+    }
+
+    private void WalkOnToStops()
+    {
+        var there = true;
+        for (var i = 0; i < Riders.Length; i++)
+        {
+            there &= !WalkTo(Riders[i], stops[i], null);
+        }
+        if (!there)
+        {
+            return;
+        }
+        phase = Phase.Dropped;
+        foreach (var r in Riders)
+        {
+            r.GetComponent<CharacterRig>()?.PlayFor(CharacterRig.Wave, 2f);
+        }
+    }
+
+    /// <summary>A step towards <paramref name="point"/>; there, turned to <paramref name="facing"/> (if any). True while still on the way.</summary>
+    private bool WalkTo(SceneObject r, Vector3 point, Quaternion? facing)
+    {
+        var to = point - r.Transform.Position;
+        to.Y = 0;
+        var far = to.Length();
+        var walking = far > Close;
+        if (walking)
+        {
+            var step = MathF.Min(far, Speed * Time.DeltaTime);
+            r.Transform.Position += to / far * step;
+            r.Transform.Rotation = Angles.LookRotation(to / far, Vector3.UnitY);
+        }
+        else if (facing is { } f)
+        {
+            r.Transform.Rotation = f;
+        }
+        if (r.GetComponent<Animator>() is { } a && a.GetBool(FigureRig.Walk) != walking)
+        {
+            a.SetBool(FigureRig.Walk, walking);
+        }
+        return walking;
     }
 }

@@ -40,6 +40,9 @@ public sealed class TaskAction : Component
     /// <summary>The thing goes into the doer's hand (and away when the next task is done).</summary>
     public bool Takes;
 
+    /// <summary>A tool held for the clip and put back after (the watering can); its name in the world, the one nearest <see cref="At"/>.</summary>
+    public string? Tool;
+
     /// <summary>How long the clip plays unless the doer walks off first.</summary>
     public float Seconds = 1.4f;
 
@@ -116,6 +119,10 @@ public sealed class TaskAction : Component
         {
             StartRoutine(TakeAtGrab(rig, thing));
         }
+        if (Tool is not null && rig is not null && LevelSteps.Nearest([director.environemnt, Transform.Parent?.SceneObject], Tool, At) is { } tool)
+        {
+            StartRoutine(HoldForAWhile(rig, tool));
+        }
         // Over the thing, or in front of the doer when it is a place (a school) rather than a thing at hand.
         var near = thing is not null && Vector3.Distance(thing.Transform.Position, who.Transform.Position) < SparkleReach;
         Sparkle?.Play(near ? thing!.Transform.Position + new Vector3(0, 0.8f, 0) : who.Transform.Position + who.Transform.Forward * 0.7f + new Vector3(0, 1.3f, 0));
@@ -191,7 +198,28 @@ public sealed class TaskAction : Component
         {
             yield break;
         }
-        // Carried: no longer a body in anyone's way, nor part of the still geometry.
+        InHand(rig, thing);
+        Carried = thing;
+    }
+
+    // A tool in the hand for the clip, then back where it stood.
+    private IEnumerator<Wait> HoldForAWhile(CharacterRig rig, SceneObject tool)
+    {
+        var (position, rotation) = (tool.Transform.Position, tool.Transform.Rotation);
+        InHand(rig, tool);
+        yield return Wait.Seconds(Seconds);
+        if (!tool.Exists())
+        {
+            yield break;
+        }
+        rig.Detach(tool.Transform);
+        tool.Transform.Position = position;
+        tool.Transform.Rotation = rotation;
+    }
+
+    /// <summary>Holds <paramref name="thing"/> in the right hand by its handle; carried, it is no longer a body in anyone's way, nor part of the still geometry.</summary>
+    private static void InHand(CharacterRig rig, SceneObject thing)
+    {
         foreach (var c in thing.GetComponentsInChildren<Collider>(includeInactive: true))
         {
             c.Enabled = false;
@@ -206,6 +234,5 @@ public sealed class TaskAction : Component
         var hand = thing.FindDescendant(HandSpot);
         var grip = hand is null ? Vector3.Zero : thing.Transform.InverseTransformPoint(hand.Transform.Position);
         rig.Attach(thing.Transform, grip: grip, upright: true);
-        Carried = thing;
     }
 }

@@ -33,6 +33,7 @@ public sealed class StoryPosesTests
         var stoodIn = false;
         var rode = false;
         var walkedAlong = false;
+        var walkedToSchool = false;
         var seen = new List<int>();
         var wasComplete = false;
         // A few seconds more once the last day is reported: its complete screen comes after the report.
@@ -82,7 +83,17 @@ public sealed class StoryPosesTests
                 rode |= riders.Riding && kid.ActiveInHierarchy && kid.Transform.Parent == director.Cars[0].Transform && kid.GetComponent<CharacterRig>()!.IsSeated;
                 walkedAlong |= riders.Walking && Vector3.Distance(kid.Transform.Position, who.Transform.Position) < 2.5f;
             }
+            // Day 3: the kids walk to school beside Mum from the garden gate, and stay there.
+            if (gsh.selectedLevel == 2 && host.Find("Level2WalkRiders")?.GetComponent<CarRiders>() is { Walking: true })
+            {
+                walkedToSchool |= Vector3.Distance(host.Find("Level2WalkRider1")!.Transform.Position, who.Transform.Position) < 2.5f
+                    && who.Transform.Position.X < TownSpots.FrontGate.X - 6;
+            }
             var complete = gsh.completeScreen.ActiveInHierarchy;
+            if (complete && gsh.selectedLevel == 2)
+            {
+                Assert.True(Vector3.Distance(host.Find("Level2WalkRider0")!.Transform.Position, TownSpots.School) < 5f, "day 3: the son did not stay at the school");
+            }
             if (complete && !wasComplete && gsh.selectedLevel is 0 or 1)
             {
                 // The days' things in their after-states, and the kids up.
@@ -120,6 +131,7 @@ public sealed class StoryPosesTests
         Assert.True(sparkled, "no sparkle on a task done");
         Assert.True(carried, "day 2: the son did not carry the ball");
         Assert.True(stoodIn, "day 2: Mum did not stay in the world when her son took over");
+        Assert.True(walkedToSchool, "day 3: the kids did not walk to school beside Mum");
         Assert.True(rode, "day 5: the kids did not ride in the car");
         Assert.True(walkedAlong, "day 5: the kids did not walk beside Mum from the car");
         Assert.Equal(Enumerable.Range(0, 12), seen);

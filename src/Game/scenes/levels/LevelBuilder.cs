@@ -124,6 +124,11 @@ public static class LevelBuilder
             g.Markers = markers.ToArray();
             g.Volumes = controls.Volumes.OfType<BoxCollider>().ToArray();
         });
+        if (plan.Companions.Count > 0)
+        {
+            // On foot from the start, beside whoever plays (no car: see CarRiders).
+            Riders(b, level, director, plan.Companions, -1, plan.Spawn, level.Name + "Walk");
+        }
         if (plan.CoinOffer)
         {
             CoinOffer(b, level, director);
@@ -189,7 +194,7 @@ public static class LevelBuilder
             controls.CarMarkers[j] = CarMarker(b, taskObject, town.Drivable[slot].Transform.Position);
             if (task.Riders.Count > 0)
             {
-                Riders(b, level, director, task, taskObject.Name);
+                Riders(b, level, director, task.Riders, task.Car, task.At, taskObject.Name);
             }
         }
 
@@ -341,6 +346,7 @@ public static class LevelBuilder
             a.At = task.At;
             a.Clip = task.Does ?? (task.Takes ? CharacterRig.PickUp : null);
             a.Takes = task.Takes;
+            a.Tool = task.Tool;
             a.Sparkle = sparkle;
             a.Chime = task.PickUp ? null : parts.DoneSound;
             a.Wakes = wakes;
@@ -348,15 +354,15 @@ public static class LevelBuilder
         });
     }
 
-    /// <summary>Those who ride along on a drive: a stand-in each, on an object of the level's own (see <see cref="CarRiders"/>).</summary>
-    private static void Riders(SceneBuilder b, SceneObject level, LevelManager director, TaskPlan task, string name)
+    /// <summary>Those who ride along on a drive (or walk along from the start, without a car): a stand-in each, on an object of the level's own (see <see cref="CarRiders"/>).</summary>
+    private static void Riders(SceneBuilder b, SceneObject level, LevelManager director, IReadOnlyList<int> who, int car, Vector3 at, string name)
     {
         var holder = b.Object(name + "Riders", level);
         Person[] family = [Looks.At(Frontend.WornLook.Chosen(b.Runtime.Settings)).Person, Kit.People.Son, Kit.People.Daughter];
-        var riders = new SceneObject[task.Riders.Count];
+        var riders = new SceneObject[who.Count];
         for (var i = 0; i < riders.Length; i++)
         {
-            var figure = Figure.Build(b, $"{name}Rider{i}", task.At, family[Math.Clamp(task.Riders[i], 0, family.Length - 1)]);
+            var figure = Figure.Build(b, $"{name}Rider{i}", at, family[Math.Clamp(who[i], 0, family.Length - 1)]);
             figure.Transform.SetParent(holder.Transform);
             // In the car, then along beside the driver: only seen, never in anyone's way.
             figure.GetComponent<CharacterController>()!.Enabled = false;
@@ -366,7 +372,7 @@ public static class LevelBuilder
         b.Add<CarRiders>(holder, r =>
         {
             r.Director = director;
-            r.Car = task.Car;
+            r.Car = car;
             r.Riders = riders;
         });
     }

@@ -35,6 +35,9 @@ public sealed record LevelPlan(string Title, string Objective, int Player, Vecto
     /// <summary>Road works tagged "fail" that crash a car driven into them.</summary>
     public IReadOnlyList<Vector3> RoadWorks { get; init; } = [];
 
+    /// <summary>Who walks along beside the player from the day's start (1 son, 2 daughter), until a task drops them (<see cref="TaskPlan.DropsRiders"/>).</summary>
+    public IReadOnlyList<int> Companions { get; init; } = [];
+
     /// <summary>The dance game's marks, one per turn (at least 15).</summary>
     public IReadOnlyList<int> DanceMarks { get; init; } = [4, 6, 2, 8, 5, 3, 7, 1, 9, 4, 6, 2, 8, 5, 3, 7, 2];
 }

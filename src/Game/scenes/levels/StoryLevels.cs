@@ -31,7 +31,7 @@ public static class StoryLevels
         {
             new TaskPlan("Make breakfast in the kitchen", Kitchen) { PickUp = true, Does = CharacterRig.Use, Thing = "pan" },
             new TaskPlan("Wake the kids in their room", KidsRoom) { Does = CharacterRig.Wave, Thing = "kid_bed", Rises = [new(Son, "kid_bed"), new(Daughter, "kid_bed_pink")] },
-            new TaskPlan("Water the flowers", FlowerBed, TaskKind.Walk) { Fade = true, Does = CharacterRig.Use, Thing = "flower_bed" },
+            new TaskPlan("Water the flowers", FlowerBed, TaskKind.Walk) { Fade = true, Does = CharacterRig.Use, Tool = "watering_can", Thing = "flower_bed" },
             new TaskPlan("Wave from the garden gate", FrontGate, TaskKind.Finish),
         })
         {
@@ -53,13 +53,14 @@ public static class StoryLevels
         },
         new LevelPlan("Walk to School", "Walk the kids to school, shop on the way back and rest in the park.", Mother, FrontGate + new Vector3(-3, 0, 0), new[]
         {
-            new TaskPlan("Walk the kids to the school gate", School) { Does = CharacterRig.Wave, Thing = "school" },
+            new TaskPlan("Walk the kids to the school gate", School) { Does = CharacterRig.Wave, Thing = "school", DropsRiders = true },
             new TaskPlan("Buy fresh bread at the market", Market) { PickUp = true, Takes = true, Thing = "bread" },
             new TaskPlan("Rest on the park bench", ParkBench, TaskKind.Walk) { Fade = true, Sit = true, Thing = "bench" },
             new TaskPlan("Put the bread in the kitchen", Kitchen, TaskKind.Finish) { Thing = "kitchen_counter" },
         })
         {
             CoinOffer = true,
+            Companions = [Son, Daughter],
         },
         new LevelPlan("Late for the Doctor", "The check-up is soon! Grab your bag and the health card and hurry to the clinic.", Mother, Garden, new[]
         {

@@ -44,6 +44,9 @@ public sealed record TaskPlan(string Text, Vector3 At, TaskKind Kind = TaskKind.
     /// <summary>Confirming puts <see cref="Thing"/> in the doer's hand, carried until the next task is done.</summary>
     public bool Takes { get; init; }
 
+    /// <summary>A tool the doer holds while doing it, then puts back (the watering can), by its name in the world.</summary>
+    public string? Tool { get; init; }
+
     /// <summary>People the task brings in: each stand-in (0 mother, 1 son, 2 daughter) waits at the first spot (lying in bed) and, once the task is done, stands at the second.</summary>
     public IReadOnlyList<TaskRiser> Rises { get; init; } = [];
 
