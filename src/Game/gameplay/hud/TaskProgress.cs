@@ -11,10 +11,11 @@ namespace FamilyDays.Game.Gameplay.Hud;
 /// </summary>
 public sealed class TaskProgress : Component
 {
+    /// <summary>The count's own label, in a pill at the banner's end.</summary>
     public UiText? Label;
 
-    private int shownTask = -1;
-    private int shownCount = -1;
+    // What the label says now, so it is written only when the task or the day changes.
+    private (int Task, int Count) shown = (-1, -1);
 
     /// <summary>What the label says for task index <paramref name="task"/> (from 0) of <paramref name="count"/>.</summary>
     public static string Say(int task, int count) =>
@@ -31,12 +32,11 @@ public sealed class TaskProgress : Component
         }
         var count = tasks?.levelTask.Length ?? 0;
         var task = tasks is null ? -1 : Math.Clamp(tasks.taskNo, 0, Math.Max(0, count - 1));
-        if (task == shownTask && count == shownCount)
+        if (shown == (task, count))
         {
             return;
         }
-        shownTask = task;
-        shownCount = count;
+        shown = (task, count);
         Label.Text = count > 0 ? Say(task, count) : string.Empty;
     }
 
