@@ -8,7 +8,8 @@ namespace FamilyDays.Game.Level;
 
 /// <summary>
 /// The family celebrates a won day: whoever played the end steps towards the camera, the others of
-/// the family join them on either side, a little nearer still, and all of them turn to the camera
+/// the family line up beside them on the camera's left (the complete card stands on the right), a
+/// little nearer each, and all of them turn to the camera
 /// with the animators' celebrate bool set. Nobody walks from then on, so the keys that move the
 /// screen's focus leave them standing.
 /// </summary>
@@ -37,10 +38,12 @@ public sealed class FamilyCelebration : Component
         }
         var lead = Math.Clamp(director.playerNumber, 0, director.player.Length - 1);
         var centre = director.player[lead].Transform.Position;
-        var toCamera = director.playerCam.Exists() ? director.playerCam.Transform.Position - centre : -director.player[lead].Transform.Forward;
+        var camera = director.playerCam.Exists() ? director.playerCam.Transform.Position : centre - director.player[lead].Transform.Forward;
+        var toCamera = camera - centre;
         toCamera.Y = 0;
         toCamera = toCamera.LengthSquared() > 1e-4f ? Vector3.Normalize(toCamera) : -Vector3.UnitZ;
-        var right = new Vector3(toCamera.Z, 0, -toCamera.X);
+        // The camera's left, on the ground: it looks along -toCamera.
+        var left = new Vector3(toCamera.Z, 0, -toCamera.X);
         // A step towards the camera: off the marker's beacon, which stands where the day ended.
         centre += toCamera * Step;
         director.player[lead].Transform.Position = centre;
@@ -54,17 +57,23 @@ public sealed class FamilyCelebration : Component
             }
             if (i != lead)
             {
+                // All to the left as the camera sees them: the complete card stands on the right.
                 place++;
-                var side = place % 2 == 1 ? -1f : 1f;
-                var step = (place + 1) / 2;
-                who.Transform.Position = centre + (right * (side * Spacing * step)) + (toCamera * (Forward * step));
+                who.Transform.Position = centre + (left * (Spacing * place)) + (toCamera * (Forward * place));
                 who.SetActive(true);
             }
             if (who.GetComponent<PlayerWalker>() is { } walker)
             {
                 walker.Enabled = false;
             }
-            who.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toCamera.X, toCamera.Z));
+            // Each turns to the camera from where they stand.
+            var look = camera - who.Transform.Position;
+            look.Y = 0;
+            if (look.LengthSquared() < 1e-4f)
+            {
+                look = toCamera;
+            }
+            who.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(look.X, look.Z));
             if (who.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
             {
                 animator.SetBool(FigureRig.Walk, false);

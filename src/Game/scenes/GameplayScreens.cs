@@ -276,6 +276,7 @@ internal static class GameplayScreens
         veil.RaycastTarget = false;
         // Who plays now, on a dark card in the window's upper part, clear of whoever steps in below it.
         var takeover = KitUi.Panel(b, s.FadeOverlay, "FadeCard", new Vector2(0.5f, 0.5f), new Vector2(900, 130), new Vector2(0, -230), new Vector2(0.5f, 0.5f), Rgba.FromHex("#10202C").WithAlpha(0.8f), 65);
+        takeover.GetComponent<UiImage>()!.RaycastTarget = false;
         var says = KitUi.Label(b, takeover, FadeText, "", 60, Vector2.Zero, Vector2.One, new Vector2(30, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
         b.Add<SwitchFade>(s.FadeOverlay, f =>
         {

@@ -36,6 +36,36 @@ public class DayEndTests
         }
         // A little confetti, falling once the screen is clear of ads.
         Assert.True(host.FindComponent<Confetti>()!.Falling);
+
+        // And nobody of them stands behind the card, in a wide window or the smallest.
+        foreach (var (width, height) in new[] { (1280, 720), (640, 360) })
+        {
+            host.Runtime.Screen.SetSize(width, height);
+            host.Step();
+            var card = host.Runtime.Ui.GetScreenRect(host.Get(G.CompleteScreen + "Card"));
+            var view = FamilyDays.Platform.Rendering.Camera.Main(host.Runtime)!;
+            foreach (var who in director.player)
+            {
+                foreach (var part in new[] { "Head", "ShoeL", "ShoeR", "HandL", "HandR" })
+                {
+                    var at = Project(view, who.FindDescendant(part)!.Transform.Position, width, height);
+                    Assert.False(card.Contains(at.X, at.Y), $"{who.Name}'s {part} at {at} is behind the card {card} ({width}x{height})");
+                    Assert.InRange(at.X, 0, width);
+                }
+            }
+        }
+    }
+
+    /// <summary>Where the camera draws <paramref name="point"/> in a window of the size given, in pixels from the top left.</summary>
+    private static System.Numerics.Vector2 Project(FamilyDays.Platform.Rendering.Camera camera, Vector3 point, int width, int height)
+    {
+        var t = camera.Transform;
+        var rel = point - t.Position;
+        var depth = Vector3.Dot(rel, t.Forward);
+        var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var y = Vector3.Dot(rel, t.Up) / (depth * tan);
+        var x = Vector3.Dot(rel, t.Right) / (depth * tan * width / height);
+        return new System.Numerics.Vector2((1 + x) / 2 * width, (1 - y) / 2 * height);
     }
 
     public static TheoryData<int, string, LevelFailure> Failures => new()

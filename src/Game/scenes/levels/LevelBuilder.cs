@@ -319,7 +319,8 @@ public static class LevelBuilder
     /// </summary>
     private static void DanceGame(SceneBuilder b, SceneObject taskObject, GameplayParts parts, LevelPlan plan)
     {
-        var canvas = UiFactory.Canvas(b, taskObject.Name + "DanceCanvas", 5, taskObject).SceneObject;
+        // Under the HUD's canvas, so its dialogs (the pause, the day's end) lie over the bar, not under it.
+        var canvas = UiFactory.Canvas(b, taskObject.Name + "DanceCanvas", -1, taskObject).SceneObject;
         var bar = KitUi.Panel(b, canvas, "DanceBar", new Vector2(0.5f, 0), new Vector2(1240, 210), new Vector2(0, 156), new Vector2(0.5f, 0), Palette.Panel, 30);
         var lamp = KitUi.Panel(b, bar, "DanceBeat", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(80, -6), new Vector2(0.5f, 0.5f), Palette.Coin, 38);
         var track = UiFactory.Rect(b, "DanceTrack", bar, r => r.Place(new Vector2(0, 0), new Vector2(860, 80), new Vector2(150, 66), new Vector2(0, 0)));
@@ -385,7 +386,8 @@ public static class LevelBuilder
     /// <summary>"+100 coins": a rewarded ad whose reward pays the director's 100 coins, locked for 4 s after each ask.</summary>
     private static void CoinOffer(SceneBuilder b, SceneObject level, LevelManager director)
     {
-        var canvas = UiFactory.Canvas(b, level.Name + "OfferCanvas", 1, level).SceneObject;
+        // Under the HUD's canvas, as the dance bar: the dialogs cover the offer.
+        var canvas = UiFactory.Canvas(b, level.Name + "OfferCanvas", -1, level).SceneObject;
         var button = UiFactory.Button(b, CoinOfferButton, canvas, "+100 coins (ad)", r => r.Place(new Vector2(1, 0), new Vector2(320, 90), new Vector2(-40, 430), new Vector2(1, 0)), Palette.Coin, Key.C, () =>
         {
             if (!director.rewadedVideoFlag)
