@@ -96,7 +96,7 @@ public static class CharacterStoreScene
         KitUi.Label(b, root, "Heading", leader is null ? "Choose Mum's look" : "Mum's looks", 76, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 140), bold: true, align: TextAlign.Center);
         if (leader is not null)
         {
-            KitUi.Label(b, root, "LeaderNote", $"{leader} leads this day. Mum wears the look you pick on the days she plays.", 36, new Vector2(0, 0), new Vector2(1, 0), new Vector2(360, 140), new Vector2(-360, 200), align: TextAlign.Center, color: FrontendUi.Muted);
+            KitUi.Label(b, root, "LeaderNote", $"{leader} leads this day. Mum wears the look you pick on the days she plays.", 36, new Vector2(0, 0), new Vector2(1, 0), new Vector2(320, 136), new Vector2(-320, 256), align: TextAlign.Center, color: FrontendUi.Muted);
         }
         var coins = FrontendUi.CoinPill(b, root);
 

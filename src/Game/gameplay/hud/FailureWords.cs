@@ -18,10 +18,10 @@ public static class FailureWords
     /// <summary>What to try, naming the dance button's key as bound for the device in use.</summary>
     public static string Tip(LevelFailure failure, InputState? input) => failure switch
     {
-        LevelFailure.TimeUp => "Go straight from one glowing ring to the next: the star on the radar shows where it is.",
-        LevelFailure.ThreeMisses => TaskHints.Say("Wait until the needle is inside the gold, then press the dance button{0}.", TaskHints.DanceKey, input),
-        LevelFailure.TooLate => TaskHints.Say("Press the dance button{0} as the needle reaches the gold, before it runs off the end.", TaskHints.DanceKey, input),
-        LevelFailure.RoadWorks => "Steer round the orange road works, and slow down before the turns.",
+        LevelFailure.TimeUp => "Go straight from ring to ring: the star on the radar shows the way.",
+        LevelFailure.ThreeMisses => TaskHints.Say("Wait for the needle to be inside the gold, then press the dance button{0}.", TaskHints.DanceKey, input),
+        LevelFailure.TooLate => TaskHints.Say("Press the dance button{0} as soon as the needle reaches the gold.", TaskHints.DanceKey, input),
+        LevelFailure.RoadWorks => "Steer round the orange road works and slow down for the turns.",
         _ => "Give the day another go.",
     };
 }
