@@ -1,3 +1,4 @@
+using FamilyDays.Game;
 using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
@@ -71,8 +72,14 @@ public static class AutoplayRun
             CacheFolder = paths.CacheFolder,
             Input = sticks,
             UrlOpener = new RecordingUrlOpener(),
+            FirstLogLine = Program.StartLine,
         });
         runtime.Ads.LocalStart = LocalClock.StartOfRun();
+        if (options.AllAssists)
+        {
+            GameAssists.TurnAllOn(runtime.Options);
+            output.WriteLine("Autoplay: every assist on.");
+        }
         try
         {
             runtime.Scenes.SetBuildList(AutoPlay.Scenes(sticks, output.WriteLine));

@@ -1,3 +1,9 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using FamilyDays.Game;
+using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
@@ -20,12 +26,24 @@ public static class Program
     public const int FolderInUse = 7;
     public const int MonkeyFailed = 8;
 
+    /// <summary>The game's version, as <c>--version</c> prints it (the release build sets it).</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>The log's first line: which build wrote it.</summary>
+    public static string StartLine => $"Family Days {Version} ({RuntimeInformation.RuntimeIdentifier})";
+
+    /// <summary>Side of the window's icon, painted on the start-up worker while the window opens.</summary>
+    private const int WindowIconSize = 64;
+
     /// <summary>Frames each scene runs before its screenshot, so fades and first moves have settled.</summary>
     public const int SettleFrames = 90;
 
     public static int Main(string[] args)
     {
-        // Before anything is written: a closed or full console must not end the game.
+        // Before anything is written: on Windows the console of whoever started the game, and a
+        // closed or full console must not end the game.
+        WindowsConsole.AttachToParent();
         ConsoleGuard.Install();
         var options = CommandLine.Parse(args, Console.Out, Console.Error, out var code);
         if (options is null)
@@ -81,7 +99,8 @@ public static class Program
         }
         if (!Folders.TryPrepare(paths!.DataFolder, "data", out problem)
             || !Folders.TryPrepare(paths.LogFolder, "log", out problem)
-            || (options.ScreenshotDir is { } shots && !Folders.TryPrepare(Path.GetFullPath(shots), "screenshot", out problem)))
+            || (options.ScreenshotDir is { } shots && !Folders.TryPrepare(Path.GetFullPath(shots), "screenshot", out problem))
+            || (options.GalleryDir is { } pictures && !Folders.TryPrepare(Path.GetFullPath(pictures), "gallery", out problem)))
         {
             Console.Error.WriteLine(problem);
             return FolderError;
@@ -100,7 +119,7 @@ public static class Program
         }
 
         GameRuntime? runtime = null;
-        QuitSignals? signals = null;
+        IQuitSignals? signals = null;
         void OnUnhandled(object? sender, UnhandledExceptionEventArgs e) => CrashNote(runtime, e.ExceptionObject as Exception);
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
@@ -109,7 +128,7 @@ public static class Program
             {
                 var scripted = new ScriptedInput();
                 runtime = CreateRuntime(paths, options, scripted);
-                signals = new QuitSignals(runtime);
+                signals = QuitSignals.ForThisSystem(runtime, window: false);
                 var code = LoadFirstScene(runtime)
                     ?? (options.MonkeyFrames is { } monkeyFrames ? RunMonkey(runtime, scripted, options, monkeyFrames) : RunHeadless(runtime, options));
                 return signals.ExitCode(code);
@@ -136,7 +155,7 @@ public static class Program
                 }
                 storedQuality.SetResult(r.Quality.Level);
                 var failed = LoadFirstScene(r);
-                return (Runtime: r, Failed: failed);
+                return (Runtime: r, Failed: failed, Icon: GameIcon.Paint(WindowIconSize));
             });
             var windowOptions = new WindowOptions
             {
@@ -166,15 +185,16 @@ public static class Program
                 starting.GetAwaiter().GetResult().Runtime.Dispose();
                 throw;
             }
-            var (started, failedScene) = starting.GetAwaiter().GetResult();
+            var (started, failedScene, icon) = starting.GetAwaiter().GetResult();
             runtime = started;
+            GameWindow.SetIcon(icon);
             if (failedScene is { } sceneError)
             {
                 GameWindow.Close();
                 return sceneError;
             }
             // Screenshots cannot stop midway: a signal ends them at once, as by default.
-            signals = options.ScreenshotDir is null ? new QuitSignals(runtime) : null;
+            signals = options.ScreenshotDir is null ? QuitSignals.ForThisSystem(runtime, window: true) : null;
             var result = RunWindow(runtime, options, windowOptions);
             return signals?.ExitCode(result) ?? result;
         }
@@ -185,7 +205,6 @@ public static class Program
         }
         finally
         {
-            signals?.Dispose();
             AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
             try
             {
@@ -195,6 +214,9 @@ public static class Program
             {
                 CrashNote(null, e);
             }
+            // Windows: a closed console or the session's end waits for this before the process goes.
+            signals?.QuitSaved();
+            signals?.Dispose();
         }
     }
 
@@ -207,11 +229,16 @@ public static class Program
             CacheFolder = paths.CacheFolder,
             Input = input,
             // Headless runs are tools and tests: they never start a browser.
-            UrlOpener = options.Headless ? new RecordingUrlOpener() : new DesktopUrlOpener(),
+            UrlOpener = options.Headless ? new RecordingUrlOpener() : OperatingSystem.IsWindows() ? new ShellUrlOpener() : new DesktopUrlOpener(),
+            FirstLogLine = StartLine,
         });
         // The ad layer measures an app-open ad's four hours on the local clock.
         runtime.Ads.LocalStart = LocalClock.StartOfRun();
-        if (options.ScreenshotDir is not null)
+        if (options.AllAssists)
+        {
+            GameAssists.TurnAllOn(runtime.Options);
+        }
+        if (options.ScreenshotDir is not null || options.GalleryDir is not null)
         {
             // Pictures of the scenes, not of the consent form over each of them: ads run as where
             // consent is not required, and nothing is written to the consent record.
@@ -274,7 +301,7 @@ public static class Program
     {
         if (options.Frames is null)
         {
-            Console.WriteLine("Running headless until Ctrl-C, SIGTERM or SIGHUP.");
+            Console.WriteLine(OperatingSystem.IsWindows() ? "Running headless until Ctrl-C or the console closes." : "Running headless until Ctrl-C, SIGTERM or SIGHUP.");
         }
         var frames = HeadlessLoop.Run(runtime, options.Frames ?? long.MaxValue, () => runtime.Application.QuitRequested);
         runtime.Quit();
@@ -289,10 +316,22 @@ public static class Program
         if (options.ScreenshotDir is { } dir)
         {
             var folder = Path.GetFullPath(dir);
-            var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine);
+            // Beyond the scenes: the settings' pages, at the largest text size.
+            var stops = SettingsDialog.Shots().Select(s => new ScreenshotStop(s.Name, SceneIds.MainMenuIndex, s.Open)).ToList();
+            var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine, stops);
             if (window.ScreenshotProblems > 0 || written.Count < runtime.Scenes.BuildList.Count)
             {
                 Console.Error.WriteLine($"Saved {written.Count} screenshots in {folder}; {window.ScreenshotProblems} could not be taken or were wrong.");
+                result = ScreenshotFailed;
+            }
+        }
+        else if (options.GalleryDir is { } pictures)
+        {
+            var folder = Path.GetFullPath(pictures);
+            var written = GalleryRun.Run(window, runtime, folder, Console.WriteLine);
+            if (written < Gallery.Stops().Count)
+            {
+                Console.Error.WriteLine($"Saved {written} of {Gallery.Stops().Count} task pictures in {folder}.");
                 result = ScreenshotFailed;
             }
         }

@@ -4,11 +4,11 @@ using FamilyDays.Platform.Core;
 namespace FamilyDays.App;
 
 /// <summary>
-/// SIGINT (Ctrl-C), SIGTERM and SIGHUP (the terminal went away) end the game as closing its window
-/// does: the next frame ends the loop, then the quit moment runs and the settings are saved. A
+/// Linux: SIGINT (Ctrl-C), SIGTERM and SIGHUP (the terminal went away) end the game as closing its
+/// window does: the next frame ends the loop, then the quit moment runs and the settings are saved. A
 /// second signal of the same kind ends the process at once, for a game that no longer answers.
 /// </summary>
-public sealed class QuitSignals : IDisposable
+public sealed class QuitSignals : IQuitSignals
 {
     private readonly List<PosixSignalRegistration> registrations = new();
     private readonly GameRuntime runtime;
@@ -29,6 +29,16 @@ public sealed class QuitSignals : IDisposable
 
     /// <summary>The process's exit code: 128 plus the signal's number after a stop by a signal, as shells report it.</summary>
     public int ExitCode(int code) => Received == 0 || code != 0 ? code : 128 + Received;
+
+    /// <summary>Nothing waits for the save here: the process ends when the game's loop is done.</summary>
+    public void QuitSaved()
+    {
+    }
+
+    /// <summary>The way this system stops a program: signals on Linux, console events and the session's end on Windows.</summary>
+    /// <param name="window">A window run: on Windows the end of the session reaches the game through it.</param>
+    public static IQuitSignals ForThisSystem(GameRuntime runtime, bool window) =>
+        OperatingSystem.IsWindows() ? new WindowsQuitSignals(runtime, window) : new QuitSignals(runtime);
 
     public void Dispose()
     {

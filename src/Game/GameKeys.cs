@@ -32,6 +32,12 @@ public static class GameKeys
     public const string Vol = "Vol";
     public const string musicSourceVolume = "musicSourceVolume";
 
+    // Assists (GameAssists): each off (0) on a fresh profile.
+    public const string AssistCountdowns = "AssistCountdowns";
+    public const string AssistDanceTiming = "AssistDanceTiming";
+    public const string AssistDriving = "AssistDriving";
+    public const string AssistWalkingGuidance = "AssistWalkingGuidance";
+
     // Toolkit (its own balance and flags, apart from the game's).
     public const string DB_Save_Quality_Level = "DB_Save_Quality_Level";
     public const string DB_Set_TotalCoins = "DB_Set_TotalCoins";

@@ -16,9 +16,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["writer", var dir, var key])
+        if (args is ["writer", var dir, var key, ..])
         {
-            return Writer(dir, key);
+            return Writer(dir, key, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : null);
         }
         if (args.Length >= 1 && args[0] == "run")
         {
@@ -38,13 +38,18 @@ public static class Program
         return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    private static int Writer(string dir, string key)
+    /// <param name="parent">The run that started this writer: once it is gone (it crashed), so is the writer.</param>
+    private static int Writer(string dir, string key, int? parent)
     {
         var s = new StoredSettings(Path.Combine(dir, "settings.json"), new GameLog());
         var n = s.GetInt(key);
         var pause = new Random(Environment.ProcessId);
         while (true)
         {
+            if (parent is { } run && n % 100 == 0 && !IsRunning(run))
+            {
+                return 1;
+            }
             // A game saves between frames, not back to back: a bad file then lives long enough to be met.
             Thread.Sleep(pause.Next(0, 3));
             n++;
@@ -66,6 +71,7 @@ public static class Program
         public int FromBackup;
         public int KillsAfterASave;
         public long Saves;
+        public int StartsRetried;
         public List<string> Failures { get; } = new();
     }
 
@@ -82,7 +88,8 @@ public static class Program
         });
         var leftovers = Directory.GetFiles(root, "settings.json.tmp-*", SearchOption.AllDirectories).Length;
         Console.WriteLine($"Kill test, {writers} writer(s) per folder, {lanes} folders: {tally.Kills} kills ({tally.KillsAfterASave} while saving, the rest in start-up and load), {tally.Saves} saves reported, "
-            + $"{tally.Torn} torn, {tally.Lost} lost, {tally.FromBackup} loads from the backup, {leftovers} temporary files left.");
+            + $"{tally.Torn} torn, {tally.Lost} lost, {tally.FromBackup} loads from the backup, {leftovers} temporary files left"
+            + (tally.StartsRetried > 0 ? $", {tally.StartsRetried} writer starts tried again." : "."));
         foreach (var f in tally.Failures.Take(10))
         {
             Console.WriteLine("  " + f);
@@ -101,7 +108,8 @@ public static class Program
         {
             var reported = new int[writers];
             var procs = new Process[writers];
-            using var firstSave = new CountdownEvent(writers);
+            // Not disposed: a killed writer's last line can still arrive after its round (seen under Wine).
+            var firstSave = new CountdownEvent(writers);
             for (var w = 0; w < writers; w++)
             {
                 var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -114,7 +122,8 @@ public static class Program
                 psi.ArgumentList.Add("writer");
                 psi.ArgumentList.Add(dir);
                 psi.ArgumentList.Add(keys[w]);
-                var p = Process.Start(psi)!;
+                psi.ArgumentList.Add(Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+                var p = Start(psi, tally);
                 var index = w;
                 p.OutputDataReceived += (_, e) =>
                 {
@@ -149,6 +158,35 @@ public static class Program
                 p.Dispose();
             }
             Check(path, keys, reported, best, start, tally);
+        }
+    }
+
+    /// <summary>Starts a writer; a start the system refuses is tried again (Wine refuses one now and then under load: "Internal error").</summary>
+    private static Process Start(ProcessStartInfo psi, Tally tally)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return Process.Start(psi)!;
+            }
+            catch (System.ComponentModel.Win32Exception) when (attempt < 5)
+            {
+                Interlocked.Increment(ref tally.StartsRetried);
+            }
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
         }
     }
 

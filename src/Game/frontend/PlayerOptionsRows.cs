@@ -18,6 +18,8 @@ public sealed class PlayerOptionsRows : Component
 
     public UiToggle? CaptionsSwitch;
 
+    public UiText? CaptionsLabel;
+
     public UiButton? ControlsButton;
 
     public static string TextSizeText(TextSize size) => size switch
@@ -35,6 +37,8 @@ public sealed class PlayerOptionsRows : Component
         Show();
     }
 
+    public static string CaptionsText(bool on) => on ? "Captions: On" : "Captions: Off";
+
     protected override void OnEnable() => Show();
 
     private void Show()
@@ -45,48 +49,60 @@ public sealed class PlayerOptionsRows : Component
             TextSizeLabel.Text = TextSizeText(prefs.TextSize);
         }
         CaptionsSwitch?.SetIsOnWithoutNotify(prefs.Captions);
+        if (CaptionsLabel is not null)
+        {
+            CaptionsLabel.Text = CaptionsText(prefs.Captions);
+        }
     }
 
     /// <summary>
     /// Builds the rows into <paramref name="parent"/> (by default they fill it, one above the other,
     /// or side by side when <paramref name="sideBySide"/>); the last opens <paramref name="controls"/>.
+    /// Given <paramref name="controlsParent"/>, that button goes there instead (laid out by
+    /// <paramref name="controlsLayout"/>) and the group holds the other two rows.
     /// </summary>
     public static PlayerOptionsRows Build(SceneBuilder b, SceneObject parent, KeyBindingPanel controls, Action<UiRect>? layout = null, string name = "PlayerOptions",
-        bool sideBySide = false, float fontSize = 38f)
+        bool sideBySide = false, float fontSize = 38f, SceneObject? controlsParent = null, Action<UiRect>? controlsLayout = null, Rgba? color = null)
     {
         ArgumentNullException.ThrowIfNull(b);
         ArgumentNullException.ThrowIfNull(controls);
         var group = UiFactory.Rect(b, name, parent, layout);
         var rows = b.Add<PlayerOptionsRows>(group);
-        var teal = Rgba.FromHex("#2A9D8F");
-        var size = UiFactory.Button(b, name + "TextSize", group, TextSizeText(TextSize.Normal), Row(0, sideBySide), teal, fontSize: fontSize, onClick: rows.NextTextSize);
-        var captions = UiFactory.Button(b, name + "Captions", group, "Captions", Row(1, sideBySide), teal, fontSize: fontSize);
+        var teal = color ?? Rgba.FromHex("#2A9D8F");
+        var count = controlsParent is null ? 3 : 2;
+        var size = UiFactory.Button(b, name + "TextSize", group, TextSizeText(TextSize.Normal), Row(0, sideBySide, count), teal, fontSize: fontSize, onClick: rows.NextTextSize);
+        var captions = UiFactory.Button(b, name + "Captions", group, CaptionsText(true), Row(1, sideBySide, count), teal, fontSize: fontSize);
         // The label leaves room for the switch at the button's right end.
         captions.SceneObject.Transform.Children[0].SceneObject.GetComponent<UiRect>()!.OffsetMax = new(-125, -12);
         var toggle = b.Add<UiToggle>(captions.SceneObject);
-        toggle.OnValueChanged.AddListener(on => rows.Runtime.Preferences.Captions = on);
-        var open = UiFactory.Button(b, name + "Controls", group, "Controls", Row(2, sideBySide), teal, fontSize: fontSize,
+        toggle.OnValueChanged.AddListener(on =>
+        {
+            rows.Runtime.Preferences.Captions = on;
+            rows.Show();
+        });
+        var open = UiFactory.Button(b, name + "Controls", controlsParent ?? group, "Controls", controlsParent is null ? Row(2, sideBySide, count) : controlsLayout, teal, fontSize: fontSize,
             onClick: () => controls.SceneObject.SetActive(true));
         rows.TextSizeButton = size;
         rows.TextSizeLabel = size.SceneObject.Transform.Children[0].SceneObject.GetComponent<UiText>();
         rows.CaptionsSwitch = toggle;
+        rows.CaptionsLabel = captions.SceneObject.Transform.Children[0].SceneObject.GetComponent<UiText>();
         rows.ControlsButton = open;
         return rows;
     }
 
-    // Each row a third of the group, with a gap.
-    private static Action<UiRect> Row(int index, bool sideBySide) => r =>
+    // Each row a share of the group, with a gap.
+    private static Action<UiRect> Row(int index, bool sideBySide, int count) => r =>
     {
         if (sideBySide)
         {
-            r.AnchorMin = new(index / 3f, 0);
-            r.AnchorMax = new((index + 1) / 3f, 1);
+            r.AnchorMin = new((float)index / count, 0);
+            r.AnchorMax = new((float)(index + 1) / count, 1);
             r.OffsetMin = new(10, 0);
             r.OffsetMax = new(-10, 0);
             return;
         }
-        r.AnchorMin = new(0, index / 3f);
-        r.AnchorMax = new(1, (index + 1) / 3f);
+        r.AnchorMin = new(0, (float)index / count);
+        r.AnchorMax = new(1, (float)(index + 1) / count);
         r.OffsetMin = new(0, 8);
         r.OffsetMax = new(0, -8);
     };

@@ -31,12 +31,22 @@ public class TimerScript : Component
     private bool reportedNoController;
 
     private const string Prefix = "Time Left: ";
+    private const string RanOut = Prefix + "00:00";
     private const float TimeoutAt = 0.5f;
     private const float RingStep = 0.004f;
     private const float RingFull = 0.99f;
     private const float TickSeconds = 0.01f;
 
-    protected override void OnStart() => StartRoutine(nameof(StartCoundownTimer));
+    protected override void OnStart()
+    {
+        // Relaxed countdowns, "more time": the clock starts with half as much again.
+        if (GameAssists.CountdownsOf(Runtime) == GameAssists.MoreTime && time > TimeoutAt)
+        {
+            time += time * GameAssists.MoreTimeShare;
+            Log.Info($"Countdown on '{SceneObject.Name}': more time (relaxed countdowns), {time:0} s.");
+        }
+        StartRoutine(nameof(StartCoundownTimer));
+    }
 
     // Ticks stop only with the object (a disabled component keeps ticking); a later run must not
     // count the time the object spent switched off.
@@ -88,6 +98,19 @@ public class TimerScript : Component
     {
         if (time > TimeoutAt && !stopTimer)
         {
+            return;
+        }
+        if (GameAssists.CountdownsOf(Runtime) == GameAssists.NoTimeLimit)
+        {
+            // Relaxed countdowns, "no limit": the clock stops at nought and the day goes on; no offer, no ring.
+            if (time <= TimeoutAt)
+            {
+                stopTimer = true;
+                if (timerText.Text != RanOut)
+                {
+                    timerText.Text = RanOut;
+                }
+            }
             return;
         }
         var gsh = GameplayScript_Handler.gsh;

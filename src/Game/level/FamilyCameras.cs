@@ -8,8 +8,8 @@ namespace FamilyDays.Game.Level;
 /// <summary>
 /// Each of the family has a follow camera of their own (mother, son, daughter, by player number).
 /// When the director's active character changes, that character's camera becomes the director's
-/// walking camera: the old one goes off, the new one comes on where the old one was on, and the
-/// radar looks through it.
+/// walking camera: the old one goes off, the new one comes on where the old one was on, and a radar
+/// that followed the walker (not the car) looks through it and is centred on the new character.
 /// </summary>
 public sealed class FamilyCameras : Component
 {
@@ -26,7 +26,7 @@ public sealed class FamilyCameras : Component
             return;
         }
         var n = director.playerNumber;
-        if (n < 0 || n >= Cameras.Length || ReferenceEquals(director.playerCam, Cameras[n]))
+        if (n < 0 || n >= Cameras.Length || n >= director.player.Length || ReferenceEquals(director.playerCam, Cameras[n]))
         {
             return;
         }
@@ -49,6 +49,7 @@ public sealed class FamilyCameras : Component
         if (radar.Exists() && ReferenceEquals(radar.PlayerCamera, oldCamera))
         {
             radar.PlayerCamera = director.playerCamera;
+            radar.PlayerTransform = director.player[n].Transform;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
+using FamilyDays.Platform.Sdk.Navigation;
 using FamilyDays.Platform.Sdk.Vehicles;
 
 namespace FamilyDays.Game.Level;
@@ -125,6 +126,17 @@ public sealed class LevelControls : Component
             entry.Start();
         }
         return true;
+    }
+
+    // The level comes on as its day loads: from then on (the opening, the objective card) the radar
+    // is round whoever does the first task, where they wait to come on, not round the mother.
+    protected override void OnEnable()
+    {
+        var radar = RadarNavigator.Instance;
+        if (radar.Exists() && Director.Exists() && Doer.Length > 0 && Doer[0] >= 0 && Doer[0] < Director.player.Length)
+        {
+            radar.PlayerTransform = Director.player[Doer[0]].Transform;
+        }
     }
 
     protected override void OnUpdate()

@@ -6,20 +6,12 @@ using FamilyDays.Platform.UI;
 namespace FamilyDays.Game.Minigames;
 
 /// <summary>
-/// How the dance bar reads at a glance: the gold window sits on the needle's own track where the
-/// mark is, so the needle is on the mark exactly when it is inside the gold; and every step the
-/// needle takes is a beat, shown by a lamp that pops and heard as a click.
+/// The dance bar's beat: every step the needle takes is a beat, shown by a lamp that pops and heard
+/// as a click.
 /// </summary>
 public sealed class DanceBarView : Component
 {
     public UiSlider? Needle;
-    public UiSlider? Mark;
-
-    /// <summary>The gold window: placed along its parent (the track) at the mark.</summary>
-    public UiRect? Gold;
-
-    /// <summary>Width of the gold window as a share of one needle step.</summary>
-    public float GoldShare = 0.9f;
 
     /// <summary>The beat lamp: grows and brightens on each beat, then settles.</summary>
     public UiImage? Lamp;
@@ -48,7 +40,6 @@ public sealed class DanceBarView : Component
 
     protected override void OnLateUpdate()
     {
-        PlaceGold();
         var shown = Needle.Exists() && Needle.SceneObject.ActiveInHierarchy;
         var value = shown ? Needle!.Value : float.NaN;
         // A step of the shown needle is a beat, and so is its coming back for a new turn.
@@ -70,21 +61,6 @@ public sealed class DanceBarView : Component
         {
             Beat.PlayOneShot(BeatClip, BeatVolume);
         }
-    }
-
-    private void PlaceGold()
-    {
-        if (!Gold.Exists() || !Mark.Exists())
-        {
-            return;
-        }
-        var steps = MathF.Max(1f, Mark.MaxValue - Mark.MinValue);
-        var share = GoldShare / steps;
-        var x = Mark.Normalized;
-        Gold.AnchorMin = new Vector2(x - (share / 2), 0);
-        Gold.AnchorMax = new Vector2(x + (share / 2), 1);
-        Gold.OffsetMin = Vector2.Zero;
-        Gold.OffsetMax = Vector2.Zero;
     }
 
     private void ShowLamp()

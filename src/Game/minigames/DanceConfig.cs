@@ -76,21 +76,47 @@ public sealed class DanceConfig : Component
 
     public WiredEvent OnLevelFail = new();
 
-    /// <summary>Shows the current mark again.</summary>
-    public void MarkPoint() => pointSlider.Value = CurrentMark();
+    // The turn auto-dance last pressed in: a turn gets one press.
+    private int autoPressedTurn = -1;
+
+    /// <summary>Shows the current mark again (as wide as the gold window is).</summary>
+    public void MarkPoint()
+    {
+        pointSlider.Value = CurrentMark();
+        pointSlider.MarkReach = GoldReach;
+    }
 
     /// <summary>One press of the dance button: hide the needle now, judge it 0.1 s later.</summary>
     public void Nach()
+    {
+        // With auto-dance the dancer keeps the beat herself: a press of the button changes nothing.
+        if (GameAssists.DanceTimingOf(Runtime) == GameAssists.AutoDance)
+        {
+            return;
+        }
+        Press();
+    }
+
+    private void Press()
     {
         isStart = false;
         StartRoutine(nameof(check));
         StartRoutine(nameof(newTrun));
     }
 
+    /// <summary>Steps either side of the mark that still count as on it: none, or one with the wider gold window.</summary>
+    public int GoldReach => GameAssists.DanceTimingOf(Runtime) == GameAssists.WideGold ? 1 : 0;
+
     protected override void OnStart() => MarkPoint();
 
     protected override void OnUpdate()
     {
+        if (GameAssists.DanceTimingOf(Runtime) == GameAssists.AutoDance && !isCompeleted && !isFailed
+            && slider.SceneObject.ActiveInHierarchy && autoPressedTurn != againTry && slider.Value == CurrentMark())
+        {
+            autoPressedTurn = againTry;
+            Press();
+        }
         if (isStart && (double)slider.Value >= BarEnd)
         {
             overTry += 1;
@@ -164,7 +190,7 @@ public sealed class DanceConfig : Component
     private IEnumerator<Wait> check()
     {
         yield return Wait.Seconds(0.1);
-        var hit = slider.Value == CurrentMark();
+        var hit = MathF.Abs(slider.Value - CurrentMark()) <= GoldReach;
         StartRoutine(nameof(coroutineA));
         if (hit)
         {

@@ -31,7 +31,7 @@ public static class FrontendServices
             s.costOfProduct = Looks.Prices();
         });
         var o = b.Object(SoundName);
-        var music = b.Add<AudioSource>(o);
+        var music = b.Add<AudioSource>(o, m => m.Music = true);
         var sfx = b.Add<AudioSource>(o);
         var result = b.Add<AudioSource>(o);
         b.Add<SoundManager>(o, m => m.SetSources(music, sfx, result));

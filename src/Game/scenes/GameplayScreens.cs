@@ -126,6 +126,7 @@ internal static class GameplayScreens
             p.Text = s.CountdownText;
             p.Backing = timePill.GetComponent<UiImage>();
         });
+        CountdownBadge(b, hud, s.CountdownText);
 
         var coins = KitUi.Panel(b, hud, "CoinPill", new Vector2(1, 0), new Vector2(250, 84), new Vector2(-40, 40), new Vector2(1, 0), Palette.Panel, 42);
         KitUi.Panel(b, coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
@@ -348,5 +349,20 @@ internal static class GameplayScreens
             text.GetComponent<UiRect>()!.OffsetMin = new Vector2(70, 12);
         }
         return button;
+    }
+
+    /// <summary>The "Hurry!" badge beside the countdown while it is red: a shape and a word, not only a colour.</summary>
+    private static void CountdownBadge(SceneBuilder b, SceneObject hud, UiText countdown)
+    {
+        var badge = KitUi.Panel(b, hud, "CountdownHurry", new Vector2(0.5f, 0), new Vector2(230, 64), new Vector2(250, 163), new Vector2(0, 0), Palette.Text, 32);
+        badge.GetComponent<UiImage>()!.RaycastTarget = false;
+        KitUi.Panel(b, badge, "CountdownHurryIcon", new Vector2(0, 0.5f), new Vector2(44, 44), new Vector2(14, 0), new Vector2(0, 0.5f), Rgba.White, 0, "clock");
+        KitUi.Label(b, badge, "CountdownHurryText", "Hurry!", 34, Vector2.Zero, Vector2.One, new Vector2(66, 0), new Vector2(-16, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
+        badge.SetActive(false);
+        b.Add<CountdownCue>(b.Object("CountdownCueHost", hud), c =>
+        {
+            c.Timer = countdown;
+            c.Cue = badge;
+        });
     }
 }

@@ -25,7 +25,7 @@ public static class MainMenuScene
 
     /// <param name="clips">The game's sounds (the shop's counter plays two of them).</param>
     public static SceneDefinition Definition(WebLinks? links = null, Lazy<GameAudioClips>? clips = null) => new(SceneIds.MainMenuName,
-        b => FrontYard.Build(b, new Vector3(4.2f, 4.2f, -10.5f), new Vector3(3.4f, 2.5f, 3)),
+        b => FrontYard.Build(b, new Vector3(-3, 4.2f, -12.5f), new Vector3(2.8f, 4.6f, 4)),
         b => BuildUi(b, links ?? new WebLinks(), clips));
 
     private static void BuildUi(SceneBuilder b, WebLinks links, Lazy<GameAudioClips>? clips)
@@ -160,7 +160,7 @@ public static class MainMenuScene
 
         // Shop.
         var (shop, shopCard) = FrontendUi.Dialog(b, root, "Shop", "Shop", new Vector2(1160, 900));
-        var (settings, settingsCard) = FrontendUi.Dialog(b, root, "SettingsDialog", "Settings", new Vector2(1240, 1000));
+        var (settings, settingsCard) = FrontendUi.Dialog(b, root, SettingsDialog.Name, "Settings", new Vector2(SettingsDialog.CardWidth, SettingsDialog.CardHeight));
         var (quit, quitCard) = FrontendUi.Dialog(b, root, "QuitDialog", "Leave Family Days?", new Vector2(960, 480));
 
         FrontendUi.Button(b, column, "ShopButton", "Shop", Row(2), Palette.Teal, Key.S, () =>
@@ -180,7 +180,7 @@ public static class MainMenuScene
         }, "close");
 
         BuildShop(b, shop, shopCard, () => menu, Click, clips);
-        var slider = BuildSettings(b, settings, settingsCard, () => menu, Click);
+        var (slider, privacyOptions) = SettingsDialog.Build(b, settings, settingsCard, () => menu, Click);
         FrontendUi.Body(b, quitCard, "QuitText", "Your days, coins and looks are saved.", 140, 80, 38, FrontendUi.Muted);
         FrontendUi.Button(b, quitCard, "QuitYesButton", "Quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(-210, -90)), Palette.Coral, Key.Enter, () => menu.Exitbtn(), "close");
         FrontendUi.Button(b, quitCard, "QuitNoButton", "Stay", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(210, -90)), Palette.Teal, Key.Escape, () =>
@@ -214,7 +214,7 @@ public static class MainMenuScene
             m.mainMenu = column;
             m.numberOfLevels = LevelSelectionScene.LevelCount;
             m.links = links;
-            m.privacyOptionsButton = settingsCard.FindChild("PrivacyOptionsButton");
+            m.privacyOptionsButton = privacyOptions;
             m.note = note;
             m.policyReader = policy;
         });
@@ -311,66 +311,5 @@ public static class MainMenuScene
         {
             AnalyticsMoments.Send(AnalyticsMoments.RemoveAds);
         }
-    }
-
-    private static UiSlider BuildSettings(SceneBuilder b, SceneObject dialog, SceneObject card, Func<MainMenu_Manager> menu, Action click)
-    {
-        var quality = b.Add<Quality_Settings>(card);
-        var readout = b.Add<SettingsReadout>(card);
-        Vector2 Left(float y) => new(60, y);
-
-        KitUi.Label(b, card, "MusicLabel", "Music", 42, Vector2.Zero, Vector2.Zero, Left(150), new Vector2(360, 210), bold: true);
-        KitUi.Panel(b, card, "MusicIcon", new Vector2(0, 0), new Vector2(54, 54), new Vector2(380, 153), Vector2.Zero, Palette.Teal, 0, "music");
-        var slider = UiFactory.Slider(b, "MusicSlider", card, r => r.Place(new Vector2(0, 0), new Vector2(660, 40), new Vector2(470, 160), Vector2.Zero), value: 1f);
-
-        readout.Quality = KitUi.Label(b, card, "QualityLabel", "Quality", 42, Vector2.Zero, Vector2.Zero, Left(260), new Vector2(460, 320), bold: true);
-        (string Label, Key Hot, Action Set)[] levels = [("Low", Key.Digit1, quality.low), ("Medium", Key.Digit2, quality.medium), ("High", Key.Digit3, quality.High)];
-        for (var i = 0; i < levels.Length; i++)
-        {
-            var set = levels[i].Set;
-            FrontendUi.Button(b, card, "Quality" + levels[i].Label + "Button", levels[i].Label, r => r.Place(Vector2.Zero, new Vector2(220, 86), new Vector2(470 + i * 236, 246), Vector2.Zero), Palette.Teal, levels[i].Hot, () =>
-            {
-                click();
-                set();
-            }, fontSize: 36);
-        }
-
-        readout.Fullscreen = KitUi.Label(b, card, "FullscreenLabel", "Fullscreen", 42, Vector2.Zero, Vector2.Zero, Left(370), new Vector2(460, 430), bold: true);
-        FrontendUi.Button(b, card, "FullscreenButton", "Switch", r => r.Place(Vector2.Zero, new Vector2(300, 86), new Vector2(470, 356), Vector2.Zero), Palette.Teal, Key.F, () =>
-        {
-            click();
-            readout.ToggleFullscreen();
-        }, fontSize: 36);
-
-        KitUi.Label(b, card, "PrivacyLabel", "Privacy and more", 42, Vector2.Zero, Vector2.Zero, Left(480), new Vector2(700, 540), bold: true);
-        (string Name, string Label, Key Hot, Action<MainMenu_Manager> Go)[] links =
-        [
-            ("PrivacyPolicyButton", "Privacy policy", Key.P, m => m.OpenPrivacyLink()),
-            ("RateButton", "Rate us", Key.R, m => m.rateUsApp()),
-            ("MoreGamesButton", "More games", Key.G, m => m.OpenMoreapps()),
-            ("PrivacyOptionsButton", "Privacy options", Key.K, m => m.OpenPrivacyOptions()),
-        ];
-        for (var i = 0; i < links.Length; i++)
-        {
-            var go = links[i].Go;
-            var x = 60 + (i % 2) * 560;
-            var y = 560 + (i / 2) * 110;
-            FrontendUi.Button(b, card, links[i].Name, links[i].Label, r => r.Place(Vector2.Zero, new Vector2(540, 90), new Vector2(x, y), Vector2.Zero), Rgba.FromHex("#3D5A80"), links[i].Hot, () =>
-            {
-                click();
-                go(menu());
-            }, fontSize: 36);
-        }
-        // Reading and controls: text size, captions, and the controls list over the dialog.
-        KitUi.Label(b, card, "ReadingLabel", "Reading and controls", 42, Vector2.Zero, Vector2.Zero, Left(770), new Vector2(800, 820), bold: true);
-        var controls = KeyBindingPanel.Build(b, "ControlsPanel", sortOrder: 40);
-        PlayerOptionsRows.Build(b, card, controls, r => r.Place(Vector2.Zero, new Vector2(1140, 86), new Vector2(50, 826), Vector2.Zero), sideBySide: true, fontSize: 34f);
-        FrontendUi.Button(b, card, "SettingsCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(240, 90), new Vector2(-150, 75)), Palette.Locked, Key.Escape, () =>
-        {
-            click();
-            menu().settingsDialougStatus(false);
-        }, "close", 36);
-        _ = dialog;
-        return slider;
     }
 }

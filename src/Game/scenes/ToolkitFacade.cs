@@ -46,7 +46,11 @@ public static class ToolkitFacade
 
         var root = b.Object(RootName);
         var db = b.Add<ToolKit_DB>(root);
-        var music = b.Add<AudioSource>(b.Object("ToolKitMusic", root), s => s.Loop = true);
+        var music = b.Add<AudioSource>(b.Object("ToolKitMusic", root), s =>
+        {
+            s.Loop = true;
+            s.Music = true;
+        });
         var clickSource = b.Add<AudioSource>(b.Object("ToolKitClick", root));
 
         var canvas = UiFactory.Canvas(b, ToolkitScreen.TogglesName, sortOrder: 20, parent: root, active: false).SceneObject;

@@ -7,9 +7,9 @@ internal static class OneShotQueue
 {
     /// <summary>
     /// Starts every queued one-shot of <paramref name="source"/> in the order queued, at its volume
-    /// scale times the source's volume, and clears the queue. Returns how many were started.
+    /// scale times the source's volume and <paramref name="gain"/>, and clears the queue. Returns how many were started.
     /// </summary>
-    public static int Drain(AudioSource source, Action<AudioClip, float> start)
+    public static int Drain(AudioSource source, Action<AudioClip, float> start, float gain = 1f)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(start);
@@ -19,7 +19,7 @@ internal static class OneShotQueue
         {
             return 0;
         }
-        var volume = source.Volume;
+        var volume = source.Volume * gain;
         try
         {
             for (var i = 0; i < count; i++)

@@ -60,9 +60,10 @@ internal sealed unsafe class RaylibAudio : IDisposable
     /// <summary>
     /// Brings the device in line with the sources and starts their queued one-shots. Without a device
     /// there is nothing to do: the audio system drops the one-shots itself. While the application is
-    /// paused the one-shots wait in their queues and start when it comes back.
+    /// paused the one-shots wait in their queues and start when it comes back; music is held too
+    /// unless <paramref name="musicPlaysOn"/>.
     /// </summary>
-    public void Sync(bool applicationPaused)
+    public void Sync(bool applicationPaused, bool musicPlaysOn = false)
     {
         var sources = runtime.Audio.Sources;
         if (!Ready)
@@ -75,14 +76,14 @@ internal sealed unsafe class RaylibAudio : IDisposable
             scene = runtime.Scenes.ActiveScene;
             ReleaseIdleClips();
         }
-        SetMasterVolume(runtime.Audio.MasterVolume);
+        SetMasterVolume(runtime.Audio.OutputVolume);
         for (var i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
-            Mirror(s, applicationPaused);
+            Mirror(s, applicationPaused && !(musicPlaysOn && s.Music));
             if (!applicationPaused)
             {
-                OneShotQueue.Drain(s, startOneShot);
+                OneShotQueue.Drain(s, startOneShot, runtime.Audio.Gain(s));
             }
         }
     }
@@ -190,7 +191,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
             v = new Voice(s.Clip, LoadSoundAlias(SoundOf(s.Clip)));
             voices[s] = v;
         }
-        SetSoundVolume(v.Sound, s.Volume);
+        SetSoundVolume(v.Sound, runtime.Audio.VoiceVolume(s));
         var hold = s.IsPaused || applicationPaused;
         if (v.PlayVersion != s.PlayVersion)
         {

@@ -3,7 +3,7 @@ using FamilyDays.Platform.Device;
 
 namespace FamilyDays.Platform.Raylib.UiDrawing;
 
-/// <summary>Finds a TTF font on the system: the known paths first, then fontconfig (found on PATH, run directly, no shell).</summary>
+/// <summary>Finds a TTF font on a Linux system: the known paths first, then fontconfig (found on PATH, run directly, no shell).</summary>
 public static class FontFinder
 {
     private static readonly string[] RegularPaths =
@@ -23,8 +23,18 @@ public static class FontFinder
     };
 
     /// <summary>Path of a sans font file, or null when none is found (the built-in font is used then).</summary>
-    public static string? Find(bool bold)
+    public static string? Find(bool bold) => Find(bold, OperatingSystem.IsLinux());
+
+    /// <param name="linux">
+    /// Look in Linux's font folders and ask fontconfig; elsewhere (Windows) there is neither, and the
+    /// font that comes with the game, else raylib's own, is used.
+    /// </param>
+    public static string? Find(bool bold, bool linux)
     {
+        if (!linux)
+        {
+            return null;
+        }
         // The usual places first: asking fontconfig starts a process, which costs the first frame tens of milliseconds.
         var known = (bold ? BoldPaths : RegularPaths).FirstOrDefault(File.Exists);
         if (known is not null)

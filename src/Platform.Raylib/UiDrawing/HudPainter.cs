@@ -73,15 +73,35 @@ internal sealed class HudPainter
             var color = SceneRenderer.ToColor(blip.Marker.Color);
             var size2 = (blip.Clamped ? 9f : 12f) * s;
             Shapes.Circle(p, size2 + 3 * s, blip.Clamped ? accent : Color.White);
+            // Each icon over a dark outline of its own shape: the shape reads in any colour vision, on the white disc too.
+            var edge = 2.2f * s;
             switch (blip.Marker.Icon)
             {
                 case "star":
+                    IconPainter.Draw("star", new Rectangle(p.X - size2 * 1.3f - edge, p.Y - size2 * 1.3f - edge, size2 * 2.6f + edge * 2, size2 * 2.6f + edge * 2), ink, ink);
                     IconPainter.Draw("star", new Rectangle(p.X - size2 * 1.3f, p.Y - size2 * 1.3f, size2 * 2.6f, size2 * 2.6f), color, SceneRenderer.ToColor(theme.Coin));
                     break;
                 case "car":
+                    Shapes.Rounded(new Rectangle(p.X - size2 - edge, p.Y - size2 * 0.65f - edge, size2 * 2 + edge * 2, size2 * 1.3f + edge * 2), 0.5f, ink);
                     Shapes.Rounded(new Rectangle(p.X - size2, p.Y - size2 * 0.65f, size2 * 2, size2 * 1.3f), 0.5f, color);
                     break;
+                case "flag":
+                {
+                    // A pole and a pennant: the end of the day's way, told by its shape as well as its colour.
+                    var foot = new Vector2(p.X - size2 * 0.55f, p.Y + size2 * 0.9f);
+                    var top = new Vector2(foot.X, p.Y - size2 * 0.95f);
+                    var tipAt = new Vector2(p.X + size2 * 0.95f, p.Y - size2 * 0.4f);
+                    var low = new Vector2(top.X, p.Y + size2 * 0.15f);
+                    DrawLineEx(foot + new Vector2(0, edge), top - new Vector2(0, edge), MathF.Max(2, size2 * 0.28f) + edge * 2, ink);
+                    DrawTriangle(top - new Vector2(edge, edge * 1.5f), low + new Vector2(-edge, edge * 1.5f), tipAt + new Vector2(edge * 2, 0), ink);
+                    DrawTriangle(top - new Vector2(edge, edge * 1.5f), tipAt + new Vector2(edge * 2, 0), low + new Vector2(-edge, edge * 1.5f), ink);
+                    DrawLineEx(foot, top, MathF.Max(2, size2 * 0.28f), color);
+                    DrawTriangle(top, low, tipAt, color);
+                    DrawTriangle(top, tipAt, low, color);
+                    break;
+                }
                 default:
+                    Shapes.Circle(p, size2 + edge, ink);
                     Shapes.Circle(p, size2, color);
                     break;
             }

@@ -8,7 +8,7 @@ namespace FamilyDays.Platform.Raylib.UiDrawing;
 public static class IconPainter
 {
     // A name that holds another ("restart" holds "star", "arrow_left" holds "arrow") comes first.
-    private static readonly string[] Known = { "coin", "pause", "sound", "mute", "lock", "restart", "star", "arrow_left", "arrow", "play", "home", "next", "hint", "ring", "check", "close", "music", "settings" };
+    private static readonly string[] Known = { "coin", "pause", "sound", "mute", "clock", "lock", "restart", "star", "arrow_left", "arrow", "play", "home", "next", "hint", "ring", "check", "close", "music", "settings", "flag" };
 
     /// <summary>The icon a sprite name picks (by the first known word in it), or "fallback".</summary>
     public static string Classify(string? name)
@@ -135,6 +135,18 @@ public static class IconPainter
                 }
                 Shapes.Circle(m, s * 0.32f, c);
                 Shapes.Circle(m, s * 0.13f, dark);
+                break;
+            case "clock":
+                // An alarm clock: a face with two hands and two bells on top.
+                Shapes.Circle(new Vector2(m.X - s * 0.26f, m.Y - s * 0.32f), s * 0.12f, c);
+                Shapes.Circle(new Vector2(m.X + s * 0.26f, m.Y - s * 0.32f), s * 0.12f, c);
+                Shapes.Ring(new Vector2(m.X, m.Y + s * 0.06f), s * 0.3f, s * 0.4f, 0, 360, c);
+                DrawLineEx(new Vector2(m.X, m.Y + s * 0.06f), new Vector2(m.X, m.Y - s * 0.16f), s * 0.08f, c);
+                DrawLineEx(new Vector2(m.X, m.Y + s * 0.06f), new Vector2(m.X + s * 0.16f, m.Y + s * 0.12f), s * 0.08f, c);
+                break;
+            case "flag":
+                DrawRectangleRec(new Rectangle(m.X - s * 0.3f, m.Y - s * 0.4f, s * 0.08f, s * 0.8f), c);
+                DrawTriangle(new Vector2(m.X - s * 0.22f, m.Y - s * 0.4f), new Vector2(m.X - s * 0.22f, m.Y + s * 0.05f), new Vector2(m.X + s * 0.38f, m.Y - s * 0.18f), c);
                 break;
             default:
                 Shapes.Rounded(new Rectangle(m.X - s * 0.4f, m.Y - s * 0.4f, s * 0.8f, s * 0.8f), 0.3f, c);

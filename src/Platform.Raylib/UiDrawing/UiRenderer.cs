@@ -360,6 +360,11 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawSlider(UiSlider slider, Rectangle r, float scale, float alpha)
     {
+        if (slider.MarkLook)
+        {
+            DrawMark(slider, r, scale, alpha);
+            return;
+        }
         var theme = runtime.Ui.Theme;
         var accent = SceneRenderer.ToColor(theme.Accent);
         var h = MathF.Max(6, MathF.Min(r.Height * 0.3f, 18 * scale));
@@ -375,6 +380,47 @@ internal sealed class UiRenderer : IDisposable
         Shapes.Circle(knob + new Vector2(0, 2 * scale), kr, Faded(WithAlpha(theme.Shade, 60), alpha));
         Shapes.Circle(knob, kr, Faded(Color.White, alpha));
         Shapes.Ring(knob, kr * 0.8f, kr, 0, 360, Faded(accent, alpha));
+    }
+
+    /// <summary>
+    /// A target mark: a gold band with dark diagonal hatching over the value's reach, a dark centre
+    /// line and a pointed notch under it. Shape and pattern tell it from a slider's round knob in any
+    /// colour vision; the band widens with <see cref="UiSlider.MarkReach"/>.
+    /// </summary>
+    private void DrawMark(UiSlider slider, Rectangle r, float scale, float alpha)
+    {
+        var theme = runtime.Ui.Theme;
+        var ink = Faded(SceneRenderer.ToColor(theme.Ink), alpha);
+        var gold = Faded(SceneRenderer.ToColor(theme.Coin), alpha);
+        var range = MathF.Abs(slider.MaxValue - slider.MinValue);
+        var unit = range > 0 ? r.Width / range : r.Width;
+        var centre = r.X + r.Width * slider.Normalized;
+        var half = (MathF.Max(0, slider.MarkReach) + 0.5f) * unit;
+        var left = MathF.Max(r.X, centre - half);
+        var right = MathF.Min(r.X + r.Width, centre + half);
+        var band = new Rectangle(left, r.Y, MathF.Max(1, right - left), r.Height);
+        Shapes.Rounded(band, 0.3f, gold);
+        var line = MathF.Max(1.5f, 3 * scale);
+        BeginScissorMode((int)band.X, (int)band.Y, (int)MathF.Ceiling(band.Width), (int)MathF.Ceiling(band.Height));
+        var gap = MathF.Max(5, 12 * scale);
+        for (var x = band.X - band.Height; x < band.X + band.Width; x += gap)
+        {
+            DrawLineEx(new Vector2(x, band.Y + band.Height), new Vector2(x + band.Height, band.Y), line, Faded(WithAlpha(theme.Ink, 110), alpha));
+        }
+        EndScissorMode();
+        Shapes.RoundedLines(band, 0.3f, line, ink);
+        DrawLineEx(new Vector2(centre, r.Y - 4 * scale), new Vector2(centre, r.Y + r.Height + 2 * scale), line * 1.4f, ink);
+        // The notch points down at the needle below.
+        var w = MathF.Max(8, 16 * scale);
+        var top = r.Y + r.Height + 2 * scale;
+        var tip = new Vector2(centre, top + w);
+        var a = new Vector2(centre - w, top);
+        var b = new Vector2(centre + w, top);
+        DrawTriangle(a, tip, b, ink);
+        DrawTriangle(a, b, tip, ink);
+        var inset = MathF.Max(1.5f, 3 * scale);
+        DrawTriangle(a + new Vector2(inset * 1.8f, inset), tip - new Vector2(0, inset * 2), b + new Vector2(-inset * 1.8f, inset), gold);
+        DrawTriangle(a + new Vector2(inset * 1.8f, inset), b + new Vector2(-inset * 1.8f, inset), tip - new Vector2(0, inset * 2), gold);
     }
 
     private void DrawText(UiText text, Rectangle r, float scale, float alpha)
@@ -520,7 +566,8 @@ internal sealed class UiRenderer : IDisposable
         var w = h * 1.9f;
         var pill = new Rectangle(r.X + r.Width - w - 18 * scale, r.Y + (r.Height - h) / 2, w, h);
         var on = toggle.IsOn;
-        Shapes.Rounded(pill, 1f, Faded(SceneRenderer.ToColor(on ? theme.Accent : theme.Muted), alpha));
+        // On, the pill is the accent darkened, so it still shows on a button of the accent's own colour.
+        Shapes.Rounded(pill, 1f, Faded(on ? ColorBrightness(SceneRenderer.ToColor(theme.Accent), -0.35f) : SceneRenderer.ToColor(theme.Muted), alpha));
         var knob = new Vector2(on ? pill.X + w - h / 2 : pill.X + h / 2, pill.Y + h / 2);
         Shapes.Circle(knob, h * 0.4f, Faded(Color.White, alpha));
     }

@@ -42,6 +42,27 @@ public sealed partial class GameWindow
         (placedWidth, placedHeight, placedAt) = (fitted.Width, fitted.Height, fitted.Position);
     }
 
+    /// <summary>
+    /// A window size the game asked for: taken at once when windowed; in fullscreen it waits, and is
+    /// the size the window comes back to (and the one kept for the next start).
+    /// </summary>
+    private void TakeWindowSize()
+    {
+        if (runtime.Screen.TakeRequestedSize() is { } asked)
+        {
+            pendingSize = asked;
+            (placedWidth, placedHeight) = (asked.Width, asked.Height);
+        }
+        if (pendingSize is { } size && !borderless)
+        {
+            pendingSize = null;
+            if (size.Width != GetScreenWidth() || size.Height != GetScreenHeight())
+            {
+                SetWindowSize(size.Width, size.Height);
+            }
+        }
+    }
+
     /// <summary>Keeps the windowed size and place and the fullscreen choice in the store (written only when they change).</summary>
     private void StorePlacement()
     {

@@ -19,10 +19,130 @@ public sealed partial class GameWindow
     /// Visits every scene of the build list, lets each settle, saves one PNG per scene named after it.
     /// Returns the files written; a scene whose picture could not be saved is reported and skipped.
     /// </summary>
-    public List<string> RunScreenshots(string folder, int settleFrames, Action<string> report)
+    public List<string> RunScreenshots(string folder, int settleFrames, Action<string> report, IReadOnlyList<ScreenshotStop>? stops = null)
     {
         ArgumentNullException.ThrowIfNull(report);
         var written = new List<string>();
+        VisitScenes(folder, settleFrames, report, written);
+        foreach (var stop in stops ?? [])
+        {
+            VisitStop(folder, settleFrames, report, written, stop);
+        }
+        return written;
+    }
+
+    /// <summary>
+    /// A screen the scenes alone do not show (a dialog's page), at the largest text size: at the
+    /// window's size and at the smallest, each checked for key caps off their buttons and texts out of
+    /// their boxes and panels.
+    /// </summary>
+    private void VisitStop(string folder, int settleFrames, Action<string> report, List<string> written, ScreenshotStop stop)
+    {
+        var size = runtime.Preferences.TextSize;
+        runtime.Preferences.TextSize = Settings.TextSize.Largest;
+        try
+        {
+            if (runtime.Scenes.ActiveSceneIndex != stop.Scene)
+            {
+                runtime.Scenes.LoadScene(stop.Scene);
+                for (var k = 0; k < 600 && runtime.Scenes.ActiveSceneIndex != stop.Scene; k++)
+                {
+                    Frame();
+                }
+            }
+            for (var k = 0; k < settleFrames / 2; k++)
+            {
+                Frame();
+            }
+            stop.Open(runtime);
+            for (var k = 0; k < 10; k++)
+            {
+                Frame();
+            }
+            var name = SafeFileName(stop.Name);
+            CaptureChecked(Path.Combine(folder, name + ".png"), stop.Name + " (largest text)", written, report);
+            var (w, h) = (GetScreenWidth(), GetScreenHeight());
+            SetWindowSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
+            for (var k = 0; k < 20; k++)
+            {
+                Frame();
+            }
+            CaptureChecked(Path.Combine(folder, name + "-small.png"), stop.Name + " (largest text, smallest window)", written, report);
+            SetWindowSize(w, h);
+            Frame();
+        }
+        catch (Exception e)
+        {
+            report($"Could not open {stop.Name} for its picture: {e.Message}");
+            ScreenshotProblems++;
+        }
+        finally
+        {
+            runtime.Preferences.TextSize = size;
+        }
+    }
+
+    /// <summary>Like <see cref="Capture"/>, and a text drawn out of its box or its panel fails the picture too.</summary>
+    private void CaptureChecked(string path, string what, List<string> written, Action<string> report)
+    {
+        var texts = new List<(UI.UiText Text, System.Drawing.RectangleF Rect, System.Drawing.RectangleF Drawn)>();
+        ui.TextBounds = texts;
+        var count = written.Count;
+        try
+        {
+            Capture(path, what, written, report);
+        }
+        finally
+        {
+            ui.TextBounds = null;
+        }
+        var spilled = TextSpills(texts);
+        if (spilled.Count > 0)
+        {
+            report($"In the picture of {what}, texts leave their panels: {string.Join(", ", spilled)}.");
+            ScreenshotProblems++;
+            if (written.Count > count)
+            {
+                written.RemoveAt(written.Count - 1);
+            }
+        }
+    }
+
+    /// <summary>Texts drawn outside their own box, their panel (the nearest coloured box they sit in) or the window.</summary>
+    internal List<string> TextSpills(IEnumerable<(UI.UiText Text, System.Drawing.RectangleF Rect, System.Drawing.RectangleF Drawn)> texts)
+    {
+        var screen = new System.Drawing.RectangleF(0, 0, runtime.Screen.Width, runtime.Screen.Height);
+        var spilled = new List<string>();
+        foreach (var (text, rect, drawn) in texts)
+        {
+            var panel = PanelOf(text);
+            if (!Within(drawn, rect) || !Within(drawn, screen) || (panel is not null && !Within(drawn, runtime.Ui.GetScreenRect(panel.SceneObject))))
+            {
+                spilled.Add($"'{text.Text}' ({text.Name})");
+            }
+        }
+        return spilled;
+    }
+
+    private static bool Within(System.Drawing.RectangleF inner, System.Drawing.RectangleF outer, float tolerance = 1.5f) =>
+        inner.Left >= outer.Left - tolerance && inner.Top >= outer.Top - tolerance
+        && inner.Right <= outer.Right + tolerance && inner.Bottom <= outer.Bottom + tolerance;
+
+    /// <summary>The nearest ancestor drawn as a panel (an image without a sprite), not counting the text's own object.</summary>
+    private static UI.UiImage? PanelOf(UI.UiText text)
+    {
+        for (var o = text.SceneObject.Parent; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<UI.UiImage>() is { Enabled: true, Sprite: null } image && image.Color.A > 0.05f)
+            {
+                return image;
+            }
+        }
+        return null;
+    }
+
+    private void VisitScenes(string folder, int settleFrames, Action<string> report, List<string> written)
+    {
         var list = runtime.Scenes.BuildList;
         for (var i = 0; i < list.Count && !WindowShouldClose(); i++)
         {
@@ -64,7 +184,6 @@ public sealed partial class GameWindow
             SetWindowSize(w, h);
             Frame();
         }
-        return written;
     }
 
     /// <summary>Files the screenshot mode writes for a scene: its picture, the camera against a wall (scenes with a follow camera), the smallest window.</summary>
@@ -82,6 +201,20 @@ public sealed partial class GameWindow
         Frame();
         capturePath = null;
         return captureOk && File.Exists(path);
+    }
+
+    /// <summary>Runs one frame and saves its 3D view alone (no HUD, dialogs or radar) to <paramref name="path"/>; true when it was written.</summary>
+    public bool CaptureScene(string path)
+    {
+        sceneOnly = true;
+        try
+        {
+            return CaptureFrame(path);
+        }
+        finally
+        {
+            sceneOnly = false;
+        }
     }
 
     /// <summary>Saves the next frame to <paramref name="path"/>; a picture whose key caps leave their buttons counts as failed.</summary>

@@ -3,6 +3,8 @@ using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Raylib.Audio;
 using FamilyDays.Platform.Raylib.SceneDrawing;
 using FamilyDays.Platform.Raylib.UiDrawing;
+using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Settings;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -30,6 +32,8 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
     private long drawnFrames;
     private bool borderless;
     private int appliedFps = int.MinValue;
+    private bool? appliedVsync;
+    private System.Drawing.Size? pendingSize;
     private bool disposed;
     private double backAt;
 
@@ -67,15 +71,21 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
     public static void Open(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (WindowOptions.DisplayProblem() is { } problem)
+        // The X display is looked at first on Linux, the desktop on Windows; the window's own failure to open tells the rest.
+        var x11 = OperatingSystem.IsLinux();
+        if (WindowOptions.DisplayProblem(null, x11) is { } problem)
         {
             throw new DisplayUnavailableException(problem);
         }
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var probe = XDisplayProbe.Open(display);
-        if (probe == IntPtr.Zero)
+        var display = x11 ? Environment.GetEnvironmentVariable("DISPLAY") : null;
+        var probe = x11 ? XDisplayProbe.Open(display) : IntPtr.Zero;
+        if (x11 && probe == IntPtr.Zero)
         {
             throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
+        }
+        if (OperatingSystem.IsWindows() && !WindowsDesktopProbe.CanMakeWindows())
+        {
+            throw new DisplayUnavailableException(WindowOptions.NoDesktop);
         }
         try
         {
@@ -96,10 +106,27 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         if (!IsWindowReady())
         {
             // Anything further on a window that never opened crashes the process.
-            throw new DisplayUnavailableException(WindowOptions.CouldNotOpen(display));
+            throw new DisplayUnavailableException(x11 ? WindowOptions.CouldNotOpen(display) : WindowOptions.WindowDidNotOpen);
         }
         SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// The window's icon in the title bar and the task bar (Windows shows a generic one otherwise;
+    /// X desktops mostly take the desktop entry's). The system keeps its own copy of the pixels.
+    /// </summary>
+    public static unsafe void SetIcon(Texture icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        if (!IsWindowReady())
+        {
+            return;
+        }
+        fixed (byte* px = icon.Pixels)
+        {
+            SetWindowIcon(new Image { Data = px, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     /// <summary>Closes a window <see cref="Open"/> opened that no <see cref="GameWindow"/> took over.</summary>
@@ -151,6 +178,12 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         EndDrawing();
     }
 
+    /// <summary>The frame cap the window set last (0: none).</summary>
+    internal int AppliedFrameCap => appliedFps;
+
+    /// <summary>True while the window waits for the screen's refresh (vsync).</summary>
+    internal static bool VSyncOn => IsWindowState(ConfigFlags.VSyncHint);
+
     /// <summary>True when the window has multisampling (chosen at start); otherwise the medium and high levels smooth edges in a pass of their own.</summary>
     public bool Multisampled => options.Msaa;
 
@@ -158,7 +191,7 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
     internal UiRenderer UiPainter => ui;
 
     /// <summary>Runs <paramref name="count"/> frames as the window's loop would.</summary>
-    internal void RunFrames(int count)
+    public void RunFrames(int count)
     {
         for (var i = 0; i < count && !WindowShouldClose(); i++)
         {
@@ -197,31 +230,62 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
             runtime.SetApplicationPaused(false);
         }
         // The sound device opens once the first frames are up: nothing sounds before the scene does.
+        var musicPlaysOn = runtime.Audio.FollowBackground(focus.Away, delta);
         if (audio is not null || drawnFrames >= SkyOnlyFrames)
         {
-            Audio.Sync(runtime.Application.IsPaused || runtime.Audio.IsHeld);
+            Audio.Sync(runtime.Application.IsPaused || runtime.Audio.IsHeld, musicPlaysOn && !runtime.Audio.IsHeld);
         }
         runtime.Application.AppState.Update(focus.Away, GetTime());
     }
 
-    private void UpdateWindowState()
+    /// <summary>
+    /// The frame cap: the player's once chosen, else the one the game asks for (60 unless it says
+    /// otherwise); tools run as fast as they go.
+    /// </summary>
+    private int FrameCap()
     {
-        var target = runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60;
         if (options.ToolMode)
         {
-            target = 0; // tools run as fast as they go
+            return 0;
         }
+        var o = runtime.Options;
+        if (o.IsSet(StandardOptions.FrameCap))
+        {
+            return o.Choice(StandardOptions.FrameCap);
+        }
+        return runtime.Screen.TargetFrameRate > 0 ? runtime.Screen.TargetFrameRate : 60;
+    }
+
+    private void UpdateWindowState()
+    {
+        var target = FrameCap();
         if (target != appliedFps)
         {
             SetTargetFPS(target);
             appliedFps = target;
+        }
+        var vsync = !options.ToolMode && runtime.Options.IsOn(StandardOptions.VSync);
+        if (vsync != appliedVsync)
+        {
+            if (vsync)
+            {
+                SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            appliedVsync = vsync;
         }
         if (runtime.Screen.FullScreen != borderless)
         {
             ToggleBorderlessWindowed();
             borderless = !borderless;
         }
+        TakeWindowSize();
         runtime.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        runtime.Screen.Display = new System.Drawing.Size(GetMonitorWidth(GetCurrentMonitor()), GetMonitorHeight(GetCurrentMonitor()));
+        runtime.Screen.WindowedSize = borderless ? new System.Drawing.Size(placedWidth, placedHeight) : new System.Drawing.Size(GetScreenWidth(), GetScreenHeight());
         StorePlacement();
         if (focus.Update(IsWindowFocused(), IsWindowMinimized()))
         {
@@ -280,8 +344,9 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
         {
             SetGamepadVibration(0, 0.6f, 0.6f, 0.25f);
         }
-        else
+        else if (!runtime.Options.IsOn(StandardOptions.CalmCamera))
         {
+            // Without a pad the camera shakes instead; a calm camera never does.
             runtime.Rendering.Shake = MathF.Max(runtime.Rendering.Shake, 0.3f);
         }
     }

@@ -54,8 +54,15 @@ public sealed record WindowOptions
     /// Why no window can be opened, in words for the player, or null when an X display is named.
     /// A Wayland session is served through its X server (XWayland); with only WAYLAND_DISPLAY set it is refused.
     /// </summary>
-    public static string? DisplayProblem(Func<string, string?>? environment = null)
+    public static string? DisplayProblem(Func<string, string?>? environment = null) => DisplayProblem(environment, OperatingSystem.IsLinux());
+
+    /// <param name="usesX11">The window opens through X (Linux); elsewhere there is nothing to check ahead, and a window that cannot open says so itself.</param>
+    public static string? DisplayProblem(Func<string, string?>? environment, bool usesX11)
     {
+        if (!usesX11)
+        {
+            return null;
+        }
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrEmpty(environment("DISPLAY")))
         {
@@ -65,6 +72,14 @@ public sealed record WindowOptions
             ? "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run inside a desktop session (or under xvfb-run), or pass --headless."
             : "No display: only WAYLAND_DISPLAY is set, and the window needs an X display. Turn on XWayland (it sets DISPLAY), or pass --headless.";
     }
+
+    /// <summary>Said on Windows when this process cannot make windows at all.</summary>
+    public const string NoDesktop =
+        "No display: no window can be made here (a service, or a session without a desktop). Start the game from the desktop, or pass --headless.";
+
+    /// <summary>Said on Windows when the window itself did not open (a driver without the GL it needs).</summary>
+    public const string WindowDidNotOpen =
+        "No display: the game's window could not be opened. It needs a graphics driver with OpenGL 3.3; update the driver, or pass --headless.";
 
     /// <summary>Said when the named display is there in the environment but the window did not open on it.</summary>
     public static string CouldNotOpen(string? display) =>

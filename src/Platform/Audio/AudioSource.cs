@@ -9,8 +9,8 @@ namespace FamilyDays.Platform.Audio;
 /// Contract with the backend, checked once per frame for every source in <see cref="AudioSystem.Sources"/>:
 /// a new <see cref="PlayVersion"/> means "start <see cref="Clip"/> from the beginning"; while
 /// <see cref="IsPlaying"/> is false or <see cref="IsPaused"/> is true the source's own sound is
-/// silent (stopped or held where it was); <see cref="Loop"/> and <see cref="Volume"/> (times
-/// <see cref="AudioSystem.MasterVolume"/>) apply at once. Each entry of <see cref="QueuedOneShots"/> is
+/// silent (stopped or held where it was); <see cref="Loop"/> and <see cref="Volume"/> (as
+/// <see cref="AudioSystem.VoiceVolume"/> and <see cref="AudioSystem.OutputVolume"/> give it) apply at once. Each entry of <see cref="QueuedOneShots"/> is
 /// started once, over whatever else plays, with its volume scale times <see cref="Volume"/>, and the
 /// backend clears the list when it has taken them. Without a device the audio system drops them
 /// when it advances playback, late in each frame.
@@ -33,6 +33,9 @@ public sealed class AudioSource : Component
     public AudioClip? Clip;
 
     public bool Loop;
+
+    /// <summary>Plays music: the player's effects volume leaves it alone (the music has a slider of its own).</summary>
+    public bool Music;
 
     /// <summary>Starts playing each time the source is enabled.</summary>
     public bool PlayOnAwake;

@@ -1,3 +1,4 @@
+using FamilyDays.Platform.Assets;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Input;
@@ -44,13 +45,19 @@ public sealed partial class GameRuntime : IDisposable
         options ??= new RuntimeOptions();
         ownsLog = options.Log is null;
         Log = options.Log ?? new GameLog(options.LogFolder is null ? null : Path.Combine(options.LogFolder, RuntimeOptions.LogFileName), options.LogToConsole);
+        if (ownsLog && options.FirstLogLine is { } first)
+        {
+            Log.Info(first);
+        }
         Time = new GameTime();
         Log.BindFrameCounter(() => Time.FrameCount);
         Settings = new StoredSettings(options.DataFolder is null ? null : Path.Combine(options.DataFolder, RuntimeOptions.SettingsFileName), Log);
         DataFolder = options.DataFolder;
         Input = new InputState(options.Input ?? new ScriptedInput()) { Bindings = new InputBindings(Settings, Log) };
         Preferences = new PlayerPreferences(Settings, Log);
+        Options = new PlayerOptions(Settings, Log);
         Screen = new ScreenInfo();
+        Display = new DisplaySettings(Screen, Options, Log);
         Quality = new QualitySettings();
         // The chosen level outlives the run: read back now, stored on every change.
         Quality.Level = Settings.GetInt(QualitySettings.StoredKey, QualitySettings.DefaultLevel);
@@ -61,11 +68,12 @@ public sealed partial class GameRuntime : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(Options);
         Rendering = new RenderWorld();
         Analytics = new EventAnalytics(Log, Time, options.DataFolder);
         Tracking = new TrackingAnalytics(Log);
         ShareSheet = new ShareSheet(this);
+        Models = new ModelLibrary(options.AssetFolder ?? ModelLibrary.DefaultFolder, Log);
     }
 
     public GameTime Time { get; }
@@ -76,6 +84,12 @@ public sealed partial class GameRuntime : IDisposable
 
     /// <summary>Text size and captions, as the player set them.</summary>
     public PlayerPreferences Preferences { get; }
+
+    /// <summary>The player's options: sound, display, camera, and whatever the game defines (its assists).</summary>
+    public PlayerOptions Options { get; }
+
+    /// <summary>Window mode, size, vsync and frame cap, changed together with a trial the player confirms.</summary>
+    public DisplaySettings Display { get; }
 
     public GameLog Log { get; }
 
@@ -104,6 +118,9 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>The system share sheet, an in-window dialog.</summary>
     public ShareSheet ShareSheet { get; }
 
+    /// <summary>The model files, each read once for every scene that shows it.</summary>
+    public ModelLibrary Models { get; }
+
     /// <summary>The data folder given at start, or null when running in memory.</summary>
     public string? DataFolder { get; }
 
@@ -131,12 +148,15 @@ public sealed partial class GameRuntime : IDisposable
             // The window is away: game time and routines hold, the screen still redraws.
             Time.BeginPausedFrame(realDelta);
             Input.Sample();
+            // A tried display change goes back on time even while away: its picture may be why.
+            Display.Tick(Time.RealTimeSinceStart);
             DrawFrame();
             Settings.FlushIfDue(Time.RealTimeSinceStart);
             return;
         }
 
         Time.BeginFrame(realDelta);
+        Display.Tick(Time.RealTimeSinceStart);
 
         // 1. First-frame moments.
         Lifecycle.RunStarts();
@@ -330,6 +350,8 @@ public sealed partial class GameRuntime : IDisposable
     public void Quit()
     {
         Broadcast(c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+        // A display change still waiting for the player's word was never kept: the old one is saved.
+        Display.Revert();
         // An unchanged store is already on disk: writing (and syncing) it again only delays the exit.
         if (Settings.IsDirty)
         {

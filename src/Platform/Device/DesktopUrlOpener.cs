@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace FamilyDays.Platform.Device;
 
 /// <summary>
-/// Hands an address to the desktop's opener, as one argument and without a shell; the opener is
+/// Linux and macOS: hands an address to the desktop's opener (xdg-open, open), as one argument and without a shell; the opener is
 /// found as an absolute path first (<see cref="ProgramFinder"/>). Its output goes to the game's own
-/// console: pipes nobody reads would break the opener and the browser it starts.
+/// console: pipes nobody reads would break the opener and the browser it starts. Windows has
+/// <see cref="ShellUrlOpener"/>.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
@@ -21,15 +22,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
         using var p = Process.Start(psi);
     }
 
-    private static string OpenerName => OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+    private static string OpenerName => OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
-    private static string? Opener()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            var explorer = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "explorer.exe");
-            return File.Exists(explorer) ? explorer : null;
-        }
-        return ProgramFinder.Find(OpenerName);
-    }
+    private static string? Opener() => ProgramFinder.Find(OpenerName);
 }

@@ -9,6 +9,8 @@ public sealed class ScreenInfo
     public const int NeverSleep = -1;
 
     private RectangleF? safeArea;
+    private Size? windowedSize;
+    private Size? requestedSize;
 
     public int Width { get; internal set; } = 1280;
 
@@ -30,6 +32,44 @@ public sealed class ScreenInfo
     public int RefreshRate { get; set; } = 60;
 
     public bool FullScreen { get; set; }
+
+    /// <summary>The screen the window is on, in pixels; the window backend sets it (1920x1080 until then).</summary>
+    public Size Display { get; set; } = new(1920, 1080);
+
+    /// <summary>
+    /// The window's size when it is not fullscreen: its size now, or in fullscreen the size it goes
+    /// back to; a size asked for with <see cref="RequestWindowSize"/> counts from the moment it is asked.
+    /// </summary>
+    public Size WindowedSize
+    {
+        get => requestedSize ?? windowedSize ?? new Size(Width, Height);
+        set => windowedSize = value;
+    }
+
+    /// <summary>A size asked of the window, not yet taken by it.</summary>
+    public Size? RequestedSize => requestedSize;
+
+    /// <summary>Asks the window for this windowed size (in fullscreen, for when it leaves fullscreen).</summary>
+    public void RequestWindowSize(Size size)
+    {
+        if (size.Width < 1 || size.Height < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(size), size, "A window size is at least 1x1.");
+        }
+        requestedSize = size;
+    }
+
+    /// <summary>The window backend takes the asked size (null when none is waiting).</summary>
+    public Size? TakeRequestedSize()
+    {
+        var s = requestedSize;
+        requestedSize = null;
+        if (s is { } taken)
+        {
+            windowedSize = taken;
+        }
+        return s;
+    }
 
     /// <summary>Set by the window backend (and tests) when the window is resized.</summary>
     public void SetSize(int width, int height)

@@ -1,9 +1,15 @@
 namespace FamilyDays.Platform.Hosting;
 
-/// <summary>Where the game keeps its files: XDG data and state homes, or one folder given on the command line.</summary>
+/// <summary>
+/// Where the game keeps its files: XDG data and state homes on Linux, the local application data
+/// folder on Windows, or one folder given on the command line.
+/// </summary>
 public sealed record DataPaths(string DataFolder, string LogFolder, string CacheFolder)
 {
     public const string AppFolder = "family-days";
+
+    /// <summary>The game's folder under the local application data folder on Windows.</summary>
+    public const string WindowsAppFolder = "FamilyDays";
 
     /// <summary>The player's folders, or everything under <paramref name="dataDir"/> when given.</summary>
     /// <exception cref="InvalidOperationException">No home folder to put them in (see <see cref="TryResolve"/>).</exception>
@@ -25,9 +31,12 @@ public sealed record DataPaths(string DataFolder, string LogFolder, string Cache
         problem = string.Empty;
         if (!string.IsNullOrEmpty(dataDir))
         {
-            var full = Path.GetFullPath(dataDir);
-            paths = new DataPaths(full, Path.Combine(full, "logs"), Path.Combine(full, "cache"));
+            paths = InOneFolder(Path.GetFullPath(dataDir));
             return true;
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return TryResolveWindows(null, LocalApplicationData(), out paths, out problem);
         }
         // A HOME that names no folder is a broken environment: the game does not create one there.
         var home = environment("HOME") is { } h && Path.IsPathRooted(h) && folderExists(h) ? h : accountHome();
@@ -44,6 +53,37 @@ public sealed record DataPaths(string DataFolder, string LogFolder, string Cache
         paths = new DataPaths(Path.Combine(data, AppFolder), Path.Combine(state, AppFolder), Path.Combine(cache, AppFolder));
         return true;
     }
+
+    /// <summary>
+    /// The Windows folders: everything under <c>LocalApplicationData\FamilyDays</c> (logs and cache in
+    /// folders of their own there), the machine's own folder rather than the roaming one, since the
+    /// window's size and place belong to this machine. False with a message when there is no such folder.
+    /// </summary>
+    /// <param name="localAppData">The local application data folder; null or empty when the account has none.</param>
+    public static bool TryResolveWindows(string? dataDir, string? localAppData, out DataPaths? paths, out string problem)
+    {
+        problem = string.Empty;
+        if (!string.IsNullOrEmpty(dataDir))
+        {
+            paths = InOneFolder(Path.GetFullPath(dataDir));
+            return true;
+        }
+        if (string.IsNullOrEmpty(localAppData) || !Path.IsPathFullyQualified(localAppData))
+        {
+            paths = null;
+            problem = "No local application data folder: this account has none (LOCALAPPDATA is not set to a full path). "
+                + "Sign in with an account that has a profile, or pass --data-dir DIR.";
+            return false;
+        }
+        paths = InOneFolder(Path.Combine(localAppData, WindowsAppFolder));
+        return true;
+    }
+
+    private static DataPaths InOneFolder(string folder) =>
+        new(folder, Path.Combine(folder, "logs"), Path.Combine(folder, "cache"));
+
+    private static string LocalApplicationData() =>
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
 
     private static string? AccountHome()
     {

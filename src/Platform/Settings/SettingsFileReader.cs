@@ -34,7 +34,8 @@ internal static class SettingsFileReader
                 {
                     return Outcome.Missing;
                 }
-                using var managed = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                // Shared for deleting too: on Windows a save of another copy renames over the file while it is read.
+                using var managed = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
                 return ReadHandle(managed, maxBytes, out bytes, out problem);
             }
             switch (PosixFiles.OpenForReading(path, out var handle, out problem))

@@ -11,7 +11,8 @@ namespace FamilyDays.Platform.Settings;
 /// namespace (writing a key as one kind replaces it as the other). Kept in one JSON file shaped
 /// {"int": {...}, "float": {...}}, replaced soon after a change and on save and quit by a file of
 /// its own (a unique name created new, so no planted link or folder is followed), flushed, renamed
-/// over the old one, and the folder flushed. The file it replaces becomes "*.bak".
+/// over the old one, and the folder flushed (on Windows the rename is written through instead,
+/// see <see cref="ISaveFileCalls"/>). The file it replaces becomes "*.bak".
 /// Loading never throws: a missing file yields defaults; a file that is not a regular file, too
 /// large, or cannot be decoded is kept aside as "*.corrupt-N" (the last few of them are kept), the
 /// backup is used when it is good, else the defaults, with one log line. A file that cannot be
@@ -37,6 +38,9 @@ public sealed class StoredSettings
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly GameLog log;
+    private readonly ISaveFileCalls files = OperatingSystem.IsWindows() ? new WindowsSaveFileCalls()
+        : PosixFiles.Supported ? new PosixSaveFileCalls()
+        : new ManagedSaveFileCalls();
     private bool dirty;
     private bool writable = true;
     private bool writeFailureLogged;
@@ -185,7 +189,7 @@ public sealed class StoredSettings
                 fs.Flush(flushToDisk: true);
             }
             KeepAsBackup(path, tmp);
-            File.Move(tmp, path, overwrite: true);
+            files.MoveOver(tmp, path);
         }
         catch
         {
@@ -193,7 +197,7 @@ public sealed class StoredSettings
             TryDelete(tmp + "-bak");
             throw;
         }
-        PosixFiles.FlushFolder(dir);
+        files.FlushFolder(dir);
         WriteCount++;
     }
 
@@ -201,7 +205,7 @@ public sealed class StoredSettings
     /// The file about to be replaced becomes the backup, so a bad current file loses at most the
     /// last change. A second name for it is made first, so the current file never goes missing.
     /// </summary>
-    private static void KeepAsBackup(string path, string unique)
+    private void KeepAsBackup(string path, string unique)
     {
         var backup = path + BackupSuffix;
         try
@@ -211,13 +215,13 @@ public sealed class StoredSettings
                 return;
             }
             var second = unique + "-bak";
-            if (PosixFiles.HardLink(path, second))
+            if (files.HardLink(path, second))
             {
-                File.Move(second, backup, overwrite: true);
+                files.MoveOver(second, backup);
                 return;
             }
             // No hard links here: for a moment only the backup exists, which the loader also reads.
-            File.Move(path, backup, overwrite: true);
+            files.MoveOver(path, backup);
         }
         catch (FileNotFoundException)
         {

@@ -13,6 +13,18 @@ public sealed class UiSlider : UiSelectable
 
     public WiredEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>
+    /// Drawn as a target mark instead of a slider: a hatched band round the value and a pointed notch
+    /// on it, so it reads by shape and pattern, not only by its colour.
+    /// </summary>
+    public bool MarkLook;
+
+    /// <summary>With <see cref="MarkLook"/>: how far either side of the value the band reaches, in value units (0: the value's own step).</summary>
+    public float MarkReach;
+
+    /// <summary>Steps the keys and the pad move the value by: a tenth of the range when 0.</summary>
+    public float KeyStep;
+
     public float Value
     {
         get => value;

@@ -16,7 +16,8 @@ namespace FamilyDays.Platform.UI;
 /// closes), else to the main action, else to the first control of the topmost canvas in reading order;</item>
 /// <item>the pointer moving onto a control focuses it;</item>
 /// <item>arrows, the walk keys (WASD), the d-pad and the left stick move it to the nearest control in
-/// that direction by on-screen position (held, it repeats); left and right change a focused slider;</item>
+/// that direction by on-screen position (held, it repeats); left and right change a focused slider, and
+/// move the focus on once it is at that end;</item>
 /// <item>Enter, Space and the pad's A click the focused button, before any hot key: the player chose it
 /// (a screen whose keys drive the game, a gameplay HUD, keeps its buttons out of the focus);</item>
 /// <item>a direction key that is some shown button's hot key (the store's arrows) clicks that button and
@@ -143,7 +144,7 @@ public sealed partial class UiSystem
         {
             return;
         }
-        if (focused is UiSlider slider && direction.X != 0)
+        if (focused is UiSlider slider && direction.X != 0 && !AtEnd(slider, direction.X))
         {
             StepSlider(slider, direction.X);
         }
@@ -455,9 +456,17 @@ public sealed partial class UiSystem
         return MathF.Abs(x) >= MathF.Abs(forward) ? new Vector2(MathF.Sign(x), 0) : new Vector2(0, -MathF.Sign(forward));
     }
 
+    /// <summary>A slider already at its end that way: the press moves the focus on instead (out of a column of sliders).</summary>
+    private static bool AtEnd(UiSlider slider, float sign)
+    {
+        var lo = MathF.Min(slider.MinValue, slider.MaxValue);
+        var hi = MathF.Max(slider.MinValue, slider.MaxValue);
+        return sign < 0 ? slider.Value <= lo : slider.Value >= hi;
+    }
+
     private void StepSlider(UiSlider slider, float sign)
     {
-        var step = (slider.MaxValue - slider.MinValue) / 10f;
+        var step = slider.KeyStep > 0 ? slider.KeyStep : (slider.MaxValue - slider.MinValue) / 10f;
         try
         {
             slider.Value += step * sign;

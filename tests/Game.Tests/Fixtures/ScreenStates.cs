@@ -16,9 +16,10 @@ public static class ScreenStates
     /// <param name="Show">Objects shown for this state, in order.</param>
     /// <param name="Hide">Objects hidden first (the objective card before a gameplay dialog).</param>
     /// <param name="Dialog">The dialog that lies on top, whose controls alone the focus may reach; null for a screen alone.</param>
+    /// <param name="Press">Buttons pressed after that, in order (a settings page's tab).</param>
     /// <param name="Level">The day chosen before the scene loads (the gameplay scene builds that day's level, the store says who leads it).</param>
     /// <param name="Then">A last step once the objects are shown (a hand-over's fade told who takes over).</param>
-    public sealed record State(string Name, int Scene, string[] Show, string[] Hide, string? Dialog, int Level = 0, Action<GameRuntime>? Then = null)
+    public sealed record State(string Name, int Scene, string[] Show, string[] Hide, string? Dialog, string[]? Press = null, int Level = 0, Action<GameRuntime>? Then = null)
     {
         public override string ToString() => Name;
     }
@@ -30,6 +31,8 @@ public static class ScreenStates
         new("main menu tips", SceneIds.MainMenuIndex, ["Tips", "TipsSteps"], ["MenuHeader", "MenuButtons"], "Tips"),
         new("main menu shop", SceneIds.MainMenuIndex, ["Shop"], [], "Shop"),
         new("main menu settings", SceneIds.MainMenuIndex, ["SettingsDialog"], [], "SettingsDialog"),
+        .. SettingsDialog.Pages.Skip(1).Select(p => new State("main menu settings " + p.Name, SceneIds.MainMenuIndex, ["SettingsDialog"], [], "SettingsDialog", [SettingsDialog.Tab(p.Name)])),
+        new("main menu display confirm", SceneIds.MainMenuIndex, ["SettingsDialog"], [], SettingsDialog.ConfirmName, [SettingsDialog.Tab("Display"), SettingsDialog.VSyncRow]),
         new("main menu controls", SceneIds.MainMenuIndex, ["SettingsDialog", "ControlsPanel"], [], "ControlsPanel"),
         new("main menu quit", SceneIds.MainMenuIndex, ["QuitDialog"], [], "QuitDialog"),
         new("level selection", SceneIds.LevelSelectionIndex, [], [], null),
@@ -79,6 +82,11 @@ public static class ScreenStates
         }
         state.Then?.Invoke(runtime);
         step(3);
+        foreach (var name in state.Press ?? [])
+        {
+            Assert.True(Get(runtime, name).GetComponent<Platform.UI.UiButton>()!.Click(), $"'{name}' could not be pressed.");
+            step(2);
+        }
     }
 
     private static SceneObject Get(GameRuntime runtime, string name) =>

@@ -214,6 +214,7 @@ public sealed class AdsFlowTests : IDisposable
         StepUntilScene(host, SceneIds.MainMenuName);
         host.StepSeconds(2);
         ClickOn(host, "SettingsButton");
+        ClickOn(host, SettingsDialog.Tab("Privacy"));
         Assert.True(Shown(host, "PrivacyOptionsButton"));
 
         ClickOn(host, "PrivacyOptionsButton");

@@ -231,6 +231,7 @@ public sealed class ExtrasFlowTests : IDisposable
     {
         using var host = Menu();
         Tap(host, Key.O);
+        ClickOn(host, SettingsDialog.Tab("Display"));
         Tap(host, Key.Digit3);
         Tap(host, Key.Escape);
         Assert.Equal(2, host.Runtime.Quality.Level);

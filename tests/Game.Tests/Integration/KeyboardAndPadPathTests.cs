@@ -23,7 +23,7 @@ public sealed class KeyboardAndPadPathTests
         Pad,
     }
 
-    private sealed class Player(HeadlessHost host, Hands hands)
+    internal sealed class Player(HeadlessHost host, Hands hands)
     {
         private int moves;
 
@@ -191,7 +191,9 @@ public sealed class KeyboardAndPadPathTests
                 p.Step();
                 p.FocusOn("SettingsButton");
                 p.Tap(p.Confirm);
-                p.Until(() => p.Focused == "SettingsCloseButton", "the settings");
+                p.Until(() => p.Focused == SettingsDialog.Tab("Sound"), "the settings");
+                p.FocusOn(SettingsDialog.Tab("Controls"));
+                p.Tap(p.Confirm);
                 p.FocusOn("PlayerOptionsControls");
                 p.Tap(p.Confirm);
                 p.FocusOn("ControlsPanelSlotTask0");

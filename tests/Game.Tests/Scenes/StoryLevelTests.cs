@@ -10,17 +10,28 @@ using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Sdk.Vehicles;
 using G = FamilyDays.Game.Scenes.GameplayScene;
+using Transform = FamilyDays.Platform.Core.Transform;
 
 namespace FamilyDays.Game.Tests.Scenes;
 
 /// <summary>The game's own levels in the real gameplay scene: what they are made of and how each can be lost.</summary>
-public class StoryLevelTests
+public partial class StoryLevelTests
 {
-    private static HeadlessHost Level(int index)
+    /// <param name="ads">With the ad layer the splash makes, its network filling every ad.</param>
+    internal static HeadlessHost Level(int index, Action<GameRuntime>? before = null, bool ads = false)
     {
         var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
+        before?.Invoke(host.Runtime);
         host.Runtime.Settings.SetInt(GameKeys.SelectedLevel, index);
         host.Runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, index);
+        if (ads)
+        {
+            FamilyDays.Game.Ads.AdmobManager._isInitialized = null;
+            host.Runtime.Ads.Network.InitFails = false;
+            host.Runtime.Settings.SetInt(GameKeys.PrivacyPolicy, 1);
+            host.Runtime.Scenes.LoadNow(SceneIds.SplashIndex);
+            host.StepSeconds(2);
+        }
         host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
         // Past the loading screen and any opening (skipped), then the objective's Start.
         host.StepUntil(() => host.Get(G.ObjectiveDialog).ActiveInHierarchy || host.Get(G.SkipButton).ActiveInHierarchy, 1200, "objective or skip");
@@ -34,10 +45,10 @@ public class StoryLevelTests
         return host;
     }
 
-    private static TaskHandeler Tasks(HeadlessHost host) => GameplayScript_Handler.gsh!.Levels[GameplayScript_Handler.gsh.selectedLevel].GetComponent<TaskHandeler>()!;
+    internal static TaskHandeler Tasks(HeadlessHost host) => GameplayScript_Handler.gsh!.Levels[GameplayScript_Handler.gsh.selectedLevel].GetComponent<TaskHandeler>()!;
 
     /// <summary>Confirms the current task as a player would, but puts the player (or the car) straight into its marker.</summary>
-    private static void Confirm(HeadlessHost host)
+    internal static void Confirm(HeadlessHost host)
     {
         var tasks = Tasks(host);
         var number = tasks.taskNo;
@@ -56,7 +67,7 @@ public class StoryLevelTests
     }
 
     /// <summary>Puts the walker beside the current drive task's car and gets in with the drive key.</summary>
-    private static SceneObject EnterCar(HeadlessHost host)
+    internal static SceneObject EnterCar(HeadlessHost host)
     {
         var controls = GameplayControls.Current()!;
         var director = LevelManager.instance!;
@@ -71,7 +82,7 @@ public class StoryLevelTests
         return car;
     }
 
-    private static void Failed(HeadlessHost host, int frames) =>
+    internal static void Failed(HeadlessHost host, int frames) =>
         host.StepUntil(() => host.Get(G.FailedScreen).ActiveInHierarchy, frames, "the failed screen");
 
     [Fact]
@@ -373,6 +384,189 @@ public class StoryLevelTests
         Confirm(host);
         Assert.False(car.GetComponent<CarController>()!.Enabled);
         Assert.False(host.Get(G.DriveButton).ActiveInHierarchy);
+        Assert.Equal(0, host.Runtime.FaultCount);
+    }
+
+    /// <summary>In play with the ads up and the offer's rewarded ad loaded; the offer has not been asked.</summary>
+    private static HeadlessHost OfferLevel(int index)
+    {
+        var host = Level(index, ads: true);
+        var ads = FamilyDays.Game.Ads.AdsController.Instance!._admobManager!;
+        host.StepUntil(() => ads._rewardedAd.All(a => a is not null), 1200, "the rewarded ad loaded");
+        Assert.True(host.Get(LevelBuilder.CoinOfferButton).ActiveInHierarchy);
+        return host;
+    }
+
+    private static void AssertOfferUntouched(HeadlessHost host)
+    {
+        Assert.Null(host.Runtime.Ads.ShowingAd);
+        Assert.True(LevelManager.instance!.rewadedVideoFlag, "the coin offer was asked for an ad");
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void InPlayNothingHoldsTheKeyFocusAndTheCoinOfferAnswersOnlyItsOwnKey(int index)
+    {
+        using var host = OfferLevel(index);
+        Assert.Empty(host.Runtime.Ui.FocusableControls());
+        Assert.Null(host.Runtime.Ui.Focused);
+        foreach (var key in new[] { Key.Space, Key.Enter, Key.PadSouth, Key.Down, Key.Right })
+        {
+            host.Press(key);
+            host.Step(2);
+            Assert.Null(host.Runtime.Ui.Focused);
+            AssertOfferUntouched(host);
+        }
+        host.Press(Key.C);
+        host.Step(2);
+        Assert.False(LevelManager.instance!.rewadedVideoFlag);
+        Assert.NotNull(host.Runtime.Ads.ShowingAd);
+    }
+
+    [Fact]
+    public void InDanceClassSpaceAtTheGoldMarkIsADanceStepAndEnterOnTheFailedScreenIsAgain()
+    {
+        using var host = OfferLevel(6);
+        while (Tasks(host).levelTask[Tasks(host).taskNo].Tasks.GetComponentInChildren<DanceConfig>(includeInactive: true) is null)
+        {
+            Confirm(host);
+        }
+        var dance = host.FindComponent<DanceConfig>()!;
+        host.StepUntil(() => dance.slider.SceneObject.ActiveInHierarchy && dance.isStart && dance.slider.Value == dance.pointSlider.Value, 600, "the needle on the gold mark");
+        Assert.Empty(host.Runtime.Ui.FocusableControls());
+        host.Press(Key.Space);
+        host.StepSeconds(0.2);
+        Assert.Equal(1, dance.perfectTry);
+        AssertOfferUntouched(host);
+
+        // Three misses: the failed screen, and once its ad has come and gone Enter plays the day again.
+        for (var miss = 0; miss < 3; miss++)
+        {
+            host.StepUntil(() => dance.slider.SceneObject.ActiveInHierarchy && dance.isStart && dance.slider.Value != dance.pointSlider.Value, 300, "the needle off the mark");
+            host.Press(Key.Space);
+            host.StepSeconds(0.2);
+        }
+        Failed(host, 300);
+        var facade = FamilyDays.Game.Ads.AdsController.Instance!;
+        host.StepUntil(() =>
+        {
+            if (host.Find("TestAdClose") is { ActiveInHierarchy: true })
+            {
+                host.Click("TestAdClose");
+            }
+            return !facade.IsCountingDown && host.Runtime.Ads.ShowingAd is null;
+        }, 60 * 30, "the failed screen clear of ads");
+        host.StepSeconds(5); // the offer's lock after an ask is over, if there was one
+        Assert.Equal(G.FailedRestart, host.Runtime.Ui.Focused?.Name);
+        host.Press(Key.Enter);
+        host.Step(2);
+        Assert.True(host.Get(G.LoadingScreen).ActiveInHierarchy, "Enter did not start the day again");
+        AssertOfferUntouched(host);
+    }
+
+    /// <summary>Whoever plays now: the car being driven, else the director's character when out; null while nobody is.</summary>
+    private static Transform? Played()
+    {
+        var director = LevelManager.instance!;
+        var car = director.Cars.FirstOrDefault(c => c.ActiveInHierarchy && c.GetComponent<CarController>()!.Enabled);
+        var walker = director.player[director.playerNumber];
+        return car?.Transform ?? (walker.ActiveInHierarchy ? walker.Transform : null);
+    }
+
+    /// <summary>The radar is centred on whoever plays and turns with the camera that shows them.</summary>
+    private static void AssertRadarFollows(HeadlessHost host, string when)
+    {
+        var played = Played();
+        Assert.NotNull(played);
+        var radar = FamilyDays.Platform.Sdk.Navigation.RadarNavigator.Instance!;
+        Assert.True(ReferenceEquals(played, radar.PlayerTransform), $"{when} (frame {host.Frame}): the radar is centred on '{radar.PlayerTransform?.SceneObject.Name}', not on '{played!.SceneObject.Name}'.");
+        var camera = radar.PlayerCamera!;
+        Assert.True(camera.SceneObject.ActiveInHierarchy, $"{when}: the radar turns with '{camera.SceneObject.Name}', which is off.");
+        Assert.Same(played, camera.GetComponent<FamilyDays.Platform.Sdk.Characters.FollowCamera>()!.Target);
+    }
+
+    /// <summary>Runs frames until <paramref name="until"/> (or all <paramref name="frames"/> without one), checking the radar at each frame in which someone plays.</summary>
+    private static void StepFollowed(HeadlessHost host, Func<bool>? until, int frames, string what)
+    {
+        for (var i = 0; i < frames && until?.Invoke() != true; i++)
+        {
+            host.Step();
+            if (Played() is not null)
+            {
+                AssertRadarFollows(host, what);
+            }
+        }
+        Assert.True(until?.Invoke() ?? true, $"{what} did not happen within {frames} frames.");
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void OnAChildsDayTheRadarFollowsTheChildFromTheFirstFrame(int index)
+    {
+        using var host = new HeadlessHost(GameBuildList.Scenes(), startScene: null);
+        host.Runtime.Settings.SetInt(GameKeys.SelectedLevel, index);
+        host.Runtime.Settings.SetInt(GameKeys.TotalLevelsUnlocked, index);
+        host.Runtime.Scenes.LoadNow(SceneIds.GameplayIndex);
+        var radar = FamilyDays.Platform.Sdk.Navigation.RadarNavigator.Instance!;
+        // The loading screen, the opening and the objective card already show the radar round the child.
+        void Before(Func<bool> until, int frames, string what)
+        {
+            for (var i = 0; i < frames && !until(); i++)
+            {
+                host.Step();
+                var child = LevelManager.instance!.player[StoryLevels.Plans[index].Player];
+                Assert.True(ReferenceEquals(child.Transform, radar.PlayerTransform), $"{what} (frame {host.Frame}): the radar is centred on '{radar.PlayerTransform?.SceneObject.Name}'.");
+            }
+            Assert.True(until(), what);
+        }
+        Before(() => host.Get(G.SkipButton).ActiveInHierarchy || host.Get(G.ObjectiveDialog).ActiveInHierarchy, 1200, "the opening");
+        if (host.Get(G.SkipButton).ActiveInHierarchy)
+        {
+            Assert.True(host.Click(G.SkipButton));
+        }
+        Before(() => host.Get(G.ObjectiveDialog).ActiveInHierarchy, 60, "the objective");
+        Assert.True(host.Click(G.ObjectiveOk));
+        var director = LevelManager.instance!;
+        StepFollowed(host, () => Played() is not null, 120, "the child out");
+        Assert.Equal(StoryLevels.Plans[index].Player, director.playerNumber);
+        AssertRadarFollows(host, "the first frame of play");
+
+        // She walks: the task's star and the car move on the radar as they do on screen.
+        Vector2[] Offsets() => radar.GetBlips().Select(b => b.Offset).ToArray();
+        var before = Offsets();
+        Assert.NotEmpty(before);
+        host.SetAxis(InputAxis.Vertical, 1);
+        StepFollowed(host, null, 60, "a walk");
+        host.SetAxis(InputAxis.Vertical, 0);
+        AssertRadarFollows(host, "after a walk");
+        var after = Offsets();
+        Assert.Equal(before.Length, after.Length);
+        Assert.All(before.Zip(after), p => Assert.True(Vector2.Distance(p.First, p.Second) > 0.01f, $"a blip stayed at {p.First} while the child walked"));
+    }
+
+    [Fact]
+    public void TheRadarFollowsTheMotherIntoTheCarOutAgainAndOnToHerDaughter()
+    {
+        using var host = Level(5);
+        StepFollowed(host, () => Played() is not null, 60, "the mother out");
+        Confirm(host); // the shopping list
+        var car = EnterCar(host);
+        AssertRadarFollows(host, "in the car");
+        Assert.Same(car.Transform, FamilyDays.Platform.Sdk.Navigation.RadarNavigator.Instance!.PlayerTransform);
+        var tasks = Tasks(host);
+        var drive = tasks.taskNo;
+        var stop = tasks.levelTask[drive].Tasks.GetComponentInChildren<TaskTriger>()!.Transform.Position;
+        car.Transform.Position = stop with { Y = 0.05f };
+        StepFollowed(host, () => tasks.taskNo != drive && LevelManager.instance!.player[0].ActiveInHierarchy, 300, "out of the car at the market");
+        AssertRadarFollows(host, "out of the car");
+        Confirm(host); // the fruit: her daughter takes over
+        StepFollowed(host, () => host.Get(G.SwitchButton).ActiveInHierarchy, 120, "the switch button");
+        host.Press(Key.X);
+        StepFollowed(host, () => LevelManager.instance!.playerNumber == 2 && Played() is not null, 60, "the daughter out");
+        AssertRadarFollows(host, "after the switch");
         Assert.Equal(0, host.Runtime.FaultCount);
     }
 }

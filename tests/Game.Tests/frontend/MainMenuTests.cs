@@ -215,11 +215,13 @@ public class MainMenuTests
     {
         using var host = Menu();
         Tap(host, Key.O);
+        ClickOn(host, SettingsDialog.Tab("Privacy"));
         Assert.False(Shown(host, "PrivacyOptionsButton"));
         Tap(host, Key.Escape);
 
         var form = host.Runtime.Scenes.PersistentScene.CreateObject("Consent").AddComponent<ConsentForm>();
         Tap(host, Key.O);
+        ClickOn(host, SettingsDialog.Tab("Privacy"));
         Assert.True(Shown(host, "PrivacyOptionsButton"));
         Tap(host, Key.K);
         Assert.Equal(1, form.Shown);
@@ -231,6 +233,7 @@ public class MainMenuTests
         var opener = new RecordingUrlOpener();
         using var host = Menu(options: new RuntimeOptions { UrlOpener = opener });
         Tap(host, Key.O);
+        ClickOn(host, SettingsDialog.Tab("Privacy"));
         Tap(host, Key.R);
         Tap(host, Key.G);
         Assert.Equal(new[] { WebLinks.DefaultRateUs, WebLinks.DefaultMoreGames }, opener.Opened.Select(u => u.OriginalString));
@@ -248,6 +251,7 @@ public class MainMenuTests
     {
         using var host = Menu();
         Tap(host, Key.O);
+        ClickOn(host, SettingsDialog.Tab("Display"));
         Tap(host, Key.Digit1);
         Assert.Equal(0, host.Runtime.Quality.Level);
         Tap(host, Key.Digit3);
@@ -256,6 +260,8 @@ public class MainMenuTests
         Assert.False(host.Runtime.Settings.HasKey(GameKeys.DB_Save_Quality_Level));
         Tap(host, Key.F);
         Assert.True(host.Runtime.Screen.FullScreen);
+        // A window change is tried and asks to be kept.
+        Assert.True(Shown(host, SettingsDialog.ConfirmName));
     }
 
     [Fact]

@@ -66,6 +66,7 @@ public class NothingHappensSilentlyTests
     {
         using var host = Declined(SceneIds.MainMenuIndex);
         Tap(host, Key.O);
+        ClickOn(host, SettingsDialog.Tab("Privacy"));
         Tap(host, key);
         Assert.Equal("This page could not be opened here. Its address: " + address, Note(host));
     }

@@ -129,6 +129,7 @@ public class PrivacyPolicyReaderTests
     {
         using var host = At(SceneIds.MainMenuIndex, s => s.SetInt(GameKeys.PrivacyPolicy, 1), new RuntimeOptions { UrlOpener = urls });
         Tap(host, Key.O);
+        ClickOn(host, SettingsDialog.Tab("Privacy"));
         Tap(host, Key.P);
         Assert.True(Reader(host).IsOpen);
         Assert.Empty(urls.Opened);

@@ -8,12 +8,16 @@ namespace FamilyDays.Game.Tests.Tools;
 
 public sealed class AutoPlayTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void TheScriptedPlayerCompletesAllTwelveLevelsFromAFreshProfile()
+    /// <summary>Plays the whole game from a fresh profile; returns the coins and the days open at the end.</summary>
+    private (int Coins, int Unlocked) PlayAll(bool assists)
     {
         var input = new ScriptedInput();
         var lines = new List<string>();
         using var host = HeadlessHost.InTempFolder(AutoPlay.Scenes(input, lines.Add), new RuntimeOptions { Input = input });
+        if (assists)
+        {
+            GameAssists.TurnAllOn(host.Runtime.Options);
+        }
         var player = () => host.FindComponent<AutoPlayer>()!;
         var trace = new List<string>();
         for (var i = 0; i < 60 * 60 * 40 && !player().Finished; i++)
@@ -34,8 +38,18 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
         Assert.Equal(12, lines.Count);
         foreach (var line in lines)
         {
-            output.WriteLine(line);
+            output.WriteLine((assists ? "assists: " : string.Empty) + line);
         }
         Assert.Equal(0, host.Runtime.FaultCount);
+        return (GameKeys.Coins(host.Runtime.Settings), host.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0));
+    }
+
+    [Fact]
+    public void TheScriptedPlayerCompletesAllTwelveLevelsFromAFreshProfileWithAndWithoutEveryAssist()
+    {
+        var plain = PlayAll(assists: false);
+        var assisted = PlayAll(assists: true);
+        // The assists help the hands; the days pay the same and open the same days.
+        Assert.Equal(plain, assisted);
     }
 }

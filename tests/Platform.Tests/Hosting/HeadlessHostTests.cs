@@ -151,4 +151,27 @@ public class HeadlessHostTests
         Assert.True(DataPaths.TryResolve(null, out paths, out _, k => xdg.GetValueOrDefault(k), () => null));
         Assert.Equal("/d/family-days", paths!.DataFolder);
     }
+
+    [Theory]
+    [InlineData(null, "/users/p/AppData/Local", "/users/p/AppData/Local/FamilyDays")]
+    [InlineData("/tmp/fd", "/users/p/AppData/Local", "/tmp/fd")]
+    [InlineData("/tmp/fd", null, "/tmp/fd")]
+    public void OnWindowsEverythingIsUnderTheLocalApplicationDataFolder(string? dataDir, string? localAppData, string data)
+    {
+        Assert.True(DataPaths.TryResolveWindows(dataDir, localAppData, out var paths, out _));
+        Assert.Equal(data, paths!.DataFolder);
+        Assert.Equal(Path.Combine(data, "logs"), paths.LogFolder);
+        Assert.Equal(Path.Combine(data, "cache"), paths.CacheFolder);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("AppData/Local")]
+    public void OnWindowsWithoutALocalApplicationDataFolderThereIsAPlainMessage(string? localAppData)
+    {
+        Assert.False(DataPaths.TryResolveWindows(null, localAppData, out var paths, out var problem));
+        Assert.Null(paths);
+        Assert.Contains("--data-dir", problem);
+    }
 }

@@ -189,6 +189,42 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void WithABuildingAtThePlayersBackTheCameraStaysOutAtItsDistanceAndSeesThroughItsWallsAndRoof()
+    {
+        // A solid block just behind the player, and on it a roof and a sign that are only drawn.
+        using var host = CameraScene(world: b =>
+        {
+            var block = b.Object("block", position: new Vector3(0, 2.25f, -5.2f));
+            block.Transform.LocalScale = new Vector3(12, 4.5f, 9);
+            b.Add<MeshRenderer>(block, r => r.IsStatic = true);
+            b.Add<BoxCollider>(block);
+            var roof = b.Object("roof", position: new Vector3(0, 4.65f, -5.2f));
+            roof.Transform.LocalScale = new Vector3(12.6f, 0.3f, 9.6f);
+            b.Add<MeshRenderer>(roof, r => r.IsStatic = true);
+            var sign = b.Object("sign", position: new Vector3(0, 3.6f, -0.65f));
+            sign.Transform.LocalScale = new Vector3(4, 0.8f, 0.05f);
+            b.Add<MeshRenderer>(sign, r => r.IsStatic = true);
+        });
+        var follow = host.Get<FollowCamera>("camera");
+        var cam = host.Get("camera").Transform;
+        host.StepSeconds(2);
+        var pivot = new Vector3(0, follow.LookHeight, 0);
+        var to = pivot - cam.Position;
+        var full = new Vector2(follow.Distance, follow.Height - follow.LookHeight).Length();
+        Assert.False(host.Runtime.Physics.CheckSphere(cam.Position, 0.05f), $"camera at {cam.Position} is inside the block");
+        Assert.True(to.Length() > full * 0.9f, $"camera at {cam.Position} came in to {to.Length()} m");
+        Assert.True(MathF.Asin(-to.Y / to.Length()) * Angles.RadToDeg < 70f, $"camera at {cam.Position} looks down from overhead");
+        var seeThrough = host.Runtime.Rendering.SeeThrough;
+        Assert.Contains(host.Get("block"), seeThrough);
+        Assert.Contains(host.Get("roof"), seeThrough);
+
+        // Turned away from it, nothing is in between and nothing is faded.
+        follow.Yaw = 180;
+        host.StepSeconds(2);
+        Assert.Empty(seeThrough);
+    }
+
+    [Fact]
     public void AFollowHeadingCameraSwingsBehindATurnedTarget()
     {
         using var host = CameraScene(configure: c => c.FollowHeading = true);

@@ -3,7 +3,6 @@ using System.Text;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Logging;
 using FamilyDays.Platform.Settings;
-using Xunit.Abstractions;
 
 namespace FamilyDays.Platform.Tests.Settings;
 
@@ -94,7 +93,13 @@ public class HostileSettingsFileTests(ITestOutputHelper output)
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 
-    public static TheoryData<string> NotFiles => new() { "fifo", "link to an endless device", "folder", "dangling link" };
+    // Windows has no FIFOs or /dev/zero, and links need an administrator there: its build (run under
+    // Wine in CI) meets the folder only.
+    public static TheoryData<string> NotFiles => OperatingSystem.IsWindows()
+        ? new() { "folder" }
+        : new() { "fifo", "link to an endless device", "folder", "dangling link" };
+
+    public static TheoryData<string> PlantedKinds => OperatingSystem.IsWindows() ? new() { "folder" } : new() { "link", "folder" };
 
     [Theory]
     [MemberData(nameof(NotFiles))]
@@ -136,8 +141,7 @@ public class HostileSettingsFileTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("link")]
-    [InlineData("folder")]
+    [MemberData(nameof(PlantedKinds))]
     public void PlantedTemporaryNamesAreNeitherFollowedNorBlocking(string kind)
     {
         using var folder = new TempFolder();

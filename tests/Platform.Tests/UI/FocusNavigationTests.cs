@@ -226,6 +226,30 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void ASliderAtItsEndLetsTheFocusOnThatWayAndStepsByItsOwnStep()
+    {
+        var (host, _) = Build(b =>
+        {
+            var c = UiFactory.Canvas(b, "C").SceneObject;
+            UiFactory.Button(b, "Tab", c, "tab", At(300, 500)).MainAction = true;
+            UiFactory.Slider(b, "Speed", c, At(800, 500, 400, 60), min: 0.25f, max: 2f, value: 0.75f).KeyStep = 0.25f;
+        });
+        using var _ = host;
+        var speed = host.Get<UiSlider>("Speed");
+        Tap(host, Key.Right);
+        Assert.Equal("Speed", FocusedName(host));
+        Tap(host, Key.Left);
+        Assert.Equal(0.5f, speed.Value, 3);
+        Tap(host, Key.Left);
+        Assert.Equal(0.25f, speed.Value, 3);
+        Assert.Equal("Speed", FocusedName(host));
+        // At its lowest, left goes on to the tab beside it.
+        Tap(host, Key.Left);
+        Assert.Equal("Tab", FocusedName(host));
+        Assert.Equal(0.25f, speed.Value, 3);
+    }
+
+    [Fact]
     public void ADialogTakesTheFocusAndGivesItBackWhenItCloses()
     {
         var (host, clicks) = Build(b =>

@@ -16,4 +16,12 @@ public sealed class FontFinderTests
             Assert.True(FontFinder.IsTtf(found));
         }
     }
+
+    [Fact]
+    public void OffLinuxNoFontFolderIsSearchedAndFontconfigIsNeverAsked()
+    {
+        // Even on a machine with fonts where the Linux search looks and an fc-match on PATH.
+        Assert.Null(FontFinder.Find(bold: false, linux: false));
+        Assert.Null(FontFinder.Find(bold: true, linux: false));
+    }
 }

@@ -17,5 +17,9 @@ public sealed class IconPainterTests
     [InlineData("music_muted", "mute")]
     [InlineData("muted", "mute")]
     [InlineData("music", "music")]
+    // The countdown's alarm clock is no padlock, though its name holds one.
+    [InlineData("clock", "clock")]
+    [InlineData("lock", "lock")]
+    [InlineData("flag", "flag")]
     public void IconNamesPickTheIconTheyName(string sprite, string icon) => Assert.Equal(icon, IconPainter.Classify(sprite));
 }

@@ -23,6 +23,7 @@ public sealed class ScreenshotRunTests
             var (code, output) = GameProcess.Run("--screenshots", shots, "--data-dir", root.File("data"));
             Assert.True(code == 0, $"exit {code}: {output}");
             Assert.DoesNotContain("leave their buttons", output);
+            Assert.DoesNotContain("leave their panels", output);
             AssertPictures(shots);
         }
         finally
@@ -35,6 +36,8 @@ public sealed class ScreenshotRunTests
     {
         // Every scene has its picture and one at the smallest window; a scene with a follow camera also one against a wall.
         var names = BuildList.Scenes().SelectMany(s => GameWindow.ScreenshotNames(s.Name, followCamera: false)).ToList();
+        // And the settings' pages at the largest text size, at the window's size and the smallest.
+        names.AddRange(FamilyDays.Game.Scenes.SettingsDialog.Shots().SelectMany(s => GameWindow.ScreenshotNames(s.Name, followCamera: false)));
         var walls = Directory.GetFiles(folder, "*-wall.png").Select(Path.GetFileName).ToList();
         Assert.NotEmpty(walls);
         foreach (var name in names.Concat(walls!))

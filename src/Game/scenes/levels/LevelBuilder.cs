@@ -72,11 +72,12 @@ public static class LevelBuilder
         // A task that hands over makes the next ones someone else's: the switch button brings them in.
         var doer = plan.Player;
         var spawn = plan.Spawn;
+        var markers = new List<Transform>();
         for (var j = 0; j < tasks.Length; j++)
         {
             controls.Doer[j] = doer;
             controls.Spawn[j] = spawn;
-            tasks[j] = Task(b, level, parts, town, plan, countdown, j, controls);
+            tasks[j] = Task(b, level, parts, town, plan, countdown, j, controls, markers);
             if (plan.Tasks[j].SwitchTo is { } who)
             {
                 doer = who;
@@ -111,19 +112,24 @@ public static class LevelBuilder
         {
             Cutscene(b, level, OpeningCutscene, LoadingSeconds, plan.OpeningCutscene, plan.CameraFrom, plan.CameraTo, plan.LookAt, plan.OpeningCaptions, active: true);
         }
-        if (plan.Arrow)
+        // Every day has the arrow; days without it by design keep it off unless walking guidance is on.
+        var arrow = b.Object("GuideArrow", level, plan.Spawn + new Vector3(0, 2.7f, 0), active: plan.Arrow, tag: "Arrow");
+        var tip = Props.Part(b, arrow, "ArrowTip", PrimitiveShape.Cone, new Vector3(0, 0, 0.3f), new Vector3(0.45f, 0.6f, 0.45f), Palette.Coral);
+        tip.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        Props.Part(b, arrow, "ArrowTail", PrimitiveShape.Cube, new Vector3(0, 0, -0.25f), new Vector3(0.16f, 0.16f, 0.7f), Palette.Coral);
+        b.Add<GuideArrow>(arrow, g =>
         {
-            var arrow = b.Object("GuideArrow", level, plan.Spawn + new Vector3(0, 2.7f, 0), tag: "Arrow");
-            var tip = Props.Part(b, arrow, "ArrowTip", PrimitiveShape.Cone, new Vector3(0, 0, 0.3f), new Vector3(0.45f, 0.6f, 0.45f), Palette.Coral);
-            tip.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-            Props.Part(b, arrow, "ArrowTail", PrimitiveShape.Cube, new Vector3(0, 0, -0.25f), new Vector3(0.16f, 0.16f, 0.7f), Palette.Coral);
-            b.Add<GuideArrow>(arrow, g =>
-            {
-                g.Director = director;
-                // Round the garden's hedges and the house, as a walk goes.
-                g.Route = TownSpots.WayPoint;
-            });
-        }
+            g.Director = director;
+            // Round the garden's hedges and the house, as a walk goes.
+            g.Route = TownSpots.WayPoint;
+        });
+        b.Add<WalkingGuidance>(level, g =>
+        {
+            g.Arrow = arrow;
+            g.ArrowByDesign = plan.Arrow;
+            g.Markers = markers.ToArray();
+            g.Volumes = controls.Volumes.OfType<BoxCollider>().ToArray();
+        });
         if (plan.CoinOffer)
         {
             CoinOffer(b, level, director);
@@ -132,9 +138,17 @@ public static class LevelBuilder
         {
             RoadWorks(b, level, at);
         }
+        foreach (var task in plan.Tasks)
+        {
+            if (task.Prop is { } prop)
+            {
+                // Under the level, so it stands there for the whole day, not only while its task is up.
+                b.Model(TownWorld.PropsFolder + prop.Model, level, prop.At, Angles.FromEuler(0, prop.Yaw, 0), prop.Model);
+            }
+        }
     }
 
-    private static LevelTask Task(SceneBuilder b, SceneObject level, GameplayParts parts, TownCars town, LevelPlan plan, SceneObject? countdown, int j, LevelControls controls)
+    private static LevelTask Task(SceneBuilder b, SceneObject level, GameplayParts parts, TownCars town, LevelPlan plan, SceneObject? countdown, int j, LevelControls controls, List<Transform> markers)
     {
         var task = plan.Tasks[j];
         var director = parts.Director;
@@ -147,7 +161,7 @@ public static class LevelBuilder
             return new LevelTask { TaskDiscription = task.Text, Tasks = taskObject };
         }
 
-        Marker(b, taskObject, task);
+        markers.AddRange(Marker(b, taskObject, task));
         var size = task.Kind == TaskKind.Drive ? new Vector3(6, 3, 6) : new Vector3(2.4f, 2, 2.4f);
         var volume = b.Object(taskObject.Name + "Trigger", taskObject, task.At + new Vector3(0, 1.2f, 0));
         controls.Volumes[j] = b.Add<BoxCollider>(volume, c =>
@@ -253,18 +267,36 @@ public static class LevelBuilder
         });
     }
 
-    /// <summary>A glowing ring on the ground and the radar's star for the task's place.</summary>
-    private static void Marker(SceneBuilder b, SceneObject taskObject, TaskPlan task)
+    /// <summary>
+    /// A glowing ring on the ground and the radar's star for the task's place; the day's last place
+    /// (teal, where the colour alone would not tell it from the others) also flies a flag, on the
+    /// ground and on the radar.
+    /// </summary>
+    private static IEnumerable<Transform> Marker(SceneBuilder b, SceneObject taskObject, TaskPlan task)
     {
-        var color = task.Kind == TaskKind.Finish ? Palette.Teal : Palette.Coin;
+        var finish = task.Kind == TaskKind.Finish;
+        var color = finish ? Palette.Teal : Palette.Coin;
         var width = task.Kind == TaskKind.Drive ? 5f : 2f;
         var ring = Props.Part(b, taskObject, taskObject.Name + "Marker", PrimitiveShape.Cylinder, task.At + new Vector3(0, 0.03f, 0), new Vector3(width, 0.02f, width), color.WithAlpha(0.75f));
         b.Add<RadarMarker>(ring, m =>
         {
             m.Color = color;
-            m.Icon = task.Kind == TaskKind.Drive ? "car" : "star";
+            m.Icon = task.Kind == TaskKind.Drive ? "car" : finish ? "flag" : "star";
         });
-        Props.Part(b, taskObject, taskObject.Name + "Beacon", PrimitiveShape.Cylinder, task.At + new Vector3(0, 1.6f, 0), new Vector3(0.12f, 1.6f, 0.12f), color.WithAlpha(0.6f));
+        var beacon = Props.Part(b, taskObject, taskObject.Name + "Beacon", PrimitiveShape.Cylinder, task.At + new Vector3(0, 1.6f, 0), new Vector3(0.12f, 1.6f, 0.12f), color.WithAlpha(0.6f));
+        if (finish)
+        {
+            // A chequered flag on the beacon: dark and white squares read on any ground and in any colour vision.
+            var flag = b.Object(taskObject.Name + "Flag", taskObject, task.At + new Vector3(0.06f, 1.6f, 0));
+            for (var row = 0; row < 2; row++)
+            {
+                for (var col = 0; col < 3; col++)
+                {
+                    Props.Part(b, flag, flag.Name + "Square", PrimitiveShape.Cube, new Vector3(0.14f + col * 0.28f, 0.14f - row * 0.28f, 0), new Vector3(0.28f, 0.28f, 0.06f), (row + col) % 2 == 0 ? Palette.Text : Rgba.White);
+                }
+            }
+        }
+        return [ring.Transform, beacon.Transform];
     }
 
     /// <summary>A beacon over the car that waits for its driver, with the radar's car on it.</summary>
@@ -320,15 +352,15 @@ public static class LevelBuilder
     private static void DanceGame(SceneBuilder b, SceneObject taskObject, GameplayParts parts, LevelPlan plan)
     {
         // Under the HUD's canvas, so its dialogs (the pause, the day's end) lie over the bar, not under it.
-        var canvas = UiFactory.Canvas(b, taskObject.Name + "DanceCanvas", -1, taskObject).SceneObject;
+        var canvas = PlayCanvas(b, taskObject.Name + "DanceCanvas", -1, taskObject);
         var bar = KitUi.Panel(b, canvas, "DanceBar", new Vector2(0.5f, 0), new Vector2(1240, 210), new Vector2(0, 156), new Vector2(0.5f, 0), Palette.Panel, 30);
         var lamp = KitUi.Panel(b, bar, "DanceBeat", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(80, -6), new Vector2(0.5f, 0.5f), Palette.Coin, 38);
         var track = UiFactory.Rect(b, "DanceTrack", bar, r => r.Place(new Vector2(0, 0), new Vector2(860, 80), new Vector2(150, 66), new Vector2(0, 0)));
-        var gold = KitUi.Panel(b, track, "DanceGold", new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Coin, 14);
-        // The mark's own slider only carries the value: the gold window shows it.
+        // The gold window is the mark itself, drawn on the needle's own track: the needle is on the
+        // mark exactly when it is inside the gold.
         var mark = UiFactory.Slider(b, Mark, track, r => r.Stretch(), 0, 10, 0, Palette.Coin.WithAlpha(0.5f));
         mark.Interactable = false;
-        mark.Enabled = false;
+        mark.MarkLook = true;
         mark.SceneObject.GetComponent<UiImage>()!.Enabled = false;
         var needle = UiFactory.Slider(b, Needle, track, r => r.Stretch(), 0, 10, 0, Rgba.White.WithAlpha(0f));
         needle.Interactable = false;
@@ -350,6 +382,7 @@ public static class LevelBuilder
         perfect.SetActive(false);
         var bad = KitUi.Label(b, bar, "DanceBad", "Oops!", 48, new Vector2(0, 0), new Vector2(1, 0), new Vector2(150, 6), new Vector2(-230, 62), bold: true, align: TextAlign.Center, color: Rgba.FromHex("#E63946")).SceneObject;
         bad.SetActive(false);
+        b.Add<FlashLimiter>(canvas, f => f.Flashes = [green.GetComponent<UiImage>()!, red.GetComponent<UiImage>()!]);
 
         var director = parts.Director;
         var controller = parts.Controller;
@@ -374,8 +407,6 @@ public static class LevelBuilder
         b.Add<DanceBarView>(bar, v =>
         {
             v.Needle = needle;
-            v.Mark = mark;
-            v.Gold = gold.GetComponent<UiRect>();
             v.Lamp = lamp.GetComponent<UiImage>();
             v.Beat = beat;
             v.BeatClip = parts.DanceBeat;
@@ -383,11 +414,23 @@ public static class LevelBuilder
         UiFactory.Button(b, DanceButton, bar, "Dance!", r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 130), new Vector2(-24, 0), new Vector2(1, 0.5f)), Palette.Coral, TaskHints.DanceKey, dance.Nach, 40);
     }
 
+    /// <summary>
+    /// A canvas over play, where the keys walk and act: its buttons answer their hot keys and the
+    /// pointer and never hold the focus ring (Space and Enter on a focused offer asked for an ad,
+    /// in a dance and over the day's dialogs too).
+    /// </summary>
+    private static SceneObject PlayCanvas(SceneBuilder b, string name, int sortOrder, SceneObject parent)
+    {
+        var canvas = UiFactory.Canvas(b, name, sortOrder, parent);
+        canvas.FocusNavigation = false;
+        return canvas.SceneObject;
+    }
+
     /// <summary>"+100 coins": a rewarded ad whose reward pays the director's 100 coins, locked for 4 s after each ask.</summary>
     private static void CoinOffer(SceneBuilder b, SceneObject level, LevelManager director)
     {
         // Under the HUD's canvas, as the dance bar: the dialogs cover the offer.
-        var canvas = UiFactory.Canvas(b, level.Name + "OfferCanvas", -1, level).SceneObject;
+        var canvas = PlayCanvas(b, level.Name + "OfferCanvas", -1, level);
         var button = UiFactory.Button(b, CoinOfferButton, canvas, "+100 coins (ad)", r => r.Place(new Vector2(1, 0), new Vector2(320, 90), new Vector2(-40, 430), new Vector2(1, 0)), Palette.Coin, Key.C, () =>
         {
             if (!director.rewadedVideoFlag)
@@ -401,9 +444,16 @@ public static class LevelBuilder
         b.Add<AdOffer>(canvas, o => o.Offer = button.SceneObject);
     }
 
-    /// <summary>Road works across part of a road: anything tagged "fail" crashes the car that hits it.</summary>
+    /// <summary>The road works' model: cones and striped barriers.</summary>
+    public const string RoadWorksModel = "props/road_works";
+
+    /// <summary>Road works across part of a road: anything tagged "fail" crashes the car that hits it (the model's boxes carry the tag).</summary>
     private static void RoadWorks(SceneBuilder b, SceneObject level, Vector3 at)
     {
+        if (b.Model(RoadWorksModel, level, at, Quaternion.Identity, "RoadWorks") is not null)
+        {
+            return;
+        }
         var barrier = Props.Box(b, level, "RoadWorks", at + new Vector3(0, 0.5f, 0), new Vector3(4, 1, 0.4f), Rgba.FromHex("#F77F00"));
         barrier.Tag = "fail";
         b.Add<BoxCollider>(barrier, c => c.Size = Vector3.One);

@@ -2,6 +2,8 @@ using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Physics;
+using FamilyDays.Platform.Rendering;
+using FamilyDays.Platform.Settings;
 
 namespace FamilyDays.Platform.Sdk.Characters;
 
@@ -10,8 +12,10 @@ namespace FamilyDays.Platform.Sdk.Characters;
 /// <see cref="Target"/>, looking at a point <see cref="LookHeight"/> above it, and turns around it with
 /// the camera-turn axis. When a wall, furniture or another character is in the way it rises over it
 /// and comes in, never closer than the obstacle allows and, where there is room, no closer than
-/// <see cref="MinDistance"/>; it goes back out slowly once the way is clear. Whatever still stands
-/// between it and the target is listed in the render world's see-through set. Following is smoothed
+/// <see cref="MinDistance"/>; it goes back out slowly once the way is clear. Where that would look
+/// down on the target's head (its back to a building), it stays out at its distance past the
+/// obstacle instead. Whatever still stands between it and the target, with a collider or only
+/// drawn (a still mesh), is listed in the render world's see-through set. Following is smoothed
 /// exponentially in game time, so it feels the same at any frame rate; it snaps into place when it is
 /// switched on or given a new target.
 /// </summary>
@@ -23,11 +27,23 @@ public sealed class FollowCamera : Component
     /// <summary>Never steeper than this over the target (degrees), so the view keeps a heading.</summary>
     private const float MaxElevation = 80f;
 
+    /// <summary>
+    /// A place come in to that looks down steeper than this (degrees) from less than
+    /// <see cref="NearShare"/> of the distance sits on the player's head, and even the whole boom
+    /// steeper than <see cref="OverheadElevation"/> looks straight down: with her back to a building
+    /// the camera stays out at its distance instead, past the building, which is drawn see-through.
+    /// Out there, it comes back only to a place gentler by <see cref="SteepMargin"/>.
+    /// </summary>
+    private const float SteepElevation = 60f, OverheadElevation = 70f, NearShare = 0.6f, SteepMargin = 10f;
+
     private readonly List<SceneObject> occluders = new();
     private readonly QueryArea near = new();
+    private readonly DrawnBlockers drawn = new();
     private Transform? followed;
+    private Camera? view;
     private Vector3 focus;
     private bool snap = true;
+    private bool throughWanted;
     private float lift;
     private float reach;
 
@@ -41,6 +57,14 @@ public sealed class FollowCamera : Component
 
     /// <summary>Degrees per second at full camera-turn axis.</summary>
     public float TurnSpeed = 120f;
+
+    /// <summary>Degrees per second at full camera-tilt axis.</summary>
+    public float TiltSpeed = 60f;
+
+    /// <summary>How far the player may tilt the view down (negative) and up from its usual angle, in degrees.</summary>
+    public float MinTilt = -15f;
+
+    public float MaxTilt = 30f;
 
     /// <summary>How quickly the camera catches up with the target, per second (0: at once).</summary>
     public float Smoothing = 8f;
@@ -74,6 +98,12 @@ public sealed class FollowCamera : Component
     /// <summary>Degrees around the target from world +Z, seen from above; 0 looks along +Z.</summary>
     public float Yaw { get; set; }
 
+    /// <summary>Degrees the player tilted the view over its usual angle (positive looks down from higher up).</summary>
+    public float Tilt { get; set; }
+
+    /// <summary>Share of the usual easing a calm camera keeps: it follows and swings round more gently.</summary>
+    public const float CalmEasing = 0.4f;
+
     protected internal override void OnEnable() => snap = true;
 
     protected internal override void OnLateUpdate()
@@ -96,17 +126,27 @@ public sealed class FollowCamera : Component
         }
         else
         {
+            // The player's camera options: speed, inverted axes, and a calm camera that eases gently.
+            var options = Runtime.Options;
+            var speed = options.Get(StandardOptions.CameraTurnSpeed);
+            var easing = options.IsOn(StandardOptions.CalmCamera) ? CalmEasing : 1f;
             var turn = Input.GetAxis(InputAxis.CameraTurn);
             if (float.IsFinite(turn))
             {
-                Yaw += Math.Clamp(turn, -1f, 1f) * TurnSpeed * dt;
+                Yaw += Math.Clamp(turn, -1f, 1f) * TurnSpeed * speed * (options.IsOn(StandardOptions.CameraInvertX) ? -1f : 1f) * dt;
+            }
+            var tilt = Input.GetAxis(InputAxis.CameraTilt);
+            if (float.IsFinite(tilt) && tilt != 0)
+            {
+                // Pushed up, the view looks up: the camera sinks.
+                Tilt = Math.Clamp(Tilt - Math.Clamp(tilt, -1f, 1f) * TiltSpeed * speed * (options.IsOn(StandardOptions.CameraInvertY) ? -1f : 1f) * dt, MinTilt, MaxTilt);
             }
             if (FollowHeading)
             {
                 var behind = HeadingOf(target, Yaw);
-                Yaw += DeltaAngle(Yaw, behind) * Blend(HeadingSmoothing, dt);
+                Yaw += DeltaAngle(Yaw, behind) * Blend(HeadingSmoothing * easing, dt);
             }
-            focus = Vector3.Lerp(focus, targetPos, Blend(Smoothing, dt));
+            focus = Vector3.Lerp(focus, targetPos, Blend(Smoothing * easing, dt));
         }
         Yaw %= 360f;
         if (Yaw < 0)
@@ -119,7 +159,7 @@ public sealed class FollowCamera : Component
         var pivot = focus + new Vector3(0, LookHeight, 0);
         var rise = Height - LookHeight;
         var full = MathF.Sqrt(Distance * Distance + rise * rise);
-        var baseElevation = MathF.Atan2(rise, MathF.Max(0, Distance)) * Angles.RadToDeg;
+        var baseElevation = Math.Clamp(MathF.Atan2(rise, MathF.Max(0, Distance)) * Angles.RadToDeg + Tilt, -60f, MaxElevation);
         var wantedLift = 0f;
         var wantedReach = full;
         if (AvoidWalls)
@@ -143,7 +183,19 @@ public sealed class FollowCamera : Component
         }
         var dir = BoomDirection(back, baseElevation + lift);
         var length = MathF.Min(reach, full);
-        if (AvoidWalls)
+        if (AvoidWalls && throughWanted)
+        {
+            // Out at its distance, past what stands between: only the place itself has to be clear, and
+            // a place the easing reaches inside something is left for the wanted one at once.
+            if (Runtime.Physics.CheckSphere(near, pivot + dir * length, MathF.Max(0.05f, WallMargin)))
+            {
+                (lift, reach) = (wantedLift, wantedReach);
+                dir = BoomDirection(back, baseElevation + lift);
+                length = MathF.Min(reach, full);
+            }
+            near.Colliders.Clear();
+        }
+        else if (AvoidWalls)
         {
             // Smoothing never carries the camera into something: where it is now is checked as it stands.
             var room = Clearance(pivot, dir, full);
@@ -164,6 +216,10 @@ public sealed class FollowCamera : Component
             Transform.LookAt(pivot);
         }
         FindOccluders(wanted, pivot, target);
+        if ((view ??= GetComponent<Camera>()) is { } camera)
+        {
+            camera.Focus = pivot;
+        }
         snap = false;
     }
 
@@ -172,26 +228,45 @@ public sealed class FollowCamera : Component
 
     /// <summary>
     /// The lowest rise (degrees over the usual angle) at which the whole boom fits; failing that, the
-    /// rise with the most room (a lower one when about as good); and the boom length there.
+    /// rise with the most room (a lower one when about as good); and the boom length there. Where
+    /// both would look down steeply (the player's back to a building), the camera stays out at its
+    /// distance, at the lowest rise whose place is clear, and sees through what stands between.
     /// </summary>
     private (float Lift, float Reach) FindRoom(Vector3 pivot, Vector3 back, float baseElevation, float full)
     {
         var top = MathF.Max(0, MathF.Min(MaxLift, MaxElevation - baseElevation));
         var bestLift = 0f;
         var bestReach = -1f;
-        for (var i = 0; i <= LiftSteps; i++)
+        float? fits = null;
+        for (var i = 0; i <= LiftSteps && fits is null; i++)
         {
             var l = top * i / LiftSteps;
             var room = Clearance(pivot, BoomDirection(back, baseElevation + l), full);
             if (room >= full * 0.95f)
             {
-                return (l, full);
+                fits = l;
             }
-            if (room > bestReach + 0.25f)
+            else if (room > bestReach + 0.25f)
             {
                 bestLift = l;
                 bestReach = room;
             }
+        }
+        var margin = throughWanted ? SteepMargin : 0f;
+        throughWanted = false;
+        if (fits is { } lowest && baseElevation + lowest <= OverheadElevation - margin)
+        {
+            return (lowest, full);
+        }
+        var onHerHead = fits is not null || (baseElevation + bestLift > SteepElevation - margin && bestReach < full * NearShare);
+        if (onHerHead && ClearBeyond(pivot, back, baseElevation, top, full) is { } beyond)
+        {
+            throughWanted = true;
+            return (beyond, full);
+        }
+        if (fits is { } steep)
+        {
+            return (steep, full);
         }
         if (bestReach < MinDistance)
         {
@@ -204,6 +279,25 @@ public sealed class FollowCamera : Component
             }
         }
         return (bestLift, MathF.Max(0, bestReach));
+    }
+
+    /// <summary>The lowest rise at which the camera's usual distance lands clear of everything (past a wall, over a roof), if any.</summary>
+    private float? ClearBeyond(Vector3 pivot, Vector3 back, float baseElevation, float top, float full)
+    {
+        var ball = MathF.Max(0.05f, WallMargin);
+        for (var i = 0; i <= LiftSteps; i++)
+        {
+            var l = top * i / LiftSteps;
+            if (baseElevation + l > SteepElevation)
+            {
+                break;
+            }
+            if (!Runtime.Physics.CheckSphere(near, pivot + BoomDirection(back, baseElevation + l) * full, ball))
+            {
+                return l;
+            }
+        }
+        return null;
     }
 
     /// <summary>
@@ -263,10 +357,17 @@ public sealed class FollowCamera : Component
             seeThrough.Remove(o);
         }
         occluders.Clear();
-        var physics = Runtime.Physics;
-        for (var ray = 0; ray < 2; ray++)
+        // Only the camera that draws fades what is in its way: another one following along (the car's
+        // while she walks) would fade things in her view that hide nothing.
+        if (GetComponent<Rendering.Camera>() is { } own && !ReferenceEquals(Rendering.Camera.Main(Runtime), own))
         {
-            var end = ray == 0 ? pivot : target.Position + new Vector3(0, 0.3f, 0);
+            return;
+        }
+        var physics = Runtime.Physics;
+        // To the point looked at, to the player's middle (where the easing has not caught up yet) and low on the body.
+        Span<Vector3> ends = [pivot, target.Position + new Vector3(0, LookHeight, 0), target.Position + new Vector3(0, 0.3f, 0)];
+        foreach (var end in ends)
+        {
             var from = camera;
             for (var n = 0; n < 6; n++)
             {
@@ -285,6 +386,8 @@ public sealed class FollowCamera : Component
                 from = hit.Point + to / len * 0.02f;
             }
         }
+        // And what is drawn there with no collider of its own: a roof, a sign, a lamp, a tree's crown.
+        drawn.Collect(Runtime.Rendering, camera, ends, target.SceneObject, occluders);
         foreach (var o in occluders)
         {
             seeThrough.Add(o);
@@ -293,6 +396,10 @@ public sealed class FollowCamera : Component
 
     protected internal override void OnDisable()
     {
+        if (view is not null)
+        {
+            view.Focus = null;
+        }
         foreach (var o in occluders)
         {
             Runtime.Rendering.SeeThrough.Remove(o);

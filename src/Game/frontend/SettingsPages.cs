@@ -1,0 +1,48 @@
+using FamilyDays.Platform.Core;
+using FamilyDays.Platform.UI;
+
+namespace FamilyDays.Game.Frontend;
+
+/// <summary>
+/// The settings in pages: a column of tabs, one page shown at a time. The chosen tab is teal and
+/// carries a white bar at its edge (a shape as well as a colour); the settings open on the first page.
+/// </summary>
+public sealed class SettingsPages : Component
+{
+    public UiButton[] Tabs = Array.Empty<UiButton>();
+
+    public SceneObject[] Pages = Array.Empty<SceneObject>();
+
+    /// <summary>The bar on each tab that shows it is the chosen one.</summary>
+    public SceneObject[] Marks = Array.Empty<SceneObject>();
+
+    public Rgba TabColor = Rgba.FromHex("#3D5A80");
+
+    public Rgba ChosenColor = Rgba.FromHex("#2A9D8F");
+
+    /// <summary>The page shown.</summary>
+    public int Shown { get; private set; }
+
+    public void Show(int index)
+    {
+        if (index < 0 || index >= Pages.Length)
+        {
+            return;
+        }
+        Shown = index;
+        for (var i = 0; i < Pages.Length; i++)
+        {
+            Pages[i].SetActive(i == index);
+            if (i < Tabs.Length && Tabs[i].GetComponent<UiImage>() is { } look)
+            {
+                look.Color = i == index ? ChosenColor : TabColor;
+            }
+            if (i < Marks.Length)
+            {
+                Marks[i].SetActive(i == index);
+            }
+        }
+    }
+
+    protected override void OnEnable() => Show(0);
+}
