@@ -39,6 +39,9 @@ public class SelectionStoreHandler : Component
     public UiText? lookNameText;
     public string[] lookNames = [];
 
+    /// <summary>Scene data: the tag that says the shown look is the one in use (shown only then).</summary>
+    public SceneObject? inUseTag;
+
     /// <summary>Balance after the last purchase.</summary>
     public int LastBalance => temp;
 
@@ -79,6 +82,10 @@ public class SelectionStoreHandler : Component
         if (lookNameText.Exists() && currentSelected < lookNames.Length)
         {
             lookNameText.Text = lookNames[currentSelected];
+        }
+        if (inUseTag.Exists())
+        {
+            inUseTag.SetActive(IsOwned(currentSelected) && currentSelected == WornLook.Chosen(Settings));
         }
         if (IsOwned(currentSelected))
         {

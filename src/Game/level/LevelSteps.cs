@@ -50,6 +50,8 @@ public static class LevelSteps
         director.PlayerEnable(0);
         director.PlayerEnableAfterCar();
         director.FadeScreens();
+        // A short dip that says who plays now, not seconds of a dark screen.
+        director.fadeScreens.GetComponent<SwitchFade>()?.Play(who);
     }
 
     /// <summary>How far from a task's place a seat (a marker named "Seat…", else a bench) may be to be sat on.</summary>

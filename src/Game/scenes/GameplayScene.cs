@@ -63,6 +63,14 @@ public static class GameplayScene
     public const string PauseHome = "PauseHome";
     public const string CompleteScreen = "CompleteScreen";
     public const string CoinText = "CoinText";
+    public const string EarnedText = "EarnedText";
+    public const string TaskCountText = "TaskCountText";
+    public const string CountdownPill = "CountdownPill";
+    public const string ObjectiveFirst = "ObjectiveFirst";
+    public const string FailedReason = "FailedReason";
+    public const string FailedText = "FailedText";
+    public const string FadeOverlay = "FadeOverlay";
+    public const string FadeText = "FadeText";
     public const string NextButton = "NextButton";
     public const string CompleteRestart = "CompleteRestart";
     public const string HomeButton = "HomeButton";
@@ -279,6 +287,7 @@ public static class GameplayScene
             c.Levels = levelObjects;
             c.skipCutScene = s.SkipButton;
             c.totalCoinsEarned = s.CoinText;
+            c.earnedText = s.EarnedText;
             c.rewardedAd = s.RewardedAd;
             c.spinnerImage = s.Spinner;
             c.timerText = s.CountdownText;
@@ -312,6 +321,7 @@ public static class GameplayScene
         });
         draft.Controller = controller;
         draft.Director = director;
+        s.Celebration.Director = director;
         b.Add<OutcomePose>(b.Object("OutcomePose"), o =>
         {
             o.Controller = controller;
@@ -338,6 +348,8 @@ public static class GameplayScene
             FailedScreen = s.FailedScreen,
             ObjectiveDialog = s.ObjectiveDialog,
             DoneSound = draft.DoneSound,
+            ObjectiveFirst = s.ObjectiveFirst,
+            DanceBeat = levels.Clips?.Value.DanceBeat,
             Levels = levelObjects,
         };
         draft.Parts = parts;

@@ -22,7 +22,12 @@ public sealed class ToolkitScreen : Component
 
     public string[] CharacterNames = [];
 
+    /// <summary>Each family card's choose button's label, by character: the one chosen says "In use".</summary>
+    public UiText[] ChooseLabels = [];
+
     public UiImage? Picture;
+
+    public const string InUse = "In use", Choose = "Choose";
 
     private int shownCoins = -1;
     private int shownChoice = -1;
@@ -107,6 +112,13 @@ public sealed class ToolkitScreen : Component
             shownChoice = db.DB_CurrentPlayerID;
             var name = shownChoice >= 0 && shownChoice < CharacterNames.Length ? CharacterNames[shownChoice] : "?";
             Chosen.Text = "Playing as: " + name;
+            for (var i = 0; i < ChooseLabels.Length; i++)
+            {
+                if (ChooseLabels[i].Exists())
+                {
+                    ChooseLabels[i].Text = i == shownChoice ? InUse : Choose;
+                }
+            }
         }
     }
 }

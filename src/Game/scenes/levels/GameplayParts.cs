@@ -53,6 +53,12 @@ public sealed class GameplayParts
     /// <summary>The chime a task's confirmation plays (null without sound).</summary>
     public AudioSource? DoneSound { get; init; }
 
+    /// <summary>The task card's line that names the day's first task.</summary>
+    public UiText? ObjectiveFirst { get; init; }
+
+    /// <summary>The dance game's beat, when the scene has its sounds.</summary>
+    public AudioClip? DanceBeat { get; init; }
+
     /// <summary>The level objects, by level index.</summary>
     public required IReadOnlyList<SceneObject> Levels { get; init; }
 }
