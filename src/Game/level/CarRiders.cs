@@ -69,6 +69,19 @@ public sealed class CarRiders : Component
         }
     }
 
+    /// <summary>Out of sight for good (the family gathers at the day's end).</summary>
+    public void Clear()
+    {
+        phase = Phase.Dropped;
+        foreach (var r in Riders)
+        {
+            if (r.Exists())
+            {
+                r.SetActive(false);
+            }
+        }
+    }
+
     protected override void OnLateUpdate()
     {
         var director = Director.Exists() ? Director : LevelManager.instance;

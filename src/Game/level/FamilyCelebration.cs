@@ -36,6 +36,7 @@ public sealed class FamilyCelebration : Component
         {
             return;
         }
+        LevelSteps.ClearStandIns(Runtime);
         var lead = Math.Clamp(director.playerNumber, 0, director.player.Length - 1);
         var centre = director.player[lead].Transform.Position;
         var camera = director.playerCam.Exists() ? director.playerCam.Transform.Position : centre - director.player[lead].Transform.Forward;

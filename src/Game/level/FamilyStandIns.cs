@@ -39,4 +39,16 @@ public sealed class FamilyStandIns : Component
             Figures[to].SetActive(false);
         }
     }
+
+    /// <summary>Every stand-in out of sight.</summary>
+    public void Clear()
+    {
+        foreach (var f in Figures)
+        {
+            if (f.Exists())
+            {
+                f.SetActive(false);
+            }
+        }
+    }
 }

@@ -54,6 +54,27 @@ public static class LevelSteps
         director.fadeScreens.GetComponent<SwitchFade>()?.Play(who);
     }
 
+    /// <summary>
+    /// Out of sight: everyone who only stands in for one of the family (left behind at a hand-over,
+    /// walking along, in bed), so the family gathered at the day's end is there once.
+    /// </summary>
+    public static void ClearStandIns(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        foreach (var s in runtime.FindAll<FamilyStandIns>())
+        {
+            s.Clear();
+        }
+        foreach (var r in runtime.FindAll<CarRiders>())
+        {
+            r.Clear();
+        }
+        foreach (var s in runtime.FindAll<Sleeper>())
+        {
+            s.SceneObject.SetActive(false);
+        }
+    }
+
     /// <summary>How far from a task's place a seat (a marker named "Seat…", else a bench) may be to be sat on.</summary>
     public const float SeatReach = 4.5f;
 

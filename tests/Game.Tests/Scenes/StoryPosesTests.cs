@@ -118,6 +118,11 @@ public sealed class StoryPosesTests
             {
                 host.Step();
                 Assert.True(who.GetComponent<Animator>()!.GetBool(FigureRig.Celebrate), $"day {gsh.selectedLevel + 1}: no celebration behind the complete screen");
+                // The family gathered once: no stand-in, companion or sleeper beside them.
+                var extras = host.Runtime.FindAll<FamilyStandIns>().SelectMany(f => f.Figures)
+                    .Concat(host.Runtime.FindAll<CarRiders>().SelectMany(r => r.Riders))
+                    .Concat(host.Runtime.FindAll<Sleeper>().Select(z => z.SceneObject));
+                Assert.DoesNotContain(extras, e => e.ActiveInHierarchy);
                 seen.Add(gsh.selectedLevel);
             }
             wasComplete = complete;
