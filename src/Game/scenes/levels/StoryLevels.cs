@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Game.Audio;
 using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Rendering;
 using static FamilyDays.Game.Scenes.Levels.TownSpots;
 
 namespace FamilyDays.Game.Scenes.Levels;
@@ -103,7 +104,7 @@ public static class StoryLevels
         new LevelPlan("Dance Class", "Your daughter's first dance class: find her shoes and dance to the beat!", Daughter, KidsRoom + new Vector3(0, 0, -3), new[]
         {
             new TaskPlan("Find your dance shoes in the living room", LivingRoom) { PickUp = true, Takes = true, Thing = "dance_shoes" },
-            new TaskPlan("Stretch on the park path", ParkBench, TaskKind.Walk),
+            new TaskPlan("Stretch on the park path", ParkBench, TaskKind.Walk) { Does = "Dance3" },
             new TaskPlan("Go into the dance studio", DanceStudio) { Thing = "dance_studio" },
             new TaskPlan("Dance! Space when the needle hits gold", DanceStudio, TaskKind.Dance),
         })
@@ -117,9 +118,9 @@ public static class StoryLevels
         new LevelPlan("Picnic Race", "Pack the picnic and get it to the park before the clock runs out.", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
         {
             new TaskPlan("Pack the picnic basket in the kitchen", Kitchen) { StartsCountdown = true, PickUp = true, Takes = true, Thing = "picnic_basket" },
-            new TaskPlan("Carry the basket to the park bench", ParkBench, TaskKind.Walk) { Fade = true, SwitchTo = Son, SwitchSpawn = ParkBench + new Vector3(3, 0, -3), Thing = "bench" },
+            new TaskPlan("Carry the basket to the park bench", ParkBench, TaskKind.Walk) { Fade = true, SwitchTo = Son, SwitchSpawn = ParkBench + new Vector3(3, 0, -3), Does = CharacterRig.PutDown, Thing = "bench" },
             new TaskPlan("Son: fetch water from the pond", Pond) { PickUp = true, Takes = true, Thing = "bucket" },
-            new TaskPlan("Son: race to the playground", Playground, TaskKind.Walk) { Thing = "swings" },
+            new TaskPlan("Son: race to the playground", Playground, TaskKind.Walk) { Does = FigureRig.Celebrate, Thing = "swings" },
             new TaskPlan("Son: run home to the garden", Garden, TaskKind.Finish),
         })
         {
@@ -139,7 +140,7 @@ public static class StoryLevels
         new LevelPlan("The Dance Show", "Your son dances in the show tonight: warm up and give it your best!", Son, Garden, new[]
         {
             new TaskPlan("Drink some water in the kitchen", Kitchen) { Takes = true, Thing = "glass" },
-            new TaskPlan("Warm up by the flowers", FlowerBed, TaskKind.Walk) { Thing = "flower_bed" },
+            new TaskPlan("Warm up by the flowers", FlowerBed, TaskKind.Walk) { Does = "Dance1", Thing = "flower_bed" },
             new TaskPlan("Go to the dance studio", DanceStudio) { Thing = "dance_studio" },
             new TaskPlan("Dance! Space when the needle hits gold", DanceStudio, TaskKind.Dance),
         })
@@ -154,8 +155,8 @@ public static class StoryLevels
         {
             new TaskPlan("Buy milk at the market", Market) { StartsCountdown = true, PickUp = true, Takes = true, Thing = "milk" },
             new TaskPlan("Collect your daughter from school", School) { SwitchTo = Daughter, SwitchSpawn = School + new Vector3(3, 0, -3), Does = CharacterRig.Wave, Thing = "school" },
-            new TaskPlan("Daughter: play on the slide", Playground, TaskKind.Walk) { Fade = true, Thing = "slide" },
-            new TaskPlan("Daughter: run home to the garden", Garden) { SwitchTo = Mother, SwitchSpawn = Garden + new Vector3(3, 0, 0) },
+            new TaskPlan("Daughter: play on the slide", Playground, TaskKind.Walk) { Fade = true, Does = FigureRig.Celebrate, Thing = "slide" },
+            new TaskPlan("Daughter: run home to the garden", Garden) { SwitchTo = Mother, SwitchSpawn = Garden + new Vector3(3, 0, 0), Does = CharacterRig.Wave },
             new TaskPlan("Cook dinner in the kitchen", Kitchen) { Does = CharacterRig.Use, Thing = "pot" },
             new TaskPlan("Sit down in the living room", LivingRoom, TaskKind.Finish) { Sit = true, Thing = "sofa" },
         })
