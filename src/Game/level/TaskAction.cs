@@ -40,6 +40,9 @@ public sealed class TaskAction : Component
     /// <summary>The thing goes into the doer's hand (and away when the next task is done).</summary>
     public bool Takes;
 
+    /// <summary>The thing shows its after-state.</summary>
+    public bool ShowsDone = true;
+
     /// <summary>A tool held for the clip and put back after (the watering can); its name in the world, the one nearest <see cref="At"/>.</summary>
     public string? Tool;
 
@@ -89,7 +92,10 @@ public sealed class TaskAction : Component
             {
                 who.Transform.Rotation = Angles.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
             }
-            Show(thing);
+            if (ShowsDone)
+            {
+                Show(thing);
+            }
         }
         var rig = who.GetComponent<CharacterRig>();
         if (Clip is not null && rig is not null && rig.PlayFor(Clip, Seconds))

@@ -89,6 +89,11 @@ public sealed class StoryPosesTests
                 walkedToSchool |= Vector3.Distance(host.Find("Level2WalkRider1")!.Transform.Position, who.Transform.Position) < 2.5f
                     && who.Transform.Position.X < TownSpots.FrontGate.X - 6;
             }
+            // Day 8: the picnic is packed and carried, not spread on the way.
+            if (gsh.selectedLevel == 7 && host.Find("Level7Task0Action")?.GetComponent<TaskAction>()?.Carried is { } basket)
+            {
+                Assert.False(basket.FindDescendant("Spread")?.ActiveSelf, "day 8: the picnic spread out while it is carried");
+            }
             var complete = gsh.completeScreen.ActiveInHierarchy;
             if (complete && gsh.selectedLevel == 2)
             {

@@ -390,6 +390,7 @@ public static class LevelBuilder
             a.Clip = task.Does ?? (task.Takes ? CharacterRig.PickUp : null);
             a.Takes = task.Takes;
             a.Tool = task.Tool;
+            a.ShowsDone = task.ShowsDone;
             a.Sparkle = sparkle;
             a.Chime = task.PickUp ? null : parts.DoneSound;
             a.Wakes = wakes;

@@ -117,7 +117,7 @@ public static class StoryLevels
         },
         new LevelPlan("Picnic Race", "Pack the picnic and get it to the park before the clock runs out.", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
         {
-            new TaskPlan("Pack the picnic basket in the kitchen", Kitchen) { StartsCountdown = true, PickUp = true, Takes = true, Thing = "picnic_basket" },
+            new TaskPlan("Pack the picnic basket in the kitchen", Kitchen) { StartsCountdown = true, PickUp = true, Takes = true, ShowsDone = false, Thing = "picnic_basket" },
             new TaskPlan("Carry the basket to the park bench", ParkBench, TaskKind.Walk) { Fade = true, SwitchTo = Son, SwitchSpawn = ParkBench + new Vector3(3, 0, -3), Does = CharacterRig.PutDown, Thing = "bench" },
             new TaskPlan("Son: fetch water from the pond", Pond) { PickUp = true, Takes = true, Thing = "bucket" },
             new TaskPlan("Son: race to the playground", Playground, TaskKind.Walk) { Does = FigureRig.Celebrate, Thing = "swings" },

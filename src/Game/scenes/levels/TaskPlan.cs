@@ -44,6 +44,9 @@ public sealed record TaskPlan(string Text, Vector3 At, TaskKind Kind = TaskKind.
     /// <summary>Confirming puts <see cref="Thing"/> in the doer's hand, carried until the next task is done.</summary>
     public bool Takes { get; init; }
 
+    /// <summary>Confirming shows <see cref="Thing"/>'s after-state (its model's done states); off where the state belongs to a later task (the picnic is packed here, spread later).</summary>
+    public bool ShowsDone { get; init; } = true;
+
     /// <summary>A tool the doer holds while doing it, then puts back (the watering can), by its name in the world.</summary>
     public string? Tool { get; init; }
 
