@@ -28,6 +28,9 @@ public sealed class CarRiders : Component
     /// <summary>Where each walks beside whoever they follow, in that one's own frame (left, right; a step behind).</summary>
     public Vector3[] Beside = [new(-0.85f, 0, -0.35f), new(0.85f, 0, -0.35f)];
 
+    /// <summary>Where each stays once dropped, in the frame of whoever they walked with then (beside them and a step ahead, towards where they go in).</summary>
+    public Vector3[] Staying = [new(-0.9f, 0, 0.45f), new(0.9f, 0, 0.45f)];
+
     /// <summary>Metres a second at most, walking along.</summary>
     public float Speed = 4.2f;
 
@@ -36,6 +39,7 @@ public sealed class CarRiders : Component
     private Phase phase;
     private SceneObject? car;
     private Vector3[] stops = [];
+    private Quaternion stopFacing = Quaternion.Identity;
 
     private enum Phase
     {
@@ -52,7 +56,7 @@ public sealed class CarRiders : Component
     /// <summary>True while they walk along beside whoever drove.</summary>
     public bool Walking => phase == Phase.Walking;
 
-    /// <summary>They stay: each walks on to their place beside whoever they walked with as that one stands now, and waves.</summary>
+    /// <summary>They stay: each walks on to their place beside whoever they walked with as that one stands now, turns the way that one faces (the school) and waves.</summary>
     public void Drop()
     {
         var director = Director.Exists() ? Director : LevelManager.instance;
@@ -65,8 +69,9 @@ public sealed class CarRiders : Component
         stops = new Vector3[Riders.Length];
         for (var i = 0; i < stops.Length; i++)
         {
-            stops[i] = who.TransformPoint(Beside[i % Beside.Length]) with { Y = who.Position.Y };
+            stops[i] = who.TransformPoint(Staying[i % Staying.Length]) with { Y = who.Position.Y };
         }
+        stopFacing = who.Rotation;
     }
 
     /// <summary>Out of sight for good (the family gathers at the day's end).</summary>
@@ -172,7 +177,7 @@ public sealed class CarRiders : Component
         var there = true;
         for (var i = 0; i < Riders.Length; i++)
         {
-            there &= !WalkTo(Riders[i], stops[i], null);
+            there &= !WalkTo(Riders[i], stops[i], stopFacing);
         }
         if (!there)
         {
