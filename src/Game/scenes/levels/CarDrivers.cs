@@ -1,4 +1,3 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
@@ -20,7 +19,7 @@ public static class CarDrivers
         ArgumentNullException.ThrowIfNull(b);
         ArgumentNullException.ThrowIfNull(parts);
         var holder = b.Object(Name, parts.Environment);
-        Person[] family = [Looks.At(WornLook.Chosen(b.Runtime.Settings)).Person, Kit.People.Son, Kit.People.Daughter];
+        var family = FamilyPeople.Of(b);
         var drivers = new SceneObject[family.Length];
         for (var i = 0; i < family.Length; i++)
         {

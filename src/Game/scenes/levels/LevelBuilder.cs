@@ -369,11 +369,10 @@ public static class LevelBuilder
         var sparkle = level.FindChild(SparkleName)?.GetComponent<Sparkle>() ?? BuildSparkle(b, level);
         var holder = b.Object(name + "Action", level);
         var wakes = new List<Sleeper>();
-        Person[] family = [Looks.At(Frontend.WornLook.Chosen(b.Runtime.Settings)).Person, Kit.People.Son, Kit.People.Daughter];
         for (var i = 0; i < task.Rises.Count; i++)
         {
             var (who, bed) = task.Rises[i];
-            var figure = Figure.Build(b, $"{name}Sleeper{i}", task.At, family[Math.Clamp(who, 0, family.Length - 1)]);
+            var figure = Figure.Build(b, $"{name}Sleeper{i}", task.At, FamilyPeople.Of(b, who));
             figure.Transform.SetParent(holder.Transform);
             // In bed, then standing by it: only seen, never in anyone's way.
             figure.GetComponent<CharacterController>()!.Enabled = false;
@@ -402,11 +401,10 @@ public static class LevelBuilder
     private static void Riders(SceneBuilder b, SceneObject level, LevelManager director, IReadOnlyList<int> who, int car, Vector3 at, string name)
     {
         var holder = b.Object(name + "Riders", level);
-        Person[] family = [Looks.At(Frontend.WornLook.Chosen(b.Runtime.Settings)).Person, Kit.People.Son, Kit.People.Daughter];
         var riders = new SceneObject[who.Count];
         for (var i = 0; i < riders.Length; i++)
         {
-            var figure = Figure.Build(b, $"{name}Rider{i}", at, family[Math.Clamp(who[i], 0, family.Length - 1)]);
+            var figure = Figure.Build(b, $"{name}Rider{i}", at, FamilyPeople.Of(b, who[i]));
             figure.Transform.SetParent(holder.Transform);
             // In the car, then along beside the driver: only seen, never in anyone's way.
             figure.GetComponent<CharacterController>()!.Enabled = false;
@@ -446,11 +444,10 @@ public static class LevelBuilder
             return;
         }
         var player = holder.GetComponent<TimelinePlayer>()!;
-        Person[] family = [Looks.At(Frontend.WornLook.Chosen(b.Runtime.Settings)).Person, Kit.People.Son, Kit.People.Daughter];
         for (var i = 0; i < actors.Count; i++)
         {
             var (who, at, yaw, pose) = actors[i];
-            var figure = Figure.Build(b, $"{holder.Name}Actor{i}", at, family[Math.Clamp(who, 0, family.Length - 1)], yaw);
+            var figure = Figure.Build(b, $"{holder.Name}Actor{i}", at, FamilyPeople.Of(b, who), yaw);
             figure.Transform.SetParent(holder.Transform);
             // Only seen, never in anyone's way.
             figure.GetComponent<CharacterController>()!.Enabled = false;

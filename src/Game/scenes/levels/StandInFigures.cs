@@ -1,4 +1,3 @@
-using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
@@ -14,7 +13,7 @@ public static class StandInFigures
         ArgumentNullException.ThrowIfNull(b);
         ArgumentNullException.ThrowIfNull(parts);
         var holder = b.Object(FamilyStandIns.HolderName, parts.Environment);
-        Person[] family = [Looks.At(WornLook.Chosen(b.Runtime.Settings)).Person, Kit.People.Son, Kit.People.Daughter];
+        var family = FamilyPeople.Of(b);
         var figures = new SceneObject[family.Length];
         for (var i = 0; i < family.Length; i++)
         {
