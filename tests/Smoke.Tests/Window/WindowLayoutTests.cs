@@ -99,6 +99,14 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
                 {
                     problems.Add($"{state.Name}: key cap {cap} off the window or wider than its button {button}");
                 }
+                // The button's own label reads in full: no part of it under the cap.
+                foreach (var (text, rect, drawn) in texts)
+                {
+                    if (OwnButton(runtime, text) is { } own && Inside(own, button, 2) && Inside(button, own, 2) && drawn.IntersectsWith(cap))
+                    {
+                        problems.Add($"{state.Name}: '{text.Text}' ({text.Name}) drawn {drawn} runs under its key cap {cap}");
+                    }
+                }
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
@@ -227,6 +235,19 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
     private static bool Inside(RectangleF inner, RectangleF outer, float tolerance = 1.5f) =>
         inner.Left >= outer.Left - tolerance && inner.Top >= outer.Top - tolerance
         && inner.Right <= outer.Right + tolerance && inner.Bottom <= outer.Bottom + tolerance;
+
+    /// <summary>Where the button the text labels lies on the window, or null for a text outside any button.</summary>
+    private static RectangleF? OwnButton(GameRuntime runtime, UiText text)
+    {
+        for (var o = text.SceneObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<UiButton>() is not null)
+            {
+                return runtime.Ui.GetScreenRect(o);
+            }
+        }
+        return null;
+    }
 
     /// <summary>The nearest ancestor drawn as a panel (an image without a sprite), not counting the text's own object.</summary>
     private static UiImage? PanelOf(UiText text)
