@@ -66,7 +66,7 @@ public static class ToolkitScene
 
     public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, ToolkitLinks? links = null) => new(SceneIds.ToolkitName,
         b => ToolkitFacade.Build(b, clips, links),
-        b => FrontYard.Build(b, new Vector3(-6, 4, -9), new Vector3(0, 2, 8.6f), orbitDegreesPerSecond: 2f),
+        b => FrontYard.Build(b, new Vector3(-8, 6.5f, -15), new Vector3(0, 2, 8.6f), orbitDegreesPerSecond: 2f),
         BuildUi);
 
     private static ToolKit_ToolBox? Box => ToolKit_ToolBox.Instance.Exists() ? ToolKit_ToolBox.Instance : null;
