@@ -212,9 +212,9 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// A button's label, narrowed where it would run under the button's key cap (a long label at a
-    /// large text size): it ends a little before the cap, still centred when there is room, and the
-    /// layout makes it smaller to fit.
+    /// A button's label, kept from running under the button's key cap (a long label at a large text
+    /// size): moved down clear of the cap where the button is tall enough, else ended a little before
+    /// the cap, still centred when there is room, and made smaller by the layout to fit.
     /// </summary>
     private Rectangle ClearOfCap(UiDrawItem item, Rectangle r, UiText text)
     {
@@ -236,6 +236,12 @@ internal sealed class UiRenderer : IDisposable
         {
             return r;
         }
+        // Either the label ends before the cap or it moves down clear of it (a tall button has room
+        // under the cap): whichever leaves the larger text.
+        var capBottom = cap.Y + cap.Height + (gap / 2);
+        var below = new Rectangle(r.X, capBottom, r.Width, r.Y + r.Height - capBottom);
+        var downBy = below.Height / (wanted * 1.15f);
+        var beside = r with { Width = right - r.X };
         if (text.Align == TextAlign.Center)
         {
             var centre = r.X + (r.Width / 2);
@@ -243,10 +249,13 @@ internal sealed class UiRenderer : IDisposable
             // Centred on the label's own middle while that leaves it most of its width, else off-centre up to the cap.
             if (half >= r.Width * 0.35f)
             {
-                return new Rectangle(centre - half, r.Y, half * 2, r.Height);
+                beside = new Rectangle(centre - half, r.Y, half * 2, r.Height);
             }
         }
-        return r with { Width = right - r.X };
+        var width = MeasureTextEx(fonts.Get(wanted, text.Bold), text.Text, wanted, 0).X;
+        var besideBy = width > 0 ? MathF.Min(1, beside.Width / width) : 1;
+        // Kept level with the button's icon while it stays nearly as large.
+        return besideBy >= 0.8f || besideBy >= downBy ? beside : below;
     }
 
     /// <summary>Draws the caps of buttons whose subtree has ended (the next entry is no deeper, or on another canvas).</summary>

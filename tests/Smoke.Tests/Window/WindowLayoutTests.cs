@@ -56,6 +56,9 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
         t.PlayOnAwake = true;
     }));
 
+    /// <summary>Where the text-fit check leaves a picture of each screen, when it names a folder.</summary>
+    public const string PicturesVariable = "FAMILY_DAYS_LAYOUT_PICTURES";
+
     /// <summary>Every screen and dialog of the game at the largest text size in the smallest window.</summary>
     [DisplayFact]
     public void TheLargestTextStaysInsideItsPanelOnEveryScreenAtTheSmallestWindow()
@@ -64,6 +67,7 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
         var runtime = small.Runtime;
         runtime.Preferences.TextSize = TextSize.Largest;
         var problems = new List<string>();
+        var pictures = Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } named ? named : null;
         foreach (var state in ScreenStates.All)
         {
             ScreenStates.Open(runtime, window.RunFrames, state);
@@ -92,6 +96,29 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
                 {
                     problems.Add($"{state.Name}: '{text.Text}' ({text.Name}) drawn {drawn} off the window");
                 }
+                // A heading keeps clear of the buttons beside it (those of its own card or screen).
+                if (text.FontSize >= 56 && OwnButton(runtime, text) is null && text.SceneObject.Parent is { } parent)
+                {
+                    foreach (var button in parent.GetComponentsInChildren<UiButton>())
+                    {
+                        var b = runtime.Ui.GetScreenRect(button.SceneObject);
+                        if (b.IntersectsWith(drawn))
+                        {
+                            problems.Add($"{state.Name}: heading '{text.Text}' ({text.Name}) drawn {drawn} runs into the button {button.Name} {b}");
+                        }
+                    }
+                }
+            }
+            if (pictures is not null)
+            {
+                // The screen itself, with no consent form over it.
+                if (CloseConsentForm(runtime))
+                {
+                    window.RunFrames(2);
+                    ScreenStates.Open(runtime, window.RunFrames, state);
+                }
+                Directory.CreateDirectory(pictures);
+                Assert.True(window.CaptureFrame(Path.Combine(pictures, state.Name.Replace(' ', '-') + ".png")));
             }
             foreach (var (cap, button) in caps)
             {

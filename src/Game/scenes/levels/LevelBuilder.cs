@@ -413,7 +413,9 @@ public static class LevelBuilder
             v.Beat = beat;
             v.BeatClip = parts.DanceBeat;
         });
-        UiFactory.Button(b, DanceButton, bar, GameAssists.DanceTimingOf(b.Runtime) == GameAssists.AutoDance ? "Auto" : "Dance!", r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 130), new Vector2(-24, 0), new Vector2(1, 0.5f)), Palette.Coral, TaskHints.DanceKey, dance.Nach, 40);
+        // With auto-dance the button names no key: a press changes nothing.
+        var auto = GameAssists.DanceTimingOf(b.Runtime) == GameAssists.AutoDance;
+        UiFactory.Button(b, DanceButton, bar, auto ? "Auto" : "Dance!", r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 130), new Vector2(-24, 0), new Vector2(1, 0.5f)), Palette.Coral, auto ? Key.None : TaskHints.DanceKey, dance.Nach, 40);
     }
 
     /// <summary>
