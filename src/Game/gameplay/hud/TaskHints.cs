@@ -12,6 +12,10 @@ public static class TaskHints
     public const string Walk = "Follow the radar to the glowing marker: walking into it does the task.";
     public const string Drive = "Follow the radar to the car and press the drive button{0} to get in, then drive into the glowing marker.";
     public const string Dance = "Press the dance button{0} when the needle is on the mark: ten hits win, three misses lose.";
+    public const string AutoDance = "Auto-dance is on: the dancer keeps the beat by herself. Ten good steps win.";
+
+    /// <summary>The banner's words for a dance with auto-dance on (no key to press).</summary>
+    public const string AutoDanceTask = "Dance! Auto-dance keeps the beat";
 
     /// <summary>The hot keys of the task and dance buttons (their caps follow the bindings); the drive button is the drive action's.</summary>
     public const Key TaskKey = Key.E, DanceKey = Key.Space;
@@ -29,7 +33,7 @@ public static class TaskHints
         }
         if (task.GetComponentInChildren<DanceConfig>(includeInactive: true) is not null)
         {
-            return Say(Dance, DanceKey, input);
+            return controller is not null && GameAssists.DanceTimingOf(controller.Runtime) == GameAssists.AutoDance ? AutoDance : Say(Dance, DanceKey, input);
         }
         if (task.GetComponentInChildren<CarEnter>(includeInactive: true) is not null)
         {
