@@ -229,6 +229,8 @@ public static class Program
             // Headless runs are tools and tests: they never start a browser.
             UrlOpener = options.Headless ? new RecordingUrlOpener() : OperatingSystem.IsWindows() ? new ShellUrlOpener() : new DesktopUrlOpener(),
             FirstLogLine = StartLine,
+            SystemLanguage = SystemLanguage.Detect(),
+            Language = options.Language,
         });
         // The ad layer measures an app-open ad's four hours on the local clock.
         runtime.Ads.LocalStart = LocalClock.StartOfRun();

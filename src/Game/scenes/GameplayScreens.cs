@@ -8,6 +8,7 @@ using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 using static FamilyDays.Game.Scenes.GameplayScene;
 
@@ -64,12 +65,12 @@ internal static class GameplayScreens
         s.PlayerUi = UiFactory.Rect(b, PlayerUi, hud);
 
         // ---- HUD ----
-        var pause = IconButton(b, PauseButton, hud, "", "pause", Palette.Panel, Key.P, r => r.Place(new(0, 0), new(110, 110), new(40, 40), Vector2.Zero), () => C().pauseGameDialoug(), iconOnly: true);
+        var pause = IconButton(b, PauseButton, hud, Msg.Empty, "pause", Palette.Panel, Key.P, r => r.Place(new(0, 0), new(110, 110), new(40, 40), Vector2.Zero), () => C().pauseGameDialoug(), iconOnly: true);
         pause.ExtraHotKeys = [Key.PadStart];
         var pad = KitUi.Panel(b, hud, MovePad, new Vector2(0, 1), new Vector2(330, 110), new Vector2(40, -40), new Vector2(0, 1), Palette.Panel.WithAlpha(0.8f), 55);
         var moveText = KitUi.Label(b, pad, "MovePadText", TaskHints.Move(null, driving: false), 30, Vector2.Zero, Vector2.One, new Vector2(24, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
         // The camera button swings the walking camera of whoever plays an eighth of a turn round them.
-        var camera = IconButton(b, CameraButton, hud, "", "restart", Palette.Panel, Key.V, r => r.Place(new(1, 1), new(120, 120), new(-320, -45), new(1, 1)), () =>
+        var camera = IconButton(b, CameraButton, hud, Msg.Empty, "restart", Palette.Panel, Key.V, r => r.Place(new(1, 1), new(120, 120), new(-320, -45), new(1, 1)), () =>
         {
             if (draft.Director!.playerCam.GetComponent<Platform.Sdk.Characters.FollowCamera>() is { } turn)
             {
@@ -81,9 +82,9 @@ internal static class GameplayScreens
         // The switch and drive buttons stack above the task button; they show only when they apply.
         var context = UiFactory.Rect(b, "ContextButtons", hud);
         // Pressed by the switch and drive actions' keys as bound (X and F, the pad's Select and Y at first).
-        var switcher = IconButton(b, SwitchButton, context, "Son", "arrow", Palette.Teal, Key.None, r => r.Place(new(1, 1), new(300, 110), new(-40, -330), new(1, 1)), () => GameplayControls.Current()?.SwitchNow());
+        var switcher = IconButton(b, SwitchButton, context, Msg.Of("family-son"), "arrow", Palette.Teal, Key.None, r => r.Place(new(1, 1), new(300, 110), new(-40, -330), new(1, 1)), () => GameplayControls.Current()?.SwitchNow());
         switcher.Action = GameAction.SwitchCharacter;
-        var drive = IconButton(b, DriveButton, context, "Drive", "play", Palette.Teal, Key.None, r => r.Place(new(1, 1), new(300, 110), new(-40, -195), new(1, 1)), () => GameplayControls.Current()?.DriveNow());
+        var drive = IconButton(b, DriveButton, context, Msg.Of("game-drive"), "play", Palette.Teal, Key.None, r => r.Place(new(1, 1), new(300, 110), new(-40, -195), new(1, 1)), () => GameplayControls.Current()?.DriveNow());
         drive.Action = GameAction.Drive;
         switcher.SceneObject.SetActive(false);
         drive.SceneObject.SetActive(false);
@@ -102,13 +103,13 @@ internal static class GameplayScreens
         banner.SetActive(false);
         KitUi.Panel(b, banner, "TaskIcon", new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(30, 0), new Vector2(0, 0.5f), Palette.Coral, 0, "star");
         s.TaskBanner = banner;
-        s.TaskText = KitUi.Label(b, banner, TaskText, "", 40, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Center);
-        s.CountdownText = UiFactory.Text(b, CountdownText, hud, "", 44, r => r.Place(new(0.5f, 0), new(500, 70), new(0, 160), new(0.5f, 0)), bold: true);
+        s.TaskText = KitUi.Label(b, banner, TaskText, Msg.Empty, 40, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Center);
+        s.CountdownText = UiFactory.Text(b, CountdownText, hud, Msg.Empty, 44, r => r.Place(new(0.5f, 0), new(500, 70), new(0, 160), new(0.5f, 0)), bold: true);
         CountdownBadge(b, hud, s.CountdownText);
 
         var coins = KitUi.Panel(b, hud, "CoinPill", new Vector2(1, 0), new Vector2(250, 84), new Vector2(-40, 40), new Vector2(1, 0), Palette.Panel, 42);
         KitUi.Panel(b, coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
-        s.CoinsHud = KitUi.Label(b, coins, CoinsHud, "0", 40, Vector2.Zero, Vector2.One, new Vector2(90, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Right);
+        s.CoinsHud = KitUi.Label(b, coins, CoinsHud, Msg.Plain("0"), 40, Vector2.Zero, Vector2.One, new Vector2(90, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Right);
 
         // The hint: the panel shows at once and the controller puts the button back 8 s later.
         var taskPanel = KitUi.Panel(b, hud, TaskPanel, new Vector2(0, 0), new Vector2(520, 150), new Vector2(40, 290), new Vector2(0, 0), Palette.Panel, 24);
@@ -117,7 +118,7 @@ internal static class GameplayScreens
         b.Add<HintText>(taskPanel, h => h.Label = hintText);
         s.TaskPanel = taskPanel;
         SceneObject hint = null!;
-        hint = IconButton(b, HintButton, hud, "Hint", "hint", Palette.Teal, Key.H, r => r.Place(new(0, 0), new(220, 96), new(40, 170), new(0, 0)), () =>
+        hint = IconButton(b, HintButton, hud, Msg.Of("game-hint"), "hint", Palette.Teal, Key.H, r => r.Place(new(0, 0), new(220, 96), new(40, 170), new(0, 0)), () =>
         {
             // Its text (HintText) is written as it shows, for the task at hand.
             taskPanel.SetActive(true);
@@ -130,7 +131,7 @@ internal static class GameplayScreens
         // never hears the player leave): the button hides itself, or a second press would confirm the
         // next task unseen.
         SceneObject task = null!;
-        task = IconButton(b, TaskButton, hud, "Task", "check", Palette.Coral, TaskHints.TaskKey, r => r.Place(new(1, 1), new(260, 130), new(-40, -40), new(1, 1)), () =>
+        task = IconButton(b, TaskButton, hud, Msg.Of("game-task"), "check", Palette.Coral, TaskHints.TaskKey, r => r.Place(new(1, 1), new(260, 130), new(-40, -40), new(1, 1)), () =>
         {
             draft.Director!.TaskButtonPress();
             task.SetActive(false);
@@ -140,7 +141,7 @@ internal static class GameplayScreens
         s.TaskButton = task;
 
         SceneObject skip = null!;
-        skip = IconButton(b, SkipButton, hud, "Skip", "next", Palette.Panel, Key.Tab, r => r.Place(new(1, 1), new(240, 100), new(-40, -200), new(1, 1)), () =>
+        skip = IconButton(b, SkipButton, hud, Msg.Of("game-skip"), "next", Palette.Panel, Key.Tab, r => r.Place(new(1, 1), new(240, 100), new(-40, -200), new(1, 1)), () =>
         {
             var c = C();
             c.skipButtonPressed();
@@ -159,12 +160,12 @@ internal static class GameplayScreens
         }
 
         // ---- dialogs ----
-        var objective = Dialog(b, hud, ObjectiveDialog, new Vector2(1000, 480), "Today's task");
+        var objective = Dialog(b, hud, ObjectiveDialog, new Vector2(1000, 480), Msg.Of("game-objective-title"));
         s.ObjectiveDialog = objective.Backdrop;
         // The objective follows the opening: from then on there is nothing to skip.
         b.Add<OnEnableOnDisable>(objective.Backdrop, e => e.OnEnableObjects.AddListener(() => s.SkipButton.SetActive(false)));
-        s.ObjectiveText = KitUi.Label(b, objective.Card, ObjectiveText, "", 48, Vector2.Zero, Vector2.One, new Vector2(50, 130), new Vector2(-50, -170), align: TextAlign.Center);
-        IconButton(b, ObjectiveOk, objective.Card, "Start", "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(340, 110), new(0, -40), new(0.5f, 1)), () =>
+        s.ObjectiveText = KitUi.Label(b, objective.Card, ObjectiveText, Msg.Empty, 48, Vector2.Zero, Vector2.One, new Vector2(50, 130), new Vector2(-50, -170), align: TextAlign.Center);
+        IconButton(b, ObjectiveOk, objective.Card, Msg.Of("game-start"), "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(340, 110), new(0, -40), new(0.5f, 1)), () =>
         {
             var c = C();
             c.playButtonSound();
@@ -175,31 +176,31 @@ internal static class GameplayScreens
             AnalyticsMoments.SendLevel(AnalyticsMoments.LevelStart, c.Runtime);
         });
 
-        var pauseScreen = Dialog(b, hud, PauseScreen, new Vector2(760, 560), "Paused");
+        var pauseScreen = Dialog(b, hud, PauseScreen, new Vector2(760, 560), Msg.Of("pause-title"));
         s.PauseScreen = pauseScreen.Backdrop;
-        IconButton(b, ResumeButton, pauseScreen.Card, "Resume", "play", Palette.Coral, Key.Enter, Row(0), () => C().resumeGameplay());
-        IconButton(b, PauseRestart, pauseScreen.Card, "Restart", "restart", Palette.Teal, Key.R, Row(1), () => C().restartGame());
-        IconButton(b, PauseHome, pauseScreen.Card, "Home", "home", Palette.Teal, Key.M, Row(2), () => C().home());
+        IconButton(b, ResumeButton, pauseScreen.Card, Msg.Of("game-resume"), "play", Palette.Coral, Key.Enter, Row(0), () => C().resumeGameplay());
+        IconButton(b, PauseRestart, pauseScreen.Card, Msg.Of("game-restart"), "restart", Palette.Teal, Key.R, Row(1), () => C().restartGame());
+        IconButton(b, PauseHome, pauseScreen.Card, Msg.Of("game-home"), "home", Palette.Teal, Key.M, Row(2), () => C().home());
 
-        var complete = Dialog(b, hud, CompleteScreen, new Vector2(900, 600), "Level complete!");
+        var complete = Dialog(b, hud, CompleteScreen, new Vector2(900, 600), Msg.Of("game-complete"));
         s.CompleteScreen = complete.Backdrop;
         AnalyticsMoments.WhenShown(b, complete.Backdrop, AnalyticsMoments.LevelComplete);
         var earned = KitUi.Panel(b, complete.Card, "EarnedPill", new Vector2(0.5f, 0), new Vector2(420, 110), new Vector2(0, 170), new Vector2(0.5f, 0), Palette.Coin.WithAlpha(0.25f), 55);
         KitUi.Panel(b, earned, "EarnedIcon", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(24, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
-        s.CoinText = KitUi.Label(b, earned, CoinText, "-", 56, Vector2.Zero, Vector2.One, new Vector2(110, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Right);
-        IconButton(b, NextButton, complete.Card, "Next", "next", Palette.Coral, Key.Enter, Bottom(0, 3), () => C().next());
-        IconButton(b, CompleteRestart, complete.Card, "Again", "restart", Palette.Teal, Key.R, Bottom(1, 3), () => C().restartGame());
-        IconButton(b, HomeButton, complete.Card, "Home", "home", Palette.Teal, Key.M, Bottom(2, 3), () => C().home());
+        s.CoinText = KitUi.Label(b, earned, CoinText, Msg.Plain("-"), 56, Vector2.Zero, Vector2.One, new Vector2(110, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Right);
+        IconButton(b, NextButton, complete.Card, Msg.Of("tip-next"), "next", Palette.Coral, Key.Enter, Bottom(0, 3), () => C().next());
+        IconButton(b, CompleteRestart, complete.Card, Msg.Of("game-again"), "restart", Palette.Teal, Key.R, Bottom(1, 3), () => C().restartGame());
+        IconButton(b, HomeButton, complete.Card, Msg.Of("game-home"), "home", Palette.Teal, Key.M, Bottom(2, 3), () => C().home());
 
-        var failed = Dialog(b, hud, FailedScreen, new Vector2(820, 480), "Oh no, not this time");
+        var failed = Dialog(b, hud, FailedScreen, new Vector2(820, 480), Msg.Of("game-failed"));
         s.FailedScreen = failed.Backdrop;
         AnalyticsMoments.WhenShown(b, failed.Backdrop, AnalyticsMoments.LevelFailed);
-        KitUi.Label(b, failed.Card, "FailedText", "Try the level again?", 40, Vector2.Zero, Vector2.One, new Vector2(50, 150), new Vector2(-50, -180), align: TextAlign.Center);
-        IconButton(b, FailedRestart, failed.Card, "Again", "restart", Palette.Coral, Key.R, Bottom(0, 2), () => C().restartGame());
-        IconButton(b, FailedHome, failed.Card, "Home", "home", Palette.Teal, Key.M, Bottom(1, 2), () => C().home());
+        KitUi.Label(b, failed.Card, "FailedText", Msg.Of("game-failed-text"), 40, Vector2.Zero, Vector2.One, new Vector2(50, 150), new Vector2(-50, -180), align: TextAlign.Center);
+        IconButton(b, FailedRestart, failed.Card, Msg.Of("game-again"), "restart", Palette.Coral, Key.R, Bottom(0, 2), () => C().restartGame());
+        IconButton(b, FailedHome, failed.Card, Msg.Of("game-home"), "home", Palette.Teal, Key.M, Bottom(1, 2), () => C().home());
 
         // The extra-time offer: the countdown fills the ring and fails the level when it is full.
-        var offer = Dialog(b, hud, RewardedAd, new Vector2(760, 620), "Out of time!");
+        var offer = Dialog(b, hud, RewardedAd, new Vector2(760, 620), Msg.Of("game-out-of-time"));
         s.RewardedAd = offer.Backdrop;
         var ringBack = KitUi.Panel(b, offer.Card, "SpinnerBack", new Vector2(0.5f, 0), new Vector2(180, 180), new Vector2(0, 140), new Vector2(0.5f, 0), Palette.Locked.WithAlpha(0.35f), 90);
         var ring = KitUi.Panel(b, ringBack, Spinner, new Vector2(0.5f, 0.5f), new Vector2(180, 180), Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Coral, 90, "ring");
@@ -208,9 +209,9 @@ internal static class GameplayScreens
         s.Spinner.FillAmount = 0f;
         // The extra time is a rewarded ad's reward; without the ads facade the button is hidden.
         var extra = b.Add<ExtraTimeOffer>(offer.Backdrop);
-        var watch = IconButton(b, WatchAdButton, offer.Card, "Watch an ad: +30 s", "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(520, 100), new(0, -150), new(0.5f, 1)), () => extra.Ask(), fontSize: 38);
+        var watch = IconButton(b, WatchAdButton, offer.Card, Msg.Of("game-watch-ad"), "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(520, 100), new(0, -150), new(0.5f, 1)), () => extra.Ask(), fontSize: 38);
         b.Add<AdOffer>(offer.Card, o => o.Offer = watch.SceneObject);
-        IconButton(b, NoThanksButton, offer.Card, "No thanks", "close", Palette.Panel, Key.N, r => r.Place(new(0.5f, 1), new(520, 90), new(0, -40), new(0.5f, 1)), () =>
+        IconButton(b, NoThanksButton, offer.Card, Msg.Of("game-no-thanks"), "close", Palette.Panel, Key.N, r => r.Place(new(0.5f, 1), new(520, 90), new(0, -40), new(0.5f, 1)), () =>
         {
             C().VideoRewarded();
             C().levelFail_CompleteStatusEvent(false);
@@ -220,14 +221,14 @@ internal static class GameplayScreens
         loading.GetComponent<UiRect>()!.Stretch();
         loading.SetActive(false);
         s.LoadingScreen = loading;
-        KitUi.Label(b, loading, "LoadingTitle", "Family Days", 110, new Vector2(0, 0.3f), new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Rgba.White);
+        KitUi.Label(b, loading, "LoadingTitle", Msg.Of("game-title"), 110, new Vector2(0, 0.3f), new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Rgba.White);
         var track = KitUi.Panel(b, loading, "LoadingTrack", new Vector2(0.5f, 1), new Vector2(1100, 44), new Vector2(0, -150), new Vector2(0.5f, 1), Rgba.White.WithAlpha(0.5f), 22);
         var bar = KitUi.Panel(b, track, LoadingBar, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Palette.Coral, 22);
         bar.GetComponent<UiRect>()!.Stretch();
         s.LoadingBar = bar.GetComponent<UiImage>()!;
         s.LoadingBar.Fill = FillMethod.Horizontal;
         s.LoadingBar.FillAmount = 0f;
-        s.LoadingText = KitUi.Label(b, loading, LoadingText, "", 40, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -120), new Vector2(0, -60), bold: true, align: TextAlign.Center, color: Rgba.White);
+        s.LoadingText = KitUi.Label(b, loading, LoadingText, Msg.Empty, 40, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -120), new Vector2(0, -60), bold: true, align: TextAlign.Center, color: Rgba.White);
 
         s.FadeOverlay = KitUi.Panel(b, hud, "FadeOverlay", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Rgba.Black.WithAlpha(0.85f), 0);
         s.FadeOverlay.GetComponent<UiRect>()!.Stretch();
@@ -241,7 +242,7 @@ internal static class GameplayScreens
         r => r.Place(new(0.5f, 1), new(240, 110), new((i - (count - 1) / 2f) * 270, -40), new(0.5f, 1));
 
     /// <summary>A dimmed full-screen backdrop (the screen's object, inactive) holding a centred card with a heading.</summary>
-    private static (SceneObject Backdrop, SceneObject Card) Dialog(SceneBuilder b, SceneObject hud, string name, Vector2 size, string heading)
+    private static (SceneObject Backdrop, SceneObject Card) Dialog(SceneBuilder b, SceneObject hud, string name, Vector2 size, Msg heading)
     {
         var backdrop = KitUi.Panel(b, hud, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Dim, 0);
         backdrop.GetComponent<UiRect>()!.Stretch();
@@ -252,7 +253,7 @@ internal static class GameplayScreens
     }
 
     /// <summary>A rounded button with an icon and a word (or the icon alone), its key shown on it.</summary>
-    private static UiButton IconButton(SceneBuilder b, string name, SceneObject parent, string label, string icon, Rgba color, Key key, Action<UiRect> layout, Action onClick,
+    private static UiButton IconButton(SceneBuilder b, string name, SceneObject parent, Msg label, string icon, Rgba color, Key key, Action<UiRect> layout, Action onClick,
         bool iconOnly = false, Rgba? textColor = null, float fontSize = 40f)
     {
         var button = UiFactory.Button(b, name, parent, label, layout, color, key, onClick, fontSize);
@@ -271,13 +272,13 @@ internal static class GameplayScreens
         return button;
     }
 
-    /// <summary>The "Hurry!" badge beside the countdown while it is red: a shape and a word, not only a colour.</summary>
+    /// <summary>The Msg.Of("game-hurry") badge beside the countdown while it is red: a shape and a word, not only a colour.</summary>
     private static void CountdownBadge(SceneBuilder b, SceneObject hud, UiText countdown)
     {
         var badge = KitUi.Panel(b, hud, "CountdownHurry", new Vector2(0.5f, 0), new Vector2(230, 64), new Vector2(250, 163), new Vector2(0, 0), Palette.Text, 32);
         badge.GetComponent<UiImage>()!.RaycastTarget = false;
         KitUi.Panel(b, badge, "CountdownHurryIcon", new Vector2(0, 0.5f), new Vector2(44, 44), new Vector2(14, 0), new Vector2(0, 0.5f), Rgba.White, 0, "clock");
-        KitUi.Label(b, badge, "CountdownHurryText", "Hurry!", 34, Vector2.Zero, Vector2.One, new Vector2(66, 0), new Vector2(-16, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
+        KitUi.Label(b, badge, "CountdownHurryText", Msg.Of("game-hurry"), 34, Vector2.Zero, Vector2.One, new Vector2(66, 0), new Vector2(-16, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
         badge.SetActive(false);
         b.Add<CountdownCue>(b.Object("CountdownCueHost", hud), c =>
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using FamilyDays.Game.Audio;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Toolkit;
@@ -105,8 +106,9 @@ public sealed class ToolkitScreen : Component
         if (Chosen.Exists() && db.DB_CurrentPlayerID != shownChoice)
         {
             shownChoice = db.DB_CurrentPlayerID;
-            var name = shownChoice >= 0 && shownChoice < CharacterNames.Length ? CharacterNames[shownChoice] : "?";
-            Chosen.Text = "Playing as: " + name;
+            var name = shownChoice >= 0 && shownChoice < CharacterNames.Length ? Msg.Of("toolkit-character-" + CharacterNames[shownChoice].ToLowerInvariant()) : Msg.Plain("?");
+            Chosen.Message = Msg.Of("toolkit-playing-as", ("name", name));
+
         }
     }
 }

@@ -187,7 +187,8 @@ internal sealed class UiRenderer : IDisposable
         var cached = capLabels.GetOrCreateValue(button);
         var input = runtime.Input;
         if (cached.Key != button.HotKey || cached.Action != button.Action || !ReferenceEquals(cached.Extra, button.ExtraHotKeys) || cached.ExtraSum != Sum(button.ExtraHotKeys)
-            || cached.BindingsVersion != input.Bindings.Version || !ReferenceEquals(cached.Bindings, input.Bindings) || cached.Pad != input.UsingPad)
+            || cached.BindingsVersion != input.Bindings.Version || !ReferenceEquals(cached.Bindings, input.Bindings) || cached.Pad != input.UsingPad
+            || cached.Language != runtime.Messages.Version)
         {
             cached.Key = button.HotKey;
             cached.Action = button.Action;
@@ -196,6 +197,7 @@ internal sealed class UiRenderer : IDisposable
             cached.Bindings = input.Bindings;
             cached.BindingsVersion = input.Bindings.Version;
             cached.Pad = input.UsingPad;
+            cached.Language = runtime.Messages.Version;
             cached.Label = KeyCapText(input.Bindings, input.UsingPad, button.HotKey, button.ExtraHotKeys, button.Action);
         }
         return cached.Label;
@@ -635,5 +637,7 @@ internal sealed class UiRenderer : IDisposable
         public InputBindings? Bindings;
         public int BindingsVersion = -1;
         public bool Pad;
+        public int Language = -1;
     }
+
 }

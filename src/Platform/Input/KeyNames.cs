@@ -1,3 +1,5 @@
+using FamilyDays.Platform.Text;
+
 namespace FamilyDays.Platform.Input;
 
 /// <summary>Short names of keys and pad buttons, as key caps and the controls list show them.</summary>
@@ -40,4 +42,34 @@ public static class KeyNames
         Key.PadRight => "D-pad →",
         _ => string.Empty,
     };
+
+    /// <summary>
+    /// A key's name as a message: the keys a keyboard of a language labels in words (Space, Enter,
+    /// Shift...) take that language's words; letters, digits and arrows stay as they are.
+    /// </summary>
+    public static Msg Name(Key key)
+    {
+        var id = key switch
+        {
+            Key.Escape => "key-esc",
+            Key.Space => "key-space",
+            Key.Enter => "key-enter",
+            Key.Tab => "key-tab",
+            Key.Backspace => "key-backspace",
+            Key.LeftShift or Key.RightShift => "key-shift",
+            Key.LeftControl or Key.RightControl => "key-ctrl",
+            Key.LeftAlt or Key.RightAlt => "key-alt",
+            Key.PadUp or Key.PadDown or Key.PadLeft or Key.PadRight => "key-dpad",
+            _ => null,
+        };
+        return id switch
+        {
+            null => Msg.Plain(Label(key)),
+            "key-dpad" => Msg.Of(id, ("arrow", Label(key)[^1..])),
+            _ => Msg.Of(id),
+        };
+    }
+
+    /// <summary><see cref="Label(Key)"/> in the language shown (English without <paramref name="messages"/>).</summary>
+    public static string Label(Key key, Messages? messages) => messages is null ? Label(key) : messages.Format(Name(key));
 }

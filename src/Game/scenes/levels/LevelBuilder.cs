@@ -12,6 +12,7 @@ using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Navigation;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes.Levels;
@@ -300,7 +301,7 @@ public static class LevelBuilder
     {
         var canvas = PlayCanvas(b, taskObject.Name + "DanceCanvas", 5, taskObject);
         var bar = KitUi.Panel(b, canvas, "DanceBar", new Vector2(0.5f, 1), new Vector2(1100, 250), new Vector2(0, -190), new Vector2(0.5f, 1), Palette.Panel, 30);
-        KitUi.Label(b, bar, "DanceTitle", "Press Space when the lower needle meets the gold mark above", 34, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 12), new Vector2(0, 60), bold: true, align: TextAlign.Center);
+        KitUi.Label(b, bar, "DanceTitle", Msg.Of("dance-title"), 34, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 12), new Vector2(0, 60), bold: true, align: TextAlign.Center);
         var mark = UiFactory.Slider(b, Mark, bar, r => r.Place(new Vector2(0.5f, 0), new Vector2(780, 26), new Vector2(-120, 74), new Vector2(0.5f, 0)), 0, 10, 0, Palette.Locked.WithAlpha(0.35f));
         mark.Interactable = false;
         mark.MarkLook = true;
@@ -319,9 +320,9 @@ public static class LevelBuilder
         var red = KitUi.Panel(b, canvas, "DanceRed", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Rgba.FromHex("#E63946").WithAlpha(0.25f), 0);
         red.GetComponent<UiRect>()!.Stretch();
         red.SetActive(false);
-        var perfect = KitUi.Label(b, canvas, "DancePerfect", "Perfect!", 80, new Vector2(0, 0.3f), new Vector2(1, 0.45f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Palette.Teal).SceneObject;
+        var perfect = KitUi.Label(b, canvas, "DancePerfect", Msg.Of("dance-perfect"), 80, new Vector2(0, 0.3f), new Vector2(1, 0.45f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Palette.Teal).SceneObject;
         perfect.SetActive(false);
-        var bad = KitUi.Label(b, canvas, "DanceBad", "Oops!", 80, new Vector2(0, 0.3f), new Vector2(1, 0.45f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Rgba.FromHex("#E63946")).SceneObject;
+        var bad = KitUi.Label(b, canvas, "DanceBad", Msg.Of("dance-oops"), 80, new Vector2(0, 0.3f), new Vector2(1, 0.45f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Rgba.FromHex("#E63946")).SceneObject;
         bad.SetActive(false);
         b.Add<FlashLimiter>(canvas, f => f.Flashes = [green.GetComponent<UiImage>()!, red.GetComponent<UiImage>()!]);
 
@@ -342,7 +343,7 @@ public static class LevelBuilder
             d.OnLevelCompelet.AddListener(() => director.LevelCompleteWithDelay(1.5f));
             d.OnLevelFail.AddListener(() => controller.levelFail_CompleteStatusEvent(false));
         });
-        UiFactory.Button(b, DanceButton, bar, "Dance!", r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 120), new Vector2(-30, 0), new Vector2(1, 0.5f)), Palette.Coral, TaskHints.DanceKey, dance.Nach, 40);
+        UiFactory.Button(b, DanceButton, bar, Msg.Of("dance-button"), r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 120), new Vector2(-30, 0), new Vector2(1, 0.5f)), Palette.Coral, TaskHints.DanceKey, dance.Nach, 40);
     }
 
     /// <summary>
@@ -361,7 +362,7 @@ public static class LevelBuilder
     private static void CoinOffer(SceneBuilder b, SceneObject level, LevelManager director)
     {
         var canvas = PlayCanvas(b, level.Name + "OfferCanvas", 1, level);
-        var button = UiFactory.Button(b, CoinOfferButton, canvas, "+100 coins (ad)", r => r.Place(new Vector2(1, 0), new Vector2(320, 90), new Vector2(-40, 430), new Vector2(1, 0)), Palette.Coin, Key.C, () =>
+        var button = UiFactory.Button(b, CoinOfferButton, canvas, Msg.Of("coin-offer", ("n", 100)), r => r.Place(new Vector2(1, 0), new Vector2(320, 90), new Vector2(-40, 430), new Vector2(1, 0)), Palette.Coin, Key.C, () =>
         {
             if (!director.rewadedVideoFlag)
             {

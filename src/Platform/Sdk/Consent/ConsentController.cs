@@ -1,6 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Sdk.Consent;
@@ -155,11 +156,11 @@ public sealed class ConsentController : Component
     {
         if (storageLabel is not null)
         {
-            storageLabel.Text = (storage ? "[x] " : "[ ] ") + "Store and read data on this device for ads";
+            storageLabel.Message = Msg.Of("consent-storage", ("on", storage ? "yes" : "no"));
         }
         if (personalLabel is not null)
         {
-            personalLabel.Text = (personal && storage ? "[x] " : "[ ] ") + "Personalised ads";
+            personalLabel.Message = Msg.Of("consent-personal", ("on", personal && storage ? "yes" : "no"));
         }
     }
 
@@ -170,26 +171,25 @@ public sealed class ConsentController : Component
         b.Add<Canvas>(root, c => c.SortOrder = FormSortOrder);
         UiFactory.Panel(b, "ConsentBackdrop", root, Rgba.FromHex("#23313FCC"));
         var card = UiFactory.Panel(b, "ConsentCard", root, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(1240, 780)), cornerRadius: 24).SceneObject;
-        UiFactory.Text(b, "ConsentTitle", card, "Your privacy", 60, r => r.Place(new(0.5f, 0f), new(1100, 80), new(0, 80)), bold: true);
-        UiFactory.Button(b, CloseButton, card, "Not now", r => r.Place(new(1f, 0f), new(230, 90), new(-145, 70)), color: Rgba.FromHex("#9AA5B1"),
+        UiFactory.Text(b, "ConsentTitle", card, Msg.Of("consent-title"), 60, r => r.Place(new(0.5f, 0f), new(1100, 80), new(0, 80)), bold: true);
+        UiFactory.Button(b, CloseButton, card, Msg.Of("consent-not-now"), r => r.Place(new(1f, 0f), new(230, 90), new(-145, 70)), color: Rgba.FromHex("#9AA5B1"),
             hotKey: Key.Escape, onClick: CloseWithoutAnswer, fontSize: 34);
 
         choicePanel = UiFactory.Rect(b, "ConsentChoices", card);
         UiFactory.Text(b, "ConsentBody", choicePanel,
-            "Family Days is free because it shows ads. With your consent, ad partners may store and read data on this device to show ads and to measure them. "
-            + "You can change your answer at any time under Settings, Privacy options.",
+            Msg.Of("consent-body"),
             34, r => r.Place(new(0.5f, 0f), new(1080, 330), new(0, 320)));
-        UiFactory.Text(b, NotNowNote, choicePanel, "Not now: no ads for now, and you are asked again at the next start.",
+        UiFactory.Text(b, NotNowNote, choicePanel, Msg.Of("consent-not-now-note"),
             28, r => r.Place(new(0.5f, 0f), new(1080, 60), new(0, 540)), color: Rgba.FromHex("#5B6B7A"));
-        UiFactory.Button(b, ConsentButton, choicePanel, "Consent", r => r.Place(new(0.5f, 1f), new(340, 110), new(-380, -110)),
+        UiFactory.Button(b, ConsentButton, choicePanel, Msg.Of("consent-yes"), r => r.Place(new(0.5f, 1f), new(340, 110), new(-380, -110)),
             hotKey: Key.Enter, onClick: () => Answer(consented: true, personalised: true));
-        UiFactory.Button(b, RefuseButton, choicePanel, "Do not consent", r => r.Place(new(0.5f, 1f), new(340, 110), new(0, -110)),
+        UiFactory.Button(b, RefuseButton, choicePanel, Msg.Of("consent-no"), r => r.Place(new(0.5f, 1f), new(340, 110), new(0, -110)),
             color: Rgba.FromHex("#2A9D8F"), hotKey: Key.N, onClick: () => Answer(consented: false, personalised: false), fontSize: 38);
-        UiFactory.Button(b, ManageButton, choicePanel, "Manage options", r => r.Place(new(0.5f, 1f), new(340, 110), new(380, -110)),
+        UiFactory.Button(b, ManageButton, choicePanel, Msg.Of("consent-manage"), r => r.Place(new(0.5f, 1f), new(340, 110), new(380, -110)),
             color: Rgba.FromHex("#5B6B7A"), hotKey: Key.M, onClick: ManageOptions, fontSize: 38);
 
         optionsPanel = UiFactory.Rect(b, "ConsentOptions", card, active: false);
-        var storageButton = UiFactory.Button(b, StorageToggle, optionsPanel, string.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 250)),
+        var storageButton = UiFactory.Button(b, StorageToggle, optionsPanel, Msg.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 250)),
             color: Rgba.FromHex("#EEF3F7"), hotKey: Key.D, onClick: () =>
             {
                 storage = !storage;
@@ -197,7 +197,7 @@ public sealed class ConsentController : Component
             }, fontSize: 36);
         storageLabel = storageButton.SceneObject.FindChild(StorageToggle + "Label")!.GetComponent<UiText>();
         storageLabel!.Color = Rgba.FromHex("#23313F");
-        var personalButton = UiFactory.Button(b, PersonalToggle, optionsPanel, string.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 390)),
+        var personalButton = UiFactory.Button(b, PersonalToggle, optionsPanel, Msg.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 390)),
             color: Rgba.FromHex("#EEF3F7"), hotKey: Key.P, onClick: () =>
             {
                 personal = !personal;
@@ -205,7 +205,8 @@ public sealed class ConsentController : Component
             }, fontSize: 36);
         personalLabel = personalButton.SceneObject.FindChild(PersonalToggle + "Label")!.GetComponent<UiText>();
         personalLabel!.Color = Rgba.FromHex("#23313F");
-        UiFactory.Button(b, ConfirmButton, optionsPanel, "Confirm choices", r => r.Place(new(0.5f, 1f), new(420, 110), new(0, -110)),
+        UiFactory.Button(b, ConfirmButton, optionsPanel, Msg.Of("consent-confirm"), r
+ => r.Place(new(0.5f, 1f), new(420, 110), new(0, -110)),
             hotKey: Key.Enter, onClick: () => Answer(consented: storage, personalised: personal));
         return root;
     }
