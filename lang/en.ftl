@@ -24,6 +24,7 @@ share-no-picture = (no picture)
 share-copy-link = Copy link
 share-open-folder = Open folder
 share-cancel = Cancel
+share-folder-not-opened = The folder could not be opened here. It is: { $folder }
 ad-test = Test ad
 ad-test-banner = Test ad · banner { $size }
 ad-from-network = { $format } from the test network
@@ -152,6 +153,13 @@ days-loading = Laying out the family's looks...
 ## The looks store
 
 store-heading = Choose Mum's look
+store-heading-kid-day = Mum's looks
+store-leader-note = { $who ->
+        [son] Your son
+       *[daughter] Your daughter
+    } leads this day. Mum wears the look you pick on the days she plays.
+store-in-use = In use
+store-play-the-day = Play the day
 store-buy = Buy
 store-play-in-look = Play in this look
 store-not-enough = Not enough coins
@@ -298,7 +306,6 @@ move-letters-arrows = { $keys } / arrows: { $verb ->
         [drive] drive
        *[walk] walk
     }
-dance-title = Press Space when the lower needle meets the gold mark above
 dance-perfect = Perfect!
 dance-oops = Oops!
 dance-button = Dance!
@@ -314,10 +321,10 @@ game-start = Start
 game-resume = Resume
 game-restart = Restart
 game-home = Home
-game-complete = Level complete!
+game-complete = Day complete!
+complete-your-coins = Your coins
 game-again = Again
-game-failed = Oh no, not this time
-game-failed-text = Try the level again?
+game-failed = Oh no!
 game-out-of-time = Out of time!
 game-watch-ad = Watch an ad: +30 s
 game-no-thanks = No thanks
@@ -454,3 +461,30 @@ postcard-4-title = Dance night
 postcard-4-text = The studio lights come on and the whole family finds the beat.
 toolkit-privacy-text = The extras keep their own coins, choices and settings on this computer. Sharing writes the game's picture to a temporary folder and shows it to you first; nothing is sent anywhere without your choice. Declining closes the game; Not now goes back to the menu.
 share-content = Twelve busy days with a happy family: come and play Family Days with us!
+failed-time-up = Time is up
+failed-three-misses = Three misses
+failed-too-late = Too late
+failed-road-works = The car hit the road works
+failed-not-this-time = Not this time
+failed-tip-time-up = Go straight from ring to ring: the star on the radar shows the way.
+failed-tip-three-misses = { $key ->
+        [none] Wait for the needle to be inside the gold, then press the dance button.
+       *[other] Wait for the needle to be inside the gold, then press the dance button ({ $key }).
+    }
+failed-tip-too-late = { $key ->
+        [none] Press the dance button as soon as the needle reaches the gold.
+       *[other] Press the dance button ({ $key }) as soon as the needle reaches the gold.
+    }
+failed-tip-road-works = Steer round the orange road works and slow down for the turns.
+failed-tip-again = Give the day another go.
+complete-earned = +{ $n } { $n ->
+        [one] coin
+       *[other] coins
+    }
+task-progress = { $n } of { $count }
+objective-first = First: { $task }
+switch-now-playing = Now playing: { $who ->
+        [son] your son
+        [daughter] your daughter
+       *[mum] Mum
+    }

@@ -20,6 +20,9 @@ public sealed record AppOptions
 
     public string? ScreenshotDir { get; init; }
 
+    /// <summary>A picture of every task of every day goes into this folder, then the game quits.</summary>
+    public string? GalleryDir { get; init; }
+
     /// <summary>A scripted player plays every level (a tool run).</summary>
     public bool Autoplay { get; init; }
 
@@ -35,5 +38,5 @@ public sealed record AppOptions
     public bool AllAssists { get; init; }
 
     /// <summary>Runs that must not pause when the window loses focus.</summary>
-    public bool ToolMode => Headless || ScreenshotDir is not null || Autoplay;
+    public bool ToolMode => Headless || ScreenshotDir is not null || GalleryDir is not null || Autoplay;
 }

@@ -28,6 +28,7 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames on the fixed clock" };
         var frames = new Option<long?>("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => Whole(r, "--frames", "a number of frames, e.g. 600") };
         var screenshots = new Option<string>("--screenshots") { Description = "Save one PNG per scene into DIR, then quit", HelpName = "DIR" };
+        var gallery = new Option<string>("--gallery") { Description = "Save one PNG per task of every day into DIR (its doer arriving at its place), then quit", HelpName = "DIR" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays all twelve levels from a fresh profile; exit 0 when all complete" };
         var monkey = new Option<long?>("--monkey") { Description = "With --headless: random keys, axes and clicks for FRAMES frames, then check the game held up", HelpName = "FRAMES", CustomParser = r => Whole(r, "--monkey", "a number of frames, e.g. 100000") };
         var assists = new Option<bool>("--assists") { Description = "Turn every assist on (stored in the profile): relaxed countdowns, auto-dance, gentle driving, walking guidance" };
@@ -35,7 +36,7 @@ public static class CommandLine
         var seed = new Option<long?>("--seed") { Description = "Seed of --monkey's random input (default 1)", HelpName = "N", CustomParser = r => Whole(r, "--seed", "a whole number") };
         var root = new RootCommand("Family Days: a family life story game.")
         {
-            dataDir, windowed, fullscreen, headless, frames, screenshots, autoplay, assists, monkey, seed, language,
+            dataDir, windowed, fullscreen, headless, frames, screenshots, gallery, autoplay, assists, monkey, seed, language,
         };
         var result = root.Parse(args);
         var problems = result.Errors.Select(e => e.Message).ToList();
@@ -85,6 +86,18 @@ public static class CommandLine
             {
                 problems.Add("--screenshots needs a window; leave out --headless.");
             }
+            if (result.GetValue(headless) && result.GetValue(gallery) is not null)
+            {
+                problems.Add("--gallery needs a window; leave out --headless.");
+            }
+            if (result.GetValue(screenshots) is not null && result.GetValue(gallery) is not null)
+            {
+                problems.Add("Choose either --screenshots or --gallery.");
+            }
+            if (result.GetValue(gallery) is { } g && string.IsNullOrWhiteSpace(g))
+            {
+                problems.Add("--gallery needs a folder.");
+            }
             if (result.GetValue(fullscreen) && size is not null)
             {
                 problems.Add("Choose either --fullscreen or --windowed.");
@@ -124,6 +137,7 @@ public static class CommandLine
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             ScreenshotDir = result.GetValue(screenshots),
+            GalleryDir = result.GetValue(gallery),
             Autoplay = result.GetValue(autoplay),
             MonkeyFrames = result.GetValue(monkey),
             MonkeySeed = result.GetValue(seed) ?? 1,

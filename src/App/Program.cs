@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using FamilyDays.Game;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Tools;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
@@ -98,7 +99,8 @@ public static class Program
         }
         if (!Folders.TryPrepare(paths!.DataFolder, "data", out problem)
             || !Folders.TryPrepare(paths.LogFolder, "log", out problem)
-            || (options.ScreenshotDir is { } shots && !Folders.TryPrepare(Path.GetFullPath(shots), "screenshot", out problem)))
+            || (options.ScreenshotDir is { } shots && !Folders.TryPrepare(Path.GetFullPath(shots), "screenshot", out problem))
+            || (options.GalleryDir is { } pictures && !Folders.TryPrepare(Path.GetFullPath(pictures), "gallery", out problem)))
         {
             Console.Error.WriteLine(problem);
             return FolderError;
@@ -238,7 +240,7 @@ public static class Program
         {
             GameAssists.TurnAllOn(runtime.Options);
         }
-        if (options.ScreenshotDir is not null)
+        if (options.ScreenshotDir is not null || options.GalleryDir is not null)
         {
             // Pictures of the scenes, not of the consent form over each of them: ads run as where
             // consent is not required, and nothing is written to the consent record.
@@ -322,6 +324,16 @@ public static class Program
             if (window.ScreenshotProblems > 0 || written.Count < runtime.Scenes.BuildList.Count)
             {
                 Console.Error.WriteLine($"Saved {written.Count} screenshots in {folder}; {window.ScreenshotProblems} could not be taken or were wrong.");
+                result = ScreenshotFailed;
+            }
+        }
+        else if (options.GalleryDir is { } pictures)
+        {
+            var folder = Path.GetFullPath(pictures);
+            var written = GalleryRun.Run(window, runtime, folder, Console.WriteLine);
+            if (written < Gallery.Stops().Count)
+            {
+                Console.Error.WriteLine($"Saved {written} of {Gallery.Stops().Count} task pictures in {folder}.");
                 result = ScreenshotFailed;
             }
         }

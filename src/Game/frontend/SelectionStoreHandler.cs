@@ -40,6 +40,9 @@ public class SelectionStoreHandler : Component
     public UiText? lookNameText;
     public Msg[] lookNames = [];
 
+    /// <summary>Scene data: the tag that says the shown look is the one in use (shown only then).</summary>
+    public SceneObject? inUseTag;
+
     /// <summary>Balance after the last purchase.</summary>
     public int LastBalance => temp;
 
@@ -80,6 +83,10 @@ public class SelectionStoreHandler : Component
         if (lookNameText.Exists() && currentSelected < lookNames.Length)
         {
             lookNameText.Message = lookNames[currentSelected];
+        }
+        if (inUseTag.Exists())
+        {
+            inUseTag.SetActive(IsOwned(currentSelected) && currentSelected == WornLook.Chosen(Settings));
         }
         if (IsOwned(currentSelected))
         {

@@ -1,9 +1,11 @@
 using System.Globalization;
 using FamilyDays.Game.Ads;
+using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Game.Gameplay;
 
@@ -13,11 +15,38 @@ public partial class GameplayScript_Handler
 {
     private const float OutcomeDelay = 2f;
     private const float CoinCountStepSeconds = 0.01f;
-    private const int CoinCountStep = 25;
     private const float HintSeconds = 8f;
+
+    /// <summary>Seconds of game time the complete screen takes to count the balance from where it was to where it is.</summary>
+    public const float CoinCountSeconds = 1.2f;
+
+    private LevelFailure failure;
+    private int coinsBefore;
 
     /// <summary>Whether this level run already has its outcome (complete or failed).</summary>
     internal bool OutcomeDecided => levelCompleteTest || levelFailedTest;
+
+    /// <summary>Why this run was lost, for the failed screen; <see cref="LevelFailure.None"/> while it is not, or when the report gave no reason.</summary>
+    public LevelFailure Failure => failure;
+
+    /// <summary>The balance before this run's reward, where the complete screen's count starts.</summary>
+    public int CoinsBefore => coinsBefore;
+
+    /// <summary>A failure report that says why: the reason holds only if this report decides the run.</summary>
+    public void FailLevel(LevelFailure reason)
+    {
+        NoteFailure(reason);
+        levelFail_CompleteStatusEvent(false);
+    }
+
+    /// <summary>Keeps the reason of a failure about to be reported, unless the run already has its outcome.</summary>
+    internal void NoteFailure(LevelFailure reason)
+    {
+        if (!OutcomeDecided)
+        {
+            failure = reason;
+        }
+    }
 
     /// <summary>Every outcome report goes through here: triggers, the director, wired events.</summary>
     public void levelFail_CompleteStatusEvent(bool complete) => StartRoutine(nameof(levelFail_CompleteStatus), complete);
@@ -58,6 +87,7 @@ public partial class GameplayScript_Handler
             Log.Info($"Level {selectedLevel} already ended as {(levelCompleteTest ? "complete" : "failed")}; a later crash is ignored.");
             return false;
         }
+        failure = LevelFailure.RoadWorks;
         DecideOutcome(false);
         return true;
     }
@@ -67,6 +97,8 @@ public partial class GameplayScript_Handler
         if (complete)
         {
             levelCompleteTest = true;
+            // A reason noted for a failure that came too late means nothing now.
+            failure = LevelFailure.None;
         }
         else
         {
@@ -77,7 +109,7 @@ public partial class GameplayScript_Handler
         rewardedAd.SetActive(false);
     }
 
-    /// <summary>Complete screen, unlock of the next level, the reward and the coin counter.</summary>
+    /// <summary>Complete screen, unlock of the next level, the reward (said as "+250 coins") and the coin counter.</summary>
     private void levelCompleteDialoug()
     {
         completeScreen.SetActive(true);
@@ -94,8 +126,14 @@ public partial class GameplayScript_Handler
         var store = StoreScriptHandler.storeScript;
         if (store.Exists())
         {
-            store.addTotalEarnedCoins(store.getRewardOfLevel(selectedLevel));
+            var reward = store.getRewardOfLevel(selectedLevel);
+            coinsBefore = store.getTotalEarnedCoins();
+            store.addTotalEarnedCoins(reward);
             totalCoins = store.getTotalEarnedCoins();
+            if (earnedText.Exists())
+            {
+                earnedText.Message = Msg.Of("complete-earned", ("n", reward));
+            }
             StartRoutine(nameof(delayedTotalCoinAdder));
         }
 
@@ -103,27 +141,53 @@ public partial class GameplayScript_Handler
     }
 
     /// <summary>
-    /// Counts the complete screen's coin text up to the whole balance, 25 per step, ending on it; the
-    /// HUD's coin pill shows that balance too once the count ends.
+    /// Counts the complete screen's balance up from where it was before the reward to where it is now,
+    /// easing out over <see cref="CoinCountSeconds"/>, and ends on it. The HUD's coin pill shows the
+    /// same number at every step, so the two never disagree.
     /// </summary>
     private IEnumerator<Wait> delayedTotalCoinAdder()
     {
-        // long: a balance near the top of the int range must not wrap the counter.
-        for (long i = 0; i < totalCoins; i += CoinCountStep)
+        yield return Wait.Seconds(CoinCountStepSeconds);
+        var from = (long)coinsBefore;
+        var to = (long)totalCoins;
+        var elapsed = 0.0;
+        while (true)
         {
-            yield return Wait.Seconds(CoinCountStepSeconds);
             // The count is the player's reward to watch: it waits while an ad or its countdown covers the screen.
             if (AdsController.CoversScreen)
             {
                 yield return Wait.Until(() => !AdsController.CoversScreen);
             }
-            totalCoinsEarned.Text = i.ToString(CultureInfo.InvariantCulture);
+            var k = Math.Clamp(elapsed / CoinCountSeconds, 0.0, 1.0);
+            var eased = 1.0 - ((1.0 - k) * (1.0 - k) * (1.0 - k));
+            ShowCountedCoins(k >= 1.0 ? to : from + (long)Math.Round((to - from) * eased));
+            if (k >= 1.0)
+            {
+                break;
+            }
+            yield return Wait.NextFrame;
+            elapsed += Time.DeltaTime;
         }
-        yield return Wait.Seconds(CoinCountStepSeconds);
-        totalCoinsEarned.Text = totalCoins.ToString(CultureInfo.InvariantCulture);
         if (LevelManager.instance.Exists())
         {
             LevelManager.instance.ScoreUpdate();
+        }
+    }
+
+    /// <summary>One step of the count, on the complete screen and in the HUD's coin pill alike.</summary>
+    private void ShowCountedCoins(long coins)
+    {
+        var text = coins.ToString(CultureInfo.InvariantCulture);
+        totalCoinsEarned.Text = text;
+        if (LevelManager.instance.Exists())
+        {
+            foreach (var t in LevelManager.instance.scoreText)
+            {
+                if (t.Exists())
+                {
+                    t.Text = text;
+                }
+            }
         }
     }
 
@@ -133,6 +197,26 @@ public partial class GameplayScript_Handler
         ShowInterstitialAndBanner();
         failedScreen.SetActive(true);
         Time.TimeScale = TimeScales.Screens;
+    }
+
+    /// <summary>The complete screen's jingle (bound to its confetti, which starts once no ad covers the screen).</summary>
+    public void PlayCompleteJingle()
+    {
+        var sound = SoundManager._SoundManager;
+        if (sound.Exists())
+        {
+            sound.playLevelCompleteSound();
+        }
+    }
+
+    /// <summary>The failed screen's sound (bound to the screen's showing).</summary>
+    public void PlayFailedSound()
+    {
+        var sound = SoundManager._SoundManager;
+        if (sound.Exists())
+        {
+            sound.playLevelFailedSound();
+        }
     }
 
     /// <summary>Reward of the extra-time offer: hides the offer and empties its ring. The countdown stays stopped.</summary>

@@ -50,6 +50,8 @@ public partial class GameplayScript_Handler : Component
     [Required] public SceneObject skipCutScene = null!;
     /// <summary>Coin counter of the complete screen.</summary>
     [Required] public UiText totalCoinsEarned = null!;
+    /// <summary>What the day earned ("+250 coins"), on the complete screen; may be left empty.</summary>
+    public UiText? earnedText;
     public UiText? timerText;
 #pragma warning disable CS0169 // declared for the scene's data, nothing reads it
     private SceneObject? spawnedLevel;

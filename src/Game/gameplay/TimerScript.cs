@@ -144,6 +144,7 @@ public class TimerScript : Component
         // A frozen ring only stops filling: one the scene left full still fails the level.
         if (gsh.spinnerImage.FillAmount > RingFull)
         {
+            gsh.NoteFailure(LevelFailure.TimeUp);
             gsh.StartRoutine(nameof(GameplayScript_Handler.levelFail_CompleteStatus), false);
             SceneObject.SetActive(false);
         }

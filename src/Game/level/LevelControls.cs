@@ -77,6 +77,9 @@ public sealed class LevelControls : Component
     /// <summary>A car is being driven now.</summary>
     public bool Driving => Driven() is not null;
 
+    /// <summary>The car being driven now, if one is.</summary>
+    public SceneObject? DrivenCar => Driven() is { } entry ? CarOf(entry) : null;
+
     /// <summary>Where the current drive task's car stands while nobody sits in it (null otherwise).</summary>
     public Vector3? WaitingCar
     {

@@ -46,6 +46,8 @@ public static class LevelSteps
         director.PlayerEnable(0);
         director.PlayerEnableAfterCar();
         director.FadeScreens();
+        // A short dip that says who plays now, not seconds of a dark screen.
+        director.fadeScreens.GetComponent<SwitchFade>()?.Play(who);
     }
 
     /// <summary>Sets <paramref name="pose"/> on the animator of whoever plays now.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Rendering;
@@ -63,6 +64,22 @@ public static class CharacterStoreScene
         b.Items["looks"] = looks;
     }
 
+    /// <summary>Who leads the chosen day when it is one of the kids ("son", "daughter"), else null.</summary>
+    private static string? DayLeader(SceneBuilder b)
+    {
+        var level = b.Runtime.Settings.GetInt(GameKeys.SelectedLevel, 0);
+        if (level < 0 || level >= StoryLevels.Plans.Count)
+        {
+            return null;
+        }
+        return StoryLevels.Plans[level].Player switch
+        {
+            StoryLevels.Son => "son",
+            StoryLevels.Daughter => "daughter",
+            _ => null,
+        };
+    }
+
     private static void BuildUi(SceneBuilder b)
     {
         var root = FrontendUi.Screen(b);
@@ -75,7 +92,13 @@ public static class CharacterStoreScene
             Click();
             store.BackBtn();
         }, "arrow_left", 40);
-        KitUi.Label(b, root, "Heading", Msg.Of("store-heading"), 76, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 140), bold: true, align: TextAlign.Center);
+        // On a day one of the kids leads, the looks are still Mum's: the store says so, and who leads.
+        var leader = DayLeader(b);
+        KitUi.Label(b, root, "Heading", Msg.Of(leader is null ? "store-heading" : "store-heading-kid-day"), 76, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 140), bold: true, align: TextAlign.Center);
+        if (leader is not null)
+        {
+            KitUi.Label(b, root, "LeaderNote", Msg.Of("store-leader-note", ("who", leader)), 36, new Vector2(0, 0), new Vector2(1, 0), new Vector2(320, 136), new Vector2(-320, 256), align: TextAlign.Center, color: FrontendUi.Muted);
+        }
         var coins = FrontendUi.CoinPill(b, root);
 
         var left = FrontendUi.Button(b, root, "LeftButton", Msg.Empty, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(-520, -20)), Palette.Teal, Key.Left, () =>
@@ -99,6 +122,11 @@ public static class CharacterStoreScene
         var price = KitUi.Panel(b, info, "Price", new Vector2(0.5f, 0), new Vector2(300, 60), new Vector2(0, 76), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 35);
         KitUi.Panel(b, price, "PriceCoin", new Vector2(0, 0.5f), new Vector2(50, 50), new Vector2(16, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
         var priceText = KitUi.Label(b, price, "PriceText", Msg.Plain("0"), 42, Vector2.Zero, Vector2.One, new Vector2(76, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
+        // Where an owned look has no price: the one worn now says so.
+        var inUse = KitUi.Panel(b, info, "InUse", new Vector2(0.5f, 0), new Vector2(260, 60), new Vector2(0, 76), new Vector2(0.5f, 0), Palette.Teal, 30);
+        KitUi.Panel(b, inUse, "InUseIcon", new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(20, 0), new Vector2(0, 0.5f), Rgba.White, 0, "check");
+        KitUi.Label(b, inUse, "InUseText", Msg.Of("store-in-use"), 36, Vector2.Zero, Vector2.One, new Vector2(66, 0), new Vector2(-20, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
+        inUse.SetActive(false);
         // Name, price and button stacked with gaps, so the button's top never hides the price.
         var buttonSize = new Vector2(520, 92);
         var buy = FrontendUi.Button(b, info, "BuyButton", Msg.Of("store-buy"), r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -58)), Palette.Coral, Key.Enter, () =>
@@ -112,7 +140,7 @@ public static class CharacterStoreScene
                 AnalyticsMoments.Send(AnalyticsMoments.StorePurchase);
             }
         }, "coin");
-        var select = FrontendUi.Button(b, info, "SelectButton", Msg.Of("store-play-in-look"), r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -58)), Palette.Coral, Key.Enter, () =>
+        var select = FrontendUi.Button(b, info, "SelectButton", Msg.Of(leader is null ? "store-play-in-look" : "store-play-the-day"), r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -58)), Palette.Coral, Key.Enter, () =>
         {
             Click();
             store.selectedPlayer();
@@ -132,7 +160,8 @@ public static class CharacterStoreScene
         store = b.Add<SelectionStoreHandler>(managerObject, s =>
         {
             s.objectSelected = b.Item<SceneObject[]>("looks");
-            s.currentSelected = 0;
+            // It opens on the look in use, as it was left.
+            s.currentSelected = WornLook.Chosen(b.Runtime.Settings);
             s.leftButton = left.SceneObject;
             s.rightButton = right.SceneObject;
             s.selectPlayer = select.SceneObject;
@@ -146,6 +175,7 @@ public static class CharacterStoreScene
             s.loadingPanel = loading.Panel;
             s.lookNameText = name;
             s.lookNames = Looks.All.Select(l => l.Title).ToArray();
+            s.inUseTag = inUse;
             s.cameraLookingAtPlayer = b.Scene.Find("Camera");
         });
     }

@@ -63,6 +63,14 @@ public static class GameplayScene
     public const string PauseHome = "PauseHome";
     public const string CompleteScreen = "CompleteScreen";
     public const string CoinText = "CoinText";
+    public const string EarnedText = "EarnedText";
+    public const string TaskCountText = "TaskCountText";
+    public const string CountdownPill = "CountdownPill";
+    public const string ObjectiveFirst = "ObjectiveFirst";
+    public const string FailedReason = "FailedReason";
+    public const string FailedText = "FailedText";
+    public const string FadeOverlay = "FadeOverlay";
+    public const string FadeText = "FadeText";
     public const string NextButton = "NextButton";
     public const string CompleteRestart = "CompleteRestart";
     public const string HomeButton = "HomeButton";
@@ -163,13 +171,16 @@ public static class GameplayScene
         b.Items[DraftKey] = draft;
 
         var sun = b.Object("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(50, -32, 0);
+        // A low morning sun from the south-east, warm, over a cool sky's light in the shade.
+        sun.Transform.LocalEulerAngles = new Vector3(34, -30, 0);
         b.Add<DirectionalLight>(sun, l =>
         {
-            l.Color = Rgba.FromHex("#FFF3DD");
-            l.Intensity = 1.05f;
-            l.Ambient = new Rgba(0.52f, 0.54f, 0.6f);
+            l.Color = Rgba.FromHex("#FFE4C2");
+            l.Intensity = 1f;
+            l.Ambient = new Rgba(0.46f, 0.48f, 0.52f);
         });
+        // Far out and low, where the sky shows over the town's edge.
+        Clouds.Ring(b, new Vector3(0, 0, 0), 110f, 14f, 8, 0.3f);
         // The director switches it on at creation; levels share what the world puts in it.
         draft.Environment = b.Object(Environment, active: false);
 
@@ -274,6 +285,7 @@ public static class GameplayScene
             c.Levels = levelObjects;
             c.skipCutScene = s.SkipButton;
             c.totalCoinsEarned = s.CoinText;
+            c.earnedText = s.EarnedText;
             c.rewardedAd = s.RewardedAd;
             c.spinnerImage = s.Spinner;
             c.timerText = s.CountdownText;
@@ -307,6 +319,7 @@ public static class GameplayScene
         });
         draft.Controller = controller;
         draft.Director = director;
+        s.Celebration.Director = director;
 
         var parts = new GameplayParts
         {
@@ -327,6 +340,8 @@ public static class GameplayScene
             CountdownText = s.CountdownText,
             FailedScreen = s.FailedScreen,
             ObjectiveDialog = s.ObjectiveDialog,
+            ObjectiveFirst = s.ObjectiveFirst,
+            DanceBeat = levels.Clips?.Value.DanceBeat,
             Levels = levelObjects,
         };
         draft.Parts = parts;

@@ -3,6 +3,7 @@ using FamilyDays.Game.Ads;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Gameplay.Hud;
+using FamilyDays.Game.Level;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
@@ -22,6 +23,13 @@ namespace FamilyDays.Game.Scenes;
 internal static class GameplayScreens
 {
     private static readonly Rgba Dim = Rgba.FromHex("#10202C").WithAlpha(0.55f);
+    // Over the screens that show something of the world: the family celebrating, the day's first place.
+    private static readonly Rgba LightDim = Rgba.FromHex("#10202C").WithAlpha(0.22f);
+    private static readonly Rgba[] ConfettiColours =
+    [
+        Palette.Coral, Palette.Teal, Palette.Coin, Palette.Sun, Palette.Leaf, Rgba.FromHex("#4EA8DE"), Rgba.FromHex("#9B5DE5"),
+    ];
+    private const int ConfettiPieces = 48;
     private static readonly Rgba Danger = Rgba.FromHex("#E63946");
 
     /// <summary>What the later parts wire to the controller and the director.</summary>
@@ -47,6 +55,9 @@ internal static class GameplayScreens
         public SceneObject FailedScreen = null!;
         public SceneObject CompleteScreen = null!;
         public UiText CoinText = null!;
+        public UiText EarnedText = null!;
+        public UiText ObjectiveFirst = null!;
+        public FamilyCelebration Celebration = null!;
         public SceneObject RewardedAd = null!;
         public UiImage Spinner = null!;
         public TimelinePlayer Fade = null!;
@@ -99,12 +110,23 @@ internal static class GameplayScreens
         });
         s.GameplayButtons = new[] { pause.SceneObject, pad, camera.SceneObject, context };
 
-        var banner = KitUi.Panel(b, hud, TaskBanner, new Vector2(0.5f, 0), new Vector2(900, 100), new Vector2(0, 40), new Vector2(0.5f, 0), Palette.Panel, 50);
+        var banner = KitUi.Panel(b, hud, TaskBanner, new Vector2(0.5f, 0), new Vector2(1060, 100), new Vector2(0, 40), new Vector2(0.5f, 0), Palette.Panel, 50);
         banner.SetActive(false);
         KitUi.Panel(b, banner, "TaskIcon", new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(30, 0), new Vector2(0, 0.5f), Palette.Coral, 0, "star");
         s.TaskBanner = banner;
-        s.TaskText = KitUi.Label(b, banner, TaskText, Msg.Empty, 40, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Center);
-        s.CountdownText = UiFactory.Text(b, CountdownText, hud, Msg.Empty, 44, r => r.Place(new(0.5f, 0), new(500, 70), new(0, 160), new(0.5f, 0)), bold: true);
+        s.TaskText = KitUi.Label(b, banner, TaskText, Msg.Empty, 40, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-185, 0), bold: true, align: TextAlign.Center);
+        // Which task of how many: the day's progress at a glance, beside what to do now.
+        var count = KitUi.Panel(b, banner, "TaskCount", new Vector2(1, 0.5f), new Vector2(150, 64), new Vector2(-18, 0), new Vector2(1, 0.5f), Palette.Teal, 32);
+        var countText = KitUi.Label(b, count, TaskCountText, Msg.Empty, 32, Vector2.Zero, Vector2.One, new Vector2(10, 0), new Vector2(-10, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
+        b.Add<TaskProgress>(banner, p => p.Label = countText);
+        // "Time Left" on a backing like the other pills, shown only while a countdown runs.
+        var timePill = KitUi.Panel(b, hud, CountdownPill, new Vector2(0.5f, 0), new Vector2(440, 80), new Vector2(0, 156), new Vector2(0.5f, 0), Palette.Panel, 40);
+        s.CountdownText = UiFactory.Text(b, CountdownText, timePill, Msg.Empty, 44, r => r.Stretch(), bold: true);
+        b.Add<PillWithText>(timePill, p =>
+        {
+            p.Text = s.CountdownText;
+            p.Backing = timePill.GetComponent<UiImage>();
+        });
         CountdownBadge(b, hud, s.CountdownText);
 
         var coins = KitUi.Panel(b, hud, "CoinPill", new Vector2(1, 0), new Vector2(250, 84), new Vector2(-40, 40), new Vector2(1, 0), Palette.Panel, 42);
@@ -160,11 +182,13 @@ internal static class GameplayScreens
         }
 
         // ---- dialogs ----
-        var objective = Dialog(b, hud, ObjectiveDialog, new Vector2(1000, 480), Msg.Of("game-objective-title"));
+        // Low in the window and over a light veil, so the day's first place shows above it (ObjectiveView).
+        var objective = Dialog(b, hud, ObjectiveDialog, new Vector2(1000, 540), Msg.Of("game-objective-title"), position: new Vector2(0, 110), dim: LightDim);
         s.ObjectiveDialog = objective.Backdrop;
         // The objective follows the opening: from then on there is nothing to skip.
         b.Add<OnEnableOnDisable>(objective.Backdrop, e => e.OnEnableObjects.AddListener(() => s.SkipButton.SetActive(false)));
-        s.ObjectiveText = KitUi.Label(b, objective.Card, ObjectiveText, Msg.Empty, 48, Vector2.Zero, Vector2.One, new Vector2(50, 130), new Vector2(-50, -170), align: TextAlign.Center);
+        s.ObjectiveText = KitUi.Label(b, objective.Card, ObjectiveText, Msg.Empty, 44, Vector2.Zero, Vector2.One, new Vector2(50, 120), new Vector2(-50, -250), align: TextAlign.Center);
+        s.ObjectiveFirst = KitUi.Label(b, objective.Card, ObjectiveFirst, Msg.Empty, 36, new Vector2(0, 1), new Vector2(1, 1), new Vector2(50, -240), new Vector2(-50, -165), bold: true, align: TextAlign.Center, color: Palette.Teal);
         IconButton(b, ObjectiveOk, objective.Card, Msg.Of("game-start"), "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(340, 110), new(0, -40), new(0.5f, 1)), () =>
         {
             var c = C();
@@ -182,20 +206,38 @@ internal static class GameplayScreens
         IconButton(b, PauseRestart, pauseScreen.Card, Msg.Of("game-restart"), "restart", Palette.Teal, Key.R, Row(1), () => C().restartGame());
         IconButton(b, PauseHome, pauseScreen.Card, Msg.Of("game-home"), "home", Palette.Teal, Key.M, Row(2), () => C().home());
 
-        var complete = Dialog(b, hud, CompleteScreen, new Vector2(900, 600), Msg.Of("game-complete"));
+        // The card stands to the right over a light veil, so the family celebrating in the middle stays in view.
+        var complete = Dialog(b, hud, CompleteScreen, new Vector2(640, 780), Msg.Of("game-complete"), new Vector2(1, 0.5f), new Vector2(-60, 0), LightDim,
+            under: backdrop => ConfettiOver(b, backdrop, () => C().PlayCompleteJingle()));
         s.CompleteScreen = complete.Backdrop;
         AnalyticsMoments.WhenShown(b, complete.Backdrop, AnalyticsMoments.LevelComplete);
-        var earned = KitUi.Panel(b, complete.Card, "EarnedPill", new Vector2(0.5f, 0), new Vector2(420, 110), new Vector2(0, 170), new Vector2(0.5f, 0), Palette.Coin.WithAlpha(0.25f), 55);
-        KitUi.Panel(b, earned, "EarnedIcon", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(24, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
-        s.CoinText = KitUi.Label(b, earned, CoinText, Msg.Plain("-"), 56, Vector2.Zero, Vector2.One, new Vector2(110, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Right);
-        IconButton(b, NextButton, complete.Card, Msg.Of("tip-next"), "next", Palette.Coral, Key.Enter, Bottom(0, 3), () => C().next());
-        IconButton(b, CompleteRestart, complete.Card, Msg.Of("game-again"), "restart", Palette.Teal, Key.R, Bottom(1, 3), () => C().restartGame());
-        IconButton(b, HomeButton, complete.Card, Msg.Of("game-home"), "home", Palette.Teal, Key.M, Bottom(2, 3), () => C().home());
+        s.Celebration = b.Add<FamilyCelebration>(complete.Backdrop);
+        var earnedLine = KitUi.Panel(b, complete.Card, "EarnedLine", new Vector2(0.5f, 0), new Vector2(520, 96), new Vector2(0, 130), new Vector2(0.5f, 0), Rgba.White.WithAlpha(0f), 0);
+        KitUi.Panel(b, earnedLine, "EarnedLineIcon", new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(20, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
+        s.EarnedText = KitUi.Label(b, earnedLine, EarnedText, Msg.Empty, 60, Vector2.Zero, Vector2.One, new Vector2(104, 0), new Vector2(-10, 0), bold: true, align: TextAlign.Center);
+        KitUi.Label(b, complete.Card, "BalanceCaption", Msg.Of("complete-your-coins"), 32, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 238), new Vector2(-40, 286), align: TextAlign.Center, color: Palette.Text.WithAlpha(0.7f));
+        var earned = KitUi.Panel(b, complete.Card, "EarnedPill", new Vector2(0.5f, 0), new Vector2(440, 104), new Vector2(0, 292), new Vector2(0.5f, 0), Palette.Coin.WithAlpha(0.25f), 52);
+        KitUi.Panel(b, earned, "EarnedIcon", new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(22, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
+        s.CoinText = KitUi.Label(b, earned, CoinText, Msg.Plain("-"), 56, Vector2.Zero, Vector2.One, new Vector2(106, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Right);
+        IconButton(b, NextButton, complete.Card, Msg.Of("tip-next"), "next", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(520, 110), new(0, -170), new(0.5f, 1)), () => C().next());
+        IconButton(b, CompleteRestart, complete.Card, Msg.Of("game-again"), "restart", Palette.Teal, Key.R, r => r.Place(new(0.5f, 1), new(250, 100), new(-135, -40), new(0.5f, 1)), () => C().restartGame());
+        IconButton(b, HomeButton, complete.Card, Msg.Of("game-home"), "home", Palette.Teal, Key.M, r => r.Place(new(0.5f, 1), new(250, 100), new(135, -40), new(0.5f, 1)), () => C().home());
 
-        var failed = Dialog(b, hud, FailedScreen, new Vector2(820, 480), Msg.Of("game-failed"));
+        var failed = Dialog(b, hud, FailedScreen, new Vector2(900, 560), Msg.Of("game-failed"));
         s.FailedScreen = failed.Backdrop;
         AnalyticsMoments.WhenShown(b, failed.Backdrop, AnalyticsMoments.LevelFailed);
-        KitUi.Label(b, failed.Card, "FailedText", Msg.Of("game-failed-text"), 40, Vector2.Zero, Vector2.One, new Vector2(50, 150), new Vector2(-50, -180), align: TextAlign.Center);
+        var reason = KitUi.Label(b, failed.Card, FailedReason, Msg.Empty, 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 120), new Vector2(-40, 200), bold: true, align: TextAlign.Center, color: Danger);
+        var tip = KitUi.Label(b, failed.Card, FailedText, Msg.Empty, 36, Vector2.Zero, Vector2.One, new Vector2(60, 210), new Vector2(-60, -170), align: TextAlign.Center);
+        b.Add<FailureText>(failed.Backdrop, f =>
+        {
+            f.Label = tip;
+            f.ReasonLabel = reason;
+        });
+        b.Add<OnEnableOnDisable>(failed.Backdrop, e => e.OnEnableObjects.AddListener(() =>
+        {
+            C().PlayFailedSound();
+            LevelSteps.Pose(draft.Director!, Platform.Rendering.FigureRig.Bad, true);
+        }));
         IconButton(b, FailedRestart, failed.Card, Msg.Of("game-again"), "restart", Palette.Coral, Key.R, Bottom(0, 2), () => C().restartGame());
         IconButton(b, FailedHome, failed.Card, Msg.Of("game-home"), "home", Palette.Teal, Key.M, Bottom(1, 2), () => C().home());
 
@@ -214,7 +256,7 @@ internal static class GameplayScreens
         IconButton(b, NoThanksButton, offer.Card, Msg.Of("game-no-thanks"), "close", Palette.Panel, Key.N, r => r.Place(new(0.5f, 1), new(520, 90), new(0, -40), new(0.5f, 1)), () =>
         {
             C().VideoRewarded();
-            C().levelFail_CompleteStatusEvent(false);
+            C().FailLevel(LevelFailure.TimeUp);
         }, textColor: Palette.Text, fontSize: 36);
 
         var loading = KitUi.Panel(b, hud, LoadingScreen, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Palette.Sky, 0);
@@ -230,10 +272,41 @@ internal static class GameplayScreens
         s.LoadingBar.FillAmount = 0f;
         s.LoadingText = KitUi.Label(b, loading, LoadingText, Msg.Empty, 40, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -120), new Vector2(0, -60), bold: true, align: TextAlign.Center, color: Rgba.White);
 
-        s.FadeOverlay = KitUi.Panel(b, hud, "FadeOverlay", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Rgba.Black.WithAlpha(0.85f), 0);
+        s.FadeOverlay = KitUi.Panel(b, hud, FadeOverlay, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Rgba.FromHex("#10202C").WithAlpha(0f), 0);
         s.FadeOverlay.GetComponent<UiRect>()!.Stretch();
+        var veil = s.FadeOverlay.GetComponent<UiImage>()!;
+        veil.RaycastTarget = false;
+        // Who plays now, on a dark card in the window's upper part, clear of whoever steps in below it.
+        var takeover = KitUi.Panel(b, s.FadeOverlay, "FadeCard", new Vector2(0.5f, 0.5f), new Vector2(900, 130), new Vector2(0, -230), new Vector2(0.5f, 0.5f), Rgba.FromHex("#10202C").WithAlpha(0.8f), 65);
+        takeover.GetComponent<UiImage>()!.RaycastTarget = false;
+        var says = KitUi.Label(b, takeover, FadeText, Msg.Empty, 60, Vector2.Zero, Vector2.One, new Vector2(30, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
+        b.Add<SwitchFade>(s.FadeOverlay, f =>
+        {
+            f.Veil = veil;
+            f.Label = says;
+            f.Card = takeover.GetComponent<UiImage>();
+        });
         s.FadeOverlay.SetActive(false);
         s.Fade = b.Add<TimelinePlayer>(b.Object("Fade"));
+    }
+
+    /// <summary>The complete screen's confetti: small pieces over the backdrop (made before the card, so they fall behind it); <paramref name="burst"/> rings as they start.</summary>
+    private static void ConfettiOver(SceneBuilder b, SceneObject backdrop, Action burst)
+    {
+        var sky = UiFactory.Rect(b, "Confetti", backdrop);
+        var pieces = new UiImage[ConfettiPieces];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var piece = KitUi.Panel(b, sky, "ConfettiPiece", new Vector2(0.5f, 0), new Vector2(22, 34), Vector2.Zero, new Vector2(0.5f, 0.5f), ConfettiColours[i % ConfettiColours.Length], 4);
+            pieces[i] = piece.GetComponent<UiImage>()!;
+            pieces[i].RaycastTarget = false;
+            pieces[i].Enabled = false;
+        }
+        b.Add<Confetti>(sky, c =>
+        {
+            c.Pieces = pieces;
+            c.OnBurst.AddListener(burst);
+        });
     }
 
     private static Action<UiRect> Row(int i) => r => r.Place(new(0.5f, 0), new(440, 100), new(0, 150 + i * 125), new(0.5f, 0));
@@ -241,13 +314,20 @@ internal static class GameplayScreens
     private static Action<UiRect> Bottom(int i, int count) =>
         r => r.Place(new(0.5f, 1), new(240, 110), new((i - (count - 1) / 2f) * 270, -40), new(0.5f, 1));
 
-    /// <summary>A dimmed full-screen backdrop (the screen's object, inactive) holding a centred card with a heading.</summary>
-    private static (SceneObject Backdrop, SceneObject Card) Dialog(SceneBuilder b, SceneObject hud, string name, Vector2 size, Msg heading)
+    /// <summary>
+    /// A dimmed full-screen backdrop (the screen's object, inactive) holding a card with a heading,
+    /// in the middle unless <paramref name="anchor"/> says where (the card's own point there, moved
+    /// by <paramref name="position"/>). The card is opaque: nothing of the world shows through it.
+    /// </summary>
+    private static (SceneObject Backdrop, SceneObject Card) Dialog(SceneBuilder b, SceneObject hud, string name, Vector2 size, Msg heading,
+        Vector2? anchor = null, Vector2? position = null, Rgba? dim = null, Action<SceneObject>? under = null)
     {
-        var backdrop = KitUi.Panel(b, hud, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Dim, 0);
+        var backdrop = KitUi.Panel(b, hud, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, dim ?? Dim, 0);
         backdrop.GetComponent<UiRect>()!.Stretch();
         backdrop.SetActive(false);
-        var card = KitUi.Panel(b, backdrop, name + "Card", new Vector2(0.5f, 0.5f), size, Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Panel, 24);
+        under?.Invoke(backdrop);
+        var at = anchor ?? new Vector2(0.5f, 0.5f);
+        var card = KitUi.Panel(b, backdrop, name + "Card", at, size, position ?? Vector2.Zero, at, Rgba.White, 24);
         KitUi.Label(b, card, name + "Heading", heading, 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(32, 32), new Vector2(-32, 120), bold: true, align: TextAlign.Center);
         return (backdrop, card);
     }

@@ -40,7 +40,7 @@ public static class LevelSelectionScene
     ];
 
     public static SceneDefinition Definition() => new(SceneIds.LevelSelectionName,
-        b => FrontYard.Build(b, new Vector3(-3, 9, -14), new Vector3(0, 1, 4), family: false),
+        b => FrontYard.Build(b, new Vector3(-4, 10, -17), new Vector3(0, 1.5f, 5), family: false),
         BuildUi);
 
     private static void BuildUi(SceneBuilder b)

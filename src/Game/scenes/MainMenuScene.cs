@@ -26,7 +26,7 @@ public static class MainMenuScene
 
     /// <param name="clips">The game's sounds (the shop's counter plays two of them).</param>
     public static SceneDefinition Definition(WebLinks? links = null, Lazy<GameAudioClips>? clips = null) => new(SceneIds.MainMenuName,
-        b => FrontYard.Build(b, new Vector3(4.2f, 4.2f, -10.5f), new Vector3(3.4f, 2.5f, 3)),
+        b => FrontYard.Build(b, new Vector3(-3, 4.2f, -12.5f), new Vector3(2.8f, 4.6f, 4)),
         b => BuildUi(b, links ?? new WebLinks(), clips));
 
     private static void BuildUi(SceneBuilder b, WebLinks links, Lazy<GameAudioClips>? clips)

@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
@@ -30,8 +31,10 @@ public static class SplashScene
             b => ToolkitFacade.Build(b, shared),
             b => AdServices.Add(b),
             AnalyticsMoments.Build,
-            b => FrontYard.Build(b, new Vector3(-9, 6.5f, -14), new Vector3(0, 1.8f, 3), orbitDegreesPerSecond: 4f),
-            b => BuildUi(b, links ?? new WebLinks()));
+            b => FrontYard.Build(b, new Vector3(-12, 7, -16), new Vector3(0, 2, 5), orbitDegreesPerSecond: 4f),
+            b => BuildUi(b, links ?? new WebLinks()),
+            // The yard's few models are read as it is built; the town's, for the first day, meanwhile on a worker.
+            b => _ = TownWorld.ReadAhead(b.Runtime));
     }
 
     private static void BuildUi(SceneBuilder b, WebLinks links)

@@ -68,7 +68,7 @@ public static class ToolkitScene
 
     public static SceneDefinition Definition(Lazy<GameAudioClips>? clips = null, ToolkitLinks? links = null) => new(SceneIds.ToolkitName,
         b => ToolkitFacade.Build(b, clips, links),
-        b => FrontYard.Build(b, new Vector3(-4.5f, 3.2f, -8.5f), new Vector3(0.5f, 1.6f, 3), orbitDegreesPerSecond: 2f),
+        b => FrontYard.Build(b, new Vector3(-8, 6.5f, -15), new Vector3(0, 2, 8.6f), orbitDegreesPerSecond: 2f),
         BuildUi);
 
     private static ToolKit_ToolBox? Box => ToolKit_ToolBox.Instance.Exists() ? ToolKit_ToolBox.Instance : null;
@@ -87,7 +87,8 @@ public static class ToolkitScene
         }, "arrow_left", 40);
         KitUi.Label(b, root, "ToolkitTitle", Msg.Of("menu-extras"), 96, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 30), new Vector2(0, 150), bold: true, align: TextAlign.Center, color: Rgba.White);
         var pill = KitUi.Panel(b, root, "ToolkitCoinPill", new Vector2(1, 0), new Vector2(300, 88), new Vector2(-40, 36), new Vector2(1, 0), Palette.Panel, 44);
-        KitUi.Panel(b, pill, "ToolkitCoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Palette.Teal, 0, "star");
+        // The one coin icon of every balance and price.
+        KitUi.Panel(b, pill, "ToolkitCoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
         screen.Coins = KitUi.Label(b, pill, CoinsText, Msg.Plain("0"), 44, Vector2.Zero, Vector2.One, new Vector2(90, 0), new Vector2(-28, 0), bold: true, align: TextAlign.Right);
 
         // Everything below waits for the toolkit's privacy gate.
@@ -123,6 +124,7 @@ public static class ToolkitScene
     private static void BuildFamily(SceneBuilder b, SceneObject panel, ToolkitScreen screen)
     {
         var selection = b.Add<ToolKit_Character_Selection>(b.Object("ToolkitCharacters", panel));
+        var chooseLabels = new UiText[CharacterNames.Count];
         Rgba[] shirts = [Palette.Coral, Palette.Navy, Palette.Leaf, Palette.Terracotta];
         for (var i = 0; i < CharacterNames.Count; i++)
         {
@@ -132,7 +134,8 @@ public static class ToolkitScene
             var name = KitUi.Label(b, cardObject, "ToolkitCardName" + i, Msg.Of("toolkit-character-" + CharacterNames[i].ToLowerInvariant()), 44, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 250), new Vector2(0, 310), bold: true, align: TextAlign.Center);
             var figure = KitUi.Panel(b, name.SceneObject, "ToolkitCardFigure" + i, new Vector2(0.5f, 0), new Vector2(150, 200), new Vector2(0, -225), new Vector2(0.5f, 0), shirts[i], 60);
             KitUi.Panel(b, figure, "ToolkitCardHead" + i, new Vector2(0.5f, 0), new Vector2(90, 90), new Vector2(0, -40), new Vector2(0.5f, 0), Palette.Skin, 45);
-            var price = KitUi.Label(b, cardObject, "ToolkitCardPrice" + i, Msg.Plain("0"), 38, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 310), new Vector2(0, 360), align: TextAlign.Center, color: FrontendUi.Muted);
+            var price = KitUi.Label(b, cardObject, "ToolkitCardPrice" + i, Msg.Plain("0"), 38, new Vector2(0, 0), new Vector2(1, 0), new Vector2(60, 310), new Vector2(0, 360), align: TextAlign.Center, color: FrontendUi.Muted);
+            KitUi.Panel(b, price.SceneObject, "ToolkitCardPriceCoin" + i, new Vector2(0.5f, 0.5f), new Vector2(44, 44), new Vector2(-80, 0), new Vector2(0.5f, 0.5f), Rgba.White, 0, "coin");
             // The first one is free: no price to show.
             price.SceneObject.SetActive(i != 0);
             FrontendUi.Button(b, cardObject, BuyButton(i), Msg.Of("store-buy"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(270, 86), new Vector2(0, -60)), Palette.Coral, Key.None, () =>
@@ -140,20 +143,21 @@ public static class ToolkitScene
                 Click();
                 selection.Character_Selection_Buy_Btn(id);
             }, "coin", 38, active: i != 0);
-            FrontendUi.Button(b, cardObject, SelectButton(i), Msg.Of("toolkit-choose"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(270, 86), new Vector2(0, -60)), Palette.Teal, Key.None, () =>
+            var choose = FrontendUi.Button(b, cardObject, SelectButton(i), ToolkitScreen.Choose, FrontendUi.At(new Vector2(0.5f, 1), new Vector2(270, 86), new Vector2(0, -60)), Palette.Teal, Key.None, () =>
             {
                 Click();
                 selection.Character_Selection_Select_Btn(id);
             }, "check", 38, active: i == 0);
+            chooseLabels[i] = choose.SceneObject.FindChild(SelectButton(i) + "Label")!.GetComponent<UiText>()!;
             selection.Characters.Add(new Character_Selection { Character = cardObject, Price = CharacterPrices[i], isLocked = i != 0 });
         }
-        screen.Chosen = KitUi.Label(b, panel, ChosenText, Msg.Of("toolkit-playing-as", ("name", Msg.Of("toolkit-character-mum"))), 38
-, new Vector2(0, 1), new Vector2(0, 1), new Vector2(60, -150), new Vector2(700, -60), bold: true);
+        screen.ChooseLabels = chooseLabels;
+        screen.Chosen = KitUi.Label(b, panel, ChosenText, Msg.Of("toolkit-playing-as", ("name", Msg.Of("toolkit-character-mum"))), 38, new Vector2(0, 1), new Vector2(0, 1), new Vector2(60, -150), new Vector2(700, -60), bold: true);
         FrontendUi.Button(b, panel, CollectButton, Msg.Of("toolkit-collect"), FrontendUi.At(new Vector2(1, 1), new Vector2(330, 96), new Vector2(-560, -100)), Palette.Coral, Key.C, () =>
         {
             Click();
             Box?.ToolBox_AddCoins(100);
-        }, "star", 38);
+        }, "coin", 38);
         FrontendUi.Button(b, panel, UnlockAllButton, Msg.Of("toolkit-unlock-all"), FrontendUi.At(new Vector2(1, 1), new Vector2(330, 96), new Vector2(-215, -100)), Palette.Navy, Key.U, () =>
         {
             Click();

@@ -23,7 +23,12 @@ public sealed class ToolkitScreen : Component
 
     public string[] CharacterNames = [];
 
+    /// <summary>Each family card's choose button's label, by character: the one chosen says "In use".</summary>
+    public UiText[] ChooseLabels = [];
+
     public UiImage? Picture;
+
+    public static readonly Msg InUse = Msg.Of("store-in-use"), Choose = Msg.Of("toolkit-choose");
 
     private int shownCoins = -1;
     private int shownChoice = -1;
@@ -108,7 +113,13 @@ public sealed class ToolkitScreen : Component
             shownChoice = db.DB_CurrentPlayerID;
             var name = shownChoice >= 0 && shownChoice < CharacterNames.Length ? Msg.Of("toolkit-character-" + CharacterNames[shownChoice].ToLowerInvariant()) : Msg.Plain("?");
             Chosen.Message = Msg.Of("toolkit-playing-as", ("name", name));
-
+            for (var i = 0; i < ChooseLabels.Length; i++)
+            {
+                if (ChooseLabels[i].Exists())
+                {
+                    ChooseLabels[i].Message = i == shownChoice ? InUse : Choose;
+                }
+            }
         }
     }
 }

@@ -293,7 +293,8 @@ public sealed class AutoPlayer : Component
         var f = car.Transform.Forward;
         f.Y = 0;
         f = Vector3.Normalize(f);
-        var to = goal - car.Transform.Position;
+        // Along the road round the park, not across its lawns and swings.
+        var to = TownSpots.DriveWayPoint(car.Transform.Position, goal) - car.Transform.Position;
         to.Y = 0;
         var angle = MathF.Atan2(to.X * f.Z - to.Z * f.X, Vector3.Dot(to, f));
         var steer = Math.Clamp(angle / 0.6f, -1f, 1f);
@@ -305,7 +306,7 @@ public sealed class AutoPlayer : Component
             return;
         }
         // Slow enough to turn tightly; brake into the sharp turns.
-        var wanted = MathF.Abs(angle) > 1.2f ? 4f : 7f;
+        var wanted = MathF.Abs(angle) > 0.6f ? 4f : 7f;
         var throttle = controller.Speed < wanted ? 1f : controller.Speed > wanted + 1 ? -0.5f : 0f;
         Sticks!.SetAxis(InputAxis.Vertical, throttle);
         Sticks.SetAxis(InputAxis.Horizontal, steer);

@@ -41,10 +41,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How much of a renderer standing between the camera and the player still shows.</summary>
     private const float SeeThroughAlpha = 0.28f;
 
-    /// <summary>Props up to this size are faded when the camera comes within <see cref="NearPropGap"/> of them.</summary>
-    private const float NearPropRadius = 1.5f;
+    /// <summary>Props up to this size (a lamp shade, a tree beside the camera) are faded when the camera comes within <see cref="NearPropGap"/> of them.</summary>
+    private const float NearPropRadius = 3f;
 
     private const float NearPropGap = 0.5f;
+
+    /// <summary>Props up to this size standing in the line of sight to the camera's focus are faded (not a building or a street).</summary>
+    private const float SightPropRadius = 3.2f;
+
+    /// <summary>The end of the line of sight next to the player that nothing is faded for (what they stand at stays solid).</summary>
+    private const float SightClear = 1.6f;
 
     /// <summary>Depth of the sky: just inside the far plane, behind anything drawn.</summary>
     private const float FarZ = 0.99999f;
@@ -75,7 +81,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.runtime = runtime;
         farthestFirst = (a, b) => Vector3.DistanceSquared(b.Renderer.Transform.Position, sortFrom).CompareTo(Vector3.DistanceSquared(a.Renderer.Transform.Position, sortFrom));
         // Nearest surface first: what it hides then fails the depth test before any shading.
-        nearestFirst = (a, b) => (Vector3.Distance(a.Center, sortFrom) - a.Radius).CompareTo(Vector3.Distance(b.Center, sortFrom) - b.Radius);
+        // The lawn under everything is far by its middle: drawn last, the floors and streets on it already hide most of it.
+        nearestFirst = (a, b) => (Vector3.Distance(a.Center, sortFrom) - MathF.Min(a.Radius, StaticBatcher.CellSize)).CompareTo(Vector3.Distance(b.Center, sortFrom) - MathF.Min(b.Radius, StaticBatcher.CellSize));
         flatMaterial = LoadMaterialDefault();
         litMaterial = LoadMaterialDefault();
         hazy = new LitProgram(LitShader.Fragment);
@@ -203,15 +210,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var through = seeThrough.Count > 0 && IsSeenThrough(r.Transform, seeThrough);
             if (!through && r.IsStatic)
             {
-                // A small prop the camera is about to touch (a lamp shade with no collider) is seen through too.
+                // A small prop the camera is about to touch (a lamp shade with no collider) is seen through too,
+                // and so is one standing in the line of sight to the player (a tree's crown, a stall's awning, a wardrobe).
                 var (pc, pr) = MeshFor(r).Bounds.Transform(r.Transform.WorldMatrix);
                 through = pr < NearPropRadius && Vector3.DistanceSquared(pc, position) < (pr + NearPropGap) * (pr + NearPropGap);
+                through |= camera.Focus is { } focus && pr < SightPropRadius && InTheWay(r, pc, pr, position, focus);
             }
             if (through && r.IsStatic)
             {
                 if (!faded.ContainsKey(r))
                 {
-                    dirtyCells.Add(CellOf(r)); // out of the merged geometry from the next frame on
+                    MarkCells(r); // out of the merged geometry from the next frame on
                 }
                 faded[r] = 0;
             }
@@ -385,7 +394,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (faded[r] >= RejoinSeconds || !r.IsActiveAndEnabled)
             {
                 faded.Remove(r);
-                dirtyCells.Add(CellOf(r));
+                MarkCells(r);
             }
         }
     }
@@ -397,15 +406,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in statics)
         {
             var mesh = r.Mesh ?? Primitive(r.Shape);
-            if (!localBoxes.TryGetValue(mesh, out var local))
-            {
-                local = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-                foreach (var p in mesh.Positions)
-                {
-                    local = (Vector3.Min(local.Min, p), Vector3.Max(local.Max, p));
-                }
-                localBoxes[mesh] = local;
-            }
+            var local = LocalBox(mesh);
             if (mesh.Positions.Length == 0)
             {
                 continue;
@@ -521,17 +522,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batches.RemoveAt(i);
             }
         }
-        Merge(r => dirtyCells.Contains(CellOf(r)));
+        Merge(r => CellsOf(r).Any(dirtyCells.Contains), dirtyCells.Contains);
         dirtyCells.Clear();
     }
 
-    private void Merge(Func<MeshRenderer, bool> include)
+    private void Merge(Func<MeshRenderer, bool> include, Func<(int X, int Z), bool>? keep = null)
     {
         var items = runtime.Rendering.Renderers
             .Where(r => r.IsStatic && r.Color.A >= 1f && !unbatched.Contains(r) && !faded.ContainsKey(r) && include(r))
             .Select(r => new StaticBatcher.Item(r.Mesh ?? Primitive(r.Shape), r.Transform.WorldMatrix, r.Color, r.Material.Pattern));
         LastMerged = 0;
-        foreach (var b in StaticBatcher.Build(items))
+        foreach (var b in StaticBatcher.Build(items, keep))
         {
             LastMerged++;
             var gpu = GpuMesh.Upload(b.Mesh);
@@ -539,7 +540,95 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private static (int X, int Z) CellOf(MeshRenderer r) => StaticBatcher.CellOf(r.Transform.WorldMatrix.Translation);
+    /// <summary>
+    /// True when the line from the camera <paramref name="eye"/> to short of <paramref name="focus"/>
+    /// passes through the renderer's own box (its mesh's bounds, turned with it): its sphere
+    /// (<paramref name="center"/>, <paramref name="radius"/>) first, for speed.
+    /// </summary>
+    private bool InTheWay(MeshRenderer r, Vector3 center, float radius, Vector3 eye, Vector3 focus)
+    {
+        var line = focus - eye;
+        var length = line.Length();
+        if (length <= SightClear)
+        {
+            return false;
+        }
+        var end = (length - SightClear) / length;
+        var t = Math.Clamp(Vector3.Dot(center - eye, line) / (length * length), 0f, end);
+        if (Vector3.DistanceSquared(eye + line * t, center) > radius * radius)
+        {
+            return false;
+        }
+        var (min, max) = LocalBox(r.Mesh ?? Primitive(r.Shape));
+        if (!Matrix4x4.Invert(r.Transform.WorldMatrix, out var toLocal))
+        {
+            return false;
+        }
+        // Slabs of the box in the mesh's own space, along the part of the line short of the focus.
+        var a = Vector3.Transform(eye, toLocal);
+        var d = Vector3.Transform(eye + line * end, toLocal) - a;
+        float t0 = 0, t1 = 1;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (o, dir, lo, hi) = axis switch
+            {
+                0 => (a.X, d.X, min.X, max.X),
+                1 => (a.Y, d.Y, min.Y, max.Y),
+                _ => (a.Z, d.Z, min.Z, max.Z),
+            };
+            if (MathF.Abs(dir) < 1e-7f)
+            {
+                if (o < lo || o > hi)
+                {
+                    return false;
+                }
+                continue;
+            }
+            var (near, far) = ((lo - o) / dir, (hi - o) / dir);
+            if (near > far)
+            {
+                (near, far) = (far, near);
+            }
+            t0 = MathF.Max(t0, near);
+            t1 = MathF.Min(t1, far);
+            if (t0 > t1)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A mesh's box in its own space, found once.</summary>
+    private (Vector3 Min, Vector3 Max) LocalBox(Rendering.Mesh mesh)
+    {
+        if (!localBoxes.TryGetValue(mesh, out var local))
+        {
+            local = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+            foreach (var p in mesh.Positions)
+            {
+                local = (Vector3.Min(local.Min, p), Vector3.Max(local.Max, p));
+            }
+            localBoxes[mesh] = local;
+        }
+        return local;
+    }
+
+    /// <summary>The cells a static renderer's triangles are merged into (more than one for a large mesh cut along the grid).</summary>
+    private IEnumerable<(int X, int Z)> CellsOf(MeshRenderer r)
+    {
+        var world = r.Transform.WorldMatrix;
+        var (center, radius) = MeshFor(r).Bounds.Transform(world);
+        return StaticBatcher.CellsOf(world, center, radius);
+    }
+
+    private void MarkCells(MeshRenderer r)
+    {
+        foreach (var cell in CellsOf(r))
+        {
+            dirtyCells.Add(cell);
+        }
+    }
 
     private DirectionalLight? FirstActiveLight()
     {

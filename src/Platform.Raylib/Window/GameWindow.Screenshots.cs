@@ -203,6 +203,20 @@ public sealed partial class GameWindow
         return captureOk && File.Exists(path);
     }
 
+    /// <summary>Runs one frame and saves its 3D view alone (no HUD, dialogs or radar) to <paramref name="path"/>; true when it was written.</summary>
+    public bool CaptureScene(string path)
+    {
+        sceneOnly = true;
+        try
+        {
+            return CaptureFrame(path);
+        }
+        finally
+        {
+            sceneOnly = false;
+        }
+    }
+
     /// <summary>Saves the next frame to <paramref name="path"/>; a picture whose key caps leave their buttons counts as failed.</summary>
     private void Capture(string path, string what, List<string> written, Action<string> report)
     {

@@ -191,7 +191,7 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
     internal UiRenderer UiPainter => ui;
 
     /// <summary>Runs <paramref name="count"/> frames as the window's loop would.</summary>
-    internal void RunFrames(int count)
+    public void RunFrames(int count)
     {
         for (var i = 0; i < count && !WindowShouldClose(); i++)
         {

@@ -13,6 +13,9 @@ namespace FamilyDays.Platform.Assets;
 /// </summary>
 public sealed class ModelFile
 {
+    /// <summary>The name start of an empty that says which prop stands there (its extras' "prop").</summary>
+    public const string PlacePrefix = "Place_";
+
     private readonly Dictionary<string, ModelNode> byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ModelClip> clips = new(StringComparer.Ordinal);
 

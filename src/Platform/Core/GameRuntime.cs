@@ -1,3 +1,4 @@
+using FamilyDays.Platform.Assets;
 using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Input;
@@ -75,6 +76,7 @@ public sealed partial class GameRuntime : IDisposable
         Analytics = new EventAnalytics(Log, Time, options.DataFolder);
         Tracking = new TrackingAnalytics(Log);
         ShareSheet = new ShareSheet(this);
+        Models = new ModelLibrary(options.AssetFolder ?? ModelLibrary.DefaultFolder, Log);
     }
 
     public GameTime Time { get; }
@@ -121,6 +123,9 @@ public sealed partial class GameRuntime : IDisposable
 
     /// <summary>The system share sheet, an in-window dialog.</summary>
     public ShareSheet ShareSheet { get; }
+
+    /// <summary>The model files, each read once for every scene that shows it.</summary>
+    public ModelLibrary Models { get; }
 
     /// <summary>The data folder given at start, or null when running in memory.</summary>
     public string? DataFolder { get; }

@@ -16,6 +16,9 @@ public sealed record RuntimeOptions
     /// <summary>Folder for throw-away files; null gives the runtime a fresh one of its own under the system's temporary folder, deleted with it.</summary>
     public string? CacheFolder { get; init; }
 
+    /// <summary>Folder of the model files; null: the assets folder beside the executable.</summary>
+    public string? AssetFolder { get; init; }
+
     public bool LogToConsole { get; init; }
 
     /// <summary>Written first into a log the runtime opens (which build and version wrote it).</summary>

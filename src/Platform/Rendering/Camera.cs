@@ -15,6 +15,12 @@ public sealed class Camera : Component
 
     public Rgba Background = Rgba.FromHex("#8ECAE6");
 
+    /// <summary>
+    /// The point the view is about (the followed player's middle), or null: still props standing
+    /// in the line of sight between the camera and it are drawn see-through. A follow camera sets it.
+    /// </summary>
+    public System.Numerics.Vector3? Focus;
+
     /// <summary>The camera that draws this frame: enabled, active, highest depth (scene order breaks ties).</summary>
     public static Camera? Main(GameRuntime runtime)
     {

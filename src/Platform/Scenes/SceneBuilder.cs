@@ -10,7 +10,7 @@ namespace FamilyDays.Platform.Scenes;
 /// built here get no moments until the whole scene goes live. Parts of one load share
 /// <see cref="Items"/> to hand references from one part to a later one.
 /// </summary>
-public sealed class SceneBuilder
+public sealed partial class SceneBuilder
 {
     private readonly List<(Component Component, string Field)> required = new();
 

@@ -1,4 +1,6 @@
+using FamilyDays.Game.Level;
 using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Core;
 
 namespace FamilyDays.Game.Tests.Fixtures;
@@ -15,7 +17,9 @@ public static class ScreenStates
     /// <param name="Hide">Objects hidden first (the objective card before a gameplay dialog).</param>
     /// <param name="Dialog">The dialog that lies on top, whose controls alone the focus may reach; null for a screen alone.</param>
     /// <param name="Press">Buttons pressed after that, in order (a settings page's tab).</param>
-    public sealed record State(string Name, int Scene, string[] Show, string[] Hide, string? Dialog, string[]? Press = null)
+    /// <param name="Level">The day chosen before the scene loads (the gameplay scene builds that day's level, the store says who leads it).</param>
+    /// <param name="Then">A last step once the objects are shown (a hand-over's fade told who takes over).</param>
+    public sealed record State(string Name, int Scene, string[] Show, string[] Hide, string? Dialog, string[]? Press = null, int Level = 0, Action<GameRuntime>? Then = null)
     {
         public override string ToString() => Name;
     }
@@ -34,12 +38,16 @@ public static class ScreenStates
         new("level selection", SceneIds.LevelSelectionIndex, [], [], null),
         new("store", SceneIds.CharacterStoreIndex, [], [], null),
         new("store not enough coins", SceneIds.CharacterStoreIndex, ["NotEnoughCoins"], [], "NotEnoughCoins"),
+        new("store on a day a child leads", SceneIds.CharacterStoreIndex, [], [], null, Level: 9),
         new("gameplay objective", SceneIds.GameplayIndex, [], [], GameplayScene.ObjectiveDialog),
         new("gameplay hud", SceneIds.GameplayIndex, [GameplayScene.PauseButton, GameplayScene.HintButton, GameplayScene.TaskButton], [GameplayScene.ObjectiveDialog], null),
         new("gameplay pause", SceneIds.GameplayIndex, [GameplayScene.PauseScreen], [GameplayScene.ObjectiveDialog], GameplayScene.PauseScreen),
         new("gameplay complete", SceneIds.GameplayIndex, [GameplayScene.CompleteScreen], [GameplayScene.ObjectiveDialog], GameplayScene.CompleteScreen),
         new("gameplay failed", SceneIds.GameplayIndex, [GameplayScene.FailedScreen], [GameplayScene.ObjectiveDialog], GameplayScene.FailedScreen),
         new("gameplay extra time", SceneIds.GameplayIndex, [GameplayScene.RewardedAd], [GameplayScene.ObjectiveDialog], GameplayScene.RewardedAd),
+        new("gameplay dance", SceneIds.GameplayIndex, [GameplayScene.Level(6) + "Task3"], [GameplayScene.ObjectiveDialog], null, Level: 6),
+        new("gameplay hud hand-over", SceneIds.GameplayIndex, [GameplayScene.PauseButton, GameplayScene.FadeOverlay], [GameplayScene.ObjectiveDialog], null, Level: 1,
+            Then: r => r.Find(GameplayScene.FadeOverlay)!.GetComponent<SwitchFade>()!.Play(StoryLevels.Daughter)),
     ];
 
     /// <summary>Reaches <paramref name="state"/> from a fresh start: the splash makes the long-lived services, then the screen loads and settles.</summary>
@@ -48,6 +56,7 @@ public static class ScreenStates
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(step);
         ArgumentNullException.ThrowIfNull(state);
+        runtime.Settings.SetInt(GameKeys.SelectedLevel, state.Level);
         runtime.Scenes.LoadNow(SceneIds.SplashIndex);
         step(2);
         if (state.Scene != SceneIds.SplashIndex)
@@ -71,6 +80,7 @@ public static class ScreenStates
         {
             Get(runtime, name).SetActive(true);
         }
+        state.Then?.Invoke(runtime);
         step(3);
         foreach (var name in state.Press ?? [])
         {

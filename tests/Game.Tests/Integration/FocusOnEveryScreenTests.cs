@@ -33,9 +33,9 @@ public sealed class FocusOnEveryScreenTests
         var dialog = state.Dialog is null ? null : host.Get(state.Dialog);
 
         var reachable = ui.FocusableControls();
-        if (state.Name == "gameplay hud")
+        if (state.Name.StartsWith("gameplay hud", StringComparison.Ordinal) || state.Name == "gameplay dance")
         {
-            Assert.Empty(reachable); // the keys walk and act there
+            Assert.Empty(reachable); // the keys walk and act there (and dance)
             Assert.Null(ui.Focused);
             return;
         }

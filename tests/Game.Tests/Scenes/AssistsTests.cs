@@ -137,10 +137,11 @@ public sealed class AssistsTests
         var arrow = host.Runtime.FindWithTag("Arrow");
         Assert.NotNull(arrow);
         Assert.Equal(2f * GameAssists.LargerMarker, RingWidth(host), 3);
-        // The arrow floats over the player and turns to the task at hand.
+        // The arrow floats over the player, a little ahead of them, and turns to the task at hand.
         var director = LevelManager.instance!;
         var who = director.player[director.playerNumber].Transform.Position;
-        Assert.Equal(who.X, arrow!.Transform.Position.X, 2);
+        var guide = arrow!.GetComponent<GuideArrow>()!;
+        Assert.Equal(guide.Ahead, Vector3.Distance(who with { Y = 0 }, arrow.Transform.Position with { Y = 0 }), 2);
         Assert.Same(arrow, TaskTriger.intance!.arrow);
     }
 

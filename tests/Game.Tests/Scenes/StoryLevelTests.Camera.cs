@@ -64,7 +64,10 @@ public partial class StoryLevelTests
     {
         using var host = MotherAt(x, z, out var mother, out var follow);
         // The camera looks the other way: she walks towards it, and it backs into the building.
-        follow.Yaw = MathF.Atan2(-dx, -dz) * 180f / MathF.PI;
+        // (A snap puts the camera behind her, so it is her heading that sets it.)
+        var away = MathF.Atan2(-dx, -dz) * 180f / MathF.PI;
+        mother.Transform.LocalEulerAngles = new Vector3(0, away, 0);
+        follow.Yaw = away;
         follow.Snap();
         host.Step(2);
         host.SetAxis(InputAxis.Vertical, -1);
@@ -125,7 +128,9 @@ public partial class StoryLevelTests
         var to = pivot - at;
         Assert.False(host.Runtime.Physics.CheckSphere(at, 0.05f), $"{when}: the camera at {at} is inside a collider");
         Assert.True(to.Length() >= 1.5f, $"{when}: the camera at {at} is {to.Length():F2} m from the player, a close-up");
-        Assert.True(Vector3.Dot(follow.Transform.Forward, Vector3.Normalize(to)) > 0.99f, $"{when}: not looking at the player");
+        // Within about 8 degrees (the smoothed focus trails a walking player).
+        var facing = Vector3.Dot(follow.Transform.Forward, Vector3.Normalize(to));
+        Assert.True(facing > 0.99f, $"{when}: not looking at the player (the camera at {at}, {to.Length():F2} m off, facing {facing:F3})");
         var overhead = MathF.Asin(Math.Clamp(-to.Y / to.Length(), -1f, 1f)) * 180f / MathF.PI;
         Assert.True(overhead <= 80.5f, $"{when}: the camera at {at} looks down from {overhead:F0} degrees, straight above the player");
         foreach (var end in new[] { pivot, player.Transform.Position + new Vector3(0, 0.3f, 0) })

@@ -5,6 +5,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Sdk.Share;
 using static FamilyDays.Game.Tests.Fixtures.FrontendHost;
 
 namespace FamilyDays.Game.Tests.Frontend;
@@ -81,5 +82,21 @@ public class NothingHappensSilentlyTests
         Tap(host, Key.Digit4);
         Tap(host, Key.G);
         Assert.Equal("This page could not be opened here. Its address: " + new ToolkitLinks().MoreGames, Note(host));
+    }
+
+    [Fact]
+    public void TheShareSheetsOpenFolderThatCannotOpenSaysWhereTheFolderIs()
+    {
+        using var host = Declined(SceneIds.MainMenuIndex);
+        var picture = Path.Combine(host.Runtime.Application.TemporaryCachePath, "shared.png");
+        File.WriteAllBytes(picture, []);
+        host.Runtime.ShareSheet.CreateRequest().AddFile(picture).Share();
+        host.Step();
+        Assert.Equal(string.Empty, host.Runtime.ShareSheet.Note);
+
+        ClickOn(host, ShareSheet.OpenFolderButton);
+        Assert.True(host.Runtime.ShareSheet.IsOpen);
+        Assert.Equal("The folder could not be opened here. It is: " + Path.GetDirectoryName(Path.GetFullPath(picture)), host.Runtime.ShareSheet.Note);
+        Assert.Equal(host.Runtime.ShareSheet.Note, host.Text(ShareSheet.NoteName));
     }
 }

@@ -80,6 +80,55 @@ public class SelectionStoreHandlerTests
     }
 
     [Theory]
+    [InlineData(2, true, 2)] // the look in use, owned: the store opens on it
+    [InlineData(3, false, 0)] // a stored choice not owned is not worn: the first look
+    [InlineData(9, true, 0)] // a choice out of range: the first look
+    public void TheStoreReopensOnTheLookInUseAndSaysSo(int chosen, bool owned, int opens)
+    {
+        using var host = Store(seed: s =>
+        {
+            s.SetInt(GameKeys.currentSelectedPlayer, chosen);
+            if (owned && chosen < Looks.All.Count)
+            {
+                s.SetInt(GameKeys.UnlockedPlayer(chosen), 1);
+            }
+        });
+
+        Assert.Equal(opens, Handler(host).currentSelected);
+        Assert.Equal(Looks.All[opens].Name, host.Text("LookName"));
+        for (var i = 0; i < Looks.All.Count; i++)
+        {
+            Assert.Equal(i == opens, host.Get(CharacterStoreScene.Look(i)).ActiveSelf);
+        }
+        Assert.True(Shown(host, "InUse"));
+        Assert.True(Shown(host, "SelectButton"));
+
+        // Another look owned but not worn says nothing of the kind; back on the worn one it does again.
+        host.Runtime.Settings.SetInt(GameKeys.UnlockedPlayer(opens == 0 ? 1 : 0), 1);
+        Tap(host, opens == 0 ? Key.Right : Key.Left);
+        Assert.False(Shown(host, "InUse"));
+        Tap(host, opens == 0 ? Key.Left : Key.Right);
+        Assert.True(Shown(host, "InUse"));
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(6, "Your daughter")] // the first dance class
+    [InlineData(9, "Your son")] // the dance show
+    public void OnADayAChildLeadsTheStoreSaysWhoseLooksTheseAreAndWhoLeads(int level, string? leader)
+    {
+        using var host = Store(seed: s => s.SetInt(GameKeys.SelectedLevel, level));
+
+        Assert.Equal(leader is null ? "Choose Mum's look" : "Mum's looks", host.Text("Heading"));
+        Assert.Equal(leader is not null, host.Find("LeaderNote") is { ActiveInHierarchy: true });
+        if (leader is not null)
+        {
+            Assert.StartsWith(leader + " leads this day.", host.Text("LeaderNote"));
+        }
+        Assert.Equal(leader is null ? "Play in this look" : "Play the day", host.Text("SelectButtonLabel"));
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(640, 360)]

@@ -78,7 +78,8 @@ public class CompleteScreenTests
         {
             host.StepUntil(() => host.Text(GameplayScene.CoinText) != "-", 10, "the first number");
         }
-        Assert.Equal("0", host.Text(GameplayScene.CoinText));
+        // From where the balance was before the reward.
+        Assert.Equal(Balance.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text(GameplayScene.CoinText));
         host.StepSeconds(10);
         Assert.Equal(Paid(host).ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text(GameplayScene.CoinText));
     }

@@ -60,7 +60,7 @@ public class GameplaySoundTests
         { nameof(GameplayScript_Handler.home), 0, 1 },
         { nameof(GameplayScript_Handler.next), 0, 1 },
         { nameof(GameplayScript_Handler.next), 2, 2 }, // the last level's next is a whole home, click included
-        { nameof(GameplayScript_Handler.levelFail_CompleteStatusEvent), 0, 0 }, // the screens' own bindings play the jingles
+        { nameof(GameplayScript_Handler.levelFail_CompleteStatusEvent), 0, 0 }, // no click: the complete screen plays its jingle
     };
 
     [Theory]
@@ -91,7 +91,27 @@ public class GameplaySoundTests
         }
         Assert.True(Music(host).IsPlaying);
         Assert.Same(SoundRig.Gameplay, Music(host).Clip);
-        Assert.Equal(0, Result(host).PlayVersion);
+        // Only a won day's screen plays a jingle, once, on the results' own source.
+        var won = operation == nameof(GameplayScript_Handler.levelFail_CompleteStatusEvent);
+        Assert.Equal(won ? 1 : 0, Result(host).PlayVersion);
+        if (won)
+        {
+            Assert.Same(SoundRig.Complete, Result(host).Clip);
+        }
         Assert.Equal(0, host.Runtime.FaultCount);
+    }
+
+    [Fact]
+    public void ALostDayPlaysTheFailedSoundOnceTheFailedScreenShows()
+    {
+        using var host = new F { WithSound = true }.StartLevel(0);
+        host.StepSeconds(2);
+        GameplayScript_Handler.gsh!.FailLevel(LevelFailure.TimeUp);
+        host.StepSeconds(1.9);
+        Assert.Equal(0, Result(host).PlayVersion);
+        host.StepSeconds(0.2);
+        Assert.Equal(1, Result(host).PlayVersion);
+        Assert.Same(SoundRig.Failed, Result(host).Clip);
+        Assert.True(Music(host).IsPlaying);
     }
 }

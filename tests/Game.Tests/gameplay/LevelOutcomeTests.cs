@@ -1,3 +1,4 @@
+using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Platform.Hosting;
 using F = FamilyDays.Game.Tests.Fixtures.GameplayFixture;
@@ -57,35 +58,71 @@ public class LevelOutcomeTests
         Assert.Equal(100 + new F().RewardPerLevels[level], GameKeys.Coins(host.Runtime.Settings));
     }
 
-    public static TheoryData<int, int, int[]> CoinCounts => new()
+    public static TheoryData<int, int> CoinCounts => new()
     {
-        { 100, 50, [0, 25, 50, 75, 100, 125, 150] },
-        { 975, 25, [.. Enumerable.Range(0, 40).Select(i => i * 25), 1000] },
-        { 5, 25, [0, 25, 30] },
-        { 0, 0, [0] },
+        { 100, 50 },
+        { 975, 25 },
+        { 5, 250 },
+        { 0, 0 },
+        { int.MaxValue - 10, 50 }, // the balance stops at the top, and so does the count
     };
 
+    /// <summary>
+    /// The complete screen counts the balance up from where it was before the reward to where it is,
+    /// never down, in about a second; the HUD's coin pill shows the same number at every step, and
+    /// the card says what the day earned.
+    /// </summary>
     [Theory]
     [MemberData(nameof(CoinCounts))]
-    public void CoinCounterCountsUpInStepsOf25AndEndsOnTheExactBalance(int balance, int reward, int[] expected)
+    public void TheCoinCountRunsFromTheOldBalanceToTheNewOneWithThePillInStep(int balance, int reward)
     {
         var fixture = new F { RewardPerLevels = [reward, reward, reward] };
         using var host = Playing(fixture, 0, balance: balance);
-        var text = host.Get<FamilyDays.Platform.UI.UiText>(F.CoinText);
+        var card = host.Get<FamilyDays.Platform.UI.UiText>(F.CoinText);
+        var pill = host.Get<FamilyDays.Platform.UI.UiText>(FamilyDays.Game.Scenes.GameplayScene.CoinsHud);
 
         GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
-        var shown = new List<int>();
-        for (var frame = 0; frame < 240; frame++)
+        var shown = new List<long>();
+        for (var frame = 0; frame < 60 * 4; frame++)
         {
             host.Step();
-            if (int.TryParse(text.Text, out var n) && (shown.Count == 0 || shown[^1] != n))
+            if (long.TryParse(card.Text, out var n))
             {
-                shown.Add(n);
+                Assert.Equal(card.Text, pill.Text);
+                if (shown.Count == 0 || shown[^1] != n)
+                {
+                    shown.Add(n);
+                }
             }
         }
 
-        Assert.Equal(balance + reward, GameKeys.Coins(host.Runtime.Settings));
-        Assert.Equal(expected, shown);
+        var after = StoreScriptHandler.SaturatingAdd(balance, reward);
+        Assert.Equal(after, GameKeys.Coins(host.Runtime.Settings));
+        Assert.Equal(balance, shown[0]);
+        Assert.Equal(after, shown[^1]);
+        Assert.Equal(shown.OrderBy(n => n), shown);
+        Assert.Equal(balance, GameplayScript_Handler.gsh.CoinsBefore);
+        Assert.Equal($"+{reward} coins", host.Text(FamilyDays.Game.Scenes.GameplayScene.EarnedText));
+        // The count takes its time: well over a few frames for a big reward, and done by 1.5 s.
+        if (after - balance >= 100)
+        {
+            Assert.True(shown.Count >= 20, $"only {shown.Count} steps: {string.Join(", ", shown)}");
+        }
+    }
+
+    [Fact]
+    public void TheCountEndsOnTheBalanceWithinItsTime()
+    {
+        using var host = Playing(new F { RewardPerLevels = [250, 250, 250] }, 0, balance: 1000);
+        GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
+        host.StepUntil(() => host.Text(F.CoinText) != "-", 200, "the count's first number");
+        Assert.True(F.Active(host, F.CompleteScreen));
+        Assert.Equal("1000", host.Text(F.CoinText));
+        host.StepSeconds(GameplayScript_Handler.CoinCountSeconds / 2);
+        var halfway = int.Parse(host.Text(F.CoinText), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(halfway, 1126, 1249); // eased: more than half of it in the first half
+        host.StepSeconds((GameplayScript_Handler.CoinCountSeconds / 2) + 0.05);
+        Assert.Equal("1250", host.Text(F.CoinText));
     }
 
     [Theory]

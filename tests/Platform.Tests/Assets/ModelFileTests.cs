@@ -7,17 +7,7 @@ namespace FamilyDays.Platform.Tests.Assets;
 
 public class ModelFileTests
 {
-    private static string Asset(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "FamilyDays.slnx")))
-            {
-                return Path.Combine(dir.FullName, "assets", relative);
-            }
-        }
-        throw new DirectoryNotFoundException("no checkout above the tests");
-    }
+    private static string Asset(string relative) => CheckoutAssets.PathOf(relative);
 
     [Fact]
     public void ACarReadsWithItsWheelsOnTheAxlesAndOneColouredMesh()

@@ -1,5 +1,6 @@
 using System.Drawing;
 using FamilyDays.App;
+using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
@@ -101,6 +102,88 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// The gameplay cards are opaque: in the margin down their side, where no widget sits, the
+    /// picture is the card's own white, whatever of the world lies behind.
+    /// </summary>
+    [DisplayFact]
+    public void NothingOfTheWorldShowsThroughTheGameplayCards()
+    {
+        var window = small.Window;
+        var runtime = small.Runtime;
+        runtime.Preferences.TextSize = TextSize.Normal;
+        // The cards themselves, with no consent form or ad over them.
+        var consentRequired = runtime.Consent.ConsentRequired;
+        var adsFail = runtime.Ads.Network.InitFails;
+        runtime.Consent.ConsentRequired = false;
+        runtime.Consent.Refresh();
+        runtime.Ads.Network.InitFails = true;
+        var folder = new TempFolder();
+        try
+        {
+            var problems = new List<string>();
+            foreach (var (stateName, card) in new[]
+            {
+                ("gameplay objective", GameplayScene.ObjectiveDialog),
+                ("gameplay complete", GameplayScene.CompleteScreen),
+                ("gameplay failed", GameplayScene.FailedScreen),
+                ("gameplay pause", GameplayScene.PauseScreen),
+            })
+            {
+                // A form an earlier picture left open goes for now, as its Not now does; then the screen again.
+                var state = ScreenStates.All.Single(s => s.Name == stateName);
+                ScreenStates.Open(runtime, window.RunFrames, state);
+                if (CloseConsentForm(runtime))
+                {
+                    window.RunFrames(2);
+                    ScreenStates.Open(runtime, window.RunFrames, state);
+                }
+                var path = folder.File(stateName.Replace(' ', '-') + ".png");
+                Assert.True(window.CaptureFrame(path));
+                var px = PngPixels.Load(path, out var w, out _)!;
+                var r = runtime.Ui.GetScreenRect(runtime.Find(card + "Card")!);
+                var notWhite = 0;
+                for (var y = (int)(r.Top + (r.Height * 0.3f)); y < (int)(r.Top + (r.Height * 0.7f)); y++)
+                {
+                    foreach (var x in new[] { (int)r.Left + 3, (int)r.Left + 6, (int)r.Right - 4, (int)r.Right - 7 })
+                    {
+                        var i = ((y * w) + x) * 4;
+                        if (px[i] < 250 || px[i + 1] < 250 || px[i + 2] < 250)
+                        {
+                            if (notWhite++ == 0)
+                            {
+                                problems.Add($"{stateName}: ({x}, {y}) is {px[i]}, {px[i + 1]}, {px[i + 2]} inside the card {r}");
+                            }
+                        }
+                    }
+                }
+                if (notWhite > 0)
+                {
+                    problems.Add($"{stateName}: {notWhite} pixels of the card's margin are not white");
+                }
+            }
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+        }
+        finally
+        {
+            runtime.Consent.ConsentRequired = consentRequired;
+            runtime.Consent.Refresh();
+            runtime.Ads.Network.InitFails = adsFail;
+            folder.Dispose();
+        }
+    }
+
+    private static bool CloseConsentForm(GameRuntime runtime)
+    {
+        if (runtime.Find(Platform.Sdk.Consent.ConsentController.FormName) is { ActiveInHierarchy: true } form
+            && form.FindDescendant(Platform.Sdk.Consent.ConsentController.CloseButton)?.GetComponent<UiButton>() is { } notNow)
+        {
+            notNow.Click();
+            return true;
+        }
+        return false;
     }
 
     [DisplayTheory]

@@ -130,6 +130,9 @@ def park(p):
             m.ball((math.cos(a) * 1.5, 0.35, -3 + math.sin(a) * 1.5), 0.2, (C.CORAL, C.SUN, C.PURPLE, C.WHITE)[i % 4], detail=1, smooth=True)
             if i % 2 == 0:
                 m.ball((math.cos(a + 0.26) * 1.15, 0.28, -3 + math.sin(a + 0.26) * 1.15), 0.3, C.LEAF, detail=1, smooth=True, scale=(1.3, 0.8, 1.3))
+        # walkers go round the ring, not through the flowers: two boxes, the second turned 45, make an octagon inside its kerb
+        for yaw in (0, 45):
+            p.collider((0, 0.2, -3), (3.7, 0.4, 3.7), yaw=yaw)
         # the pond: water, a stone edge, reeds, a lily pad
         px, pz = 9.0, -7.0
         stones = 14

@@ -275,7 +275,8 @@ def flower_bed(p):
         if state == "Watered":
             for i in range(3):
                 s.ball((-1.0 + i * 1.0, 0.19, 0.05 * (i % 3)), 0.035, C.WATER, detail=1)
-    p.collider((0, 0.15, 0), (3.5, 0.3, 1.3))
+    # taller than a walker steps up (0.3 m): they go round the bed, not over the flowers
+    p.collider((0, 0.225, 0), (3.5, 0.45, 1.3))
     p.use((0, 0, 1.1), 180)
 
 

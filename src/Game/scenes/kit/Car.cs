@@ -1,4 +1,5 @@
 using System.Numerics;
+using FamilyDays.Platform.Assets;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
@@ -8,16 +9,66 @@ using FamilyDays.Platform.Sdk.Vehicles;
 
 namespace FamilyDays.Game.Scenes.Kit;
 
-/// <summary>A small family car from primitives: body, cabin, windows, lights and four wheels that turn.</summary>
+/// <summary>
+/// A drivable car: the model (body, windows, lights, and four named wheels on their axles that the
+/// controller turns and steers), or when the file cannot be read, the same car from primitives.
+/// </summary>
 public static class Car
 {
     public const float WheelRadius = 0.34f;
 
-    public static SceneObject Build(SceneBuilder b, string name, Vector3 position, float yaw, Rgba paint, bool parked = true)
+    /// <summary>How far the bottom of the car's solid box stays over the ground it stands on.</summary>
+    public const float RideHeight = 0.02f;
+
+    /// <summary>The family's own car.</summary>
+    public const string FamilyModel = "props/car";
+
+    /// <summary>The wheels' names, as the model and the stand-in have them.</summary>
+    public static readonly IReadOnlyList<string> Wheels = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
+
+    /// <param name="paint">The body's colour when it stands in from primitives (the model has its own).</param>
+    /// <param name="model">The car's model: the family's, or one of the parked cars' (a sedan, a van).</param>
+    public static SceneObject Build(SceneBuilder b, string name, Vector3 position, float yaw, Rgba paint, bool parked = true, string model = FamilyModel)
     {
         ArgumentNullException.ThrowIfNull(b);
-        var car = b.Object(name, null, position);
+        var car = b.Model(model, null, position, Quaternion.Identity, name, ModelMotion.Moving);
+        if (car is null)
+        {
+            car = StandIn(b, name, position, paint);
+        }
+        else
+        {
+            // Each tyre darkens the ground under it: the body's bounds would pool one shadow far past the car.
+            foreach (var wheel in Wheels)
+            {
+                if (car.FindChild(wheel)?.GetComponent<MeshRenderer>() is { } tyre)
+                {
+                    tyre.BlobShadow = true;
+                }
+            }
+        }
         car.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        if (car.GetComponent<BoxCollider>() is { } body)
+        {
+            // From just over the road to the roof: the body rests on its tyres, not sunk to their axles.
+            var top = body.Center.Y + body.Size.Y / 2;
+            body.Center = body.Center with { Y = (top + RideHeight) / 2 };
+            body.Size = body.Size with { Y = top - RideHeight };
+        }
+        b.Add<Rigidbody>(car, r => r.IsKinematic = parked);
+        b.Add<CarController>(car, c => c.WheelRadius = WheelRadius);
+        b.Add<RadarMarker>(car, m =>
+        {
+            m.Color = Palette.Coral;
+            m.Icon = "car";
+        });
+        return car;
+    }
+
+    /// <summary>A small family car from primitives: body, cabin, windows, lights and four wheels that turn.</summary>
+    private static SceneObject StandIn(SceneBuilder b, string name, Vector3 position, Rgba paint)
+    {
+        var car = b.Object(name, null, position);
         var trim = Rgba.FromHex("#2B2B33");
         Props.Part(b, car, "Body", PrimitiveShape.Cube, new Vector3(0, 0.62f, 0), new Vector3(1.7f, 0.56f, 3.6f), paint);
         Props.Part(b, car, "Bumper", PrimitiveShape.Cube, new Vector3(0, 0.42f, 0), new Vector3(1.78f, 0.16f, 3.72f), trim);
@@ -45,17 +96,10 @@ public static class Car
             hub.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
             Props.Part(b, wheel, "Spoke", PrimitiveShape.Cube, new Vector3(side * 1.1f, 0, 0), new Vector3(0.02f, WheelRadius * 1.05f, 0.09f), trim);
         }
-        b.Add<Rigidbody>(car, r => r.IsKinematic = parked);
         b.Add<BoxCollider>(car, c =>
         {
             c.Size = new Vector3(1.8f, 1.3f, 3.8f);
             c.Center = new Vector3(0, 0.8f, 0);
-        });
-        b.Add<CarController>(car, c => c.WheelRadius = WheelRadius);
-        b.Add<RadarMarker>(car, m =>
-        {
-            m.Color = Palette.Coral;
-            m.Icon = "car";
         });
         return car;
     }

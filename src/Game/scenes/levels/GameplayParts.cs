@@ -1,5 +1,6 @@
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Level;
+using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.UI;
@@ -48,6 +49,12 @@ public sealed class GameplayParts
     public required SceneObject FailedScreen { get; init; }
 
     public required SceneObject ObjectiveDialog { get; init; }
+
+    /// <summary>The task card's line that names the day's first task.</summary>
+    public UiText? ObjectiveFirst { get; init; }
+
+    /// <summary>The dance game's beat, when the scene has its sounds.</summary>
+    public AudioClip? DanceBeat { get; init; }
 
     /// <summary>The level objects, by level index.</summary>
     public required IReadOnlyList<SceneObject> Levels { get; init; }

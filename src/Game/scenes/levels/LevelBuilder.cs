@@ -6,6 +6,7 @@ using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Physics;
@@ -107,6 +108,7 @@ public static class LevelBuilder
             c.After = controls.After;
         });
 
+        FirstPlaceView(b, level, parts, plan.Tasks[0]);
         if (plan.OpeningCutscene > 0)
         {
             Cutscene(b, level, OpeningCutscene, LoadingSeconds, plan.OpeningCutscene, plan.CameraFrom, plan.CameraTo, plan.LookAt, plan.OpeningCaptions, active: true);
@@ -116,7 +118,12 @@ public static class LevelBuilder
         var tip = Props.Part(b, arrow, "ArrowTip", PrimitiveShape.Cone, new Vector3(0, 0, 0.3f), new Vector3(0.45f, 0.6f, 0.45f), Palette.Coral);
         tip.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         Props.Part(b, arrow, "ArrowTail", PrimitiveShape.Cube, new Vector3(0, 0, -0.25f), new Vector3(0.16f, 0.16f, 0.7f), Palette.Coral);
-        b.Add<GuideArrow>(arrow, g => g.Director = director);
+        b.Add<GuideArrow>(arrow, g =>
+        {
+            g.Director = director;
+            // Round the garden's hedges and the house, as a walk goes.
+            g.Route = TownSpots.WayPoint;
+        });
         b.Add<WalkingGuidance>(level, g =>
         {
             g.Arrow = arrow;
@@ -131,6 +138,14 @@ public static class LevelBuilder
         foreach (var at in plan.RoadWorks)
         {
             RoadWorks(b, level, at);
+        }
+        foreach (var task in plan.Tasks)
+        {
+            if (task.Prop is { } prop)
+            {
+                // Under the level, so it stands there for the whole day, not only while its task is up.
+                b.Model(TownWorld.PropsFolder + prop.Model, level, prop.At, Angles.FromEuler(0, prop.Yaw, 0), prop.Model);
+            }
         }
     }
 
@@ -218,6 +233,42 @@ public static class LevelBuilder
     }
 
     /// <summary>
+    /// The day's first place, seen while the task card is up: from the town's middle side of it (where
+    /// the doors and the house's open front face), high enough to see over the hedges, and tipped so
+    /// the place sits in the window's top part, clear of the card below.
+    /// </summary>
+    private static void FirstPlaceView(SceneBuilder b, SceneObject level, GameplayParts parts, TaskPlan first)
+    {
+        var inward = new Vector3(-first.At.X, 0, -first.At.Z);
+        var side = inward.LengthSquared() > 1f ? Vector3.Normalize(inward) : -Vector3.UnitZ;
+        var from = first.At + (side * 11f) + new Vector3(0, 6.5f, 0);
+        var look = Vector3.Normalize(first.At + new Vector3(0, 0.8f, 0) - from);
+        // Tipped down by a fixed angle: the place shows above the middle, where the card is not.
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, look));
+        var tipped = Vector3.Transform(look, Quaternion.CreateFromAxisAngle(right, 0.24f));
+        var holder = b.Object(level.Name + "FirstPlace", level, active: false);
+        var view = b.Object(holder.Name + "Camera", holder, from);
+        view.Transform.Rotation = Angles.LookRotation(tipped, Vector3.UnitY);
+        b.Add<Camera>(view, c =>
+        {
+            c.FieldOfView = 50f;
+            c.Depth = 4;
+            c.Background = Palette.Sky;
+        });
+        // The place's ring and beacon, as the task will show them, so the eye finds it at once.
+        var color = first.Kind == TaskKind.Finish ? Palette.Teal : Palette.Coin;
+        Props.Part(b, holder, holder.Name + "Ring", PrimitiveShape.Cylinder, first.At + new Vector3(0, 0.03f, 0), new Vector3(2f, 0.02f, 2f), color.WithAlpha(0.75f));
+        Props.Part(b, holder, holder.Name + "Beacon", PrimitiveShape.Cylinder, first.At + new Vector3(0, 1.6f, 0), new Vector3(0.12f, 1.6f, 0.12f), color.WithAlpha(0.6f));
+        b.Add<ObjectiveView>(level, v =>
+        {
+            v.Card = parts.ObjectiveDialog;
+            v.View = holder;
+            v.FirstLabel = parts.ObjectiveFirst;
+            v.First = first.Text;
+        });
+    }
+
+    /// <summary>
     /// A glowing ring on the ground and the radar's star for the task's place; the day's last place
     /// (teal, where the colour alone would not tell it from the others) also flies a flag, on the
     /// ground and on the radar.
@@ -294,21 +345,28 @@ public static class LevelBuilder
     }
 
     /// <summary>
-    /// The dance game on its own canvas inside the task's object: bar, needle, mark, progress, the
-    /// hit and miss flashes and the dance button. Winning completes the level, losing fails it.
+    /// The dance game on its own canvas inside the task's object: the bar high in the window under the
+    /// task banner (the dancer stands in the middle, never under it), the needle on one track with the
+    /// gold window at the mark, the beat lamp, progress, the hit and miss flashes and words, and the
+    /// dance button. Winning completes the level, losing fails it, saying how.
     /// </summary>
     private static void DanceGame(SceneBuilder b, SceneObject taskObject, GameplayParts parts, LevelPlan plan)
     {
-        var canvas = PlayCanvas(b, taskObject.Name + "DanceCanvas", 5, taskObject);
-        var bar = KitUi.Panel(b, canvas, "DanceBar", new Vector2(0.5f, 1), new Vector2(1100, 250), new Vector2(0, -190), new Vector2(0.5f, 1), Palette.Panel, 30);
-        KitUi.Label(b, bar, "DanceTitle", Msg.Of("dance-title"), 34, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 12), new Vector2(0, 60), bold: true, align: TextAlign.Center);
-        var mark = UiFactory.Slider(b, Mark, bar, r => r.Place(new Vector2(0.5f, 0), new Vector2(780, 26), new Vector2(-120, 74), new Vector2(0.5f, 0)), 0, 10, 0, Palette.Locked.WithAlpha(0.35f));
+        // Under the HUD's canvas, so its dialogs (the pause, the day's end) lie over the bar, not under it.
+        var canvas = PlayCanvas(b, taskObject.Name + "DanceCanvas", -1, taskObject);
+        var bar = KitUi.Panel(b, canvas, "DanceBar", new Vector2(0.5f, 0), new Vector2(1240, 210), new Vector2(0, 156), new Vector2(0.5f, 0), Palette.Panel, 30);
+        var lamp = KitUi.Panel(b, bar, "DanceBeat", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(80, -6), new Vector2(0.5f, 0.5f), Palette.Coin, 38);
+        var track = UiFactory.Rect(b, "DanceTrack", bar, r => r.Place(new Vector2(0, 0), new Vector2(860, 80), new Vector2(150, 66), new Vector2(0, 0)));
+        // The gold window is the mark itself, drawn on the needle's own track: the needle is on the
+        // mark exactly when it is inside the gold.
+        var mark = UiFactory.Slider(b, Mark, track, r => r.Stretch(), 0, 10, 0, Palette.Coin.WithAlpha(0.5f));
         mark.Interactable = false;
         mark.MarkLook = true;
-        var needle = UiFactory.Slider(b, Needle, bar, r => r.Place(new Vector2(0.5f, 0), new Vector2(780, 26), new Vector2(-120, 116), new Vector2(0.5f, 0)), 0, 10, 0);
+        mark.SceneObject.GetComponent<UiImage>()!.Enabled = false;
+        var needle = UiFactory.Slider(b, Needle, track, r => r.Stretch(), 0, 10, 0, Rgba.White.WithAlpha(0f));
         needle.Interactable = false;
         b.Add<DanceNeedle>(needle.SceneObject);
-        var progressTrack = KitUi.Panel(b, bar, "DanceProgressTrack", new Vector2(0.5f, 0), new Vector2(780, 20), new Vector2(-120, 160), new Vector2(0.5f, 0), Palette.Locked.WithAlpha(0.4f), 10);
+        var progressTrack = KitUi.Panel(b, bar, "DanceProgressTrack", new Vector2(0, 0), new Vector2(860, 20), new Vector2(150, 168), new Vector2(0, 0), Palette.Locked.WithAlpha(0.4f), 10);
         var progress = KitUi.Panel(b, progressTrack, "DanceProgress", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Palette.Teal, 10);
         progress.GetComponent<UiRect>()!.Stretch();
         var fill = progress.GetComponent<UiImage>()!;
@@ -320,15 +378,17 @@ public static class LevelBuilder
         var red = KitUi.Panel(b, canvas, "DanceRed", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Rgba.FromHex("#E63946").WithAlpha(0.25f), 0);
         red.GetComponent<UiRect>()!.Stretch();
         red.SetActive(false);
-        var perfect = KitUi.Label(b, canvas, "DancePerfect", Msg.Of("dance-perfect"), 80, new Vector2(0, 0.3f), new Vector2(1, 0.45f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Palette.Teal).SceneObject;
+        // The words of a hit or a miss in the bar's top line, over the track, not over the dancer.
+        var perfect = KitUi.Label(b, bar, "DancePerfect", Msg.Of("dance-perfect"), 48, new Vector2(0, 0), new Vector2(1, 0), new Vector2(150, 6), new Vector2(-230, 62), bold: true, align: TextAlign.Center, color: Palette.Teal).SceneObject;
         perfect.SetActive(false);
-        var bad = KitUi.Label(b, canvas, "DanceBad", Msg.Of("dance-oops"), 80, new Vector2(0, 0.3f), new Vector2(1, 0.45f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Rgba.FromHex("#E63946")).SceneObject;
+        var bad = KitUi.Label(b, bar, "DanceBad", Msg.Of("dance-oops"), 48, new Vector2(0, 0), new Vector2(1, 0), new Vector2(150, 6), new Vector2(-230, 62), bold: true, align: TextAlign.Center, color: Rgba.FromHex("#E63946")).SceneObject;
         bad.SetActive(false);
         b.Add<FlashLimiter>(canvas, f => f.Flashes = [green.GetComponent<UiImage>()!, red.GetComponent<UiImage>()!]);
 
         var director = parts.Director;
         var controller = parts.Controller;
-        var dance = b.Add<DanceConfig>(taskObject, d =>
+        DanceConfig dance = null!;
+        dance = b.Add<DanceConfig>(taskObject, d =>
         {
             d.player = director.player[plan.Player];
             d.bar = bar;
@@ -341,9 +401,18 @@ public static class LevelBuilder
             d.perfect = perfect;
             d.bad = bad;
             d.OnLevelCompelet.AddListener(() => director.LevelCompleteWithDelay(1.5f));
-            d.OnLevelFail.AddListener(() => controller.levelFail_CompleteStatusEvent(false));
+            // The misses are counted first, as the game tests them first.
+            d.OnLevelFail.AddListener(() => controller.FailLevel(dance.badTry >= 3 ? LevelFailure.ThreeMisses : LevelFailure.TooLate));
         });
-        UiFactory.Button(b, DanceButton, bar, Msg.Of("dance-button"), r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 120), new Vector2(-30, 0), new Vector2(1, 0.5f)), Palette.Coral, TaskHints.DanceKey, dance.Nach, 40);
+        var beat = b.Add<AudioSource>(b.Object("DanceBeatSound", bar));
+        b.Add<DanceBarView>(bar, v =>
+        {
+            v.Needle = needle;
+            v.Lamp = lamp.GetComponent<UiImage>();
+            v.Beat = beat;
+            v.BeatClip = parts.DanceBeat;
+        });
+        UiFactory.Button(b, DanceButton, bar, Msg.Of("dance-button"), r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 130), new Vector2(-24, 0), new Vector2(1, 0.5f)), Palette.Coral, TaskHints.DanceKey, dance.Nach, 40);
     }
 
     /// <summary>
@@ -361,7 +430,8 @@ public static class LevelBuilder
     /// <summary>"+100 coins": a rewarded ad whose reward pays the director's 100 coins, locked for 4 s after each ask.</summary>
     private static void CoinOffer(SceneBuilder b, SceneObject level, LevelManager director)
     {
-        var canvas = PlayCanvas(b, level.Name + "OfferCanvas", 1, level);
+        // Under the HUD's canvas, as the dance bar: the dialogs cover the offer.
+        var canvas = PlayCanvas(b, level.Name + "OfferCanvas", -1, level);
         var button = UiFactory.Button(b, CoinOfferButton, canvas, Msg.Of("coin-offer", ("n", 100)), r => r.Place(new Vector2(1, 0), new Vector2(320, 90), new Vector2(-40, 430), new Vector2(1, 0)), Palette.Coin, Key.C, () =>
         {
             if (!director.rewadedVideoFlag)
@@ -375,9 +445,16 @@ public static class LevelBuilder
         b.Add<AdOffer>(canvas, o => o.Offer = button.SceneObject);
     }
 
-    /// <summary>Road works across part of a road: anything tagged "fail" crashes the car that hits it.</summary>
+    /// <summary>The road works' model: cones and striped barriers.</summary>
+    public const string RoadWorksModel = "props/road_works";
+
+    /// <summary>Road works across part of a road: anything tagged "fail" crashes the car that hits it (the model's boxes carry the tag).</summary>
     private static void RoadWorks(SceneBuilder b, SceneObject level, Vector3 at)
     {
+        if (b.Model(RoadWorksModel, level, at, Quaternion.Identity, "RoadWorks") is not null)
+        {
+            return;
+        }
         var barrier = Props.Box(b, level, "RoadWorks", at + new Vector3(0, 0.5f, 0), new Vector3(4, 1, 0.4f), Rgba.FromHex("#F77F00"));
         barrier.Tag = "fail";
         b.Add<BoxCollider>(barrier, c => c.Size = Vector3.One);

@@ -20,13 +20,17 @@ public static class StoryLevels
     private static readonly Vector3 ClinicStop = new(0, 0, -15.5f);
     private static readonly Vector3 ParkStop = new(12, 0, RoadNorth);
 
+    // Where the last day's picnic is spread by the pond, and the camera for the photo stands at the playground.
+    private static readonly Vector3 PicnicSpot = new(4.4f, 0, -3.2f);
+    private static readonly Vector3 PhotoSpot = Playground + new Vector3(0.9f, 0, -1.3f);
+
     public static IReadOnlyList<LevelPlan> Plans { get; } = new[]
     {
         new LevelPlan("day-1-title", "day-1-objective", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
         {
-            new TaskPlan("day-1-task-1", Kitchen) { PickUp = true },
-            new TaskPlan("day-1-task-2", KidsRoom),
-            new TaskPlan("day-1-task-3", FlowerBed, TaskKind.Walk) { Fade = true },
+            new TaskPlan("day-1-task-1", Kitchen) { PickUp = true, Thing = "pan" },
+            new TaskPlan("day-1-task-2", KidsRoom) { Thing = "kid_bed" },
+            new TaskPlan("day-1-task-3", FlowerBed, TaskKind.Walk) { Fade = true, Thing = "flower_bed" },
             new TaskPlan("day-1-task-4", FrontGate, TaskKind.Finish),
         })
         {
@@ -36,31 +40,31 @@ public static class StoryLevels
         },
         new LevelPlan("day-2-title", "day-2-objective", Mother, Garden, new[]
         {
-            new TaskPlan("day-2-task-1", LivingRoom),
-            new TaskPlan("day-2-task-2", Bedroom) { SwitchTo = Son, SwitchSpawn = KidsRoom + new Vector3(0, 0, -3) },
-            new TaskPlan("day-2-task-3", Kitchen) { PickUp = true },
-            new TaskPlan("day-2-task-4", Garden, TaskKind.Walk) { PickUp = true, Fade = true },
-            new TaskPlan("day-2-task-5", FlowerBed, TaskKind.Finish),
+            new TaskPlan("day-2-task-1", LivingRoom) { Thing = "rug" },
+            new TaskPlan("day-2-task-2", Bedroom) { SwitchTo = Son, SwitchSpawn = KidsRoom + new Vector3(0, 0, -3), Thing = "big_bed" },
+            new TaskPlan("day-2-task-3", Kitchen) { PickUp = true, Thing = "fishbowl" },
+            new TaskPlan("day-2-task-4", Garden, TaskKind.Walk) { PickUp = true, Fade = true, Thing = "ball" },
+            new TaskPlan("day-2-task-5", FlowerBed, TaskKind.Finish) { Thing = "flower_bed" },
         })
         {
             Arrow = true,
         },
         new LevelPlan("day-3-title", "day-3-objective", Mother, FrontGate + new Vector3(-3, 0, 0), new[]
         {
-            new TaskPlan("day-3-task-1", School),
-            new TaskPlan("day-3-task-2", Market) { PickUp = true },
-            new TaskPlan("day-3-task-3", ParkBench, TaskKind.Walk) { Fade = true },
-            new TaskPlan("day-3-task-4", Kitchen, TaskKind.Finish),
+            new TaskPlan("day-3-task-1", School) { Thing = "school" },
+            new TaskPlan("day-3-task-2", Market) { PickUp = true, Thing = "bread" },
+            new TaskPlan("day-3-task-3", ParkBench, TaskKind.Walk) { Fade = true, Thing = "bench" },
+            new TaskPlan("day-3-task-4", Kitchen, TaskKind.Finish) { Thing = "kitchen_counter" },
         })
         {
             CoinOffer = true,
         },
         new LevelPlan("day-4-title", "day-4-objective", Mother, Garden, new[]
         {
-            new TaskPlan("day-4-task-1", LivingRoom) { StartsCountdown = true },
-            new TaskPlan("day-4-task-2", Bedroom) { PickUp = true },
-            new TaskPlan("day-4-task-3", Clinic, TaskKind.Walk) { Fade = true },
-            new TaskPlan("day-4-task-4", Pond, TaskKind.Finish),
+            new TaskPlan("day-4-task-1", LivingRoom) { StartsCountdown = true, Thing = "handbag" },
+            new TaskPlan("day-4-task-2", Bedroom) { PickUp = true, Thing = "health_card" },
+            new TaskPlan("day-4-task-3", Clinic, TaskKind.Walk) { Fade = true, Thing = "clinic" },
+            new TaskPlan("day-4-task-4", Pond, TaskKind.Finish) { Thing = "bench3" },
         })
         {
             Countdown = 150,
@@ -70,10 +74,10 @@ public static class StoryLevels
         },
         new LevelPlan("day-5-title", "day-5-objective", Mother, Garden, new[]
         {
-            new TaskPlan("day-5-task-1", LivingRoom) { PickUp = true },
-            new TaskPlan("day-5-task-2", SchoolStop, TaskKind.Drive) { Car = 0 },
-            new TaskPlan("day-5-task-3", School),
-            new TaskPlan("day-5-task-4", ParkBench, TaskKind.Finish),
+            new TaskPlan("day-5-task-1", LivingRoom) { PickUp = true, Thing = "car_keys" },
+            new TaskPlan("day-5-task-2", SchoolStop, TaskKind.Drive) { Car = 0, Thing = "school" },
+            new TaskPlan("day-5-task-3", School) { Thing = "school" },
+            new TaskPlan("day-5-task-4", ParkBench, TaskKind.Finish) { Thing = "bench" },
         })
         {
             Arrow = true,
@@ -81,21 +85,22 @@ public static class StoryLevels
         },
         new LevelPlan("day-6-title", "day-6-objective", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
         {
-            new TaskPlan("day-6-task-1", Kitchen),
-            new TaskPlan("day-6-task-2", MarketStop, TaskKind.Drive) { Car = 3 },
-            new TaskPlan("day-6-task-3", Market) { PickUp = true, SwitchTo = Daughter, SwitchSpawn = Market + new Vector3(-3, 0, -4) },
-            new TaskPlan("day-6-task-4", Pond, TaskKind.Walk) { Fade = true },
+            new TaskPlan("day-6-task-1", Kitchen) { Thing = "shopping_list" },
+            new TaskPlan("day-6-task-2", MarketStop, TaskKind.Drive) { Car = 3, Thing = "market" },
+            new TaskPlan("day-6-task-3", Market) { PickUp = true, SwitchTo = Daughter, SwitchSpawn = Market + new Vector3(-3, 0, -4), Thing = "fruit_bag" },
+            new TaskPlan("day-6-task-4", Pond, TaskKind.Walk) { Fade = true, Thing = "duck" },
             new TaskPlan("day-6-task-5", Playground, TaskKind.Finish)
             {
+                Thing = "slide",
                 ClosingCutscene = 4,
                 Captions = ["day-6-closing-1"],
             },
         }),
         new LevelPlan("day-7-title", "day-7-objective", Daughter, KidsRoom + new Vector3(0, 0, -3), new[]
         {
-            new TaskPlan("day-7-task-1", LivingRoom) { PickUp = true },
+            new TaskPlan("day-7-task-1", LivingRoom) { PickUp = true, Thing = "dance_shoes" },
             new TaskPlan("day-7-task-2", ParkBench, TaskKind.Walk),
-            new TaskPlan("day-7-task-3", DanceStudio),
+            new TaskPlan("day-7-task-3", DanceStudio) { Thing = "dance_studio" },
             new TaskPlan("day-7-task-4", DanceStudio, TaskKind.Dance),
         })
         {
@@ -106,10 +111,10 @@ public static class StoryLevels
         },
         new LevelPlan("day-8-title", "day-8-objective", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
         {
-            new TaskPlan("day-8-task-1", Kitchen) { StartsCountdown = true, PickUp = true },
-            new TaskPlan("day-8-task-2", ParkBench, TaskKind.Walk) { Fade = true, SwitchTo = Son, SwitchSpawn = ParkBench + new Vector3(3, 0, -3) },
-            new TaskPlan("day-8-task-3", Pond) { PickUp = true },
-            new TaskPlan("day-8-task-4", Playground, TaskKind.Walk),
+            new TaskPlan("day-8-task-1", Kitchen) { StartsCountdown = true, PickUp = true, Thing = "picnic_basket" },
+            new TaskPlan("day-8-task-2", ParkBench, TaskKind.Walk) { Fade = true, SwitchTo = Son, SwitchSpawn = ParkBench + new Vector3(3, 0, -3), Thing = "bench" },
+            new TaskPlan("day-8-task-3", Pond) { PickUp = true, Thing = "bucket" },
+            new TaskPlan("day-8-task-4", Playground, TaskKind.Walk) { Thing = "swings" },
             new TaskPlan("day-8-task-5", Garden, TaskKind.Finish),
         })
         {
@@ -117,10 +122,10 @@ public static class StoryLevels
         },
         new LevelPlan("day-9-title", "day-9-objective", Mother, Bedroom + new Vector3(0, 0, -4), new[]
         {
-            new TaskPlan("day-9-task-1", KidsRoom),
-            new TaskPlan("day-9-task-2", ClinicStop, TaskKind.Drive) { Car = 1 },
-            new TaskPlan("day-9-task-3", Clinic) { PickUp = true },
-            new TaskPlan("day-9-task-4", Pond, TaskKind.Finish),
+            new TaskPlan("day-9-task-1", KidsRoom) { Thing = "clothes" },
+            new TaskPlan("day-9-task-2", ClinicStop, TaskKind.Drive) { Car = 1, Thing = "clinic" },
+            new TaskPlan("day-9-task-3", Clinic) { PickUp = true, Thing = "clinic" },
+            new TaskPlan("day-9-task-4", Pond, TaskKind.Finish) { Thing = "ice_cream" },
         })
         {
             Arrow = true,
@@ -128,9 +133,9 @@ public static class StoryLevels
         },
         new LevelPlan("day-10-title", "day-10-objective", Son, Garden, new[]
         {
-            new TaskPlan("day-10-task-1", Kitchen),
-            new TaskPlan("day-10-task-2", FlowerBed, TaskKind.Walk),
-            new TaskPlan("day-10-task-3", DanceStudio),
+            new TaskPlan("day-10-task-1", Kitchen) { Thing = "glass" },
+            new TaskPlan("day-10-task-2", FlowerBed, TaskKind.Walk) { Thing = "flower_bed" },
+            new TaskPlan("day-10-task-3", DanceStudio) { Thing = "dance_studio" },
             new TaskPlan("day-10-task-4", DanceStudio, TaskKind.Dance),
         })
         {
@@ -141,12 +146,12 @@ public static class StoryLevels
         },
         new LevelPlan("day-11-title", "day-11-objective", Mother, FrontGate + new Vector3(3, 0, 0), new[]
         {
-            new TaskPlan("day-11-task-1", Market) { StartsCountdown = true, PickUp = true },
-            new TaskPlan("day-11-task-2", School) { SwitchTo = Daughter, SwitchSpawn = School + new Vector3(3, 0, -3) },
-            new TaskPlan("day-11-task-3", Playground, TaskKind.Walk) { Fade = true },
+            new TaskPlan("day-11-task-1", Market) { StartsCountdown = true, PickUp = true, Thing = "milk" },
+            new TaskPlan("day-11-task-2", School) { SwitchTo = Daughter, SwitchSpawn = School + new Vector3(3, 0, -3), Thing = "school" },
+            new TaskPlan("day-11-task-3", Playground, TaskKind.Walk) { Fade = true, Thing = "slide" },
             new TaskPlan("day-11-task-4", Garden) { SwitchTo = Mother, SwitchSpawn = Garden + new Vector3(3, 0, 0) },
-            new TaskPlan("day-11-task-5", Kitchen),
-            new TaskPlan("day-11-task-6", LivingRoom, TaskKind.Finish),
+            new TaskPlan("day-11-task-5", Kitchen) { Thing = "pot" },
+            new TaskPlan("day-11-task-6", LivingRoom, TaskKind.Finish) { Thing = "sofa" },
         })
         {
             Countdown = 180,
@@ -154,12 +159,13 @@ public static class StoryLevels
         },
         new LevelPlan("day-12-title", "day-12-objective", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
         {
-            new TaskPlan("day-12-task-1", KidsRoom),
-            new TaskPlan("day-12-task-2", ParkStop, TaskKind.Drive) { Car = 5 },
-            new TaskPlan("day-12-task-3", Pond) { PickUp = true },
-            new TaskPlan("day-12-task-4", Playground, TaskKind.Walk) { Fade = true },
+            new TaskPlan("day-12-task-1", KidsRoom) { Thing = "kid_bed_pink" },
+            new TaskPlan("day-12-task-2", ParkStop, TaskKind.Drive) { Car = 5, Thing = "park" },
+            new TaskPlan("day-12-task-3", Pond) { PickUp = true, Thing = "picnic_basket", Prop = new("picnic_basket", PicnicSpot, 200f) },
+            new TaskPlan("day-12-task-4", Playground, TaskKind.Walk) { Fade = true, Thing = "photo_camera", Prop = new("photo_camera", PhotoSpot, -90f) },
             new TaskPlan("day-12-task-5", ParkBench, TaskKind.Finish)
             {
+                Thing = "bench",
                 ClosingCutscene = 5,
                 Captions = ["day-12-closing-1", "day-12-closing-2"],
             },

@@ -25,6 +25,16 @@ public sealed record TaskPlan(string Text, Vector3 At, TaskKind Kind = TaskKind.
     /// <summary>For <see cref="TaskKind.Finish"/>: seconds of closing cutscene before the level completes (0: none).</summary>
     public float ClosingCutscene { get; init; }
 
+    /// <summary>
+    /// The object the task is about, by its name in the world ("pan", "fishbowl", "bench"), as the
+    /// models name it: the doer faces it on arrival, and it is what the task's picture shows. Null
+    /// for a task about a place (a gate, a road).
+    /// </summary>
+    public string? Thing { get; init; }
+
+    /// <summary>A prop the level adds for this task where the town has none (the picnic by the pond); its object takes the model's name.</summary>
+    public TaskProp? Prop { get; init; }
+
     /// <summary>Closing cutscene captions, shown one after another.</summary>
     public IReadOnlyList<string> Captions { get; init; } = [];
 }

@@ -39,13 +39,16 @@ public static class TownSpots
     // Doors round the loop.
     public static readonly Vector3 School = new(-20.5f, 0, 0);
     public static readonly Vector3 Market = new(20.5f, 0, 2);
-    public static readonly Vector3 DanceStudio = new(20.5f, 0, -12);
+    /// <summary>Inside the dance studio, on its wooden floor before the mirror wall (its door at x = <see cref="StudioFront"/>).</summary>
+    public static readonly Vector3 DanceStudio = new(25.5f, 0, -12);
     public static readonly Vector3 Clinic = new(0, 0, -20.5f);
 
     // The park in the middle of the loop.
     public static readonly Vector3 Playground = new(-7, 0, -6);
-    public static readonly Vector3 Pond = new(6, 0, -4);
-    public static readonly Vector3 ParkBench = new(0, 0, 2);
+    /// <summary>By the pond's north-west edge, beside the bench that looks over it and the ice cream cart.</summary>
+    public static readonly Vector3 Pond = new(4.6f, 0, -4.6f);
+    /// <summary>In front of the bench by the park's north path, where someone sits down on it.</summary>
+    public static readonly Vector3 ParkBench = new(2.5f, 0, 2.2f);
 
     // The street loop: the road's middle line at these x and z.
     public const float RoadWest = -17.5f, RoadEast = 17.5f, RoadNorth = 9.5f, RoadSouth = -15.5f;
@@ -66,6 +69,7 @@ public static class TownSpots
     public static Vector3 WayPoint(Vector3 from, Vector3 to)
     {
         to = InFrontOfItsBay(from, to);
+        to = ByTheStudioDoor(from, to);
         // The hedge on the walker's own side first: a walk across the whole garden meets it first.
         var near = from.X < 0 ? -1 : 1;
         for (var k = 0; k < 2; k++)
@@ -80,6 +84,146 @@ public static class TownSpots
             return Crosses(from, across, x) ? new Vector3(x + (MathF.Sign(from.X - x) * (Clearance + TurnOut)), from.Y, z) : across;
         }
         return to;
+    }
+
+    /// <summary>
+    /// Where a drive from <paramref name="from"/> to <paramref name="to"/> heads next: out of a parking
+    /// bay straight ahead first; then straight there when the way misses the park inside the street
+    /// loop; else from off the road to the loop's nearest corner, and along the loop by its corners the
+    /// shortest way round the park (turning for the next corner a little before reaching one).
+    /// </summary>
+    public static Vector3 DriveWayPoint(Vector3 from, Vector3 to)
+    {
+        foreach (var bay in Bays)
+        {
+            if (MathF.Abs(from.X - bay.X) < BayLane && from.Z > bay.Z - BayFront && from.Z < bay.Z + BayFront)
+            {
+                return new Vector3(bay.X, from.Y, bay.Z - BayFront - BayLane);
+            }
+        }
+        if (!CrossesPark(from, to))
+        {
+            return to;
+        }
+        if (MathF.Abs(from.X) > RoadEast + RoadHalfWidth || from.Z > RoadNorth + RoadHalfWidth || from.Z < RoadSouth - RoadHalfWidth)
+        {
+            // Off the road (by the bays, outside a building): onto the loop where it is nearest.
+            var nearest = LoopCorners[0];
+            foreach (var c in LoopCorners)
+            {
+                nearest = Flat(c - from) < Flat(nearest - from) ? c : nearest;
+            }
+            return nearest with { Y = from.Y };
+        }
+        // The shortest way round the park by the loop's corners: from, the four corners, to (worked
+        // out on the stack: the scripted player asks every frame it drives).
+        Span<Vector3> points = stackalloc Vector3[LoopCorners.Length + 2];
+        points[0] = from;
+        for (var i = 0; i < LoopCorners.Length; i++)
+        {
+            points[i + 1] = LoopCorners[i] with { Y = from.Y };
+        }
+        points[^1] = to;
+        Span<int> path = stackalloc int[points.Length];
+        var steps = ShortestPath(points, path);
+        if (steps < 2)
+        {
+            // Run off the road into the park: the way out is the nearest corner.
+            var nearest = 1;
+            for (var i = 2; i <= LoopCorners.Length; i++)
+            {
+                nearest = Flat(points[i] - from) < Flat(points[nearest] - from) ? i : nearest;
+            }
+            return points[nearest];
+        }
+        // Nearly at a corner, turn for the one after it already where the way there is clear.
+        var next = points[path[1]];
+        return steps > 2 && Flat(next - from) < CornerReached && !CrossesPark(from, points[path[2]]) ? points[path[2]] : next;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="path"/> with the indices along the shortest way from the first point to
+    /// the last, stepping only where a leg misses the park; returns how many (0 when there is no way).
+    /// </summary>
+    private static int ShortestPath(ReadOnlySpan<Vector3> points, Span<int> path)
+    {
+        var n = points.Length;
+        Span<float> distance = stackalloc float[n];
+        Span<int> previous = stackalloc int[n];
+        Span<bool> done = stackalloc bool[n];
+        distance.Fill(float.MaxValue);
+        previous.Fill(-1);
+        distance[0] = 0;
+        for (var round = 0; round < n; round++)
+        {
+            var u = -1;
+            for (var i = 0; i < n; i++)
+            {
+                if (!done[i] && distance[i] < float.MaxValue && (u < 0 || distance[i] < distance[u]))
+                {
+                    u = i;
+                }
+            }
+            if (u < 0)
+            {
+                break;
+            }
+            done[u] = true;
+            for (var v = 0; v < n; v++)
+            {
+                var through = distance[u] + Flat(points[v] - points[u]);
+                if (!done[v] && through < distance[v] && !CrossesPark(points[u], points[v]))
+                {
+                    distance[v] = through;
+                    previous[v] = u;
+                }
+            }
+        }
+        if (!done[n - 1])
+        {
+            return 0;
+        }
+        var count = 0;
+        for (var at = n - 1; at >= 0; at = previous[at])
+        {
+            path[count++] = at;
+        }
+        path[..count].Reverse();
+        return count;
+    }
+
+    // The street loop's corners on its middle lines, and the park inside it with a car's margin.
+    private static readonly Vector3[] LoopCorners = [new(RoadWest, 0, RoadNorth), new(RoadEast, 0, RoadNorth), new(RoadEast, 0, RoadSouth), new(RoadWest, 0, RoadSouth)];
+    private const float ParkMargin = 1.5f, CornerReached = 5f, RoadHalfWidth = 2.5f;
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+
+    private static bool CrossesPark(Vector3 a, Vector3 b)
+    {
+        float t0 = 0, t1 = 1;
+        var dx = b.X - a.X;
+        var dz = b.Z - a.Z;
+        return Clip(-dx, a.X - (RoadWest + ParkMargin), ref t0, ref t1)
+            && Clip(dx, RoadEast - ParkMargin - a.X, ref t0, ref t1)
+            && Clip(-dz, a.Z - (RoadSouth + ParkMargin), ref t0, ref t1)
+            && Clip(dz, RoadNorth - ParkMargin - a.Z, ref t0, ref t1)
+            && t1 - t0 > 1e-4f;
+    }
+
+    // The dance studio's front wall (its glass and its door) and the door's middle: the studio stands east of it.
+    public const float StudioFront = 22.5f;
+    private const float StudioDoorZ = -12f, StudioHalfDepth = 4.5f, DoorLane = 0.45f, DoorApproach = 1.8f;
+
+    /// <summary>Into the dance studio through its door: first to the point straight out in front of it, unless in line with it already.</summary>
+    private static Vector3 ByTheStudioDoor(Vector3 from, Vector3 to)
+    {
+        var inside = to.X > StudioFront && MathF.Abs(to.Z - StudioDoorZ) < StudioHalfDepth;
+        if (!inside || from.X > StudioFront)
+        {
+            return to;
+        }
+        var inLine = MathF.Abs(from.Z - StudioDoorZ) < DoorLane && from.X > StudioFront - DoorApproach - 0.5f;
+        return inLine ? to : new Vector3(StudioFront - DoorApproach, from.Y, StudioDoorZ);
     }
 
     /// <summary>The point in front of the bay <paramref name="to"/> stands in, unless the walker is in that bay's lane already.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Animation;
+using FamilyDays.Platform.Assets;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
@@ -14,17 +15,26 @@ using static FamilyDays.Game.Scenes.Levels.TownSpots;
 namespace FamilyDays.Game.Scenes.Levels;
 
 /// <summary>
-/// The town every level plays in: the family's house (two bedrooms, kitchen, living room) with its
-/// garden, the street loop with the school, market, clinic and dance studio round it and the park
-/// inside, trees, fences and lamps, six parking bays, and the fence and invisible walls that keep
-/// walkers and cars in. It also completes the family (son and daughter as players 1 and 2), the
-/// guards, the six car slots and the fade, and leaves <see cref="TownCars"/> for the levels.
+/// The town every level plays in, built from the models where town.glb places them: the family's
+/// furnished house (kids' room, big bedroom, bathroom, kitchen, living room) with its garden, the
+/// street loop with the school, market, clinic and dance studio round it and the park inside, trees,
+/// lamps and the cars in the six parking bays; the goods the tasks name at their places; and the
+/// fence and invisible walls that keep walkers and cars in. A model that cannot be read is logged
+/// and stands in as the box it was before. It also completes the family (son and daughter as
+/// players 1 and 2), the guards, the six car slots and the fade, and leaves <see cref="TownCars"/>
+/// for the levels.
 /// </summary>
 public static class TownWorld
 {
     public const string ItemKey = "town";
 
     public const string Son = "Son";
+
+    /// <summary>Where every piece of the town stands.</summary>
+    public const string Layout = "props/town";
+
+    /// <summary>The folder of the props the layout names.</summary>
+    public const string PropsFolder = "props/";
 
     private static readonly Rgba Road = Rgba.FromHex("#5C6370");
     private static readonly Rgba Kerb = Rgba.FromHex("#D8D2C4");
@@ -38,17 +48,37 @@ public static class TownWorld
         ArgumentNullException.ThrowIfNull(parts);
         var env = parts.Environment;
         Ground(b, env);
-        House(b, env);
-        Street(b, env);
-        Buildings(b, env);
-        Park(b, env);
-        Greenery(b, env);
-        var town = People(b, parts);
+        var cars = Town(b, env);
+        Goods(b, env);
+        var town = People(b, parts, cars);
         b.Items[ItemKey] = town;
 
         // The director's fade: the overlay for most of a second.
         var fade = parts.Director.fadeScreen;
         fade.Tracks.Add(new ActivationTrack(parts.Director.fadeScreens, 0, 0.8));
+    }
+
+    /// <summary>The files the town is built from beyond what its layout places: the family's car, the road works, the goods, the levels' own props.</summary>
+    public static readonly IReadOnlyList<string> MoreModels =
+    [
+        Kit.Car.FamilyModel, LevelBuilder.RoadWorksModel,
+        PropsFolder + "bread", PropsFolder + "milk", PropsFolder + "fruit_bag", PropsFolder + "ice_cream", PropsFolder + "bucket",
+        PropsFolder + "picnic_basket", PropsFolder + "photo_camera",
+    ];
+
+    /// <summary>
+    /// Reads the town's models on a worker, so the first day's load finds them ready; the main
+    /// thread asking for one still being read waits for it rather than reading it again.
+    /// </summary>
+    public static Task ReadAhead(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var models = runtime.Models;
+        return Task.Run(() =>
+        {
+            models.PreloadPlaced(Layout);
+            models.Preload(MoreModels);
+        });
     }
 
     /// <summary>The town's shared pieces for the levels, once <see cref="Build"/> has run.</summary>
@@ -57,6 +87,131 @@ public static class TownWorld
         ArgumentNullException.ThrowIfNull(b);
         return b.Item<TownCars>(ItemKey);
     }
+
+    /// <summary>Every piece town.glb places, under the environment; returns the car model standing in each bay.</summary>
+    private static string[] Town(SceneBuilder b, SceneObject env)
+    {
+        var cars = Enumerable.Repeat(Kit.Car.FamilyModel, TownCars.Slots).ToArray();
+        var layout = b.Runtime.Models.Prefab(Layout);
+        if (layout is null)
+        {
+            House(b, env);
+            Street(b, env);
+            foreach (var building in BuildingStandIns.Keys)
+            {
+                StandIn(b, env, building, Vector3.Zero);
+            }
+            Park(b, env);
+            Greenery(b, env);
+            return cars;
+        }
+        foreach (var place in layout.Parts)
+        {
+            if (place.Prop is not { } prop)
+            {
+                continue;
+            }
+            var at = place.Pose.Translation;
+            if (prop.StartsWith("car", StringComparison.Ordinal))
+            {
+                // The cars are the levels' six slots: built with the people, each as the model its bay has.
+                var bay = Array.FindIndex(Bays, x => MathF.Abs(x.X - at.X) < 1f && MathF.Abs(x.Z - at.Z) < 1f);
+                if (bay >= 0)
+                {
+                    cars[bay] = PropsFolder + prop;
+                }
+                continue;
+            }
+            var piece = b.Model(PropsFolder + prop, env, at, place.Pose.Rotation, place.Name);
+            if (piece is null)
+            {
+                StandIn(b, env, prop, at);
+            }
+            else if (piece.FindChild("Roof") is { } roof)
+            {
+                SolidRoof(b, roof);
+            }
+        }
+        return cars;
+    }
+
+    /// <summary>
+    /// The house's roof as a box round its mesh, up above every head: the follow camera keeps clear
+    /// of it, and draws it see-through when it stands between the camera and the player.
+    /// </summary>
+    private static void SolidRoof(SceneBuilder b, SceneObject roof)
+    {
+        if (roof.GetComponent<MeshRenderer>()?.Mesh is not { Positions.Length: > 0 } mesh)
+        {
+            return;
+        }
+        var min = mesh.Positions.Aggregate(Vector3.Min);
+        var max = mesh.Positions.Aggregate(Vector3.Max);
+        b.Add<BoxCollider>(roof, c =>
+        {
+            c.Center = (min + max) / 2;
+            c.Size = max - min;
+        });
+    }
+
+    /// <summary>Today's box for a piece of the town whose model cannot be read.</summary>
+    private static void StandIn(SceneBuilder b, SceneObject env, string prop, Vector3 at)
+    {
+        switch (prop)
+        {
+            case "house":
+                House(b, env);
+                break;
+            case "streets":
+                Street(b, env);
+                break;
+            case "park":
+                Park(b, env);
+                break;
+            case "tree" or "tree_pine":
+                Tree(b, env, at.X, at.Z, 1f);
+                break;
+            default:
+                if (BuildingStandIns.TryGetValue(prop, out var building))
+                {
+                    building(b, env);
+                }
+                else
+                {
+                    Box(b, env, prop, at + new Vector3(0, 0.5f, 0), Vector3.One, Rgba.Grey);
+                }
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The goods the tasks name where they happen: bread and milk on the market's right-hand stall and
+    /// fruit on its left, an ice cream on the cart by the pond, a bucket at the pond's edge.
+    /// </summary>
+    private static void Goods(SceneBuilder b, SceneObject env)
+    {
+        if (env.FindChild("market") is { } market)
+        {
+            foreach (var (prop, use) in new[] { ("bread", "UseBread"), ("milk", "UseMilk"), ("fruit_bag", "UseFruit") })
+            {
+                // On the stall's top, behind the spot a shopper stands at.
+                if (market.FindChild(use) is { } spot)
+                {
+                    b.Model(PropsFolder + prop, market, spot.Transform.LocalPosition + new Vector3(0, StallTop, -StallReach), Quaternion.Identity);
+                }
+            }
+        }
+        if (env.FindDescendant("IceCream") is { } cone)
+        {
+            b.Model(PropsFolder + "ice_cream", cone, Vector3.Zero, Quaternion.Identity);
+        }
+        b.Model(PropsFolder + "bucket", env, PondBucket, Angles.FromEuler(0, 20, 0));
+    }
+
+    // The market's stalls: their tops, and how far behind the shopper's spot the goods lie.
+    private const float StallTop = 1.0f, StallReach = 1.0f;
+
+    private static readonly Vector3 PondBucket = new(Pond.X + 0.3f, 0, Pond.Z - 1.3f);
 
     private static void Ground(SceneBuilder b, SceneObject env)
     {
@@ -157,17 +312,23 @@ public static class TownWorld
         }
     }
 
-    private static void Buildings(SceneBuilder b, SceneObject env)
+    /// <summary>The buildings as coloured blocks, by the name of their model.</summary>
+    private static readonly Dictionary<string, Action<SceneBuilder, SceneObject>> BuildingStandIns = new(StringComparer.Ordinal)
     {
-        Building(b, env, "School", new Vector3(-27, 0, 0), new Vector3(9, 5, 12), Rgba.FromHex("#F6BD60"), Palette.Coral, faceX: 1);
-        Building(b, env, "Market", new Vector3(27, 0, 2), new Vector3(9, 4, 10), Rgba.FromHex("#84A59D"), Palette.Sun, faceX: -1);
-        Building(b, env, "DanceStudio", new Vector3(27, 0, -12), new Vector3(9, 4.5f, 9), Rgba.FromHex("#C77DFF"), Rgba.FromHex("#FFD6FF"), faceX: -1);
-        Building(b, env, "Clinic", new Vector3(0, 0, -27), new Vector3(12, 4.5f, 9), Rgba.White, Rgba.FromHex("#E63946"), faceZ: 1);
-        // A red cross on the clinic, a striped awning on the market.
-        Box(b, env, "CrossBar", new Vector3(0, 3.6f, -22.45f), new Vector3(1.6f, 0.45f, 0.05f), Rgba.FromHex("#E63946"));
-        Box(b, env, "CrossPost", new Vector3(0, 3.6f, -22.45f), new Vector3(0.45f, 1.6f, 0.05f), Rgba.FromHex("#E63946"));
-        Box(b, env, "Awning", new Vector3(22.1f, 2.9f, 2), new Vector3(0.9f, 0.12f, 8), Palette.Coral);
-    }
+        ["school"] = (b, env) => Building(b, env, "School", new Vector3(-27, 0, 0), new Vector3(9, 5, 12), Rgba.FromHex("#F6BD60"), Palette.Coral, faceX: 1),
+        ["market"] = (b, env) =>
+        {
+            Building(b, env, "Market", new Vector3(27, 0, 2), new Vector3(9, 4, 10), Rgba.FromHex("#84A59D"), Palette.Sun, faceX: -1);
+            Box(b, env, "Awning", new Vector3(22.1f, 2.9f, 2), new Vector3(0.9f, 0.12f, 8), Palette.Coral);
+        },
+        ["dance_studio"] = (b, env) => Building(b, env, "DanceStudio", new Vector3(27, 0, -12), new Vector3(9, 4.5f, 9), Rgba.FromHex("#C77DFF"), Rgba.FromHex("#FFD6FF"), faceX: -1),
+        ["clinic"] = (b, env) =>
+        {
+            Building(b, env, "Clinic", new Vector3(0, 0, -27), new Vector3(12, 4.5f, 9), Rgba.White, Rgba.FromHex("#E63946"), faceZ: 1);
+            Box(b, env, "CrossBar", new Vector3(0, 3.6f, -22.45f), new Vector3(1.6f, 0.45f, 0.05f), Rgba.FromHex("#E63946"));
+            Box(b, env, "CrossPost", new Vector3(0, 3.6f, -22.45f), new Vector3(0.45f, 1.6f, 0.05f), Rgba.FromHex("#E63946"));
+        },
+    };
 
     /// <summary>A solid block with a flat roof, a door and a sign on the side facing the town.</summary>
     private static void Building(SceneBuilder b, SceneObject env, string name, Vector3 at, Vector3 size, Rgba wall, Rgba trim, int faceX = 0, int faceZ = 0)
@@ -188,7 +349,7 @@ public static class TownWorld
     {
         Box(b, env, "ParkPath", new Vector3(0, 0.015f, -3), new Vector3(1.6f, 0.03f, 20), Palette.Cream);
         Box(b, env, "ParkPathCross", new Vector3(0, 0.016f, -3), new Vector3(28, 0.03f, 1.6f), Palette.Cream);
-        Shape(b, env, "Pond", PrimitiveShape.Cylinder, new Vector3(Pond.X + 3, 0.02f, Pond.Z - 3), new Vector3(5, 0.02f, 3.4f), Water);
+        Shape(b, env, "Pond", PrimitiveShape.Cylinder, new Vector3(9, 0.02f, -7), new Vector3(5, 0.02f, 3.4f), Water);
         Box(b, env, "PlaygroundSand", new Vector3(Playground.X - 2, 0.02f, Playground.Z - 2), new Vector3(5, 0.04f, 5), Sand);
         BoxTurned(b, env, "Slide", new Vector3(Playground.X - 3, 0.8f, Playground.Z - 3), new Vector3(0.8f, 0.12f, 3f), Palette.Coral, new Vector3(28, 0, 0));
         Box(b, env, "Bench", new Vector3(ParkBench.X + 2.5f, 0.45f, ParkBench.Z + 1), new Vector3(2.2f, 0.12f, 0.6f), Palette.Wood);
@@ -216,12 +377,17 @@ public static class TownWorld
             (29f, 12f, 1f), (29f, -24f, 1.2f), (-12f, -29f, 1.1f), (12f, -29f, 1f), (-24f, -26f, 1.3f), (22f, -27f, 1f),
         })
         {
-            Solid(b, Post(b, env, "Trunk", new Vector3(x, 0, z), 0.45f * s, 1.7f * s, Palette.DarkWood), cylinder: true);
-            Shape(b, env, "Crown", PrimitiveShape.Sphere, new Vector3(x, 2.5f * s, z), new Vector3(2.6f * s), Palette.Leaf);
+            Tree(b, env, x, z, s);
         }
     }
 
-    private static TownCars People(SceneBuilder b, GameplayParts parts)
+    private static void Tree(SceneBuilder b, SceneObject env, float x, float z, float s)
+    {
+        Solid(b, Post(b, env, "Trunk", new Vector3(x, 0, z), 0.45f * s, 1.7f * s, Palette.DarkWood), cylinder: true);
+        Shape(b, env, "Crown", PrimitiveShape.Sphere, new Vector3(x, 2.5f * s, z), new Vector3(2.6f * s), Palette.Leaf);
+    }
+
+    private static TownCars People(SceneBuilder b, GameplayParts parts, string[] models)
     {
         var son = Figure.Build(b, Son, KidsRoom, Palette.Teal, Palette.Navy, Rgba.FromHex("#3B2A1E"), 0.75f);
         son.Tag = "Player";
@@ -276,11 +442,13 @@ public static class TownWorld
             }
             else
             {
-                car = Kit.Car.Build(b, $"Car{i}", bay, 180f, Rgba.FromHex(paints[i]));
+                car = Kit.Car.Build(b, $"Car{i}", bay, 180f, Rgba.FromHex(paints[i]), model: models[i]);
                 car.Tag = "Player";
                 car.GetComponent<CarController>()!.Enabled = false;
                 car.SetActive(false);
-                parked[i] = ParkedCar(b, parts.Environment, $"ParkedCar{i}", bay, Rgba.FromHex(paints[i]));
+                // Standing still, the parked one is merged with the town, wheels and all.
+                parked[i] = b.Model(models[i], parts.Environment, bay, Angles.FromEuler(0, 180, 0), $"ParkedCar{i}", ModelMotion.Still)
+                    ?? ParkedCar(b, parts.Environment, $"ParkedCar{i}", bay, Rgba.FromHex(paints[i]));
             }
             // The bumper: a volume a little bigger than the car that fails the level on anything tagged "fail".
             var bumper = b.Object("Bumper", car, new Vector3(0, 0.8f, 0.3f));

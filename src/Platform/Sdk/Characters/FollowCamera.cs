@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Physics;
+using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Settings;
 
 namespace FamilyDays.Platform.Sdk.Characters;
@@ -39,6 +40,7 @@ public sealed class FollowCamera : Component
     private readonly QueryArea near = new();
     private readonly DrawnBlockers drawn = new();
     private Transform? followed;
+    private Camera? view;
     private Vector3 focus;
     private bool snap = true;
     private bool throughWanted;
@@ -214,6 +216,10 @@ public sealed class FollowCamera : Component
             Transform.LookAt(pivot);
         }
         FindOccluders(wanted, pivot, target);
+        if ((view ??= GetComponent<Camera>()) is { } camera)
+        {
+            camera.Focus = pivot;
+        }
         snap = false;
     }
 
@@ -390,6 +396,10 @@ public sealed class FollowCamera : Component
 
     protected internal override void OnDisable()
     {
+        if (view is not null)
+        {
+            view.Focus = null;
+        }
         foreach (var o in occluders)
         {
             Runtime.Rendering.SeeThrough.Remove(o);

@@ -28,6 +28,7 @@ public sealed class ShareSheet
     public const string OpenFolderButton = "ShareSheetOpenFolder";
     public const string CancelButton = "ShareSheetCancel";
     public const string PictureName = "ShareSheetPicture";
+    public const string NoteName = "ShareSheetNote";
 
     /// <summary>A shared picture larger than this is not read for the preview.</summary>
     public const long MaxPictureBytes = 16L * 1024 * 1024;
@@ -36,6 +37,7 @@ public sealed class ShareSheet
 
     private readonly GameRuntime runtime;
     private SceneObject? root;
+    private UiText? note;
     private ShareRequest? current;
 
     internal ShareSheet(GameRuntime runtime) => this.runtime = runtime;
@@ -66,7 +68,10 @@ public sealed class ShareSheet
         Close(ShareResult.Shared, ClipboardTarget);
     }
 
-    /// <summary>Shows the first file's folder; the sheet stays open when that fails.</summary>
+    /// <summary>What the open sheet says under its picture and words; empty until something fails.</summary>
+    public string Note => note?.Text ?? string.Empty;
+
+    /// <summary>Shows the first file's folder; when that fails the sheet stays open and says where the folder is.</summary>
     public void OpenFolder()
     {
         if (current is not { } r || !IsOpen || FolderOf(r) is not { } folder)
@@ -76,6 +81,11 @@ public sealed class ShareSheet
         if (runtime.Application.OpenFolder(folder))
         {
             Close(ShareResult.Shared, FileManagerTarget);
+        }
+        else if (note is not null)
+        {
+            note.Message = Msg.Of("share-folder-not-opened", ("folder", folder));
+
         }
     }
 
@@ -109,6 +119,7 @@ public sealed class ShareSheet
             root.Destroy();
         }
         root = null;
+        note = null;
         current = null;
         Picture = null;
         r?.Callback?.Invoke(result, target);
@@ -165,7 +176,7 @@ public sealed class ShareSheet
         var canvas = UiFactory.Canvas(b, RootName, SortOrder, active: false).SceneObject;
         // The veil takes every click, so nothing behind the sheet can be pressed while it is open.
         var veil = UiFactory.Panel(b, "ShareSheetVeil", canvas, new Rgba(0.08f, 0.11f, 0.16f, 0.6f)).SceneObject;
-        var card = UiFactory.Panel(b, "ShareSheetCard", veil, Rgba.White, l => l.Place(new(0.5f, 0.5f), new(1160, 700)), 32f).SceneObject;
+        var card = UiFactory.Panel(b, "ShareSheetCard", veil, Rgba.White, l => l.Place(new(0.5f, 0.5f), new(1160, 760)), 32f).SceneObject;
         UiFactory.Text(b, "ShareSheetTitle", card, Msg.Of("share-title"), 52f, l => l.Place(new(0.5f, 0f), new(1000, 80), new(0, 70)), bold: true, color: Ink);
 
         var frame = UiFactory.Panel(b, "ShareSheetPictureFrame", card, Rgba.FromHex("#EEF2F6"), l => l.Place(new(0f, 0f), new(380, 380), new(60, 130), new(0, 0)), 20f).SceneObject;
@@ -184,12 +195,13 @@ public sealed class ShareSheet
         UiFactory.Text(b, "ShareSheetText", words, Msg.Plain(r.Text), 32f, l => l.Place(new(0f, 0f), new(640, 220), new(0, 80), Vector2.Zero), TextAlign.Left, Ink);
         UiFactory.Text(b, "ShareSheetLink", words, Msg.Plain(r.Url), 28f, l => l.Place(new(0f, 0f), new(640, 70), new(0, 310), Vector2.Zero), TextAlign.Left, Rgba.FromHex("#2A6F97"));
 
+        note = UiFactory.Text(b, NoteName, card, Msg.Empty, 26f, l => l.Place(new(0.5f, 1f), new(1040, 40), new(0, -185)), color: Rgba.FromHex("#B5452F"));
+
         var copy = UiFactory.Button(b, CopyLinkButton, card, Msg.Of("share-copy-link"), l => l.Place(new(0.5f, 1f), new(330, 110), new(-360, -100)), Rgba.FromHex("#2A9D8F"), Key.C, CopyLink, 40f);
         copy.Interactable = !string.IsNullOrEmpty(r.Url) || !string.IsNullOrEmpty(r.Text);
         var folder = UiFactory.Button(b, OpenFolderButton, card, Msg.Of("share-open-folder"), l => l.Place(new(0.5f, 1f), new(330, 110), new(0, -100)), Rgba.FromHex("#4C7BD9"), Key.O, OpenFolder, 40f);
         folder.Interactable = FolderOf(r) is not null;
-        UiFactory.Button(b, CancelButton, card, Msg.Of("share-cancel"), l
- => l.Place(new(0.5f, 1f), new(330, 110), new(360, -100)), Rgba.FromHex("#8A97A6"), Key.Escape, Cancel, 40f);
+        UiFactory.Button(b, CancelButton, card, Msg.Of("share-cancel"), l => l.Place(new(0.5f, 1f), new(330, 110), new(360, -100)), Rgba.FromHex("#8A97A6"), Key.Escape, Cancel, 40f);
 
         canvas.SetActive(true);
         return canvas;
