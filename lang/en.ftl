@@ -176,6 +176,11 @@ look-berry = Berry
 family-son = Son
 family-mum = Mum
 family-daughter = Daughter
+switch-now-playing = Now playing: { $who ->
+        [son] your son
+        [daughter] your daughter
+       *[mum] Mum
+    }
 
 ## The twelve days: names, objectives, tasks and captions
 
@@ -332,6 +337,28 @@ game-hurry = Hurry!
 game-drive = Drive
 timer-left = Time Left: { $clock }
 game-get-out = Get out
+failed-time-up = Time is up
+failed-three-misses = Three misses
+failed-too-late = Too late
+failed-road-works = The car hit the road works
+failed-not-this-time = Not this time
+failed-tip-time-up = Go straight from ring to ring: the star on the radar shows the way.
+failed-tip-three-misses = { $key ->
+        [none] Wait for the needle to be inside the gold, then press the dance button.
+       *[other] Wait for the needle to be inside the gold, then press the dance button ({ $key }).
+    }
+failed-tip-too-late = { $key ->
+        [none] Press the dance button as soon as the needle reaches the gold.
+       *[other] Press the dance button ({ $key }) as soon as the needle reaches the gold.
+    }
+failed-tip-road-works = Steer round the orange road works and slow down for the turns.
+failed-tip-again = Give the day another go.
+complete-earned = +{ $n } { $n ->
+        [one] coin
+       *[other] coins
+    }
+task-progress = { $n } of { $count }
+objective-first = First: { $task }
 
 ## Settings
 
@@ -461,30 +488,3 @@ postcard-4-title = Dance night
 postcard-4-text = The studio lights come on and the whole family finds the beat.
 toolkit-privacy-text = The extras keep their own coins, choices and settings on this computer. Sharing writes the game's picture to a temporary folder and shows it to you first; nothing is sent anywhere without your choice. Declining closes the game; Not now goes back to the menu.
 share-content = Twelve busy days with a happy family: come and play Family Days with us!
-failed-time-up = Time is up
-failed-three-misses = Three misses
-failed-too-late = Too late
-failed-road-works = The car hit the road works
-failed-not-this-time = Not this time
-failed-tip-time-up = Go straight from ring to ring: the star on the radar shows the way.
-failed-tip-three-misses = { $key ->
-        [none] Wait for the needle to be inside the gold, then press the dance button.
-       *[other] Wait for the needle to be inside the gold, then press the dance button ({ $key }).
-    }
-failed-tip-too-late = { $key ->
-        [none] Press the dance button as soon as the needle reaches the gold.
-       *[other] Press the dance button ({ $key }) as soon as the needle reaches the gold.
-    }
-failed-tip-road-works = Steer round the orange road works and slow down for the turns.
-failed-tip-again = Give the day another go.
-complete-earned = +{ $n } { $n ->
-        [one] coin
-       *[other] coins
-    }
-task-progress = { $n } of { $count }
-objective-first = First: { $task }
-switch-now-playing = Now playing: { $who ->
-        [son] your son
-        [daughter] your daughter
-       *[mum] Mum
-    }

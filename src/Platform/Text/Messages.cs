@@ -66,7 +66,7 @@ public sealed class Messages
     }
 
     /// <summary>The languages a player can pick, in the order Settings steps through them.</summary>
-    public static IReadOnlyList<Language> Shipped { get; } = [English];
+    public static IReadOnlyList<Language> Shipped { get; } = [English, German, Spanish, French];
 
     /// <summary>The shipped languages and the pseudo-language.</summary>
     public static IReadOnlyList<Language> All { get; } = [.. Shipped, Pseudo];
