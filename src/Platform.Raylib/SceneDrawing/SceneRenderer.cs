@@ -564,39 +564,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return false;
         }
-        // Slabs of the box in the mesh's own space, along the part of the line short of the focus.
+        // The box in the mesh's own space, against the part of the line short of the focus.
         var a = Vector3.Transform(eye, toLocal);
-        var d = Vector3.Transform(eye + line * end, toLocal) - a;
-        float t0 = 0, t1 = 1;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var (o, dir, lo, hi) = axis switch
-            {
-                0 => (a.X, d.X, min.X, max.X),
-                1 => (a.Y, d.Y, min.Y, max.Y),
-                _ => (a.Z, d.Z, min.Z, max.Z),
-            };
-            if (MathF.Abs(dir) < 1e-7f)
-            {
-                if (o < lo || o > hi)
-                {
-                    return false;
-                }
-                continue;
-            }
-            var (near, far) = ((lo - o) / dir, (hi - o) / dir);
-            if (near > far)
-            {
-                (near, far) = (far, near);
-            }
-            t0 = MathF.Max(t0, near);
-            t1 = MathF.Min(t1, far);
-            if (t0 > t1)
-            {
-                return false;
-            }
-        }
-        return true;
+        return new Physics.Bounds(min, max).MeetsSegment(a, Vector3.Transform(eye + line * end, toLocal) - a);
     }
 
     /// <summary>A mesh's box in its own space, found once.</summary>

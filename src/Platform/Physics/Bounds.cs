@@ -28,4 +28,40 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
             MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
         return new Bounds(c - half, c + half);
     }
+
+    /// <summary>The segment from <paramref name="from"/> along the whole of <paramref name="delta"/> meets the box (or starts in it).</summary>
+    public bool MeetsSegment(Vector3 from, Vector3 delta)
+    {
+        float t0 = 0, t1 = 1;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (o, dir, lo, hi) = axis switch
+            {
+                0 => (from.X, delta.X, Min.X, Max.X),
+                1 => (from.Y, delta.Y, Min.Y, Max.Y),
+                _ => (from.Z, delta.Z, Min.Z, Max.Z),
+            };
+            if (MathF.Abs(dir) < 1e-9f)
+            {
+                if (o < lo || o > hi)
+                {
+                    return false;
+                }
+                continue;
+            }
+            var near = (lo - o) / dir;
+            var far = (hi - o) / dir;
+            if (near > far)
+            {
+                (near, far) = (far, near);
+            }
+            t0 = MathF.Max(t0, near);
+            t1 = MathF.Min(t1, far);
+            if (t0 > t1)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }

@@ -31,4 +31,17 @@ public class BoundsTests
         var turned = box.Transformed(m);
         Assert.True(Vector3.Distance(min, turned.Min) < 1e-4f && Vector3.Distance(max, turned.Max) < 1e-4f, $"{turned} against corners {min}..{max}");
     }
+
+    [Theory]
+    [InlineData(-3f, 1f, 0f, 6f, 0f, 0f, true)]     // straight through
+    [InlineData(-3f, 1f, 0f, 1.5f, 0f, 0f, false)]  // stops short of it
+    [InlineData(0f, 1f, 0f, 0.1f, 0f, 0f, true)]    // starts inside
+    [InlineData(-3f, 5f, 0f, 6f, 0f, 0f, false)]    // passes over it, parallel to a face
+    [InlineData(-3f, 3.5f, 0f, 6f, -3f, 0f, true)]  // dips into it from above
+    [InlineData(-3f, 1f, -4f, 6f, 0f, 1f, false)]   // passes beside it at a slant
+    public void ASegmentMeetsABoxOnlyWhereItCrossesIt(float x, float y, float z, float dx, float dy, float dz, bool meets)
+    {
+        var box = new Bounds(new Vector3(-1, 0, -1), new Vector3(1, 2, 1));
+        Assert.Equal(meets, box.MeetsSegment(new Vector3(x, y, z), new Vector3(dx, dy, dz)));
+    }
 }

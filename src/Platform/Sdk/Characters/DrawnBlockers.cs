@@ -39,7 +39,7 @@ internal sealed class DrawnBlockers
             }
             foreach (var end in ends)
             {
-                if (SegmentMeetsBox(from, end, box) && CrossesMesh(r, from, end))
+                if (box.MeetsSegment(from, end - from) && CrossesMesh(r, from, end))
                 {
                     into.Add(r.SceneObject);
                     break;
@@ -117,42 +117,6 @@ internal sealed class DrawnBlockers
             }
         }
         return false;
-    }
-
-    private static bool SegmentMeetsBox(Vector3 from, Vector3 to, Bounds box)
-    {
-        var d = to - from;
-        float t0 = 0, t1 = 1;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var (o, dir, lo, hi) = axis switch
-            {
-                0 => (from.X, d.X, box.Min.X, box.Max.X),
-                1 => (from.Y, d.Y, box.Min.Y, box.Max.Y),
-                _ => (from.Z, d.Z, box.Min.Z, box.Max.Z),
-            };
-            if (MathF.Abs(dir) < 1e-9f)
-            {
-                if (o < lo || o > hi)
-                {
-                    return false;
-                }
-                continue;
-            }
-            var near = (lo - o) / dir;
-            var far = (hi - o) / dir;
-            if (near > far)
-            {
-                (near, far) = (far, near);
-            }
-            t0 = MathF.Max(t0, near);
-            t1 = MathF.Min(t1, far);
-            if (t0 > t1)
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     /// <summary>The segment from <paramref name="p"/> along the whole of <paramref name="d"/> meets the triangle (either face).</summary>
