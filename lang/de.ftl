@@ -426,6 +426,7 @@ settings-keep-countdown = Die alten Einstellungen kehren in { $seconds } s zurü
 settings-keep = Behalten
 settings-go-back = Zurück
 settings-language = Sprache
+language-own-name = Deutsch
 settings-language-note = Die Wörter des Spiels wechseln sofort. Beim ersten Start folgt das Spiel der Sprache deines Systems.
 
 ## Die Steuerungsliste

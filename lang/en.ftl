@@ -426,6 +426,7 @@ settings-keep-countdown = The old settings come back in { $seconds } s unless yo
 settings-keep = Keep
 settings-go-back = Go back
 settings-language = Language
+language-own-name = English
 settings-language-note = The game's words change at once. The first start follows your system's language.
 
 ## The controls list

@@ -426,6 +426,7 @@ settings-keep-countdown = Los ajustes anteriores vuelven en { $seconds } s si no
 settings-keep = Mantener
 settings-go-back = Volver
 settings-language = Idioma
+language-own-name = Español
 settings-language-note = Las palabras del juego cambian al instante. El primer inicio sigue el idioma de tu sistema.
 
 ## La lista de controles

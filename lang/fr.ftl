@@ -426,6 +426,7 @@ settings-keep-countdown = Les anciens réglages reviennent dans { $seconds } s s
 settings-keep = Garder
 settings-go-back = Annuler
 settings-language = Langue
+language-own-name = Français
 settings-language-note = Les mots du jeu changent tout de suite. Au premier lancement, le jeu suit la langue de ton système.
 
 ## La liste des commandes

@@ -133,8 +133,10 @@ public static class Program
                     ?? (options.MonkeyFrames is { } monkeyFrames ? RunMonkey(runtime, scripted, options, monkeyFrames) : RunHeadless(runtime, options));
                 return signals.ExitCode(code);
             }
-            // The first screen's glyphs are drawn on a worker while the window opens.
-            var fonts = FontPreparation.Start(options.Height);
+            // The first screen's glyphs are drawn on a worker while the window opens, with the
+            // characters of the language the runtime reads from the stored choice.
+            var characters = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var fonts = FontPreparation.Start(options.Height, characters.Task);
             // Opening the window is mostly the driver's work: meanwhile a worker builds the runtime and the
             // first scene. The window touches no runtime until both are done; it only waits for the stored
             // quality level, which the runtime reads first, since multisampling is chosen as it opens. The
@@ -151,9 +153,11 @@ public static class Program
                 catch (Exception e)
                 {
                     storedQuality.SetException(e);
+                    characters.SetException(e);
                     throw;
                 }
                 storedQuality.SetResult(r.Quality.Level);
+                characters.SetResult(r.Messages.Characters());
                 var failed = LoadFirstScene(r);
                 return (Runtime: r, Failed: failed, Icon: GameIcon.Paint(WindowIconSize));
             });
@@ -318,8 +322,8 @@ public static class Program
         if (options.ScreenshotDir is { } dir)
         {
             var folder = Path.GetFullPath(dir);
-            // Beyond the scenes: the settings' pages, at the largest text size.
-            var stops = SettingsDialog.Shots().Select(s => new ScreenshotStop(s.Name, SceneIds.MainMenuIndex, s.Open)).ToList();
+            // Beyond the scenes: the screens a player reads most and the settings' pages, at the largest text size.
+            var stops = PlayerScreenShots.Shots().Select(s => new ScreenshotStop(s.Name, s.Scene, s.Open)).ToList();
             var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine, stops);
             if (window.ScreenshotProblems > 0 || written.Count < runtime.Scenes.BuildList.Count)
             {

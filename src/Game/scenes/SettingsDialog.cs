@@ -73,9 +73,6 @@ public static class SettingsDialog
         _ => "settings-off",
     });
 
-    /// <summary>A language as Settings lists it: in its own name.</summary>
-    public static Msg LanguageWord(int v) => Msg.Plain((Messages.ByValue(v) ?? Messages.English).OwnName);
-
     /// <summary>
     /// The settings' pictures for the screenshot mode, on the main menu: each page, then the display
     /// page asking "keep these settings?". Each opens the settings and presses the page's tab.
@@ -288,7 +285,8 @@ public static class SettingsDialog
     /// <summary>The language row: each language in its own name; a press shows the next one at once, and it is kept.</summary>
     private static void LanguagePage(SceneBuilder b, SceneObject page)
     {
-        ChoiceRow(b, page, LanguageRow, Msg.Of("settings-language"), Messages.Option, LanguageWord, 0);
+        // The language shown, in its own name (each file names its language itself).
+        ChoiceRow(b, page, LanguageRow, Msg.Of("settings-language"), Messages.Option, _ => Msg.Of("language-own-name"), 0);
         Note(b, page, "LanguageNote", Msg.Of("settings-language-note"), RowStep, 2);
     }
 

@@ -20,6 +20,7 @@ internal sealed class HudPainter
     private readonly SceneCache<TimelinePlayer> timelines = new();
     private CaptionTrack? laidOut;
     private int laidOutLanguage = -1;
+    private int laidOutGlyphs = -1;
 
     private float laidOutWidth;
     private float laidOutPx;
@@ -152,12 +153,13 @@ internal sealed class HudPainter
         var textWidth = boxWidth - pad * 2;
         var font = fonts.Get(px, false);
         if (!ReferenceEquals(caption, laidOut) || MathF.Abs(textWidth - laidOutWidth) > 0.5f || MathF.Abs(px - laidOutPx) > 0.01f
-            || laidOutLanguage != runtime.Messages.Version)
+            || laidOutLanguage != runtime.Messages.Version || laidOutGlyphs != fonts.Generation)
         {
             laidOut = caption;
             laidOutWidth = textWidth;
             laidOutPx = px;
             laidOutLanguage = runtime.Messages.Version;
+            laidOutGlyphs = fonts.Generation;
             // A caption names its message (a hand-made one may hold its words).
             captionLines = UiRenderer.WrapLines(fonts.Clean(runtime.Messages.Format(Msg.OfData(caption.Text))), textWidth, font, px);
             captionSpeaker = fonts.Clean(runtime.Messages.Format(Msg.OfData(caption.Speaker)));

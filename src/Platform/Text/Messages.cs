@@ -31,8 +31,9 @@ public sealed class Messages
     private readonly GameLog? log;
     private readonly Dictionary<string, FluentBundle> bundles = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> characters = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IFluentType> noArgs = new();
-    private readonly Language? forced;
+    private Language? forced;
     private readonly Language fallback;
 
     /// <param name="options">Where the player's choice is kept (none: English, or <paramref name="forced"/>).</param>
@@ -57,8 +58,10 @@ public sealed class Messages
         {
             options.Changed += o =>
             {
-                if (o == Option && this.forced is null)
+                if (o == Option)
                 {
+                    // The player's own pick wins over the language this run was started in.
+                    this.forced = null;
                     Switch(Choose());
                 }
             };
@@ -159,6 +162,18 @@ public sealed class Messages
         Version++;
         log?.Info($"Language: {language.Code}.");
         Changed?.Invoke(language);
+    }
+
+    /// <summary>Every character the current language's texts write with (for the glyph atlases).</summary>
+    public string Characters()
+    {
+        if (!characters.TryGetValue(Current.Code, out var chars))
+        {
+            var source = Source(Current);
+            chars = string.Concat((Current == Pseudo ? PseudoWrite(source) : source).Distinct().Order());
+            characters[Current.Code] = chars;
+        }
+        return chars;
     }
 
     /// <summary>True when the current language's file has the message <paramref name="id"/>.</summary>

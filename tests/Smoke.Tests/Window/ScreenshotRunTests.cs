@@ -32,12 +32,39 @@ public sealed class ScreenshotRunTests
         }
     }
 
+    /// <summary>
+    /// German (among the longest) and the pseudo-language (every text about 40 % longer, so a text
+    /// left out of the files or a panel too small shows): every scene, the screens a player reads
+    /// most and the settings' pages at the largest text size, at 1280x720 and 640x360, with no text
+    /// out of its panel and no key cap off its button.
+    /// </summary>
+    [DisplayTheory]
+    [InlineData("de")]
+    [InlineData("pseudo")]
+    public void InALongerLanguageNoTextLeavesItsPanel(string language)
+    {
+        var root = new TempFolder();
+        try
+        {
+            var shots = root.File("shots");
+            var (code, output) = GameProcess.Run("--screenshots", shots, "--data-dir", root.File("data"), "--language", language);
+            Assert.True(code == 0, $"exit {code}: {output}");
+            Assert.DoesNotContain("leave their buttons", output);
+            Assert.DoesNotContain("leave their panels", output);
+            AssertPictures(shots);
+        }
+        finally
+        {
+            root.Dispose();
+        }
+    }
+
     private static void AssertPictures(string folder)
     {
         // Every scene has its picture and one at the smallest window; a scene with a follow camera also one against a wall.
         var names = BuildList.Scenes().SelectMany(s => GameWindow.ScreenshotNames(s.Name, followCamera: false)).ToList();
-        // And the settings' pages at the largest text size, at the window's size and the smallest.
-        names.AddRange(FamilyDays.Game.Scenes.SettingsDialog.Shots().SelectMany(s => GameWindow.ScreenshotNames(s.Name, followCamera: false)));
+        // And the screens a player reads most and the settings' pages, at the largest text size, at the window's size and the smallest.
+        names.AddRange(FamilyDays.Game.Scenes.PlayerScreenShots.Shots().SelectMany(s => GameWindow.ScreenshotNames(s.Name, followCamera: false)));
         var walls = Directory.GetFiles(folder, "*-wall.png").Select(Path.GetFileName).ToList();
         Assert.NotEmpty(walls);
         foreach (var name in names.Concat(walls!))
