@@ -36,6 +36,7 @@ public static class StoryLevels
         {
             OpeningCutscene = 6,
             OpeningCaptions = ["day-1-opening-1", "day-1-opening-2"],
+            OpeningActors = [new(Mother, LivingRoom + new Vector3(0, 0, -4), 180, "Wave")],
             CameraFrom = new(-14, 9, 4), CameraTo = new(10, 6, 8), LookAt = new(0, 1, 21),
         },
         new LevelPlan("day-2-title", "day-2-objective", Mother, Garden, new[]
@@ -53,7 +54,7 @@ public static class StoryLevels
         {
             new TaskPlan("day-3-task-1", School) { Thing = "school" },
             new TaskPlan("day-3-task-2", Market) { PickUp = true, Thing = "bread" },
-            new TaskPlan("day-3-task-3", ParkBench, TaskKind.Walk) { Fade = true, Thing = "bench" },
+            new TaskPlan("day-3-task-3", ParkBench, TaskKind.Walk) { Fade = true, Sit = true, Thing = "bench" },
             new TaskPlan("day-3-task-4", Kitchen, TaskKind.Finish) { Thing = "kitchen_counter" },
         })
         {
@@ -64,12 +65,13 @@ public static class StoryLevels
             new TaskPlan("day-4-task-1", LivingRoom) { StartsCountdown = true, Thing = "handbag" },
             new TaskPlan("day-4-task-2", Bedroom) { PickUp = true, Thing = "health_card" },
             new TaskPlan("day-4-task-3", Clinic, TaskKind.Walk) { Fade = true, Thing = "clinic" },
-            new TaskPlan("day-4-task-4", Pond, TaskKind.Finish) { Thing = "bench3" },
+            new TaskPlan("day-4-task-4", Pond, TaskKind.Finish) { Sit = true, Thing = "bench3" },
         })
         {
             Countdown = 150,
             OpeningCutscene = 5,
             OpeningCaptions = ["day-4-opening-1", "day-4-opening-2"],
+            OpeningActors = [new(Mother, Garden, 180, "Bad")],
             CameraFrom = new(0, 16, -18), CameraTo = new(0, 7, 6), LookAt = new(0, 1, 18),
         },
         new LevelPlan("day-5-title", "day-5-objective", Mother, Garden, new[]
@@ -77,7 +79,7 @@ public static class StoryLevels
             new TaskPlan("day-5-task-1", LivingRoom) { PickUp = true, Thing = "car_keys" },
             new TaskPlan("day-5-task-2", SchoolStop, TaskKind.Drive) { Car = 0, Thing = "school" },
             new TaskPlan("day-5-task-3", School) { Thing = "school" },
-            new TaskPlan("day-5-task-4", ParkBench, TaskKind.Finish) { Thing = "bench" },
+            new TaskPlan("day-5-task-4", ParkBench, TaskKind.Finish) { Sit = true, Thing = "bench" },
         })
         {
             Arrow = true,
@@ -106,6 +108,7 @@ public static class StoryLevels
         {
             OpeningCutscene = 5,
             OpeningCaptions = ["day-7-opening-1", "day-7-opening-2"],
+            OpeningActors = [new(Daughter, DanceStudio + new Vector3(-2, 0, -0.5f), -55, "Dance")],
             CameraFrom = new(8, 8, -20), CameraTo = new(12, 5, -8), LookAt = new(24, 2, -12),
             CoinOffer = true,
         },
@@ -141,6 +144,7 @@ public static class StoryLevels
         {
             OpeningCutscene = 5,
             OpeningCaptions = ["day-10-opening-1", "day-10-opening-2"],
+            OpeningActors = [new(Son, Garden, 180, "Dance"), new(Mother, Garden + new Vector3(1.5f, 0, 0.5f), -108, "Talk")],
             CameraFrom = new(-10, 10, 2), CameraTo = new(-4, 5, 10), LookAt = new(-5, 1, 16),
             DanceMarks = [5, 3, 7, 2, 8, 4, 6, 1, 9, 5, 3, 7, 2, 8, 4, 6, 3],
         },
@@ -151,7 +155,7 @@ public static class StoryLevels
             new TaskPlan("day-11-task-3", Playground, TaskKind.Walk) { Fade = true, Thing = "slide" },
             new TaskPlan("day-11-task-4", Garden) { SwitchTo = Mother, SwitchSpawn = Garden + new Vector3(3, 0, 0) },
             new TaskPlan("day-11-task-5", Kitchen) { Thing = "pot" },
-            new TaskPlan("day-11-task-6", LivingRoom, TaskKind.Finish) { Thing = "sofa" },
+            new TaskPlan("day-11-task-6", LivingRoom, TaskKind.Finish) { Sit = true, Thing = "sofa" },
         })
         {
             Countdown = 180,
@@ -165,6 +169,7 @@ public static class StoryLevels
             new TaskPlan("day-12-task-4", Playground, TaskKind.Walk) { Fade = true, Thing = "photo_camera", Prop = new("photo_camera", PhotoSpot, -90f) },
             new TaskPlan("day-12-task-5", ParkBench, TaskKind.Finish)
             {
+                Sit = true,
                 Thing = "bench",
                 ClosingCutscene = 5,
                 Captions = ["day-12-closing-1", "day-12-closing-2"],
@@ -173,6 +178,12 @@ public static class StoryLevels
         {
             OpeningCutscene = 6,
             OpeningCaptions = ["day-12-opening-1", "day-12-opening-2"],
+            OpeningActors =
+            [
+                new(Mother, LivingRoom + new Vector3(0, 0, -4), 180, "Wave"),
+                new(Son, LivingRoom + new Vector3(-1.3f, 0, -3.6f), 160, "Celebrate"),
+                new(Daughter, LivingRoom + new Vector3(1.3f, 0, -3.6f), -160, "Celebrate"),
+            ],
             CameraFrom = new(24, 8, 4), CameraTo = new(10, 6, 12), LookAt = new(0, 1, 21),
             RoadWorks = [new Vector3(12, 0, RoadSouth)],
         },
