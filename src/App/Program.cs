@@ -133,10 +133,9 @@ public static class Program
                     ?? (options.MonkeyFrames is { } monkeyFrames ? RunMonkey(runtime, scripted, options, monkeyFrames) : RunHeadless(runtime, options));
                 return signals.ExitCode(code);
             }
-            // The first screen's glyphs are drawn on a worker while the window opens, with the
-            // characters of the language the runtime reads from the stored choice.
-            var characters = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
-            var fonts = FontPreparation.Start(options.Height, characters.Task);
+            // The first screen's glyphs are drawn on a worker while the window opens (the common
+            // characters, which cover the shipped languages; the window adds any others a language needs).
+            var fonts = FontPreparation.Start(options.Height);
             // Opening the window is mostly the driver's work: meanwhile a worker builds the runtime and the
             // first scene. The window touches no runtime until both are done; it only waits for the stored
             // quality level, which the runtime reads first, since multisampling is chosen as it opens. The
@@ -153,11 +152,9 @@ public static class Program
                 catch (Exception e)
                 {
                     storedQuality.SetException(e);
-                    characters.SetException(e);
                     throw;
                 }
                 storedQuality.SetResult(r.Quality.Level);
-                characters.SetResult(r.Messages.Characters());
                 var failed = LoadFirstScene(r);
                 return (Runtime: r, Failed: failed, Icon: GameIcon.Paint(WindowIconSize));
             });

@@ -14,7 +14,8 @@ internal sealed unsafe class FontLibrary : IDisposable
 {
     public static readonly int[] Buckets = { 14, 18, 24, 32, 40, 48, 64, 80, 96 };
 
-    private const string Extra = "€–—‘’“”…←→↑↓✓•×·°";
+    // Beyond Latin-1: the marks the shipped languages write with („Teilen“, …) and the arrows and ticks of the caps and icons.
+    private const string Extra = "€–—‘’‚“”„‹›…←→↑↓✓•×·°";
     private readonly string? regularPath;
     private readonly string? boldPath;
     private readonly byte[]? regularData;
@@ -57,7 +58,6 @@ internal sealed unsafe class FontLibrary : IDisposable
         }
         codepoints = prepared?.Codepoints() is { Length: > 0 } made ? made : Codepoints(messages?.Characters());
         held = [.. codepoints];
-        writtenFor = messages?.Version ?? -1;
     }
 
     /// <summary>Bumped when the atlases are made again for other characters (laid-out text is then laid out again).</summary>

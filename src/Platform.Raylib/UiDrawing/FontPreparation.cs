@@ -24,8 +24,7 @@ public sealed unsafe class FontPreparation : IDisposable
     /// Starts rasterising the sizes the splash's texts take at 720 lines, scaled to a window
     /// <paramref name="height"/> lines tall (a guess: sizes that turn out unused cost only the worker's time).
     /// </summary>
-    /// <param name="characters">What the chosen language writes with (the runtime says once it has read the stored choice); without it, the common set alone.</param>
-    public static FontPreparation Start(int height, Task<string>? characters = null)
+    public static FontPreparation Start(int height)
     {
         var scale = Math.Max(1, height) / 720f;
         var buckets = new HashSet<(int, bool)>();
@@ -35,7 +34,7 @@ public sealed unsafe class FontPreparation : IDisposable
         }
         // A glyph or two (the bar, in Inter) reach past the nominal size; raylib warns about each, harmlessly.
         SetTraceLogLevel(TraceLogLevel.Error);
-        return new FontPreparation(buckets, () => FontLibrary.Codepoints(Wait(characters)));
+        return new FontPreparation(buckets, () => FontLibrary.Codepoints());
     }
 
     /// <summary>The sizes in use made again, on a worker, for another language's characters.</summary>
@@ -51,18 +50,6 @@ public sealed unsafe class FontPreparation : IDisposable
         return codepoints;
     }
 
-    private static string Wait(Task<string>? characters)
-    {
-        try
-        {
-            return characters?.GetAwaiter().GetResult() ?? string.Empty;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // The runtime failed to start: the window reports that; the common glyphs do meanwhile.
-            return string.Empty;
-        }
-    }
 
     /// <summary>The bundled font files' bytes (null where the build has none), once the worker read them.</summary>
     internal (byte[]? Regular, byte[]? Bold) FontData()

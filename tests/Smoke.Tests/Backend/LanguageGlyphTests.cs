@@ -29,16 +29,19 @@ public sealed class LanguageGlyphTests
     }
 
     [Fact]
-    public void TheAtlasesHoldTheCommonCharactersAndThoseOfTheLanguage()
+    public void TheCommonAtlasesHoldEveryShippedLanguageAndALanguageWithOthersAddsThem()
     {
-        var german = new Messages(forced: "de").Characters();
-        Assert.Contains('„', german);
-        var english = FontLibrary.Codepoints(new Messages().Characters());
-        var withGerman = FontLibrary.Codepoints(german);
-        Assert.DoesNotContain('„', english);
-        Assert.Contains('„', withGerman);
-        Assert.Contains('ß', english); // Latin-1 is common to all
-        Assert.Equal(withGerman.Length, withGerman.Distinct().Count());
+        // Made at start before the language is known, so none of the shipped ones waits for new glyphs.
+        var common = FontLibrary.Codepoints();
+        foreach (var language in Messages.All)
+        {
+            var text = new Messages(forced: language.Code).Characters() + PolicyReader.Policy(language);
+            Assert.All(text.Where(c => c >= ' ').Distinct(), c => Assert.Contains((int)c, common));
+        }
+        var more = FontLibrary.Codepoints("Łódź");
+        Assert.Contains((int)'Ł', more);
+        Assert.DoesNotContain((int)'Ł', common);
+        Assert.Equal(more.Length, more.Distinct().Count());
     }
 
     /// <summary>The characters the font's Unicode character map (format 4 or 12) gives a glyph.</summary>
