@@ -40,5 +40,14 @@ internal static class PseudoText
         return sb.ToString();
     }
 
-    public static string Frame(string text) => text.Length == 0 ? text : "[" + text + "]";
+    /// <summary>The whole text in brackets, its padding gathered at the end (where a panel too small cuts it off first).</summary>
+    public static string Frame(string text)
+    {
+        if (text.Length == 0)
+        {
+            return text;
+        }
+        var pad = text.Count(c => c == '~');
+        return "[" + text.Replace("~", string.Empty, StringComparison.Ordinal) + new string('~', pad) + "]";
+    }
 }

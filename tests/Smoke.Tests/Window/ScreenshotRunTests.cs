@@ -13,41 +13,24 @@ public sealed class ScreenshotRunTests
     public void ScreenshotCheckEverySceneShowsAPicture() =>
         AssertPictures(Environment.GetEnvironmentVariable(ScreenshotFactAttribute.Variable)!);
 
-    [DisplayFact]
-    public void TheWindowVisitsEverySceneAndSavesItsPicture()
-    {
-        var root = new TempFolder();
-        try
-        {
-            var shots = root.File("shots");
-            var (code, output) = GameProcess.Run("--screenshots", shots, "--data-dir", root.File("data"));
-            Assert.True(code == 0, $"exit {code}: {output}");
-            Assert.DoesNotContain("leave their buttons", output);
-            Assert.DoesNotContain("leave their panels", output);
-            AssertPictures(shots);
-        }
-        finally
-        {
-            root.Dispose();
-        }
-    }
-
     /// <summary>
-    /// German (among the longest) and the pseudo-language (every text about 40 % longer, so a text
-    /// left out of the files or a panel too small shows): every scene, the screens a player reads
-    /// most and the settings' pages at the largest text size, at 1280x720 and 640x360, with no text
-    /// out of its panel and no key cap off its button.
+    /// Every scene, the screens a player reads most and the settings' pages, the last two at the
+    /// largest text size, at 1280x720 and 640x360, with no text out of its panel and no key cap off
+    /// its button: in English, in German (among the longest) and in the pseudo-language (every text
+    /// about 40 % longer, so a text left out of the files or a panel too small shows).
     /// </summary>
     [DisplayTheory]
+    [InlineData(null)]
     [InlineData("de")]
     [InlineData("pseudo")]
-    public void InALongerLanguageNoTextLeavesItsPanel(string language)
+    public void TheWindowVisitsEverySceneAndSavesItsPicture(string? language)
     {
         var root = new TempFolder();
         try
         {
             var shots = root.File("shots");
-            var (code, output) = GameProcess.Run("--screenshots", shots, "--data-dir", root.File("data"), "--language", language);
+            string[] args = ["--screenshots", shots, "--data-dir", root.File("data")];
+            var (code, output) = GameProcess.Run(language is null ? args : [.. args, "--language", language]);
             Assert.True(code == 0, $"exit {code}: {output}");
             Assert.DoesNotContain("leave their buttons", output);
             Assert.DoesNotContain("leave their panels", output);
