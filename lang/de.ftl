@@ -10,14 +10,8 @@ consent-not-now-note = Nicht jetzt: vorerst keine Werbung, und beim nächsten St
 consent-yes = Einwilligen
 consent-no = Nicht einwilligen
 consent-manage = Optionen verwalten
-consent-storage = { $on ->
-        [yes] [x]
-       *[no] [ ]
-    } Daten für Werbung auf diesem Gerät speichern und lesen
-consent-personal = { $on ->
-        [yes] [x]
-       *[no] [ ]
-    } Personalisierte Werbung
+consent-storage = Daten für Werbung auf diesem Gerät speichern und lesen
+consent-personal = Personalisierte Werbung
 consent-confirm = Auswahl bestätigen
 share-title = Teilen
 share-no-picture = (kein Bild)
@@ -282,6 +276,9 @@ hint-button = { $key ->
         [none] Folge dem Radar zur leuchtenden Markierung und drück dann die Aufgabentaste.
        *[other] Folge dem Radar zur leuchtenden Markierung und drück dann die Aufgabentaste ({ $key }).
     }
+hint-auto-dance = Auto-Tanz ist an: Die Tänzerin hält den Takt von allein. Zehn gute Schritte gewinnen.
+task-auto-dance = Tanz! Auto-Tanz hält den Takt
+dance-auto = Auto
 hint-walk = Folge dem Radar zur leuchtenden Markierung: Wenn du hineinläufst, ist die Aufgabe erledigt.
 hint-drive = { $key ->
         [none] Folge dem Radar zum Auto, drück die Fahrtaste zum Einsteigen und fahr dann in die leuchtende Markierung.

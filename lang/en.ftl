@@ -10,14 +10,8 @@ consent-not-now-note = Not now: no ads for now, and you are asked again at the n
 consent-yes = Consent
 consent-no = Do not consent
 consent-manage = Manage options
-consent-storage = { $on ->
-        [yes] [x]
-       *[no] [ ]
-    } Store and read data on this device for ads
-consent-personal = { $on ->
-        [yes] [x]
-       *[no] [ ]
-    } Personalised ads
+consent-storage = Store and read data on this device for ads
+consent-personal = Personalised ads
 consent-confirm = Confirm choices
 share-title = Share
 share-no-picture = (no picture)
@@ -282,6 +276,9 @@ hint-button = { $key ->
         [none] Follow the radar to the glowing marker, then press the task button.
        *[other] Follow the radar to the glowing marker, then press the task button ({ $key }).
     }
+hint-auto-dance = Auto-dance is on: the dancer keeps the beat by herself. Ten good steps win.
+task-auto-dance = Dance! Auto-dance keeps the beat
+dance-auto = Auto
 hint-walk = Follow the radar to the glowing marker: walking into it does the task.
 hint-drive = { $key ->
         [none] Follow the radar to the car and press the drive button to get in, then drive into the glowing marker.

@@ -10,14 +10,8 @@ consent-not-now-note = Ahora no: de momento no hay anuncios, y se te volverá a 
 consent-yes = Acepto
 consent-no = No acepto
 consent-manage = Gestionar opciones
-consent-storage = { $on ->
-        [yes] [x]
-       *[no] [ ]
-    } Guardar y leer datos en este dispositivo para anuncios
-consent-personal = { $on ->
-        [yes] [x]
-       *[no] [ ]
-    } Anuncios personalizados
+consent-storage = Guardar y leer datos en este dispositivo para anuncios
+consent-personal = Anuncios personalizados
 consent-confirm = Confirmar selección
 share-title = Compartir
 share-no-picture = (sin imagen)
@@ -282,6 +276,9 @@ hint-button = { $key ->
         [none] Sigue el radar hasta el marcador brillante y pulsa el botón de tarea.
        *[other] Sigue el radar hasta el marcador brillante y pulsa el botón de tarea ({ $key }).
     }
+hint-auto-dance = El baile automático está activado: la bailarina lleva el ritmo sola. Diez buenos pasos ganan.
+task-auto-dance = ¡Baila! El baile automático lleva el ritmo
+dance-auto = Auto
 hint-walk = Sigue el radar hasta el marcador brillante: al entrar en él se hace la tarea.
 hint-drive = { $key ->
         [none] Sigue el radar hasta el coche y pulsa el botón de conducir para subir; luego entra con el coche en el marcador brillante.

@@ -10,14 +10,8 @@ consent-not-now-note = Pas maintenant : pas de publicité pour l'instant, et la
 consent-yes = J'accepte
 consent-no = Je refuse
 consent-manage = Gérer les options
-consent-storage = { $on ->
-        [yes] [x]
-       *[no] [ ]
-    } Enregistrer et lire des données sur cet appareil pour la publicité
-consent-personal = { $on ->
-        [yes] [x]
-       *[no] [ ]
-    } Publicités personnalisées
+consent-storage = Enregistrer et lire des données sur cet appareil pour la publicité
+consent-personal = Publicités personnalisées
 consent-confirm = Confirmer mes choix
 share-title = Partager
 share-no-picture = (pas d'image)
@@ -282,6 +276,9 @@ hint-button = { $key ->
         [none] Suis le radar jusqu'au repère lumineux, puis appuie sur le bouton Tâche.
        *[other] Suis le radar jusqu'au repère lumineux, puis appuie sur le bouton Tâche ({ $key }).
     }
+hint-auto-dance = La danse auto est activée : la danseuse garde le rythme toute seule. Dix bons pas pour gagner.
+task-auto-dance = Danse ! La danse auto garde le rythme
+dance-auto = Auto
 hint-walk = Suis le radar jusqu'au repère lumineux : il suffit d'y entrer pour faire la tâche.
 hint-drive = { $key ->
         [none] Suis le radar jusqu'à la voiture et appuie sur le bouton Conduire pour monter, puis entre dans le repère lumineux.

@@ -176,7 +176,8 @@ public sealed class KeyBindingPanel : Component
         var canvas = UiFactory.Canvas(b, name, sortOrder, active: false).SceneObject;
         UiFactory.Panel(b, name + "Backdrop", canvas, Rgba.FromHex("#23313F").WithAlpha(0.6f));
         var card = UiFactory.Panel(b, name + "Card", canvas, Rgba.White,
-            r => r.Place(new(0.5f, 0.5f), new(1500, 1010)), cornerRadius: 24f).SceneObject;
+            // Lifted clear of a banner ad at the window's foot.
+            r => r.Place(new(0.5f, 0.5f), new(1500, 964), new(0, -40)), cornerRadius: 24f).SceneObject;
         UiFactory.Text(b, name + "Title", card, Msg.Of("settings-controls"), 52f, Top(24, 1436, 70), bold: true);
         UiFactory.Text(b, name + "KeysHeader", card, Msg.Of("controls-keys"), 30f, At(520, 100, 440, 44), bold: true);
         UiFactory.Text(b, name + "PadHeader", card, Msg.Of("controls-pad"), 30f, At(990, 100, 440, 44), bold: true);
@@ -185,8 +186,8 @@ public sealed class KeyBindingPanel : Component
         var actions = InputBindings.Actions;
         var slots = new UiButton[actions.Count * InputBindings.SlotCount];
         var labels = new UiText[slots.Length];
-        const float rowTop = 150;
-        const float rowHeight = 60;
+        const float rowTop = 144;
+        const float rowHeight = 58;
         for (var a = 0; a < actions.Count; a++)
         {
             var y = rowTop + a * rowHeight;
@@ -203,12 +204,11 @@ public sealed class KeyBindingPanel : Component
                 labels[index] = slot.SceneObject.Transform.Children[0].SceneObject.GetComponent<UiText>()!;
             }
         }
-        var status = UiFactory.Text(b, name + "Status", card, Msg.Of("controls-choose-slot"), 28f, At(40, 880, 1420, 40),
+        var status = UiFactory.Text(b, name + "Status", card, Msg.Of("controls-choose-slot"), 28f, At(40, 842, 1420, 40),
             color: Rgba.FromHex("#23313F"));
-        var reset = UiFactory.Button(b, name + "Reset", card, Msg.Of("controls-reset"), At(40, 930, 520, 64), Rgba.FromHex("#9AA5B1"), fontSize: 32f,
-            onClick: panel.ResetToDefaults);
-        var back = UiFactory.Button(b, name + "Back", card, Msg.Of("back"), At(
-1140, 930, 320, 64), hotKey: Key.Escape, fontSize: 34f, onClick: () =>
+        // A solid button with its icon, as the others: pale grey read as switched off.
+        var reset = FamilyDays.Game.Scenes.FrontendUi.Button(b, card, name + "Reset", Msg.Of("controls-reset"), At(40, 886, 520, 60), FamilyDays.Game.Scenes.Kit.Palette.Navy, Key.None, panel.ResetToDefaults, "restart", 32f);
+        var back = UiFactory.Button(b, name + "Back", card, Msg.Of("back"), At(1140, 886, 320, 60), hotKey: Key.Escape, fontSize: 34f, onClick: () =>
         {
             canvas.SetActive(false);
             onClose?.Invoke();

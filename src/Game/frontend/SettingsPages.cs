@@ -4,8 +4,9 @@ using FamilyDays.Platform.UI;
 namespace FamilyDays.Game.Frontend;
 
 /// <summary>
-/// The settings in pages: a column of tabs, one page shown at a time. The chosen tab is teal and
-/// carries a white bar at its edge (a shape as well as a colour); the settings open on the first page.
+/// Pages behind tabs (the settings' column, the extras' row), one page shown at a time. The chosen
+/// tab is teal and carries a white bar at its edge (a shape as well as a colour); they open on the
+/// first page.
 /// </summary>
 public sealed class SettingsPages : Component
 {

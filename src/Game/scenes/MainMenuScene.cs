@@ -155,7 +155,7 @@ public static class MainMenuScene
 
         // Shop.
         var (shop, shopCard) = FrontendUi.Dialog(b, root, "Shop", Msg.Of("menu-shop"), new Vector2(1160, 900));
-        var (settings, settingsCard) = FrontendUi.Dialog(b, root, SettingsDialog.Name, Msg.Of("menu-settings"), new Vector2(SettingsDialog.CardWidth, SettingsDialog.CardHeight));
+        var (settings, settingsCard) = FrontendUi.Dialog(b, root, SettingsDialog.Name, Msg.Of("menu-settings"), new Vector2(SettingsDialog.CardWidth, SettingsDialog.CardHeight), offset: new Vector2(0, -SettingsDialog.CardLift));
         var (quit, quitCard) = FrontendUi.Dialog(b, root, "QuitDialog", Msg.Of("quit-title"), new Vector2(960, 480));
 
         FrontendUi.Button(b, column, "ShopButton", Msg.Of("menu-shop"), Row(2), Palette.Teal, Key.S, () =>
@@ -177,12 +177,14 @@ public static class MainMenuScene
         BuildShop(b, shop, shopCard, () => menu, Click, clips);
         var (slider, privacyOptions) = SettingsDialog.Build(b, settings, settingsCard, () => menu, Click);
         FrontendUi.Body(b, quitCard, "QuitText", Msg.Of("quit-text"), 140, 80, 38, FrontendUi.Muted);
-        FrontendUi.Button(b, quitCard, "QuitYesButton", Msg.Of("menu-quit"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(-210, -90)), Palette.Coral, Key.Enter, () => menu.Exitbtn(), "close");
-        FrontendUi.Button(b, quitCard, "QuitNoButton", Msg.Of("quit-stay"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(210, -90)), Palette.Teal, Key.Escape, () =>
+        // Leaving is never the default: the focus starts on Stay, so Enter stays, and Q quits.
+        FrontendUi.Button(b, quitCard, "QuitYesButton", Msg.Of("menu-quit"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(-210, -90)), Palette.Coral, Key.Q, () => menu.Exitbtn(), "close");
+        var stay = FrontendUi.Button(b, quitCard, "QuitNoButton", Msg.Of("quit-stay"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(210, -90)), Palette.Teal, Key.Escape, () =>
         {
             Click();
             quit.SetActive(false);
         }, "home");
+        stay.MainAction = true;
 
         var loading = FrontendUi.Loading(b, root, Msg.Of("menu-loading"));
         var policy = FrontendUi.PolicyCard(b, root, links);

@@ -49,9 +49,12 @@ public static class SettingsDialog
 
     public const string LanguageRow = "LanguageRow";
 
-    public const float CardWidth = 1720, CardHeight = 1000;
+    public const float CardWidth = 1720, CardHeight = 960;
 
-    private const float TabX = 40, TabWidth = 400, TabHeight = 88, TabGap = 10, Top = 140;
+    /// <summary>The card sits this far above the window's middle, clear of a banner ad at its foot.</summary>
+    public const float CardLift = 40;
+
+    private const float TabX = 40, TabWidth = 400, TabHeight = 86, TabGap = 10, Top = 128;
     private const float PageX = 480, PageWidth = 1200, PageHeight = 830;
     private const float RowHeight = 90, RowStep = 108, RowFont = 36;
 
@@ -190,15 +193,27 @@ public static class SettingsDialog
         var readout = b.Add<SettingsReadout>(page);
         readout.Quality = KitUi.Label(b, page, "QualityLabel", Msg.Of("toolkit-tab-quality"), RowFont, Vector2.Zero, Vector2.Zero, new Vector2(0, 4 * RowStep), new Vector2(420, 4 * RowStep + RowHeight), bold: true);
         (string Label, Key Hot, Action Set)[] levels = [("Low", Key.Digit1, quality.low), ("Medium", Key.Digit2, quality.medium), ("High", Key.Digit3, quality.High)];
+        var buttons = new UiButton[levels.Length];
+        var marks = new SceneObject[levels.Length];
         for (var i = 0; i < levels.Length; i++)
         {
             var set = levels[i].Set;
-            FrontendUi.Button(b, page, "Quality" + levels[i].Label + "Button", QualitySettings.Shown[i], At(440 + i * 256, 4 * RowStep, 240, RowHeight), RowColor, levels[i].Hot, () =>
+            var name = "Quality" + levels[i].Label + "Button";
+            buttons[i] = FrontendUi.Button(b, page, name, QualitySettings.Shown[i], At(440 + i * 256, 4 * RowStep, 240, RowHeight), RowColor, levels[i].Hot, () =>
             {
                 click();
                 set();
             }, fontSize: RowFont);
+            marks[i] = KitUi.Panel(b, buttons[i].SceneObject, name + "Mark", new Vector2(0, 0.5f), new Vector2(12, 56), new Vector2(12, 0), new Vector2(0, 0.5f), Rgba.White, 6);
+            marks[i].GetComponent<UiImage>()!.RaycastTarget = false;
         }
+        b.Add<QualityChoice>(page, q =>
+        {
+            q.Buttons = buttons;
+            q.Marks = marks;
+            q.Color = RowColor;
+            q.ChosenColor = Palette.Navy;
+        });
         Note(b, page, "DisplayNote", Msg.Of("settings-display-note"), 5 * RowStep, 3);
         rows.Confirm = confirm;
     }

@@ -99,18 +99,28 @@ public static class ToolkitScene
         {
             panels[i] = UiFactory.Rect(b, TabPanel(Tabs[i]), card, active: i == 0);
         }
+        // The open tab is teal with a white bar at its edge, the others navy, as the settings' tabs.
+        var pages = b.Add<SettingsPages>(content, p =>
+        {
+            p.TabColor = Palette.Navy;
+            p.ChosenColor = Palette.Teal;
+            p.Pages = panels;
+        });
+        var tabs = new UiButton[Tabs.Count];
+        var marks = new SceneObject[Tabs.Count];
         for (var i = 0; i < Tabs.Count; i++)
         {
             var index = i;
-            FrontendUi.Button(b, content, TabButton(Tabs[i]), Msg.Of("toolkit-tab-" + Tabs[i].ToLowerInvariant()), FrontendUi.At(new Vector2(0.5f, 0), new Vector2(330, 96), new Vector2(-525 + i * 350, 250)), Palette.Teal, Key.Digit1 + i, () =>
+            tabs[i] = FrontendUi.Button(b, content, TabButton(Tabs[i]), Msg.Of("toolkit-tab-" + Tabs[i].ToLowerInvariant()), FrontendUi.At(new Vector2(0.5f, 0), new Vector2(330, 96), new Vector2(-525 + i * 350, 250)), Palette.Navy, Key.Digit1 + i, () =>
             {
                 Click();
-                for (var k = 0; k < panels.Length; k++)
-                {
-                    panels[k].SetActive(k == index);
-                }
+                pages.Show(index);
             }, fontSize: 40);
+            marks[i] = KitUi.Panel(b, tabs[i].SceneObject, TabButton(Tabs[i]) + "Mark", new Vector2(0, 0.5f), new Vector2(12, 60), new Vector2(12, 0), new Vector2(0, 0.5f), Rgba.White, 6);
+            marks[i].GetComponent<UiImage>()!.RaycastTarget = false;
         }
+        pages.Tabs = tabs;
+        pages.Marks = marks;
 
         BuildFamily(b, panels[0], screen);
         BuildPostcards(b, panels[1]);

@@ -238,8 +238,13 @@ public sealed class ExtrasFlowTests : IDisposable
 
         OpenExtras(host);
         ClickOn(host, T.AcceptButton);
+        Assert.True(Shown(host, T.TabButton("Family") + "Mark"));
         Tap(host, Key.Digit3);
         Assert.True(Shown(host, T.TabPanel("Quality")));
+        // The open tab shows it, by its bar and its colour; the one left does not.
+        Assert.True(Shown(host, T.TabButton("Quality") + "Mark"));
+        Assert.False(Shown(host, T.TabButton("Family") + "Mark"));
+        Assert.NotEqual(host.Get(T.TabButton("Family")).GetComponent<UiImage>()!.Color, host.Get(T.TabButton("Quality")).GetComponent<UiImage>()!.Color);
         // Opened and left alone, it shows the game's level and changes nothing.
         Assert.Equal(2, host.Runtime.Quality.Level);
         Assert.Equal(2, host.Runtime.Settings.GetInt(QualitySettings.StoredKey));

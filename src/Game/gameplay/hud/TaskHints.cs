@@ -13,6 +13,10 @@ public static class TaskHints
     public const string Walk = "hint-walk";
     public const string Drive = "hint-drive";
     public const string Dance = "hint-dance";
+    public const string AutoDance = "hint-auto-dance";
+
+    /// <summary>The banner's words for a dance with auto-dance on (no key to press).</summary>
+    public const string AutoDanceTask = "task-auto-dance";
 
     /// <summary>The hot keys of the task and dance buttons (their caps follow the bindings); the drive button is the drive action's.</summary>
     public const Key TaskKey = Key.E, DanceKey = Key.Space;
@@ -30,7 +34,7 @@ public static class TaskHints
         }
         if (task.GetComponentInChildren<DanceConfig>(includeInactive: true) is not null)
         {
-            return Say(Dance, DanceKey, input);
+            return controller is not null && GameAssists.DanceTimingOf(controller.Runtime) == GameAssists.AutoDance ? Msg.Of(AutoDance) : Say(Dance, DanceKey, input);
         }
         if (task.GetComponentInChildren<CarEnter>(includeInactive: true) is not null)
         {

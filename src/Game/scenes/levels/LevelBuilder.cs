@@ -160,7 +160,9 @@ public static class LevelBuilder
         if (task.Kind == TaskKind.Dance)
         {
             DanceGame(b, taskObject, parts, plan);
-            return new LevelTask { TaskDiscription = task.Text, Tasks = taskObject };
+            // With auto-dance there is nothing to press: the banner says so instead of naming a key.
+            var auto = GameAssists.DanceTimingOf(b.Runtime) == GameAssists.AutoDance;
+            return new LevelTask { TaskDiscription = auto ? TaskHints.AutoDanceTask : task.Text, Tasks = taskObject };
         }
 
         markers.AddRange(Marker(b, taskObject, task));
@@ -442,7 +444,9 @@ public static class LevelBuilder
             v.Beat = beat;
             v.BeatClip = parts.DanceBeat;
         });
-        UiFactory.Button(b, DanceButton, bar, Msg.Of("dance-button"), r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 130), new Vector2(-24, 0), new Vector2(1, 0.5f)), Palette.Coral, TaskHints.DanceKey, dance.Nach, 40);
+        // With auto-dance the button names no key: a press changes nothing.
+        var auto = GameAssists.DanceTimingOf(b.Runtime) == GameAssists.AutoDance;
+        UiFactory.Button(b, DanceButton, bar, Msg.Of(auto ? "dance-auto" : "dance-button"), r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 130), new Vector2(-24, 0), new Vector2(1, 0.5f)), Palette.Coral, auto ? Key.None : TaskHints.DanceKey, dance.Nach, 40);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
@@ -31,8 +32,8 @@ public sealed class ConsentController : Component
     private SceneObject? form;
     private SceneObject? choicePanel;
     private SceneObject? optionsPanel;
-    private UiText? storageLabel;
-    private UiText? personalLabel;
+    private UiToggle? storageBox;
+    private UiToggle? personalBox;
     private Action<string?>? pending;
     private bool storage = true;
     private bool personal;
@@ -154,14 +155,22 @@ public sealed class ConsentController : Component
 
     private void ShowToggles()
     {
-        if (storageLabel is not null)
-        {
-            storageLabel.Message = Msg.Of("consent-storage", ("on", storage ? "yes" : "no"));
-        }
-        if (personalLabel is not null)
-        {
-            personalLabel.Message = Msg.Of("consent-personal", ("on", personal && storage ? "yes" : "no"));
-        }
+        storageBox?.SetIsOnWithoutNotify(storage);
+        personalBox?.SetIsOnWithoutNotify(personal && storage);
+    }
+
+    /// <summary>A choice of the options page: a checkbox at the button's left, its words beside it.</summary>
+    private static UiToggle Choice(SceneBuilder b, SceneObject parent, string name, Msg text, float y, Key hotKey, Action<bool> changed)
+    {
+        var button = UiFactory.Button(b, name, parent, text, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, y)),
+            color: Rgba.FromHex("#EEF3F7"), hotKey: hotKey, fontSize: 36);
+        var label = button.SceneObject.FindChild(name + "Label")!.GetComponent<UiText>()!;
+        label.Color = Rgba.FromHex("#23313F");
+        label.Align = TextAlign.Left;
+        label.GetComponent<UiRect>()!.OffsetMin = new Vector2(104, 0);
+        var box = b.Add<UiToggle>(button.SceneObject, t => t.CheckBox = true);
+        box.OnValueChanged.AddListener(changed);
+        return box;
     }
 
     private SceneObject Build()
@@ -189,24 +198,17 @@ public sealed class ConsentController : Component
             color: Rgba.FromHex("#5B6B7A"), hotKey: Key.M, onClick: ManageOptions, fontSize: 38);
 
         optionsPanel = UiFactory.Rect(b, "ConsentOptions", card, active: false);
-        var storageButton = UiFactory.Button(b, StorageToggle, optionsPanel, Msg.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 250)),
-            color: Rgba.FromHex("#EEF3F7"), hotKey: Key.D, onClick: () =>
-            {
-                storage = !storage;
-                ShowToggles();
-            }, fontSize: 36);
-        storageLabel = storageButton.SceneObject.FindChild(StorageToggle + "Label")!.GetComponent<UiText>();
-        storageLabel!.Color = Rgba.FromHex("#23313F");
-        var personalButton = UiFactory.Button(b, PersonalToggle, optionsPanel, Msg.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 390)),
-            color: Rgba.FromHex("#EEF3F7"), hotKey: Key.P, onClick: () =>
-            {
-                personal = !personal;
-                ShowToggles();
-            }, fontSize: 36);
-        personalLabel = personalButton.SceneObject.FindChild(PersonalToggle + "Label")!.GetComponent<UiText>();
-        personalLabel!.Color = Rgba.FromHex("#23313F");
-        UiFactory.Button(b, ConfirmButton, optionsPanel, Msg.Of("consent-confirm"), r
- => r.Place(new(0.5f, 1f), new(420, 110), new(0, -110)),
+        storageBox = Choice(b, optionsPanel, StorageToggle, Msg.Of("consent-storage"), 250, Key.D, on =>
+        {
+            storage = on;
+            ShowToggles();
+        });
+        personalBox = Choice(b, optionsPanel, PersonalToggle, Msg.Of("consent-personal"), 390, Key.P, on =>
+        {
+            personal = on;
+            ShowToggles();
+        });
+        UiFactory.Button(b, ConfirmButton, optionsPanel, Msg.Of("consent-confirm"), r => r.Place(new(0.5f, 1f), new(420, 110), new(0, -110)),
             hotKey: Key.Enter, onClick: () => Answer(consented: storage, personalised: personal));
         return root;
     }
