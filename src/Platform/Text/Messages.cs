@@ -183,7 +183,10 @@ public sealed class Messages
     public string Get(string id, params MsgArg[] args) => Format(Msg.Of(id, args));
 
     /// <summary><paramref name="text"/> written out in the current language.</summary>
-    public string Format(Msg text)
+    public string Format(Msg text) => Format(text, framed: true);
+
+    // A message inside another is written without the pseudo-language's brackets of its own.
+    private string Format(Msg text, bool framed)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (text.Id is not { } id)
@@ -198,7 +201,7 @@ public sealed class Messages
         var args = text.Args.Count == 0 ? noArgs : Arguments(text.Args);
         if (bundle.TryGetMessage(id, args, out var errors, out var written) && written is not null && (errors is null || errors.Count == 0))
         {
-            return Current == Pseudo ? PseudoText.Frame(written) : written;
+            return Current == Pseudo && framed ? PseudoText.Frame(written) : written;
         }
         if (reported.Add(Current.Code + "/" + id))
         {
@@ -218,7 +221,7 @@ public sealed class Messages
                 long l => (FluentNumber)(double)l,
                 float f => (FluentNumber)(double)f,
                 double x => (FluentNumber)x,
-                Msg m => (FluentString)Format(m),
+                Msg m => (FluentString)Format(m, framed: false),
                 IFormattable f => (FluentString)f.ToString(null, CultureInfo.InvariantCulture),
                 _ => (FluentString)(a.Value?.ToString() ?? string.Empty),
             };

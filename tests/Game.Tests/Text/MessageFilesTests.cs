@@ -67,6 +67,19 @@ public sealed partial class MessageFilesTests
     }
 
     [Fact]
+    public void ThePrivacyPolicyShipsInEveryLanguage()
+    {
+        var english = FamilyDays.Game.Frontend.PolicyReader.Policy(Messages.English);
+        foreach (var language in Messages.Shipped.Where(l => l != Messages.English))
+        {
+            var policy = FamilyDays.Game.Frontend.PolicyReader.Policy(language);
+            Assert.NotEqual(english, policy);
+            // The same sections, paragraph for paragraph.
+            Assert.Equal(english.Split("\n\n").Length, policy.Split("\n\n").Length);
+        }
+    }
+
+    [Fact]
     public void ThePseudoLanguageIsLongerAndAccentedAndKeepsTheArguments()
     {
         var english = new Messages();
@@ -79,6 +92,10 @@ public sealed partial class MessageFilesTests
         Assert.Contains("2", written, StringComparison.Ordinal);
         Assert.Contains("4", written, StringComparison.Ordinal);
         Assert.DoesNotContain("of", written, StringComparison.Ordinal);
+        // A message inside another is part of its text: one pair of brackets.
+        var nested = pseudo.Get("offer-owned", ("offer", Msg.Of("offer-no-ads")));
+        Assert.Equal(1, nested.Count(c => c == '['));
+        Assert.EndsWith("]", nested, StringComparison.Ordinal);
         var longText = english.Get("splash-notice-1");
         var longPseudo = pseudo.Get("splash-notice-1");
         Assert.InRange(longPseudo.Length / (double)longText.Length, 1.3, 1.6);
