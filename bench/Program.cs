@@ -13,7 +13,8 @@ namespace FamilyDays.Bench;
 /// `... -- --gameplay SECONDS [LEVEL]` the gameplay scene with a level being played, against the empty clear;
 /// `... -- --cores SECONDS [LEVEL]` the cores the stress and gameplay scenes use at 60 fps, in one window;
 /// `... -- --startup [RUNS]` times the game's start to its first frames against a bare window;
-/// `... -- --toolkit` measures a share press's picture work and an analytics event.
+/// `... -- --toolkit` measures a share press's picture work and an analytics event;
+/// `... -- --skinning SECONDS` every character walking in view, bent on the GPU and on the CPU in turn.
 /// </summary>
 public static class Program
 {
@@ -62,6 +63,16 @@ public static class Program
             }
             var coreLevel = cores + 2 < args.Length && int.TryParse(args[cores + 2], System.Globalization.CultureInfo.InvariantCulture, out var cl) ? Math.Clamp(cl, 0, 11) : 5;
             return CoresBench.Run(coreSeconds, coreLevel);
+        }
+        var skinning = Array.IndexOf(args, "--skinning");
+        if (skinning >= 0)
+        {
+            if (skinning + 1 >= args.Length || !double.TryParse(args[skinning + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) || !(s > 0) || s > 3600)
+            {
+                Console.Error.WriteLine("--skinning needs a number of seconds above 0 (at most 3600).");
+                return 2;
+            }
+            return SkinningBench.Run(s);
         }
         if (args.Contains("--quick"))
         {

@@ -255,6 +255,8 @@ public static class Program
         {
             runtime.Scenes.SetBuildList(BuildList.Scenes());
             runtime.Scenes.LoadNow(0);
+            // The first screens' people are read as they are built; everyone else's files meanwhile on a worker.
+            _ = runtime.Characters.PreloadInBackground(People.Models());
             return null;
         }
         catch (SceneBuildException e)

@@ -1,6 +1,6 @@
 using System.Numerics;
+using FamilyDays.Platform.Assets;
 using FamilyDays.Platform.Hosting;
-using SharpGLTF.Schema2;
 
 namespace FamilyDays.Assets.Tests;
 
@@ -65,7 +65,7 @@ public class CharacterTests
         foreach (var (bone, parent) in Skeleton)
         {
             Assert.True(joints.TryGetValue(bone, out var joint), $"{c.Path}: no bone '{bone}'");
-            Assert.True(joint.VisualParent?.Name == (parent ?? c.Root.Name), $"{c.Path}: '{bone}' hangs from '{joint.VisualParent?.Name}', not '{parent}'");
+            Assert.True(joint.Parent?.Name == (parent ?? c.Root.Name), $"{c.Path}: '{bone}' hangs from '{joint.Parent?.Name}', not '{parent}'");
         }
         var attach = c.Extras["attach"]!.AsObject();
         foreach (var key in new[] { "handLeft", "handRight", "head", "seat" })
@@ -80,7 +80,7 @@ public class CharacterTests
     public void IsOneVertexColouredSkinnedDrawWithinBudget(string name)
     {
         var c = Open(name);
-        var primitive = Assert.Single(c.Model.LogicalMeshes.SelectMany(m => m.Primitives));
+        var primitive = Assert.Single(c.Gltf.LogicalMeshes.SelectMany(m => m.Primitives));
         var count = primitive.GetVertexAccessor("POSITION").Count;
         Assert.True(count <= VertexBudget, $"{c.Path}: {count} vertices, over the budget of {VertexBudget}");
         Assert.NotNull(primitive.GetVertexAccessor("COLOR_0"));
@@ -92,7 +92,11 @@ public class CharacterTests
             var w = weights[i];
             Assert.True(MathF.Abs(w.X + w.Y + w.Z + w.W - 1) < 0.01f, $"{c.Path}: vertex {i}'s weights sum to {w.X + w.Y + w.Z + w.W}");
         }
-        Assert.True(c.Model.LogicalMaterials.Count == 1, $"{c.Path}: {c.Model.LogicalMaterials.Count} materials, wants the one white one");
+        Assert.True(c.Gltf.LogicalMaterials.Count == 1, $"{c.Path}: {c.Gltf.LogicalMaterials.Count} materials, wants the one white one");
+        // The game's reader sees the same one skinned mesh, within the budget.
+        var mesh = Assert.Single(c.Model.Nodes, n => n.Mesh is not null).Mesh!;
+        Assert.Equal(count, mesh.Positions.Length);
+        Assert.Equal(mesh.Positions.Length * 4, mesh.Joints!.Length);
     }
 
     [Theory]
@@ -133,7 +137,7 @@ public class CharacterTests
             var anim = c.Clip(clip);
             foreach (var foot in new[] { "Foot.L", "Foot.R" })
             {
-                var (moved, seconds, drift) = PlantedRun(c.Joint(foot), anim);
+                var (moved, seconds, drift) = PlantedRun(c, c.Joint(foot), anim);
                 Assert.True(seconds > anim.Duration * 0.1f, $"{c.Path}: '{foot}' in '{clip}' is on the ground for only {seconds:0.000} s");
                 var measured = -moved / seconds;
                 Assert.True(MathF.Abs(measured - speed) < speed * 0.03f,
@@ -214,14 +218,14 @@ public class CharacterTests
         Assert.StartsWith(broken + ": not a readable glTF binary", e.Message, StringComparison.Ordinal);
     }
 
-    private static (string Bone, float Degrees, float Metres) LargestGap(CharacterFile c, Animation a, float ta, Animation b, float tb)
+    private static (string Bone, float Degrees, float Metres) LargestGap(CharacterFile c, ModelClip a, float ta, ModelClip b, float tb)
     {
         var worst = ("", 0f, 0f);
         foreach (var joint in c.Joints.Where(j => j.Name != "Hair"))
         {
             // The hair swings on its own; every other bone must meet.
-            var x = joint.GetLocalTransform(a, ta);
-            var y = joint.GetLocalTransform(b, tb);
+            var x = c.Local(joint, a, ta);
+            var y = c.Local(joint, b, tb);
             var dot = MathF.Min(1, MathF.Abs(Quaternion.Dot(Quaternion.Normalize(x.Rotation), Quaternion.Normalize(y.Rotation))));
             var degrees = 2 * MathF.Acos(dot) * 180 / MathF.PI;
             var metres = Vector3.Distance(x.Translation, y.Translation);
@@ -233,12 +237,12 @@ public class CharacterTests
         return worst;
     }
 
-    /// <summary>How far a foot moves forward (+Z) while it is down, for how long, and how far sideways.</summary>
-    private static (float Moved, float Seconds, float Drift) PlantedRun(Node foot, Animation anim)
+    /// <summary>How far a foot moves forward (+Z) while it is down, for how long, and how far sideways, as the game plays the clip.</summary>
+    private static (float Moved, float Seconds, float Drift) PlantedRun(CharacterFile c, ModelNode foot, ModelClip anim)
     {
         const int steps = 240;
         var dt = anim.Duration / steps;
-        var p = Enumerable.Range(0, steps).Select(i => foot.GetWorldMatrix(anim, i * dt).Translation).ToArray();
+        var p = Enumerable.Range(0, steps).Select(i => c.World(foot, anim, i * dt).Translation).ToArray();
         var low = p.Min(v => v.Y);
         // The foot is flat on the ground while its ankle is at its lowest; find the longest such run,
         // going round the loop's end.
@@ -271,18 +275,18 @@ public class CharacterTests
     }
 
     /// <summary>A mouth corner's height in its head's own frame, at rest or at a time in a clip.</summary>
-    private static float CornerHeight(CharacterFile c, Node corner, Animation? anim, float t)
+    private static float CornerHeight(CharacterFile c, ModelNode corner, ModelClip? anim, float t)
     {
         var head = c.Joint("Head");
-        var cw = anim is null ? corner.WorldMatrix : corner.GetWorldMatrix(anim, t);
-        var hw = anim is null ? head.WorldMatrix : head.GetWorldMatrix(anim, t);
+        var cw = c.World(corner, anim, t);
+        var hw = c.World(head, anim, t);
         Matrix4x4.Invert(hw, out var inv);
         return Vector3.Transform(cw.Translation, inv).Y;
     }
 
     private static (float Low, float High) Bounds(CharacterFile c)
     {
-        var ys = c.Model.LogicalMeshes.SelectMany(m => m.Primitives).SelectMany(p => p.GetVertexAccessor("POSITION").AsVector3Array()).Select(v => v.Y).ToArray();
+        var ys = c.Model.Nodes.Where(n => n.Mesh is not null).SelectMany(n => n.Mesh!.Positions).Select(v => v.Y).ToArray();
         return (ys.Min(), ys.Max());
     }
 }

@@ -32,9 +32,9 @@ public static class CharacterStoreScene
             l.Intensity = 1.1f;
             l.Ambient = new Rgba(0.58f, 0.56f, 0.6f);
         });
-        // Aimed below the figure's middle, so the figure and its turntable stand clear above the info panel.
-        var cam = b.Object("Camera", null, new Vector3(0, 2.3f, -7f));
-        cam.Transform.LookAt(new Vector3(0, 0.5f, 0));
+        // Aimed below her middle and near enough that her look reads, so she and her turntable stand clear above the info panel.
+        var cam = b.Object("Camera", null, new Vector3(0, 2.05f, -5.6f));
+        cam.Transform.LookAt(new Vector3(0, 0.85f, 0));
         b.Add<Camera>(cam, c =>
         {
             c.FieldOfView = 40f;
@@ -56,7 +56,7 @@ public static class CharacterStoreScene
         for (var i = 0; i < looks.Length; i++)
         {
             var l = Looks.All[i];
-            var figure = Figure.Build(b, Look(i), new Vector3(0, 0.25f, 0), l.Shirt, l.Trousers, l.Hair, yaw: 180f);
+            var figure = Figure.Build(b, Look(i), new Vector3(0, 0.25f, 0), l, yaw: 180f);
             b.Add<Turntable>(figure, t => t.DegreesPerSecond = 30f);
             looks[i] = figure;
         }

@@ -118,11 +118,11 @@ internal static class FrontYard
         {
             return;
         }
-        var mum = Figure.Build(b, "Mother", new Vector3(-0.9f, 0, 0.6f), Palette.Coral, Palette.Navy, Palette.Hair, yaw: 180f);
+        var mum = Figure.Build(b, "Mother", new Vector3(-0.9f, 0, 0.6f), Looks.At(WornLook.Chosen(b.Runtime.Settings)), yaw: 180f);
         b.Add<WornLook>(mum);
-        var son = Figure.Build(b, "Son", new Vector3(0.5f, 0, 0.2f), Palette.Teal, Palette.Ink, Palette.Hair, 0.72f, yaw: 200f);
+        var son = Figure.Build(b, "Son", new Vector3(0.5f, 0, 0.2f), People.Son, 200f);
         son.GetComponent<Animator>()!.SetBool(FigureRig.Dance, true);
-        var daughter = Figure.Build(b, "Daughter", new Vector3(1.4f, 0, 0.8f), Palette.Sun, Palette.Teal, Rgba.FromHex("#2B1B12"), 0.68f, yaw: 160f);
+        var daughter = Figure.Build(b, "Daughter", new Vector3(1.4f, 0, 0.8f), People.Daughter, 160f);
         _ = daughter;
     }
 

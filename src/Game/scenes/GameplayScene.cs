@@ -244,7 +244,7 @@ public static class GameplayScene
         });
 
         // The daughter waits where the car drops her; guards stand by from level 2, the car's entry from level 4.
-        draft.Girl = Figure.Build(b, Girl, new Vector3(-3, 0, -2), Palette.Sun, Palette.Teal, Rgba.FromHex("#2B1B12"), 0.7f);
+        draft.Girl = Figure.Build(b, Girl, new Vector3(-3, 0, -2), People.Daughter);
         draft.GirlSpawn = b.Object(GirlSpawn, null, new Vector3(4, 0, 7));
         draft.Guards = b.Object(Guards, active: false);
         draft.CarEnter = b.Object(CarEnter, active: false);
@@ -320,6 +320,11 @@ public static class GameplayScene
         draft.Controller = controller;
         draft.Director = director;
         s.Celebration.Director = director;
+        b.Add<OutcomePose>(b.Object("OutcomePose"), o =>
+        {
+            o.Controller = controller;
+            o.Director = director;
+        });
 
         var parts = new GameplayParts
         {

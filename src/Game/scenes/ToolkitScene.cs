@@ -141,8 +141,17 @@ public static class ToolkitScene
             var cardObject = KitUi.Panel(b, panel, CardName(i), new Vector2(0, 0), new Vector2(330, 460), new Vector2(60 + i * 370, 50), Vector2.Zero, Rgba.FromHex("#F1F7FB"), 24);
             // Children by position: 0 the name, 1 the price, 2 buy (while locked), 3 select (once owned).
             var name = KitUi.Label(b, cardObject, "ToolkitCardName" + i, CharacterNames[i], 44, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 250), new Vector2(0, 310), bold: true, align: TextAlign.Center);
-            var figure = KitUi.Panel(b, name.SceneObject, "ToolkitCardFigure" + i, new Vector2(0.5f, 0), new Vector2(150, 200), new Vector2(0, -225), new Vector2(0.5f, 0), shirts[i], 60);
-            KitUi.Panel(b, figure, "ToolkitCardHead" + i, new Vector2(0.5f, 0), new Vector2(90, 90), new Vector2(0, -40), new Vector2(0.5f, 0), Palette.Skin, 45);
+            // Their portrait, painted from their character; a shirt and a head stand in when the file cannot be read.
+            if (Portrait(b, People.Cards[i]) is { } portrait)
+            {
+                var picture = KitUi.Panel(b, name.SceneObject, "ToolkitCardFigure" + i, new Vector2(0.5f, 0), new Vector2(PortraitSize.X, PortraitSize.Y), new Vector2(0, -PortraitSize.Y - 12), new Vector2(0.5f, 0), Rgba.White, 0);
+                picture.GetComponent<UiImage>()!.Texture = portrait;
+            }
+            else
+            {
+                var figure = KitUi.Panel(b, name.SceneObject, "ToolkitCardFigure" + i, new Vector2(0.5f, 0), new Vector2(150, 200), new Vector2(0, -225), new Vector2(0.5f, 0), shirts[i], 60);
+                KitUi.Panel(b, figure, "ToolkitCardHead" + i, new Vector2(0.5f, 0), new Vector2(90, 90), new Vector2(0, -40), new Vector2(0.5f, 0), Palette.Skin, 45);
+            }
             var price = KitUi.Label(b, cardObject, "ToolkitCardPrice" + i, "0", 38, new Vector2(0, 0), new Vector2(1, 0), new Vector2(60, 310), new Vector2(0, 360), align: TextAlign.Center, color: FrontendUi.Muted);
             KitUi.Panel(b, price.SceneObject, "ToolkitCardPriceCoin" + i, new Vector2(0.5f, 0.5f), new Vector2(44, 44), new Vector2(-80, 0), new Vector2(0.5f, 0.5f), Rgba.White, 0, "coin");
             // The first one is free: no price to show.
@@ -173,6 +182,14 @@ public static class ToolkitScene
             selection.Character_Selection_UnlockAll();
         }, "lock", 38);
     }
+
+    /// <summary>A card's portrait in reference pixels (also the picture's size, so it is sharp at the reference resolution).</summary>
+    private static readonly Vector2 PortraitSize = new(230, 236);
+
+    private static Platform.Rendering.Texture? Portrait(SceneBuilder b, Person person) =>
+        b.Runtime.Characters.TryGet(person.Model) is { } model
+            ? Platform.Rendering.CharacterPortrait.Paint(model, (int)PortraitSize.X, (int)PortraitSize.Y, yaw: 18f)
+            : null;
 
     private static void BuildPostcards(SceneBuilder b, SceneObject panel)
     {

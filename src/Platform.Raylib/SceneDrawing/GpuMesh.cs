@@ -19,8 +19,12 @@ internal sealed class GpuMesh
 
     public int VertexCount { get; }
 
-    /// <summary>Uploads positions, normals, colours and indices (expanding them past the 16-bit index limit).</summary>
-    public static unsafe GpuMesh Upload(Rendering.Mesh mesh)
+    /// <summary>
+    /// Uploads positions, normals, colours and indices (expanding them past the 16-bit index limit);
+    /// with <paramref name="bones"/> a skinned mesh's joints and weights too, for the shader to bend
+    /// it; <paramref name="dynamic"/> for one whose positions and normals are written again often.
+    /// </summary>
+    public static unsafe GpuMesh Upload(Rendering.Mesh mesh, bool bones = false, bool dynamic = false)
     {
         var indexed = mesh.Positions.Length <= ushort.MaxValue;
         var n = indexed ? mesh.Positions.Length : mesh.Indices.Length;
@@ -52,7 +56,25 @@ internal sealed class GpuMesh
                 m.Indices[k] = (ushort)mesh.Indices[k];
             }
         }
-        Raylib_cs.Raylib.UploadMesh(ref m, false);
+        if (bones && mesh.Joints is { } joints && mesh.Weights is { } weights)
+        {
+            m.BoneIds = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(n * 4));
+            m.BoneWeights = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 4 * sizeof(float)));
+            for (var k = 0; k < n; k++)
+            {
+                var src = indexed ? k : mesh.Indices[k];
+                for (var c = 0; c < 4; c++)
+                {
+                    m.BoneIds[k * 4 + c] = joints[src * 4 + c];
+                }
+                var w = weights[src];
+                m.BoneWeights[k * 4] = w.X;
+                m.BoneWeights[k * 4 + 1] = w.Y;
+                m.BoneWeights[k * 4 + 2] = w.Z;
+                m.BoneWeights[k * 4 + 3] = w.W;
+            }
+        }
+        Raylib_cs.Raylib.UploadMesh(ref m, dynamic);
         return new GpuMesh(m, MeshBounds.Of(mesh), n);
     }
 

@@ -9,9 +9,9 @@ internal sealed class LitProgram
 {
     private readonly int lightDir, lightColor, ambient, sky, ground, viewPos, fogColor, fogDensity;
 
-    public LitProgram(string fragment)
+    public LitProgram(string fragment, string vertex = LitShader.Vertex)
     {
-        Shader = LoadShaderFromMemory(LitShader.Vertex, fragment);
+        Shader = LoadShaderFromMemory(vertex, fragment);
         Valid = IsShaderValid(Shader);
         if (!Valid)
         {

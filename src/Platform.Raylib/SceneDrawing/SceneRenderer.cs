@@ -66,6 +66,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitProgram hazy;
     private readonly LitProgram plain;
     private readonly bool shaderValid;
+    private readonly SkinDrawer skins;
     private readonly Comparison<(MeshRenderer Renderer, float Alpha)> farthestFirst;
     private readonly Comparison<(GpuMesh Mesh, Vector3 Center, float Radius, (int X, int Z) Cell)> nearestFirst;
     private Raylib_cs.Material litMaterial;
@@ -96,7 +97,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             runtime.Log.Error("The lighting shader did not compile; drawing unlit.");
         }
+        skins = new SkinDrawer(runtime.Log);
     }
+
+    /// <summary>A skinned mesh's bounds at rest, grown by this for the poses that reach out (arms up, a jump).</summary>
+    private const float SkinnedReach = 1.25f;
 
     /// <summary>The lowest quality level that draws the distance haze.</summary>
     public const int HazeQuality = 2;
@@ -105,6 +110,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public const float HazeDensity = 0.006f;
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>People bent in the shader (true) or on the CPU.</summary>
+    public bool SkinningOnGpu
+    {
+        get => skins.OnGpu;
+        set => skins.OnGpu = value;
+    }
 
     /// <summary>The haze of the last frame drawn, for a pass that lays it over from the depth buffer.</summary>
     public HazeSettings Haze { get; private set; } = new(0.1f, 1000f, Vector3.One, HazeDensity);
@@ -176,6 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // Only high draws the haze, and a later pass may draw it: otherwise the fragments skip the distance work altogether.
             var program = quality < HazeQuality || hazeLater ? plain : hazy;
             program.Set(dir, lc, amb, Vector3.Lerp(ToVec(top), Vector3.One, 0.4f), new Vector3(0.78f, 0.72f, 0.62f), position, ToVec(bottom), HazeDensity);
+            skins.SetFrame(program == hazy, dir, lc, amb, Vector3.Lerp(ToVec(top), Vector3.One, 0.4f), new Vector3(0.78f, 0.72f, 0.62f), position, ToVec(bottom), HazeDensity);
             Haze = new HazeSettings(near, far, ToVec(bottom), HazeDensity);
             litMaterial.Shader = program.Shader;
         }
@@ -229,14 +242,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var gpu = MeshFor(r);
+            var skinned = IsSkinned(r);
+            var gpu = skinned ? skins.MeshFor(r) : MeshFor(r);
             var world = DrawnWorld(r);
             var (c, rad) = gpu.Bounds.Transform(world);
+            if (skinned)
+            {
+                rad *= SkinnedReach;
+            }
             if (r.BlobShadow)
             {
                 var caster = ContactShadows.CasterRoot(r.SceneObject);
                 var feet = caster.GetComponent<Physics.CharacterController>() is not null ? caster.Transform.Position.Y : c.Y - rad * 0.6f;
-                shadows.Add((c, rad, caster, feet));
+                // The draw below grows the shadow's radius by 1.3: a radius given is the one drawn.
+                shadows.Add((c, r.ShadowRadius > 0 ? r.ShadowRadius / 1.3f : rad, caster, feet));
             }
             if (batched || !frustum.Intersects(c, rad))
             {
@@ -245,6 +264,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.Color.A < 1f || through)
             {
                 transparent.Add((r, through ? MathF.Min(r.Color.A, SeeThroughAlpha) : r.Color.A));
+                continue;
+            }
+            if (skinned)
+            {
+                DrawSkinned(r, world, r.Color);
+                Count(gpu);
                 continue;
             }
             SetTint(litMaterial, r.Color);
@@ -268,6 +293,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             transparent.Sort(farthestFirst);
             foreach (var (r, alpha) in transparent)
             {
+                if (IsSkinned(r))
+                {
+                    DrawSkinned(r, DrawnWorld(r), r.Color.WithAlpha(alpha));
+                    Count(skins.MeshFor(r));
+                    continue;
+                }
                 var gpu = MeshFor(r);
                 SetTint(litMaterial, r.Color.WithAlpha(alpha));
                 DrawMesh(gpu.Native, litMaterial, Matrix4x4.Transpose(DrawnWorld(r)));
@@ -286,6 +317,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             m.Unload();
         }
         meshes.Clear();
+        skins.Dispose();
         ClearBatches();
         shadowLow?.Unload();
         footprintMesh?.Unload();
@@ -477,6 +509,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             faded.Clear();
         }
         batchedScene = scene;
+        ForgetGoneSkins();
         ClearBatches();
         // Wheels turn, so they stay out of the merged geometry even when marked static.
         unbatched.Clear();
@@ -537,6 +570,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
             LastMerged++;
             var gpu = GpuMesh.Upload(b.Mesh);
             batches.Add((gpu, gpu.Bounds.Center, gpu.Bounds.Radius, b.Cell));
+        }
+    }
+
+    private static bool IsSkinned(MeshRenderer r) => r.Skin is not null && r.Mesh?.Joints is not null;
+
+    /// <summary>A skinned renderer, bent by its animation brought up to date now that it is drawn.</summary>
+    private void DrawSkinned(MeshRenderer r, Matrix4x4 world, Rgba tint)
+    {
+        var animation = r.Skin!;
+        animation.Evaluate();
+        skins.Draw(r, animation.JointMatrices, world, tint, litMaterial);
+    }
+
+    /// <summary>Frees what the skin drawer holds for renderers no longer in the scene (after a scene change).</summary>
+    private void ForgetGoneSkins()
+    {
+        var live = new HashSet<MeshRenderer>(runtime.Rendering.Renderers, ReferenceEqualityComparer.Instance);
+        foreach (var r in skins.Held.Where(r => !live.Contains(r)).ToList())
+        {
+            skins.Forget(r);
         }
     }
 

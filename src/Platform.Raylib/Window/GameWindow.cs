@@ -144,6 +144,13 @@ public sealed partial class GameWindow : IFrameRenderer, IDisposable
     /// <summary>Vertices the 3D view drew in the last frame.</summary>
     public int LastVertices => scene?.Vertices ?? 0;
 
+    /// <summary>Whether people are bent on the GPU (the lit shader's skinned variant) or on the CPU; for measuring both.</summary>
+    public bool SkinningOnGpu
+    {
+        get => Scene.SkinningOnGpu;
+        set => Scene.SkinningOnGpu = value;
+    }
+
     /// <summary>Merged meshes the last rebuild of the static geometry made.</summary>
     internal int LastMerged => scene?.LastMerged ?? 0;
 

@@ -13,6 +13,7 @@ public sealed class Animator : Component
     public const string DefaultPose = "Idle";
 
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> raised = new(StringComparer.Ordinal);
     private string lastPose = string.Empty;
     private float poseTime;
 
@@ -25,6 +26,21 @@ public sealed class Animator : Component
     {
         ArgumentNullException.ThrowIfNull(name);
         bools[name] = value;
+        Changes++;
+        if (value)
+        {
+            raised[name] = raised.GetValueOrDefault(name) + 1;
+        }
+    }
+
+    /// <summary>Counts every parameter set, so a reader can tell when the pose may have changed.</summary>
+    public int Changes { get; private set; }
+
+    /// <summary>How many times the parameter has been set to true (set again while true counts too): a one-shot replays on each.</summary>
+    public int Raised(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return raised.GetValueOrDefault(name);
     }
 
     /// <summary>The parameter's value; false for one never set.</summary>

@@ -3,18 +3,20 @@ namespace FamilyDays.Platform.Assets;
 /// <summary>A named animation of a model file: channels over its nodes, <see cref="Duration"/> seconds long.</summary>
 public sealed class ModelClip
 {
+    private readonly ModelChannel[] channels;
+
     public ModelClip(string name, IReadOnlyList<ModelChannel> channels)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(channels);
         Name = name;
-        Channels = channels;
-        Duration = channels.Count == 0 ? 0 : channels.Max(c => c.Times[^1]);
+        this.channels = [.. channels];
+        Duration = this.channels.Length == 0 ? 0 : this.channels.Max(c => c.Times[^1]);
     }
 
     public string Name { get; }
 
-    public IReadOnlyList<ModelChannel> Channels { get; }
+    public IReadOnlyList<ModelChannel> Channels => channels;
 
     public float Duration { get; }
 
@@ -26,7 +28,8 @@ public sealed class ModelClip
     public void SampleInto(float time, NodePose[] poses)
     {
         ArgumentNullException.ThrowIfNull(poses);
-        foreach (var channel in Channels)
+        // Over the array itself: a loop through the list's interface would allocate its enumerator.
+        foreach (var channel in channels)
         {
             if ((uint)channel.Node < (uint)poses.Length)
             {

@@ -22,6 +22,15 @@ public sealed class MeshRenderer : Component
     /// <summary>Draw a soft blob shadow on the ground beneath it.</summary>
     public bool BlobShadow;
 
+    /// <summary>The blob shadow's radius in metres; 0 takes it from the mesh's size.</summary>
+    public float ShadowRadius;
+
+    /// <summary>
+    /// For a skinned <see cref="Mesh"/>: the character's animation, whose joint matrices bend it. The
+    /// renderer brings it up to date (<see cref="Animation.CharacterAnimation.Evaluate"/>) only when it draws it.
+    /// </summary>
+    public Animation.CharacterAnimation? Skin;
+
     public Rgba Color
     {
         get => Material.Color;

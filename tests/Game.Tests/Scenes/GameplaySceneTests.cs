@@ -5,7 +5,6 @@ using FamilyDays.Game.Tests.Fixtures;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
-using FamilyDays.Platform.Rendering;
 using G = FamilyDays.Game.Scenes.GameplayScene;
 
 namespace FamilyDays.Game.Tests.Scenes;
@@ -38,8 +37,10 @@ public class GameplaySceneTests
     public void TheMotherWearsTheLookChosenInTheStore(int stored, int worn)
     {
         using var host = GameScene(stored);
-        var body = host.Get("Mother").FindChild("Model")!.FindChild("Body")!.GetComponent<MeshRenderer>()!;
-        Assert.Equal(Looks.All[worn].Shirt, body.Color);
+        // The look's own character file, which calls itself by the store's name of the look.
+        var model = Figure.ModelOf(host.Get("Mother"));
+        Assert.Equal(Looks.All[worn].Model, model?.Name);
+        Assert.Equal(Looks.All[worn].Name, model?.Look);
         Assert.Equal(0, host.Runtime.FaultCount);
     }
 

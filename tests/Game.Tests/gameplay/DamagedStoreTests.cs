@@ -1,9 +1,7 @@
 using FamilyDays.Game.Gameplay;
 using FamilyDays.Game.Scenes;
 using FamilyDays.Game.Scenes.Kit;
-using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
-using FamilyDays.Platform.Rendering;
 using static FamilyDays.Game.Tests.Fixtures.FrontendHost;
 
 namespace FamilyDays.Game.Tests.Gameplay;
@@ -11,8 +9,7 @@ namespace FamilyDays.Game.Tests.Gameplay;
 /// <summary>Stored values a damaged store can hold, read by the gameplay scene as the menus read them.</summary>
 public class DamagedStoreTests
 {
-    private static Rgba Shirt(Platform.Hosting.HeadlessHost host) =>
-        host.Get(GameplayScene.Mother).FindDescendant("Body")!.GetComponent<MeshRenderer>()!.Color;
+    private static string? Worn(Platform.Hosting.HeadlessHost host) => Figure.ModelOf(host.Get(GameplayScene.Mother))?.Name;
 
     [Theory]
     [InlineData(4, false, 0)] // chosen but never bought: she wears the first look
@@ -29,7 +26,7 @@ public class DamagedStoreTests
                 s.SetInt(GameKeys.UnlockedPlayer(chosen), 1);
             }
         });
-        Assert.Equal(Looks.At(worn).Shirt, Shirt(host));
+        Assert.Equal(Looks.At(worn).Model, Worn(host));
     }
 
     [Fact]

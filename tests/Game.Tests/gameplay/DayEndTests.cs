@@ -46,9 +46,9 @@ public class DayEndTests
             var view = FamilyDays.Platform.Rendering.Camera.Main(host.Runtime)!;
             foreach (var who in director.player)
             {
-                foreach (var part in new[] { "Head", "ShoeL", "ShoeR", "HandL", "HandR" })
+                foreach (var part in BodyParts.Extremities)
                 {
-                    var at = Project(view, who.FindDescendant(part)!.Transform.Position, width, height);
+                    var at = Project(view, BodyParts.Of(who, part), width, height);
                     Assert.False(card.Contains(at.X, at.Y), $"{who.Name}'s {part} at {at} is behind the card {card} ({width}x{height})");
                     Assert.InRange(at.X, 0, width);
                 }

@@ -68,7 +68,7 @@ public class DanceBarTests
         var camera = FamilyDays.Platform.Rendering.Camera.Main(host.Runtime)!;
         var bar = host.Runtime.Ui.GetScreenRect(dance.bar);
         // The dancer from the crown of the head down, as the camera projects them.
-        var head = dance.player.FindDescendant("Head")!.Transform.Position + new System.Numerics.Vector3(0, 0.3f, 0);
+        var head = BodyParts.Of(dance.player, "Head") + new System.Numerics.Vector3(0, 0.3f, 0);
         var rel = head - camera.Transform.Position;
         var depth = System.Numerics.Vector3.Dot(rel, camera.Transform.Forward);
         var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);

@@ -10,11 +10,11 @@ public static class Looks
 {
     public static IReadOnlyList<Look> All { get; } = new[]
     {
-        new Look("Sunday Best", Palette.Coral, Palette.Navy, Palette.Hair, 0),
-        new Look("Garden Green", Palette.Leaf, Rgba.FromHex("#6B4F3A"), Rgba.FromHex("#2B1B12"), 800),
-        new Look("Ocean Blue", Rgba.FromHex("#4EA8DE"), Palette.Cream, Rgba.FromHex("#E0B860"), 1500),
-        new Look("Sunshine", Palette.Sun, Palette.Teal, Rgba.FromHex("#A0522D"), 4000),
-        new Look("Berry", Rgba.FromHex("#9B5DE5"), Palette.Ink, Rgba.FromHex("#1A1A1A"), 12000),
+        new Look("Sunday Best", Palette.Coral, Palette.Navy, Palette.Hair, 0) { Model = "mother_sunday_best" },
+        new Look("Garden Green", Palette.Leaf, Rgba.FromHex("#6B4F3A"), Rgba.FromHex("#2B1B12"), 800) { Model = "mother_garden_green" },
+        new Look("Ocean Blue", Rgba.FromHex("#4EA8DE"), Palette.Cream, Rgba.FromHex("#E0B860"), 1500) { Model = "mother_ocean_blue" },
+        new Look("Sunshine", Palette.Sun, Palette.Teal, Rgba.FromHex("#A0522D"), 4000) { Model = "mother_sunshine" },
+        new Look("Berry", Rgba.FromHex("#9B5DE5"), Palette.Ink, Rgba.FromHex("#1A1A1A"), 12000) { Model = "mother_berry" },
     };
 
     /// <summary>The prices in store order, for the coin economy's <c>costOfProduct</c>.</summary>

@@ -110,7 +110,8 @@ public static class LevelBuilder
         FirstPlaceView(b, level, parts, plan.Tasks[0]);
         if (plan.OpeningCutscene > 0)
         {
-            Cutscene(b, level, OpeningCutscene, LoadingSeconds, plan.OpeningCutscene, plan.CameraFrom, plan.CameraTo, plan.LookAt, plan.OpeningCaptions, active: true);
+            var holder = Cutscene(b, level, OpeningCutscene, LoadingSeconds, plan.OpeningCutscene, plan.CameraFrom, plan.CameraTo, plan.LookAt, plan.OpeningCaptions, active: true);
+            Actors(b, holder, plan.OpeningActors, LoadingSeconds, plan.OpeningCutscene);
         }
         // Every day has the arrow; days without it by design keep it off unless walking guidance is on.
         var arrow = b.Object("GuideArrow", level, plan.Spawn + new Vector3(0, 2.7f, 0), active: plan.Arrow, tag: "Arrow");
@@ -197,6 +198,10 @@ public static class LevelBuilder
             controls.CarMarkers[j] = CarMarker(b, taskObject, town.Drivable[slot].Transform.Position);
         }
 
+        if (task.Sit)
+        {
+            b.Add<SeatOnArrival>(volume, s => s.At = task.At);
+        }
         b.Add<TaskTriger>(volume, t =>
         {
             t.isButtonEnabler = task.Kind == TaskKind.Button;
@@ -343,6 +348,31 @@ public static class LevelBuilder
             }
         });
         return holder;
+    }
+
+    /// <summary>
+    /// The family in a cutscene: a stand-in for each (Mum in her look), seen only while it plays,
+    /// holding their pose; one who stands where the level starts gives way to the player as it ends.
+    /// </summary>
+    private static void Actors(SceneBuilder b, SceneObject holder, IReadOnlyList<CutsceneActor> actors, double start, double seconds)
+    {
+        if (actors.Count == 0)
+        {
+            return;
+        }
+        var player = holder.GetComponent<TimelinePlayer>()!;
+        Person[] family = [Looks.At(Frontend.WornLook.Chosen(b.Runtime.Settings)).Person, Kit.People.Son, Kit.People.Daughter];
+        for (var i = 0; i < actors.Count; i++)
+        {
+            var (who, at, yaw, pose) = actors[i];
+            var figure = Figure.Build(b, $"{holder.Name}Actor{i}", at, family[Math.Clamp(who, 0, family.Length - 1)], yaw);
+            figure.Transform.SetParent(holder.Transform);
+            // Only seen, never in anyone's way.
+            figure.GetComponent<CharacterController>()!.Enabled = false;
+            figure.SetActive(false);
+            player.Tracks.Add(new ActivationTrack(figure, start, start + seconds));
+            player.Tracks.Add(new PoseTrack(figure.GetComponent<Animator>()!, pose, start, start + seconds));
+        }
     }
 
     /// <summary>

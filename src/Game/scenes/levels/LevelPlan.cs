@@ -13,6 +13,9 @@ public sealed record LevelPlan(string Title, string Objective, int Player, Vecto
 
     public IReadOnlyList<string> OpeningCaptions { get; init; } = [];
 
+    /// <summary>The family in the opening cutscene, each holding a pose while it plays.</summary>
+    public IReadOnlyList<CutsceneActor> OpeningActors { get; init; } = [];
+
     /// <summary>Where the opening camera starts and ends, and what it looks at.</summary>
     public Vector3 CameraFrom { get; init; } = new(0, 14, -10);
 

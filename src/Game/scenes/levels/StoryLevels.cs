@@ -36,6 +36,7 @@ public static class StoryLevels
         {
             OpeningCutscene = 6,
             OpeningCaptions = ["The sun is up over the family's house.", "Mum is first out of bed, as always."],
+            OpeningActors = [new(Mother, LivingRoom + new Vector3(0, 0, -4), 180, "Wave")],
             CameraFrom = new(-14, 9, 4), CameraTo = new(10, 6, 8), LookAt = new(0, 1, 21),
         },
         new LevelPlan("Chores Together", "Saturday chores: Mum starts, then her son takes over. Follow the arrow!", Mother, Garden, new[]
@@ -53,7 +54,7 @@ public static class StoryLevels
         {
             new TaskPlan("Walk the kids to the school gate", School) { Thing = "school" },
             new TaskPlan("Buy fresh bread at the market", Market) { PickUp = true, Thing = "bread" },
-            new TaskPlan("Rest on the park bench", ParkBench, TaskKind.Walk) { Fade = true, Thing = "bench" },
+            new TaskPlan("Rest on the park bench", ParkBench, TaskKind.Walk) { Fade = true, Sit = true, Thing = "bench" },
             new TaskPlan("Put the bread in the kitchen", Kitchen, TaskKind.Finish) { Thing = "kitchen_counter" },
         })
         {
@@ -64,12 +65,13 @@ public static class StoryLevels
             new TaskPlan("Grab your bag in the living room", LivingRoom) { StartsCountdown = true, Thing = "handbag" },
             new TaskPlan("Take the health card from the bedroom", Bedroom) { PickUp = true, Thing = "health_card" },
             new TaskPlan("Hurry to the clinic", Clinic, TaskKind.Walk) { Fade = true, Thing = "clinic" },
-            new TaskPlan("Sit down in the park to wait", Pond, TaskKind.Finish) { Thing = "bench3" },
+            new TaskPlan("Sit down in the park to wait", Pond, TaskKind.Finish) { Sit = true, Thing = "bench3" },
         })
         {
             Countdown = 150,
             OpeningCutscene = 5,
             OpeningCaptions = ["Oh no, the clock!", "The doctor will not wait long."],
+            OpeningActors = [new(Mother, Garden, 180, "Bad")],
             CameraFrom = new(0, 16, -18), CameraTo = new(0, 7, 6), LookAt = new(0, 1, 18),
         },
         new LevelPlan("First Drive", "Today the car comes out: take the keys, drive the kids to school and mind the road works.", Mother, Garden, new[]
@@ -77,7 +79,7 @@ public static class StoryLevels
             new TaskPlan("Grab the car keys in the living room", LivingRoom) { PickUp = true, Thing = "car_keys" },
             new TaskPlan("Drive to the school", SchoolStop, TaskKind.Drive) { Car = 0, Thing = "school" },
             new TaskPlan("Walk the kids to the gate", School) { Thing = "school" },
-            new TaskPlan("Relax on the park bench", ParkBench, TaskKind.Finish) { Thing = "bench" },
+            new TaskPlan("Relax on the park bench", ParkBench, TaskKind.Finish) { Sit = true, Thing = "bench" },
         })
         {
             Arrow = true,
@@ -106,6 +108,7 @@ public static class StoryLevels
         {
             OpeningCutscene = 5,
             OpeningCaptions = ["Today is the first dance class.", "Ten good steps and she is a star!"],
+            OpeningActors = [new(Daughter, DanceStudio + new Vector3(-2, 0, -0.5f), -55, "Dance")],
             CameraFrom = new(8, 8, -20), CameraTo = new(12, 5, -8), LookAt = new(24, 2, -12),
             CoinOffer = true,
         },
@@ -141,6 +144,7 @@ public static class StoryLevels
         {
             OpeningCutscene = 5,
             OpeningCaptions = ["Tonight is the dance show.", "The whole family is coming to watch."],
+            OpeningActors = [new(Son, Garden, 180, "Dance"), new(Mother, Garden + new Vector3(1.5f, 0, 0.5f), -108, "Talk")],
             CameraFrom = new(-10, 10, 2), CameraTo = new(-4, 5, 10), LookAt = new(-5, 1, 16),
             DanceMarks = [5, 3, 7, 2, 8, 4, 6, 1, 9, 5, 3, 7, 2, 8, 4, 6, 3],
         },
@@ -151,7 +155,7 @@ public static class StoryLevels
             new TaskPlan("Daughter: play on the slide", Playground, TaskKind.Walk) { Fade = true, Thing = "slide" },
             new TaskPlan("Daughter: run home to the garden", Garden) { SwitchTo = Mother, SwitchSpawn = Garden + new Vector3(3, 0, 0) },
             new TaskPlan("Cook dinner in the kitchen", Kitchen) { Thing = "pot" },
-            new TaskPlan("Sit down in the living room", LivingRoom, TaskKind.Finish) { Thing = "sofa" },
+            new TaskPlan("Sit down in the living room", LivingRoom, TaskKind.Finish) { Sit = true, Thing = "sofa" },
         })
         {
             Countdown = 180,
@@ -165,6 +169,7 @@ public static class StoryLevels
             new TaskPlan("Take a family photo at the playground", Playground, TaskKind.Walk) { Fade = true, Thing = "photo_camera", Prop = new("photo_camera", PhotoSpot, -90f) },
             new TaskPlan("Sit together on the park bench", ParkBench, TaskKind.Finish)
             {
+                Sit = true,
                 Thing = "bench",
                 ClosingCutscene = 5,
                 Captions = ["What a day!", "The family heads home, happy and tired."],
@@ -173,6 +178,12 @@ public static class StoryLevels
         {
             OpeningCutscene = 6,
             OpeningCaptions = ["A whole free day together.", "Everyone into the car!"],
+            OpeningActors =
+            [
+                new(Mother, LivingRoom + new Vector3(0, 0, -4), 180, "Wave"),
+                new(Son, LivingRoom + new Vector3(-1.3f, 0, -3.6f), 160, "Celebrate"),
+                new(Daughter, LivingRoom + new Vector3(1.3f, 0, -3.6f), -160, "Celebrate"),
+            ],
             CameraFrom = new(24, 8, 4), CameraTo = new(10, 6, 12), LookAt = new(0, 1, 21),
             RoadWorks = [new Vector3(12, 0, RoadSouth)],
         },

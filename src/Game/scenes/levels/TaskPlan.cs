@@ -13,6 +13,9 @@ public sealed record TaskPlan(string Text, Vector3 At, TaskKind Kind = TaskKind.
 
     public Vector3 SwitchSpawn { get; init; }
 
+    /// <summary>Confirming sits the doer down on the seat nearest the task's place (a bench, the sofa), until they walk on.</summary>
+    public bool Sit { get; init; }
+
     /// <summary>Confirming plays the pick-up sound.</summary>
     public bool PickUp { get; init; }
 

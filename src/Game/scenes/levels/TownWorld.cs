@@ -40,7 +40,6 @@ public static class TownWorld
     private static readonly Rgba Kerb = Rgba.FromHex("#D8D2C4");
     private static readonly Rgba Water = Rgba.FromHex("#5DADE2");
     private static readonly Rgba Sand = Rgba.FromHex("#EED9A4");
-    private static readonly Rgba Guard = Rgba.FromHex("#34495E");
 
     public static void Build(SceneBuilder b, GameplayParts parts)
     {
@@ -56,6 +55,10 @@ public static class TownWorld
         // The director's fade: the overlay for most of a second.
         var fade = parts.Director.fadeScreen;
         fade.Tracks.Add(new ActivationTrack(parts.Director.fadeScreens, 0, 0.8));
+
+        // The town's people at their places and out for a walk.
+        Townsfolk.Build(b, env);
+        CarDrivers.Build(b, parts);
     }
 
     /// <summary>The files the town is built from beyond what its layout places: the family's car, the road works, the goods, the levels' own props.</summary>
@@ -389,7 +392,7 @@ public static class TownWorld
 
     private static TownCars People(SceneBuilder b, GameplayParts parts, string[] models)
     {
-        var son = Figure.Build(b, Son, KidsRoom, Palette.Teal, Palette.Navy, Rgba.FromHex("#3B2A1E"), 0.75f);
+        var son = Figure.Build(b, Son, KidsRoom, Kit.People.Son);
         son.Tag = "Player";
         son.SetActive(false);
         var daughter = parts.Controller.girl;
@@ -419,9 +422,9 @@ public static class TownWorld
         });
 
         var guards = parts.Controller.guards;
-        var schoolGuard = Figure.Build(b, "SchoolGuard", School + new Vector3(-1.2f, 0, 3.4f), Guard, Palette.Ink, Palette.Ink, 1f, 90f);
+        var schoolGuard = Figure.Build(b, "SchoolGuard", School + new Vector3(-1.2f, 0, 3.4f), Kit.People.Guard, 90f);
         schoolGuard.Transform.SetParent(guards.Transform);
-        var clinicGuard = Figure.Build(b, "ClinicGuard", Clinic + new Vector3(3.4f, 0, -1.2f), Guard, Palette.Ink, Palette.Ink, 1f, 0f);
+        var clinicGuard = Figure.Build(b, "ClinicGuard", Clinic + new Vector3(3.4f, 0, -1.2f), Kit.People.Guard, 0f);
         clinicGuard.Transform.SetParent(guards.Transform);
 
         var failed = parts.FailedScreen;
