@@ -133,6 +133,8 @@ public partial class GameplayScript_Handler
             {
                 earnedText.Text = "+" + reward.ToString(CultureInfo.InvariantCulture) + " coins";
             }
+            // The balance as it was shows at once (an ad's countdown may cover the card first); the count starts from it.
+            ShowCountedCoins((long)coinsBefore);
             StartRoutine(nameof(delayedTotalCoinAdder));
         }
 
