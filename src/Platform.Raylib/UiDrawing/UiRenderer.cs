@@ -26,7 +26,7 @@ internal sealed class UiRenderer : IDisposable
     public UiRenderer(GameRuntime runtime, FontPreparation? prepared = null)
     {
         this.runtime = runtime;
-        fonts = new FontLibrary(runtime.Log, prepared);
+        fonts = new FontLibrary(runtime.Log, prepared, runtime.Messages);
     }
 
     /// <summary>
@@ -187,7 +187,8 @@ internal sealed class UiRenderer : IDisposable
         var cached = capLabels.GetOrCreateValue(button);
         var input = runtime.Input;
         if (cached.Key != button.HotKey || cached.Action != button.Action || !ReferenceEquals(cached.Extra, button.ExtraHotKeys) || cached.ExtraSum != Sum(button.ExtraHotKeys)
-            || cached.BindingsVersion != input.Bindings.Version || !ReferenceEquals(cached.Bindings, input.Bindings) || cached.Pad != input.UsingPad)
+            || cached.BindingsVersion != input.Bindings.Version || !ReferenceEquals(cached.Bindings, input.Bindings) || cached.Pad != input.UsingPad
+            || cached.Language != runtime.Messages.Version)
         {
             cached.Key = button.HotKey;
             cached.Action = button.Action;
@@ -196,6 +197,7 @@ internal sealed class UiRenderer : IDisposable
             cached.Bindings = input.Bindings;
             cached.BindingsVersion = input.Bindings.Version;
             cached.Pad = input.UsingPad;
+            cached.Language = runtime.Messages.Version;
             cached.Label = KeyCapText(input.Bindings, input.UsingPad, button.HotKey, button.ExtraHotKeys, button.Action);
         }
         return cached.Label;
@@ -478,7 +480,7 @@ internal sealed class UiRenderer : IDisposable
         }
         var wanted = MathF.Max(6, text.FontSize * scale * runtime.Preferences.TextScale);
         var layout = layouts.GetOrCreateValue(text);
-        if (!layout.Matches(text.Version, wanted, r.Width, r.Height, text.Bold, text.Wrap))
+        if (!layout.Matches(text.Version, wanted, r.Width, r.Height, text.Bold, text.Wrap, fonts.Generation))
         {
             LayOut(layout, text, r.Width, r.Height, wanted);
         }
@@ -546,7 +548,7 @@ internal sealed class UiRenderer : IDisposable
             }
             if (fits || px <= MinFittedPx)
             {
-                layout.Set(text.Version, wanted, width, height, text.Bold, text.Wrap, px, lines, widths);
+                layout.Set(text.Version, wanted, width, height, text.Bold, text.Wrap, fonts.Generation, px, lines, widths);
                 return;
             }
             px = MathF.Max(MinFittedPx, px * 0.9f);
@@ -683,12 +685,16 @@ internal sealed class UiRenderer : IDisposable
 
         public float[] Widths { get; private set; } = Array.Empty<float>();
 
-        public bool Matches(int v, float p, float w, float h, bool b, bool wr) =>
-            v == version && MathF.Abs(p - wanted) < 0.01f && MathF.Abs(w - width) < 0.5f && MathF.Abs(h - height) < 0.5f && b == bold && wr == wrap;
+        // The atlases' generation: text laid out before new glyphs came is laid out again.
+        private int glyphs = -1;
 
-        public void Set(int v, float p, float w, float h, bool b, bool wr, float px, List<string> lines, float[] widths)
+        public bool Matches(int v, float p, float w, float h, bool b, bool wr, int g) =>
+            v == version && MathF.Abs(p - wanted) < 0.01f && MathF.Abs(w - width) < 0.5f && MathF.Abs(h - height) < 0.5f && b == bold && wr == wrap && g == glyphs;
+
+        public void Set(int v, float p, float w, float h, bool b, bool wr, int g, float px, List<string> lines, float[] widths)
         {
             version = v;
+            glyphs = g;
             wanted = p;
             width = w;
             height = h;
@@ -712,5 +718,7 @@ internal sealed class UiRenderer : IDisposable
         public InputBindings? Bindings;
         public int BindingsVersion = -1;
         public bool Pad;
+        public int Language = -1;
     }
+
 }

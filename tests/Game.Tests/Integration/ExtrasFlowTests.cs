@@ -65,12 +65,12 @@ public sealed class ExtrasFlowTests : IDisposable
         ClickOn(host, T.BuyButton(1));
         Assert.Equal("50", host.Text(T.CoinsText));
         Assert.False(Shown(host, T.BuyButton(1)));
-        Assert.Equal(ToolkitScreen.InUse, host.Text(T.SelectButton(0) + "Label"));
+        Assert.Equal(host.Runtime.Messages.Format(ToolkitScreen.InUse), host.Text(T.SelectButton(0) + "Label"));
         ClickOn(host, T.SelectButton(1));
         Assert.Equal("Playing as: Dad", host.Text(T.ChosenText));
         // The chosen card says so; the one chosen before offers itself again.
-        Assert.Equal(ToolkitScreen.InUse, host.Text(T.SelectButton(1) + "Label"));
-        Assert.Equal(ToolkitScreen.Choose, host.Text(T.SelectButton(0) + "Label"));
+        Assert.Equal(host.Runtime.Messages.Format(ToolkitScreen.InUse), host.Text(T.SelectButton(1) + "Label"));
+        Assert.Equal(host.Runtime.Messages.Format(ToolkitScreen.Choose), host.Text(T.SelectButton(0) + "Label"));
         Assert.Equal(1, host.Runtime.Settings.GetInt("Player1"));
         Assert.Equal(10000, GameKeys.Coins(host.Runtime.Settings));
 
