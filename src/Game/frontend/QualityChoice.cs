@@ -34,16 +34,6 @@ public sealed class QualityChoice : Component
             return;
         }
         Chosen = level;
-        for (var i = 0; i < Buttons.Length; i++)
-        {
-            if (Buttons[i].GetComponent<UiImage>() is { } look)
-            {
-                look.Color = i == level ? ChosenColor : Color;
-            }
-            if (i < Marks.Length)
-            {
-                Marks[i].SetActive(i == level);
-            }
-        }
+        SettingsPages.MarkChosen(Buttons, Marks, level, Color, ChosenColor);
     }
 }

@@ -34,14 +34,23 @@ public sealed class SettingsPages : Component
         for (var i = 0; i < Pages.Length; i++)
         {
             Pages[i].SetActive(i == index);
-            if (i < Tabs.Length && Tabs[i].GetComponent<UiImage>() is { } look)
+        }
+        MarkChosen(Tabs, Marks, index, TabColor, ChosenColor);
+    }
+
+    /// <summary>The chosen one of <paramref name="buttons"/> in <paramref name="chosenColor"/> with its bar shown; the others in <paramref name="color"/>, bars hidden.</summary>
+    public static void MarkChosen(UiButton[] buttons, SceneObject[] marks, int chosen, Rgba color, Rgba chosenColor)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i].GetComponent<UiImage>() is { } look)
             {
-                look.Color = i == index ? ChosenColor : TabColor;
+                look.Color = i == chosen ? chosenColor : color;
             }
-            if (i < Marks.Length)
-            {
-                Marks[i].SetActive(i == index);
-            }
+        }
+        for (var i = 0; i < marks.Length; i++)
+        {
+            marks[i].SetActive(i == chosen);
         }
     }
 

@@ -134,6 +134,8 @@ public partial class GameplayScript_Handler
             {
                 earnedText.Message = Msg.Of("complete-earned", ("n", reward));
             }
+            // The balance as it was shows at once (an ad's countdown may cover the card first); the count starts from it.
+            ShowCountedCoins((long)coinsBefore);
             StartRoutine(nameof(delayedTotalCoinAdder));
         }
 

@@ -85,7 +85,8 @@ public static class ToolkitScene
             Click();
             b.Runtime.Scenes.LoadScene(SceneIds.MainMenuName);
         }, "arrow_left", 40);
-        KitUi.Label(b, root, "ToolkitTitle", Msg.Of("menu-extras"), 96, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 30), new Vector2(0, 150), bold: true, align: TextAlign.Center, color: Rgba.White);
+        // Centred between the music and sound buttons' ends: at a large text size it grows smaller, not into them.
+        KitUi.Label(b, root, "ToolkitTitle", Msg.Of("menu-extras"), 96, new Vector2(0, 0), new Vector2(1, 0), new Vector2(780, 30), new Vector2(-780, 150), bold: true, align: TextAlign.Center, color: Rgba.White);
         var pill = KitUi.Panel(b, root, "ToolkitCoinPill", new Vector2(1, 0), new Vector2(300, 88), new Vector2(-40, 36), new Vector2(1, 0), Palette.Panel, 44);
         // The one coin icon of every balance and price.
         KitUi.Panel(b, pill, "ToolkitCoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
