@@ -5,6 +5,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Characters;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Bench;
 
@@ -78,7 +79,7 @@ public static class StressScene
             var col = i % 5;
             var row = i / 5;
             var min = new Vector2(30 + col * 270, 24 + row * 64);
-            KitUi.Label(b, panel, "Label" + i, $"Label {i + 1:00} · {(i * 7919) % 1000}", 30, Vector2.Zero, Vector2.Zero, min, min + new Vector2(260, 56), bold: i % 3 == 0);
+            KitUi.Label(b, panel, "Label" + i, Msg.Plain($"Label {i + 1:00} · {(i * 7919) % 1000}"), 30, Vector2.Zero, Vector2.Zero, min, min + new Vector2(260, 56), bold: i % 3 == 0);
         }
     }
 }

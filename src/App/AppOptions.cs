@@ -31,6 +31,9 @@ public sealed record AppOptions
 
     public long MonkeySeed { get; init; } = 1;
 
+    /// <summary>The language of this run (--language), over the stored choice; null: the stored one.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Every assist turned on (and stored) before the game starts: --assists.</summary>
     public bool AllAssists { get; init; }
 

@@ -73,6 +73,8 @@ public static class AutoplayRun
             Input = sticks,
             UrlOpener = new RecordingUrlOpener(),
             FirstLogLine = Program.StartLine,
+            SystemLanguage = SystemLanguage.Detect(),
+            Language = options.Language,
         });
         runtime.Ads.LocalStart = LocalClock.StartOfRun();
         if (options.AllAssists)

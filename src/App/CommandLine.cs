@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using FamilyDays.Platform.Raylib.Window;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.App;
 
@@ -31,10 +32,11 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays all twelve levels from a fresh profile; exit 0 when all complete" };
         var monkey = new Option<long?>("--monkey") { Description = "With --headless: random keys, axes and clicks for FRAMES frames, then check the game held up", HelpName = "FRAMES", CustomParser = r => Whole(r, "--monkey", "a number of frames, e.g. 100000") };
         var assists = new Option<bool>("--assists") { Description = "Turn every assist on (stored in the profile): relaxed countdowns, auto-dance, gentle driving, walking guidance" };
+        var language = new Option<string>("--language") { Description = "Show the game in this language for this run: en, de, es, fr, or pseudo (a test language); the stored choice stays", HelpName = "CODE" };
         var seed = new Option<long?>("--seed") { Description = "Seed of --monkey's random input (default 1)", HelpName = "N", CustomParser = r => Whole(r, "--seed", "a whole number") };
         var root = new RootCommand("Family Days: a family life story game.")
         {
-            dataDir, windowed, fullscreen, headless, frames, screenshots, gallery, autoplay, assists, monkey, seed,
+            dataDir, windowed, fullscreen, headless, frames, screenshots, gallery, autoplay, assists, monkey, seed, language,
         };
         var result = root.Parse(args);
         var problems = result.Errors.Select(e => e.Message).ToList();
@@ -104,6 +106,10 @@ public static class CommandLine
             {
                 problems.Add("--screenshots needs a folder.");
             }
+            if (result.GetValue(language) is { } code && !Messages.All.Any(l => string.Equals(l.Code, code, StringComparison.OrdinalIgnoreCase)))
+            {
+                problems.Add($"--language needs one of {string.Join(", ", Messages.All.Select(l => l.Code))}; '{code}' is not.");
+            }
             if (result.GetValue(dataDir) is { } dd && string.IsNullOrWhiteSpace(dd))
             {
                 problems.Add("--data-dir needs a folder.");
@@ -136,6 +142,7 @@ public static class CommandLine
             MonkeyFrames = result.GetValue(monkey),
             MonkeySeed = result.GetValue(seed) ?? 1,
             AllAssists = result.GetValue(assists),
+            Language = result.GetValue(language)?.ToLowerInvariant(),
         };
     }
 

@@ -133,7 +133,8 @@ public static class Program
                     ?? (options.MonkeyFrames is { } monkeyFrames ? RunMonkey(runtime, scripted, options, monkeyFrames) : RunHeadless(runtime, options));
                 return signals.ExitCode(code);
             }
-            // The first screen's glyphs are drawn on a worker while the window opens.
+            // The first screen's glyphs are drawn on a worker while the window opens (the common
+            // characters, which cover the shipped languages; the window adds any others a language needs).
             var fonts = FontPreparation.Start(options.Height);
             // Opening the window is mostly the driver's work: meanwhile a worker builds the runtime and the
             // first scene. The window touches no runtime until both are done; it only waits for the stored
@@ -231,6 +232,8 @@ public static class Program
             // Headless runs are tools and tests: they never start a browser.
             UrlOpener = options.Headless ? new RecordingUrlOpener() : OperatingSystem.IsWindows() ? new ShellUrlOpener() : new DesktopUrlOpener(),
             FirstLogLine = StartLine,
+            SystemLanguage = SystemLanguage.Detect(),
+            Language = options.Language,
         });
         // The ad layer measures an app-open ad's four hours on the local clock.
         runtime.Ads.LocalStart = LocalClock.StartOfRun();
@@ -318,8 +321,8 @@ public static class Program
         if (options.ScreenshotDir is { } dir)
         {
             var folder = Path.GetFullPath(dir);
-            // Beyond the scenes: the settings' pages, at the largest text size.
-            var stops = SettingsDialog.Shots().Select(s => new ScreenshotStop(s.Name, SceneIds.MainMenuIndex, s.Open)).ToList();
+            // Beyond the scenes: the screens a player reads most and the settings' pages, at the largest text size.
+            var stops = PlayerScreenShots.Shots().Select(s => new ScreenshotStop(s.Name, s.Scene, s.Open)).ToList();
             var written = window.RunScreenshots(folder, SettleFrames, Console.WriteLine, stops);
             if (window.ScreenshotProblems > 0 || written.Count < runtime.Scenes.BuildList.Count)
             {

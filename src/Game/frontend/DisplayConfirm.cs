@@ -1,5 +1,5 @@
-using System.Globalization;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -12,8 +12,7 @@ public sealed class DisplayConfirm : Component
 {
     public UiText? Countdown;
 
-    public static string CountdownText(int seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"The old settings come back in {seconds} s unless you keep these.");
+    public static Msg CountdownText(int seconds) => Msg.Of("settings-keep-countdown", ("seconds", seconds));
 
     public void Keep()
     {
@@ -43,7 +42,7 @@ public sealed class DisplayConfirm : Component
     {
         if (Countdown.Exists())
         {
-            Countdown.Text = CountdownText(Runtime.Display.SecondsLeft);
+            Countdown.Message = CountdownText(Runtime.Display.SecondsLeft);
         }
     }
 }

@@ -1,8 +1,8 @@
 using System.Drawing;
-using System.Globalization;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -27,12 +27,14 @@ public sealed class DisplayRows : Component
     /// <summary>The "keep these settings?" card.</summary>
     public SceneObject? Confirm;
 
-    public static string ModeText(bool fullscreen) => "Window: " + (fullscreen ? "Fullscreen (borderless)" : "Windowed");
+    public static Msg ModeText(bool fullscreen) => Msg.Of("settings-window", ("mode", fullscreen ? "fullscreen" : "windowed"));
 
-    public static string SizeText(Size size, bool fullscreen) =>
-        string.Create(CultureInfo.InvariantCulture, $"Window size: {size.Width}x{size.Height}") + (fullscreen ? " (when windowed)" : string.Empty);
+    public static Msg SizeText(Size size, bool fullscreen) =>
+        Msg.Of("settings-window-size", ("width", size.Width), ("height", size.Height), ("fullscreen", fullscreen ? "yes" : "no"));
 
-    public static string CapText(int cap) => "Frame-rate cap: " + (cap == StandardOptions.Uncapped ? "None" : cap.ToString(CultureInfo.InvariantCulture) + " fps");
+    public static Msg CapText(int cap) => cap == StandardOptions.Uncapped ? Msg.Of("settings-frame-cap-none") : Msg.Of("settings-frame-cap", ("fps", cap));
+
+    public static Msg VSyncText(bool on) => Msg.Of("settings-row", ("title", Msg.Of("settings-vsync")), ("value", Msg.Of(on ? "settings-on" : "settings-off")));
 
     public void NextMode() => Try(Runtime.Display.Current with { Fullscreen = !Runtime.Display.Current.Fullscreen });
 
@@ -81,20 +83,20 @@ public sealed class DisplayRows : Component
         shown = now;
         if (ModeLabel.Exists())
         {
-            ModeLabel.Text = ModeText(now.Fullscreen);
+            ModeLabel.Message = ModeText(now.Fullscreen);
         }
         if (SizeLabel.Exists())
         {
-            SizeLabel.Text = SizeText(now.WindowSize, now.Fullscreen);
+            SizeLabel.Message = SizeText(now.WindowSize, now.Fullscreen);
         }
         if (VSyncLabel.Exists())
         {
-            VSyncLabel.Text = "Vsync: " + (now.VSync ? "On" : "Off");
+            VSyncLabel.Message = VSyncText(now.VSync);
         }
         VSyncSwitch?.SetIsOnWithoutNotify(now.VSync);
         if (CapLabel.Exists())
         {
-            CapLabel.Text = CapText(now.FrameCap);
+            CapLabel.Message = CapText(now.FrameCap);
         }
     }
 }

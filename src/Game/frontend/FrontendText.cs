@@ -2,6 +2,7 @@ using System.Globalization;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -18,7 +19,8 @@ internal static class FrontendText
     {
         if (text.Exists())
         {
-            text.Text = Percent(load.Progress);
+            text.Message = Msg.Of("percent", ("n", (int)(Math.Clamp(load.Progress, 0f, 1f) * 100f)));
+
         }
         if (bar.Exists())
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -15,8 +16,8 @@ namespace FamilyDays.Game.Frontend;
 /// </summary>
 public sealed class KeyBindingPanel : Component
 {
-    public const string PressKey = "Press a key…";
-    public const string PressPadButton = "Press a pad button…";
+    public static readonly Msg PressKey = Msg.Of("controls-press-a-key");
+    public static readonly Msg PressPadButton = Msg.Of("controls-press-a-pad-button");
 
     /// <summary>Slot buttons, four per action in <see cref="InputBindings.Actions"/> order.</summary>
     public UiButton[] Slots = Array.Empty<UiButton>();
@@ -34,21 +35,21 @@ public sealed class KeyBindingPanel : Component
     private long captureFrame;
 
     /// <summary>The name a player reads for an action.</summary>
-    public static string ActionLabel(GameAction action) => action switch
+    public static Msg ActionLabel(GameAction action) => action switch
     {
-        GameAction.WalkForward => "Walk forward",
-        GameAction.WalkBack => "Walk back",
-        GameAction.WalkLeft => "Walk left",
-        GameAction.WalkRight => "Walk right",
-        GameAction.CameraLeft => "Camera left",
-        GameAction.CameraRight => "Camera right",
-        GameAction.Task => "Task",
-        GameAction.Action => "Action",
-        GameAction.Pause => "Pause / back",
-        GameAction.Drive => "Drive",
-        GameAction.SwitchCharacter => "Switch character",
-        GameAction.Fullscreen => "Fullscreen",
-        _ => action.ToString(),
+        GameAction.WalkForward => Msg.Of("action-walk-forward"),
+        GameAction.WalkBack => Msg.Of("action-walk-back"),
+        GameAction.WalkLeft => Msg.Of("action-walk-left"),
+        GameAction.WalkRight => Msg.Of("action-walk-right"),
+        GameAction.CameraLeft => Msg.Of("action-camera-left"),
+        GameAction.CameraRight => Msg.Of("action-camera-right"),
+        GameAction.Task => Msg.Of("game-task"),
+        GameAction.Action => Msg.Of("action-action"),
+        GameAction.Pause => Msg.Of("action-pause"),
+        GameAction.Drive => Msg.Of("game-drive"),
+        GameAction.SwitchCharacter => Msg.Of("action-switch"),
+        GameAction.Fullscreen => Msg.Of("action-fullscreen"),
+        _ => Msg.Plain(action.ToString()),
     };
 
     /// <summary>Shows the bindings as they are now.</summary>
@@ -60,9 +61,9 @@ public sealed class KeyBindingPanel : Component
             var action = InputBindings.Actions[i / InputBindings.SlotCount];
             var slot = i % InputBindings.SlotCount;
             var key = bindings.Get(action, slot);
-            SlotLabels[i].Text = i == capturing
+            SlotLabels[i].Message = i == capturing
                 ? InputBindings.IsPadSlot(slot) ? PressPadButton : PressKey
-                : key == Key.None ? "—" : KeyNames.Label(key);
+                : key == Key.None ? Msg.Plain("—") : KeyNames.Name(key);
         }
     }
 
@@ -78,9 +79,7 @@ public sealed class KeyBindingPanel : Component
         Runtime.Ui.KeyCapturer = this;
         if (Status is not null)
         {
-            Status.Text = InputBindings.IsPadSlot(index % InputBindings.SlotCount)
-                ? "Press the pad button to use. Esc leaves it, Backspace empties it."
-                : "Press the key to use. Esc leaves it, Backspace empties it.";
+            Status.Message = Msg.Of(InputBindings.IsPadSlot(index % InputBindings.SlotCount) ? "controls-press-pad" : "controls-press-key");
         }
         Refresh();
     }
@@ -91,7 +90,7 @@ public sealed class KeyBindingPanel : Component
         Input.Bindings.ResetToDefaults();
         if (Status is not null)
         {
-            Status.Text = "Every key is back to its default.";
+            Status.Message = Msg.Of("controls-reset-done");
         }
         Refresh();
     }
@@ -124,14 +123,14 @@ public sealed class KeyBindingPanel : Component
         if (key == Key.Escape || (!pad && key == Key.PadEast))
         {
             EndCapture();
-            SetStatus($"{ActionLabel(action)} is unchanged.");
+            SetStatus(Msg.Of("controls-unchanged", ("action", ActionLabel(action))));
             return;
         }
         if (key == Key.Backspace)
         {
             EndCapture();
             Input.Bindings.Bind(action, slot, Key.None);
-            SetStatus($"{ActionLabel(action)}: slot emptied.");
+            SetStatus(Msg.Of("controls-emptied", ("action", ActionLabel(action))));
             return;
         }
         if (KeyNames.IsPad(key) != pad || KeyNames.Label(key).Length == 0)
@@ -141,15 +140,15 @@ public sealed class KeyBindingPanel : Component
         EndCapture();
         var moved = Input.Bindings.Bind(action, slot, key);
         SetStatus(moved is { } m
-            ? $"{KeyNames.Label(key)} moved from {ActionLabel(m.Action)} to {ActionLabel(action)}."
-            : $"{ActionLabel(action)}: {KeyNames.Label(key)}.");
+            ? Msg.Of("controls-moved", ("key", KeyNames.Name(key)), ("from", ActionLabel(m.Action)), ("to", ActionLabel(action)))
+            : Msg.Of("controls-bound", ("action", ActionLabel(action)), ("key", KeyNames.Name(key))));
     }
 
-    private void SetStatus(string text)
+    private void SetStatus(Msg text)
     {
         if (Status is not null)
         {
-            Status.Text = text;
+            Status.Message = text;
         }
         Refresh();
     }
@@ -177,17 +176,18 @@ public sealed class KeyBindingPanel : Component
         var canvas = UiFactory.Canvas(b, name, sortOrder, active: false).SceneObject;
         UiFactory.Panel(b, name + "Backdrop", canvas, Rgba.FromHex("#23313F").WithAlpha(0.6f));
         var card = UiFactory.Panel(b, name + "Card", canvas, Rgba.White,
-            r => r.Place(new(0.5f, 0.5f), new(1500, 1010)), cornerRadius: 24f).SceneObject;
-        UiFactory.Text(b, name + "Title", card, "Controls", 52f, Top(24, 1436, 70), bold: true);
-        UiFactory.Text(b, name + "KeysHeader", card, "Keys", 30f, At(520, 100, 440, 44), bold: true);
-        UiFactory.Text(b, name + "PadHeader", card, "Pad", 30f, At(990, 100, 440, 44), bold: true);
+            // Lifted clear of a banner ad at the window's foot.
+            r => r.Place(new(0.5f, 0.5f), new(1500, 964), new(0, -40)), cornerRadius: 24f).SceneObject;
+        UiFactory.Text(b, name + "Title", card, Msg.Of("settings-controls"), 52f, Top(24, 1436, 70), bold: true);
+        UiFactory.Text(b, name + "KeysHeader", card, Msg.Of("controls-keys"), 30f, At(520, 100, 440, 44), bold: true);
+        UiFactory.Text(b, name + "PadHeader", card, Msg.Of("controls-pad"), 30f, At(990, 100, 440, 44), bold: true);
 
         var panel = b.Add<KeyBindingPanel>(canvas);
         var actions = InputBindings.Actions;
         var slots = new UiButton[actions.Count * InputBindings.SlotCount];
         var labels = new UiText[slots.Length];
-        const float rowTop = 150;
-        const float rowHeight = 60;
+        const float rowTop = 144;
+        const float rowHeight = 58;
         for (var a = 0; a < actions.Count; a++)
         {
             var y = rowTop + a * rowHeight;
@@ -196,7 +196,7 @@ public sealed class KeyBindingPanel : Component
             {
                 var index = a * InputBindings.SlotCount + s;
                 var x = 520 + s * 235 + (s >= InputBindings.KeySlots ? 20 : 0);
-                var slot = UiFactory.Button(b, $"{name}Slot{actions[a]}{s}", card, "", At(x, y, 215, 52),
+                var slot = UiFactory.Button(b, $"{name}Slot{actions[a]}{s}", card, Msg.Empty, At(x, y, 215, 52),
                     InputBindings.IsPadSlot(s) ? Rgba.FromHex("#2A9D8F") : Rgba.FromHex("#5C7080"), fontSize: 28f,
                     onClick: () => panel.BeginCapture(index));
                 slot.MainAction = index == 0;
@@ -204,11 +204,11 @@ public sealed class KeyBindingPanel : Component
                 labels[index] = slot.SceneObject.Transform.Children[0].SceneObject.GetComponent<UiText>()!;
             }
         }
-        var status = UiFactory.Text(b, name + "Status", card, "Choose a slot, then press the key for it.", 28f, At(40, 880, 1420, 40),
+        var status = UiFactory.Text(b, name + "Status", card, Msg.Of("controls-choose-slot"), 28f, At(40, 842, 1420, 40),
             color: Rgba.FromHex("#23313F"));
-        var reset = UiFactory.Button(b, name + "Reset", card, "Reset to defaults", At(40, 930, 520, 64), Rgba.FromHex("#9AA5B1"), fontSize: 32f,
-            onClick: panel.ResetToDefaults);
-        var back = UiFactory.Button(b, name + "Back", card, "Back", At(1140, 930, 320, 64), hotKey: Key.Escape, fontSize: 34f, onClick: () =>
+        // A solid button with its icon, as the others: pale grey read as switched off.
+        var reset = FamilyDays.Game.Scenes.FrontendUi.Button(b, card, name + "Reset", Msg.Of("controls-reset"), At(40, 886, 520, 60), FamilyDays.Game.Scenes.Kit.Palette.Navy, Key.None, panel.ResetToDefaults, "restart", 32f);
+        var back = UiFactory.Button(b, name + "Back", card, Msg.Of("back"), At(1140, 886, 320, 60), hotKey: Key.Escape, fontSize: 34f, onClick: () =>
         {
             canvas.SetActive(false);
             onClose?.Invoke();

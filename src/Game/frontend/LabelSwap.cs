@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -16,9 +17,9 @@ public sealed class LabelSwap : Component
 
     public UiText? Label;
 
-    public string Offer = "";
+    public Msg Offer = Msg.Empty;
 
-    public string Done = "";
+    public Msg Done = Msg.Empty;
 
     /// <summary>The offer's button, switched off once the offer is taken.</summary>
     public UiButton? Button;
@@ -28,7 +29,8 @@ public sealed class LabelSwap : Component
         var taken = Taken?.Invoke(Settings) ?? Settings.GetInt(Key, 0) == 1;
         if (Label.Exists())
         {
-            Label.Text = taken ? Done : Offer;
+            Label.Message = taken ? Done : Offer;
+
         }
         if (Button.Exists())
         {

@@ -3,6 +3,7 @@ using FamilyDays.Game.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -189,7 +190,7 @@ public class MainMenu_Manager : FirstFrameComponent
     public void rateUsApp() => ScreenNote.OpenPage(this, note, links.RateUs);
 
     /// <summary>Says <paramref name="message"/> in the menu's note (a purchase, an offer that brought no ad).</summary>
-    public void Say(string message)
+    public void Say(Msg message)
     {
         if (note.Exists())
         {

@@ -1,5 +1,6 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -13,7 +14,7 @@ public sealed class OptionRow : Component
     public PlayerOption? Option;
 
     /// <summary>What the row is called, before its value.</summary>
-    public string Title = string.Empty;
+    public Msg Title = Msg.Empty;
 
     public UiText? Label;
 
@@ -21,14 +22,14 @@ public sealed class OptionRow : Component
     public UiToggle? Switch;
 
     /// <summary>The word for each value; "On" and "Off" for a switch when not given.</summary>
-    public Func<int, string>? Words;
+    public Func<int, Msg>? Words;
 
     private int shownVersion = -1;
 
     /// <summary>What the row reads for <paramref name="value"/>.</summary>
-    public string Text(int value) => $"{Title}: {Word(value)}";
+    public Msg Text(int value) => Msg.Of("settings-row", ("title", Title), ("value", Word(value)));
 
-    private string Word(int value) => Words?.Invoke(value) ?? (value != 0 ? "On" : "Off");
+    private Msg Word(int value) => Words?.Invoke(value) ?? Msg.Of(value != 0 ? "settings-on" : "settings-off");
 
     /// <summary>The player pressed the row: the next value, stored.</summary>
     public void Step()
@@ -64,7 +65,7 @@ public sealed class OptionRow : Component
         var value = Runtime.Options.Choice(Option);
         if (Label.Exists())
         {
-            Label.Text = Text(value);
+            Label.Message = Text(value);
         }
         Switch?.SetIsOnWithoutNotify(value != 0);
     }

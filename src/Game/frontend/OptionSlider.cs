@@ -1,6 +1,6 @@
-using System.Globalization;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -14,16 +14,16 @@ public sealed class OptionSlider : Component
 {
     public PlayerOption? Option;
 
-    public string Title = string.Empty;
+    public Msg Title = Msg.Empty;
 
     public UiSlider? Slider;
 
     public UiText? Label;
 
     /// <summary>The value as the label shows it: a percentage by default.</summary>
-    public Func<float, string> Words = Percent;
+    public Func<float, Msg> Words = Percent;
 
-    public static string Percent(float value) => ((int)MathF.Round(value * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+    public static Msg Percent(float value) => Msg.Of("percent", ("n", (int)MathF.Round(value * 100)));
 
     protected override void OnCreate()
     {
@@ -71,7 +71,7 @@ public sealed class OptionSlider : Component
     {
         if (Label.Exists() && Slider.Exists())
         {
-            Label.Text = $"{Title}: {Words(Slider.Value)}";
+            Label.Message = Msg.Of("settings-row", ("title", Title), ("value", Words(Slider.Value)));
         }
     }
 }

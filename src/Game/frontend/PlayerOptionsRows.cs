@@ -1,6 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -22,12 +23,12 @@ public sealed class PlayerOptionsRows : Component
 
     public UiButton? ControlsButton;
 
-    public static string TextSizeText(TextSize size) => size switch
+    public static Msg TextSizeText(TextSize size) => Msg.Of("settings-text-size", ("size", size switch
     {
-        TextSize.Large => "Text size: Large",
-        TextSize.Largest => "Text size: Largest",
-        _ => "Text size: Normal",
-    };
+        TextSize.Large => "large",
+        TextSize.Largest => "largest",
+        _ => "normal",
+    }));
 
     /// <summary>Steps the text size: normal, large, largest, then normal again.</summary>
     public void NextTextSize()
@@ -37,7 +38,7 @@ public sealed class PlayerOptionsRows : Component
         Show();
     }
 
-    public static string CaptionsText(bool on) => on ? "Captions: On" : "Captions: Off";
+    public static Msg CaptionsText(bool on) => Msg.Of("settings-row", ("title", Msg.Of("settings-captions")), ("value", Msg.Of(on ? "settings-on" : "settings-off")));
 
     protected override void OnEnable() => Show();
 
@@ -46,12 +47,12 @@ public sealed class PlayerOptionsRows : Component
         var prefs = Runtime.Preferences;
         if (TextSizeLabel is not null)
         {
-            TextSizeLabel.Text = TextSizeText(prefs.TextSize);
+            TextSizeLabel.Message = TextSizeText(prefs.TextSize);
         }
         CaptionsSwitch?.SetIsOnWithoutNotify(prefs.Captions);
         if (CaptionsLabel is not null)
         {
-            CaptionsLabel.Text = CaptionsText(prefs.Captions);
+            CaptionsLabel.Message = CaptionsText(prefs.Captions);
         }
     }
 
@@ -80,7 +81,7 @@ public sealed class PlayerOptionsRows : Component
             rows.Runtime.Preferences.Captions = on;
             rows.Show();
         });
-        var open = UiFactory.Button(b, name + "Controls", controlsParent ?? group, "Controls", controlsParent is null ? Row(2, sideBySide, count) : controlsLayout, teal, fontSize: fontSize,
+        var open = UiFactory.Button(b, name + "Controls", controlsParent ?? group, Msg.Of("settings-controls"), controlsParent is null ? Row(2, sideBySide, count) : controlsLayout, teal, fontSize: fontSize,
             onClick: () => controls.SceneObject.SetActive(true));
         rows.TextSizeButton = size;
         rows.TextSizeLabel = size.SceneObject.Transform.Children[0].SceneObject.GetComponent<UiText>();

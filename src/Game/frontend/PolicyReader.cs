@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Text;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -37,6 +37,7 @@ public class PolicyReader : Component
     public WiredEvent onClosed = new();
 
     private string[] text = [];
+    private int wrappedFor = -1;
     private int top;
     private double heldSince = -1;
     private double nextRepeat;
@@ -49,21 +50,24 @@ public class PolicyReader : Component
     /// <summary>The policy wrapped into lines (an empty line between paragraphs).</summary>
     public IReadOnlyList<string> Text => text;
 
-    /// <summary>The policy as the game ships it.</summary>
-    public static string Policy()
+    /// <summary>The policy as the game ships it, in English.</summary>
+    public static string Policy() => Policy(Messages.English);
+
+    /// <summary>The policy in <paramref name="language"/> (the pseudo-language's is the English one, written over).</summary>
+    public static string Policy(Language language)
     {
-        using var stream = typeof(PolicyReader).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidOperationException($"The privacy policy ({ResourceName}) is missing from the game.");
+        ArgumentNullException.ThrowIfNull(language);
+        var name = language == Messages.English || language == Messages.Pseudo ? ResourceName : $"FamilyDays.Game.PrivacyPolicy.{language.Code}.txt";
+        using var stream = typeof(PolicyReader).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"The privacy policy ({name}) is missing from the game.");
         using var reader = new StreamReader(stream, Encoding.UTF8);
-        return reader.ReadToEnd();
+        var policy = reader.ReadToEnd();
+        return language == Messages.Pseudo ? Messages.PseudoWrite(policy) : policy;
     }
 
     public void Open()
     {
-        if (text.Length == 0)
-        {
-            text = Wrap(Policy(), LineLength);
-        }
+        Rewrap();
         top = 0;
         webPageButton?.SetActive(WebLinks.IsReal(links.PrivacyPolicy));
         panel?.SetActive(true);
@@ -86,11 +90,28 @@ public class PolicyReader : Component
 
     public void OpenWebPage() => ScreenNote.OpenPage(this, note, links.PrivacyPolicy);
 
+    // The language changed while the policy is open: it reads on in the new one from the top.
+    private void Rewrap()
+    {
+        if (wrappedFor == Runtime.Messages.Version && text.Length > 0)
+        {
+            return;
+        }
+        wrappedFor = Runtime.Messages.Version;
+        text = Wrap(Policy(Runtime.Messages.Current), LineLength);
+        top = 0;
+    }
+
     protected override void OnUpdate()
     {
         if (!IsOpen)
         {
             return;
+        }
+        if (wrappedFor != Runtime.Messages.Version)
+        {
+            Rewrap();
+            Show();
         }
         var wheel = Input.Scroll;
         if (wheel != 0)
@@ -130,7 +151,7 @@ public class PolicyReader : Component
         if (place.Exists())
         {
             var last = Math.Min(text.Length, top + lines.Length);
-            place.Text = string.Create(CultureInfo.InvariantCulture, $"Lines {top + 1}-{last} of {text.Length}");
+            place.Message = Msg.Of("policy-place", ("from", top + 1), ("to", last), ("count", text.Length));
         }
     }
 

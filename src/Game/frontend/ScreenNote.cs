@@ -1,5 +1,6 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -12,7 +13,7 @@ namespace FamilyDays.Game.Frontend;
 public class ScreenNote : Component
 {
     /// <summary>Said when a rewarded offer brings no ad.</summary>
-    public const string NoAd = "No ad is available right now. Please try again later.";
+    public static readonly Msg NoAd = Msg.Of("note-no-ad");
 
     /// <summary>Scene data: the note's panel (shown while it speaks) and its text.</summary>
     public SceneObject? panel;
@@ -24,14 +25,15 @@ public class ScreenNote : Component
     /// <summary>What the note says now; empty while it is hidden.</summary>
     public string Shown => panel is { ActiveInHierarchy: true } && text.Exists() ? text.Text : string.Empty;
 
-    public void Show(string message)
+    public void Show(Msg message)
     {
+        ArgumentNullException.ThrowIfNull(message);
         if (!panel.Exists() || !text.Exists())
         {
-            Log.Info(message);
+            Log.Info(Runtime.Messages.Format(message));
             return;
         }
-        text.Text = message;
+        text.Message = message;
         panel.SetActive(true);
         StopRoutine(nameof(HideLater));
         if (SceneObject.ActiveInHierarchy)
@@ -56,7 +58,8 @@ public class ScreenNote : Component
     }
 
     /// <summary>Says that a page could not be opened, with its address, so the player can open it elsewhere.</summary>
-    public void CouldNotOpen(string? address) => Show($"This page could not be opened here. Its address: {address}");
+    public void CouldNotOpen(string? address) => Show(Msg.Of("note-page-not-opened", ("address", address ?? string.Empty)));
+
 
     private IEnumerator<Wait> HideLater()
     {

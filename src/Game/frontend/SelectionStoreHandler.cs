@@ -2,6 +2,7 @@ using FamilyDays.Game.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -37,7 +38,7 @@ public class SelectionStoreHandler : Component
 
     /// <summary>Scene data: the shown look's name, and the names in store order.</summary>
     public UiText? lookNameText;
-    public string[] lookNames = [];
+    public Msg[] lookNames = [];
 
     /// <summary>Scene data: the tag that says the shown look is the one in use (shown only then).</summary>
     public SceneObject? inUseTag;
@@ -81,7 +82,7 @@ public class SelectionStoreHandler : Component
     {
         if (lookNameText.Exists() && currentSelected < lookNames.Length)
         {
-            lookNameText.Text = lookNames[currentSelected];
+            lookNameText.Message = lookNames[currentSelected];
         }
         if (inUseTag.Exists())
         {

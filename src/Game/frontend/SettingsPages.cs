@@ -4,8 +4,9 @@ using FamilyDays.Platform.UI;
 namespace FamilyDays.Game.Frontend;
 
 /// <summary>
-/// The settings in pages: a column of tabs, one page shown at a time. The chosen tab is teal and
-/// carries a white bar at its edge (a shape as well as a colour); the settings open on the first page.
+/// Pages behind tabs (the settings' column, the extras' row), one page shown at a time. The chosen
+/// tab is teal and carries a white bar at its edge (a shape as well as a colour); they open on the
+/// first page.
 /// </summary>
 public sealed class SettingsPages : Component
 {
@@ -33,14 +34,23 @@ public sealed class SettingsPages : Component
         for (var i = 0; i < Pages.Length; i++)
         {
             Pages[i].SetActive(i == index);
-            if (i < Tabs.Length && Tabs[i].GetComponent<UiImage>() is { } look)
+        }
+        MarkChosen(Tabs, Marks, index, TabColor, ChosenColor);
+    }
+
+    /// <summary>The chosen one of <paramref name="buttons"/> in <paramref name="chosenColor"/> with its bar shown; the others in <paramref name="color"/>, bars hidden.</summary>
+    public static void MarkChosen(UiButton[] buttons, SceneObject[] marks, int chosen, Rgba color, Rgba chosenColor)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i].GetComponent<UiImage>() is { } look)
             {
-                look.Color = i == index ? ChosenColor : TabColor;
+                look.Color = i == chosen ? chosenColor : color;
             }
-            if (i < Marks.Length)
-            {
-                Marks[i].SetActive(i == index);
-            }
+        }
+        for (var i = 0; i < marks.Length; i++)
+        {
+            marks[i].SetActive(i == chosen);
         }
     }
 

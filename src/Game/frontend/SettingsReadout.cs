@@ -1,4 +1,6 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Device;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Frontend;
@@ -12,7 +14,7 @@ public sealed class SettingsReadout : Component
     {
         if (Quality.Exists())
         {
-            Quality.Text = "Quality: " + Runtime.Quality.Names[Runtime.Quality.Level];
+            Quality.Message = Msg.Of("quality-note", ("level", QualitySettings.Shown[Runtime.Quality.Level]));
         }
     }
 }

@@ -1,6 +1,7 @@
 using FamilyDays.Game.Ads;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Game.Gameplay;
 
@@ -71,7 +72,7 @@ public partial class GameplayScript_Handler
         // A later load request replaces this one; stop showing its progress then.
         while (!load.IsDone && !load.IsCancelled)
         {
-            loading_Text.Text = ((int)(load.Progress * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+            loading_Text.Message = Msg.Of("percent", ("n", (int)(load.Progress * 100f)));
             if (LoadingImage.Exists())
             {
                 LoadingImage.FillAmount = load.Progress;

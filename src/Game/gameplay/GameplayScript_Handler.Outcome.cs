@@ -5,6 +5,7 @@ using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Game.Gameplay;
 
@@ -131,8 +132,10 @@ public partial class GameplayScript_Handler
             totalCoins = store.getTotalEarnedCoins();
             if (earnedText.Exists())
             {
-                earnedText.Text = "+" + reward.ToString(CultureInfo.InvariantCulture) + " coins";
+                earnedText.Message = Msg.Of("complete-earned", ("n", reward));
             }
+            // The balance as it was shows at once (an ad's countdown may cover the card first); the count starts from it.
+            ShowCountedCoins((long)coinsBefore);
             StartRoutine(nameof(delayedTotalCoinAdder));
         }
 

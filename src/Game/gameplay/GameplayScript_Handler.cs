@@ -4,6 +4,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Gameplay;
@@ -202,7 +203,7 @@ public partial class GameplayScript_Handler : Component
         objDialoug.SetActive(true);
         if (currentLevelModel.Exists())
         {
-            objText.Text = currentLevelModel.primaryObjective;
+            objText.Message = Msg.OfData(currentLevelModel.primaryObjective);
         }
     }
 

@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Gameplay;
@@ -31,7 +32,7 @@ public sealed class ObjectiveView : Component
             View.SetActive(on);
             if (on && FirstLabel.Exists())
             {
-                FirstLabel.Text = First.Length > 0 ? "First: " + First : string.Empty;
+                FirstLabel.Message = First.Length > 0 ? Msg.Of("objective-first", ("task", Msg.OfData(First))) : Msg.Empty;
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Gameplay;
@@ -30,8 +31,7 @@ public class TimerScript : Component
     private double remaining = double.NaN;
     private bool reportedNoController;
 
-    private const string Prefix = "Time Left: ";
-    private const string RanOut = Prefix + "00:00";
+    private static readonly Msg RanOut = Shown(0);
     private const float TimeoutAt = 0.5f;
     private const float RingStep = 0.004f;
     private const float RingFull = 0.99f;
@@ -79,13 +79,15 @@ public class TimerScript : Component
         time = (float)remaining;
         lastTickTime = now;
         yield return Wait.Seconds(TickSeconds);
-        timerText.Text = Prefix + Clock(time);
+        timerText.Message = Shown(time);
         if (time < 10f)
         {
             timerText.Color = Rgba.Red;
         }
         StartRoutine(nameof(StartCoundownTimer));
     }
+
+    private static Msg Shown(float seconds) => Msg.Of("timer-left", ("clock", Clock(seconds)));
 
     /// <summary>Minutes and seconds of the remaining time, rounded to whole seconds as one value so 59.5 s carries into the minute.</summary>
     internal static string Clock(float seconds)
@@ -106,9 +108,9 @@ public class TimerScript : Component
             if (time <= TimeoutAt)
             {
                 stopTimer = true;
-                if (timerText.Text != RanOut)
+                if (!RanOut.Equals(timerText.Message))
                 {
-                    timerText.Text = RanOut;
+                    timerText.Message = RanOut;
                 }
             }
             return;

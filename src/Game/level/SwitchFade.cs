@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Level;
@@ -26,20 +27,20 @@ public sealed class SwitchFade : Component
     private const float HoldSeconds = 0.45f;
     private const float LabelOutSeconds = 0.25f;
 
-    private static readonly string[] Names = ["Mum", "your son", "your daughter"];
+    private static readonly string[] Names = ["mum", "son", "daughter"];
 
     private double shownFor;
     private float cardAlpha = -1;
 
     /// <summary>What the overlay says when the controls pass to player number <paramref name="who"/> (0 mother, 1 son, 2 daughter).</summary>
-    public static string Says(int who) => who >= 0 && who < Names.Length ? "Now playing: " + Names[who] : string.Empty;
+    public static Msg Says(int who) => who >= 0 && who < Names.Length ? Msg.Of("switch-now-playing", ("who", Names[who])) : Msg.Empty;
 
     /// <summary>Starts the dip again, naming who takes over.</summary>
     public void Play(int who)
     {
         if (Label.Exists())
         {
-            Label.Text = Says(who);
+            Label.Message = Says(who);
         }
         shownFor = 0;
         Apply();

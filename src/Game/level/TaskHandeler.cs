@@ -1,6 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Game.Level;
 
@@ -34,7 +35,7 @@ public sealed class TaskHandeler : Component
         director.playerNumber = playerNumber;
         director.PlayerEnable(0f);
         director.screenUi.SetActive(true);
-        director.taskDisc.Text = levelTask[taskNo].TaskDiscription;
+        director.taskDisc.Message = Msg.OfData(levelTask[taskNo].TaskDiscription);
         levelTask[taskNo].Tasks.SetActive(true);
     }
 
@@ -72,7 +73,7 @@ public sealed class TaskHandeler : Component
         {
             yield break;
         }
-        director.taskDisc.Text = levelTask[taskNo].TaskDiscription;
+        director.taskDisc.Message = Msg.OfData(levelTask[taskNo].TaskDiscription);
         director.screenUi.SetActive(true);
     }
 

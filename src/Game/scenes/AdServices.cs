@@ -3,6 +3,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Ads;
 using FamilyDays.Platform.Sdk.Consent;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes;
@@ -74,8 +75,8 @@ public static class AdServices
         b.Add<Canvas>(canvasObject, c => c.SortOrder = LoadingSortOrder);
         var background = UiFactory.Panel(b, Background, canvasObject, Rgba.FromHex("#23313FB3"), active: false).SceneObject;
         var panel = UiFactory.Panel(b, TimerPanel, canvasObject, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(560, 360)), cornerRadius: 24, active: false).SceneObject;
-        UiFactory.Text(b, "AdTimerTitle", panel, "Ad starting in", 44, r => r.Place(new(0.5f, 0f), new(500, 70), new(0, 70)), bold: true);
-        var text = UiFactory.Text(b, CountdownText, panel, "5", 140, r => r.Place(new(0.5f, 0.5f), new(300, 180), new(0, 40)), bold: true, color: Rgba.FromHex("#FF7B6B"));
+        UiFactory.Text(b, "AdTimerTitle", panel, Msg.Of("ad-starting-in"), 44, r => r.Place(new(0.5f, 0f), new(500, 70), new(0, 70)), bold: true);
+        var text = UiFactory.Text(b, CountdownText, panel, Msg.Plain("5"), 140, r => r.Place(new(0.5f, 0.5f), new(300, 180), new(0, 40)), bold: true, color: Rgba.FromHex("#FF7B6B"));
 
         var facade = b.Add<AdsController>(root, a =>
         {

@@ -6,6 +6,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes;
@@ -63,7 +64,7 @@ public static class CharacterStoreScene
         b.Items["looks"] = looks;
     }
 
-    /// <summary>Who leads the chosen day when it is one of the kids ("Your daughter"), else null.</summary>
+    /// <summary>Who leads the chosen day when it is one of the kids ("son", "daughter"), else null.</summary>
     private static string? DayLeader(SceneBuilder b)
     {
         var level = b.Runtime.Settings.GetInt(GameKeys.SelectedLevel, 0);
@@ -73,8 +74,8 @@ public static class CharacterStoreScene
         }
         return StoryLevels.Plans[level].Player switch
         {
-            StoryLevels.Son => "Your son",
-            StoryLevels.Daughter => "Your daughter",
+            StoryLevels.Son => "son",
+            StoryLevels.Daughter => "daughter",
             _ => null,
         };
     }
@@ -86,26 +87,26 @@ public static class CharacterStoreScene
         SelectionStoreHandler store = null!;
         void Click() => store.PlayButtonClickSound();
 
-        FrontendUi.Button(b, root, "BackButton", "Back", r => r.Place(Vector2.Zero, new Vector2(250, 100), new Vector2(40, 36), Vector2.Zero), Palette.Locked, Key.Escape, () =>
+        FrontendUi.Button(b, root, "BackButton", Msg.Of("back"), r => r.Place(Vector2.Zero, new Vector2(250, 100), new Vector2(40, 36), Vector2.Zero), Palette.Locked, Key.Escape, () =>
         {
             Click();
             store.BackBtn();
         }, "arrow_left", 40);
         // On a day one of the kids leads, the looks are still Mum's: the store says so, and who leads.
         var leader = DayLeader(b);
-        KitUi.Label(b, root, "Heading", leader is null ? "Choose Mum's look" : "Mum's looks", 76, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 140), bold: true, align: TextAlign.Center);
+        KitUi.Label(b, root, "Heading", Msg.Of(leader is null ? "store-heading" : "store-heading-kid-day"), 76, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 140), bold: true, align: TextAlign.Center);
         if (leader is not null)
         {
-            KitUi.Label(b, root, "LeaderNote", $"{leader} leads this day. Mum wears the look you pick on the days she plays.", 36, new Vector2(0, 0), new Vector2(1, 0), new Vector2(320, 136), new Vector2(-320, 256), align: TextAlign.Center, color: FrontendUi.Muted);
+            KitUi.Label(b, root, "LeaderNote", Msg.Of("store-leader-note", ("who", leader)), 36, new Vector2(0, 0), new Vector2(1, 0), new Vector2(320, 136), new Vector2(-320, 256), align: TextAlign.Center, color: FrontendUi.Muted);
         }
         var coins = FrontendUi.CoinPill(b, root);
 
-        var left = FrontendUi.Button(b, root, "LeftButton", string.Empty, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(-520, -20)), Palette.Teal, Key.Left, () =>
+        var left = FrontendUi.Button(b, root, "LeftButton", Msg.Empty, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(-520, -20)), Palette.Teal, Key.Left, () =>
         {
             Click();
             store.leftRightState(false);
         }, "arrow_left");
-        var right = FrontendUi.Button(b, root, "RightButton", string.Empty, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(520, -20)), Palette.Teal, Key.Right, () =>
+        var right = FrontendUi.Button(b, root, "RightButton", Msg.Empty, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130), new Vector2(520, -20)), Palette.Teal, Key.Right, () =>
         {
             Click();
             store.leftRightState(true);
@@ -117,18 +118,18 @@ public static class CharacterStoreScene
         }
 
         var info = KitUi.Panel(b, root, "LookInfo", new Vector2(0.5f, 1), new Vector2(760, 250), new Vector2(0, -30), new Vector2(0.5f, 1), Rgba.White, 32);
-        var name = KitUi.Label(b, info, "LookName", Looks.All[0].Name, 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(30, 8), new Vector2(-30, 72), bold: true, align: TextAlign.Center);
+        var name = KitUi.Label(b, info, "LookName", Looks.All[0].Title, 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(30, 8), new Vector2(-30, 72), bold: true, align: TextAlign.Center);
         var price = KitUi.Panel(b, info, "Price", new Vector2(0.5f, 0), new Vector2(300, 60), new Vector2(0, 76), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 35);
         KitUi.Panel(b, price, "PriceCoin", new Vector2(0, 0.5f), new Vector2(50, 50), new Vector2(16, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
-        var priceText = KitUi.Label(b, price, "PriceText", "0", 42, Vector2.Zero, Vector2.One, new Vector2(76, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
+        var priceText = KitUi.Label(b, price, "PriceText", Msg.Plain("0"), 42, Vector2.Zero, Vector2.One, new Vector2(76, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
         // Where an owned look has no price: the one worn now says so.
         var inUse = KitUi.Panel(b, info, "InUse", new Vector2(0.5f, 0), new Vector2(260, 60), new Vector2(0, 76), new Vector2(0.5f, 0), Palette.Teal, 30);
         KitUi.Panel(b, inUse, "InUseIcon", new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(20, 0), new Vector2(0, 0.5f), Rgba.White, 0, "check");
-        KitUi.Label(b, inUse, "InUseText", "In use", 36, Vector2.Zero, Vector2.One, new Vector2(66, 0), new Vector2(-20, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
+        KitUi.Label(b, inUse, "InUseText", Msg.Of("store-in-use"), 36, Vector2.Zero, Vector2.One, new Vector2(66, 0), new Vector2(-20, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
         inUse.SetActive(false);
         // Name, price and button stacked with gaps, so the button's top never hides the price.
         var buttonSize = new Vector2(520, 92);
-        var buy = FrontendUi.Button(b, info, "BuyButton", "Buy", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -58)), Palette.Coral, Key.Enter, () =>
+        var buy = FrontendUi.Button(b, info, "BuyButton", Msg.Of("store-buy"), r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -58)), Palette.Coral, Key.Enter, () =>
         {
             Click();
             var look = store.currentSelected;
@@ -139,22 +140,22 @@ public static class CharacterStoreScene
                 AnalyticsMoments.Send(AnalyticsMoments.StorePurchase);
             }
         }, "coin");
-        var select = FrontendUi.Button(b, info, "SelectButton", leader is null ? "Play in this look" : "Play the day", r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -58)), Palette.Coral, Key.Enter, () =>
+        var select = FrontendUi.Button(b, info, "SelectButton", Msg.Of(leader is null ? "store-play-in-look" : "store-play-the-day"), r => r.Place(new Vector2(0.5f, 1), buttonSize, new Vector2(0, -58)), Palette.Coral, Key.Enter, () =>
         {
             Click();
             store.selectedPlayer();
         }, "play", 42);
 
-        var (notEnough, card) = FrontendUi.Dialog(b, root, "NotEnoughCoins", "Not enough coins", new Vector2(900, 460));
-        FrontendUi.Body(b, card, "NotEnoughText", "Finish more days to earn coins, then come back for this look.", 140, 110, 38, FrontendUi.Muted);
-        FrontendUi.Button(b, card, "NotEnoughCloseButton", "OK", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(360, 104), new Vector2(0, -90)), Palette.Teal, Key.Escape, () =>
+        var (notEnough, card) = FrontendUi.Dialog(b, root, "NotEnoughCoins", Msg.Of("store-not-enough"), new Vector2(900, 460));
+        FrontendUi.Body(b, card, "NotEnoughText", Msg.Of("store-not-enough-text"), 140, 110, 38, FrontendUi.Muted);
+        FrontendUi.Button(b, card, "NotEnoughCloseButton", Msg.Of("ok"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(360, 104), new Vector2(0, -90)), Palette.Teal, Key.Escape, () =>
         {
             Click();
             store.CloseNotEnoughCoins();
         }, "check");
         card.FindChild("NotEnoughCloseButton")!.GetComponent<UiButton>()!.ExtraHotKeys = [Key.Enter, Key.PadSouth, Key.PadEast];
 
-        var loading = FrontendUi.Loading(b, root, "Off we go...");
+        var loading = FrontendUi.Loading(b, root, Msg.Of("store-loading"));
         FrontendUi.Fade(b, root, active: true);
         store = b.Add<SelectionStoreHandler>(managerObject, s =>
         {
@@ -173,7 +174,7 @@ public static class CharacterStoreScene
             s.loading_Text = loading.Percent;
             s.loadingPanel = loading.Panel;
             s.lookNameText = name;
-            s.lookNames = Looks.All.Select(l => l.Name).ToArray();
+            s.lookNames = Looks.All.Select(l => l.Title).ToArray();
             s.inUseTag = inUse;
             s.cameraLookingAtPlayer = b.Scene.Find("Camera");
         });

@@ -9,6 +9,7 @@ using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 using static FamilyDays.Game.Scenes.GameplayScene;
 
@@ -75,12 +76,12 @@ internal static class GameplayScreens
         s.PlayerUi = UiFactory.Rect(b, PlayerUi, hud);
 
         // ---- HUD ----
-        var pause = IconButton(b, PauseButton, hud, "", "pause", Palette.Panel, Key.P, r => r.Place(new(0, 0), new(110, 110), new(40, 40), Vector2.Zero), () => C().pauseGameDialoug(), iconOnly: true);
+        var pause = IconButton(b, PauseButton, hud, Msg.Empty, "pause", Palette.Panel, Key.P, r => r.Place(new(0, 0), new(110, 110), new(40, 40), Vector2.Zero), () => C().pauseGameDialoug(), iconOnly: true);
         pause.ExtraHotKeys = [Key.PadStart];
         var pad = KitUi.Panel(b, hud, MovePad, new Vector2(0, 1), new Vector2(330, 110), new Vector2(40, -40), new Vector2(0, 1), Palette.Panel.WithAlpha(0.8f), 55);
         var moveText = KitUi.Label(b, pad, "MovePadText", TaskHints.Move(null, driving: false), 30, Vector2.Zero, Vector2.One, new Vector2(24, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Center);
         // The camera button swings the walking camera of whoever plays an eighth of a turn round them.
-        var camera = IconButton(b, CameraButton, hud, "", "restart", Palette.Panel, Key.V, r => r.Place(new(1, 1), new(120, 120), new(-320, -45), new(1, 1)), () =>
+        var camera = IconButton(b, CameraButton, hud, Msg.Empty, "restart", Palette.Panel, Key.V, r => r.Place(new(1, 1), new(120, 120), new(-320, -45), new(1, 1)), () =>
         {
             if (draft.Director!.playerCam.GetComponent<Platform.Sdk.Characters.FollowCamera>() is { } turn)
             {
@@ -92,9 +93,9 @@ internal static class GameplayScreens
         // The switch and drive buttons stack above the task button; they show only when they apply.
         var context = UiFactory.Rect(b, "ContextButtons", hud);
         // Pressed by the switch and drive actions' keys as bound (X and F, the pad's Select and Y at first).
-        var switcher = IconButton(b, SwitchButton, context, "Son", "arrow", Palette.Teal, Key.None, r => r.Place(new(1, 1), new(300, 110), new(-40, -330), new(1, 1)), () => GameplayControls.Current()?.SwitchNow());
+        var switcher = IconButton(b, SwitchButton, context, Msg.Of("family-son"), "arrow", Palette.Teal, Key.None, r => r.Place(new(1, 1), new(300, 110), new(-40, -330), new(1, 1)), () => GameplayControls.Current()?.SwitchNow());
         switcher.Action = GameAction.SwitchCharacter;
-        var drive = IconButton(b, DriveButton, context, "Drive", "play", Palette.Teal, Key.None, r => r.Place(new(1, 1), new(300, 110), new(-40, -195), new(1, 1)), () => GameplayControls.Current()?.DriveNow());
+        var drive = IconButton(b, DriveButton, context, Msg.Of("game-drive"), "play", Palette.Teal, Key.None, r => r.Place(new(1, 1), new(300, 110), new(-40, -195), new(1, 1)), () => GameplayControls.Current()?.DriveNow());
         drive.Action = GameAction.Drive;
         switcher.SceneObject.SetActive(false);
         drive.SceneObject.SetActive(false);
@@ -113,14 +114,14 @@ internal static class GameplayScreens
         banner.SetActive(false);
         KitUi.Panel(b, banner, "TaskIcon", new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(30, 0), new Vector2(0, 0.5f), Palette.Coral, 0, "star");
         s.TaskBanner = banner;
-        s.TaskText = KitUi.Label(b, banner, TaskText, "", 40, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-185, 0), bold: true, align: TextAlign.Center);
+        s.TaskText = KitUi.Label(b, banner, TaskText, Msg.Empty, 40, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-185, 0), bold: true, align: TextAlign.Center);
         // Which task of how many: the day's progress at a glance, beside what to do now.
         var count = KitUi.Panel(b, banner, "TaskCount", new Vector2(1, 0.5f), new Vector2(150, 64), new Vector2(-18, 0), new Vector2(1, 0.5f), Palette.Teal, 32);
-        var countText = KitUi.Label(b, count, TaskCountText, "", 32, Vector2.Zero, Vector2.One, new Vector2(10, 0), new Vector2(-10, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
+        var countText = KitUi.Label(b, count, TaskCountText, Msg.Empty, 32, Vector2.Zero, Vector2.One, new Vector2(10, 0), new Vector2(-10, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
         b.Add<TaskProgress>(banner, p => p.Label = countText);
         // "Time Left" on a backing like the other pills, shown only while a countdown runs.
         var timePill = KitUi.Panel(b, hud, CountdownPill, new Vector2(0.5f, 0), new Vector2(440, 80), new Vector2(0, 156), new Vector2(0.5f, 0), Palette.Panel, 40);
-        s.CountdownText = UiFactory.Text(b, CountdownText, timePill, "", 44, r => r.Stretch(), bold: true);
+        s.CountdownText = UiFactory.Text(b, CountdownText, timePill, Msg.Empty, 44, r => r.Stretch(), bold: true);
         b.Add<PillWithText>(timePill, p =>
         {
             p.Text = s.CountdownText;
@@ -130,7 +131,7 @@ internal static class GameplayScreens
 
         var coins = KitUi.Panel(b, hud, "CoinPill", new Vector2(1, 0), new Vector2(250, 84), new Vector2(-40, 40), new Vector2(1, 0), Palette.Panel, 42);
         KitUi.Panel(b, coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
-        s.CoinsHud = KitUi.Label(b, coins, CoinsHud, "0", 40, Vector2.Zero, Vector2.One, new Vector2(90, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Right);
+        s.CoinsHud = KitUi.Label(b, coins, CoinsHud, Msg.Plain("0"), 40, Vector2.Zero, Vector2.One, new Vector2(90, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Right);
 
         // The hint: the panel shows at once and the controller puts the button back 8 s later.
         var taskPanel = KitUi.Panel(b, hud, TaskPanel, new Vector2(0, 0), new Vector2(520, 150), new Vector2(40, 290), new Vector2(0, 0), Palette.Panel, 24);
@@ -139,7 +140,7 @@ internal static class GameplayScreens
         b.Add<HintText>(taskPanel, h => h.Label = hintText);
         s.TaskPanel = taskPanel;
         SceneObject hint = null!;
-        hint = IconButton(b, HintButton, hud, "Hint", "hint", Palette.Teal, Key.H, r => r.Place(new(0, 0), new(220, 96), new(40, 170), new(0, 0)), () =>
+        hint = IconButton(b, HintButton, hud, Msg.Of("game-hint"), "hint", Palette.Teal, Key.H, r => r.Place(new(0, 0), new(220, 96), new(40, 170), new(0, 0)), () =>
         {
             // Its text (HintText) is written as it shows, for the task at hand.
             taskPanel.SetActive(true);
@@ -152,7 +153,7 @@ internal static class GameplayScreens
         // never hears the player leave): the button hides itself, or a second press would confirm the
         // next task unseen.
         SceneObject task = null!;
-        task = IconButton(b, TaskButton, hud, "Task", "check", Palette.Coral, TaskHints.TaskKey, r => r.Place(new(1, 1), new(260, 130), new(-40, -40), new(1, 1)), () =>
+        task = IconButton(b, TaskButton, hud, Msg.Of("game-task"), "check", Palette.Coral, TaskHints.TaskKey, r => r.Place(new(1, 1), new(260, 130), new(-40, -40), new(1, 1)), () =>
         {
             draft.Director!.TaskButtonPress();
             task.SetActive(false);
@@ -162,7 +163,7 @@ internal static class GameplayScreens
         s.TaskButton = task;
 
         SceneObject skip = null!;
-        skip = IconButton(b, SkipButton, hud, "Skip", "next", Palette.Panel, Key.Tab, r => r.Place(new(1, 1), new(240, 100), new(-40, -200), new(1, 1)), () =>
+        skip = IconButton(b, SkipButton, hud, Msg.Of("game-skip"), "next", Palette.Panel, Key.Tab, r => r.Place(new(1, 1), new(240, 100), new(-40, -200), new(1, 1)), () =>
         {
             var c = C();
             c.skipButtonPressed();
@@ -182,13 +183,13 @@ internal static class GameplayScreens
 
         // ---- dialogs ----
         // Low in the window and over a light veil, so the day's first place shows above it (ObjectiveView).
-        var objective = Dialog(b, hud, ObjectiveDialog, new Vector2(1000, 540), "Today's task", position: new Vector2(0, 110), dim: LightDim);
+        var objective = Dialog(b, hud, ObjectiveDialog, new Vector2(1000, 540), Msg.Of("game-objective-title"), position: new Vector2(0, 110), dim: LightDim);
         s.ObjectiveDialog = objective.Backdrop;
         // The objective follows the opening: from then on there is nothing to skip.
         b.Add<OnEnableOnDisable>(objective.Backdrop, e => e.OnEnableObjects.AddListener(() => s.SkipButton.SetActive(false)));
-        s.ObjectiveText = KitUi.Label(b, objective.Card, ObjectiveText, "", 44, Vector2.Zero, Vector2.One, new Vector2(50, 120), new Vector2(-50, -250), align: TextAlign.Center);
-        s.ObjectiveFirst = KitUi.Label(b, objective.Card, ObjectiveFirst, "", 36, new Vector2(0, 1), new Vector2(1, 1), new Vector2(50, -240), new Vector2(-50, -165), bold: true, align: TextAlign.Center, color: Palette.Teal);
-        IconButton(b, ObjectiveOk, objective.Card, "Start", "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(340, 110), new(0, -40), new(0.5f, 1)), () =>
+        s.ObjectiveText = KitUi.Label(b, objective.Card, ObjectiveText, Msg.Empty, 44, Vector2.Zero, Vector2.One, new Vector2(50, 120), new Vector2(-50, -250), align: TextAlign.Center);
+        s.ObjectiveFirst = KitUi.Label(b, objective.Card, ObjectiveFirst, Msg.Empty, 36, new Vector2(0, 1), new Vector2(1, 1), new Vector2(50, -240), new Vector2(-50, -165), bold: true, align: TextAlign.Center, color: Palette.Teal);
+        IconButton(b, ObjectiveOk, objective.Card, Msg.Of("game-start"), "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(340, 110), new(0, -40), new(0.5f, 1)), () =>
         {
             var c = C();
             c.playButtonSound();
@@ -199,34 +200,34 @@ internal static class GameplayScreens
             AnalyticsMoments.SendLevel(AnalyticsMoments.LevelStart, c.Runtime);
         });
 
-        var pauseScreen = Dialog(b, hud, PauseScreen, new Vector2(760, 560), "Paused");
+        var pauseScreen = Dialog(b, hud, PauseScreen, new Vector2(760, 560), Msg.Of("pause-title"));
         s.PauseScreen = pauseScreen.Backdrop;
-        IconButton(b, ResumeButton, pauseScreen.Card, "Resume", "play", Palette.Coral, Key.Enter, Row(0), () => C().resumeGameplay());
-        IconButton(b, PauseRestart, pauseScreen.Card, "Restart", "restart", Palette.Teal, Key.R, Row(1), () => C().restartGame());
-        IconButton(b, PauseHome, pauseScreen.Card, "Home", "home", Palette.Teal, Key.M, Row(2), () => C().home());
+        IconButton(b, ResumeButton, pauseScreen.Card, Msg.Of("game-resume"), "play", Palette.Coral, Key.Enter, Row(0), () => C().resumeGameplay());
+        IconButton(b, PauseRestart, pauseScreen.Card, Msg.Of("game-restart"), "restart", Palette.Teal, Key.R, Row(1), () => C().restartGame());
+        IconButton(b, PauseHome, pauseScreen.Card, Msg.Of("game-home"), "home", Palette.Teal, Key.M, Row(2), () => C().home());
 
         // The card stands to the right over a light veil, so the family celebrating in the middle stays in view.
-        var complete = Dialog(b, hud, CompleteScreen, new Vector2(640, 780), "Day complete!", new Vector2(1, 0.5f), new Vector2(-60, 0), LightDim,
+        var complete = Dialog(b, hud, CompleteScreen, new Vector2(640, 780), Msg.Of("game-complete"), new Vector2(1, 0.5f), new Vector2(-60, 0), LightDim,
             under: backdrop => ConfettiOver(b, backdrop, () => C().PlayCompleteJingle()));
         s.CompleteScreen = complete.Backdrop;
         AnalyticsMoments.WhenShown(b, complete.Backdrop, AnalyticsMoments.LevelComplete);
         s.Celebration = b.Add<FamilyCelebration>(complete.Backdrop);
         var earnedLine = KitUi.Panel(b, complete.Card, "EarnedLine", new Vector2(0.5f, 0), new Vector2(520, 96), new Vector2(0, 130), new Vector2(0.5f, 0), Rgba.White.WithAlpha(0f), 0);
         KitUi.Panel(b, earnedLine, "EarnedLineIcon", new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(20, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
-        s.EarnedText = KitUi.Label(b, earnedLine, EarnedText, "", 60, Vector2.Zero, Vector2.One, new Vector2(104, 0), new Vector2(-10, 0), bold: true, align: TextAlign.Center);
-        KitUi.Label(b, complete.Card, "BalanceCaption", "Your coins", 32, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 238), new Vector2(-40, 286), align: TextAlign.Center, color: Palette.Text.WithAlpha(0.7f));
+        s.EarnedText = KitUi.Label(b, earnedLine, EarnedText, Msg.Empty, 60, Vector2.Zero, Vector2.One, new Vector2(104, 0), new Vector2(-10, 0), bold: true, align: TextAlign.Center);
+        KitUi.Label(b, complete.Card, "BalanceCaption", Msg.Of("complete-your-coins"), 32, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 238), new Vector2(-40, 286), align: TextAlign.Center, color: Palette.Text.WithAlpha(0.7f));
         var earned = KitUi.Panel(b, complete.Card, "EarnedPill", new Vector2(0.5f, 0), new Vector2(440, 104), new Vector2(0, 292), new Vector2(0.5f, 0), Palette.Coin.WithAlpha(0.25f), 52);
         KitUi.Panel(b, earned, "EarnedIcon", new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(22, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
-        s.CoinText = KitUi.Label(b, earned, CoinText, "-", 56, Vector2.Zero, Vector2.One, new Vector2(106, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Right);
-        IconButton(b, NextButton, complete.Card, "Next", "next", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(520, 110), new(0, -170), new(0.5f, 1)), () => C().next());
-        IconButton(b, CompleteRestart, complete.Card, "Again", "restart", Palette.Teal, Key.R, r => r.Place(new(0.5f, 1), new(250, 100), new(-135, -40), new(0.5f, 1)), () => C().restartGame());
-        IconButton(b, HomeButton, complete.Card, "Home", "home", Palette.Teal, Key.M, r => r.Place(new(0.5f, 1), new(250, 100), new(135, -40), new(0.5f, 1)), () => C().home());
+        s.CoinText = KitUi.Label(b, earned, CoinText, Msg.Plain("-"), 56, Vector2.Zero, Vector2.One, new Vector2(106, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Right);
+        IconButton(b, NextButton, complete.Card, Msg.Of("tip-next"), "next", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(520, 110), new(0, -170), new(0.5f, 1)), () => C().next());
+        IconButton(b, CompleteRestart, complete.Card, Msg.Of("game-again"), "restart", Palette.Teal, Key.R, r => r.Place(new(0.5f, 1), new(250, 100), new(-135, -40), new(0.5f, 1)), () => C().restartGame());
+        IconButton(b, HomeButton, complete.Card, Msg.Of("game-home"), "home", Palette.Teal, Key.M, r => r.Place(new(0.5f, 1), new(250, 100), new(135, -40), new(0.5f, 1)), () => C().home());
 
-        var failed = Dialog(b, hud, FailedScreen, new Vector2(900, 560), "Oh no!");
+        var failed = Dialog(b, hud, FailedScreen, new Vector2(900, 560), Msg.Of("game-failed"));
         s.FailedScreen = failed.Backdrop;
         AnalyticsMoments.WhenShown(b, failed.Backdrop, AnalyticsMoments.LevelFailed);
-        var reason = KitUi.Label(b, failed.Card, FailedReason, "", 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 120), new Vector2(-40, 200), bold: true, align: TextAlign.Center, color: Danger);
-        var tip = KitUi.Label(b, failed.Card, FailedText, "", 36, Vector2.Zero, Vector2.One, new Vector2(60, 210), new Vector2(-60, -170), align: TextAlign.Center);
+        var reason = KitUi.Label(b, failed.Card, FailedReason, Msg.Empty, 56, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 120), new Vector2(-40, 200), bold: true, align: TextAlign.Center, color: Danger);
+        var tip = KitUi.Label(b, failed.Card, FailedText, Msg.Empty, 36, Vector2.Zero, Vector2.One, new Vector2(60, 210), new Vector2(-60, -170), align: TextAlign.Center);
         b.Add<FailureText>(failed.Backdrop, f =>
         {
             f.Label = tip;
@@ -237,11 +238,11 @@ internal static class GameplayScreens
             C().PlayFailedSound();
             LevelSteps.Pose(draft.Director!, Platform.Rendering.FigureRig.Bad, true);
         }));
-        IconButton(b, FailedRestart, failed.Card, "Again", "restart", Palette.Coral, Key.R, Bottom(0, 2), () => C().restartGame());
-        IconButton(b, FailedHome, failed.Card, "Home", "home", Palette.Teal, Key.M, Bottom(1, 2), () => C().home());
+        IconButton(b, FailedRestart, failed.Card, Msg.Of("game-again"), "restart", Palette.Coral, Key.R, Bottom(0, 2), () => C().restartGame());
+        IconButton(b, FailedHome, failed.Card, Msg.Of("game-home"), "home", Palette.Teal, Key.M, Bottom(1, 2), () => C().home());
 
         // The extra-time offer: the countdown fills the ring and fails the level when it is full.
-        var offer = Dialog(b, hud, RewardedAd, new Vector2(760, 620), "Out of time!");
+        var offer = Dialog(b, hud, RewardedAd, new Vector2(760, 620), Msg.Of("game-out-of-time"));
         s.RewardedAd = offer.Backdrop;
         var ringBack = KitUi.Panel(b, offer.Card, "SpinnerBack", new Vector2(0.5f, 0), new Vector2(180, 180), new Vector2(0, 140), new Vector2(0.5f, 0), Palette.Locked.WithAlpha(0.35f), 90);
         var ring = KitUi.Panel(b, ringBack, Spinner, new Vector2(0.5f, 0.5f), new Vector2(180, 180), Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Coral, 90, "ring");
@@ -250,9 +251,9 @@ internal static class GameplayScreens
         s.Spinner.FillAmount = 0f;
         // The extra time is a rewarded ad's reward; without the ads facade the button is hidden.
         var extra = b.Add<ExtraTimeOffer>(offer.Backdrop);
-        var watch = IconButton(b, WatchAdButton, offer.Card, "Watch an ad: +30 s", "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(520, 100), new(0, -150), new(0.5f, 1)), () => extra.Ask(), fontSize: 38);
+        var watch = IconButton(b, WatchAdButton, offer.Card, Msg.Of("game-watch-ad"), "play", Palette.Coral, Key.Enter, r => r.Place(new(0.5f, 1), new(520, 100), new(0, -150), new(0.5f, 1)), () => extra.Ask(), fontSize: 38);
         b.Add<AdOffer>(offer.Card, o => o.Offer = watch.SceneObject);
-        IconButton(b, NoThanksButton, offer.Card, "No thanks", "close", Palette.Panel, Key.N, r => r.Place(new(0.5f, 1), new(520, 90), new(0, -40), new(0.5f, 1)), () =>
+        IconButton(b, NoThanksButton, offer.Card, Msg.Of("game-no-thanks"), "close", Palette.Panel, Key.N, r => r.Place(new(0.5f, 1), new(520, 90), new(0, -40), new(0.5f, 1)), () =>
         {
             C().VideoRewarded();
             C().FailLevel(LevelFailure.TimeUp);
@@ -262,14 +263,14 @@ internal static class GameplayScreens
         loading.GetComponent<UiRect>()!.Stretch();
         loading.SetActive(false);
         s.LoadingScreen = loading;
-        KitUi.Label(b, loading, "LoadingTitle", "Family Days", 110, new Vector2(0, 0.3f), new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Rgba.White);
+        KitUi.Label(b, loading, "LoadingTitle", Msg.Of("game-title"), 110, new Vector2(0, 0.3f), new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero, bold: true, align: TextAlign.Center, color: Rgba.White);
         var track = KitUi.Panel(b, loading, "LoadingTrack", new Vector2(0.5f, 1), new Vector2(1100, 44), new Vector2(0, -150), new Vector2(0.5f, 1), Rgba.White.WithAlpha(0.5f), 22);
         var bar = KitUi.Panel(b, track, LoadingBar, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Palette.Coral, 22);
         bar.GetComponent<UiRect>()!.Stretch();
         s.LoadingBar = bar.GetComponent<UiImage>()!;
         s.LoadingBar.Fill = FillMethod.Horizontal;
         s.LoadingBar.FillAmount = 0f;
-        s.LoadingText = KitUi.Label(b, loading, LoadingText, "", 40, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -120), new Vector2(0, -60), bold: true, align: TextAlign.Center, color: Rgba.White);
+        s.LoadingText = KitUi.Label(b, loading, LoadingText, Msg.Empty, 40, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -120), new Vector2(0, -60), bold: true, align: TextAlign.Center, color: Rgba.White);
 
         s.FadeOverlay = KitUi.Panel(b, hud, FadeOverlay, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Rgba.FromHex("#10202C").WithAlpha(0f), 0);
         s.FadeOverlay.GetComponent<UiRect>()!.Stretch();
@@ -278,7 +279,7 @@ internal static class GameplayScreens
         // Who plays now, on a dark card in the window's upper part, clear of whoever steps in below it.
         var takeover = KitUi.Panel(b, s.FadeOverlay, "FadeCard", new Vector2(0.5f, 0.5f), new Vector2(900, 130), new Vector2(0, -230), new Vector2(0.5f, 0.5f), Rgba.FromHex("#10202C").WithAlpha(0.8f), 65);
         takeover.GetComponent<UiImage>()!.RaycastTarget = false;
-        var says = KitUi.Label(b, takeover, FadeText, "", 60, Vector2.Zero, Vector2.One, new Vector2(30, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
+        var says = KitUi.Label(b, takeover, FadeText, Msg.Empty, 60, Vector2.Zero, Vector2.One, new Vector2(30, 0), new Vector2(-30, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
         b.Add<SwitchFade>(s.FadeOverlay, f =>
         {
             f.Veil = veil;
@@ -318,7 +319,7 @@ internal static class GameplayScreens
     /// in the middle unless <paramref name="anchor"/> says where (the card's own point there, moved
     /// by <paramref name="position"/>). The card is opaque: nothing of the world shows through it.
     /// </summary>
-    private static (SceneObject Backdrop, SceneObject Card) Dialog(SceneBuilder b, SceneObject hud, string name, Vector2 size, string heading,
+    private static (SceneObject Backdrop, SceneObject Card) Dialog(SceneBuilder b, SceneObject hud, string name, Vector2 size, Msg heading,
         Vector2? anchor = null, Vector2? position = null, Rgba? dim = null, Action<SceneObject>? under = null)
     {
         var backdrop = KitUi.Panel(b, hud, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, dim ?? Dim, 0);
@@ -332,7 +333,7 @@ internal static class GameplayScreens
     }
 
     /// <summary>A rounded button with an icon and a word (or the icon alone), its key shown on it.</summary>
-    private static UiButton IconButton(SceneBuilder b, string name, SceneObject parent, string label, string icon, Rgba color, Key key, Action<UiRect> layout, Action onClick,
+    private static UiButton IconButton(SceneBuilder b, string name, SceneObject parent, Msg label, string icon, Rgba color, Key key, Action<UiRect> layout, Action onClick,
         bool iconOnly = false, Rgba? textColor = null, float fontSize = 40f)
     {
         var button = UiFactory.Button(b, name, parent, label, layout, color, key, onClick, fontSize);
@@ -351,13 +352,13 @@ internal static class GameplayScreens
         return button;
     }
 
-    /// <summary>The "Hurry!" badge beside the countdown while it is red: a shape and a word, not only a colour.</summary>
+    /// <summary>The Msg.Of("game-hurry") badge beside the countdown while it is red: a shape and a word, not only a colour.</summary>
     private static void CountdownBadge(SceneBuilder b, SceneObject hud, UiText countdown)
     {
         var badge = KitUi.Panel(b, hud, "CountdownHurry", new Vector2(0.5f, 0), new Vector2(230, 64), new Vector2(250, 163), new Vector2(0, 0), Palette.Text, 32);
         badge.GetComponent<UiImage>()!.RaycastTarget = false;
         KitUi.Panel(b, badge, "CountdownHurryIcon", new Vector2(0, 0.5f), new Vector2(44, 44), new Vector2(14, 0), new Vector2(0, 0.5f), Rgba.White, 0, "clock");
-        KitUi.Label(b, badge, "CountdownHurryText", "Hurry!", 34, Vector2.Zero, Vector2.One, new Vector2(66, 0), new Vector2(-16, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
+        KitUi.Label(b, badge, "CountdownHurryText", Msg.Of("game-hurry"), 34, Vector2.Zero, Vector2.One, new Vector2(66, 0), new Vector2(-16, 0), bold: true, align: TextAlign.Center, color: Rgba.White);
         badge.SetActive(false);
         b.Add<CountdownCue>(b.Object("CountdownCueHost", hud), c =>
         {

@@ -5,6 +5,7 @@ using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes;
@@ -51,12 +52,12 @@ public static class LevelSelectionScene
         LevelSelection selection = null!;
         void Click() => selection.PlayButtonClickSound();
 
-        FrontendUi.Button(b, root, "BackButton", "Back", r => r.Place(Vector2.Zero, new Vector2(250, 100), new Vector2(40, 36), Vector2.Zero), Palette.Locked, Key.Escape, () =>
+        FrontendUi.Button(b, root, "BackButton", Msg.Of("back"), r => r.Place(Vector2.Zero, new Vector2(250, 100), new Vector2(40, 36), Vector2.Zero), Palette.Locked, Key.Escape, () =>
         {
             Click();
             selection.BackBtn();
         }, "arrow_left", 40);
-        KitUi.Label(b, root, "Heading", "Pick a day", 84, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 150), bold: true, align: TextAlign.Center);
+        KitUi.Label(b, root, "Heading", Msg.Of("days-heading"), 84, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 40), new Vector2(0, 150), bold: true, align: TextAlign.Center);
         var coins = FrontendUi.CoinPill(b, root);
 
         var card = new Vector2(340, 196);
@@ -90,10 +91,10 @@ public static class LevelSelectionScene
             // Child 0 is the lock overlay, so it is made before the card's face.
             var overlay = KitUi.Panel(b, o, "Lock" + i, Vector2.Zero, card, Vector2.Zero, Vector2.Zero, Palette.Locked, 24);
             KitUi.Panel(b, overlay, "Padlock" + i, new Vector2(0.5f, 0.5f), new Vector2(76, 76), new Vector2(0, 8), new Vector2(0.5f, 0.5f), Rgba.White, 0, "lock");
-            KitUi.Label(b, overlay, "LockDay" + i, $"Day {i + 1}", 32, new Vector2(0, 0), new Vector2(1, 0), new Vector2(22, 14), new Vector2(-22, 56), bold: true, color: Rgba.White);
+            KitUi.Label(b, overlay, "LockDay" + i, Msg.Of("days-day", ("n", i + 1)), 32, new Vector2(0, 0), new Vector2(1, 0), new Vector2(22, 14), new Vector2(-22, 56), bold: true, color: Rgba.White);
             var face = UiFactory.Rect(b, "Face" + i, o);
-            KitUi.Label(b, face, "Day" + i, $"Day {i + 1}", 54, new Vector2(0, 0), new Vector2(1, 0), new Vector2(24, 20), new Vector2(-24, 90), bold: true, color: Rgba.White);
-            KitUi.Label(b, face, "DayTitle" + i, DayTitles[i], 34, new Vector2(0, 1), new Vector2(1, 1), new Vector2(24, -76), new Vector2(-24, -22), color: Rgba.White);
+            KitUi.Label(b, face, "Day" + i, Msg.Of("days-day", ("n", i + 1)), 54, new Vector2(0, 0), new Vector2(1, 0), new Vector2(24, 20), new Vector2(-24, 90), bold: true, color: Rgba.White);
+            KitUi.Label(b, face, "DayTitle" + i, Msg.Of(DayTitles[i]), 34, new Vector2(0, 1), new Vector2(1, 1), new Vector2(24, -76), new Vector2(-24, -22), color: Rgba.White);
             // The face shows only while the lock is off.
             b.Add<OnEnableOnDisable>(overlay, e =>
             {
@@ -102,7 +103,7 @@ public static class LevelSelectionScene
             });
         }
 
-        var offer = FrontendUi.Button(b, root, "UnlockNextButton", "Watch an ad: unlock the next day", r => r.Place(new Vector2(0.5f, 0), new Vector2(820, 92), new Vector2(0, 880), new Vector2(0.5f, 0)), Palette.Teal, Key.V, () =>
+        var offer = FrontendUi.Button(b, root, "UnlockNextButton", Msg.Of("days-unlock-next"), r => r.Place(new Vector2(0.5f, 0), new Vector2(820, 92), new Vector2(0, 880), new Vector2(0.5f, 0)), Palette.Teal, Key.V, () =>
         {
             Click();
             selection.WatchAdToUnlockNext();
@@ -110,14 +111,15 @@ public static class LevelSelectionScene
 
         // Worked out as the scene loads; the days only open further between visits, or with the offer.
         var allOpen = b.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked, 0) >= LevelCount - 1;
-        var hint = KitUi.Label(b, root, "UnlockHint", allOpen ? "Every day is open: play them in any order." : "Finish a day to open the next one.", 40, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 885), new Vector2(0, 955), bold: true, align: TextAlign.Center);
+        var hint = KitUi.Label(b, root, "UnlockHint", Msg.Of(allOpen ? "days-all-open" : "days-finish-to-open"), 40, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 885), new Vector2(0, 955), bold: true, align: TextAlign.Center);
         b.Add<OnEnableOnDisable>(offer.SceneObject, e =>
         {
             e.OnEnableObjects.AddListener(() => hint.SceneObject.SetActive(false));
             e.OnDisableObjects.AddListener(() => hint.SceneObject.SetActive(true));
         });
 
-        var loading = FrontendUi.Loading(b, root, "Laying out the family's looks...");
+        var loading = FrontendUi.Loading(b, root, Msg.Of("days-loading"));
+
         FrontendUi.Fade(b, root, active: true);
         var note = FrontendUi.Note(b, root);
         selection = b.Add<LevelSelection>(managerObject, s =>

@@ -8,6 +8,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes;
@@ -47,10 +48,10 @@ public static class MainMenuScene
             Click();
             menu.SoundToggle();
         });
-        FrontendUi.Title(b, header, "Title", "Family Days", 120, new Vector2(60, 170), new Vector2(1000, 320), TextAlign.Left);
-        KitUi.Label(b, header, "Tagline", "Twelve days in the life of a busy family", 40, new Vector2(0, 0), new Vector2(0, 0), new Vector2(66, 320), new Vector2(1000, 380), color: Palette.Text);
+        FrontendUi.Title(b, header, "Title", Msg.Of("game-title"), 120, new Vector2(60, 170), new Vector2(1000, 320), TextAlign.Left);
+        KitUi.Label(b, header, "Tagline", Msg.Of("menu-tagline"), 40, new Vector2(0, 0), new Vector2(0, 0), new Vector2(66, 320), new Vector2(1000, 380), color: Palette.Text);
         var coins = FrontendUi.CoinPill(b, header);
-        FrontendUi.Button(b, header, ExtrasButton, "Extras", FrontendUi.At(new Vector2(0, 0), new Vector2(250, 100), new Vector2(305, 91)), Palette.Navy, Key.X, () =>
+        FrontendUi.Button(b, header, ExtrasButton, Msg.Of("menu-extras"), FrontendUi.At(new Vector2(0, 0), new Vector2(250, 100), new Vector2(305, 91)), Palette.Navy, Key.X, () =>
         {
             Click();
             menu.Runtime.Scenes.LoadScene(SceneIds.ToolkitName);
@@ -66,22 +67,16 @@ public static class MainMenuScene
         var tipsRoot = UiFactory.Panel(b, "Tips", root, FrontendUi.Backdrop, null, 0, active: false).SceneObject;
         var tipsSteps = UiFactory.Rect(b, "TipsSteps", root, r => r.Place(new Vector2(0.5f, 1), new Vector2(600, 60), new Vector2(0, -150)), active: false);
         var extra = b.Add<ExtraScreens>(menuObject);
-        string[] titles = ["Meet the family", "Walk and do tasks", "Drive, dance, beat the clock", "Coins and new looks"];
-        string[] texts =
-        [
-            "Mum, her son and her daughter have a busy day ahead. You play them one at a time, and the story switches between them.",
-            "Walk with {walk} and turn the camera with {camera}. Walk into the glowing marker, then press {task} for the task.",
-            "Take the car when a task asks for it, dance with {action} on the beat, and finish before the clock runs out.",
-            "Every day you finish pays coins and opens the next one. Spend your coins on new looks in the store.",
-        ];
+        string[] titles = ["tip-1-title", "tip-2-title", "tip-3-title", "tip-4-title"];
+        string[] texts = ["tip-1-text", "tip-2-text", "tip-3-text", "tip-4-text"];
         var panels = new SceneObject[4];
         for (var i = 0; i < 4; i++)
         {
             var card = KitUi.Panel(b, tipsRoot, "Tip" + i, new Vector2(0.5f, 0.5f), new Vector2(1100, 560), Vector2.Zero, new Vector2(0.5f, 0.5f), Palette.Panel, 32);
             card.SetActive(i == 0);
             panels[i] = card;
-            KitUi.Label(b, card, "TipStep" + i, $"Tip {i + 1} of 4", 32, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 30), new Vector2(0, 70), bold: true, align: TextAlign.Center, color: Palette.Teal);
-            KitUi.Label(b, card, "TipTitle" + i, titles[i], 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 80), new Vector2(-40, 160), bold: true, align: TextAlign.Center);
+            KitUi.Label(b, card, "TipStep" + i, Msg.Of("tip-step", ("n", i + 1), ("count", 4)), 32, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 30), new Vector2(0, 70), bold: true, align: TextAlign.Center, color: Palette.Teal);
+            KitUi.Label(b, card, "TipTitle" + i, Msg.Of(titles[i]), 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(40, 80), new Vector2(-40, 160), bold: true, align: TextAlign.Center);
             // The keys named as bound, for the keyboard or the pad in use.
             var tipText = FrontendUi.Body(b, card, "TipText" + i, KeyWords.Fill(texts[i], null), 190, 170, 38);
             var template = texts[i];
@@ -101,7 +96,7 @@ public static class MainMenuScene
         extra.MainMenuSelection = column;
         extra.extraScreens = tipsRoot;
         extra.extraScreensSelection = tipsSteps;
-        const string tipsHint = "{confirm}: next    {back}: back to the menu";
+        const string tipsHint = "tips-hint";
         var tipsHintText = KitUi.Label(b, tipsSteps, "TipsHint", KeyWords.Fill(tipsHint, null), 32, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, align: TextAlign.Center, color: Rgba.White);
         b.Add<KeyedText>(tipsSteps, k =>
         {
@@ -125,8 +120,8 @@ public static class MainMenuScene
         for (var i = 0; i < 4; i++)
         {
             var step = next[i];
-            FrontendUi.Button(b, panels[i], "TipNext" + i, i == 3 ? "Let's play!" : "Next", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(400, 104), new Vector2(230, -90)), Palette.Coral, Key.Enter, step, i == 3 ? "play" : "arrow");
-            FrontendUi.Button(b, panels[i], "TipBack" + i, "Menu", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(400, 104), new Vector2(-230, -90)), Palette.Locked, Key.Escape, () =>
+            FrontendUi.Button(b, panels[i], "TipNext" + i, Msg.Of(i == 3 ? "tip-lets-play" : "tip-next"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(400, 104), new Vector2(230, -90)), Palette.Coral, Key.Enter, step, i == 3 ? "play" : "arrow");
+            FrontendUi.Button(b, panels[i], "TipBack" + i, Msg.Of("tip-menu"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(400, 104), new Vector2(-230, -90)), Palette.Locked, Key.Escape, () =>
             {
                 for (var k = 0; k < panels.Length; k++)
                 {
@@ -136,7 +131,7 @@ public static class MainMenuScene
             }, "home");
         }
 
-        FrontendUi.Button(b, column, "PlayButton", "Play", Row(0), Palette.Coral, Key.Enter, () =>
+        FrontendUi.Button(b, column, "PlayButton", Msg.Of("menu-play"), Row(0), Palette.Coral, Key.Enter, () =>
         {
             Click();
             // The tips come before the first day; later the days open straight away.
@@ -152,28 +147,28 @@ public static class MainMenuScene
             menu.PlayToStart();
             menu.Play();
         }, "play", 52);
-        FrontendUi.Button(b, column, "ChapterButton", "Chapters", Row(1), Palette.Teal, Key.C, () =>
+        FrontendUi.Button(b, column, "ChapterButton", Msg.Of("menu-chapters"), Row(1), Palette.Teal, Key.C, () =>
         {
             Click();
             menu.ChapterClick();
         }, "star");
 
         // Shop.
-        var (shop, shopCard) = FrontendUi.Dialog(b, root, "Shop", "Shop", new Vector2(1160, 900));
-        var (settings, settingsCard) = FrontendUi.Dialog(b, root, SettingsDialog.Name, "Settings", new Vector2(SettingsDialog.CardWidth, SettingsDialog.CardHeight));
-        var (quit, quitCard) = FrontendUi.Dialog(b, root, "QuitDialog", "Leave Family Days?", new Vector2(960, 480));
+        var (shop, shopCard) = FrontendUi.Dialog(b, root, "Shop", Msg.Of("menu-shop"), new Vector2(1160, 900));
+        var (settings, settingsCard) = FrontendUi.Dialog(b, root, SettingsDialog.Name, Msg.Of("menu-settings"), new Vector2(SettingsDialog.CardWidth, SettingsDialog.CardHeight), offset: new Vector2(0, -SettingsDialog.CardLift));
+        var (quit, quitCard) = FrontendUi.Dialog(b, root, "QuitDialog", Msg.Of("quit-title"), new Vector2(960, 480));
 
-        FrontendUi.Button(b, column, "ShopButton", "Shop", Row(2), Palette.Teal, Key.S, () =>
+        FrontendUi.Button(b, column, "ShopButton", Msg.Of("menu-shop"), Row(2), Palette.Teal, Key.S, () =>
         {
             Click();
             menu.GotoShop();
         }, "coin");
-        FrontendUi.Button(b, column, "SettingsButton", "Settings", Row(3), Palette.Teal, Key.O, () =>
+        FrontendUi.Button(b, column, "SettingsButton", Msg.Of("menu-settings"), Row(3), Palette.Teal, Key.O, () =>
         {
             Click();
             menu.settingsDialougStatus(true);
         }, "settings");
-        FrontendUi.Button(b, column, "QuitButton", "Quit", Row(4), Palette.Locked, Key.Escape, () =>
+        FrontendUi.Button(b, column, "QuitButton", Msg.Of("menu-quit"), Row(4), Palette.Locked, Key.Escape, () =>
         {
             Click();
             quit.SetActive(true);
@@ -181,15 +176,17 @@ public static class MainMenuScene
 
         BuildShop(b, shop, shopCard, () => menu, Click, clips);
         var (slider, privacyOptions) = SettingsDialog.Build(b, settings, settingsCard, () => menu, Click);
-        FrontendUi.Body(b, quitCard, "QuitText", "Your days, coins and looks are saved.", 140, 80, 38, FrontendUi.Muted);
-        FrontendUi.Button(b, quitCard, "QuitYesButton", "Quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(-210, -90)), Palette.Coral, Key.Enter, () => menu.Exitbtn(), "close");
-        FrontendUi.Button(b, quitCard, "QuitNoButton", "Stay", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(210, -90)), Palette.Teal, Key.Escape, () =>
+        FrontendUi.Body(b, quitCard, "QuitText", Msg.Of("quit-text"), 140, 80, 38, FrontendUi.Muted);
+        // Leaving is never the default: the focus starts on Stay, so Enter stays, and Q quits.
+        FrontendUi.Button(b, quitCard, "QuitYesButton", Msg.Of("menu-quit"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(-210, -90)), Palette.Coral, Key.Q, () => menu.Exitbtn(), "close");
+        var stay = FrontendUi.Button(b, quitCard, "QuitNoButton", Msg.Of("quit-stay"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(380, 104), new Vector2(210, -90)), Palette.Teal, Key.Escape, () =>
         {
             Click();
             quit.SetActive(false);
         }, "home");
+        stay.MainAction = true;
 
-        var loading = FrontendUi.Loading(b, root, "Opening the calendar of days...");
+        var loading = FrontendUi.Loading(b, root, Msg.Of("menu-loading"));
         var policy = FrontendUi.PolicyCard(b, root, links);
         var note = FrontendUi.Note(b, root);
         policy.note = note;
@@ -225,14 +222,14 @@ public static class MainMenuScene
         static bool AdsGone(StoredSettings s) => s.GetInt(GameKeys.removeads, 0) == 1;
         static bool AllOpen(StoredSettings s) => s.GetInt(GameKeys.TotalLevelsUnlocked, 0) >= LevelSelectionScene.LevelCount - 1;
         // Each offer: whether it is owned already, what it says it gave, and whether taking it reloads the menu.
-        (string Name, string Title, string Text, Func<StoredSettings, bool> Owned, Key Hot, string Icon, string Gave, bool Reloads, Action<MainMenu_Manager> Take)[] offers =
+        (string Name, Msg Title, Msg Text, Func<StoredSettings, bool> Owned, Key Hot, string Icon, Msg Gave, bool Reloads, Action<MainMenu_Manager> Take)[] offers =
         [
-            ("RemoveAds", "No more ads", "Banners and breaks between screens go away for good.", AdsGone, Key.A, "check",
-                "No more ads: banners and breaks between screens are gone.", false, m => WithRemoveAdsEvent(m, m.RemoveAds)),
-            ("UnlockAllLevels", "Every day open", "Play the twelve days in any order you like.", AllOpen, Key.U, "lock",
-                "Every day is open: pick any of them under Chapters.", true, m => m.UnlockAllLevels()),
-            ("UnlockEveryThing", "The whole bundle", "No ads and every day open, in one go.", s => AdsGone(s) && AllOpen(s), Key.B, "star",
-                "No more ads and every day open: the whole bundle is yours.", true, m => WithRemoveAdsEvent(m, m.UnlockEveryThings)),
+            ("RemoveAds", Msg.Of("offer-no-ads"), Msg.Of("offer-no-ads-text"), AdsGone, Key.A, "check",
+                Msg.Of("offer-no-ads-gave"), false, m => WithRemoveAdsEvent(m, m.RemoveAds)),
+            ("UnlockAllLevels", Msg.Of("offer-all-days"), Msg.Of("offer-all-days-text"), AllOpen, Key.U, "lock",
+                Msg.Of("offer-all-days-gave"), true, m => m.UnlockAllLevels()),
+            ("UnlockEveryThing", Msg.Of("offer-bundle"), Msg.Of("offer-bundle-text"), s => AdsGone(s) && AllOpen(s), Key.B, "star",
+                Msg.Of("offer-bundle-gave"), true, m => WithRemoveAdsEvent(m, m.UnlockEveryThings)),
         ];
         for (var i = 0; i < offers.Length; i++)
         {
@@ -241,14 +238,14 @@ public static class MainMenuScene
             var row = KitUi.Panel(b, card, o.Name + "Offer", new Vector2(0.5f, 0), new Vector2(1060, 160), new Vector2(0, top), new Vector2(0.5f, 0), Rgba.FromHex("#F1F7FB"), 24);
             KitUi.Label(b, row, o.Name + "Title", o.Title, 42, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 18), new Vector2(-380, 76), bold: true);
             KitUi.Label(b, row, o.Name + "Text", o.Text, 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 78), new Vector2(-380, 146), color: FrontendUi.Muted);
-            var button = FrontendUi.Button(b, row, o.Name + "Button", "Get it", FrontendUi.At(new Vector2(1, 0.5f), new Vector2(320, 104), new Vector2(-190, 0)), Palette.Coral, o.Hot, () =>
+            var button = FrontendUi.Button(b, row, o.Name + "Button", Msg.Of("offer-get"), FrontendUi.At(new Vector2(1, 0.5f), new Vector2(320, 104), new Vector2(-190, 0)), Palette.Coral, o.Hot, () =>
             {
                 click();
                 var m = menu();
                 // Owned already: it says so and gives (and charges) nothing twice.
                 if (o.Owned(m.Runtime.Settings))
                 {
-                    m.Say(o.Title + ": you have this already.");
+                    m.Say(Msg.Of("offer-owned", ("offer", o.Title)));
                     return;
                 }
                 if (o.Reloads)
@@ -262,8 +259,8 @@ public static class MainMenuScene
             {
                 s.Taken = o.Owned;
                 s.Label = button.SceneObject.FindChild(o.Name + "ButtonLabel")!.GetComponent<UiText>();
-                s.Offer = "Get it";
-                s.Done = "Done";
+                s.Offer = Msg.Of("offer-get");
+                s.Done = Msg.Of("offer-done");
                 s.Button = button;
             });
         }
@@ -272,8 +269,8 @@ public static class MainMenuScene
         var counter = ShopRewardedOffer.Add(b, card, 680, click, clips?.Value.PickUp ?? (sounds.Exists() ? sounds.buttonClick : null),
             clips?.Value.LevelComplete ?? (sounds.Exists() ? sounds.levelComplete : null));
         counter._OnNoAd.AddListener(() => menu().Say(ScreenNote.NoAd));
-        FrontendUi.Body(b, card, "ShopNote", "This is a test build: every offer is free.", 815, 50, 30, FrontendUi.Muted);
-        FrontendUi.Button(b, card, "ShopCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(240, 90), new Vector2(-150, 75)), Palette.Locked, Key.Escape, () =>
+        FrontendUi.Body(b, card, "ShopNote", Msg.Of("shop-note"), 815, 50, 30, FrontendUi.Muted);
+        FrontendUi.Button(b, card, "ShopCloseButton", Msg.Of("close"), FrontendUi.At(new Vector2(1, 0), new Vector2(240, 90), new Vector2(-150, 75)), Palette.Locked, Key.Escape, () =>
         {
             click();
             shop.SetActive(false);
@@ -284,7 +281,8 @@ public static class MainMenuScene
     /// An offer that reloads the menu (the unlock handlers do): the new menu opens its shop again and
     /// says what was given, so the purchase does not end in a closed shop and no word.
     /// </summary>
-    private static void SayOnReload(MainMenu_Manager menu, string gave)
+    private static void SayOnReload(MainMenu_Manager menu, Msg gave)
+
     {
         var runtime = menu.Runtime;
         void Reloaded(Scene scene)

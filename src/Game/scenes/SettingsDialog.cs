@@ -2,9 +2,11 @@ using System.Numerics;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes;
@@ -20,10 +22,11 @@ public static class SettingsDialog
     public const string Name = "SettingsDialog";
 
     /// <summary>The pages in tab order: the name each page's objects carry, and its tab's word.</summary>
-    public static readonly (string Name, string Title)[] Pages =
+    public static readonly (string Name, Msg Title)[] Pages =
     [
-        ("Sound", "Sound"), ("Display", "Display"), ("Controls", "Controls"), ("Camera", "Camera"),
-        ("Assists", "Assists"), ("Accessibility", "Accessibility"), ("Privacy", "Privacy and more"),
+        ("Sound", Msg.Of("settings-page-sound")), ("Display", Msg.Of("settings-page-display")), ("Controls", Msg.Of("settings-controls")),
+        ("Camera", Msg.Of("settings-page-camera")), ("Assists", Msg.Of("settings-page-assists")), ("Accessibility", Msg.Of("settings-page-accessibility")),
+        ("Privacy", Msg.Of("settings-page-privacy")), ("Language", Msg.Of("settings-page-language")),
     ];
 
     /// <summary>The tab button of page <paramref name="page"/> (a name from <see cref="Pages"/>).</summary>
@@ -44,9 +47,14 @@ public static class SettingsDialog
 
     public const string CountdownsRow = "AssistCountdownsRow", DanceRow = "AssistDanceTimingRow", DrivingRow = "AssistDrivingRow", WalkingRow = "AssistWalkingGuidanceRow";
 
-    public const float CardWidth = 1720, CardHeight = 1000;
+    public const string LanguageRow = "LanguageRow";
 
-    private const float TabX = 40, TabWidth = 400, TabHeight = 96, TabGap = 14, Top = 140;
+    public const float CardWidth = 1720, CardHeight = 960;
+
+    /// <summary>The card sits this far above the window's middle, clear of a banner ad at its foot.</summary>
+    public const float CardLift = 40;
+
+    private const float TabX = 40, TabWidth = 400, TabHeight = 86, TabGap = 10, Top = 128;
     private const float PageX = 480, PageWidth = 1200, PageHeight = 830;
     private const float RowHeight = 90, RowStep = 108, RowFont = 36;
 
@@ -54,19 +62,19 @@ public static class SettingsDialog
     private static readonly Rgba LinkColor = Palette.Navy;
 
     /// <summary>What each row says about its value, for the table of options.</summary>
-    public static string CountdownsWord(int v) => v switch
+    public static Msg CountdownsWord(int v) => Msg.Of(v switch
     {
-        GameAssists.MoreTime => "More time",
-        GameAssists.NoTimeLimit => "No limit",
-        _ => "Off",
-    };
+        GameAssists.MoreTime => "assist-more-time",
+        GameAssists.NoTimeLimit => "assist-no-limit",
+        _ => "settings-off",
+    });
 
-    public static string DanceWord(int v) => v switch
+    public static Msg DanceWord(int v) => Msg.Of(v switch
     {
-        GameAssists.WideGold => "Wider gold",
-        GameAssists.AutoDance => "Auto-dance",
-        _ => "Off",
-    };
+        GameAssists.WideGold => "assist-wider-gold",
+        GameAssists.AutoDance => "assist-auto-dance",
+        _ => "settings-off",
+    });
 
     /// <summary>
     /// The settings' pictures for the screenshot mode, on the main menu: each page, then the display
@@ -149,8 +157,9 @@ public static class SettingsDialog
         AssistsPage(b, holders[4]);
         AccessibilityPage(b, holders[5], holders[2], controls);
         var privacyOptions = PrivacyPage(b, holders[6], menu, click);
+        LanguagePage(b, holders[7]);
 
-        FrontendUi.Button(b, card, "SettingsCloseButton", "Close", FrontendUi.At(new Vector2(1, 0), new Vector2(340, 90), new Vector2(-210, 75)), Palette.Locked, Key.Escape, () =>
+        FrontendUi.Button(b, card, "SettingsCloseButton", Msg.Of("close"), FrontendUi.At(new Vector2(1, 0), new Vector2(340, 90), new Vector2(-210, 75)), Palette.Locked, Key.Escape, () =>
         {
             click();
             menu().settingsDialougStatus(false);
@@ -160,11 +169,11 @@ public static class SettingsDialog
 
     private static UiSlider SoundPage(SceneBuilder b, SceneObject page)
     {
-        LevelRow(b, page, MasterSlider, "Master volume", 0, StandardOptions.MasterVolume);
-        var music = LevelRow(b, page, MusicSlider, "Music", 1, null);
-        LevelRow(b, page, EffectsSlider, "Effects", 2, StandardOptions.EffectsVolume);
-        SwitchRow(b, page, MuteRow, "Mute in the background", 3, StandardOptions.MuteInBackground);
-        Note(b, page, "SoundNote", "Muted, the sound fades out while the window is in the background; otherwise the music plays on under the pause.", 4 * RowStep, 3);
+        LevelRow(b, page, MasterSlider, Msg.Of("settings-master-volume"), 0, StandardOptions.MasterVolume);
+        var music = LevelRow(b, page, MusicSlider, Msg.Of("toolkit-music"), 1, null);
+        LevelRow(b, page, EffectsSlider, Msg.Of("settings-effects"), 2, StandardOptions.EffectsVolume);
+        SwitchRow(b, page, MuteRow, Msg.Of("settings-mute-background"), 3, StandardOptions.MuteInBackground);
+        Note(b, page, "SoundNote", Msg.Of("settings-sound-note"), 4 * RowStep, 3);
         return music;
     }
 
@@ -173,7 +182,7 @@ public static class SettingsDialog
         var rows = b.Add<DisplayRows>(page);
         rows.ModeLabel = Label(Row(b, page, ModeRow, DisplayRows.ModeText(false), 0, rows.NextMode, Key.F));
         rows.SizeLabel = Label(Row(b, page, SizeRow, DisplayRows.SizeText(new(1280, 720), false), 1, rows.NextSize));
-        var vsync = Row(b, page, VSyncRow, "Vsync: On", 2, null);
+        var vsync = Row(b, page, VSyncRow, DisplayRows.VSyncText(true), 2, null);
         rows.VSyncLabel = RoomForSwitch(vsync);
         rows.VSyncSwitch = b.Add<UiToggle>(vsync.SceneObject);
         rows.VSyncSwitch.OnValueChanged.AddListener(_ => rows.FlipVSync());
@@ -182,48 +191,60 @@ public static class SettingsDialog
         // Quality: its word, then the three levels (1, 2, 3); it changes the look, not the window, so it asks nothing.
         var quality = b.Add<Quality_Settings>(page);
         var readout = b.Add<SettingsReadout>(page);
-        readout.Quality = KitUi.Label(b, page, "QualityLabel", "Quality", RowFont, Vector2.Zero, Vector2.Zero, new Vector2(0, 4 * RowStep), new Vector2(420, 4 * RowStep + RowHeight), bold: true);
+        readout.Quality = KitUi.Label(b, page, "QualityLabel", Msg.Of("toolkit-tab-quality"), RowFont, Vector2.Zero, Vector2.Zero, new Vector2(0, 4 * RowStep), new Vector2(420, 4 * RowStep + RowHeight), bold: true);
         (string Label, Key Hot, Action Set)[] levels = [("Low", Key.Digit1, quality.low), ("Medium", Key.Digit2, quality.medium), ("High", Key.Digit3, quality.High)];
+        var buttons = new UiButton[levels.Length];
+        var marks = new SceneObject[levels.Length];
         for (var i = 0; i < levels.Length; i++)
         {
             var set = levels[i].Set;
-            FrontendUi.Button(b, page, "Quality" + levels[i].Label + "Button", levels[i].Label, At(440 + i * 256, 4 * RowStep, 240, RowHeight), RowColor, levels[i].Hot, () =>
+            var name = "Quality" + levels[i].Label + "Button";
+            buttons[i] = FrontendUi.Button(b, page, name, QualitySettings.Shown[i], At(440 + i * 256, 4 * RowStep, 240, RowHeight), RowColor, levels[i].Hot, () =>
             {
                 click();
                 set();
             }, fontSize: RowFont);
+            marks[i] = KitUi.Panel(b, buttons[i].SceneObject, name + "Mark", new Vector2(0, 0.5f), new Vector2(12, 56), new Vector2(12, 0), new Vector2(0, 0.5f), Rgba.White, 6);
+            marks[i].GetComponent<UiImage>()!.RaycastTarget = false;
         }
-        Note(b, page, "DisplayNote", "A window or frame change asks to be kept; with no answer the old settings come back after ten seconds. F11 switches fullscreen anywhere.", 5 * RowStep, 3);
+        b.Add<QualityChoice>(page, q =>
+        {
+            q.Buttons = buttons;
+            q.Marks = marks;
+            q.Color = RowColor;
+            q.ChosenColor = Palette.Navy;
+        });
+        Note(b, page, "DisplayNote", Msg.Of("settings-display-note"), 5 * RowStep, 3);
         rows.Confirm = confirm;
     }
 
     private static void ControlsPage(SceneBuilder b, SceneObject page)
     {
         // The keys list's button comes in with the reading rows (it opens the list over the settings).
-        Note(b, page, "ControlsNotePlay", "Every key and pad button can be changed in the list; a key taken from another action moves, and the line under the list says from where.", RowStep, 3);
-        Note(b, page, "ControlsNoteMenus", "In menus: the arrows, WASD, the d-pad or the left stick move the yellow ring; Enter, Space or A press; Esc or B go back.", RowStep + 142, 3);
+        Note(b, page, "ControlsNotePlay", Msg.Of("settings-controls-note"), RowStep, 3);
+        Note(b, page, "ControlsNoteMenus", Msg.Of("settings-controls-menus-note"), RowStep + 142, 3);
     }
 
     private static void CameraPage(SceneBuilder b, SceneObject page)
     {
-        var speed = LevelRow(b, page, TurnSpeedSlider, "Turn speed", 0, StandardOptions.CameraTurnSpeed);
+        var speed = LevelRow(b, page, TurnSpeedSlider, Msg.Of("settings-turn-speed"), 0, StandardOptions.CameraTurnSpeed);
         speed.KeyStep = 0.25f;
-        SwitchRow(b, page, InvertXRow, "Invert left and right", 1, StandardOptions.CameraInvertX);
-        SwitchRow(b, page, InvertYRow, "Invert up and down", 2, StandardOptions.CameraInvertY);
-        Note(b, page, "CameraTiltNote", "Tilt with the right stick or a right-mouse drag; turn with Q and R, the right stick or the drag.", 3 * RowStep - 10, 2);
-        SwitchRow(b, page, CalmRow, "Calm camera", 4, StandardOptions.CalmCamera, -12);
-        Note(b, page, "CalmNote", "No shake, no screen flashes, and the camera eases after you more slowly.", 5 * RowStep - 20, 2);
+        SwitchRow(b, page, InvertXRow, Msg.Of("settings-invert-x"), 1, StandardOptions.CameraInvertX);
+        SwitchRow(b, page, InvertYRow, Msg.Of("settings-invert-y"), 2, StandardOptions.CameraInvertY);
+        Note(b, page, "CameraTiltNote", Msg.Of("settings-tilt-note"), 3 * RowStep - 10, 2);
+        SwitchRow(b, page, CalmRow, Msg.Of("settings-calm-camera"), 4, StandardOptions.CalmCamera, -12);
+        Note(b, page, "CalmNote", Msg.Of("settings-calm-note"), 5 * RowStep - 20, 2);
     }
 
     private static void AssistsPage(SceneBuilder b, SceneObject page)
     {
-        Note(b, page, "AssistsNote", "All off to play the days as made. None changes the coins a day pays or which day opens next.", -8, 2);
-        (string Name, string Title, PlayerOption Option, Func<int, string>? Words, string Line)[] assists =
+        Note(b, page, "AssistsNote", Msg.Of("settings-assists-note"), -8, 2);
+        (string Name, Msg Title, PlayerOption Option, Func<int, Msg>? Words, Msg Line)[] assists =
         [
-            (CountdownsRow, "Relaxed countdowns", GameAssists.Countdowns, CountdownsWord, "More time on every clock, or no limit: the clock shows but never ends the day."),
-            (DanceRow, "Dance timing", GameAssists.DanceTiming, DanceWord, "A wider gold window (a step either side counts), or auto-dance: the dancer keeps the beat."),
-            (DrivingRow, "Gentle driving", GameAssists.Driving, null, "A lower top speed, and a crash puts the car back on the road instead of failing the day."),
-            (WalkingRow, "Walking guidance", GameAssists.WalkingGuidance, null, "The guidance arrow on every day, and larger task markers."),
+            (CountdownsRow, Msg.Of("assist-countdowns"), GameAssists.Countdowns, CountdownsWord, Msg.Of("assist-countdowns-line")),
+            (DanceRow, Msg.Of("assist-dance"), GameAssists.DanceTiming, DanceWord, Msg.Of("assist-dance-line")),
+            (DrivingRow, Msg.Of("assist-driving"), GameAssists.Driving, null, Msg.Of("assist-driving-line")),
+            (WalkingRow, Msg.Of("assist-walking"), GameAssists.WalkingGuidance, null, Msg.Of("assist-walking-line")),
         ];
         for (var i = 0; i < assists.Length; i++)
         {
@@ -245,19 +266,19 @@ public static class SettingsDialog
     {
         PlayerOptionsRows.Build(b, page, controls, At(0, -8, PageWidth, 2 * RowStep), fontSize: RowFont, controlsParent: controlsPage, controlsLayout: At(0, 0, PageWidth, RowHeight), color: RowColor);
         var keys = controlsPage.FindChild("PlayerOptionsControls")!;
-        keys.FindChild("PlayerOptionsControlsLabel")!.GetComponent<UiText>()!.Text = "Keys and pad buttons";
-        Note(b, page, "CuesNote", "Cues are told by shape and pattern as well as colour: the gold mark, the countdown's last seconds (\"Hurry!\"), the markers and the radar's icons.", 2 * RowStep, 3);
-        Note(b, page, "FlashNote", "Screen flashes never come faster than three a second; a calm camera (Camera page) turns them and the shake off.", 2 * RowStep + 142, 3);
+        keys.FindChild("PlayerOptionsControlsLabel")!.GetComponent<UiText>()!.Message = Msg.Of("settings-keys-and-pad");
+        Note(b, page, "CuesNote", Msg.Of("settings-cues-note"), 2 * RowStep, 3);
+        Note(b, page, "FlashNote", Msg.Of("settings-flash-note"), 2 * RowStep + 142, 3);
     }
 
     private static SceneObject PrivacyPage(SceneBuilder b, SceneObject page, Func<MainMenu_Manager> menu, Action click)
     {
-        (string Name, string Label, Key Hot, Action<MainMenu_Manager> Go)[] links =
+        (string Name, Msg Label, Key Hot, Action<MainMenu_Manager> Go)[] links =
         [
-            ("PrivacyPolicyButton", "Privacy policy", Key.P, m => m.OpenPrivacyLink()),
-            ("RateButton", "Rate us", Key.R, m => m.rateUsApp()),
-            ("MoreGamesButton", "More games", Key.G, m => m.OpenMoreapps()),
-            ("PrivacyOptionsButton", "Privacy options", Key.K, m => m.OpenPrivacyOptions()),
+            ("PrivacyPolicyButton", Msg.Of("privacy-policy"), Key.P, m => m.OpenPrivacyLink()),
+            ("RateButton", Msg.Of("settings-rate-us"), Key.R, m => m.rateUsApp()),
+            ("MoreGamesButton", Msg.Of("toolkit-more-games"), Key.G, m => m.OpenMoreapps()),
+            ("PrivacyOptionsButton", Msg.Of("settings-privacy-options"), Key.K, m => m.OpenPrivacyOptions()),
         ];
         SceneObject options = null!;
         for (var i = 0; i < links.Length; i++)
@@ -276,22 +297,30 @@ public static class SettingsDialog
         return options;
     }
 
+    /// <summary>The language row: each language in its own name; a press shows the next one at once, and it is kept.</summary>
+    private static void LanguagePage(SceneBuilder b, SceneObject page)
+    {
+        // The language shown, in its own name (each file names its language itself).
+        ChoiceRow(b, page, LanguageRow, Msg.Of("settings-language"), Messages.Option, _ => Msg.Of("language-own-name"), 0);
+        Note(b, page, "LanguageNote", Msg.Of("settings-language-note"), RowStep, 2);
+    }
+
     /// <summary>"Keep these settings?" over the settings, with the seconds left and its two answers.</summary>
     private static SceneObject Confirm(SceneBuilder b, SceneObject dialog)
     {
-        var (root, card) = FrontendUi.Dialog(b, dialog, ConfirmName, "Keep these settings?", new Vector2(1100, 470));
+        var (root, card) = FrontendUi.Dialog(b, dialog, ConfirmName, Msg.Of("settings-keep-title"), new Vector2(1100, 470));
         var confirm = b.Add<DisplayConfirm>(root);
         confirm.Countdown = FrontendUi.Body(b, card, "DisplayConfirmText", DisplayConfirm.CountdownText(10), 130, 130, 36);
-        var keep = FrontendUi.Button(b, card, KeepButton, "Keep", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(420, 104), new Vector2(-230, -90)), Palette.Coral, Key.Enter, confirm.Keep, "check");
+        var keep = FrontendUi.Button(b, card, KeepButton, Msg.Of("settings-keep"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(420, 104), new Vector2(-230, -90)), Palette.Coral, Key.Enter, confirm.Keep, "check");
         keep.MainAction = true;
-        FrontendUi.Button(b, card, GoBackButton, "Go back", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(420, 104), new Vector2(230, -90)), Palette.Locked, Key.Escape, confirm.GoBack, "restart");
+        FrontendUi.Button(b, card, GoBackButton, Msg.Of("settings-go-back"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(420, 104), new Vector2(230, -90)), Palette.Locked, Key.Escape, confirm.GoBack, "restart");
         return root;
     }
 
-    private static UiButton Row(SceneBuilder b, SceneObject page, string name, string text, int index, Action? onClick, Key key = Key.None, float y = 0) =>
+    private static UiButton Row(SceneBuilder b, SceneObject page, string name, Msg text, int index, Action? onClick, Key key = Key.None, float y = 0) =>
         FrontendUi.Button(b, page, name, text, At(0, y + index * RowStep, PageWidth, RowHeight), RowColor, key, onClick ?? (() => { }), fontSize: RowFont);
 
-    private static UiButton SwitchRow(SceneBuilder b, SceneObject page, string name, string title, int index, PlayerOption option, float y = 0)
+    private static UiButton SwitchRow(SceneBuilder b, SceneObject page, string name, Msg title, int index, PlayerOption option, float y = 0)
     {
         var button = Row(b, page, name, title, index, null, Key.None, y);
         var toggle = b.Add<UiToggle>(button.SceneObject);
@@ -309,7 +338,7 @@ public static class SettingsDialog
         return button;
     }
 
-    private static UiButton ChoiceRow(SceneBuilder b, SceneObject page, string name, string title, PlayerOption option, Func<int, string> words, float y)
+    private static UiButton ChoiceRow(SceneBuilder b, SceneObject page, string name, Msg title, PlayerOption option, Func<int, Msg> words, float y)
     {
         OptionRow row = null!;
         var button = Row(b, page, name, title, 0, () => row.Step(), Key.None, y);
@@ -324,7 +353,7 @@ public static class SettingsDialog
     }
 
     /// <summary>A level's row: its word and value on the left, the slider on the right.</summary>
-    private static UiSlider LevelRow(SceneBuilder b, SceneObject page, string name, string title, int index, PlayerOption? option)
+    private static UiSlider LevelRow(SceneBuilder b, SceneObject page, string name, Msg title, int index, PlayerOption? option)
     {
         var y = index * RowStep;
         var label = KitUi.Label(b, page, name + "Label", title, RowFont, Vector2.Zero, Vector2.Zero, new Vector2(0, y), new Vector2(520, y + RowHeight), bold: true);
@@ -341,7 +370,7 @@ public static class SettingsDialog
         return slider;
     }
 
-    private static void Note(SceneBuilder b, SceneObject page, string name, string text, float y, int lines) =>
+    private static void Note(SceneBuilder b, SceneObject page, string name, Msg text, float y, int lines) =>
         KitUi.Label(b, page, name, text, 28, Vector2.Zero, Vector2.Zero, new Vector2(10, y), new Vector2(PageWidth - 10, y + 8 + lines * 40), color: FrontendUi.Muted);
 
     private static UiText Label(UiButton button) => button.SceneObject.FindChild(button.SceneObject.Name + "Label")!.GetComponent<UiText>()!;

@@ -5,6 +5,7 @@ using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes;
@@ -30,12 +31,12 @@ public static class ShopRewardedOffer
         ArgumentNullException.ThrowIfNull(b);
         var row = KitUi.Panel(b, card, RowName, new Vector2(0.5f, 0), new Vector2(1060, 120), new Vector2(0, top), new Vector2(0.5f, 0), Rgba.FromHex("#FFF4D6"), 24);
         b.Add<AudioSource>(row);
-        var look = Looks.At(FreeLook).Name;
-        KitUi.Label(b, row, "RewardedLookTitle", $"Watch {Goal} ads: free {look} look", 38, Vector2.Zero, Vector2.Zero, new Vector2(36, 12), new Vector2(700, 62), bold: true);
-        KitUi.Label(b, row, "RewardedLookWatched", "Ads watched:", 30, Vector2.Zero, Vector2.Zero, new Vector2(36, 66), new Vector2(236, 110), color: FrontendUi.Muted);
-        var watched = KitUi.Label(b, row, "RewardedLookCount", "0", 30, Vector2.Zero, Vector2.Zero, new Vector2(240, 66), new Vector2(280, 110), bold: true, align: TextAlign.Center);
-        KitUi.Label(b, row, "RewardedLookOf", "of", 30, Vector2.Zero, Vector2.Zero, new Vector2(282, 66), new Vector2(322, 110), color: FrontendUi.Muted, align: TextAlign.Center);
-        var total = KitUi.Label(b, row, "RewardedLookGoal", Goal.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Vector2.Zero, Vector2.Zero, new Vector2(324, 66), new Vector2(364, 110), bold: true, align: TextAlign.Center);
+        var look = Looks.At(FreeLook).Title;
+        KitUi.Label(b, row, "RewardedLookTitle", Msg.Of("rewarded-look-title", ("n", Goal), ("look", look)), 38, Vector2.Zero, Vector2.Zero, new Vector2(36, 12), new Vector2(700, 62), bold: true);
+        KitUi.Label(b, row, "RewardedLookWatched", Msg.Of("rewarded-look-watched"), 30, Vector2.Zero, Vector2.Zero, new Vector2(36, 66), new Vector2(236, 110), color: FrontendUi.Muted);
+        var watched = KitUi.Label(b, row, "RewardedLookCount", Msg.Plain("0"), 30, Vector2.Zero, Vector2.Zero, new Vector2(240, 66), new Vector2(280, 110), bold: true, align: TextAlign.Center);
+        KitUi.Label(b, row, "RewardedLookOf", Msg.Of("rewarded-look-of"), 30, Vector2.Zero, Vector2.Zero, new Vector2(282, 66), new Vector2(322, 110), color: FrontendUi.Muted, align: TextAlign.Center);
+        var total = KitUi.Label(b, row, "RewardedLookGoal", Msg.Plain(Goal.ToString(System.Globalization.CultureInfo.InvariantCulture)), 30, Vector2.Zero, Vector2.Zero, new Vector2(324, 66), new Vector2(364, 110), bold: true, align: TextAlign.Center);
         var counter = b.Add<RewardedCounter>(row, c =>
         {
             c.key = CounterKey;
@@ -45,7 +46,7 @@ public static class ShopRewardedOffer
             c._CounterSound = counterSound;
             c._RewardSound = rewardSound;
         });
-        var button = FrontendUi.Button(b, row, ButtonName, "Watch", FrontendUi.At(new Vector2(1, 0.5f), new Vector2(320, 96), new Vector2(-190, 0)), Palette.Teal, Key.W, () =>
+        var button = FrontendUi.Button(b, row, ButtonName, Msg.Of("rewarded-look-watch"), FrontendUi.At(new Vector2(1, 0.5f), new Vector2(320, 96), new Vector2(-190, 0)), Palette.Teal, Key.W, () =>
         {
             click();
             counter.ShowRewarded();
@@ -55,7 +56,8 @@ public static class ShopRewardedOffer
         {
             counter.Runtime.Settings.SetInt(GameKeys.UnlockedPlayer(FreeLook), 1);
             // Given: the row says so and offers no more ads.
-            label.Text = "Done";
+            label.Message = Msg.Of("offer-done");
+
             button.Interactable = false;
         });
         return counter;

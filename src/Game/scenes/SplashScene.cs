@@ -6,6 +6,7 @@ using FamilyDays.Game.Scenes.Levels;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes;
@@ -43,13 +44,13 @@ public static class SplashScene
         // While the pause runs: a strip with a bar at the bottom.
         var strip = KitUi.Panel(b, root, "GettingReady", new Vector2(0.5f, 1), new Vector2(760, 120), new Vector2(0, -60), new Vector2(0.5f, 1), Palette.Panel, 30);
         strip.SetActive(false);
-        KitUi.Label(b, strip, "GettingReadyText", "Getting the family ready...", 38, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 14), new Vector2(0, 64), bold: true, align: TextAlign.Center);
+        KitUi.Label(b, strip, "GettingReadyText", Msg.Of("splash-getting-ready"), 38, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 14), new Vector2(0, 64), bold: true, align: TextAlign.Center);
         var track = KitUi.Panel(b, strip, "GettingReadyTrack", new Vector2(0.5f, 1), new Vector2(640, 24), new Vector2(0, -22), new Vector2(0.5f, 1), Rgba.FromHex("#D9E2EA"), 12);
         var bar = UiFactory.Panel(b, "GettingReadyBar", track, Palette.Teal, r => r.Stretch(3), 10);
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0;
 
-        var (notice, card) = FrontendUi.Dialog(b, root, NoticeName, "Before we start", new Vector2(1180, 620), offset: new Vector2(0, 110));
+        var (notice, card) = FrontendUi.Dialog(b, root, NoticeName, Msg.Of("splash-notice-title"), new Vector2(1180, 620), offset: new Vector2(0, 110));
         var splash = b.Add<Splash>(b.Object("Gate"), s =>
         {
             s.privacyPolicy = notice;
@@ -62,17 +63,17 @@ public static class SplashScene
             w.Bar = bar;
         });
         // The title stays bright above the notice's dimmed backdrop.
-        FrontendUi.Title(b, root, "Title", "Family Days", 150, new Vector2(0, 40), new Vector2(0, 200), TextAlign.Center);
-        FrontendUi.Title(b, root, "Tagline", "A busy day for a happy family", 46, new Vector2(0, 196), new Vector2(0, 256), TextAlign.Center);
+        FrontendUi.Title(b, root, "Title", Msg.Of("game-title"), 150, new Vector2(0, 40), new Vector2(0, 200), TextAlign.Center);
+        FrontendUi.Title(b, root, "Tagline", Msg.Of("splash-tagline"), 46, new Vector2(0, 196), new Vector2(0, 256), TextAlign.Center);
         FrontendUi.Body(b, card, "NoticeText1",
-            "Family Days keeps your progress, coins and settings on this computer. The free version shows test adverts, and anonymous play statistics help us make the game better.",
+            Msg.Of("splash-notice-1"),
             125, 150, 36);
         FrontendUi.Body(b, card, "NoticeText2",
-            "By choosing Accept you agree to our privacy policy. You can read it now, or at any time from Settings.",
+            Msg.Of("splash-notice-2"),
             285, 100, 32, FrontendUi.Muted);
-        var accept = FrontendUi.Button(b, card, "AcceptButton", "Accept", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 104), new Vector2(0, -180)), Palette.Coral, Key.Enter, splash.accept, "check");
-        FrontendUi.Button(b, card, "PrivacyLinkButton", "Privacy policy", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 90), new Vector2(-250, -62)), Palette.Teal, Key.P, splash.OpenPrivacyPage, fontSize: 38);
-        FrontendUi.Button(b, card, "QuitButton", "Quit", FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 90), new Vector2(250, -62)), Palette.Locked, Key.Escape, splash.Quit, "close", fontSize: 38);
+        var accept = FrontendUi.Button(b, card, "AcceptButton", Msg.Of("splash-accept"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 104), new Vector2(0, -180)), Palette.Coral, Key.Enter, splash.accept, "check");
+        FrontendUi.Button(b, card, "PrivacyLinkButton", Msg.Of("privacy-policy"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 90), new Vector2(-250, -62)), Palette.Teal, Key.P, splash.OpenPrivacyPage, fontSize: 38);
+        FrontendUi.Button(b, card, "QuitButton", Msg.Of("menu-quit"), FrontendUi.At(new Vector2(0.5f, 1), new Vector2(460, 90), new Vector2(250, -62)), Palette.Locked, Key.Escape, splash.Quit, "close", fontSize: 38);
 
         // The policy itself, over the notice; once read, the focus is back on Accept, where Enter's cap is drawn.
         var reader = FrontendUi.PolicyCard(b, root, links);

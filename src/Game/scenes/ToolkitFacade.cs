@@ -6,6 +6,7 @@ using FamilyDays.Platform.Audio;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes;
@@ -56,7 +57,7 @@ public static class ToolkitFacade
         var canvas = UiFactory.Canvas(b, ToolkitScreen.TogglesName, sortOrder: 20, parent: root, active: false).SceneObject;
         var area = UiFactory.Rect(b, "ToolKitTogglesArea", canvas);
         ToolKit_ToolBox box = null!;
-        var musicButton = FrontendUi.Button(b, area, MusicButton, "Music", FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-695, 80)), Palette.Navy, Key.N, () =>
+        var musicButton = FrontendUi.Button(b, area, MusicButton, Msg.Of("toolkit-music"), FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-695, 80)), Palette.Navy, Key.N, () =>
         {
             box.ToolBox_Music_On_Off();
             // Music on means music plays, also when it was off as the screen opened and so never started.
@@ -65,7 +66,7 @@ public static class ToolkitFacade
                 manager.Sound_Manager_Play_Music();
             }
         }, "music", 34);
-        var soundButton = FrontendUi.Button(b, area, SoundButton, "Sound", FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-465, 80)), Palette.Navy, Key.M,
+        var soundButton = FrontendUi.Button(b, area, SoundButton, Msg.Of("toolkit-sound"), FrontendUi.At(new Vector2(1, 0), new Vector2(210, 96), new Vector2(-465, 80)), Palette.Navy, Key.M,
             () => box.ToolBox_Sound_On_Off(), "sound", 34);
 
         var sound = b.Add<ToolKit_SoundManager>(root, s =>
@@ -84,8 +85,8 @@ public static class ToolkitFacade
             s.GameIcon = GameIcon.Paint();
             s.GameURL = links.Game;
             s.MoreGamesURL = links.MoreGames;
-            s.Subject = "Family Days";
-            s.Content = "Twelve busy days with a happy family: come and play Family Days with us!";
+            s.Subject = "game-title";
+            s.Content = "share-content";
         });
         // A share counts once its sheet is on screen, not when it was only asked for.
         share.onShareSheetShown.AddListener(() => AnalyticsMoments.Send(AnalyticsMoments.ToolkitShare));

@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Toolkit;
@@ -31,7 +32,7 @@ public class ToolKit_Privacy_Policy : Component
         }
         if (privacy_Policy_Context.Exists())
         {
-            privacy_Policy_Context.Text = privacy_Policy_Text;
+            privacy_Policy_Context.Message = Msg.OfData(privacy_Policy_Text);
         }
     }
 

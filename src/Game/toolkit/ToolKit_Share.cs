@@ -2,6 +2,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Routines;
 using FamilyDays.Platform.Sdk.Share;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Game.Toolkit;
 
@@ -56,8 +57,8 @@ public class ToolKit_Share : Component
         shareCallback ??= OnShareResult;
         Runtime.ShareSheet.CreateRequest()
             .AddFile(path)
-            .SetSubject(Subject)
-            .SetText(Content)
+            .SetSubject(Runtime.Messages.Format(Msg.OfData(Subject)))
+            .SetText(Runtime.Messages.Format(Msg.OfData(Content)))
             .SetUrl(GameURL)
             .SetCallback(shareCallback)
             .Share();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using FamilyDays.Game.Audio;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Toolkit;
@@ -27,7 +28,7 @@ public sealed class ToolkitScreen : Component
 
     public UiImage? Picture;
 
-    public const string InUse = "In use", Choose = "Choose";
+    public static readonly Msg InUse = Msg.Of("store-in-use"), Choose = Msg.Of("toolkit-choose");
 
     private int shownCoins = -1;
     private int shownChoice = -1;
@@ -110,13 +111,13 @@ public sealed class ToolkitScreen : Component
         if (Chosen.Exists() && db.DB_CurrentPlayerID != shownChoice)
         {
             shownChoice = db.DB_CurrentPlayerID;
-            var name = shownChoice >= 0 && shownChoice < CharacterNames.Length ? CharacterNames[shownChoice] : "?";
-            Chosen.Text = "Playing as: " + name;
+            var name = shownChoice >= 0 && shownChoice < CharacterNames.Length ? Msg.Of("toolkit-character-" + CharacterNames[shownChoice].ToLowerInvariant()) : Msg.Plain("?");
+            Chosen.Message = Msg.Of("toolkit-playing-as", ("name", name));
             for (var i = 0; i < ChooseLabels.Length; i++)
             {
                 if (ChooseLabels[i].Exists())
                 {
-                    ChooseLabels[i].Text = i == shownChoice ? InUse : Choose;
+                    ChooseLabels[i].Message = i == shownChoice ? InUse : Choose;
                 }
             }
         }

@@ -8,6 +8,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Sdk.Characters;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Tools;
@@ -31,13 +32,16 @@ public static class Gallery
     public static IReadOnlyList<GalleryStop> Stops()
     {
         var stops = new List<GalleryStop>();
+        // Named in English whatever the language shown, so the pictures keep their names.
+        var english = new Messages();
         for (var level = 0; level < StoryLevels.Plans.Count; level++)
         {
             var tasks = StoryLevels.Plans[level].Tasks;
             for (var j = 0; j < tasks.Count; j++)
             {
-                var file = string.Create(CultureInfo.InvariantCulture, $"day{level + 1:00}-{j + 1}-{Slug(tasks[j].Text)}.png");
-                stops.Add(new GalleryStop(level, j, file, tasks[j].Text));
+                var text = english.Get(tasks[j].Text);
+                var file = string.Create(CultureInfo.InvariantCulture, $"day{level + 1:00}-{j + 1}-{Slug(text)}.png");
+                stops.Add(new GalleryStop(level, j, file, text));
             }
         }
         return stops;

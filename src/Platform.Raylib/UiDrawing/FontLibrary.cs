@@ -6,25 +6,35 @@ namespace FamilyDays.Platform.Raylib.UiDrawing;
 
 /// <summary>
 /// One glyph atlas per size bucket and weight, loaded on first use: from the font that comes with
-/// the build, else a system font found through fontconfig, else raylib's built-in one.
+/// the build, else a system font found through fontconfig, else raylib's built-in one. The atlases
+/// hold the common characters and those the language shown writes with; a language that needs
+/// others has its atlases made again on a worker, the old ones drawing until they are ready.
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
     public static readonly int[] Buckets = { 14, 18, 24, 32, 40, 48, 64, 80, 96 };
 
-    private const string Extra = "€–—‘’“”…←→↑↓✓•×·°";
+    // Beyond Latin-1: the marks the shipped languages write with („Teilen“, …) and the arrows and ticks of the caps and icons.
+    private const string Extra = "€–—‘’‚“”„‹›…←→↑↓✓•×·°";
     private readonly string? regularPath;
     private readonly string? boldPath;
     private readonly byte[]? regularData;
     private readonly byte[]? boldData;
     private readonly Dictionary<(int Size, bool Bold), Font> fonts = new();
-    private readonly int[] codepoints;
+    private readonly Text.Messages? messages;
+    private int[] codepoints;
+    private HashSet<int> held;
+    private int writtenFor = -1;
 
-    private readonly FontPreparation? prepared;
+    private FontPreparation? prepared;
+    private FontPreparation? remaking;
+    private int[]? remakingFor;
 
-    public FontLibrary(Logging.GameLog log, FontPreparation? prepared = null)
+    /// <param name="messages">The texts shown, whose language decides the characters beyond the common ones.</param>
+    public FontLibrary(Logging.GameLog log, FontPreparation? prepared = null, Text.Messages? messages = null)
     {
         this.prepared = prepared;
+        this.messages = messages;
         if (prepared is not null)
         {
             (regularData, boldData) = prepared.FontData();
@@ -46,13 +56,49 @@ internal sealed unsafe class FontLibrary : IDisposable
             boldPath = FontFinder.Find(true) ?? regularPath;
             log.Info(regularPath is null ? "No TTF font found; using the built-in font." : $"UI font: {regularPath} (the build's own font is missing).");
         }
-        codepoints = Codepoints();
+        codepoints = prepared?.Codepoints() is { Length: > 0 } made ? made : Codepoints(messages?.Characters());
+        held = [.. codepoints];
     }
 
-    /// <summary>The characters every atlas holds: printable ASCII, Latin-1 and a few typographic marks.</summary>
-    internal static int[] Codepoints() =>
+    /// <summary>Bumped when the atlases are made again for other characters (laid-out text is then laid out again).</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>
+    /// The characters an atlas holds: printable ASCII, Latin-1, a few typographic marks and arrows,
+    /// and every character of <paramref name="language"/> (the texts of the language shown).
+    /// </summary>
+    internal static int[] Codepoints(string? language = null) =>
         Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
-            .Concat(Extra.EnumerateRunes().Select(r => r.Value)).Distinct().ToArray();
+            .Concat(Extra.EnumerateRunes().Select(r => r.Value))
+            .Concat((language ?? string.Empty).EnumerateRunes().Where(r => r.Value >= 32).Select(r => r.Value))
+            .Distinct().Order().ToArray();
+
+    /// <summary>A language change that needs other characters: the sizes in use are made again on a worker, and taken once ready.</summary>
+    private void FollowLanguage()
+    {
+        if (messages is not null && messages.Version != writtenFor)
+        {
+            writtenFor = messages.Version;
+            var need = Codepoints(messages.Characters());
+            if (need.Any(c => !held.Contains(c)))
+            {
+                remaking?.Dispose();
+                remakingFor = need;
+                remaking = regularData is not null ? FontPreparation.For([.. fonts.Keys], need) : null;
+            }
+        }
+        if (remakingFor is not null && (remaking is null || remaking.IsReady))
+        {
+            UnloadAll();
+            prepared?.Dispose();
+            prepared = remaking;
+            codepoints = remakingFor;
+            held = [.. codepoints];
+            remaking = null;
+            remakingFor = null;
+            Generation++;
+        }
+    }
 
     /// <summary>The smallest bucket at least as large as <paramref name="pixels"/> (the largest beyond it).</summary>
     public static int BucketFor(float pixels)
@@ -69,6 +115,7 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     public Font Get(float pixels, bool bold)
     {
+        FollowLanguage();
         var size = BucketFor(pixels);
         if (fonts.TryGetValue((size, bold), out var f))
         {
@@ -134,6 +181,12 @@ internal sealed unsafe class FontLibrary : IDisposable
     public void Dispose()
     {
         prepared?.Dispose();
+        remaking?.Dispose();
+        UnloadAll();
+    }
+
+    private void UnloadAll()
+    {
         var defaultId = GetFontDefault().Texture.Id;
         foreach (var f in fonts.Values)
         {
@@ -148,10 +201,11 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>Characters outside the atlas, replaced so they do not draw as '?'.</summary>
     public string Clean(string s)
     {
+        FollowLanguage();
         var sb = new StringBuilder(s.Length);
         foreach (var r in s.EnumerateRunes())
         {
-            sb.Append(r.Value == '\n' || Array.IndexOf(codepoints, r.Value) >= 0 ? r.ToString() : "?");
+            sb.Append(r.Value == '\n' || held.Contains(r.Value) ? r.ToString() : "?");
         }
         return sb.ToString();
     }

@@ -14,10 +14,11 @@ public sealed unsafe class FontPreparation : IDisposable
     private readonly Task<Dictionary<(int Size, bool Bold), (Font Font, Image Atlas)>> work;
     private byte[]? regular;
     private byte[]? bold;
+    private int[] codepoints = [];
     private bool disposed;
 
-    private FontPreparation(IReadOnlyCollection<(int Size, bool Bold)> buckets) =>
-        work = Task.Run(() => Prepare(buckets));
+    private FontPreparation(IReadOnlyCollection<(int Size, bool Bold)> buckets, Func<int[]> glyphs) =>
+        work = Task.Run(() => Prepare(buckets, glyphs));
 
     /// <summary>
     /// Starts rasterising the sizes the splash's texts take at 720 lines, scaled to a window
@@ -33,8 +34,22 @@ public sealed unsafe class FontPreparation : IDisposable
         }
         // A glyph or two (the bar, in Inter) reach past the nominal size; raylib warns about each, harmlessly.
         SetTraceLogLevel(TraceLogLevel.Error);
-        return new FontPreparation(buckets);
+        return new FontPreparation(buckets, () => FontLibrary.Codepoints());
     }
+
+    /// <summary>The sizes in use made again, on a worker, for another language's characters.</summary>
+    internal static FontPreparation For(IReadOnlyCollection<(int Size, bool Bold)> buckets, int[] codepoints) => new(buckets, () => codepoints);
+
+    /// <summary>True once the worker is done (taking from it no longer waits).</summary>
+    internal bool IsReady => work.IsCompleted;
+
+    /// <summary>The characters the prepared atlases hold.</summary>
+    internal int[] Codepoints()
+    {
+        _ = Ready();
+        return codepoints;
+    }
+
 
     /// <summary>The bundled font files' bytes (null where the build has none), once the worker read them.</summary>
     internal (byte[]? Regular, byte[]? Bold) FontData()
@@ -88,12 +103,12 @@ public sealed unsafe class FontPreparation : IDisposable
         }
     }
 
-    private Dictionary<(int Size, bool Bold), (Font Font, Image Atlas)> Prepare(IReadOnlyCollection<(int Size, bool Bold)> buckets)
+    private Dictionary<(int Size, bool Bold), (Font Font, Image Atlas)> Prepare(IReadOnlyCollection<(int Size, bool Bold)> buckets, Func<int[]> glyphs)
     {
         regular = BundledFont.Load(bold: false);
         bold = BundledFont.Load(bold: true) ?? regular;
         var done = new Dictionary<(int, bool), (Font, Image)>();
-        var codepoints = FontLibrary.Codepoints();
+        codepoints = glyphs();
         foreach (var (size, isBold) in buckets)
         {
             if ((isBold ? bold : regular) is { } data && FontLibrary.Rasterise(data, size, codepoints, out var atlas) is { GlyphCount: > 0 } font)

@@ -3,6 +3,7 @@ using FamilyDays.Platform.Animation;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Raylib.SceneDrawing;
 using FamilyDays.Platform.Sdk.Navigation;
+using FamilyDays.Platform.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,6 +19,9 @@ internal sealed class HudPainter
     private readonly FontLibrary fonts;
     private readonly SceneCache<TimelinePlayer> timelines = new();
     private CaptionTrack? laidOut;
+    private int laidOutLanguage = -1;
+    private int laidOutGlyphs = -1;
+
     private float laidOutWidth;
     private float laidOutPx;
     private List<string> captionLines = new();
@@ -148,13 +152,17 @@ internal sealed class HudPainter
         var boxWidth = MathF.Min(1100 * s, width - 80 * s);
         var textWidth = boxWidth - pad * 2;
         var font = fonts.Get(px, false);
-        if (!ReferenceEquals(caption, laidOut) || MathF.Abs(textWidth - laidOutWidth) > 0.5f || MathF.Abs(px - laidOutPx) > 0.01f)
+        if (!ReferenceEquals(caption, laidOut) || MathF.Abs(textWidth - laidOutWidth) > 0.5f || MathF.Abs(px - laidOutPx) > 0.01f
+            || laidOutLanguage != runtime.Messages.Version || laidOutGlyphs != fonts.Generation)
         {
             laidOut = caption;
             laidOutWidth = textWidth;
             laidOutPx = px;
-            captionLines = UiRenderer.WrapLines(fonts.Clean(caption.Text), textWidth, font, px);
-            captionSpeaker = fonts.Clean(caption.Speaker);
+            laidOutLanguage = runtime.Messages.Version;
+            laidOutGlyphs = fonts.Generation;
+            // A caption names its message (a hand-made one may hold its words).
+            captionLines = UiRenderer.WrapLines(fonts.Clean(runtime.Messages.Format(Msg.OfData(caption.Text))), textWidth, font, px);
+            captionSpeaker = fonts.Clean(runtime.Messages.Format(Msg.OfData(caption.Speaker)));
         }
         var lineHeight = px * 1.2f;
         var hasSpeaker = caption.Speaker.Length > 0;

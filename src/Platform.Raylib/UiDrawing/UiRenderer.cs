@@ -26,7 +26,7 @@ internal sealed class UiRenderer : IDisposable
     public UiRenderer(GameRuntime runtime, FontPreparation? prepared = null)
     {
         this.runtime = runtime;
-        fonts = new FontLibrary(runtime.Log, prepared);
+        fonts = new FontLibrary(runtime.Log, prepared, runtime.Messages);
     }
 
     /// <summary>
@@ -86,7 +86,7 @@ internal sealed class UiRenderer : IDisposable
             }
             if (item.Text is { } text)
             {
-                DrawText(text, rect, scale, alpha);
+                DrawText(text, item.OwnerButton is null ? rect : ClearOfCap(item, rect, text), scale, alpha);
             }
             if (item.Button is { } button && CapLabel(button) is { Length: > 0 } label)
             {
@@ -187,7 +187,8 @@ internal sealed class UiRenderer : IDisposable
         var cached = capLabels.GetOrCreateValue(button);
         var input = runtime.Input;
         if (cached.Key != button.HotKey || cached.Action != button.Action || !ReferenceEquals(cached.Extra, button.ExtraHotKeys) || cached.ExtraSum != Sum(button.ExtraHotKeys)
-            || cached.BindingsVersion != input.Bindings.Version || !ReferenceEquals(cached.Bindings, input.Bindings) || cached.Pad != input.UsingPad)
+            || cached.BindingsVersion != input.Bindings.Version || !ReferenceEquals(cached.Bindings, input.Bindings) || cached.Pad != input.UsingPad
+            || cached.Language != runtime.Messages.Version)
         {
             cached.Key = button.HotKey;
             cached.Action = button.Action;
@@ -196,6 +197,7 @@ internal sealed class UiRenderer : IDisposable
             cached.Bindings = input.Bindings;
             cached.BindingsVersion = input.Bindings.Version;
             cached.Pad = input.UsingPad;
+            cached.Language = runtime.Messages.Version;
             cached.Label = KeyCapText(input.Bindings, input.UsingPad, button.HotKey, button.ExtraHotKeys, button.Action);
         }
         return cached.Label;
@@ -209,6 +211,53 @@ internal sealed class UiRenderer : IDisposable
             }
             return h;
         }
+    }
+
+    /// <summary>
+    /// A button's label, kept from running under the button's key cap (a long label at a large text
+    /// size): moved down clear of the cap where the button is tall enough, else ended a little before
+    /// the cap, still centred when there is room, and made smaller by the layout to fit.
+    /// </summary>
+    private Rectangle ClearOfCap(UiDrawItem item, Rectangle r, UiText text)
+    {
+        if (caps.Count == 0)
+        {
+            return r;
+        }
+        var top = caps[^1];
+        if (!ReferenceEquals(top.Canvas, item.Canvas) || top.Depth >= item.Depth)
+        {
+            return r;
+        }
+        var (px, cap) = KeyCapLayout(top.Rect, top.Scale * runtime.Preferences.TextScale, p => MeasureTextEx(fonts.Get(p, true), top.Label, p, 0).X);
+        var gap = 4 * top.Scale;
+        var right = cap.X - gap;
+        var wanted = MathF.Max(6, text.FontSize * item.Scale * runtime.Preferences.TextScale);
+        var textTop = r.Y + ((r.Height - (wanted * 1.15f)) / 2);
+        if (px <= 0 || r.X + r.Width <= right || textTop >= cap.Y + cap.Height || right <= r.X)
+        {
+            return r;
+        }
+        // Either the label ends before the cap or it moves down clear of it (a tall button has room
+        // under the cap): whichever leaves the larger text.
+        var capBottom = cap.Y + cap.Height + (gap / 2);
+        var below = new Rectangle(r.X, capBottom, r.Width, r.Y + r.Height - capBottom);
+        var downBy = below.Height / (wanted * 1.15f);
+        var beside = r with { Width = right - r.X };
+        if (text.Align == TextAlign.Center)
+        {
+            var centre = r.X + (r.Width / 2);
+            var half = right - centre;
+            // Centred on the label's own middle while that leaves it most of its width, else off-centre up to the cap.
+            if (half >= r.Width * 0.35f)
+            {
+                beside = new Rectangle(centre - half, r.Y, half * 2, r.Height);
+            }
+        }
+        var width = MeasureTextEx(fonts.Get(wanted, text.Bold), text.Text, wanted, 0).X;
+        var besideBy = width > 0 ? MathF.Min(1, beside.Width / width) : 1;
+        // Kept level with the button's icon while it stays nearly as large.
+        return besideBy >= 0.8f || besideBy >= downBy ? beside : below;
     }
 
     /// <summary>Draws the caps of buttons whose subtree has ended (the next entry is no deeper, or on another canvas).</summary>
@@ -431,7 +480,7 @@ internal sealed class UiRenderer : IDisposable
         }
         var wanted = MathF.Max(6, text.FontSize * scale * runtime.Preferences.TextScale);
         var layout = layouts.GetOrCreateValue(text);
-        if (!layout.Matches(text.Version, wanted, r.Width, r.Height, text.Bold, text.Wrap))
+        if (!layout.Matches(text.Version, wanted, r.Width, r.Height, text.Bold, text.Wrap, fonts.Generation))
         {
             LayOut(layout, text, r.Width, r.Height, wanted);
         }
@@ -499,7 +548,7 @@ internal sealed class UiRenderer : IDisposable
             }
             if (fits || px <= MinFittedPx)
             {
-                layout.Set(text.Version, wanted, width, height, text.Bold, text.Wrap, px, lines, widths);
+                layout.Set(text.Version, wanted, width, height, text.Bold, text.Wrap, fonts.Generation, px, lines, widths);
                 return;
             }
             px = MathF.Max(MinFittedPx, px * 0.9f);
@@ -558,9 +607,17 @@ internal sealed class UiRenderer : IDisposable
         return (0, default);
     }
 
-    /// <summary>A switch at the right end of its button: a pill in the theme's accent when on, with the knob at its end.</summary>
+    /// <summary>
+    /// A switch at the right end of its button: a pill in the theme's accent when on, with the knob at
+    /// its end; or, for a <see cref="UiToggle.CheckBox"/>, a box at its left end with a tick when on.
+    /// </summary>
     private void DrawSwitch(UiToggle toggle, Rectangle r, float scale, float alpha)
     {
+        if (toggle.CheckBox)
+        {
+            DrawCheckBox(toggle.IsOn, r, scale, alpha);
+            return;
+        }
         var theme = runtime.Ui.Theme;
         var h = MathF.Min(r.Height * 0.5f, 46 * scale);
         var w = h * 1.9f;
@@ -568,8 +625,30 @@ internal sealed class UiRenderer : IDisposable
         var on = toggle.IsOn;
         // On, the pill is the accent darkened, so it still shows on a button of the accent's own colour.
         Shapes.Rounded(pill, 1f, Faded(on ? ColorBrightness(SceneRenderer.ToColor(theme.Accent), -0.35f) : SceneRenderer.ToColor(theme.Muted), alpha));
+        // Its outline keeps the track in sight whatever the button's colour, on or off, hovered or pressed.
+        Shapes.RoundedLines(pill, 1f, MathF.Max(1.5f, 2.5f * scale), Faded(WithAlpha(theme.Ink, 150), alpha));
         var knob = new Vector2(on ? pill.X + w - h / 2 : pill.X + h / 2, pill.Y + h / 2);
         Shapes.Circle(knob, h * 0.4f, Faded(Color.White, alpha));
+    }
+
+    /// <summary>A checkbox at the left end of its button: a white box with a dark edge, filled and ticked when on.</summary>
+    private void DrawCheckBox(bool on, Rectangle r, float scale, float alpha)
+    {
+        var theme = runtime.Ui.Theme;
+        var side = MathF.Min(r.Height * 0.55f, 50 * scale);
+        var box = new Rectangle(r.X + 24 * scale, r.Y + (r.Height - side) / 2, side, side);
+        var ink = Faded(SceneRenderer.ToColor(theme.Ink), alpha);
+        Shapes.Rounded(box, 0.25f, on ? Faded(ColorBrightness(SceneRenderer.ToColor(theme.Accent), -0.2f), alpha) : Faded(Color.White, alpha));
+        Shapes.RoundedLines(box, 0.25f, MathF.Max(1.5f, 3 * scale), ink);
+        if (on)
+        {
+            var line = MathF.Max(2, side * 0.13f);
+            var a = new Vector2(box.X + side * 0.22f, box.Y + side * 0.52f);
+            var m = new Vector2(box.X + side * 0.42f, box.Y + side * 0.72f);
+            var z = new Vector2(box.X + side * 0.78f, box.Y + side * 0.28f);
+            DrawLineEx(a, m, line, Faded(Color.White, alpha));
+            DrawLineEx(m, z, line, Faded(Color.White, alpha));
+        }
     }
 
     /// <summary>A bright ring round the control holding the key and pad focus.</summary>
@@ -606,12 +685,16 @@ internal sealed class UiRenderer : IDisposable
 
         public float[] Widths { get; private set; } = Array.Empty<float>();
 
-        public bool Matches(int v, float p, float w, float h, bool b, bool wr) =>
-            v == version && MathF.Abs(p - wanted) < 0.01f && MathF.Abs(w - width) < 0.5f && MathF.Abs(h - height) < 0.5f && b == bold && wr == wrap;
+        // The atlases' generation: text laid out before new glyphs came is laid out again.
+        private int glyphs = -1;
 
-        public void Set(int v, float p, float w, float h, bool b, bool wr, float px, List<string> lines, float[] widths)
+        public bool Matches(int v, float p, float w, float h, bool b, bool wr, int g) =>
+            v == version && MathF.Abs(p - wanted) < 0.01f && MathF.Abs(w - width) < 0.5f && MathF.Abs(h - height) < 0.5f && b == bold && wr == wrap && g == glyphs;
+
+        public void Set(int v, float p, float w, float h, bool b, bool wr, int g, float px, List<string> lines, float[] widths)
         {
             version = v;
+            glyphs = g;
             wanted = p;
             width = w;
             height = h;
@@ -635,5 +718,7 @@ internal sealed class UiRenderer : IDisposable
         public InputBindings? Bindings;
         public int BindingsVersion = -1;
         public bool Pad;
+        public int Language = -1;
     }
+
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Raylib.SceneDrawing;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -10,7 +11,8 @@ namespace FamilyDays.Platform.Raylib.Window;
 public sealed partial class GameWindow
 {
     /// <summary>Shown on the veil once the window is back, until the player goes on.</summary>
-    public const string GoOnLine = "Press any key, click or press a pad button to go on";
+    /// <summary>The pause veil's line while it waits for a press.</summary>
+    public const string GoOnLine = "pause-go-on";
 
     /// <summary>
     /// Frames drawn at start with the sky and the UI alone: the first picture waits for none of the
@@ -113,7 +115,8 @@ public sealed partial class GameWindow
         }
         if (runtime.Application.IsPaused)
         {
-            ui.DrawVeil("Paused", focus.Waiting ? GoOnLine : "Come back to the window to go on", w, h);
+            var m = runtime.Messages;
+            ui.DrawVeil(m.Get("pause-title"), m.Get(focus.Waiting ? GoOnLine : "pause-come-back"), w, h);
         }
         DrawQualityNote(quality, w, h);
         EndDrawing();
@@ -138,7 +141,8 @@ public sealed partial class GameWindow
         }
         if (GetTime() < qualityShownUntil)
         {
-            ui.DrawNote($"Quality: {runtime.Quality.Name}", w, h);
+            ui.DrawNote(runtime.Messages.Get("quality-note", ("level", QualitySettings.Shown[runtime.Quality.Level])), w, h);
+
         }
     }
 

@@ -10,6 +10,7 @@ using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Analytics;
 using FamilyDays.Platform.Sdk.Share;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.Timing;
 using FamilyDays.Platform.UI;
 
@@ -56,6 +57,8 @@ public sealed partial class GameRuntime : IDisposable
         Input = new InputState(options.Input ?? new ScriptedInput()) { Bindings = new InputBindings(Settings, Log) };
         Preferences = new PlayerPreferences(Settings, Log);
         Options = new PlayerOptions(Settings, Log);
+        Messages = new Messages(Options, Log, options.SystemLanguage, options.Language);
+        Input.Bindings.Names = Messages;
         Screen = new ScreenInfo();
         Display = new DisplaySettings(Screen, Options, Log);
         Quality = new QualitySettings();
@@ -96,6 +99,9 @@ public sealed partial class GameRuntime : IDisposable
     public SceneManager Scenes { get; }
 
     public ScreenInfo Screen { get; }
+
+    /// <summary>Every text a player reads, in the chosen language.</summary>
+    public Messages Messages { get; }
 
     public QualitySettings Quality { get; }
 

@@ -31,6 +31,12 @@ public sealed record RuntimeOptions
     /// <summary>An existing log to write to (tests share one to read lines back).</summary>
     public GameLog? Log { get; init; }
 
+    /// <summary>The system's language ("de_DE.UTF-8"), shown until the player picks one; null is English.</summary>
+    public string? SystemLanguage { get; init; }
+
+    /// <summary>A language code for this run alone, over the stored choice (the command line's, or a test's).</summary>
+    public string? Language { get; init; }
+
     public const string SettingsFileName = "settings.json";
 
     public const string LogFileName = "family-days.log";

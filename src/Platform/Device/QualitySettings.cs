@@ -1,3 +1,5 @@
+using FamilyDays.Platform.Text;
+
 namespace FamilyDays.Platform.Device;
 
 /// <summary>
@@ -14,7 +16,11 @@ public sealed class QualitySettings
 
     private int level = DefaultLevel;
 
+    /// <summary>The levels' names in English (the log's words).</summary>
     public IReadOnlyList<string> Names { get; } = new[] { "Low", "Medium", "High" };
+
+    /// <summary>The levels' names as a player reads them.</summary>
+    public static IReadOnlyList<Msg> Shown { get; } = [Msg.Of("quality-low"), Msg.Of("quality-medium"), Msg.Of("quality-high")];
 
     /// <summary>Raised with the new level after it changed.</summary>
     public event Action<int>? Changed;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using FamilyDays.Platform.Logging;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Platform.Input;
 
@@ -191,12 +192,16 @@ public sealed class InputBindings
         Version++;
     }
 
+    /// <summary>Names the keys in the language shown; null names them in English.</summary>
+    public Messages? Names { get; set; }
+
     /// <summary>
     /// Text for a key cap of a button whose hot key is <paramref name="key"/>: the first key bound to
     /// its action for the device in use ("F" after Task moved from E to F); a key of no action names
     /// itself. Empty when nothing of that device presses it.
     /// </summary>
     public string CapLabel(Key key, bool pad)
+
     {
         if (key == Key.None)
         {
@@ -204,7 +209,7 @@ public sealed class InputBindings
         }
         if (!TryGetAction(key, out var action))
         {
-            return KeyNames.IsPad(key) == pad ? KeyNames.Label(key) : string.Empty;
+            return KeyNames.IsPad(key) == pad ? KeyNames.Label(key, Names) : string.Empty;
         }
         return ActionCap(action, pad);
     }
@@ -217,7 +222,7 @@ public sealed class InputBindings
         {
             if (slots[(int)action, s] != Key.None)
             {
-                return KeyNames.Label(slots[(int)action, s]);
+                return KeyNames.Label(slots[(int)action, s], Names);
             }
         }
         return string.Empty;

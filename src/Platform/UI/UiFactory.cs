@@ -1,6 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Platform.UI;
 
@@ -31,13 +32,13 @@ public static class UiFactory
     }
 
     /// <summary>A text label, in the theme's ink unless <paramref name="color"/> is given.</summary>
-    public static UiText Text(SceneBuilder b, string name, SceneObject parent, string text, float fontSize = 40f, Action<UiRect>? layout = null,
+    public static UiText Text(SceneBuilder b, string name, SceneObject parent, Msg text, float fontSize = 40f, Action<UiRect>? layout = null,
         TextAlign align = TextAlign.Center, Rgba? color = null, bool bold = false, bool active = true)
     {
         var o = Rect(b, name, parent, layout, active);
         return b.Add<UiText>(o, t =>
         {
-            t.Text = text;
+            t.Message = text;
             t.FontSize = fontSize;
             t.Align = align;
             t.Bold = bold;
@@ -50,7 +51,7 @@ public static class UiFactory
     /// centred label (a child named <paramref name="name"/> + "Label") and an optional hot key and
     /// click handler.
     /// </summary>
-    public static UiButton Button(SceneBuilder b, string name, SceneObject parent, string label, Action<UiRect>? layout = null, Rgba? color = null,
+    public static UiButton Button(SceneBuilder b, string name, SceneObject parent, Msg label, Action<UiRect>? layout = null, Rgba? color = null,
         Key hotKey = Key.None, Action? onClick = null, float fontSize = 44f, bool active = true)
     {
         var o = Rect(b, name, parent, layout, active);

@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Platform.UI;
 
@@ -6,6 +7,9 @@ namespace FamilyDays.Platform.UI;
 public sealed class UiText : Component
 {
     private string text = string.Empty;
+    private Msg? message;
+    private int writtenAt = -1;
+    private int version;
 
     /// <summary>The text's colour; <see cref="UiFactory.Text"/> gives a text made without one the theme's ink.</summary>
     public Rgba Color = Rgba.Black;
@@ -20,20 +24,71 @@ public sealed class UiText : Component
     public bool Wrap = true;
 
     /// <summary>Bumped on every change so the renderer can cache the laid-out text.</summary>
-    public int Version { get; private set; }
-
-    public string Text
+    public int Version
     {
-        get => text;
+        get
+        {
+            Write();
+            return version;
+        }
+    }
+
+    /// <summary>
+    /// The message the label shows, written out in the current language and again whenever the
+    /// language changes; null while it shows a fixed <see cref="Text"/>.
+    /// </summary>
+    public Msg? Message
+    {
+        get => message;
         set
         {
-            value ??= string.Empty;
-            if (value == text)
+            if (Equals(value, message))
             {
                 return;
             }
-            text = value;
-            Version++;
+            message = value;
+            writtenAt = -1;
+            Write();
         }
+    }
+
+    /// <summary>The words shown; setting them drops the <see cref="Message"/>.</summary>
+    public string Text
+    {
+        get
+        {
+            Write();
+            return text;
+        }
+        set
+        {
+            message = null;
+            Replace(value ?? string.Empty);
+        }
+    }
+
+    private void Write()
+    {
+        if (message is null || !HasObject)
+        {
+            return;
+        }
+        var messages = Runtime.Messages;
+        if (writtenAt == messages.Version)
+        {
+            return;
+        }
+        writtenAt = messages.Version;
+        Replace(messages.Format(message));
+    }
+
+    private void Replace(string value)
+    {
+        if (value == text)
+        {
+            return;
+        }
+        text = value;
+        version++;
     }
 }

@@ -4,12 +4,16 @@ namespace FamilyDays.Platform.UI;
 
 /// <summary>
 /// An on/off switch: sits on an object with a <see cref="UiButton"/>, whose click (pointer, hot key
-/// or focus) flips it. The renderer draws it as a switch at the button's right end.
+/// or focus) flips it. The renderer draws it as a switch at the button's right end, or as a
+/// checkbox at its left end (<see cref="CheckBox"/>).
 /// </summary>
 public sealed class UiToggle : Component
 {
     private bool isOn;
     private UiButton? hooked;
+
+    /// <summary>Drawn as a box that holds a tick when on (a choice in a list), not as a switch.</summary>
+    public bool CheckBox;
 
     public WiredEvent<bool> OnValueChanged { get; } = new();
 

@@ -19,7 +19,9 @@ public static class ScreenStates
     /// <param name="Press">Buttons pressed after that, in order (a settings page's tab).</param>
     /// <param name="Level">The day chosen before the scene loads (the gameplay scene builds that day's level, the store says who leads it).</param>
     /// <param name="Then">A last step once the objects are shown (a hand-over's fade told who takes over).</param>
-    public sealed record State(string Name, int Scene, string[] Show, string[] Hide, string? Dialog, string[]? Press = null, int Level = 0, Action<GameRuntime>? Then = null)
+    /// <param name="Before">A first step before the scene loads (an assist the day is built with).</param>
+    public sealed record State(string Name, int Scene, string[] Show, string[] Hide, string? Dialog, string[]? Press = null, int Level = 0, Action<GameRuntime>? Then = null,
+        Action<GameRuntime>? Before = null)
     {
         public override string ToString() => Name;
     }
@@ -36,6 +38,9 @@ public static class ScreenStates
         new("main menu controls", SceneIds.MainMenuIndex, ["SettingsDialog", "ControlsPanel"], [], "ControlsPanel"),
         new("main menu quit", SceneIds.MainMenuIndex, ["QuitDialog"], [], "QuitDialog"),
         new("level selection", SceneIds.LevelSelectionIndex, [], [], null),
+        new("extras privacy", SceneIds.ToolkitIndex, [], [], ToolkitScene.PrivacyName),
+        new("extras family", SceneIds.ToolkitIndex, [ToolkitScene.ContentName], [ToolkitScene.PrivacyName], null),
+        new("extras share", SceneIds.ToolkitIndex, [ToolkitScene.ContentName], [ToolkitScene.PrivacyName], null, [ToolkitScene.TabButton("Share")]),
         new("store", SceneIds.CharacterStoreIndex, [], [], null),
         new("store not enough coins", SceneIds.CharacterStoreIndex, ["NotEnoughCoins"], [], "NotEnoughCoins"),
         new("store on a day a child leads", SceneIds.CharacterStoreIndex, [], [], null, Level: 9),
@@ -46,6 +51,10 @@ public static class ScreenStates
         new("gameplay failed", SceneIds.GameplayIndex, [GameplayScene.FailedScreen], [GameplayScene.ObjectiveDialog], GameplayScene.FailedScreen),
         new("gameplay extra time", SceneIds.GameplayIndex, [GameplayScene.RewardedAd], [GameplayScene.ObjectiveDialog], GameplayScene.RewardedAd),
         new("gameplay dance", SceneIds.GameplayIndex, [GameplayScene.Level(6) + "Task3"], [GameplayScene.ObjectiveDialog], null, Level: 6),
+        // Built with auto-dance on, then off again for the screens after it (one runtime walks them all).
+        new("gameplay dance auto-dance", SceneIds.GameplayIndex, [GameplayScene.Level(6) + "Task3"], [GameplayScene.ObjectiveDialog], null, Level: 6,
+            Before: r => r.Options.Set(GameAssists.DanceTiming, GameAssists.AutoDance),
+            Then: r => r.Options.Set(GameAssists.DanceTiming, GameAssists.Off)),
         new("gameplay hud hand-over", SceneIds.GameplayIndex, [GameplayScene.PauseButton, GameplayScene.FadeOverlay], [GameplayScene.ObjectiveDialog], null, Level: 1,
             Then: r => r.Find(GameplayScene.FadeOverlay)!.GetComponent<SwitchFade>()!.Play(StoryLevels.Daughter)),
     ];
@@ -57,6 +66,7 @@ public static class ScreenStates
         ArgumentNullException.ThrowIfNull(step);
         ArgumentNullException.ThrowIfNull(state);
         runtime.Settings.SetInt(GameKeys.SelectedLevel, state.Level);
+        state.Before?.Invoke(runtime);
         runtime.Scenes.LoadNow(SceneIds.SplashIndex);
         step(2);
         if (state.Scene != SceneIds.SplashIndex)

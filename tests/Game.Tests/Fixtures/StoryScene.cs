@@ -14,6 +14,7 @@ using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Tests.Fixtures;
@@ -317,7 +318,7 @@ public sealed class StoryScene : IDisposable
             d.OnLevelCompelet.AddListener(() => controller.levelFail_CompleteStatusEvent(true));
             d.OnLevelFail.AddListener(() => controller.levelFail_CompleteStatusEvent(false));
         });
-        UiFactory.Button(b, "DanceButton", bar, "Dance", r => r.Place(new(0.5f, 1), new(300, 100), new(0, -60)), hotKey: Key.Space, onClick: dance.Nach);
+        UiFactory.Button(b, "DanceButton", bar, Msg.Plain("Dance"), r => r.Place(new(0.5f, 1), new(300, 100), new(0, -60)), hotKey: Key.Space, onClick: dance.Nach);
         return game;
     }
 }

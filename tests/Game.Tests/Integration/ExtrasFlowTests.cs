@@ -65,12 +65,12 @@ public sealed class ExtrasFlowTests : IDisposable
         ClickOn(host, T.BuyButton(1));
         Assert.Equal("50", host.Text(T.CoinsText));
         Assert.False(Shown(host, T.BuyButton(1)));
-        Assert.Equal(ToolkitScreen.InUse, host.Text(T.SelectButton(0) + "Label"));
+        Assert.Equal(host.Runtime.Messages.Format(ToolkitScreen.InUse), host.Text(T.SelectButton(0) + "Label"));
         ClickOn(host, T.SelectButton(1));
         Assert.Equal("Playing as: Dad", host.Text(T.ChosenText));
         // The chosen card says so; the one chosen before offers itself again.
-        Assert.Equal(ToolkitScreen.InUse, host.Text(T.SelectButton(1) + "Label"));
-        Assert.Equal(ToolkitScreen.Choose, host.Text(T.SelectButton(0) + "Label"));
+        Assert.Equal(host.Runtime.Messages.Format(ToolkitScreen.InUse), host.Text(T.SelectButton(1) + "Label"));
+        Assert.Equal(host.Runtime.Messages.Format(ToolkitScreen.Choose), host.Text(T.SelectButton(0) + "Label"));
         Assert.Equal(1, host.Runtime.Settings.GetInt("Player1"));
         Assert.Equal(10000, GameKeys.Coins(host.Runtime.Settings));
 
@@ -238,8 +238,13 @@ public sealed class ExtrasFlowTests : IDisposable
 
         OpenExtras(host);
         ClickOn(host, T.AcceptButton);
+        Assert.True(Shown(host, T.TabButton("Family") + "Mark"));
         Tap(host, Key.Digit3);
         Assert.True(Shown(host, T.TabPanel("Quality")));
+        // The open tab shows it, by its bar and its colour; the one left does not.
+        Assert.True(Shown(host, T.TabButton("Quality") + "Mark"));
+        Assert.False(Shown(host, T.TabButton("Family") + "Mark"));
+        Assert.NotEqual(host.Get(T.TabButton("Family")).GetComponent<UiImage>()!.Color, host.Get(T.TabButton("Quality")).GetComponent<UiImage>()!.Color);
         // Opened and left alone, it shows the game's level and changes nothing.
         Assert.Equal(2, host.Runtime.Quality.Level);
         Assert.Equal(2, host.Runtime.Settings.GetInt(QualitySettings.StoredKey));

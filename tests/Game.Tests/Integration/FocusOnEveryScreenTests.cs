@@ -33,7 +33,7 @@ public sealed class FocusOnEveryScreenTests
         var dialog = state.Dialog is null ? null : host.Get(state.Dialog);
 
         var reachable = ui.FocusableControls();
-        if (state.Name.StartsWith("gameplay hud", StringComparison.Ordinal) || state.Name == "gameplay dance")
+        if (state.Name.StartsWith("gameplay hud", StringComparison.Ordinal) || state.Name.StartsWith("gameplay dance", StringComparison.Ordinal))
         {
             Assert.Empty(reachable); // the keys walk and act there (and dance)
             Assert.Null(ui.Focused);

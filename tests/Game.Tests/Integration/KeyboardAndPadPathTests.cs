@@ -161,7 +161,7 @@ public sealed class KeyboardAndPadPathTests
         p.Until(() => Scene(host) == SceneIds.GameplayName, "the gameplay scene");
         p.Until(() => p.Focused == GameplayScene.ObjectiveOk, "the objective card", 60 * 20);
         p.Tap(p.Confirm);
-        var firstTask = StoryLevels.Plans[0].Tasks[0].Text;
+        var firstTask = host.Runtime.Messages.Get(StoryLevels.Plans[0].Tasks[0].Text);
         p.Until(() => Shown(host, GameplayScene.TaskBanner) && host.Text(GameplayScene.TaskText) == firstTask, "the first task", 60 * 20);
         Assert.Null(p.Focused); // the HUD's keys walk: nothing to focus
 

@@ -159,5 +159,5 @@ public sealed class SettingsByKeysTests
         Assert.Equal(before with { VSync = false }, display.Current);
     }
 
-    private static string DisplayConfirmText(int seconds) => FamilyDays.Game.Frontend.DisplayConfirm.CountdownText(seconds);
+    private static string DisplayConfirmText(int seconds) => new FamilyDays.Platform.Text.Messages().Format(FamilyDays.Game.Frontend.DisplayConfirm.CountdownText(seconds));
 }

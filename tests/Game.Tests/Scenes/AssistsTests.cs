@@ -62,6 +62,11 @@ public sealed class AssistsTests
         }
         var dance = host.FindComponent<DanceConfig>()!;
         host.StepSeconds(1);
+        // Nothing on screen asks for a key: the banner, the hint and the button say the dance plays itself.
+        Assert.Equal(host.Runtime.Messages.Get(TaskHints.AutoDanceTask), host.Text(G.TaskText));
+        Assert.Equal(host.Runtime.Messages.Get(TaskHints.AutoDance), host.Runtime.Messages.Format(TaskHints.For(GameplayScript_Handler.gsh)));
+        Assert.Equal("Auto", host.Text(LevelBuilder.DanceButton + "Label"));
+        Assert.Equal(Key.None, host.Get<UiButton>(LevelBuilder.DanceButton).HotKey);
         // A press off the mark would be a miss; with auto-dance it changes nothing.
         host.StepUntil(() => dance.slider.SceneObject.ActiveInHierarchy && dance.slider.Value != dance.pointSlider.Value, 300, "the needle off the mark");
         Assert.True(host.Click(LevelBuilder.DanceButton));

@@ -186,15 +186,15 @@ public partial class StoryLevelTests
                 TaskKind.Button => "Follow the radar to the glowing marker, then press the task button (E).",
                 TaskKind.Drive => "Follow the radar to the car and press the drive button (F) to get in, then drive into the glowing marker.",
                 TaskKind.Dance => "Press the dance button (Space) when the needle is on the mark: ten hits win, three misses lose.",
-                _ => TaskHints.Walk,
+                _ => "Follow the radar to the glowing marker: walking into it does the task.",
             };
-            Assert.Equal(expected, TaskHints.For(GameplayScript_Handler.gsh));
+            Assert.Equal(expected, host.Runtime.Messages.Format(TaskHints.For(GameplayScript_Handler.gsh)));
         }
         // And the panel shows it when the hint button is pressed.
         tasks.taskNo = 0;
         Assert.True(host.Click(G.HintButton));
         host.Step();
-        Assert.Equal(TaskHints.For(GameplayScript_Handler.gsh), host.Get("TaskPanelText").GetComponent<Platform.UI.UiText>()!.Text);
+        Assert.Equal(host.Runtime.Messages.Format(TaskHints.For(GameplayScript_Handler.gsh)), host.Get("TaskPanelText").GetComponent<Platform.UI.UiText>()!.Text);
     }
 
     [Fact]
@@ -203,10 +203,10 @@ public partial class StoryLevelTests
         using var host = Level(0);
         Tasks(host).taskNo = 0;
         host.Runtime.Input.Bindings.Bind(GameAction.Task, 0, Key.G);
-        Assert.Equal("Follow the radar to the glowing marker, then press the task button (G).", TaskHints.For(GameplayScript_Handler.gsh));
+        Assert.Equal("Follow the radar to the glowing marker, then press the task button (G).", host.Runtime.Messages.Format(TaskHints.For(GameplayScript_Handler.gsh)));
         // With nothing of the device in use left on the action, the hint names no key rather than a wrong one.
         host.Runtime.Input.Bindings.Bind(GameAction.Task, 0, Key.None);
-        Assert.Equal("Follow the radar to the glowing marker, then press the task button.", TaskHints.For(GameplayScript_Handler.gsh));
+        Assert.Equal("Follow the radar to the glowing marker, then press the task button.", host.Runtime.Messages.Format(TaskHints.For(GameplayScript_Handler.gsh)));
     }
 
     [Fact]

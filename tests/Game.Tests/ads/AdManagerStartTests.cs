@@ -1,6 +1,7 @@
 using FamilyDays.Game.Ads;
 using FamilyDays.Platform.Sdk.Ads;
 using FamilyDays.Platform.Sdk.Consent;
+using FamilyDays.Platform.UI;
 using F = FamilyDays.Game.Tests.Fixtures.AdsFixture;
 
 namespace FamilyDays.Game.Tests.Ads;
@@ -74,7 +75,13 @@ public class AdManagerStartTests
                 break;
             case "options off":
                 Assert.True(host.Click(ConsentController.ManageButton));
+                // Each choice is a checkbox showing its answer: storing is ticked until the player unticks it.
+                var storage = host.Get(ConsentController.StorageToggle).GetComponent<UiToggle>()!;
+                var personal = host.Get(ConsentController.PersonalToggle).GetComponent<UiToggle>()!;
+                Assert.True(storage.CheckBox && storage.IsOn);
                 Assert.True(host.Click(ConsentController.StorageToggle));
+                Assert.False(storage.IsOn);
+                Assert.False(personal.IsOn); // nothing personalised without storage
                 Assert.True(host.Click(ConsentController.ConfirmButton));
                 break;
         }

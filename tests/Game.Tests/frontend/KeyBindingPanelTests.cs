@@ -5,6 +5,7 @@ using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Tests.Frontend;
@@ -20,18 +21,18 @@ public class KeyBindingPanelTests
             {
                 var hud = UiFactory.Canvas(b, "Hud").SceneObject;
                 hud.GetComponent<Canvas>()!.FocusNavigation = false;
-                UiFactory.Button(b, "Task", hud, "Task", r => r.Place(Vector2.Zero, new(200, 100), new(1650, 900), Vector2.Zero), hotKey: Key.E,
+                UiFactory.Button(b, "Task", hud, Msg.Plain("Task"), r => r.Place(Vector2.Zero, new(200, 100), new(1650, 900), Vector2.Zero), hotKey: Key.E,
                     onClick: () => clicks.Add("Task"));
                 var dialog = UiFactory.Canvas(b, "SettingsDialog", sortOrder: 10, active: false).SceneObject;
                 UiFactory.Panel(b, "SettingsBackdrop", dialog, Rgba.Black.WithAlpha(0.4f));
                 var card = UiFactory.Panel(b, "SettingsCard", dialog, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(800, 600)), 24f).SceneObject;
                 var controls = KeyBindingPanel.Build(b);
                 PlayerOptionsRows.Build(b, card, controls, r => r.Stretch(40));
-                var close = UiFactory.Button(b, "Close", card, "Close", r => r.Place(new(0.5f, 1f), new(300, 80), new(0, 60)), hotKey: Key.Escape,
+                var close = UiFactory.Button(b, "Close", card, Msg.Plain("Close"), r => r.Place(new(0.5f, 1f), new(300, 80), new(0, 60)), hotKey: Key.Escape,
                     onClick: () => clicks.Add("Close"));
                 close.MainAction = true;
                 close.OnClick.AddListener(() => dialog.SetActive(false));
-                UiFactory.Button(b, "Settings", hud, "Settings", r => r.Place(Vector2.Zero, new(300, 100), new(100, 100), Vector2.Zero),
+                UiFactory.Button(b, "Settings", hud, Msg.Plain("Settings"), r => r.Place(Vector2.Zero, new(300, 100), new(100, 100), Vector2.Zero),
                     onClick: () => dialog.SetActive(true));
             }),
         });
@@ -73,7 +74,7 @@ public class KeyBindingPanelTests
         }
         Assert.Equal("ControlsPanelSlotTask0", Focused(host));
         Tap(host, Key.Enter);
-        Assert.Equal(KeyBindingPanel.PressKey, SlotLabel(host, GameAction.Task, 0));
+        Assert.Equal(host.Runtime.Messages.Format(KeyBindingPanel.PressKey), SlotLabel(host, GameAction.Task, 0));
         Tap(host, Key.Down); // while waiting, a key is the key to bind, not a move
         Assert.Equal("↓ moved from Walk back to Task.", host.Text("ControlsPanelStatus"));
         Tap(host, Key.Enter);
@@ -120,7 +121,7 @@ public class KeyBindingPanelTests
         panel.BeginCapture((int)GameAction.Drive * InputBindings.SlotCount + 2);
         host.Step();
         Tap(host, Key.J); // a key in a pad column: still waiting
-        Assert.Equal(KeyBindingPanel.PressPadButton, SlotLabel(host, GameAction.Drive, 2));
+        Assert.Equal(host.Runtime.Messages.Format(KeyBindingPanel.PressPadButton), SlotLabel(host, GameAction.Drive, 2));
         Tap(host, Key.PadSouth);
         Assert.Equal(Key.PadSouth, bindings.Get(GameAction.Drive, 2));
         Assert.Equal(Key.None, bindings.Get(GameAction.Task, 2));

@@ -120,7 +120,7 @@ public class LevelSelectionTests
         using var host = Levels(s => s.SetInt(GameKeys.TotalLevelsUnlocked, LevelSelectionScene.LevelCount - 1));
         var plans = FamilyDays.Game.Scenes.Levels.StoryLevels.Plans;
         Assert.Equal(LevelSelectionScene.LevelCount, plans.Count);
-        Assert.Equal(plans.Select(p => p.Title), Enumerable.Range(0, LevelSelectionScene.LevelCount).Select(i => host.Text("DayTitle" + i)));
+        Assert.Equal(plans.Select(p => host.Runtime.Messages.Get(p.Title)), Enumerable.Range(0, LevelSelectionScene.LevelCount).Select(i => host.Text("DayTitle" + i)));
 
         // Day 5's card leads to Day 5's story (once the ad service's start has given up: no countdown in between).
         host.StepSeconds(1);
@@ -130,7 +130,7 @@ public class LevelSelectionTests
         ClickOn(host, "SelectButton");
         StepUntilScene(host, SceneIds.GameplayName);
         host.StepUntil(() => host.Find(GameplayScene.ObjectiveOk) is { ActiveInHierarchy: true }, 3000, "the objective card");
-        Assert.Equal(plans[4].Objective, host.Text(GameplayScene.ObjectiveText));
+        Assert.Equal(host.Runtime.Messages.Get(plans[4].Objective), host.Text(GameplayScene.ObjectiveText));
     }
 }
 

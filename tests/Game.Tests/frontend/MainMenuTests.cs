@@ -2,6 +2,7 @@ using FamilyDays.Game.Ads;
 using FamilyDays.Game.Audio;
 using FamilyDays.Game.Frontend;
 using FamilyDays.Game.Scenes;
+using FamilyDays.Game.Scenes.Kit;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Device;
 using FamilyDays.Platform.Hosting;
@@ -165,8 +166,14 @@ public class MainMenuTests
         Assert.False(Shown(host, "QuitDialog"));
         Assert.False(host.Runtime.Application.QuitRequested);
 
+        // Leaving is never the default: Enter presses Stay, where the focus starts; Q quits.
         Tap(host, Key.Escape);
+        Assert.Equal("QuitNoButton", host.Runtime.Ui.Focused?.Name);
         Tap(host, Key.Enter);
+        Assert.False(Shown(host, "QuitDialog"));
+        Assert.False(host.Runtime.Application.QuitRequested);
+        Tap(host, Key.Escape);
+        Tap(host, Key.Q);
         Assert.True(host.Runtime.Application.QuitRequested);
     }
 
@@ -257,11 +264,26 @@ public class MainMenuTests
         Tap(host, Key.Digit3);
         Assert.Equal(2, host.Runtime.Quality.Level);
         Assert.Equal("Quality: High", host.Text("QualityLabel"));
+        // The level in use is the highlighted button, with its bar; the others are not.
+        AssertChosen(host, "High");
+        host.Runtime.Quality.SetQualityLevel(0);
+        host.Step(1);
+        AssertChosen(host, "Low");
         Assert.False(host.Runtime.Settings.HasKey(GameKeys.DB_Save_Quality_Level));
         Tap(host, Key.F);
         Assert.True(host.Runtime.Screen.FullScreen);
         // A window change is tried and asks to be kept.
         Assert.True(Shown(host, SettingsDialog.ConfirmName));
+    }
+
+    private static void AssertChosen(HeadlessHost host, string chosen)
+    {
+        foreach (var level in new[] { "Low", "Medium", "High" })
+        {
+            var button = "Quality" + level + "Button";
+            Assert.Equal(level == chosen, host.Get(button + "Mark").ActiveInHierarchy);
+            Assert.Equal(level == chosen ? Palette.Navy : Palette.Teal, host.Get(button).GetComponent<UiImage>()!.Color);
+        }
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public class NothingHappensSilentlyTests
         using var host = Declined(SceneIds.LevelSelectionIndex);
         Assert.True(Shown(host, "UnlockNextButton"));
         Tap(host, Key.V);
-        Assert.Equal(ScreenNote.NoAd, Note(host));
+        Assert.Equal(host.Runtime.Messages.Format(ScreenNote.NoAd), Note(host));
         Assert.Equal(0, host.Runtime.Settings.GetInt(GameKeys.TotalLevelsUnlocked));
         // It goes by itself.
         host.StepSeconds(5);
@@ -57,7 +57,7 @@ public class NothingHappensSilentlyTests
         Tap(host, Key.S);
         Tap(host, Key.W);
         Assert.Null(host.Runtime.Ads.ShowingAd);
-        Assert.Equal(ScreenNote.NoAd, Note(host));
+        Assert.Equal(host.Runtime.Messages.Format(ScreenNote.NoAd), Note(host));
     }
 
     [Theory]

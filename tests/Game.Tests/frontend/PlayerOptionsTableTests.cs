@@ -13,6 +13,7 @@ using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Characters;
 using FamilyDays.Platform.Sdk.Vehicles;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Tests.Frontend;
@@ -49,6 +50,7 @@ public sealed class PlayerOptionsTableTests
         new(GameAssists.DanceTiming, GameKeys.AssistDanceTiming, 0, GameAssists.WideGold, 1.5f, true, DanceApplied),
         new(GameAssists.Driving, GameKeys.AssistDriving, 0, 1, 4, false, DrivingApplied),
         new(GameAssists.WalkingGuidance, GameKeys.AssistWalkingGuidance, 0, 1, -3, false, WalkingApplied),
+        new(Messages.Option, "Language", Messages.English.Value, Messages.German.Value, 7, false, LanguageApplied),
     ];
 
     public static TheoryData<string> Keys()
@@ -65,7 +67,7 @@ public sealed class PlayerOptionsTableTests
 
     [Fact]
     public void TheTableHoldsEveryOptionOfTheSettings() =>
-        Assert.Equal(StandardOptions.All.Concat(GameAssists.All).Select(o => o.Key).Order(), Rows.Select(r => r.Option.Key).Order());
+        Assert.Equal(StandardOptions.All.Concat(GameAssists.All).Append(Messages.Option).Select(o => o.Key).Order(), Rows.Select(r => r.Option.Key).Order());
 
     [Theory]
     [MemberData(nameof(Keys))]
@@ -127,6 +129,14 @@ public sealed class PlayerOptionsTableTests
         runtime.Options.Set(StandardOptions.MasterVolume, v);
         runtime.Audio.MasterVolume = 0.5f; // the game's own listener volume (the menu's mute) stays its own
         Assert.Equal(0.5f * v, runtime.Audio.OutputVolume, 4);
+    }
+
+    private static void LanguageApplied(float v)
+    {
+        using var runtime = new GameRuntime();
+        runtime.Options.Set(Messages.Option, v);
+        Assert.Equal((int)v, runtime.Messages.Current.Value);
+        Assert.Equal(v == Messages.German.Value ? "Spielen" : "Play", runtime.Messages.Get("menu-play"));
     }
 
     private static void MuteApplied(float v)

@@ -59,11 +59,12 @@ public class CompleteScreenTests
         Assert.True(Shown(host, GameplayScene.CompleteScreen));
         Assert.True(facade.IsCountingDown);
 
-        // The countdown, then the interstitial: nothing counts behind them.
+        // The countdown, then the interstitial: behind them the card shows the balance as it was, and nothing counts.
+        var before = Balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var sawAd = false;
         while (facade.IsCountingDown || host.Runtime.Ads.ShowingAd is not null)
         {
-            Assert.Equal("-", host.Text(GameplayScene.CoinText));
+            Assert.Equal(before, host.Text(GameplayScene.CoinText));
             sawAd |= host.Runtime.Ads.ShowingAd is { Format: AdFormat.Interstitial };
             if (host.Find("TestAdClose") is { ActiveInHierarchy: true })
             {
@@ -73,13 +74,9 @@ public class CompleteScreenTests
             Assert.True(host.Frame < 60 * 60, "the ad never closed");
         }
         Assert.True(sawAd);
-        // The first number comes in the frame the screen is clear, or in one of the next few.
-        if (host.Text(GameplayScene.CoinText) == "-")
-        {
-            host.StepUntil(() => host.Text(GameplayScene.CoinText) != "-", 10, "the first number");
-        }
-        // From where the balance was before the reward.
-        Assert.Equal(Balance.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text(GameplayScene.CoinText));
+        // The count starts from there in the frame the screen is clear, or in one of the next few.
+        Assert.Equal(before, host.Text(GameplayScene.CoinText));
+        host.StepUntil(() => host.Text(GameplayScene.CoinText) != before, 10, "the count's first step");
         host.StepSeconds(10);
         Assert.Equal(Paid(host).ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text(GameplayScene.CoinText));
     }

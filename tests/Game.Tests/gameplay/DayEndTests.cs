@@ -123,19 +123,20 @@ public class DayEndTests
         Assert.True(host.Get(G.FailedScreen).ActiveInHierarchy);
         host.Step();
         Assert.Equal(expected, GameplayScript_Handler.gsh!.Failure);
-        Assert.Equal(FailureWords.Reason(expected), host.Text(G.FailedReason));
-        Assert.Equal(FailureWords.Tip(expected, host.Runtime.Input), host.Text(G.FailedText));
+        Assert.Equal(host.Runtime.Messages.Format(FailureWords.Reason(expected)), host.Text(G.FailedReason));
+        Assert.Equal(host.Runtime.Messages.Format(FailureWords.Tip(expected, host.Runtime.Input)), host.Text(G.FailedText));
     }
 
     [Fact]
     public void TheFailureWordsSayEachReasonAndNameTheDanceKeyAsBound()
     {
-        Assert.Equal(["Time is up", "Three misses", "Too late", "The car hit the road works", "Not this time"],
-            new[] { LevelFailure.TimeUp, LevelFailure.ThreeMisses, LevelFailure.TooLate, LevelFailure.RoadWorks, LevelFailure.None }.Select(FailureWords.Reason));
         using var host = new FamilyDays.Platform.Hosting.HeadlessHost([], startScene: null);
+        var words = host.Runtime.Messages;
+        Assert.Equal(["Time is up", "Three misses", "Too late", "The car hit the road works", "Not this time"],
+            new[] { LevelFailure.TimeUp, LevelFailure.ThreeMisses, LevelFailure.TooLate, LevelFailure.RoadWorks, LevelFailure.None }.Select(f => words.Format(FailureWords.Reason(f))));
         var input = host.Runtime.Input;
-        Assert.Contains("(Space)", FailureWords.Tip(LevelFailure.ThreeMisses, input));
+        Assert.Contains("(Space)", words.Format(FailureWords.Tip(LevelFailure.ThreeMisses, input)));
         input.Bindings.Bind(FamilyDays.Platform.Input.GameAction.Action, 0, FamilyDays.Platform.Input.Key.J);
-        Assert.Contains("(J)", FailureWords.Tip(LevelFailure.TooLate, input));
+        Assert.Contains("(J)", words.Format(FailureWords.Tip(LevelFailure.TooLate, input)));
     }
 }

@@ -49,9 +49,9 @@ public class DayProgressTests
             return host.Find(G.CompleteScreen) is { ActiveInHierarchy: true };
         }, 60 * 60 * 8, "the day's end");
 
-        var expected = plan.Tasks.Select((t, i) => $"{t.Text} | {i + 1} of {plan.Tasks.Count}").ToList();
+        var expected = plan.Tasks.Select((t, i) => $"{host.Runtime.Messages.Get(t.Text)} | {i + 1} of {plan.Tasks.Count}").ToList();
         Assert.Equal(expected, seen);
-        var handOvers = plan.Tasks.Where(t => t.SwitchTo is not null).Select(t => SwitchFade.Says(t.SwitchTo!.Value)).ToList();
+        var handOvers = plan.Tasks.Where(t => t.SwitchTo is not null).Select(t => host.Runtime.Messages.Format(SwitchFade.Says(t.SwitchTo!.Value))).ToList();
         Assert.Equal(handOvers, fades);
     }
 
@@ -100,7 +100,7 @@ public class DayProgressTests
         var aside = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180 / MathF.PI;
         Assert.InRange(above, 5f, 20f);
         Assert.InRange(aside, -5f, 5f);
-        Assert.Equal("First: " + first.Text, host.Text(G.ObjectiveFirst));
+        Assert.Equal("First: " + host.Runtime.Messages.Get(first.Text), host.Text(G.ObjectiveFirst));
 
         Assert.True(host.Click(G.ObjectiveOk));
         host.Step(2);

@@ -115,9 +115,10 @@ public class LevelOutcomeTests
     {
         using var host = Playing(new F { RewardPerLevels = [250, 250, 250] }, 0, balance: 1000);
         GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
-        host.StepUntil(() => host.Text(F.CoinText) != "-", 200, "the count's first number");
-        Assert.True(F.Active(host, F.CompleteScreen));
+        // The balance as it was shows as the card comes up, then counts up.
+        host.StepUntil(() => F.Active(host, F.CompleteScreen), 200, "the complete screen");
         Assert.Equal("1000", host.Text(F.CoinText));
+        host.StepUntil(() => host.Text(F.CoinText) != "1000", 200, "the count's first step");
         host.StepSeconds(GameplayScript_Handler.CoinCountSeconds / 2);
         var halfway = int.Parse(host.Text(F.CoinText), System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(halfway, 1126, 1249); // eased: more than half of it in the first half

@@ -4,6 +4,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Tests.Toolkit;
@@ -95,10 +96,10 @@ public sealed class ToolkitRig
                 for (var i = 0; i < Prices.Length; i++)
                 {
                     var card = UiFactory.Rect(b, "Card" + i, canvas);
-                    UiFactory.Text(b, "Name" + i, card, "Character " + i);
-                    UiFactory.Text(b, "Price" + i, card, "?");
-                    UiFactory.Button(b, "Buy" + i, card, "Buy");
-                    UiFactory.Button(b, "Select" + i, card, "Select", active: i == 0);
+                    UiFactory.Text(b, "Name" + i, card, Msg.Plain("Character " + i));
+                    UiFactory.Text(b, "Price" + i, card, Msg.Plain("?"));
+                    UiFactory.Button(b, "Buy" + i, card, Msg.Plain("Buy"));
+                    UiFactory.Button(b, "Select" + i, card, Msg.Plain("Select"), active: i == 0);
                     c.Characters.Add(new Character_Selection { Character = card, Price = Prices[i], isLocked = i != 0 });
                 }
             });
@@ -123,7 +124,7 @@ public sealed class ToolkitRig
             b.Add<ToolKit_Privacy_Policy>(b.Object("Privacy", canvas), p =>
             {
                 p.policy = b.Object("Policy", canvas, active: false);
-                p.privacy_Policy_Context = UiFactory.Text(b, "PolicyText", p.policy, "");
+                p.privacy_Policy_Context = UiFactory.Text(b, "PolicyText", p.policy, Msg.Plain(""));
                 p.privacy_Policy_Text = "We keep your toolkit choices on this computer.";
                 p.onStart.AddListener(() => OnStartCalls++);
             });

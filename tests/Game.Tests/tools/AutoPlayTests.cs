@@ -9,11 +9,11 @@ namespace FamilyDays.Game.Tests.Tools;
 public sealed class AutoPlayTests(ITestOutputHelper output)
 {
     /// <summary>Plays the whole game from a fresh profile; returns the coins and the days open at the end.</summary>
-    private (int Coins, int Unlocked) PlayAll(bool assists)
+    private (int Coins, int Unlocked) PlayAll(bool assists, string? language = null)
     {
         var input = new ScriptedInput();
         var lines = new List<string>();
-        using var host = HeadlessHost.InTempFolder(AutoPlay.Scenes(input, lines.Add), new RuntimeOptions { Input = input });
+        using var host = HeadlessHost.InTempFolder(AutoPlay.Scenes(input, lines.Add), new RuntimeOptions { Input = input, Language = language });
         if (assists)
         {
             GameAssists.TurnAllOn(host.Runtime.Options);
@@ -45,11 +45,13 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheScriptedPlayerCompletesAllTwelveLevelsFromAFreshProfileWithAndWithoutEveryAssist()
+    public void TheScriptedPlayerCompletesAllTwelveLevelsFromAFreshProfileWithAndWithoutEveryAssistInAnyLanguage()
     {
         var plain = PlayAll(assists: false);
         var assisted = PlayAll(assists: true);
         // The assists help the hands; the days pay the same and open the same days.
         Assert.Equal(plain, assisted);
+        // The player finds its buttons by their names: in the pseudo-language every word differs, the days do not.
+        Assert.Equal(plain, PlayAll(assists: false, language: "pseudo"));
     }
 }

@@ -5,6 +5,7 @@ using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Logging;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Settings;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Tests.Input;
@@ -20,7 +21,7 @@ public class InputBindingsTests
             {
                 var c = UiFactory.Canvas(b, "Hud").SceneObject;
                 c.GetComponent<Canvas>()!.FocusNavigation = false;
-                UiFactory.Button(b, "Task", c, "Task", r => r.Place(Vector2.Zero, new(200, 100), new(1600, 800), Vector2.Zero), hotKey: Key.E,
+                UiFactory.Button(b, "Task", c, Msg.Plain("Task"), r => r.Place(Vector2.Zero, new(200, 100), new(1600, 800), Vector2.Zero), hotKey: Key.E,
                     onClick: () => clicks.Add("Task"));
             }),
         }, new RuntimeOptions { DataFolder = dataFolder });
@@ -72,11 +73,11 @@ public class InputBindingsTests
             {
                 var c = UiFactory.Canvas(b, "Hud").SceneObject;
                 c.GetComponent<Canvas>()!.FocusNavigation = false;
-                var drive = UiFactory.Button(b, "Drive", c, "Drive", r => r.Place(Vector2.Zero, new(200, 100), new(1600, 800), Vector2.Zero), onClick: () => clicks.Add("Drive"));
+                var drive = UiFactory.Button(b, "Drive", c, Msg.Plain("Drive"), r => r.Place(Vector2.Zero, new(200, 100), new(1600, 800), Vector2.Zero), onClick: () => clicks.Add("Drive"));
                 drive.Action = GameAction.Drive;
                 // A screen's own C and Tab (an offer, a skip): neither is the drive's nor the switch's key.
-                UiFactory.Button(b, "Offer", c, "Offer", r => r.Place(Vector2.Zero, new(200, 100), new(1300, 800), Vector2.Zero), hotKey: Key.C, onClick: () => clicks.Add("Offer"));
-                UiFactory.Button(b, "Skip", c, "Skip", r => r.Place(Vector2.Zero, new(200, 100), new(1000, 800), Vector2.Zero), hotKey: Key.Tab, onClick: () => clicks.Add("Skip"));
+                UiFactory.Button(b, "Offer", c, Msg.Plain("Offer"), r => r.Place(Vector2.Zero, new(200, 100), new(1300, 800), Vector2.Zero), hotKey: Key.C, onClick: () => clicks.Add("Offer"));
+                UiFactory.Button(b, "Skip", c, Msg.Plain("Skip"), r => r.Place(Vector2.Zero, new(200, 100), new(1000, 800), Vector2.Zero), hotKey: Key.Tab, onClick: () => clicks.Add("Skip"));
             }),
         });
         host.Runtime.Screen.SetSize(1920, 1080);

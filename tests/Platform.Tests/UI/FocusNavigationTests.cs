@@ -3,6 +3,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Tests.UI;
@@ -34,7 +35,7 @@ public class FocusNavigationTests
         var names = new[] { "A", "B", "C", "D", "E", "F" };
         for (var i = 0; i < names.Length; i++)
         {
-            var button = UiFactory.Button(b, names[i], c, names[i], At(300 + (i % 3) * 400, 300 + (i / 3) * 300));
+            var button = UiFactory.Button(b, names[i], c, Msg.Plain(names[i]), At(300 + (i % 3) * 400, 300 + (i / 3) * 300));
             button.MainAction = names[i] == "E";
         }
     }
@@ -82,9 +83,9 @@ public class FocusNavigationTests
         var (host, _) = Build(b =>
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
-            UiFactory.Button(b, "Close", c, "x", At(1500, 50, 200, 80));
-            UiFactory.Button(b, "Left", c, "l", At(200, 900));
-            UiFactory.Button(b, "Last", c, "c", At(1300, 900)).MainAction = true;
+            UiFactory.Button(b, "Close", c, Msg.Plain("x"), At(1500, 50, 200, 80));
+            UiFactory.Button(b, "Left", c, Msg.Plain("l"), At(200, 900));
+            UiFactory.Button(b, "Last", c, Msg.Plain("c"), At(1300, 900)).MainAction = true;
         });
         using var _ = host;
         Tap(host, Key.Right);
@@ -133,9 +134,9 @@ public class FocusNavigationTests
         {
             Grid(b);
             var c = b.Scene.Find("C")!;
-            UiFactory.Button(b, "Play", c, "p", At(1500, 900), hotKey: Key.Enter).Focusable = false;
-            UiFactory.Button(b, "NextLook", c, ">", At(1500, 100), hotKey: Key.Right).Focusable = false;
-            UiFactory.Button(b, "Shop", c, "s", At(1500, 700), hotKey: Key.S).Focusable = false;
+            UiFactory.Button(b, "Play", c, Msg.Plain("p"), At(1500, 900), hotKey: Key.Enter).Focusable = false;
+            UiFactory.Button(b, "NextLook", c, Msg.Plain(">"), At(1500, 100), hotKey: Key.Right).Focusable = false;
+            UiFactory.Button(b, "Shop", c, Msg.Plain("s"), At(1500, 700), hotKey: Key.S).Focusable = false;
         });
         using var _ = host;
         Tap(host, Key.Up);
@@ -155,7 +156,7 @@ public class FocusNavigationTests
             var c = UiFactory.Canvas(b, "C").SceneObject;
             for (var i = 0; i < 6; i++)
             {
-                UiFactory.Button(b, "Row" + i, c, "r", At(800, 50 + i * 160, 200, 100)).MainAction = i == 0;
+                UiFactory.Button(b, "Row" + i, c, Msg.Plain("r"), At(800, 50 + i * 160, 200, 100)).MainAction = i == 0;
             }
         });
         using var _ = host;
@@ -178,8 +179,8 @@ public class FocusNavigationTests
         {
             var hud = UiFactory.Canvas(b, "Hud");
             hud.FocusNavigation = false;
-            UiFactory.Button(b, "Play", hud.SceneObject, "p", At(800, 500), hotKey: Key.Enter);
-            UiFactory.Button(b, "Task", hud.SceneObject, "t", At(1200, 500), hotKey: Key.E);
+            UiFactory.Button(b, "Play", hud.SceneObject, Msg.Plain("p"), At(800, 500), hotKey: Key.Enter);
+            UiFactory.Button(b, "Task", hud.SceneObject, Msg.Plain("t"), At(1200, 500), hotKey: Key.E);
         });
         using var _ = host;
         Tap(host, Key.Enter);
@@ -207,7 +208,7 @@ public class FocusNavigationTests
         var (host, _) = Build(b =>
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
-            UiFactory.Button(b, "Close", c, "x", At(800, 200)).MainAction = true;
+            UiFactory.Button(b, "Close", c, Msg.Plain("x"), At(800, 200)).MainAction = true;
             UiFactory.Slider(b, "Music", c, At(700, 500, 400, 60), value: 0.5f);
         });
         using var _ = host;
@@ -231,7 +232,7 @@ public class FocusNavigationTests
         var (host, _) = Build(b =>
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
-            UiFactory.Button(b, "Tab", c, "tab", At(300, 500)).MainAction = true;
+            UiFactory.Button(b, "Tab", c, Msg.Plain("tab"), At(300, 500)).MainAction = true;
             UiFactory.Slider(b, "Speed", c, At(800, 500, 400, 60), min: 0.25f, max: 2f, value: 0.75f).KeyStep = 0.25f;
         });
         using var _ = host;
@@ -257,8 +258,8 @@ public class FocusNavigationTests
             Grid(b);
             var dialog = UiFactory.Canvas(b, "Dialog", sortOrder: 5, active: false).SceneObject;
             UiFactory.Panel(b, "Backdrop", dialog, Rgba.Black.WithAlpha(0.5f));
-            UiFactory.Button(b, "No", dialog, "no", At(700, 600));
-            UiFactory.Button(b, "Yes", dialog, "yes", At(1000, 600)).MainAction = true;
+            UiFactory.Button(b, "No", dialog, Msg.Plain("no"), At(700, 600));
+            UiFactory.Button(b, "Yes", dialog, Msg.Plain("yes"), At(1000, 600)).MainAction = true;
         });
         using var _ = host;
         host.Get<UiButton>("A").OnClick.AddListener(() => host.Get("Dialog").SetActive(true));
@@ -283,7 +284,7 @@ public class FocusNavigationTests
         var (host, _) = Build(b =>
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
-            var button = UiFactory.Button(b, "Captions", c, "Captions", At(700, 500, 500, 100));
+            var button = UiFactory.Button(b, "Captions", c, Msg.Plain("Captions"), At(700, 500, 500, 100));
             button.MainAction = true;
             b.Add<UiToggle>(button.SceneObject, t => t.SetIsOnWithoutNotify(true));
         });
@@ -308,14 +309,14 @@ public class FocusNavigationTests
         var (host, _) = Build(b =>
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
-            UiFactory.Button(b, "Seen", c, "s", At(800, 500)).MainAction = true;
+            UiFactory.Button(b, "Seen", c, Msg.Plain("s"), At(800, 500)).MainAction = true;
             var hiddenCanvas = kind == "canvas without navigation" ? UiFactory.Canvas(b, "Hud", sortOrder: -1) : null;
             if (hiddenCanvas is not null)
             {
                 hiddenCanvas.FocusNavigation = false;
             }
             var parent = hiddenCanvas?.SceneObject ?? c;
-            var hidden = UiFactory.Button(b, "Hidden", parent, "h", kind switch
+            var hidden = UiFactory.Button(b, "Hidden", parent, Msg.Plain("h"), kind switch
             {
                 "off the window" => At(2100, 500),
                 "zero size" => At(1200, 500, 0, 0),
@@ -357,7 +358,7 @@ public class FocusNavigationTests
         var (host, clicks) = Build(b =>
         {
             Grid(b);
-            UiFactory.Button(b, "Task", b.Scene.Find("C")!, "t", At(1500, 900), hotKey: Key.E);
+            UiFactory.Button(b, "Task", b.Scene.Find("C")!, Msg.Plain("t"), At(1500, 900), hotKey: Key.E);
         });
         using var _ = host;
         var listener = host.Get<UiButton>("Task");

@@ -3,6 +3,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Tests.UI;
@@ -58,12 +59,12 @@ public class UiInputTests
         {
             var low = UiFactory.Canvas(b, "Low", sortOrder: 0).SceneObject;
             var high = UiFactory.Canvas(b, "High", sortOrder: 1).SceneObject;
-            count(UiFactory.Button(b, "OnHigh", high, "h", At(900, 500)));
+            count(UiFactory.Button(b, "OnHigh", high, Msg.Plain("h"), At(900, 500)));
             // Built later, but on the lower canvas: the higher canvas wins.
             var later = UiFactory.Canvas(b, "Later", sortOrder: 0).SceneObject;
-            count(UiFactory.Button(b, "OnLater", later, "l", At(900, 500)));
-            count(UiFactory.Button(b, "First", low, "1", At(100, 100)));
-            count(UiFactory.Button(b, "Second", low, "2", At(150, 120))); // later sibling overlaps First
+            count(UiFactory.Button(b, "OnLater", later, Msg.Plain("l"), At(900, 500)));
+            count(UiFactory.Button(b, "First", low, Msg.Plain("1"), At(100, 100)));
+            count(UiFactory.Button(b, "Second", low, Msg.Plain("2"), At(150, 120))); // later sibling overlaps First
         });
         using var _ = host;
 
@@ -80,7 +81,7 @@ public class UiInputTests
         var (host, clicks) = Build((b, count) =>
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
-            var button = UiFactory.Button(b, "Play", c, "Play", At(800, 400, 400, 200));
+            var button = UiFactory.Button(b, "Play", c, Msg.Plain("Play"), At(800, 400, 400, 200));
             count(button);
             var icon = UiFactory.Panel(b, "Icon", button.SceneObject, Rgba.White, At(10, 10, 50, 50));
             UiFactory.Panel(b, "IconDot", icon.SceneObject, Rgba.Black, At(0, 0, 10, 10));
@@ -108,7 +109,7 @@ public class UiInputTests
         var (host, clicks) = Build((b, count) =>
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
-            count(UiFactory.Button(b, "Under", c, "u", At(800, 400, 400, 200)));
+            count(UiFactory.Button(b, "Under", c, Msg.Plain("u"), At(800, 400, 400, 200)));
             switch (cover)
             {
                 case "blocking panel":
@@ -118,7 +119,7 @@ public class UiInputTests
                     UiFactory.Panel(b, "Cover", c, Rgba.Clear).RaycastTarget = false;
                     break;
                 case "plain text":
-                    UiFactory.Text(b, "Cover", c, "Caption over everything");
+                    UiFactory.Text(b, "Cover", c, Msg.Plain("Caption over everything"));
                     break;
                 case "disabled image":
                     UiFactory.Panel(b, "Cover", c, Rgba.Black).Enabled = false;
@@ -140,7 +141,7 @@ public class UiInputTests
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
             UiFactory.Panel(b, "Hud", c, Rgba.White, At(0, 0, 300, 100));
-            UiFactory.Text(b, "Caption", c, "hello", layout: At(0, 900, 1920, 180));
+            UiFactory.Text(b, "Caption", c, Msg.Plain("hello"), layout: At(0, 900, 1920, 180));
         });
         using var __ = host;
 
@@ -162,8 +163,8 @@ public class UiInputTests
         var (host, clicks) = Build((b, count) =>
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
-            count(UiFactory.Button(b, "A", c, "a", At(100, 100)));
-            count(UiFactory.Button(b, "B", c, "b", At(500, 100)));
+            count(UiFactory.Button(b, "A", c, Msg.Plain("a"), At(100, 100)));
+            count(UiFactory.Button(b, "B", c, Msg.Plain("b"), At(500, 100)));
         });
         using var _ = host;
         var a = host.Get<UiButton>("A");
@@ -203,8 +204,8 @@ public class UiInputTests
         var (host, _) = Build((b, count) =>
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
-            UiFactory.Button(b, "A", c, "a", At(100, 100));
-            UiFactory.Button(b, "Off", c, "o", At(500, 100)).Interactable = false;
+            UiFactory.Button(b, "A", c, Msg.Plain("a"), At(100, 100));
+            UiFactory.Button(b, "Off", c, Msg.Plain("o"), At(500, 100)).Interactable = false;
         });
         using var __ = host;
         var a = host.Get<UiButton>("A");
@@ -228,7 +229,7 @@ public class UiInputTests
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
             var group = UiFactory.Rect(b, "Group", c);
-            var button = UiFactory.Button(b, "B", group, "b", At(800, 400, 400, 200), hotKey: Key.Enter);
+            var button = UiFactory.Button(b, "B", group, Msg.Plain("b"), At(800, 400, 400, 200), hotKey: Key.Enter);
             count(button);
             switch (how)
             {
@@ -250,7 +251,7 @@ public class UiInputTests
     [Fact]
     public void AButtonThatStopsBeingUsableMidPressDoesNotClick()
     {
-        var (host, clicks) = Build((b, count) => count(UiFactory.Button(b, "B", UiFactory.Canvas(b, "C").SceneObject, "b", At(800, 400, 400, 200))));
+        var (host, clicks) = Build((b, count) => count(UiFactory.Button(b, "B", UiFactory.Canvas(b, "C").SceneObject, Msg.Plain("b"), At(800, 400, 400, 200))));
         using var _ = host;
 
         Down(host, Centre);
@@ -272,11 +273,11 @@ public class UiInputTests
         var (host, clicks) = Build((b, count) =>
         {
             var hud = UiFactory.Canvas(b, "Hud", sortOrder: 0).SceneObject;
-            count(UiFactory.Button(b, "Pause", hud, "p", At(20, 20), hotKey: Key.Escape));
-            count(UiFactory.Button(b, "Task", hud, "t", At(1600, 800), hotKey: Key.E));
+            count(UiFactory.Button(b, "Pause", hud, Msg.Plain("p"), At(20, 20), hotKey: Key.Escape));
+            count(UiFactory.Button(b, "Task", hud, Msg.Plain("t"), At(1600, 800), hotKey: Key.E));
             var dialog = UiFactory.Canvas(b, "Dialog", sortOrder: 1, active: false).SceneObject;
-            count(UiFactory.Button(b, "Resume", dialog, "r", At(800, 400), hotKey: Key.Escape));
-            count(UiFactory.Button(b, "Spare", dialog, "s", At(800, 600), hotKey: Key.Escape));
+            count(UiFactory.Button(b, "Resume", dialog, Msg.Plain("r"), At(800, 400), hotKey: Key.Escape));
+            count(UiFactory.Button(b, "Spare", dialog, Msg.Plain("s"), At(800, 600), hotKey: Key.Escape));
         });
         using var _ = host;
 
@@ -314,13 +315,13 @@ public class UiInputTests
             var hudCanvas = UiFactory.Canvas(b, "Hud");
             hudCanvas.FocusNavigation = false;
             var hud = hudCanvas.SceneObject;
-            var task = UiFactory.Button(b, "Task", hud, "t", At(1600, 800), hotKey: Key.E);
+            var task = UiFactory.Button(b, "Task", hud, Msg.Plain("t"), At(1600, 800), hotKey: Key.E);
             task.ExtraHotKeys = new[] { Key.Space, Key.PadSouth };
             count(task);
             var danceCanvas = UiFactory.Canvas(b, "Dance", sortOrder: 1, active: false);
             danceCanvas.FocusNavigation = false;
             var dance = danceCanvas.SceneObject;
-            count(UiFactory.Button(b, "Nach", dance, "d", At(1600, 600), hotKey: Key.Space));
+            count(UiFactory.Button(b, "Nach", dance, Msg.Plain("d"), At(1600, 600), hotKey: Key.Space));
         });
         using var _ = host;
 
@@ -345,7 +346,7 @@ public class UiInputTests
         var (host, clicks) = Build((b, count) =>
         {
             var hud = UiFactory.Canvas(b, "Hud").SceneObject;
-            count(UiFactory.Button(b, "Task", hud, "t", At(1600, 800), hotKey: Key.E));
+            count(UiFactory.Button(b, "Task", hud, Msg.Plain("t"), At(1600, 800), hotKey: Key.E));
             var pause = UiFactory.Canvas(b, "Pause", sortOrder: 1, active: false).SceneObject;
             UiFactory.Panel(b, "Backdrop", pause, Rgba.Black.WithAlpha(0.6f));
         });
@@ -405,7 +406,7 @@ public class UiInputTests
         var (host, clicks) = Build((b, count) =>
         {
             var c = UiFactory.Canvas(b, "C").SceneObject;
-            var button = UiFactory.Button(b, "B", c, "b", At(800, 400, 400, 200), hotKey: Key.Space);
+            var button = UiFactory.Button(b, "B", c, Msg.Plain("b"), At(800, 400, 400, 200), hotKey: Key.Space);
             button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
             count(button);
         });

@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Tests.UI;
@@ -114,7 +115,7 @@ public class UiLayoutTests
             var c = UiFactory.Canvas(b, "C").SceneObject;
             for (var i = 0; i < 20; i++)
             {
-                UiFactory.Button(b, "B" + i, c, "x", r => r.Place(new(0.5f, 0.5f), new(100, 50), new(i * 10, 0)));
+                UiFactory.Button(b, "B" + i, c, Msg.Plain("x"), r => r.Place(new(0.5f, 0.5f), new(100, 50), new(i * 10, 0)));
             }
         });
         host.Step(2);

@@ -1,6 +1,7 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Hosting;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Tests.UI;
@@ -17,10 +18,10 @@ public class UiThemeTests
             {
                 b.Runtime.Ui.Theme = theme;
                 var canvas = UiFactory.Canvas(b, "Canvas").SceneObject;
-                UiFactory.Text(b, "Plain", canvas, "plain");
-                UiFactory.Text(b, "Own", canvas, "own", color: Rgba.Yellow);
-                UiFactory.Button(b, "Go", canvas, "Go");
-                UiFactory.Button(b, "Stop", canvas, "Stop", color: Rgba.Black);
+                UiFactory.Text(b, "Plain", canvas, Msg.Plain("plain"));
+                UiFactory.Text(b, "Own", canvas, Msg.Plain("own"), color: Rgba.Yellow);
+                UiFactory.Button(b, "Go", canvas, Msg.Plain("Go"));
+                UiFactory.Button(b, "Stop", canvas, Msg.Plain("Stop"), color: Rgba.Black);
                 UiFactory.Slider(b, "Volume", canvas);
             }),
         });

@@ -11,6 +11,7 @@ using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Characters;
 using FamilyDays.Platform.Sdk.Navigation;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 using static FamilyDays.Game.Scenes.Kit.Props;
 
@@ -197,12 +198,12 @@ public static class DemoRoom
         // The room's keys walk Mum: its buttons answer their hot keys, not a focus.
         canvas.GetComponent<Canvas>()!.FocusNavigation = false;
         var card = KitUi.Panel(b, canvas, "WelcomeCard", new Vector2(0, 0), new Vector2(620, 280), new Vector2(40, 40), new Vector2(0, 0), Palette.Panel);
-        KitUi.Label(b, card, "Title", "Family Days", 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 100), bold: true);
-        KitUi.Label(b, card, "Hint", "WASD or arrows walk, Q and R turn the camera, C takes the car.", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 200));
+        KitUi.Label(b, card, "Title", Msg.Plain("Family Days"), 60, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 100), bold: true);
+        KitUi.Label(b, card, "Hint", Msg.Plain("WASD or arrows walk, Q and R turn the camera, C takes the car."), 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 200));
 
         var coins = KitUi.Panel(b, canvas, "CoinPill", new Vector2(1, 0), new Vector2(250, 84), new Vector2(-40, 40), new Vector2(1, 0), Palette.Panel, 42);
         KitUi.Panel(b, coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0), new Vector2(0, 0.5f), Rgba.White, 0, "coin");
-        KitUi.Label(b, coins, "CoinText", "1 250", 40, new Vector2(0, 0), new Vector2(1, 1), new Vector2(90, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Right);
+        KitUi.Label(b, coins, "CoinText", Msg.Plain("1 250"), 40, new Vector2(0, 0), new Vector2(1, 1), new Vector2(90, 0), new Vector2(-24, 0), bold: true, align: TextAlign.Right);
 
         var progress = KitUi.Panel(b, canvas, "DayBar", new Vector2(0.5f, 0), new Vector2(520, 34), new Vector2(0, 60), new Vector2(0.5f, 0), Rgba.FromHex("#FFFFFF").WithAlpha(0.8f), 17);
         var fill = KitUi.Panel(b, progress, "DayFill", new Vector2(0, 0), new Vector2(520, 34), Vector2.Zero, Vector2.Zero, Palette.Teal, 17);
@@ -213,9 +214,9 @@ public static class DemoRoom
 
         var button = KitUi.Panel(b, canvas, "WaveButton", new Vector2(1, 1), new Vector2(340, 110), new Vector2(-48, -48), new Vector2(1, 1), Palette.Coral, 28);
         KitUi.Panel(b, button, "WaveIcon", new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(34, 0), new Vector2(0, 0.5f), Rgba.White, 0, "star");
-        var label = KitUi.Label(b, button, "WaveLabel", "Wave", 44, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
+        var label = KitUi.Label(b, button, "WaveLabel", Msg.Plain("Wave"), 44, Vector2.Zero, Vector2.One, new Vector2(100, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
         b.Add<UiButton>(button, u => u.HotKey = Key.Space);
-        var status = KitUi.Label(b, card, "Status", "Press Space or click Wave", 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 204), new Vector2(-36, 252), bold: true, color: Palette.Teal);
+        var status = KitUi.Label(b, card, "Status", Msg.Plain("Press Space or click Wave"), 30, new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 204), new Vector2(-36, 252), bold: true, color: Palette.Teal);
         b.Add<WaveButton>(button, w =>
         {
             w.Figure = b.Item<SceneObject>("mum").GetComponent<Animator>();
@@ -227,7 +228,7 @@ public static class DemoRoom
 
         var drive = KitUi.Panel(b, canvas, "DriveButton", new Vector2(1, 1), new Vector2(300, 96), new Vector2(-48, -196), new Vector2(1, 1), Palette.Teal, 28);
         KitUi.Panel(b, drive, "DriveIcon", new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(34, 0), new Vector2(0, 0.5f), Rgba.White, 0, "play");
-        var driveLabel = KitUi.Label(b, drive, "DriveLabel", "Drive", 40, Vector2.Zero, Vector2.One, new Vector2(96, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
+        var driveLabel = KitUi.Label(b, drive, "DriveLabel", Msg.Plain("Drive"), 40, Vector2.Zero, Vector2.One, new Vector2(96, 0), new Vector2(-20, 0), bold: true, color: Rgba.White);
         b.Add<UiButton>(drive, u => u.HotKey = Key.C);
         b.Add<DriveSwitch>(drive, d =>
         {

@@ -13,14 +13,24 @@ public sealed class ScreenshotRunTests
     public void ScreenshotCheckEverySceneShowsAPicture() =>
         AssertPictures(Environment.GetEnvironmentVariable(ScreenshotFactAttribute.Variable)!);
 
-    [DisplayFact]
-    public void TheWindowVisitsEverySceneAndSavesItsPicture()
+    /// <summary>
+    /// Every scene, the screens a player reads most and the settings' pages, the last two at the
+    /// largest text size, at 1280x720 and 640x360, with no text out of its panel and no key cap off
+    /// its button: in English, in German (among the longest) and in the pseudo-language (every text
+    /// about 40 % longer, so a text left out of the files or a panel too small shows).
+    /// </summary>
+    [DisplayTheory]
+    [InlineData(null)]
+    [InlineData("de")]
+    [InlineData("pseudo")]
+    public void TheWindowVisitsEverySceneAndSavesItsPicture(string? language)
     {
         var root = new TempFolder();
         try
         {
             var shots = root.File("shots");
-            var (code, output) = GameProcess.Run("--screenshots", shots, "--data-dir", root.File("data"));
+            string[] args = ["--screenshots", shots, "--data-dir", root.File("data")];
+            var (code, output) = GameProcess.Run(language is null ? args : [.. args, "--language", language]);
             Assert.True(code == 0, $"exit {code}: {output}");
             Assert.DoesNotContain("leave their buttons", output);
             Assert.DoesNotContain("leave their panels", output);
@@ -36,8 +46,8 @@ public sealed class ScreenshotRunTests
     {
         // Every scene has its picture and one at the smallest window; a scene with a follow camera also one against a wall.
         var names = BuildList.Scenes().SelectMany(s => GameWindow.ScreenshotNames(s.Name, followCamera: false)).ToList();
-        // And the settings' pages at the largest text size, at the window's size and the smallest.
-        names.AddRange(FamilyDays.Game.Scenes.SettingsDialog.Shots().SelectMany(s => GameWindow.ScreenshotNames(s.Name, followCamera: false)));
+        // And the screens a player reads most and the settings' pages, at the largest text size, at the window's size and the smallest.
+        names.AddRange(FamilyDays.Game.Scenes.PlayerScreenShots.Shots().SelectMany(s => GameWindow.ScreenshotNames(s.Name, followCamera: false)));
         var walls = Directory.GetFiles(folder, "*-wall.png").Select(Path.GetFileName).ToList();
         Assert.NotEmpty(walls);
         foreach (var name in names.Concat(walls!))

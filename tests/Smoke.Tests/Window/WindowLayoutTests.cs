@@ -56,6 +56,9 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
         t.PlayOnAwake = true;
     }));
 
+    /// <summary>Where the text-fit check leaves a picture of each screen, when it names a folder.</summary>
+    public const string PicturesVariable = "FAMILY_DAYS_LAYOUT_PICTURES";
+
     /// <summary>Every screen and dialog of the game at the largest text size in the smallest window.</summary>
     [DisplayFact]
     public void TheLargestTextStaysInsideItsPanelOnEveryScreenAtTheSmallestWindow()
@@ -64,6 +67,7 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
         var runtime = small.Runtime;
         runtime.Preferences.TextSize = TextSize.Largest;
         var problems = new List<string>();
+        var pictures = Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } named ? named : null;
         foreach (var state in ScreenStates.All)
         {
             ScreenStates.Open(runtime, window.RunFrames, state);
@@ -92,12 +96,43 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
                 {
                     problems.Add($"{state.Name}: '{text.Text}' ({text.Name}) drawn {drawn} off the window");
                 }
+                // A heading keeps clear of the buttons beside it (those of its own card or screen).
+                if (text.FontSize >= 56 && OwnButton(runtime, text) is null && text.SceneObject.Parent is { } parent)
+                {
+                    foreach (var button in parent.GetComponentsInChildren<UiButton>())
+                    {
+                        var b = runtime.Ui.GetScreenRect(button.SceneObject);
+                        if (b.IntersectsWith(drawn))
+                        {
+                            problems.Add($"{state.Name}: heading '{text.Text}' ({text.Name}) drawn {drawn} runs into the button {button.Name} {b}");
+                        }
+                    }
+                }
+            }
+            if (pictures is not null)
+            {
+                // The screen itself, with no consent form over it.
+                if (CloseConsentForm(runtime))
+                {
+                    window.RunFrames(2);
+                    ScreenStates.Open(runtime, window.RunFrames, state);
+                }
+                Directory.CreateDirectory(pictures);
+                Assert.True(window.CaptureFrame(Path.Combine(pictures, state.Name.Replace(' ', '-') + ".png")));
             }
             foreach (var (cap, button) in caps)
             {
                 if (!Inside(cap, screen) || cap.Width > button.Width + 1)
                 {
                     problems.Add($"{state.Name}: key cap {cap} off the window or wider than its button {button}");
+                }
+                // The button's own label reads in full: no part of it under the cap.
+                foreach (var (text, rect, drawn) in texts)
+                {
+                    if (OwnButton(runtime, text) is { } own && Inside(own, button, 2) && Inside(button, own, 2) && drawn.IntersectsWith(cap))
+                    {
+                        problems.Add($"{state.Name}: '{text.Text}' ({text.Name}) drawn {drawn} runs under its key cap {cap}");
+                    }
                 }
             }
         }
@@ -227,6 +262,19 @@ public sealed class WindowLayoutTests : IClassFixture<WindowLayoutTests.SmallWin
     private static bool Inside(RectangleF inner, RectangleF outer, float tolerance = 1.5f) =>
         inner.Left >= outer.Left - tolerance && inner.Top >= outer.Top - tolerance
         && inner.Right <= outer.Right + tolerance && inner.Bottom <= outer.Bottom + tolerance;
+
+    /// <summary>Where the button the text labels lies on the window, or null for a text outside any button.</summary>
+    private static RectangleF? OwnButton(GameRuntime runtime, UiText text)
+    {
+        for (var o = text.SceneObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<UiButton>() is not null)
+            {
+                return runtime.Ui.GetScreenRect(o);
+            }
+        }
+        return null;
+    }
 
     /// <summary>The nearest ancestor drawn as a panel (an image without a sprite), not counting the text's own object.</summary>
     private static UiImage? PanelOf(UiText text)

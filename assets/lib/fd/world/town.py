@@ -13,11 +13,49 @@ def facade_window(m, x, y, z, w, h, frame=C.WHITE, glass=C.GLASS, bars=True):
     m.box((x, y - h / 2 - 0.08, z + 0.1), (w + 0.3, 0.08, 0.2), frame, skip="-y-z")
 
 
-def sign(m, text, y, z, width, colour, letters=C.WHITE, size=0.75, height=1.0):
-    """A sign board across the front with the name in modelled letters."""
+def sign(m, picture, y, z, width, colour, ink=C.WHITE, height=1.0):
+    """A sign board across the front with a pictogram on it (a player of any language reads it)."""
     m.box((0, y, z + 0.06), (width, height, 0.12), colour, skip="-z")
     m.frame((0, y, z), width + 0.15, height + 0.15, 0.075, C.WHITE, depth=0.02)
-    m.text(text, (0, y, z + 0.125), size, letters)
+    picture(m, (0, y, z + 0.14), height, ink, colour)
+
+
+def book(m, c, s, ink, board):
+    """An open book: two pages spread from the spine, lines of text on each."""
+    x, y, z = c
+    for e in (-1, 1):
+        m.box((x + e * 0.4 * s, y, z), (0.78 * s, 0.78 * s, 0.04), ink, yaw=-e * 8)
+        for i in range(2):
+            m.box((x + e * 0.42 * s, y + (0.14 - i * 0.24) * s, z + 0.04), (0.5 * s, 0.08 * s, 0.02), board, skip="-z")
+    m.box((x, y, z + 0.02), (0.06 * s, 0.84 * s, 0.05), C.INK)
+
+
+def basket(m, c, s, ink, board):
+    """A shopping basket with its handle, an apple and a pear in it."""
+    x, y, z = c
+    y += 0.04 * s
+    s *= 1.2
+    m.cyl((x, y - 0.04 * s, z - 0.02), 0.34 * s, 0.03, ink, n=16, axis="z", caps=False)
+    m.cyl((x - 0.12 * s, y - 0.02 * s, z + 0.01), 0.15 * s, 0.04, C.APPLE, n=10, axis="z")
+    m.cyl((x + 0.14 * s, y - 0.04 * s, z + 0.01), 0.13 * s, 0.04, C.PEAR, n=10, axis="z")
+    m.prism([(-0.46 * s, -0.38 * s), (0.46 * s, -0.38 * s), (0.56 * s, -0.06 * s), (-0.56 * s, -0.06 * s)], 0.05, ink, at=(x, y, z + 0.04))
+
+
+def cross(m, c, s, ink, board):
+    """The health cross."""
+    x, y, z = c
+    m.box((x, y, z), (0.8 * s, 0.26 * s, 0.05), ink)
+    m.box((x, y, z), (0.26 * s, 0.8 * s, 0.05), ink)
+
+
+def notes(m, c, s, ink, board):
+    """Two beamed notes, as music is written everywhere."""
+    x, y, z = c
+    s *= 1.1
+    for (hx, hy, top) in ((-0.22, -0.24, 0.3), (0.22, -0.14, 0.4)):
+        m.cyl((x + hx * s, y + hy * s, z), 0.13 * s, 0.05, ink, n=8, axis="z")
+        m.box((x + (hx + 0.11) * s, y + (hy + top) / 2 * s + 0.02 * s, z), (0.05 * s, (top - hy) * s, 0.05), ink, skip="-z")
+    m.box((x + 0.11 * s, y + 0.35 * s, z), (0.5 * s, 0.1 * s, 0.05), ink, roll=12, skip="-z")
 
 
 def block(p, m, w, h, d, wall, trim, door_w=1.8, door=C.DARK_WOOD, windows=(), roof=True):
@@ -49,7 +87,7 @@ def school(p):
     w, h, d = 12.0, 5.0, 9.0
     wins = [(x, y, 1.5, 1.2) for x in (-4.3, -2.4, 2.4, 4.3) for y in (1.5, 3.5)]
     block(p, m, w, h, d, C.MUSTARD, C.CORAL, windows=wins, door=C.CORAL)
-    sign(m, "SCHOOL", 3.35, d / 2, 4.2, C.CORAL, size=0.8, height=1.05)
+    sign(m, book, 3.35, d / 2, 4.2, C.CORAL, height=1.05)
     # the bell tower: a little house on the roof with a clock and a bell under a pointed roof
     m.box((0, h + 1.0, 0.5), (2.0, 2.0, 2.0), C.MUSTARD)
     m.prism([(-1.3, 0), (1.3, 0), (0, 1.3)], 2.6, C.CORAL, at=(0, h + 2.0, 0.5))
@@ -112,7 +150,7 @@ def market(p):
     m = p.main
     w, h, d = 10.0, 4.0, 9.0
     block(p, m, w, h, d, C.SAGE, C.SUN, door_w=2.4, windows=[(-3.3, 1.6, 1.8, 1.3), (3.3, 1.6, 1.8, 1.3)])
-    sign(m, "MARKET", 3.15, d / 2, 4.6, C.SUN, letters=C.INK, size=0.7, height=0.95)
+    sign(m, basket, 3.15, d / 2, 4.6, C.SUN, ink=C.INK, height=0.95)
     m.awning(0, 2.55, d / 2 + 0.55, 9.6, 1.2, 18, 12, (C.WHITE, C.CORAL), valance=0.14)
     stall(m, -2.9, d / 2 + 1.6, [C.APPLE, C.ORANGE_FRUIT, C.PEAR], (C.RED, C.WHITE))
     stall(m, 2.9, d / 2 + 1.6, ["bread", "bread", "milk"], (C.TEAL, C.WHITE))
@@ -132,7 +170,7 @@ def clinic(p):
     wins = [(x, 1.7, 1.6, 1.4) for x in (-4.4, -2.4, 2.4, 4.4)]
     block(p, m, w, h, d, C.WHITE, C.hex_rgb("#A8DADC"), door_w=2.0, door=C.GLASS, windows=wins)
     m.box((0, 1.15, d / 2 + 0.07), (0.06, 2.25, 0.02), C.STEEL)
-    sign(m, "CLINIC", 3.6, d / 2, 4.0, C.RED, size=0.75, height=1.0)
+    sign(m, cross, 3.6, d / 2, 4.0, C.RED, height=1.0)
     for (sx, sy) in ((1.6, 0.5), (0.5, 1.6)):
         m.box((-4.0, 3.55, d / 2 + 0.08), (sx, sy, 0.14), C.RED, bevel=0.03)
         m.box((4.0, 3.55, d / 2 + 0.08), (sx, sy, 0.14), C.RED, bevel=0.03)
@@ -190,7 +228,7 @@ def dance_studio(p):
     for x in (-2.5, 0, 2.5):
         m.disc((x, h - 0.03, 0), 0.3, C.LAMP, n=8, lit=True, down=True)
     # outside: the sign over the windows and a music note
-    sign(m, "DANCE", 3.7, f, 3.8, C.PURPLE, size=0.85, height=1.05)
+    sign(m, notes, 3.7, f, 3.8, C.PURPLE, height=1.05)
     for s in (-1, 1):
         m.cyl((s * 2.7, 3.6, f + 0.1), 0.22, 0.1, C.PINK, n=8, axis="z")
         m.box((s * 2.7 + 0.18, 4.0, f + 0.1), (0.08, 0.8, 0.1), C.PINK)

@@ -1,5 +1,6 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Gameplay.Hud;
@@ -9,12 +10,12 @@ public sealed class FailureText : KeyNamingText
 {
     public UiText? ReasonLabel;
 
-    protected override string Write(InputState input)
+    protected override Msg Write(InputState input)
     {
         var failure = GameplayScript_Handler.gsh.Exists() ? GameplayScript_Handler.gsh.Failure : LevelFailure.None;
         if (ReasonLabel.Exists())
         {
-            ReasonLabel.Text = FailureWords.Reason(failure);
+            ReasonLabel.Message = FailureWords.Reason(failure);
         }
         return FailureWords.Tip(failure, input);
     }

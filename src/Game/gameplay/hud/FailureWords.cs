@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Game.Gameplay.Hud;
 
@@ -6,22 +7,22 @@ namespace FamilyDays.Game.Gameplay.Hud;
 public static class FailureWords
 {
     /// <summary>The reason, as the screen's big line.</summary>
-    public static string Reason(LevelFailure failure) => failure switch
+    public static Msg Reason(LevelFailure failure) => Msg.Of(failure switch
     {
-        LevelFailure.TimeUp => "Time is up",
-        LevelFailure.ThreeMisses => "Three misses",
-        LevelFailure.TooLate => "Too late",
-        LevelFailure.RoadWorks => "The car hit the road works",
-        _ => "Not this time",
-    };
+        LevelFailure.TimeUp => "failed-time-up",
+        LevelFailure.ThreeMisses => "failed-three-misses",
+        LevelFailure.TooLate => "failed-too-late",
+        LevelFailure.RoadWorks => "failed-road-works",
+        _ => "failed-not-this-time",
+    });
 
     /// <summary>What to try, naming the dance button's key as bound for the device in use.</summary>
-    public static string Tip(LevelFailure failure, InputState? input) => failure switch
+    public static Msg Tip(LevelFailure failure, InputState? input) => failure switch
     {
-        LevelFailure.TimeUp => "Go straight from ring to ring: the star on the radar shows the way.",
-        LevelFailure.ThreeMisses => TaskHints.Say("Wait for the needle to be inside the gold, then press the dance button{0}.", TaskHints.DanceKey, input),
-        LevelFailure.TooLate => TaskHints.Say("Press the dance button{0} as soon as the needle reaches the gold.", TaskHints.DanceKey, input),
-        LevelFailure.RoadWorks => "Steer round the orange road works and slow down for the turns.",
-        _ => "Give the day another go.",
+        LevelFailure.TimeUp => Msg.Of("failed-tip-time-up"),
+        LevelFailure.ThreeMisses => TaskHints.Say("failed-tip-three-misses", TaskHints.DanceKey, input),
+        LevelFailure.TooLate => TaskHints.Say("failed-tip-too-late", TaskHints.DanceKey, input),
+        LevelFailure.RoadWorks => Msg.Of("failed-tip-road-works"),
+        _ => Msg.Of("failed-tip-again"),
     };
 }

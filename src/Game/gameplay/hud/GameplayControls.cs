@@ -1,5 +1,6 @@
 using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Gameplay.Hud;
@@ -19,7 +20,9 @@ public sealed class GameplayControls : Component
     /// <summary>The move pad's words: walk on foot, drive in the car.</summary>
     public MovePadText? MoveText;
 
-    private static readonly string[] Names = ["Mum", "Son", "Daughter"];
+    private static readonly Msg[] Names = [Msg.Of("family-mum"), Msg.Of("family-son"), Msg.Of("family-daughter")];
+
+    private static readonly Msg Drive = Msg.Of("game-drive"), GetOut = Msg.Of("game-get-out");
 
     /// <summary>The selected level's controls, if the scene has a level running.</summary>
     public static LevelControls? Current()
@@ -41,18 +44,14 @@ public sealed class GameplayControls : Component
             || gsh.pauseScreen.ActiveSelf || gsh.objDialoug.ActiveSelf || gsh.rewardedAd.ActiveSelf || gsh.loadingScreen.ActiveSelf;
         var who = blocked ? -1 : controls!.SwitchTarget;
         Show(SwitchButton, who >= 0);
-        if (who >= 0 && who < Names.Length && SwitchLabel.Text != Names[who])
+        if (who >= 0 && who < Names.Length)
         {
-            SwitchLabel.Text = Names[who];
+            SwitchLabel.Message = Names[who];
         }
         var drive = !blocked && controls!.CanDrive;
         Show(DriveButton, drive);
         var driving = controls is not null && controls.Driving;
-        var word = driving ? "Get out" : "Drive";
-        if (DriveLabel.Text != word)
-        {
-            DriveLabel.Text = word;
-        }
+        DriveLabel.Message = driving ? GetOut : Drive;
         if (MoveText is not null)
         {
             MoveText.Driving = driving;

@@ -1,5 +1,6 @@
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Gameplay.Hud;
@@ -16,7 +17,7 @@ public abstract class KeyNamingText : Component
     private bool pad;
 
     /// <summary>The text for the keys as <paramref name="input"/> has them now.</summary>
-    protected abstract string Write(InputState input);
+    protected abstract Msg Write(InputState input);
 
     // Written as it shows, so its first frame already names the keys that work.
     protected override void OnEnable()
@@ -37,6 +38,6 @@ public abstract class KeyNamingText : Component
         }
         bindings = input.Bindings.Version;
         pad = input.UsingPad;
-        Label.Text = Write(input);
+        Label.Message = Write(input);
     }
 }

@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Game.Gameplay.Hud;
 
@@ -27,35 +28,36 @@ public static class KeyWords
     }
 
     /// <summary>
-    /// <paramref name="template"/> with "{walk}", "{camera}", "{task}", "{action}", "{confirm}" and
-    /// "{back}" named for the device in use (the defaults without <paramref name="input"/>).
+    /// The message <paramref name="id"/> with its keys, $walk, $camera, $task, $action, $confirm and
+    /// $back, named for the device in use (the defaults without <paramref name="input"/>).
     /// </summary>
-    public static string Fill(string template, InputState? input)
+    public static Msg Fill(string id, InputState? input)
     {
-        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(id);
         var bindings = input?.Bindings ?? new InputBindings();
         var pad = input?.UsingPad ?? false;
-        return template
-            .Replace("{walk}", Walk(bindings, pad), StringComparison.Ordinal)
-            .Replace("{camera}", Both(bindings.ActionCap(GameAction.CameraLeft, pad), bindings.ActionCap(GameAction.CameraRight, pad), "the camera keys"), StringComparison.Ordinal)
-            .Replace("{task}", Or(bindings.ActionCap(GameAction.Task, pad), "the task key"), StringComparison.Ordinal)
-            .Replace("{action}", Or(bindings.ActionCap(GameAction.Action, pad), "the action key"), StringComparison.Ordinal)
-            .Replace("{confirm}", pad ? "A" : "Enter", StringComparison.Ordinal)
-            .Replace("{back}", Or(bindings.ActionCap(GameAction.Pause, pad), "Back"), StringComparison.Ordinal);
+        return Msg.Of(id,
+            ("walk", Walk(bindings, pad)),
+            ("camera", Both(bindings.ActionCap(GameAction.CameraLeft, pad), bindings.ActionCap(GameAction.CameraRight, pad), "keys-camera")),
+            ("task", Or(bindings.ActionCap(GameAction.Task, pad), "keys-task")),
+            ("action", Or(bindings.ActionCap(GameAction.Action, pad), "keys-action")),
+            ("confirm", pad ? Msg.Plain("A") : Msg.Of("key-enter")),
+            ("back", Or(bindings.ActionCap(GameAction.Pause, pad), "keys-back")));
     }
 
-    private static string Walk(InputBindings bindings, bool pad)
+    private static Msg Walk(InputBindings bindings, bool pad)
     {
         if (pad)
         {
-            return "the left stick";
+            return Msg.Of("keys-left-stick");
         }
         var letters = WalkLetters(bindings);
         var arrows = ArrowsToo(bindings);
-        return letters.Length == 0 ? (arrows ? "the arrows" : "the walking keys") : arrows ? letters + " or the arrows" : letters;
+        return letters.Length == 0 ? Msg.Of(arrows ? "keys-arrows" : "keys-walking")
+            : arrows ? Msg.Of("keys-letters-or-arrows", ("letters", letters)) : Msg.Plain(letters);
     }
 
-    private static string Both(string a, string b, string otherwise) => a.Length > 0 && b.Length > 0 ? $"{a} and {b}" : otherwise;
+    private static Msg Both(string a, string b, string otherwise) => a.Length > 0 && b.Length > 0 ? Msg.Of("keys-both", ("a", a), ("b", b)) : Msg.Of(otherwise);
 
-    private static string Or(string cap, string otherwise) => cap.Length > 0 ? cap : otherwise;
+    private static Msg Or(string cap, string otherwise) => cap.Length > 0 ? Msg.Plain(cap) : Msg.Of(otherwise);
 }

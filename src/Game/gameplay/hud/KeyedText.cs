@@ -1,11 +1,13 @@
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Game.Gameplay.Hud;
 
-/// <summary>A text with keys named in it (see <see cref="KeyWords.Fill"/>), kept in step with the bindings.</summary>
+/// <summary>A message with keys named in it (see <see cref="KeyWords.Fill"/>), kept in step with the bindings.</summary>
 public sealed class KeyedText : KeyNamingText
 {
+    /// <summary>The message's id.</summary>
     public string Template = "";
 
-    protected override string Write(InputState input) => KeyWords.Fill(Template, input);
+    protected override Msg Write(InputState input) => KeyWords.Fill(Template, input);
 }

@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Game.Gameplay.Hud;
 
@@ -21,5 +22,5 @@ public sealed class MovePadText : KeyNamingText
         }
     }
 
-    protected override string Write(InputState input) => TaskHints.Move(input, driving);
+    protected override Msg Write(InputState input) => TaskHints.Move(input, driving);
 }

@@ -1,23 +1,28 @@
 using FamilyDays.Game.Level;
 using FamilyDays.Game.Minigames;
 using FamilyDays.Platform.Input;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Game.Gameplay.Hud;
 
 /// <summary>What the hint panel says: how the task the player is on right now is done, with the key that does it as bound.</summary>
 public static class TaskHints
 {
-    // "{0}" is the key's cap in brackets (" (E)"), or nothing when no key of the device in use presses it.
-    public const string Button = "Follow the radar to the glowing marker, then press the task button{0}.";
-    public const string Walk = "Follow the radar to the glowing marker: walking into it does the task.";
-    public const string Drive = "Follow the radar to the car and press the drive button{0} to get in, then drive into the glowing marker.";
-    public const string Dance = "Press the dance button{0} when the needle is on the mark: ten hits win, three misses lose.";
+    // $key is the key's cap, or "none" when no key of the device in use presses the button.
+    public const string Button = "hint-button";
+    public const string Walk = "hint-walk";
+    public const string Drive = "hint-drive";
+    public const string Dance = "hint-dance";
+    public const string AutoDance = "hint-auto-dance";
+
+    /// <summary>The banner's words for a dance with auto-dance on (no key to press).</summary>
+    public const string AutoDanceTask = "task-auto-dance";
 
     /// <summary>The hot keys of the task and dance buttons (their caps follow the bindings); the drive button is the drive action's.</summary>
     public const Key TaskKey = Key.E, DanceKey = Key.Space;
 
     /// <summary>The hint for the current task of the controller's level (the task button's when there is none).</summary>
-    public static string For(GameplayScript_Handler? controller)
+    public static Msg For(GameplayScript_Handler? controller)
     {
         var input = controller?.Runtime.Input;
         var tasks = controller is null || controller.selectedLevel < 0 || controller.selectedLevel >= controller.Levels.Length
@@ -29,14 +34,14 @@ public static class TaskHints
         }
         if (task.GetComponentInChildren<DanceConfig>(includeInactive: true) is not null)
         {
-            return Say(Dance, DanceKey, input);
+            return controller is not null && GameAssists.DanceTimingOf(controller.Runtime) == GameAssists.AutoDance ? Msg.Of(AutoDance) : Say(Dance, DanceKey, input);
         }
         if (task.GetComponentInChildren<CarEnter>(includeInactive: true) is not null)
         {
             return Say(Drive, input?.Bindings.ActionCap(GameAction.Drive, input.UsingPad));
         }
         var trigger = task.GetComponentInChildren<TaskTriger>(includeInactive: true);
-        return trigger is { isButtonEnabler: false } ? Walk : Say(Button, TaskKey, input);
+        return trigger is { isButtonEnabler: false } ? Msg.Of(Walk) : Say(Button, TaskKey, input);
     }
 
     /// <summary>
@@ -44,23 +49,22 @@ public static class TaskHints
     /// "/ arrows" while the arrows are the second keys; the left stick while the pad is in use; the
     /// defaults without <paramref name="input"/>.
     /// </summary>
-    public static string Move(InputState? input, bool driving)
+    public static Msg Move(InputState? input, bool driving)
     {
         var verb = driving ? "drive" : "walk";
         if (input is { UsingPad: true })
         {
-            return $"Left stick: {verb}";
+            return Msg.Of("move-stick", ("verb", verb));
         }
         var bindings = input?.Bindings ?? new InputBindings();
         var keys = KeyWords.WalkLetters(bindings);
         var arrows = KeyWords.ArrowsToo(bindings);
-        var named = keys.Length == 0 ? (arrows ? "Arrows" : "Keys") : arrows ? keys + " / arrows" : keys;
-        return $"{named}: {verb}";
+        return keys.Length == 0 ? Msg.Of(arrows ? "move-arrows" : "move-keys", ("verb", verb))
+            : Msg.Of(arrows ? "move-letters-arrows" : "move-letters", ("keys", keys), ("verb", verb));
     }
 
     /// <summary><paramref name="hint"/> naming the key that presses <paramref name="key"/>'s button now, for the keyboard or the pad in use.</summary>
-    public static string Say(string hint, Key key, InputState? input) => Say(hint, input?.Bindings.CapLabel(key, input.UsingPad));
+    public static Msg Say(string hint, Key key, InputState? input) => Say(hint, input?.Bindings.CapLabel(key, input.UsingPad));
 
-    private static string Say(string hint, string? cap) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, hint, cap is { Length: > 0 } ? $" ({cap})" : string.Empty);
+    private static Msg Say(string hint, string? cap) => Msg.Of(hint, ("key", cap is { Length: > 0 } ? cap : "none"));
 }

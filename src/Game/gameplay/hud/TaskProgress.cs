@@ -1,6 +1,6 @@
-using System.Globalization;
 using FamilyDays.Game.Level;
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Gameplay.Hud;
@@ -18,8 +18,7 @@ public sealed class TaskProgress : Component
     private (int Task, int Count) shown = (-1, -1);
 
     /// <summary>What the label says for task index <paramref name="task"/> (from 0) of <paramref name="count"/>.</summary>
-    public static string Say(int task, int count) =>
-        (task + 1).ToString(CultureInfo.InvariantCulture) + " of " + count.ToString(CultureInfo.InvariantCulture);
+    public static Msg Say(int task, int count) => Msg.Of("task-progress", ("n", task + 1), ("count", count));
 
     protected override void OnEnable() => OnLateUpdate();
 
@@ -37,7 +36,7 @@ public sealed class TaskProgress : Component
             return;
         }
         shown = (task, count);
-        Label.Text = count > 0 ? Say(task, count) : string.Empty;
+        Label.Message = count > 0 ? Say(task, count) : Msg.Empty;
     }
 
     private static TaskHandeler? CurrentTasks()

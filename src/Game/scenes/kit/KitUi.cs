@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes.Kit;
@@ -30,7 +31,7 @@ public static class KitUi
         return o;
     }
 
-    public static UiText Label(SceneBuilder b, SceneObject parent, string name, string text, float size, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax, bool bold = false, TextAlign align = TextAlign.Left, Rgba? color = null)
+    public static UiText Label(SceneBuilder b, SceneObject parent, string name, Msg text, float size, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax, bool bold = false, TextAlign align = TextAlign.Left, Rgba? color = null)
     {
         ArgumentNullException.ThrowIfNull(b);
         var o = b.Object(name, parent);
@@ -43,7 +44,7 @@ public static class KitUi
         });
         return b.Add<UiText>(o, t =>
         {
-            t.Text = text;
+            t.Message = text;
             t.FontSize = size;
             t.Bold = bold;
             t.Align = align;

@@ -1,4 +1,5 @@
 using FamilyDays.Platform.Core;
+using FamilyDays.Platform.Text;
 
 namespace FamilyDays.Game.Scenes.Kit;
 
@@ -13,4 +14,7 @@ public sealed record Look(string Name, Rgba Shirt, Rgba Trousers, Rgba Hair, int
 
     /// <summary>Mum in this look.</summary>
     public Person Person => new(Model, Shirt, Trousers, Hair);
+
+    /// <summary>The look's name as the player reads it: its message is the name in lower case, dashed ("look-sunday-best").</summary>
+    public Msg Title => Msg.Of("look-" + Name.ToLowerInvariant().Replace(' ', '-'));
 }

@@ -13,6 +13,7 @@ using FamilyDays.Platform.Physics;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
 using FamilyDays.Platform.Sdk.Navigation;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Game.Scenes.Levels;
@@ -164,7 +165,9 @@ public static class LevelBuilder
         if (task.Kind == TaskKind.Dance)
         {
             DanceGame(b, taskObject, parts, plan);
-            return new LevelTask { TaskDiscription = task.Text, Tasks = taskObject };
+            // With auto-dance there is nothing to press: the banner says so instead of naming a key.
+            var auto = GameAssists.DanceTimingOf(b.Runtime) == GameAssists.AutoDance;
+            return new LevelTask { TaskDiscription = auto ? TaskHints.AutoDanceTask : task.Text, Tasks = taskObject };
         }
 
         markers.AddRange(Marker(b, taskObject, task));
@@ -492,9 +495,9 @@ public static class LevelBuilder
         red.GetComponent<UiRect>()!.Stretch();
         red.SetActive(false);
         // The words of a hit or a miss in the bar's top line, over the track, not over the dancer.
-        var perfect = KitUi.Label(b, bar, "DancePerfect", "Perfect!", 48, new Vector2(0, 0), new Vector2(1, 0), new Vector2(150, 6), new Vector2(-230, 62), bold: true, align: TextAlign.Center, color: Palette.Teal).SceneObject;
+        var perfect = KitUi.Label(b, bar, "DancePerfect", Msg.Of("dance-perfect"), 48, new Vector2(0, 0), new Vector2(1, 0), new Vector2(150, 6), new Vector2(-230, 62), bold: true, align: TextAlign.Center, color: Palette.Teal).SceneObject;
         perfect.SetActive(false);
-        var bad = KitUi.Label(b, bar, "DanceBad", "Oops!", 48, new Vector2(0, 0), new Vector2(1, 0), new Vector2(150, 6), new Vector2(-230, 62), bold: true, align: TextAlign.Center, color: Rgba.FromHex("#E63946")).SceneObject;
+        var bad = KitUi.Label(b, bar, "DanceBad", Msg.Of("dance-oops"), 48, new Vector2(0, 0), new Vector2(1, 0), new Vector2(150, 6), new Vector2(-230, 62), bold: true, align: TextAlign.Center, color: Rgba.FromHex("#E63946")).SceneObject;
         bad.SetActive(false);
         b.Add<FlashLimiter>(canvas, f => f.Flashes = [green.GetComponent<UiImage>()!, red.GetComponent<UiImage>()!]);
 
@@ -525,7 +528,9 @@ public static class LevelBuilder
             v.Beat = beat;
             v.BeatClip = parts.DanceBeat;
         });
-        UiFactory.Button(b, DanceButton, bar, "Dance!", r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 130), new Vector2(-24, 0), new Vector2(1, 0.5f)), Palette.Coral, TaskHints.DanceKey, dance.Nach, 40);
+        // With auto-dance the button names no key: a press changes nothing.
+        var auto = GameAssists.DanceTimingOf(b.Runtime) == GameAssists.AutoDance;
+        UiFactory.Button(b, DanceButton, bar, Msg.Of(auto ? "dance-auto" : "dance-button"), r => r.Place(new Vector2(1, 0.5f), new Vector2(200, 130), new Vector2(-24, 0), new Vector2(1, 0.5f)), Palette.Coral, auto ? Key.None : TaskHints.DanceKey, dance.Nach, 40);
     }
 
     /// <summary>
@@ -545,7 +550,7 @@ public static class LevelBuilder
     {
         // Under the HUD's canvas, as the dance bar: the dialogs cover the offer.
         var canvas = PlayCanvas(b, level.Name + "OfferCanvas", -1, level);
-        var button = UiFactory.Button(b, CoinOfferButton, canvas, "+100 coins (ad)", r => r.Place(new Vector2(1, 0), new Vector2(320, 90), new Vector2(-40, 430), new Vector2(1, 0)), Palette.Coin, Key.C, () =>
+        var button = UiFactory.Button(b, CoinOfferButton, canvas, Msg.Of("coin-offer", ("n", 100)), r => r.Place(new Vector2(1, 0), new Vector2(320, 90), new Vector2(-40, 430), new Vector2(1, 0)), Palette.Coin, Key.C, () =>
         {
             if (!director.rewadedVideoFlag)
             {

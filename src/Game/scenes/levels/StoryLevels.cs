@@ -28,159 +28,159 @@ public static class StoryLevels
 
     public static IReadOnlyList<LevelPlan> Plans { get; } = new[]
     {
-        new LevelPlan("Good Morning", "A sunny morning! Make breakfast, wake the kids and see them off at the gate.", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
+        new LevelPlan("day-1-title", "day-1-objective", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
         {
-            new TaskPlan("Make breakfast in the kitchen", Kitchen) { PickUp = true, Does = CharacterRig.Use, Thing = "pan" },
-            new TaskPlan("Wake the kids in their room", KidsRoom) { Does = CharacterRig.Wave, Thing = "kid_bed", Rises = [new(Son, "kid_bed"), new(Daughter, "kid_bed_pink")] },
-            new TaskPlan("Water the flowers", FlowerBed, TaskKind.Walk) { Fade = true, Does = CharacterRig.Use, Tool = "watering_can", Thing = "flower_bed" },
-            new TaskPlan("Wave from the garden gate", FrontGate, TaskKind.Finish),
+            new TaskPlan("day-1-task-1", Kitchen) { PickUp = true, Does = CharacterRig.Use, Thing = "pan" },
+            new TaskPlan("day-1-task-2", KidsRoom) { Does = CharacterRig.Wave, Thing = "kid_bed", Rises = [new(Son, "kid_bed"), new(Daughter, "kid_bed_pink")] },
+            new TaskPlan("day-1-task-3", FlowerBed, TaskKind.Walk) { Fade = true, Does = CharacterRig.Use, Tool = "watering_can", Thing = "flower_bed" },
+            new TaskPlan("day-1-task-4", FrontGate, TaskKind.Finish),
         })
         {
             OpeningCutscene = 6,
-            OpeningCaptions = ["The sun is up over the family's house.", "Mum is first out of bed, as always."],
+            OpeningCaptions = ["day-1-opening-1", "day-1-opening-2"],
             OpeningActors = [new(Mother, LivingRoom + new Vector3(0, 0, -4), 180, "Wave")],
             CameraFrom = new(-14, 9, 4), CameraTo = new(10, 6, 8), LookAt = new(0, 1, 21),
         },
-        new LevelPlan("Chores Together", "Saturday chores: Mum starts, then her son takes over. Follow the arrow!", Mother, Garden, new[]
+        new LevelPlan("day-2-title", "day-2-objective", Mother, Garden, new[]
         {
-            new TaskPlan("Tidy up the living room", LivingRoom) { Does = CharacterRig.Use, Thing = "rug" },
-            new TaskPlan("Make the big bed", Bedroom) { SwitchTo = Son, SwitchSpawn = KidsRoom + new Vector3(0, 0, -3), Does = CharacterRig.Use, Thing = "big_bed" },
-            new TaskPlan("Son: feed the goldfish in the kitchen", Kitchen) { PickUp = true, Does = CharacterRig.Use, Thing = "fishbowl" },
-            new TaskPlan("Son: find the ball in the garden", Garden, TaskKind.Walk) { PickUp = true, Fade = true, Takes = true, Thing = "ball" },
-            new TaskPlan("Son: put the ball by the flowers", FlowerBed, TaskKind.Finish) { Thing = "flower_bed" },
+            new TaskPlan("day-2-task-1", LivingRoom) { Does = CharacterRig.Use, Thing = "rug" },
+            new TaskPlan("day-2-task-2", Bedroom) { SwitchTo = Son, SwitchSpawn = KidsRoom + new Vector3(0, 0, -3), Does = CharacterRig.Use, Thing = "big_bed" },
+            new TaskPlan("day-2-task-3", Kitchen) { PickUp = true, Does = CharacterRig.Use, Thing = "fishbowl" },
+            new TaskPlan("day-2-task-4", Garden, TaskKind.Walk) { PickUp = true, Fade = true, Takes = true, Thing = "ball" },
+            new TaskPlan("day-2-task-5", FlowerBed, TaskKind.Finish) { Thing = "flower_bed" },
         })
         {
             Arrow = true,
         },
-        new LevelPlan("Walk to School", "Walk the kids to school, shop on the way back and rest in the park.", Mother, FrontGate + new Vector3(-3, 0, 0), new[]
+        new LevelPlan("day-3-title", "day-3-objective", Mother, FrontGate + new Vector3(-3, 0, 0), new[]
         {
-            new TaskPlan("Walk the kids to the school gate", School) { Does = CharacterRig.Wave, Thing = "school", DropsRiders = true },
-            new TaskPlan("Buy fresh bread at the market", Market) { PickUp = true, Takes = true, Thing = "bread" },
-            new TaskPlan("Rest on the park bench", ParkBench, TaskKind.Walk) { Fade = true, Sit = true, Thing = "bench" },
-            new TaskPlan("Put the bread in the kitchen", Kitchen, TaskKind.Finish) { Thing = "kitchen_counter" },
+            new TaskPlan("day-3-task-1", School) { Does = CharacterRig.Wave, Thing = "school", DropsRiders = true },
+            new TaskPlan("day-3-task-2", Market) { PickUp = true, Takes = true, Thing = "bread" },
+            new TaskPlan("day-3-task-3", ParkBench, TaskKind.Walk) { Fade = true, Sit = true, Thing = "bench" },
+            new TaskPlan("day-3-task-4", Kitchen, TaskKind.Finish) { Thing = "kitchen_counter" },
         })
         {
             CoinOffer = true,
             Companions = [Son, Daughter],
         },
-        new LevelPlan("Late for the Doctor", "The check-up is soon! Grab your bag and the health card and hurry to the clinic.", Mother, Garden, new[]
+        new LevelPlan("day-4-title", "day-4-objective", Mother, Garden, new[]
         {
-            new TaskPlan("Grab your bag in the living room", LivingRoom) { StartsCountdown = true, Takes = true, Thing = "handbag" },
-            new TaskPlan("Take the health card from the bedroom", Bedroom) { PickUp = true, Takes = true, Thing = "health_card" },
-            new TaskPlan("Hurry to the clinic", Clinic, TaskKind.Walk) { Fade = true, Thing = "clinic" },
-            new TaskPlan("Sit down in the park to wait", Pond, TaskKind.Finish) { Sit = true, Thing = "bench3" },
+            new TaskPlan("day-4-task-1", LivingRoom) { StartsCountdown = true, Takes = true, Thing = "handbag" },
+            new TaskPlan("day-4-task-2", Bedroom) { PickUp = true, Takes = true, Thing = "health_card" },
+            new TaskPlan("day-4-task-3", Clinic, TaskKind.Walk) { Fade = true, Thing = "clinic" },
+            new TaskPlan("day-4-task-4", Pond, TaskKind.Finish) { Sit = true, Thing = "bench3" },
         })
         {
             Countdown = 150,
             OpeningCutscene = 5,
-            OpeningCaptions = ["Oh no, the clock!", "The doctor will not wait long."],
+            OpeningCaptions = ["day-4-opening-1", "day-4-opening-2"],
             OpeningActors = [new(Mother, Garden, 180, "Bad")],
             CameraFrom = new(0, 16, -18), CameraTo = new(0, 7, 6), LookAt = new(0, 1, 18),
         },
-        new LevelPlan("First Drive", "Today the car comes out: take the keys, drive the kids to school and mind the road works.", Mother, Garden, new[]
+        new LevelPlan("day-5-title", "day-5-objective", Mother, Garden, new[]
         {
-            new TaskPlan("Grab the car keys in the living room", LivingRoom) { PickUp = true, Takes = true, Thing = "car_keys" },
-            new TaskPlan("Drive to the school", SchoolStop, TaskKind.Drive) { Car = 0, Thing = "school", Riders = [Son, Daughter] },
-            new TaskPlan("Walk the kids to the gate", School) { Does = CharacterRig.Wave, Thing = "school", DropsRiders = true },
-            new TaskPlan("Relax on the park bench", ParkBench, TaskKind.Finish) { Sit = true, Thing = "bench" },
+            new TaskPlan("day-5-task-1", LivingRoom) { PickUp = true, Takes = true, Thing = "car_keys" },
+            new TaskPlan("day-5-task-2", SchoolStop, TaskKind.Drive) { Car = 0, Thing = "school", Riders = [Son, Daughter] },
+            new TaskPlan("day-5-task-3", School) { Does = CharacterRig.Wave, Thing = "school", DropsRiders = true },
+            new TaskPlan("day-5-task-4", ParkBench, TaskKind.Finish) { Sit = true, Thing = "bench" },
         })
         {
             Arrow = true,
             RoadWorks = [new Vector3(RoadWest, 0, -10)],
         },
-        new LevelPlan("Market Day", "Drive to the market; then your daughter carries the shopping to the park.", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
+        new LevelPlan("day-6-title", "day-6-objective", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
         {
-            new TaskPlan("Write the shopping list in the kitchen", Kitchen) { Does = CharacterRig.Use, Thing = "shopping_list" },
-            new TaskPlan("Drive to the market", MarketStop, TaskKind.Drive) { Car = 3, Thing = "market" },
-            new TaskPlan("Buy fruit at the market", Market) { PickUp = true, SwitchTo = Daughter, SwitchSpawn = Market + new Vector3(-3, 0, -4), Takes = true, Thing = "fruit_bag" },
-            new TaskPlan("Daughter: feed the ducks at the pond", Pond, TaskKind.Walk) { Fade = true, Does = CharacterRig.Use, Thing = "duck" },
-            new TaskPlan("Daughter: show Mum the playground", Playground, TaskKind.Finish)
+            new TaskPlan("day-6-task-1", Kitchen) { Does = CharacterRig.Use, Thing = "shopping_list" },
+            new TaskPlan("day-6-task-2", MarketStop, TaskKind.Drive) { Car = 3, Thing = "market" },
+            new TaskPlan("day-6-task-3", Market) { PickUp = true, SwitchTo = Daughter, SwitchSpawn = Market + new Vector3(-3, 0, -4), Takes = true, Thing = "fruit_bag" },
+            new TaskPlan("day-6-task-4", Pond, TaskKind.Walk) { Fade = true, Does = CharacterRig.Use, Thing = "duck" },
+            new TaskPlan("day-6-task-5", Playground, TaskKind.Finish)
             {
                 Thing = "slide",
                 ClosingCutscene = 4,
-                Captions = ["What a lovely market day!"],
+                Captions = ["day-6-closing-1"],
             },
         }),
-        new LevelPlan("Dance Class", "Your daughter's first dance class: find her shoes and dance to the beat!", Daughter, KidsRoom + new Vector3(0, 0, -3), new[]
+        new LevelPlan("day-7-title", "day-7-objective", Daughter, KidsRoom + new Vector3(0, 0, -3), new[]
         {
-            new TaskPlan("Find your dance shoes in the living room", LivingRoom) { PickUp = true, Takes = true, Thing = "dance_shoes" },
-            new TaskPlan("Stretch on the park path", ParkBench, TaskKind.Walk) { Does = "Dance3" },
-            new TaskPlan("Go into the dance studio", DanceStudio) { Thing = "dance_studio" },
-            new TaskPlan("Dance! Space when the needle hits gold", DanceStudio, TaskKind.Dance),
+            new TaskPlan("day-7-task-1", LivingRoom) { PickUp = true, Takes = true, Thing = "dance_shoes" },
+            new TaskPlan("day-7-task-2", ParkBench, TaskKind.Walk) { Does = "Dance3" },
+            new TaskPlan("day-7-task-3", DanceStudio) { Thing = "dance_studio" },
+            new TaskPlan("day-7-task-4", DanceStudio, TaskKind.Dance),
         })
         {
             OpeningCutscene = 5,
-            OpeningCaptions = ["Today is the first dance class.", "Ten good steps and she is a star!"],
+            OpeningCaptions = ["day-7-opening-1", "day-7-opening-2"],
             OpeningActors = [new(Daughter, DanceStudio + new Vector3(-2, 0, -0.5f), -55, "Dance")],
             CameraFrom = new(8, 8, -20), CameraTo = new(12, 5, -8), LookAt = new(24, 2, -12),
             CoinOffer = true,
         },
-        new LevelPlan("Picnic Race", "Pack the picnic and get it to the park before the clock runs out.", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
+        new LevelPlan("day-8-title", "day-8-objective", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
         {
-            new TaskPlan("Pack the picnic basket in the kitchen", Kitchen) { StartsCountdown = true, PickUp = true, Takes = true, ShowsDone = false, Thing = "picnic_basket" },
-            new TaskPlan("Carry the basket to the park bench", ParkBench, TaskKind.Walk) { Fade = true, SwitchTo = Son, SwitchSpawn = ParkBench + new Vector3(3, 0, -3), Does = CharacterRig.PutDown, Thing = "bench" },
-            new TaskPlan("Son: fetch water from the pond", Pond) { PickUp = true, Takes = true, Thing = "bucket" },
-            new TaskPlan("Son: race to the playground", Playground, TaskKind.Walk) { Does = FigureRig.Celebrate, Thing = "swings" },
-            new TaskPlan("Son: run home to the garden", Garden, TaskKind.Finish),
+            new TaskPlan("day-8-task-1", Kitchen) { StartsCountdown = true, PickUp = true, Takes = true, ShowsDone = false, Thing = "picnic_basket" },
+            new TaskPlan("day-8-task-2", ParkBench, TaskKind.Walk) { Fade = true, SwitchTo = Son, SwitchSpawn = ParkBench + new Vector3(3, 0, -3), Does = CharacterRig.PutDown, Thing = "bench" },
+            new TaskPlan("day-8-task-3", Pond) { PickUp = true, Takes = true, Thing = "bucket" },
+            new TaskPlan("day-8-task-4", Playground, TaskKind.Walk) { Does = FigureRig.Celebrate, Thing = "swings" },
+            new TaskPlan("day-8-task-5", Garden, TaskKind.Finish),
         })
         {
             Countdown = 120,
         },
-        new LevelPlan("Clinic Check-up", "Your son has a check-up: help him dress, drive to the clinic and follow the arrow.", Mother, Bedroom + new Vector3(0, 0, -4), new[]
+        new LevelPlan("day-9-title", "day-9-objective", Mother, Bedroom + new Vector3(0, 0, -4), new[]
         {
-            new TaskPlan("Help your son get dressed", KidsRoom) { Does = CharacterRig.Use, Thing = "clothes" },
-            new TaskPlan("Drive to the clinic", ClinicStop, TaskKind.Drive) { Car = 1, Thing = "clinic", Riders = [Son] },
-            new TaskPlan("See the doctor", Clinic) { PickUp = true, Does = CharacterRig.Talk, Thing = "clinic" },
-            new TaskPlan("Get an ice cream by the pond", Pond, TaskKind.Finish) { Thing = "ice_cream" },
+            new TaskPlan("day-9-task-1", KidsRoom) { Does = CharacterRig.Use, Thing = "clothes" },
+            new TaskPlan("day-9-task-2", ClinicStop, TaskKind.Drive) { Car = 1, Thing = "clinic", Riders = [Son] },
+            new TaskPlan("day-9-task-3", Clinic) { PickUp = true, Does = CharacterRig.Talk, Thing = "clinic" },
+            new TaskPlan("day-9-task-4", Pond, TaskKind.Finish) { Thing = "ice_cream" },
         })
         {
             Arrow = true,
             RoadWorks = [new Vector3(9, 0, RoadSouth)],
         },
-        new LevelPlan("The Dance Show", "Your son dances in the show tonight: warm up and give it your best!", Son, Garden, new[]
+        new LevelPlan("day-10-title", "day-10-objective", Son, Garden, new[]
         {
-            new TaskPlan("Drink some water in the kitchen", Kitchen) { Takes = true, Thing = "glass" },
-            new TaskPlan("Warm up by the flowers", FlowerBed, TaskKind.Walk) { Does = "Dance1", Thing = "flower_bed" },
-            new TaskPlan("Go to the dance studio", DanceStudio) { Thing = "dance_studio" },
-            new TaskPlan("Dance! Space when the needle hits gold", DanceStudio, TaskKind.Dance),
+            new TaskPlan("day-10-task-1", Kitchen) { Takes = true, Thing = "glass" },
+            new TaskPlan("day-10-task-2", FlowerBed, TaskKind.Walk) { Does = "Dance1", Thing = "flower_bed" },
+            new TaskPlan("day-10-task-3", DanceStudio) { Thing = "dance_studio" },
+            new TaskPlan("day-10-task-4", DanceStudio, TaskKind.Dance),
         })
         {
             OpeningCutscene = 5,
-            OpeningCaptions = ["Tonight is the dance show.", "The whole family is coming to watch."],
+            OpeningCaptions = ["day-10-opening-1", "day-10-opening-2"],
             OpeningActors = [new(Son, Garden, 180, "Dance"), new(Mother, Garden + new Vector3(1.5f, 0, 0.5f), -108, "Talk")],
             CameraFrom = new(-10, 10, 2), CameraTo = new(-4, 5, 10), LookAt = new(-5, 1, 16),
             DanceMarks = [5, 3, 7, 2, 8, 4, 6, 1, 9, 5, 3, 7, 2, 8, 4, 6, 3],
         },
-        new LevelPlan("Busy Afternoon", "Milk, school pick-up, play and dinner, all before the clock runs out.", Mother, FrontGate + new Vector3(3, 0, 0), new[]
+        new LevelPlan("day-11-title", "day-11-objective", Mother, FrontGate + new Vector3(3, 0, 0), new[]
         {
-            new TaskPlan("Buy milk at the market", Market) { StartsCountdown = true, PickUp = true, Takes = true, Thing = "milk" },
-            new TaskPlan("Collect your daughter from school", School) { SwitchTo = Daughter, SwitchSpawn = School + new Vector3(3, 0, -3), Does = CharacterRig.Wave, Thing = "school" },
-            new TaskPlan("Daughter: play on the slide", Playground, TaskKind.Walk) { Fade = true, Does = FigureRig.Celebrate, Thing = "slide" },
-            new TaskPlan("Daughter: run home to the garden", Garden) { SwitchTo = Mother, SwitchSpawn = Garden + new Vector3(3, 0, 0), Does = CharacterRig.Wave },
-            new TaskPlan("Cook dinner in the kitchen", Kitchen) { Does = CharacterRig.Use, Thing = "pot" },
-            new TaskPlan("Sit down in the living room", LivingRoom, TaskKind.Finish) { Sit = true, Thing = "sofa" },
+            new TaskPlan("day-11-task-1", Market) { StartsCountdown = true, PickUp = true, Takes = true, Thing = "milk" },
+            new TaskPlan("day-11-task-2", School) { SwitchTo = Daughter, SwitchSpawn = School + new Vector3(3, 0, -3), Does = CharacterRig.Wave, Thing = "school" },
+            new TaskPlan("day-11-task-3", Playground, TaskKind.Walk) { Fade = true, Does = FigureRig.Celebrate, Thing = "slide" },
+            new TaskPlan("day-11-task-4", Garden) { SwitchTo = Mother, SwitchSpawn = Garden + new Vector3(3, 0, 0), Does = CharacterRig.Wave },
+            new TaskPlan("day-11-task-5", Kitchen) { Does = CharacterRig.Use, Thing = "pot" },
+            new TaskPlan("day-11-task-6", LivingRoom, TaskKind.Finish) { Sit = true, Thing = "sofa" },
         })
         {
             Countdown = 180,
             CoinOffer = true,
         },
-        new LevelPlan("Family Day Out", "The whole family drives to the park for a picnic and a photo.", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
+        new LevelPlan("day-12-title", "day-12-objective", Mother, LivingRoom + new Vector3(0, 0, -4), new[]
         {
-            new TaskPlan("Call everyone from the kids' room", KidsRoom) { Does = CharacterRig.Wave, Thing = "kid_bed_pink" },
-            new TaskPlan("Drive to the park", ParkStop, TaskKind.Drive) { Car = 5, Thing = "park", Riders = [Son, Daughter] },
-            new TaskPlan("Spread the picnic by the pond", Pond) { PickUp = true, Does = CharacterRig.Use, Thing = "picnic_basket", Prop = new("picnic_basket", PicnicSpot, 200f) },
-            new TaskPlan("Take a family photo at the playground", Playground, TaskKind.Walk) { Fade = true, Does = CharacterRig.Use, Thing = "photo_camera", Prop = new("photo_camera", PhotoSpot, -90f) },
-            new TaskPlan("Sit together on the park bench", ParkBench, TaskKind.Finish)
+            new TaskPlan("day-12-task-1", KidsRoom) { Does = CharacterRig.Wave, Thing = "kid_bed_pink" },
+            new TaskPlan("day-12-task-2", ParkStop, TaskKind.Drive) { Car = 5, Thing = "park", Riders = [Son, Daughter] },
+            new TaskPlan("day-12-task-3", Pond) { PickUp = true, Does = CharacterRig.Use, Thing = "picnic_basket", Prop = new("picnic_basket", PicnicSpot, 200f) },
+            new TaskPlan("day-12-task-4", Playground, TaskKind.Walk) { Fade = true, Does = CharacterRig.Use, Thing = "photo_camera", Prop = new("photo_camera", PhotoSpot, -90f) },
+            new TaskPlan("day-12-task-5", ParkBench, TaskKind.Finish)
             {
                 Sit = true,
                 Thing = "bench",
                 ClosingCutscene = 5,
-                Captions = ["What a day!", "The family heads home, happy and tired."],
+                Captions = ["day-12-closing-1", "day-12-closing-2"],
             },
         })
         {
             OpeningCutscene = 6,
-            OpeningCaptions = ["A whole free day together.", "Everyone into the car!"],
+            OpeningCaptions = ["day-12-opening-1", "day-12-opening-2"],
             OpeningActors =
             [
                 new(Mother, LivingRoom + new Vector3(0, 0, -4), 180, "Wave"),

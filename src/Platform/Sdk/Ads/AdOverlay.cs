@@ -1,7 +1,7 @@
-using System.Globalization;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Sdk.Ads;
@@ -43,8 +43,8 @@ internal sealed class AdOverlay : Component
         });
         UiFactory.Panel(b, "TestAdBackdrop", root, Rgba.FromHex("#0E1A24EE"));
         var card = UiFactory.Panel(b, "TestAdCard", root, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(1100, 820)), cornerRadius: 24).SceneObject;
-        UiFactory.Text(b, LabelName, card, "Test ad", 72, r => r.Place(new(0.5f, 0f), new(1000, 90), new(0, 70)), bold: true, color: Rgba.FromHex("#E63946"));
-        UiFactory.Text(b, "TestAdFormat", card, $"{FormatName(ad.Format)} from the test network", 30, r => r.Place(new(0.5f, 0f), new(1000, 50), new(0, 140)), color: Rgba.FromHex("#5B6B7A"));
+        UiFactory.Text(b, LabelName, card, Msg.Of("ad-test"), 72, r => r.Place(new(0.5f, 0f), new(1000, 90), new(0, 70)), bold: true, color: Rgba.FromHex("#E63946"));
+        UiFactory.Text(b, "TestAdFormat", card, Msg.Of("ad-from-network", ("format", FormatName(ad.Format))), 30, r => r.Place(new(0.5f, 0f), new(1000, 50), new(0, 140)), color: Rgba.FromHex("#5B6B7A"));
 
         // A made-up product, drawn from panels: sky, sun, hill and a basket.
         var creative = UiFactory.Panel(b, CreativeName, card, Rgba.FromHex("#8ECAE6"), r => r.Place(new(0.5f, 0f), new(900, 400), new(0, 380)), cornerRadius: 20);
@@ -55,16 +55,16 @@ internal sealed class AdOverlay : Component
         UiFactory.Panel(b, "TestAdSun", creative.SceneObject, Rgba.FromHex("#FFC94A"), r => r.Place(new(0.84f, 0.52f), new(120, 120)), cornerRadius: 60);
         UiFactory.Panel(b, "TestAdHill", creative.SceneObject, Rgba.FromHex("#6FBF73"), r => r.Place(new(0.5f, 1f), new(900, 130), new(0, -65)), cornerRadius: 20);
         UiFactory.Panel(b, "TestAdBasket", creative.SceneObject, Rgba.FromHex("#C98A4B"), r => r.Place(new(0.3f, 0.72f), new(170, 110)), cornerRadius: 16);
-        UiFactory.Text(b, "TestAdProduct", creative.SceneObject, "Sunny Picnic Set: a basket for the whole family", 38, r => r.Place(new(0.5f, 0f), new(860, 110), new(0, 70)), bold: true, color: Rgba.FromHex("#23313F"));
+        UiFactory.Text(b, "TestAdProduct", creative.SceneObject, Msg.Of("ad-product"), 38, r => r.Place(new(0.5f, 0f), new(860, 110), new(0, 70)), bold: true, color: Rgba.FromHex("#23313F"));
 
-        overlay.WatchTime = UiFactory.Text(b, WatchTimeName, card, string.Empty, 36, r => r.Place(new(0.5f, 1f), new(1000, 60), new(0, -150)), color: Rgba.FromHex("#23313F"));
-        overlay.CloseButton = UiFactory.Button(b, CloseName, card, "Close", r => r.Place(new(0.5f, 1f), new(320, 96), new(0, -70)),
+        overlay.WatchTime = UiFactory.Text(b, WatchTimeName, card, Msg.Empty, 36, r => r.Place(new(0.5f, 1f), new(1000, 60), new(0, -150)), color: Rgba.FromHex("#23313F"));
+        overlay.CloseButton = UiFactory.Button(b, CloseName, card, Msg.Of("ad-close"), r => r.Place(new(0.5f, 1f), new(320, 96), new(0, -70)),
             color: Rgba.FromHex("#2A9D8F"), hotKey: Key.Escape, onClick: overlay.Close, active: false).SceneObject;
         // When it shows, the close control takes the focus: Enter or the pad's A closes the ad as Escape does.
         overlay.CloseButton.GetComponent<UiButton>()!.MainAction = true;
         if (onReward is not null)
         {
-            overlay.SkipButton = UiFactory.Button(b, SkipName, card, "Skip (no reward)", r => r.Place(new(1f, 0f), new(300, 70), new(-170, 50)),
+            overlay.SkipButton = UiFactory.Button(b, SkipName, card, Msg.Of("ad-skip"), r => r.Place(new(1f, 0f), new(300, 70), new(-170, 50)),
                 color: Rgba.FromHex("#9AA5B1"), onClick: overlay.Close, fontSize: 28).SceneObject;
         }
         overlay.ShowWatchTime();
@@ -114,9 +114,9 @@ internal sealed class AdOverlay : Component
         }
         shownLeft = left;
         var rewarded = Ad?.Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
-        WatchTime.Text = watchedToEnd
-            ? (rewarded ? "Reward earned. You can close the ad." : "You can close the ad.")
-            : (rewarded ? "Reward in " : "Close in ") + left.ToString(CultureInfo.InvariantCulture) + " s";
+        WatchTime.Message = watchedToEnd
+            ? Msg.Of(rewarded ? "ad-reward-earned" : "ad-can-close")
+            : Msg.Of(rewarded ? "ad-reward-in" : "ad-close-in", ("seconds", left));
     }
 
     private void Clicked() => Ad?.RaiseClicked();
@@ -139,13 +139,14 @@ internal sealed class AdOverlay : Component
         }
     }
 
-    private static string FormatName(AdFormat f) => f switch
+    private static Msg FormatName(AdFormat f) => Msg.Of(f switch
     {
-        AdFormat.Interstitial => "Interstitial",
-        AdFormat.Rewarded => "Rewarded ad",
-        AdFormat.RewardedInterstitial => "Rewarded interstitial",
-        AdFormat.AppOpen => "App-open ad",
-        _ => "Banner",
-    };
+        AdFormat.Interstitial => "ad-format-interstitial",
+        AdFormat.Rewarded => "ad-format-rewarded",
+        AdFormat.RewardedInterstitial => "ad-format-rewarded-interstitial",
+        AdFormat.AppOpen => "ad-format-app-open",
+        _ => "ad-format-banner",
+    });
+
 
 }

@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Sdk.Ads;
@@ -163,7 +164,8 @@ public sealed class BannerView
             OnAdFullScreenContentClosed?.Invoke();
         });
         var labelHeight = MathF.Min(size.Y, 60f);
-        UiFactory.Text(b, "TestBannerLabel", strip, $"Test ad · banner {Size}", MathF.Min(34f, labelHeight * 0.55f), r => r.Stretch(6), bold: true, color: Rgba.FromHex("#8A5A00"));
+        UiFactory.Text(b, "TestBannerLabel", strip, Msg.Of("ad-test-banner", ("size", Size.ToString())), MathF
+.Min(34f, labelHeight * 0.55f), r => r.Stretch(6), bold: true, color: Rgba.FromHex("#8A5A00"));
     }
 
     public override string ToString() => $"BannerView({AdUnitId}, {Size}, {Position})";

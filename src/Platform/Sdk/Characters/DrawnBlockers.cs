@@ -17,6 +17,7 @@ internal sealed class DrawnBlockers
     private readonly List<(MeshRenderer Renderer, Bounds Box)> still = new();
     private readonly Dictionary<PrimitiveShape, Mesh> primitives = new();
     private readonly Dictionary<Mesh, Bounds> localBoxes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, TriangleTree> trees = new(ReferenceEqualityComparer.Instance);
     private int version = -1;
 
     /// <summary>Adds to <paramref name="into"/> the opaque still things drawn across a segment from <paramref name="from"/> to one of <paramref name="ends"/>, not counting <paramref name="target"/>'s own.</summary>
@@ -105,46 +106,12 @@ internal sealed class DrawnBlockers
             return false;
         }
         var mesh = MeshOf(r);
+        if (!trees.TryGetValue(mesh, out var tree))
+        {
+            trees[mesh] = tree = new TriangleTree(mesh);
+        }
         var a = Vector3.Transform(from, local);
-        var d = Vector3.Transform(to, local) - a;
-        var p = mesh.Positions;
-        var ix = mesh.Indices;
-        for (var i = 0; i + 2 < ix.Length; i += 3)
-        {
-            if (SegmentMeetsTriangle(a, d, p[ix[i]], p[ix[i + 1]], p[ix[i + 2]]))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>The segment from <paramref name="p"/> along the whole of <paramref name="d"/> meets the triangle (either face).</summary>
-    private static bool SegmentMeetsTriangle(Vector3 p, Vector3 d, Vector3 a, Vector3 b, Vector3 c)
-    {
-        var e1 = b - a;
-        var e2 = c - a;
-        var h = Vector3.Cross(d, e2);
-        var det = Vector3.Dot(e1, h);
-        if (MathF.Abs(det) < 1e-12f)
-        {
-            return false;
-        }
-        var inv = 1f / det;
-        var s = p - a;
-        var u = Vector3.Dot(s, h) * inv;
-        if (u < 0 || u > 1)
-        {
-            return false;
-        }
-        var q = Vector3.Cross(s, e1);
-        var v = Vector3.Dot(d, q) * inv;
-        if (v < 0 || u + v > 1)
-        {
-            return false;
-        }
-        var t = Vector3.Dot(e2, q) * inv;
-        return t > 0 && t < 1;
+        return tree.Crosses(a, Vector3.Transform(to, local) - a);
     }
 
     private static bool Under(SceneObject o, SceneObject root)

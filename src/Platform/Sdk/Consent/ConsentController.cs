@@ -1,6 +1,8 @@
+using System.Numerics;
 using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Sdk.Consent;
@@ -30,8 +32,8 @@ public sealed class ConsentController : Component
     private SceneObject? form;
     private SceneObject? choicePanel;
     private SceneObject? optionsPanel;
-    private UiText? storageLabel;
-    private UiText? personalLabel;
+    private UiToggle? storageBox;
+    private UiToggle? personalBox;
     private Action<string?>? pending;
     private bool storage = true;
     private bool personal;
@@ -153,14 +155,22 @@ public sealed class ConsentController : Component
 
     private void ShowToggles()
     {
-        if (storageLabel is not null)
-        {
-            storageLabel.Text = (storage ? "[x] " : "[ ] ") + "Store and read data on this device for ads";
-        }
-        if (personalLabel is not null)
-        {
-            personalLabel.Text = (personal && storage ? "[x] " : "[ ] ") + "Personalised ads";
-        }
+        storageBox?.SetIsOnWithoutNotify(storage);
+        personalBox?.SetIsOnWithoutNotify(personal && storage);
+    }
+
+    /// <summary>A choice of the options page: a checkbox at the button's left, its words beside it.</summary>
+    private static UiToggle Choice(SceneBuilder b, SceneObject parent, string name, Msg text, float y, Key hotKey, Action<bool> changed)
+    {
+        var button = UiFactory.Button(b, name, parent, text, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, y)),
+            color: Rgba.FromHex("#EEF3F7"), hotKey: hotKey, fontSize: 36);
+        var label = button.SceneObject.FindChild(name + "Label")!.GetComponent<UiText>()!;
+        label.Color = Rgba.FromHex("#23313F");
+        label.Align = TextAlign.Left;
+        label.GetComponent<UiRect>()!.OffsetMin = new Vector2(104, 0);
+        var box = b.Add<UiToggle>(button.SceneObject, t => t.CheckBox = true);
+        box.OnValueChanged.AddListener(changed);
+        return box;
     }
 
     private SceneObject Build()
@@ -170,42 +180,35 @@ public sealed class ConsentController : Component
         b.Add<Canvas>(root, c => c.SortOrder = FormSortOrder);
         UiFactory.Panel(b, "ConsentBackdrop", root, Rgba.FromHex("#23313FCC"));
         var card = UiFactory.Panel(b, "ConsentCard", root, Rgba.White, r => r.Place(new(0.5f, 0.5f), new(1240, 780)), cornerRadius: 24).SceneObject;
-        UiFactory.Text(b, "ConsentTitle", card, "Your privacy", 60, r => r.Place(new(0.5f, 0f), new(1100, 80), new(0, 80)), bold: true);
-        UiFactory.Button(b, CloseButton, card, "Not now", r => r.Place(new(1f, 0f), new(230, 90), new(-145, 70)), color: Rgba.FromHex("#9AA5B1"),
+        UiFactory.Text(b, "ConsentTitle", card, Msg.Of("consent-title"), 60, r => r.Place(new(0.5f, 0f), new(1100, 80), new(0, 80)), bold: true);
+        UiFactory.Button(b, CloseButton, card, Msg.Of("consent-not-now"), r => r.Place(new(1f, 0f), new(230, 90), new(-145, 70)), color: Rgba.FromHex("#9AA5B1"),
             hotKey: Key.Escape, onClick: CloseWithoutAnswer, fontSize: 34);
 
         choicePanel = UiFactory.Rect(b, "ConsentChoices", card);
         UiFactory.Text(b, "ConsentBody", choicePanel,
-            "Family Days is free because it shows ads. With your consent, ad partners may store and read data on this device to show ads and to measure them. "
-            + "You can change your answer at any time under Settings, Privacy options.",
+            Msg.Of("consent-body"),
             34, r => r.Place(new(0.5f, 0f), new(1080, 330), new(0, 320)));
-        UiFactory.Text(b, NotNowNote, choicePanel, "Not now: no ads for now, and you are asked again at the next start.",
+        UiFactory.Text(b, NotNowNote, choicePanel, Msg.Of("consent-not-now-note"),
             28, r => r.Place(new(0.5f, 0f), new(1080, 60), new(0, 540)), color: Rgba.FromHex("#5B6B7A"));
-        UiFactory.Button(b, ConsentButton, choicePanel, "Consent", r => r.Place(new(0.5f, 1f), new(340, 110), new(-380, -110)),
+        UiFactory.Button(b, ConsentButton, choicePanel, Msg.Of("consent-yes"), r => r.Place(new(0.5f, 1f), new(340, 110), new(-380, -110)),
             hotKey: Key.Enter, onClick: () => Answer(consented: true, personalised: true));
-        UiFactory.Button(b, RefuseButton, choicePanel, "Do not consent", r => r.Place(new(0.5f, 1f), new(340, 110), new(0, -110)),
+        UiFactory.Button(b, RefuseButton, choicePanel, Msg.Of("consent-no"), r => r.Place(new(0.5f, 1f), new(340, 110), new(0, -110)),
             color: Rgba.FromHex("#2A9D8F"), hotKey: Key.N, onClick: () => Answer(consented: false, personalised: false), fontSize: 38);
-        UiFactory.Button(b, ManageButton, choicePanel, "Manage options", r => r.Place(new(0.5f, 1f), new(340, 110), new(380, -110)),
+        UiFactory.Button(b, ManageButton, choicePanel, Msg.Of("consent-manage"), r => r.Place(new(0.5f, 1f), new(340, 110), new(380, -110)),
             color: Rgba.FromHex("#5B6B7A"), hotKey: Key.M, onClick: ManageOptions, fontSize: 38);
 
         optionsPanel = UiFactory.Rect(b, "ConsentOptions", card, active: false);
-        var storageButton = UiFactory.Button(b, StorageToggle, optionsPanel, string.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 250)),
-            color: Rgba.FromHex("#EEF3F7"), hotKey: Key.D, onClick: () =>
-            {
-                storage = !storage;
-                ShowToggles();
-            }, fontSize: 36);
-        storageLabel = storageButton.SceneObject.FindChild(StorageToggle + "Label")!.GetComponent<UiText>();
-        storageLabel!.Color = Rgba.FromHex("#23313F");
-        var personalButton = UiFactory.Button(b, PersonalToggle, optionsPanel, string.Empty, r => r.Place(new(0.5f, 0f), new(1000, 110), new(0, 390)),
-            color: Rgba.FromHex("#EEF3F7"), hotKey: Key.P, onClick: () =>
-            {
-                personal = !personal;
-                ShowToggles();
-            }, fontSize: 36);
-        personalLabel = personalButton.SceneObject.FindChild(PersonalToggle + "Label")!.GetComponent<UiText>();
-        personalLabel!.Color = Rgba.FromHex("#23313F");
-        UiFactory.Button(b, ConfirmButton, optionsPanel, "Confirm choices", r => r.Place(new(0.5f, 1f), new(420, 110), new(0, -110)),
+        storageBox = Choice(b, optionsPanel, StorageToggle, Msg.Of("consent-storage"), 250, Key.D, on =>
+        {
+            storage = on;
+            ShowToggles();
+        });
+        personalBox = Choice(b, optionsPanel, PersonalToggle, Msg.Of("consent-personal"), 390, Key.P, on =>
+        {
+            personal = on;
+            ShowToggles();
+        });
+        UiFactory.Button(b, ConfirmButton, optionsPanel, Msg.Of("consent-confirm"), r => r.Place(new(0.5f, 1f), new(420, 110), new(0, -110)),
             hotKey: Key.Enter, onClick: () => Answer(consented: storage, personalised: personal));
         return root;
     }

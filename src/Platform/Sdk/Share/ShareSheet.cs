@@ -3,6 +3,7 @@ using FamilyDays.Platform.Core;
 using FamilyDays.Platform.Input;
 using FamilyDays.Platform.Rendering;
 using FamilyDays.Platform.Scenes;
+using FamilyDays.Platform.Text;
 using FamilyDays.Platform.UI;
 
 namespace FamilyDays.Platform.Sdk.Share;
@@ -83,7 +84,8 @@ public sealed class ShareSheet
         }
         else if (note is not null)
         {
-            note.Text = "The folder could not be opened here. It is: " + folder;
+            note.Message = Msg.Of("share-folder-not-opened", ("folder", folder));
+
         }
     }
 
@@ -175,7 +177,7 @@ public sealed class ShareSheet
         // The veil takes every click, so nothing behind the sheet can be pressed while it is open.
         var veil = UiFactory.Panel(b, "ShareSheetVeil", canvas, new Rgba(0.08f, 0.11f, 0.16f, 0.6f)).SceneObject;
         var card = UiFactory.Panel(b, "ShareSheetCard", veil, Rgba.White, l => l.Place(new(0.5f, 0.5f), new(1160, 760)), 32f).SceneObject;
-        UiFactory.Text(b, "ShareSheetTitle", card, "Share", 52f, l => l.Place(new(0.5f, 0f), new(1000, 80), new(0, 70)), bold: true, color: Ink);
+        UiFactory.Text(b, "ShareSheetTitle", card, Msg.Of("share-title"), 52f, l => l.Place(new(0.5f, 0f), new(1000, 80), new(0, 70)), bold: true, color: Ink);
 
         var frame = UiFactory.Panel(b, "ShareSheetPictureFrame", card, Rgba.FromHex("#EEF2F6"), l => l.Place(new(0f, 0f), new(380, 380), new(60, 130), new(0, 0)), 20f).SceneObject;
         if (Picture is { } picture)
@@ -185,21 +187,21 @@ public sealed class ShareSheet
         }
         else
         {
-            UiFactory.Text(b, PictureName, frame, "(no picture)", 34f, color: Rgba.Grey);
+            UiFactory.Text(b, PictureName, frame, Msg.Of("share-no-picture"), 34f, color: Rgba.Grey);
         }
 
         var words = UiFactory.Rect(b, "ShareSheetWords", card, l => l.Place(new(0f, 0f), new(640, 380), new(470, 130), new(0, 0)));
-        UiFactory.Text(b, "ShareSheetSubject", words, r.Subject ?? string.Empty, 40f, l => l.Place(new(0f, 0f), new(640, 70), Vector2.Zero, Vector2.Zero), TextAlign.Left, Ink, bold: true);
-        UiFactory.Text(b, "ShareSheetText", words, r.Text ?? string.Empty, 32f, l => l.Place(new(0f, 0f), new(640, 220), new(0, 80), Vector2.Zero), TextAlign.Left, Ink);
-        UiFactory.Text(b, "ShareSheetLink", words, r.Url ?? string.Empty, 28f, l => l.Place(new(0f, 0f), new(640, 70), new(0, 310), Vector2.Zero), TextAlign.Left, Rgba.FromHex("#2A6F97"));
+        UiFactory.Text(b, "ShareSheetSubject", words, Msg.Plain(r.Subject), 40f, l => l.Place(new(0f, 0f), new(640, 70), Vector2.Zero, Vector2.Zero), TextAlign.Left, Ink, bold: true);
+        UiFactory.Text(b, "ShareSheetText", words, Msg.Plain(r.Text), 32f, l => l.Place(new(0f, 0f), new(640, 220), new(0, 80), Vector2.Zero), TextAlign.Left, Ink);
+        UiFactory.Text(b, "ShareSheetLink", words, Msg.Plain(r.Url), 28f, l => l.Place(new(0f, 0f), new(640, 70), new(0, 310), Vector2.Zero), TextAlign.Left, Rgba.FromHex("#2A6F97"));
 
-        note = UiFactory.Text(b, NoteName, card, string.Empty, 26f, l => l.Place(new(0.5f, 1f), new(1040, 40), new(0, -185)), color: Rgba.FromHex("#B5452F"));
+        note = UiFactory.Text(b, NoteName, card, Msg.Empty, 26f, l => l.Place(new(0.5f, 1f), new(1040, 40), new(0, -185)), color: Rgba.FromHex("#B5452F"));
 
-        var copy = UiFactory.Button(b, CopyLinkButton, card, "Copy link", l => l.Place(new(0.5f, 1f), new(330, 110), new(-360, -100)), Rgba.FromHex("#2A9D8F"), Key.C, CopyLink, 40f);
+        var copy = UiFactory.Button(b, CopyLinkButton, card, Msg.Of("share-copy-link"), l => l.Place(new(0.5f, 1f), new(330, 110), new(-360, -100)), Rgba.FromHex("#2A9D8F"), Key.C, CopyLink, 40f);
         copy.Interactable = !string.IsNullOrEmpty(r.Url) || !string.IsNullOrEmpty(r.Text);
-        var folder = UiFactory.Button(b, OpenFolderButton, card, "Open folder", l => l.Place(new(0.5f, 1f), new(330, 110), new(0, -100)), Rgba.FromHex("#4C7BD9"), Key.O, OpenFolder, 40f);
+        var folder = UiFactory.Button(b, OpenFolderButton, card, Msg.Of("share-open-folder"), l => l.Place(new(0.5f, 1f), new(330, 110), new(0, -100)), Rgba.FromHex("#4C7BD9"), Key.O, OpenFolder, 40f);
         folder.Interactable = FolderOf(r) is not null;
-        UiFactory.Button(b, CancelButton, card, "Cancel", l => l.Place(new(0.5f, 1f), new(330, 110), new(360, -100)), Rgba.FromHex("#8A97A6"), Key.Escape, Cancel, 40f);
+        UiFactory.Button(b, CancelButton, card, Msg.Of("share-cancel"), l => l.Place(new(0.5f, 1f), new(330, 110), new(360, -100)), Rgba.FromHex("#8A97A6"), Key.Escape, Cancel, 40f);
 
         canvas.SetActive(true);
         return canvas;
