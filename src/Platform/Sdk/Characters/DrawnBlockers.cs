@@ -20,6 +20,9 @@ internal sealed class DrawnBlockers
     private readonly Dictionary<Mesh, TriangleTree> trees = new(ReferenceEqualityComparer.Instance);
     private int version = -1;
 
+    /// <summary>Meshes with more triangles than this get a <see cref="TriangleTree"/>.</summary>
+    private const int TreeFrom = 32;
+
     /// <summary>Adds to <paramref name="into"/> the opaque still things drawn across a segment from <paramref name="from"/> to one of <paramref name="ends"/>, not counting <paramref name="target"/>'s own.</summary>
     public void Collect(RenderWorld world, Vector3 from, ReadOnlySpan<Vector3> ends, SceneObject target, List<SceneObject> into)
     {
@@ -65,6 +68,11 @@ internal sealed class DrawnBlockers
                 continue;
             }
             still.Add((r, LocalBox(mesh).Transformed(r.Transform.WorldMatrix)));
+            // Made here, with the scene, so that play allocates nothing; a small mesh is quicker tested whole.
+            if (mesh.Indices.Length / 3 > TreeFrom && !trees.ContainsKey(mesh))
+            {
+                trees[mesh] = new TriangleTree(mesh);
+            }
         }
     }
 
@@ -106,12 +114,22 @@ internal sealed class DrawnBlockers
             return false;
         }
         var mesh = MeshOf(r);
-        if (!trees.TryGetValue(mesh, out var tree))
-        {
-            trees[mesh] = tree = new TriangleTree(mesh);
-        }
         var a = Vector3.Transform(from, local);
-        return tree.Crosses(a, Vector3.Transform(to, local) - a);
+        var d = Vector3.Transform(to, local) - a;
+        if (trees.TryGetValue(mesh, out var tree))
+        {
+            return tree.Crosses(a, d);
+        }
+        var p = mesh.Positions;
+        var ix = mesh.Indices;
+        for (var i = 0; i + 2 < ix.Length; i += 3)
+        {
+            if (TriangleTree.SegmentMeetsTriangle(a, d, p[ix[i]], p[ix[i + 1]], p[ix[i + 2]]))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Under(SceneObject o, SceneObject root)
