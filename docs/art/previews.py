@@ -125,14 +125,14 @@ def tile(name, path, state=None, yaw=-35, elev=28):
 
 def main():
     what = sys.argv[sys.argv.index("--") + 2:]
-    spec = json.loads(open(os.path.join(os.path.dirname(__file__), "previews.json")).read())
-    names = sorted(f[:-4] for f in os.listdir(PROPS) if f.endswith(".glb") and f[:-4] not in spec["skip"])
-    jobs = [{"name": n, "prop": n} for n in names] + spec["states"]
+    plan = json.loads(open(os.path.join(os.path.dirname(__file__), "previews.json")).read())
+    names = sorted(f[:-4] for f in os.listdir(PROPS) if f.endswith(".glb") and f[:-4] not in plan["skip"])
+    jobs = [{"name": n, "prop": n} for n in names] + plan["states"]
     for job in jobs:
         if what and job["name"] not in what and "tiles" not in what:
             continue
         tile(job["prop"], os.path.join(OUT, job["name"] + ".png"), state=job.get("state"), yaw=job.get("yaw", -35), elev=job.get("elev", 28))
-    for view in spec["views"]:
+    for view in plan["views"]:
         if what and view["name"] not in what and "views" not in what:
             continue
         sc = reset()

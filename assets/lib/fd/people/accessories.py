@@ -109,11 +109,11 @@ def scarf(mesh, L, T, colour):
     mesh.add("scarf.end", v, f, shade(colour, -0.08), lambda p: weigh(L, p, ("Spine", "Chest"), power=3), inside=lambda c: np.array([0, 0, c[2]]))
 
 
-def bow(mesh, L, spec):
+def bow(mesh, L, look):
     """A bow clipped in the hair above one temple."""
     H, h = L.head, L.h
-    colour = spec["colour"]
-    u, v = spec.get("at", (0.75, 0.95))
+    colour = look["colour"]
+    u, v = look.get("at", (0.75, 0.95))
     c = H.point(u, v, 0.1 * h)
     n = H.normal(u, v)
     side = unit(np.cross(n, np.array([0, 0, 1.0]))) if abs(n[2]) < 0.9 else np.array([1.0, 0, 0])
