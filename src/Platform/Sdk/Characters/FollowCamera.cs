@@ -215,10 +215,11 @@ public sealed class FollowCamera : Component
         {
             Transform.LookAt(pivot);
         }
+        view ??= GetComponent<Camera>();
         FindOccluders(wanted, pivot, target);
-        if ((view ??= GetComponent<Camera>()) is { } camera)
+        if (view is not null)
         {
-            camera.Focus = pivot;
+            view.Focus = pivot;
         }
         snap = false;
     }
@@ -359,7 +360,7 @@ public sealed class FollowCamera : Component
         occluders.Clear();
         // Only the camera that draws fades what is in its way: another one following along (the car's
         // while she walks) would fade things in her view that hide nothing.
-        if (GetComponent<Rendering.Camera>() is { } own && !ReferenceEquals(Rendering.Camera.Main(Runtime), own))
+        if (view is not null && !ReferenceEquals(Camera.Main(Runtime), view))
         {
             return;
         }
